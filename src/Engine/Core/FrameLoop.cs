@@ -1,0 +1,135 @@
+using System.Collections.Concurrent;
+using System.Reflection;
+
+namespace DeadlineDrive.Engine.Core;
+
+/// <summary>
+/// Keeps the components that take part in the frame: those waiting for their start call, and those
+/// that override the per-frame hooks. Components that override neither cost nothing per frame.
+/// </summary>
+internal sealed class FrameLoop
+{
+    static readonly ConcurrentDictionary<Type, (bool update, bool late)> Overrides = new();
+
+    readonly List<Component> pendingStarts = new();
+    readonly SlotList updaters = new(static c => ref c.UpdateSlot);
+    readonly SlotList lateUpdaters = new(static c => ref c.LateSlot);
+
+    public int UpdaterCount => updaters.Count;
+
+    public void Register(Component component)
+    {
+        if (!component.Started && !component.StartQueued)
+        {
+            component.StartQueued = true;
+            pendingStarts.Add(component);
+        }
+        var (update, late) = Overrides.GetOrAdd(component.GetType(), FindOverrides);
+        if (update) updaters.Add(component);
+        if (late) lateUpdaters.Add(component);
+    }
+
+    public void Unregister(Component component)
+    {
+        updaters.Remove(component);
+        lateUpdaters.Remove(component);
+    }
+
+    /// <summary>Start calls for everything that became active since the last frame, including what those starts activate.</summary>
+    public void RunStarts()
+    {
+        for (int i = 0; i < pendingStarts.Count; i++)
+        {
+            var component = pendingStarts[i];
+            component.StartQueued = false;
+            if (component.Started || !component.IsActiveAndEnabled) continue;
+            component.Started = true;
+            Guard(component, component.Start, "Start");
+        }
+        pendingStarts.Clear();
+    }
+
+    public void RunUpdates() => updaters.ForEach(static c => { if (c.Started) Guard(c, c.Update, "Update"); });
+    public void RunLateUpdates() => lateUpdaters.ForEach(static c => { if (c.Started) Guard(c, c.LateUpdate, "LateUpdate"); });
+
+    /// <summary>One faulty component logs its error and the frame goes on.</summary>
+    internal static void Guard(Component component, Action hook, string hookName)
+    {
+        try { hook(); }
+        catch (Exception error) { Log.Error($"{component.GetType().Name}.{hookName} on '{component.Object.Name}' failed: {error}"); }
+    }
+
+    static (bool, bool) FindOverrides(Type type)
+    {
+        static bool Overridden(Type type, string name) =>
+            type.GetMethod(name, BindingFlags.Public | BindingFlags.Instance, Type.EmptyTypes)?.DeclaringType != typeof(Component);
+        return (Overridden(type, nameof(Component.Update)), Overridden(type, nameof(Component.LateUpdate)));
+    }
+
+    /// <summary>
+    /// Insertion-ordered list with O(1) removal: a removed entry leaves a hole that is compacted after
+    /// the current pass, so removing during iteration is safe and order stays deterministic.
+    /// </summary>
+    sealed class SlotList(SlotList.SlotOf slotOf)
+    {
+        public delegate ref int SlotOf(Component component);
+
+        readonly List<Component?> items = new();
+        int holes;
+        int iterating;
+
+        public int Count => items.Count - holes;
+
+        public void Add(Component component)
+        {
+            ref int slot = ref slotOf(component);
+            if (slot >= 0) return;
+            slot = items.Count;
+            items.Add(component);
+        }
+
+        public void Remove(Component component)
+        {
+            ref int slot = ref slotOf(component);
+            if (slot < 0) return;
+            items[slot] = null;
+            slot = -1;
+            holes++;
+            if (iterating == 0) Compact();
+        }
+
+        public void ForEach(Action<Component> action)
+        {
+            iterating++;
+            try
+            {
+                // Entries added during the pass wait for the next frame.
+                int count = items.Count;
+                for (int i = 0; i < count; i++)
+                {
+                    var component = items[i];
+                    if (component != null) action(component);
+                }
+            }
+            finally
+            {
+                iterating--;
+                if (iterating == 0 && holes > 0) Compact();
+            }
+        }
+
+        void Compact()
+        {
+            int write = 0;
+            for (int read = 0; read < items.Count; read++)
+            {
+                var component = items[read];
+                if (component == null) continue;
+                slotOf(component) = write;
+                items[write++] = component;
+            }
+            items.RemoveRange(write, items.Count - write);
+            holes = 0;
+        }
+    }
+}

@@ -1,0 +1,192 @@
+using DeadlineDrive.Engine.Input;
+using DeadlineDrive.Engine.Tweens;
+
+namespace DeadlineDrive.Engine.Core;
+
+/// <summary>
+/// One running game: its clock, the current scene, the objects kept across loads, the registered
+/// scenes and the per-frame systems. Hosts (windowed or headless) call <see cref="Frame"/>.
+/// Frame order: input, starts, physics steps with their handlers, updates, timed sequences and
+/// delayed calls, tweens, late updates, background loading, end-of-frame destroys and scene switch.
+/// </summary>
+public sealed class Runtime
+{
+    /// <summary>Background loads build for at most this long per frame, so the loading bar keeps moving.</summary>
+    const double LoadBudgetSeconds = 0.008;
+
+    readonly Dictionary<int, SceneDefinition> scenesByIndex = new();
+    readonly Dictionary<string, SceneDefinition> scenesByName = new(StringComparer.OrdinalIgnoreCase);
+    readonly List<SceneObject> destroyQueue = new();
+    int? pendingLoad;
+    SceneLoad? backgroundLoad;
+
+    public Runtime()
+    {
+        Time = new Time();
+        Loop = new FrameLoop();
+        Sequences = new SequenceRunner(Time);
+        DelayedCalls = new DelayedCalls(Time);
+        Tweens = new TweenRunner(this);
+        Input = new InputState();
+        PersistentScene = new Scene(this, "KeptAcrossLoads", -1) { IsRunning = true };
+        CurrentScene = new Scene(this, "Empty", -1) { IsRunning = true };
+    }
+
+    public Time Time { get; }
+    public SequenceRunner Sequences { get; }
+    public DelayedCalls DelayedCalls { get; }
+    public TweenRunner Tweens { get; }
+    public InputState Input { get; }
+    public Services Services { get; } = new();
+    public Scene CurrentScene { get; private set; }
+    public Scene PersistentScene { get; }
+    public bool QuitRequested { get; private set; }
+    internal FrameLoop Loop { get; }
+
+    /// <summary>Raised after a scene switch, once the new scene's objects are awake.</summary>
+    public event Action<Scene>? SceneChanged;
+
+    public IEnumerable<SceneDefinition> RegisteredScenes => scenesByIndex.Values.OrderBy(s => s.BuildIndex);
+
+    public void Register(SceneDefinition scene)
+    {
+        scenesByIndex[scene.BuildIndex] = scene;
+        scenesByName[scene.Name] = scene;
+    }
+
+    public SceneDefinition? FindScene(string nameOrIndex) =>
+        int.TryParse(nameOrIndex, out int index) ? scenesByIndex.GetValueOrDefault(index) : scenesByName.GetValueOrDefault(nameOrIndex);
+
+    /// <summary>The first active object of that name, in the current scene, then among those kept across loads.</summary>
+    public SceneObject? Find(string name) => CurrentScene.Find(name) ?? PersistentScene.Find(name);
+
+    public T? FindComponent<T>() where T : class => CurrentScene.FindComponent<T>() ?? PersistentScene.FindComponent<T>();
+
+    public List<T> FindComponents<T>() where T : class
+    {
+        var found = CurrentScene.FindComponents<T>();
+        found.AddRange(PersistentScene.FindComponents<T>());
+        return found;
+    }
+
+    /// <summary>Creates a root object in the current scene.</summary>
+    public SceneObject CreateObject(string name) => CurrentScene.CreateObject(name);
+
+    /// <summary>Moves a root object to the scene that survives loads.</summary>
+    public void KeepAcrossLoads(SceneObject obj)
+    {
+        if (obj.Parent != null) obj.Transform.SetParent(null);
+        if (obj.Scene == PersistentScene) return;
+        obj.Scene.RemoveRoot(obj);
+        obj.MoveToScene(PersistentScene);
+        PersistentScene.AddRoot(obj);
+    }
+
+    /// <summary>Destroys at the end of this frame.</summary>
+    public void Destroy(SceneObject obj)
+    {
+        if (!obj.IsDestroyed && !destroyQueue.Contains(obj)) destroyQueue.Add(obj);
+    }
+
+    /// <summary>Destroys now, for keep-one-instance rules that must not let a duplicate run a frame.</summary>
+    public void DestroyImmediate(SceneObject obj) => obj.DestroyNow();
+
+    /// <summary>Replaces the current scene at the end of this frame.</summary>
+    public void LoadScene(int buildIndex)
+    {
+        if (!scenesByIndex.ContainsKey(buildIndex)) { Log.Error($"No scene with build index {buildIndex}."); return; }
+        pendingLoad = buildIndex;
+    }
+
+    /// <summary>Builds the scene over the coming frames and switches to it when done.</summary>
+    public SceneLoad LoadSceneInBackground(int buildIndex)
+    {
+        if (!scenesByIndex.TryGetValue(buildIndex, out var definition))
+        {
+            Log.Error($"No scene with build index {buildIndex}.");
+            return new SceneLoad { BuildIndex = buildIndex, IsDone = true };
+        }
+        var target = new Scene(this, definition.Name, buildIndex);
+        backgroundLoad = new SceneLoad { BuildIndex = buildIndex, Target = target, Steps = definition.Build(target).GetEnumerator() };
+        return backgroundLoad;
+    }
+
+    /// <summary>Loads a scene at once, outside the frame; hosts use it for the first scene.</summary>
+    public void LoadSceneNow(int buildIndex)
+    {
+        var definition = scenesByIndex[buildIndex];
+        var target = new Scene(this, definition.Name, buildIndex);
+        foreach (var _ in definition.Build(target)) { }
+        SwitchTo(target);
+    }
+
+    public void Quit() => QuitRequested = true;
+
+    /// <summary>Runs one frame of <paramref name="unscaledDelta"/> real seconds.</summary>
+    public void Frame(float unscaledDelta)
+    {
+        Time.Advance(unscaledDelta);
+        Loop.RunStarts();
+        CurrentScene.PhysicsIfCreated?.Advance(Time.DeltaTime);
+        Loop.RunUpdates();
+        Sequences.Tick();
+        DelayedCalls.Tick();
+        Tweens.Tick(Time.DeltaTime);
+        Loop.RunLateUpdates();
+        StepBackgroundLoad();
+        EndFrame();
+        Input.EndFrame();
+    }
+
+    void StepBackgroundLoad()
+    {
+        var load = backgroundLoad;
+        if (load?.Steps == null) return;
+        var started = System.Diagnostics.Stopwatch.GetTimestamp();
+        // One step at least, so even a fast build shows progress for a frame before the switch.
+        do
+        {
+            if (!load.Steps.MoveNext())
+            {
+                load.Steps.Dispose();
+                load.Steps = null;
+                load.Progress = 1f;
+                load.IsDone = true;
+                return;
+            }
+            load.Progress = Math.Clamp(load.Steps.Current, 0f, 0.99f);
+        } while (System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalSeconds < LoadBudgetSeconds);
+    }
+
+    void EndFrame()
+    {
+        for (int i = 0; i < destroyQueue.Count; i++) destroyQueue[i].DestroyNow();
+        destroyQueue.Clear();
+
+        if (backgroundLoad is { IsDone: true, Target: not null } done)
+        {
+            backgroundLoad = null;
+            pendingLoad = null;
+            SwitchTo(done.Target);
+        }
+        else if (pendingLoad is int index)
+        {
+            pendingLoad = null;
+            backgroundLoad = null;
+            var definition = scenesByIndex[index];
+            var target = new Scene(this, definition.Name, index);
+            foreach (var _ in definition.Build(target)) { }
+            SwitchTo(target);
+        }
+    }
+
+    void SwitchTo(Scene next)
+    {
+        var previous = CurrentScene;
+        previous.DestroyAll();
+        CurrentScene = next;
+        next.IsRunning = true;
+        foreach (var root in next.Roots.ToArray()) root.ActivateForRunningScene();
+        SceneChanged?.Invoke(next);
+    }
+}

@@ -1,0 +1,29 @@
+using DeadlineDrive.Engine.Core;
+
+namespace DeadlineDrive.Engine.Tweens;
+
+/// <summary>
+/// The tween facility: move, scale and rotate an object from a dictionary of named arguments
+/// ("x", "y", "z", "position", "time", "speed", "delay", "islocal", "easetype", "looptype",
+/// "oncomplete", "oncompletetarget"). Keys match without regard to case.
+/// </summary>
+public static class Tween
+{
+    /// <summary>Builds the argument dictionary from alternating keys and values.</summary>
+    public static Dictionary<string, object> Hash(params object[] keysAndValues)
+    {
+        if (keysAndValues.Length % 2 != 0) throw new ArgumentException("Tween arguments come in key and value pairs.");
+        var args = new Dictionary<string, object>(StringComparer.OrdinalIgnoreCase);
+        for (int i = 0; i < keysAndValues.Length; i += 2) args[(string)keysAndValues[i]] = keysAndValues[i + 1];
+        return args;
+    }
+
+    public static void MoveTo(SceneObject target, Dictionary<string, object> args) => target.Runtime.Tweens.Add(target, TweenKind.Move, args);
+    public static void ScaleTo(SceneObject target, Dictionary<string, object> args) => target.Runtime.Tweens.Add(target, TweenKind.Scale, args);
+    public static void RotateTo(SceneObject target, Dictionary<string, object> args) => target.Runtime.Tweens.Add(target, TweenKind.Rotate, args);
+
+    /// <summary>Stops every tween on the object, without completion calls.</summary>
+    public static void Stop(SceneObject target) => target.Runtime.Tweens.StopAll(target);
+}
+
+public enum TweenKind { Move, Scale, Rotate }

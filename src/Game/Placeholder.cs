@@ -1,0 +1,1 @@
+namespace DeadlineDrive.Game; internal static class Placeholder {}
