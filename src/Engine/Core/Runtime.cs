@@ -1,5 +1,7 @@
+using DeadlineDrive.Engine.Audio;
 using DeadlineDrive.Engine.Input;
 using DeadlineDrive.Engine.Tweens;
+using DeadlineDrive.Engine.Ui;
 
 namespace DeadlineDrive.Engine.Core;
 
@@ -28,6 +30,8 @@ public sealed class Runtime
         DelayedCalls = new DelayedCalls(Time);
         Tweens = new TweenRunner(this);
         Input = new InputState();
+        Ui = new UiSystem(this);
+        Audio = new AudioSystem(this);
         PersistentScene = new Scene(this, "KeptAcrossLoads", -1) { IsRunning = true };
         CurrentScene = new Scene(this, "Empty", -1) { IsRunning = true };
     }
@@ -37,6 +41,8 @@ public sealed class Runtime
     public DelayedCalls DelayedCalls { get; }
     public TweenRunner Tweens { get; }
     public InputState Input { get; }
+    public UiSystem Ui { get; }
+    public AudioSystem Audio { get; }
     public Services Services { get; } = new();
     public Scene CurrentScene { get; private set; }
     public Scene PersistentScene { get; }
@@ -126,6 +132,7 @@ public sealed class Runtime
     public void Frame(float unscaledDelta)
     {
         Time.Advance(unscaledDelta);
+        Ui.ProcessInput();
         Loop.RunStarts();
         CurrentScene.PhysicsIfCreated?.Advance(Time.DeltaTime);
         Loop.RunUpdates();
