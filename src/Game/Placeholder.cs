@@ -1,1 +1,0 @@
-namespace DeadlineDrive.Game; internal static class Placeholder {}
