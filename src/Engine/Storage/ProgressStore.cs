@@ -61,6 +61,9 @@ public sealed class ProgressStore
         return values.TryGetValue(key, out int value) ? value : 0;
     }
 
+    /// <summary>Every key and value, sorted by key, for state dumps.</summary>
+    public SortedDictionary<string, int> Snapshot() => new(values, StringComparer.Ordinal);
+
     public bool HasKey(string key)
     {
         ArgumentNullException.ThrowIfNull(key);

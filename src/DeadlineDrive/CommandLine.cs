@@ -1,0 +1,104 @@
+using System.Globalization;
+using DeadlineDrive.Engine.Core;
+
+namespace DeadlineDrive;
+
+/// <summary>What the command line asked for.</summary>
+internal sealed record CommandLineOptions
+{
+    public bool Help { get; init; }
+    public bool Headless { get; init; }
+    public string? Scene { get; init; }
+    public int? Level { get; init; }
+    public string? DataDir { get; init; }
+    public string? SettingsFile { get; init; }
+    public string? Script { get; init; }
+    public float FixedDelta { get; init; } = 1f / 60f;
+    public LogLevel LogLevel { get; init; } = LogLevel.Info;
+    public bool Fullscreen { get; init; }
+    public int? Fps { get; init; }
+    public bool Bench { get; init; }
+    public bool Autopilot { get; init; }
+}
+
+/// <summary>Parses the command line; a bad option gives one clear message and exit code 2.</summary>
+internal static class CommandLine
+{
+    public const string Usage = """
+        Deadline Drive
+
+        Usage: DeadlineDrive [options]
+
+          --help               show this help
+          --headless           run with no window at a fixed step (needs --script, or runs until quit)
+          --scene N|NAME       open this scene first (0 menu, 1 level selection, 2 gameplay,
+                               3 vehicle selection, or a name such as showcase, testtrack)
+          --level N            play level N (1-10): stores it as the current level and opens gameplay
+          --script FILE        run a scenario script (see the README), printing JSON lines
+          --data-dir DIR       keep progress, settings, logs and screenshots in DIR
+          --settings FILE      read settings from FILE instead of the data folder's settings.json
+          --fixed-dt SECONDS   the headless step (default 0.016667)
+          --log-level LEVEL    debug, info, warning, error or none (default info)
+          --fullscreen         start in fullscreen
+          --fps N              frame-rate cap (0 = uncapped)
+          --autopilot          drive the current level by its route
+          --bench              measure frame times in the window and print them
+        """;
+
+    public static CommandLineOptions Parse(string[] args, out string? error)
+    {
+        error = null;
+        var options = new CommandLineOptions();
+        for (int i = 0; i < args.Length; i++)
+        {
+            string option = args[i];
+            string Value()
+            {
+                if (i + 1 >= args.Length || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+                    throw new FormatException($"{option} needs a value");
+                return args[++i];
+            }
+
+            try
+            {
+                options = option switch
+                {
+                    "--help" or "-h" => options with { Help = true },
+                    "--headless" => options with { Headless = true },
+                    "--scene" => options with { Scene = Value() },
+                    "--level" => options with { Level = ParseInt(option, Value(), 1, 10) },
+                    "--script" => options with { Script = Value() },
+                    "--data-dir" => options with { DataDir = Value() },
+                    "--settings" => options with { SettingsFile = Value() },
+                    "--fixed-dt" => options with { FixedDelta = ParseStep(Value()) },
+                    "--log-level" => options with { LogLevel = ParseLogLevel(Value()) },
+                    "--fullscreen" => options with { Fullscreen = true },
+                    "--fps" => options with { Fps = ParseInt(option, Value(), 0, 1000) },
+                    "--autopilot" => options with { Autopilot = true },
+                    "--bench" => options with { Bench = true },
+                    _ => throw new FormatException($"unknown option '{option}'"),
+                };
+            }
+            catch (FormatException problem)
+            {
+                error = problem.Message + " (see --help)";
+                return options;
+            }
+        }
+        if (options.Scene != null && options.Level != null) error = "--scene and --level cannot be used together (see --help)";
+        return options;
+    }
+
+    static int ParseInt(string option, string text, int min, int max) =>
+        int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out int value) && value >= min && value <= max
+            ? value
+            : throw new FormatException($"{option} takes a whole number from {min} to {max}, not '{text}'");
+
+    static float ParseStep(string text) =>
+        float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out float value) && value > 0 && value <= 0.25f
+            ? value
+            : throw new FormatException($"--fixed-dt takes seconds above 0 and at most 0.25, not '{text}'");
+
+    static LogLevel ParseLogLevel(string text) =>
+        Log.TryParseLevel(text, out var level) ? level : throw new FormatException($"--log-level takes debug, info, warning, error or none, not '{text}'");
+}

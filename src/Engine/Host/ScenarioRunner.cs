@@ -1,0 +1,186 @@
+using System.Globalization;
+using System.Numerics;
+using System.Reflection;
+using System.Text;
+using System.Text.Json;
+using DeadlineDrive.Engine.Core;
+using DeadlineDrive.Engine.Storage;
+using Raylib_cs;
+
+namespace DeadlineDrive.Engine.Host;
+
+/// <summary>A script line that cannot run; the runner stops and the process exits 2.</summary>
+public sealed class ScenarioError(int line, string message) : Exception($"script line {line}: {message}")
+{
+    public int Line { get; } = line;
+}
+
+/// <summary>
+/// Runs a scenario script, one command a line ('#' starts a comment), printing JSON lines.
+/// <see cref="Run"/> yields once for every frame the script wants run, so the headless host and the
+/// window drive it the same way.
+/// </summary>
+public sealed partial class ScenarioRunner
+{
+    readonly Runtime runtime;
+    readonly TextWriter output;
+    readonly float frameDelta;
+
+    /// <param name="frameDelta">The host's step, to turn "wait S" into frames.</param>
+    public ScenarioRunner(Runtime runtime, TextWriter output, float frameDelta)
+    {
+        this.runtime = runtime;
+        this.output = output;
+        this.frameDelta = frameDelta;
+    }
+
+    /// <summary>Extra top-level fields of "state", such as the game's shared state object.</summary>
+    public Func<IReadOnlyDictionary<string, object?>>? ExtraState { get; init; }
+
+    /// <summary>Takes a screenshot at the end of the next drawn frame; null in headless runs.</summary>
+    public Action<string>? Screenshot { get; init; }
+
+    /// <summary>Pointer commands ("click", "press", "release"), supplied by the interface layer.</summary>
+    public Action<SceneObject, string>? Pointer { get; init; }
+
+    /// <summary>Each active text label's text by its object's name, supplied by the interface layer.</summary>
+    public Func<IEnumerable<KeyValuePair<string, string>>>? Labels { get; init; }
+
+    public bool QuitRequested { get; private set; }
+
+    public IEnumerable<int> Run(IEnumerable<string> lines)
+    {
+        int number = 0;
+        foreach (var raw in lines)
+        {
+            number++;
+            var text = StripComment(raw);
+            if (text.Length == 0) continue;
+            var words = text.Split(' ', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+            int frames;
+            try
+            {
+                frames = Execute(words);
+            }
+            catch (ScenarioError) { throw; }
+            catch (Exception error) when (error is not OutOfMemoryException)
+            {
+                throw new ScenarioError(number, $"{text}: {Unwrap(error).Message}");
+            }
+            if (QuitRequested) yield break;
+            for (int i = 0; i < frames; i++)
+            {
+                if (runtime.QuitRequested) yield break;
+                yield return i;
+            }
+            if (heldKey is KeyboardKey key)
+            {
+                runtime.Input.SetKey(key, false);
+                heldKey = null;
+            }
+        }
+    }
+
+    KeyboardKey? heldKey;
+
+    /// <summary>Runs one command; returns how many frames it wants run after it.</summary>
+    int Execute(string[] words)
+    {
+        string command = words[0].ToLowerInvariant();
+        switch (command)
+        {
+            case "wait":
+                Expect(words, 2, "wait SECONDS");
+                return FramesFor(ParseFloat(words[1]));
+            case "frames":
+                Expect(words, 2, "frames N");
+                return ParseCount(words[1]);
+            case "call":
+                if (words.Length is not (3 or 4)) throw Usage("call OBJECT OPERATION [ARG]");
+                Call(FindObject(words[1]), words[2], words.Length == 4 ? words[3] : null);
+                return 0;
+            case "click" or "press" or "release":
+                Expect(words, 2, $"{command} OBJECT");
+                if (Pointer == null) throw new InvalidOperationException("no interface layer to click with");
+                Pointer(FindObject(words[1]), command);
+                return 1;
+            case "key":
+                Expect(words, 3, "key NAME SECONDS");
+                var key = ParseKey(words[1]);
+                runtime.Input.SetKey(key, true);
+                heldKey = key;
+                return Math.Max(1, FramesFor(ParseFloat(words[2])));
+            case "inspect":
+                if (words.Length is not (2 or 3)) throw Usage("inspect OBJECT [COMPONENT]");
+                Inspect(FindObject(words[1]), words.Length == 3 ? words[2] : null);
+                return 0;
+            case "set":
+                if (words.Length < 5) throw Usage("set OBJECT COMPONENT FIELD VALUE");
+                SetMember(FindComponent(FindObject(words[1]), words[2]), words[3], string.Join(' ', words[4..]));
+                return 0;
+            case "prefs":
+                Expect(words, 3, "prefs KEY VALUE");
+                runtime.Services.Require<ProgressStore>().SetInt(words[1], int.Parse(words[2], CultureInfo.InvariantCulture));
+                return 0;
+            case "teleport":
+                if (words.Length is not (5 or 6)) throw Usage("teleport OBJECT X Y Z [YAW]");
+                Teleport(FindObject(words[1]), new Vector3(ParseFloat(words[2]), ParseFloat(words[3]), ParseFloat(words[4])),
+                    words.Length == 6 ? ParseFloat(words[5]) : null);
+                return 0;
+            case "state":
+                Expect(words, 1, "state");
+                PrintState();
+                return 0;
+            case "screenshot":
+                Expect(words, 2, "screenshot FILE");
+                if (Screenshot == null) throw new InvalidOperationException("screenshot needs the window; run without --headless");
+                Screenshot(words[1]);
+                return 1;
+            case "quit":
+                QuitRequested = true;
+                return 0;
+            default:
+                throw new InvalidOperationException($"unknown command '{words[0]}'");
+        }
+    }
+
+    int FramesFor(float seconds) => seconds <= 0 ? 0 : (int)Math.Ceiling(seconds / frameDelta - 1e-6);
+
+    static string StripComment(string line)
+    {
+        int hash = line.IndexOf('#');
+        return (hash >= 0 ? line[..hash] : line).Trim();
+    }
+
+    static void Expect(string[] words, int count, string usage)
+    {
+        if (words.Length != count) throw Usage(usage);
+    }
+
+    static InvalidOperationException Usage(string usage) => new($"usage: {usage}");
+
+    static Exception Unwrap(Exception error) => error is TargetInvocationException { InnerException: { } inner } ? inner : error;
+
+    static float ParseFloat(string text) =>
+        float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out float value) && float.IsFinite(value)
+            ? value
+            : throw new InvalidOperationException($"'{text}' is not a number");
+
+    static int ParseCount(string text) =>
+        int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out int value)
+            ? value
+            : throw new InvalidOperationException($"'{text}' is not a whole number of frames");
+
+    static KeyboardKey ParseKey(string name) =>
+        Enum.TryParse(name, ignoreCase: true, out KeyboardKey key) && Enum.IsDefined(key) && key != KeyboardKey.Null
+            ? key
+            : throw new InvalidOperationException($"'{name}' is not a key name (raylib's KeyboardKey names: W, Space, Escape, Up)");
+
+    void Print(Action<Utf8JsonWriter> write)
+    {
+        using var buffer = new MemoryStream();
+        using (var json = new Utf8JsonWriter(buffer)) write(json);
+        output.WriteLine(Encoding.UTF8.GetString(buffer.ToArray()));
+        output.Flush();
+    }
+}
