@@ -13,9 +13,6 @@ namespace DeadlineDrive.Engine.Core;
 /// </summary>
 public sealed class Runtime
 {
-    /// <summary>Background loads build for at most this long per frame, so the loading bar keeps moving.</summary>
-    const double LoadBudgetSeconds = 0.008;
-
     readonly Dictionary<int, SceneDefinition> scenesByIndex = new();
     readonly Dictionary<string, SceneDefinition> scenesByName = new(StringComparer.OrdinalIgnoreCase);
     readonly List<SceneObject> destroyQueue = new();
@@ -149,20 +146,16 @@ public sealed class Runtime
     {
         var load = backgroundLoad;
         if (load?.Steps == null) return;
-        var started = System.Diagnostics.Stopwatch.GetTimestamp();
-        // One step at least, so even a fast build shows progress for a frame before the switch.
-        do
+        // One builder step a frame: the builder sizes its chunks, and runs stay repeatable.
+        if (!load.Steps.MoveNext())
         {
-            if (!load.Steps.MoveNext())
-            {
-                load.Steps.Dispose();
-                load.Steps = null;
-                load.Progress = 1f;
-                load.IsDone = true;
-                return;
-            }
-            load.Progress = Math.Clamp(load.Steps.Current, 0f, 0.99f);
-        } while (System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalSeconds < LoadBudgetSeconds);
+            load.Steps.Dispose();
+            load.Steps = null;
+            load.Progress = 1f;
+            load.IsDone = true;
+            return;
+        }
+        load.Progress = Math.Clamp(load.Steps.Current, 0f, 0.99f);
     }
 
     void EndFrame()

@@ -1,0 +1,38 @@
+using DeadlineDrive.Engine.Core;
+
+namespace DeadlineDrive.Game.Tests.CommandLine;
+
+public class CommandLineTests
+{
+    [Theory]
+    [InlineData(new[] { "--bogus" }, "unknown option '--bogus'")]
+    [InlineData(new[] { "--level" }, "--level needs a value")]
+    [InlineData(new[] { "--level", "11" }, "from 1 to 10")]
+    [InlineData(new[] { "--level", "two" }, "not 'two'")]
+    [InlineData(new[] { "--fixed-dt", "0" }, "--fixed-dt")]
+    [InlineData(new[] { "--log-level", "loud" }, "--log-level")]
+    [InlineData(new[] { "--scene", "2", "--level", "3" }, "cannot be used together")]
+    public void Parse_RejectsBadInput_WithOneClearMessage(string[] args, string expected)
+    {
+        DeadlineDrive.CommandLine.Parse(args, out var error);
+        Assert.NotNull(error);
+        Assert.Contains(expected, error);
+    }
+
+    [Fact]
+    public void Parse_ReadsEveryValue()
+    {
+        var options = DeadlineDrive.CommandLine.Parse(
+            ["--headless", "--scene", "testtrack", "--data-dir", "/tmp/x", "--script", "s.txt", "--fixed-dt", "0.02", "--log-level", "warn", "--fps", "0"],
+            out var error);
+
+        Assert.Null(error);
+        Assert.True(options.Headless);
+        Assert.Equal("testtrack", options.Scene);
+        Assert.Equal("/tmp/x", options.DataDir);
+        Assert.Equal("s.txt", options.Script);
+        Assert.Equal(0.02f, options.FixedDelta);
+        Assert.Equal(LogLevel.Warning, options.LogLevel);
+        Assert.Equal(0, options.Fps);
+    }
+}
