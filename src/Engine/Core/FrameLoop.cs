@@ -49,15 +49,29 @@ internal sealed class FrameLoop
         pendingStarts.Clear();
     }
 
-    public void RunUpdates() => updaters.ForEach(static c => { if (c.Started) Guard(c, c.Update, "Update"); });
-    public void RunLateUpdates() => lateUpdaters.ForEach(static c => { if (c.Started) Guard(c, c.LateUpdate, "LateUpdate"); });
+    public void RunUpdates() => updaters.ForEach(static c =>
+    {
+        if (!c.Started) return;
+        try { c.Update(); }
+        catch (Exception error) { LogFailure(c, "Update", error); }
+    });
+
+    public void RunLateUpdates() => lateUpdaters.ForEach(static c =>
+    {
+        if (!c.Started) return;
+        try { c.LateUpdate(); }
+        catch (Exception error) { LogFailure(c, "LateUpdate", error); }
+    });
 
     /// <summary>One faulty component logs its error and the frame goes on.</summary>
     internal static void Guard(Component component, Action hook, string hookName)
     {
         try { hook(); }
-        catch (Exception error) { Log.Error($"{component.GetType().Name}.{hookName} on '{component.Object.Name}' failed: {error}"); }
+        catch (Exception error) { LogFailure(component, hookName, error); }
     }
+
+    static void LogFailure(Component component, string hookName, Exception error) =>
+        Log.Error($"{component.GetType().Name}.{hookName} on '{component.Object.Name}' failed: {error}");
 
     static (bool, bool) FindOverrides(Type type)
     {
@@ -67,8 +81,8 @@ internal sealed class FrameLoop
     }
 
     /// <summary>
-    /// Insertion-ordered list with O(1) removal: a removed entry leaves a hole that is compacted after
-    /// the current pass, so removing during iteration is safe and order stays deterministic.
+    /// Insertion-ordered list with O(1) removal: a removed entry leaves a hole, and holes are compacted
+    /// before the next pass, so removing during iteration is safe and order stays deterministic.
     /// </summary>
     sealed class SlotList(SlotList.SlotOf slotOf)
     {
@@ -95,11 +109,11 @@ internal sealed class FrameLoop
             items[slot] = null;
             slot = -1;
             holes++;
-            if (iterating == 0) Compact();
         }
 
         public void ForEach(Action<Component> action)
         {
+            if (iterating == 0 && holes > 0) Compact();
             iterating++;
             try
             {
@@ -114,7 +128,6 @@ internal sealed class FrameLoop
             finally
             {
                 iterating--;
-                if (iterating == 0 && holes > 0) Compact();
             }
         }
 

@@ -24,6 +24,9 @@ public sealed class Scene
     public string Name { get; }
     public int BuildIndex { get; }
     public bool IsRunning { get; internal set; }
+
+    /// <summary>Set while the whole scene is torn down: its indexes are dropped at once, not entry by entry.</summary>
+    internal bool IsUnloading { get; private set; }
     public IReadOnlyList<SceneObject> Roots => roots;
 
     /// <summary>This scene's physics world, made on first use.</summary>
@@ -73,18 +76,28 @@ public sealed class Scene
         if (!roots.Contains(obj)) roots.Add(obj);
     }
 
-    internal void RemoveRoot(SceneObject obj) => roots.Remove(obj);
+    /// <summary>For objects just made: they cannot be in the list yet.</summary>
+    internal void AddNewRoot(SceneObject obj) => roots.Add(obj);
+
+    internal void RemoveRoot(SceneObject obj)
+    {
+        if (!IsUnloading) roots.Remove(obj);
+    }
     internal int RootIndexOf(SceneObject obj) => roots.IndexOf(obj);
 
     internal void IndexName(SceneObject obj)
     {
+        if (obj.IsNameIndexed) return;
         if (!byName.TryGetValue(obj.Name, out var list)) byName[obj.Name] = list = new List<SceneObject>(1);
-        if (!list.Contains(obj)) list.Add(obj);
+        list.Add(obj);
+        obj.IsNameIndexed = true;
     }
 
     internal void UnindexName(SceneObject obj)
     {
-        if (byName.TryGetValue(obj.Name, out var list)) list.Remove(obj);
+        if (!obj.IsNameIndexed) return;
+        obj.IsNameIndexed = false;
+        if (!IsUnloading && byName.TryGetValue(obj.Name, out var list)) list.Remove(obj);
     }
 
     internal void IndexComponent(Component component)
@@ -96,12 +109,17 @@ public sealed class Scene
 
     internal void UnindexComponent(Component component)
     {
-        if (byType.TryGetValue(component.GetType(), out var list)) list.Remove(component);
+        if (!IsUnloading && byType.TryGetValue(component.GetType(), out var list)) list.Remove(component);
     }
 
     internal void DestroyAll()
     {
+        IsUnloading = true;
         foreach (var root in roots.ToArray()) root.DestroyNow();
+        roots.Clear();
+        byName.Clear();
+        byType.Clear();
+        IsUnloading = false;
         physics?.Dispose();
         physics = null;
         IsRunning = false;

@@ -26,7 +26,7 @@ public sealed partial class SceneObject
         }
         else
         {
-            Scene.AddRoot(this);
+            Scene.AddNewRoot(this);
         }
         activeInHierarchy = parent?.ActiveInHierarchy ?? true;
         if (activeInHierarchy) Scene.IndexName(this);
@@ -37,6 +37,7 @@ public sealed partial class SceneObject
     public string Tag { get; set; } = Untagged;
     public string Layer { get; set; } = DefaultLayer;
     public bool IsDestroyed { get; private set; }
+    internal bool IsNameIndexed;
     public IReadOnlyList<Component> Components => components;
     public SceneObject? Parent => Transform.Parent?.Object;
     public SceneObject Root => Transform.Root.Object;

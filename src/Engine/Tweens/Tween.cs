@@ -5,7 +5,9 @@ namespace DeadlineDrive.Engine.Tweens;
 /// <summary>
 /// The tween facility: move, scale and rotate an object from a dictionary of named arguments
 /// ("x", "y", "z", "position", "time", "speed", "delay", "islocal", "easetype", "looptype",
-/// "oncomplete", "oncompletetarget"). Keys match without regard to case.
+/// "oncomplete", "oncompletetarget"). Keys match without regard to case; numbers may be int, float or
+/// double. Defaults: 1 s, no delay, easeOutExpo, no loop, world coordinates; scale is always local.
+/// Completion calls "oncomplete" by name on "oncompletetarget", or on the tweened object.
 /// </summary>
 public static class Tween
 {
