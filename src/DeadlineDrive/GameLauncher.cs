@@ -1,9 +1,12 @@
 using System.Reflection;
 using DeadlineDrive.Engine.Core;
 using DeadlineDrive.Engine.Host;
+using DeadlineDrive.Engine.Input;
 using DeadlineDrive.Engine.Storage;
 using DeadlineDrive.Game;
+using DeadlineDrive.Game.FrontEnd;
 using DeadlineDrive.Game.State;
+using DeadlineDrive.Settings;
 
 namespace DeadlineDrive;
 
@@ -19,16 +22,28 @@ internal static class GameLauncher
         {
             var store = ProgressStore.Open(folders.Data);
             var runtime = GameSetup.CreateRuntime(store);
+            var settings = LoadSettings(runtime, options, folders);
             if (!TryOpenFirstScene(runtime, store, options, out int exitCode)) return exitCode;
 
             if (options.Headless) return RunHeadless(runtime, options);
-            Console.Error.WriteLine("The window is not available in this build yet; use --headless.");
-            return 2;
+            return RunWindowed(runtime, options, settings, folders);
         }
         finally
         {
             Log.CloseFile();
         }
+    }
+
+    static SettingsFile LoadSettings(Runtime runtime, CommandLineOptions options, DataFolders folders)
+    {
+        var file = new SettingsFile(options.SettingsFile ?? Path.Combine(folders.Config, SettingsFile.DefaultName));
+        var settings = file.Load();
+        runtime.Services.Set(settings.Game);
+        runtime.Services.Set<IGameSettingsSaver>(file);
+        var bindings = InputBindings.FromDictionary(settings.Bindings, out var problems);
+        foreach (var problem in problems) Log.Warn($"Settings, key bindings: {problem}");
+        runtime.Services.Set(bindings);
+        return file;
     }
 
     static bool TryOpenFirstScene(Runtime runtime, ProgressStore store, CommandLineOptions options, out int exitCode)
@@ -60,13 +75,7 @@ internal static class GameLauncher
             Console.Error.WriteLine("--headless needs --script FILE (there is nothing to watch without a window).");
             return 2;
         }
-        string[] lines;
-        try { lines = File.ReadAllLines(options.Script); }
-        catch (Exception problem) when (problem is IOException or UnauthorizedAccessException)
-        {
-            Console.Error.WriteLine($"--script: cannot read '{options.Script}': {problem.Message}");
-            return 2;
-        }
+        if (!TryReadScript(options.Script, out var lines)) return 2;
         var runner = CreateRunner(runtime, options.FixedDelta, screenshot: null);
         try
         {
@@ -78,6 +87,62 @@ internal static class GameLauncher
             return 2;
         }
         return 0;
+    }
+
+    static int RunWindowed(Runtime runtime, CommandLineOptions options, SettingsFile settings, DataFolders folders)
+    {
+        var current = settings.Current;
+        IEnumerator<int>? script = null;
+        if (options.Script != null)
+        {
+            if (!TryReadScript(options.Script, out var lines)) return 2;
+            script = CreateRunner(runtime, 1f / 60f, WindowedHost.RequestScreenshot).Run(lines).GetEnumerator();
+        }
+        int scriptExit = 0;
+        var window = new WindowOptions
+        {
+            Width = current.WindowWidth,
+            Height = current.WindowHeight,
+            Fullscreen = options.Fullscreen || current.Game.Fullscreen,
+            TargetFps = options.Fps ?? (current.FrameRateCap > 0 ? current.FrameRateCap : null),
+            ScreenshotFolder = folders.Data,
+            OnWindowChanged = state => settings.Save(settings.Current with
+            {
+                WindowWidth = state.Fullscreen ? settings.Current.WindowWidth : state.Width,
+                WindowHeight = state.Fullscreen ? settings.Current.WindowHeight : state.Height,
+                Game = settings.Current.Game with { Fullscreen = state.Fullscreen },
+            }),
+            BeforeFrame = script == null ? null : () =>
+            {
+                try
+                {
+                    if (!script.MoveNext()) runtime.Quit();
+                }
+                catch (ScenarioError problem)
+                {
+                    Console.Error.WriteLine(problem.Message);
+                    scriptExit = 2;
+                    runtime.Quit();
+                }
+            },
+        };
+        int exit = WindowedHost.Run(runtime, window);
+        return scriptExit != 0 ? scriptExit : exit;
+    }
+
+    static bool TryReadScript(string path, out string[] lines)
+    {
+        try
+        {
+            lines = File.ReadAllLines(path);
+            return true;
+        }
+        catch (Exception problem) when (problem is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"--script: cannot read '{path}': {problem.Message}");
+            lines = [];
+            return false;
+        }
     }
 
     internal static ScenarioRunner CreateRunner(Runtime runtime, float frameDelta, Action<string>? screenshot) =>

@@ -141,8 +141,7 @@ public sealed partial class ScenarioRunner
                 }
             json.WritePropertyName("labels");
             json.WriteStartObject();
-            if (Labels != null)
-                foreach (var (objectName, text) in Labels()) json.WriteString(objectName, text);
+            foreach (var (objectName, text) in runtime.Ui.ActiveLabels()) json.WriteString(objectName, text);
             json.WriteEndObject();
             json.WriteEndObject();
         });

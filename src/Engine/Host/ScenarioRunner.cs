@@ -40,12 +40,6 @@ public sealed partial class ScenarioRunner
     /// <summary>Takes a screenshot at the end of the next drawn frame; null in headless runs.</summary>
     public Action<string>? Screenshot { get; init; }
 
-    /// <summary>Pointer commands ("click", "press", "release"), supplied by the interface layer.</summary>
-    public Action<SceneObject, string>? Pointer { get; init; }
-
-    /// <summary>Each active text label's text by its object's name, supplied by the interface layer.</summary>
-    public Func<IEnumerable<KeyValuePair<string, string>>>? Labels { get; init; }
-
     public bool QuitRequested { get; private set; }
 
     public IEnumerable<int> Run(IEnumerable<string> lines)
@@ -101,8 +95,14 @@ public sealed partial class ScenarioRunner
                 return 0;
             case "click" or "press" or "release":
                 Expect(words, 2, $"{command} OBJECT");
-                if (Pointer == null) throw new InvalidOperationException("no interface layer to click with");
-                Pointer(FindObject(words[1]), command);
+                // A click the control refuses (disabled, covered) is part of what scripts check, so it is logged, not fatal.
+                var target = FindObject(words[1]);
+                _ = command switch
+                {
+                    "click" => runtime.Ui.ClickObject(target),
+                    "press" => runtime.Ui.PressObject(target),
+                    _ => runtime.Ui.ReleaseObject(target),
+                };
                 return 1;
             case "key":
                 Expect(words, 3, "key NAME SECONDS");

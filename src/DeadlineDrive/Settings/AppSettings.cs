@@ -1,0 +1,26 @@
+using DeadlineDrive.Game.FrontEnd;
+
+namespace DeadlineDrive.Settings;
+
+/// <summary>Everything the settings file holds. Absent entries take these defaults.</summary>
+internal sealed record AppSettings
+{
+    public GameSettings Game { get; init; } = new();
+
+    public int WindowWidth { get; init; } = 1280;
+    public int WindowHeight { get; init; } = 720;
+
+    /// <summary>Frame-rate cap; 0 follows the game's own target.</summary>
+    public int FrameRateCap { get; init; }
+
+    /// <summary>The cross-promotion list the menus fetch icons from.</summary>
+    public string PromotionFeed { get; init; } = "http://127.0.0.1:8765/promo/list.json";
+
+    /// <summary>Host of the app-store details pages the promotion icons open.</summary>
+    public string StoreHost { get; init; } = "https://store.example";
+
+    public string ApplicationId { get; init; } = "com.deadlinedrive.game";
+
+    /// <summary>Action name to key names (raylib's KeyboardKey names); unlisted actions keep their defaults.</summary>
+    public Dictionary<string, string[]> Bindings { get; init; } = new();
+}
