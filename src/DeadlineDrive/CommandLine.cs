@@ -18,7 +18,6 @@ internal sealed record CommandLineOptions
     public bool Fullscreen { get; init; }
     public int? Fps { get; init; }
     public bool Bench { get; init; }
-    public bool Autopilot { get; init; }
 }
 
 /// <summary>Parses the command line; a bad option gives one clear message and exit code 2.</summary>
@@ -41,7 +40,6 @@ internal static class CommandLine
           --log-level LEVEL    debug, info, warning, error or none (default info)
           --fullscreen         start in fullscreen
           --fps N              frame-rate cap (0 = uncapped)
-          --autopilot          drive the current level by its route
           --bench              measure frame times in the window and print them
         """;
 
@@ -74,7 +72,6 @@ internal static class CommandLine
                     "--log-level" => options with { LogLevel = ParseLogLevel(Value()) },
                     "--fullscreen" => options with { Fullscreen = true },
                     "--fps" => options with { Fps = ParseInt(option, Value(), 0, 1000) },
-                    "--autopilot" => options with { Autopilot = true },
                     "--bench" => options with { Bench = true },
                     _ => throw new FormatException($"unknown option '{option}'"),
                 };

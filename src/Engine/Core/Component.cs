@@ -91,7 +91,7 @@ public abstract class Component
         if (!Awoken)
         {
             Awoken = true;
-            Awake();
+            FrameLoop.Guard(this, Awake, nameof(Awake));
             if (IsDestroyed || !Object.ActiveInHierarchy) return;
         }
         if (enabled) Enable();
@@ -107,7 +107,7 @@ public abstract class Component
     internal void HandleDestroyed()
     {
         if (IsDestroyed) return;
-        if (Awoken) OnDestroy();
+        if (Awoken) FrameLoop.Guard(this, OnDestroy, nameof(OnDestroy));
         IsDestroyed = true;
         var runtime = Object.Scene.Runtime;
         runtime.Sequences.StopAll(this);
@@ -117,7 +117,7 @@ public abstract class Component
 
     void Enable()
     {
-        OnEnable();
+        FrameLoop.Guard(this, OnEnable, nameof(OnEnable));
         if (IsDestroyed || !enabled || !Object.ActiveInHierarchy) return;
         Runtime.Loop.Register(this);
     }
@@ -125,6 +125,6 @@ public abstract class Component
     void Disable()
     {
         Runtime.Loop.Unregister(this);
-        OnDisable();
+        FrameLoop.Guard(this, OnDisable, nameof(OnDisable));
     }
 }

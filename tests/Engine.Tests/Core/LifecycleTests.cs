@@ -95,8 +95,32 @@ public class LifecycleTests
         Assert.Contains(log.Lines, line => line.Contains("Throwing.Update"));
     }
 
+    [Fact]
+    public void FaultyTeardownHooks_DuringSceneSwitch_AreLogged_AndTheSwitchCompletes()
+    {
+        var runtime = new Runtime();
+        runtime.Register(new SimpleScene(0, "A", scene => scene.CreateObject("a").AddComponent<ThrowingOnTeardown>()));
+        runtime.Register(new SimpleScene(1, "B", scene => scene.CreateObject("b")));
+        runtime.LoadSceneNow(0);
+        runtime.Frame(0.1f);
+        using var log = Log.Capture();
+
+        runtime.LoadScene(1);
+        runtime.Frame(0.1f);
+
+        Assert.Equal(1, runtime.CurrentScene.BuildIndex);
+        Assert.Contains(log.Lines, line => line.Contains("OnDisable"));
+        Assert.Contains(log.Lines, line => line.Contains("OnDestroy"));
+    }
+
     sealed class Throwing : Component
     {
         public override void Update() => throw new InvalidOperationException("boom");
+    }
+
+    sealed class ThrowingOnTeardown : Component
+    {
+        public override void OnDisable() => throw new InvalidOperationException("disable");
+        public override void OnDestroy() => throw new InvalidOperationException("destroy");
     }
 }

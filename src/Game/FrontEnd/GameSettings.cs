@@ -1,0 +1,41 @@
+using DeadlineDrive.Engine.Core;
+
+namespace DeadlineDrive.Game.FrontEnd;
+
+/// <summary>
+/// The player's settings the front end reads and the options panel changes. The host loads them
+/// from the settings file into the runtime's services and saves them through
+/// <see cref="IGameSettingsSaver"/> whenever the options panel changes one.
+/// </summary>
+public sealed record GameSettings
+{
+    public const string DefaultPrivacyPage = "https://deadlinedrive.example/privacy";
+
+    /// <summary>The studio's privacy-policy page; opened only when it is an absolute https address.</summary>
+    public string PrivacyPage { get; init; } = DefaultPrivacyPage;
+
+    /// <summary>Volumes in 0..1.</summary>
+    public float MasterVolume { get; init; } = 1f;
+    public float MusicVolume { get; init; } = 1f;
+    public float EffectsVolume { get; init; } = 1f;
+
+    public bool Fullscreen { get; init; }
+
+    /// <summary>Steer with the on-screen wheel rather than the left and right buttons.</summary>
+    public bool SteeringWheel { get; init; }
+
+    public static GameSettings Of(Runtime runtime) => runtime.Services.Get<GameSettings>() ?? new GameSettings();
+
+    /// <summary>Makes <paramref name="settings"/> current and hands them to the host to save.</summary>
+    public static void Store(Runtime runtime, GameSettings settings)
+    {
+        runtime.Services.Set(settings);
+        runtime.Services.Get<IGameSettingsSaver>()?.Save(settings);
+    }
+}
+
+/// <summary>Writes the settings file; the host provides it.</summary>
+public interface IGameSettingsSaver
+{
+    void Save(GameSettings settings);
+}

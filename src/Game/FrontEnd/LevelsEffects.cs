@@ -1,0 +1,146 @@
+using System.Numerics;
+using DeadlineDrive.Engine.Audio;
+using DeadlineDrive.Engine.Core;
+using DeadlineDrive.Engine.Rendering;
+using DeadlineDrive.Engine.Tweens;
+using DeadlineDrive.Engine.Ui;
+using DeadlineDrive.Game.Online;
+using DeadlineDrive.Game.State;
+
+namespace DeadlineDrive.Game.FrontEnd;
+
+/// <summary>
+/// The level selection: a strip of ten cards sliding one card at a time, locks on the levels not
+/// yet reached, and the background load of the gameplay scene behind a loading bar.
+/// </summary>
+public class LevelsEffects : Component
+{
+    public SceneObject[] levels = [];
+    public SceneObject parent = null!;
+    public SceneObject loadingMenu = null!;
+    public SceneObject bar = null!;
+    public float[] pos;
+    public float slideNum;
+    public int rightCounter;
+    public int levelNumber = 1;
+    public bool entry;
+    public bool btnLCheck;
+    public bool btnRCheck;
+    public bool goBack;
+    public bool showLoadingBar;
+    public SceneLoad? load;
+
+    readonly BackKey backKey = new();
+
+    public LevelsEffects()
+    {
+        pos = new float[10];
+        for (int k = 0; k < pos.Length; k++) pos[k] = -2f * k;
+    }
+
+    public override void Start()
+    {
+        goBack = false;
+        Runtime.Audio.Paused = false;
+        Runtime.Audio.MasterVolume = 1f;
+        Runtime.Services.Get<IAdvertisingService>()?.ShowBanner();
+        Find("bgSound")!.GetComponent<AudioSource>()!.Volume = 1f;
+        rightCounter = 0;
+        showLoadingBar = false;
+
+        var prefs = this.Prefs();
+        if (prefs.GetInt(ProgressKeys.LevelCondiotions) == 0) prefs.SetInt(ProgressKeys.LevelCondiotions, 1);
+        if (prefs.GetInt(ProgressKeys.Level) == 0) prefs.SetInt(ProgressKeys.Level, 1);
+
+        // A stored level outside the strip opens on the nearest card.
+        int c = LevelTable.Clamp(prefs.GetInt(ProgressKeys.LevelCondiotions));
+        var strip = parent.Transform.LocalPosition;
+        parent.Transform.LocalPosition = new Vector3(pos[c - 1], strip.Y, strip.Z);
+        slideNum = pos[c - 1];
+        rightCounter = c - 1;
+        levels[c - 1].Transform.LocalScale = Vector3.One;
+
+        int unlocked = prefs.GetInt(ProgressKeys.Level);
+        for (int i = 0; i + 1 <= unlocked && i < levels.Length; i++) levels[i].Transform.GetChild(0).Object.SetActive(false);
+
+        levelNumber = c;
+        if (c == 1) SetLeftDisabled(true);
+        if (c == 10) SetRightDisabled(true);
+    }
+
+    public override void Update()
+    {
+        Device.SetOrientation(ScreenOrientation.LandscapeLeft);
+        if (showLoadingBar && load != null)
+        {
+            float width = load.IsDone ? 1f : load.Progress;
+            bar.GetComponent<ClippedSprite>()!.ClipRect = new UiRect(0f, 0f, width, 1f);
+        }
+        if (backKey.IsHeld(Runtime) && !goBack) Runtime.LoadScene(SceneIndices.MainMenu);
+    }
+
+    public void leftFunc()
+    {
+        if (rightCounter < 0 || btnLCheck || entry) return;
+        entry = true;
+        rightCounter--;
+        slideNum += 2f;
+        Slide();
+        if (rightCounter == 0) SetLeftDisabled(true);
+        if (rightCounter < 9) SetRightDisabled(false);
+        getlevelFormUser(rightCounter + 1);
+    }
+
+    public void rightFunc()
+    {
+        if (rightCounter >= 10 || btnRCheck || entry) return;
+        entry = true;
+        rightCounter++;
+        slideNum -= 2f;
+        Slide();
+        if (rightCounter == 9) SetRightDisabled(true);
+        if (rightCounter > 0) SetLeftDisabled(false);
+        getlevelFormUser(rightCounter + 1);
+    }
+
+    public void onCompletelvlglide() => entry = false;
+
+    public void getlevelFormUser(int levelNum)
+    {
+        levelNumber = levelNum;
+        for (int k = 0; k < levels.Length; k++)
+            levels[k].Transform.LocalScale = k + 1 == levelNum ? Vector3.One : new Vector3(0.8f);
+    }
+
+    public void btnLevel()
+    {
+        // Once loading has begun the shrunk buttons can still be reached by the keyboard; one load is enough.
+        if (goBack || levelNumber > this.Prefs().GetInt(ProgressKeys.Level)) return;
+        this.Prefs().SetInt(ProgressKeys.LevelCondiotions, levelNumber);
+        Runtime.Services.Get<IAdvertisingService>()?.ShowInterstitial();
+        goBack = true;
+        loadingMenu.SetActive(true);
+        foreach (var name in (string[])["rightBtn", "leftBtn", "okBtn", "backBtn"]) Find(name)!.Transform.LocalScale = Vector3.Zero;
+        showLoadingBar = true;
+        load = Runtime.LoadSceneInBackground(SceneIndices.Gameplay);
+    }
+
+    public void back()
+    {
+        if (!goBack) Runtime.LoadScene(SceneIndices.MainMenu);
+    }
+
+    void Slide() => Tween.MoveTo(parent, Tween.Hash("x", slideNum, "speed", 15f, "islocal", true, "easetype", "linear", "oncomplete", nameof(onCompletelvlglide), "oncompletetarget", Object));
+
+    void SetLeftDisabled(bool disabled)
+    {
+        btnLCheck = disabled;
+        ArrowButtons.SetDisabled(Runtime, "leftBtn", disabled);
+    }
+
+    void SetRightDisabled(bool disabled)
+    {
+        btnRCheck = disabled;
+        ArrowButtons.SetDisabled(Runtime, "rightBtn", disabled);
+    }
+}

@@ -1,0 +1,108 @@
+using System.Numerics;
+using DeadlineDrive.Engine.Core;
+using DeadlineDrive.Engine.Rendering;
+using DeadlineDrive.Engine.Tweens;
+using DeadlineDrive.Game.State;
+
+namespace DeadlineDrive.Game.FrontEnd;
+
+/// <summary>The vehicle selection: a camera that glides from vehicle to vehicle, locks, and the confirm that starts the level.</summary>
+public class busSelection : Component
+{
+    public SceneObject[] locks = [];
+    public SceneObject okBtn = null!;
+    public float[] zPos = [-146f, -159f, -173f];
+    public int rightCounter;
+    public bool btnLCheck;
+    public bool btnRCheck;
+    public bool btnPress;
+
+    readonly BackKey backKey = new();
+
+    public override void Start()
+    {
+        Runtime.Audio.Paused = false;
+        Runtime.Audio.MasterVolume = 1f;
+        var prefs = this.Prefs();
+        if (prefs.GetInt(ProgressKeys.BusSelection) == 0)
+        {
+            prefs.SetInt(ProgressKeys.BusSelection, 1);
+            prefs.SetInt(ProgressKeys.BusConditions, 1);
+        }
+        int unlocked = prefs.GetInt(ProgressKeys.BusSelection);
+        for (int i = 0; i < unlocked && i < locks.Length; i++) locks[i].SetActive(false);
+
+        // Opens on the stored choice, so the arrows the stored choice disables match the view.
+        rightCounter = Math.Clamp(prefs.GetInt(ProgressKeys.BusConditions) - 1, 0, zPos.Length - 1);
+        var cam = Find("busCam")!.Transform;
+        cam.LocalPosition = cam.LocalPosition with { Z = zPos[rightCounter] };
+        if (unlocked is >= 1 and <= 3)
+        {
+            if (rightCounter == 2) SetRightDisabled(true);
+            else if (rightCounter == 0) SetLeftDisabled(true);
+        }
+        showOkBtn();
+        btnPress = false;
+    }
+
+    public override void Update()
+    {
+        Device.SetOrientation(ScreenOrientation.LandscapeLeft);
+        if (backKey.IsHeld(Runtime))
+        {
+            Runtime.LoadScene(SceneIndices.MainMenu);
+            btnPress = true;
+        }
+    }
+
+    public void leftBtnFunc()
+    {
+        if (rightCounter > 0 && !btnLCheck)
+        {
+            rightCounter--;
+            MoveCamera();
+            if (rightCounter == 0) SetLeftDisabled(true);
+            if (rightCounter < 2) SetRightDisabled(false);
+        }
+        showOkBtn();
+    }
+
+    public void rightBtnFunc()
+    {
+        if (rightCounter < 2 && !btnRCheck)
+        {
+            rightCounter++;
+            MoveCamera();
+            if (rightCounter == 2) SetRightDisabled(true);
+            if (rightCounter > 0) SetLeftDisabled(false);
+        }
+        showOkBtn();
+    }
+
+    public void moveCars() { }
+
+    public void showOkBtn() => okBtn.SetActive(rightCounter < this.Prefs().GetInt(ProgressKeys.BusSelection));
+
+    public void level()
+    {
+        if (btnPress || rightCounter >= this.Prefs().GetInt(ProgressKeys.BusSelection)) return;
+        this.Prefs().SetInt(ProgressKeys.BusConditions, rightCounter + 1);
+        Runtime.LoadScene(SceneIndices.Gameplay);
+    }
+
+    public void moveBack() => Runtime.LoadScene(SceneIndices.MainMenu);
+
+    void MoveCamera() => Tween.MoveTo(Find("busCam")!, Tween.Hash("z", zPos[rightCounter], "time", 1f, "islocal", true, "easetype", "linear", "oncomplete", nameof(moveCars), "oncompletetarget", Object));
+
+    void SetLeftDisabled(bool disabled)
+    {
+        btnLCheck = disabled;
+        ArrowButtons.SetDisabled(Runtime, "leftBtn", disabled);
+    }
+
+    void SetRightDisabled(bool disabled)
+    {
+        btnRCheck = disabled;
+        ArrowButtons.SetDisabled(Runtime, "rightBtn", disabled);
+    }
+}

@@ -1,0 +1,25 @@
+using DeadlineDrive.Engine.Audio;
+using DeadlineDrive.Engine.Core;
+using DeadlineDrive.Game.FrontEnd;
+
+namespace DeadlineDrive.Game.Scenes.Menu;
+
+/// <summary>
+/// "bgSound": the background music. Every front-end scene brings one, so any of them can be opened
+/// first; the first one lives on across loads and the later copies remove themselves.
+/// </summary>
+public static class MusicObject
+{
+    public const string Name = "bgSound";
+
+    public static SceneObject Build(Scene scene)
+    {
+        var obj = scene.CreateObject(Name);
+        obj.AddComponent<BgSoundController>();
+        var source = obj.AddComponent<AudioSource>();
+        source.Clip = SoundBank.Shared.Music;
+        source.Loop = true;
+        source.PlayOnAwake = true;
+        return obj;
+    }
+}

@@ -1,0 +1,96 @@
+using System.Numerics;
+using DeadlineDrive.Engine.Core;
+using DeadlineDrive.Engine.Rendering;
+using DeadlineDrive.Engine.Tweens;
+using DeadlineDrive.Engine.Ui;
+using DeadlineDrive.Game.FrontEnd;
+using DeadlineDrive.Game.Scenes.Menu;
+using DeadlineDrive.Game.State;
+using Raylib_cs;
+using static DeadlineDrive.Game.Scenes.Menu.MenuWidgets;
+
+namespace DeadlineDrive.Game.Scenes.VehicleSelection;
+
+/// <summary>
+/// Scene 3: a showroom with the three vehicles in a row along z. "busCam" looks across the row
+/// (+x) and glides along z from one vehicle to the next.
+/// </summary>
+public static class VehicleSelectionScene
+{
+    public static readonly string[] VehicleNames = ["NEWS VAN", "MINI TRUCK", "FIRE TRUCK"];
+    const float CameraHeight = 2.6f;
+    const float RowX = 8.5f;
+
+    public static SceneDefinition Definition { get; } = new SimpleScene(SceneIndices.VehicleSelection, "VehicleSelection", Build);
+
+    static void Build(Scene scene)
+    {
+        MusicObject.Build(scene);
+        var controller = scene.CreateObject("BusController");
+        var selection = controller.AddComponent<busSelection>();
+
+        var cam = scene.CreateObject("busCam");
+        cam.Transform.Position = new Vector3(0f, CameraHeight, selection.zPos[0]);
+        cam.Transform.EulerAngles = new Vector3(8f, 90f, 0f);
+        var view = cam.AddComponent<CameraComponent>();
+        view.FieldOfView = 50f;
+        view.BackgroundColor = new Color(26, 30, 54, 255);
+
+        BuildShowroom(scene, selection.zPos);
+        Func<Scene, SceneObject, SceneObject>[] models = [VehicleModels.NewsVan, VehicleModels.MiniTruck, VehicleModels.FireTruck];
+        selection.locks = new SceneObject[models.Length];
+        for (int i = 0; i < models.Length; i++)
+        {
+            var turntable = scene.CreateObject($"Turntable{i + 1}");
+            turntable.Transform.Position = new Vector3(RowX, 0f, selection.zPos[i]);
+            VehicleModels.Part(turntable, PrimitiveShape.Cylinder, new Vector3(0f, 0.05f, 0f), new Vector3(7f, 0.05f, 7f), new Color(70, 76, 110, 255));
+            var spinner = scene.CreateObject("Spinner", turntable);
+            spinner.Transform.LocalEulerAngles = new Vector3(0f, 25f, 0f);
+            spinner.AddComponent<Spin>();
+            models[i](scene, spinner);
+            selection.locks[i] = VehicleModels.Padlock(scene, $"Lock{i + 1}", new Vector3(RowX, 4.6f, selection.zPos[i]));
+        }
+
+        BuildInterface(scene, controller, selection);
+    }
+
+    static void BuildShowroom(Scene scene, float[] zPos)
+    {
+        var lighting = scene.CreateObject("Lighting").AddComponent<SceneLighting>();
+        lighting.Fog = false;
+        lighting.SunDirection = Vector3.Normalize(new Vector3(0.5f, -1f, 0.3f));
+        lighting.SkyAmbient = new Color(150, 160, 220, 255);
+        var floor = VehicleModels.Part(scene.CreateObject("Showroom"), PrimitiveShape.Box, new Vector3(RowX, -0.25f, (zPos[0] + zPos[2]) / 2f), new Vector3(40f, 0.5f, 70f), new Color(46, 50, 78, 255));
+        floor.Name = "Floor";
+        VehicleModels.Part(floor.Parent!, PrimitiveShape.Box, new Vector3(RowX + 9f, 6f, (zPos[0] + zPos[2]) / 2f), new Vector3(0.5f, 14f, 70f), new Color(60, 70, 120, 255)).Name = "BackWall";
+        for (int i = 0; i < 9; i++)
+            VehicleModels.Part(floor.Parent!, PrimitiveShape.Box, new Vector3(RowX + 8.6f, 9f, zPos[0] + 16f - i * 6.5f), new Vector3(0.2f, 0.3f, 4f), new Color(255, 214, 120, 255)).Name = "WallLight";
+    }
+
+    static void BuildInterface(Scene scene, SceneObject controller, busSelection selection)
+    {
+        var canvasComponent = Canvas(scene, "VehicleCanvas");
+        var canvas = canvasComponent.Object;
+        Headline(canvas, "VehicleTitle", new Vector2(0f, 4.25f), "SELECT VEHICLE", 0.8f, Title);
+        var name = Headline(canvas, "VehicleName", new Vector2(0f, 3.2f), VehicleNames[0], 0.5f, Color.White);
+        var namer = name.Object.AddComponent<VehicleNameLabel>();
+        namer.selection = selection;
+        namer.names = VehicleNames;
+
+        EdgeArrow(canvas, controller, "leftBtn", UiAnchorEdge.Left, nameof(busSelection.leftBtnFunc), 0f);
+        EdgeArrow(canvas, controller, "rightBtn", UiAnchorEdge.Right, nameof(busSelection.rightBtnFunc), 0f);
+
+        var back = Button(canvas, "backBtn", Vector2.Zero, new Vector2(1.2f, 1.2f), "", Warn, controller, nameof(busSelection.moveBack), UiIcon.Home);
+        Anchor(back.Object, UiAnchorEdge.TopLeft, new Vector2(0.3f, -0.3f));
+        var ok = Button(canvas, "okBtn", new Vector2(0f, -3.9f), new Vector2(3.8f, 1.15f), "DRIVE", Go, controller, nameof(busSelection.level), UiIcon.Play, 0.55f);
+        canvasComponent.DefaultFocus = ok;
+        selection.okBtn = ok.Object;
+    }
+
+    /// <summary>Turns a showroom turntable slowly and for ever.</summary>
+    public sealed class Spin : Component
+    {
+        public override void Start() =>
+            Tween.RotateTo(Object, Tween.Hash("y", Transform.LocalEulerAngles.Y + 360f, "time", 14f, "islocal", true, "easetype", "linear", "looptype", "loop"));
+    }
+}

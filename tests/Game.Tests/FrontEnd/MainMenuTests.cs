@@ -1,0 +1,273 @@
+using System.Numerics;
+using DeadlineDrive.Engine.Storage;
+using DeadlineDrive.Game.FrontEnd;
+using DeadlineDrive.Game.Scenes.Menu;
+using DeadlineDrive.Game.State;
+using Raylib_cs;
+
+namespace DeadlineDrive.Game.Tests.FrontEnd;
+
+public class MainMenuTests
+{
+    static readonly (string, int)[] Accepted = [(ProgressKeys.Privacy, 2), (ProgressKeys.ConsentSet, 1)];
+
+    static float LocalY(FrontEndGame game, string name) => game.AnyObject(name).Transform.LocalPosition.Y;
+
+    [Fact]
+    public void Start_ShowsPrivacyPanelAndIgnoresBack_OnFirstRun()
+    {
+        var game = new FrontEndGame(SceneIndices.MainMenu);
+        var menu = game.Component<MainMenuEffects>();
+
+        Assert.Equal(1, game.Pref(ProgressKeys.Privacy));
+        Assert.False(game.Store.HasKey(ProgressKeys.ConsentSet));
+        Assert.True(menu.privacyBox.ActiveSelf);
+        Assert.False(menu.playBox.ActiveSelf);
+        Assert.True(menu.IsPrivacyHidden);
+        Assert.Equal(0, game.Ads.InitializeCalls);
+        Assert.Equal(45, game.Runtime.Time.TargetFrameRate);
+
+        game.HoldKey(KeyboardKey.Escape, 10);
+        game.Seconds(1.6);
+
+        Assert.Equal(MainMenuScene.MainBoxHiddenY, LocalY(game, "MainBox"), 0.01f);
+        Assert.False(menu.btnPress);
+        Assert.Equal(SceneIndices.MainMenu, game.SceneIndex);
+    }
+
+    [Fact]
+    public void AcceptBtn_RecordsConsentInitialisesOnceAndPlaysEntrance()
+    {
+        var game = new FrontEndGame(SceneIndices.MainMenu);
+        var menu = game.Component<MainMenuEffects>();
+
+        Assert.True(game.Click("AcceptBtn"));
+
+        Assert.Equal(1, game.Pref(ProgressKeys.ConsentSet));
+        Assert.Equal(2, game.Pref(ProgressKeys.Privacy));
+        Assert.Equal(1, game.Ads.InitializeCalls);
+        Assert.False(menu.privacyBox.ActiveSelf);
+        Assert.True(menu.playBox.ActiveSelf);
+        Assert.False(menu.IsPrivacyHidden);
+
+        game.Seconds(2.6);
+        FrontEndGame.AssertNear(new Vector3(0.8f), game.Object("logo").Transform.LocalScale);
+        FrontEndGame.AssertNear(Vector3.One, game.Object("RateUs").Transform.LocalScale);
+        Assert.True(game.Object("Play").GetComponent<ScaleBtnEffect>()!.Enabled);
+        Assert.Equal(1, game.Ads.InitializeCalls);
+    }
+
+    [Fact]
+    public void Start_OpensStraightOnControlsAndInitialisesAds_AfterEarlierAcceptance()
+    {
+        var store = ProgressStore.InMemory();
+        var first = new FrontEndGame(SceneIndices.MainMenu, store);
+        first.Click("AcceptBtn");
+
+        var second = new FrontEndGame(SceneIndices.MainMenu, store);
+        var menu = second.Component<MainMenuEffects>();
+
+        Assert.Equal(1, second.Ads.InitializeCalls);
+        Assert.False(menu.privacyBox.ActiveSelf);
+        Assert.True(menu.playBox.ActiveSelf);
+        Assert.False(menu.IsPrivacyHidden);
+    }
+
+    [Fact]
+    public void Play_PulsesAfterEntrance_BetweenOneAndOnePointOne()
+    {
+        var game = new FrontEndGame(SceneIndices.MainMenu, Accepted);
+        game.Seconds(2.6);
+
+        var play = game.Object("Play").Transform;
+        float low = float.MaxValue, high = float.MinValue;
+        for (int i = 0; i < 90; i++)
+        {
+            game.Frames(1);
+            low = Math.Min(low, play.LocalScale.X);
+            high = Math.Max(high, play.LocalScale.X);
+        }
+        Assert.True(high > 1.05f, $"pulse peaked at {high}");
+        Assert.True(low < 1.05f, $"pulse never came back, lowest {low}");
+        Assert.Equal(1f, play.LocalScale.Z, 0.01f);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void VisitSite_OpensPolicyPage_ClosingPanelOnlyAfterAcceptance(bool accepted)
+    {
+        var game = new FrontEndGame(SceneIndices.MainMenu, accepted ? Accepted : []);
+        var menu = game.Component<MainMenuEffects>();
+        if (accepted)
+        {
+            game.Seconds(2.6);
+            game.Click("RateUs");
+            Assert.True(menu.privacyBox.ActiveSelf);
+            Assert.True(menu.IsPrivacyHidden);
+            Assert.True(menu.playBox.ActiveSelf);
+            game.Seconds(0.2);
+            Assert.Equal(0f, game.Object("Play").Transform.LocalScale.X, 0.01f);
+        }
+
+        Assert.True(game.Click("PolicyBtn"));
+
+        Assert.Equal([GameSettings.DefaultPrivacyPage], game.Opened);
+        Assert.Equal(!accepted, menu.privacyBox.ActiveSelf);
+        Assert.Equal(!accepted, menu.IsPrivacyHidden);
+        Assert.Equal(accepted ? 2 : 1, game.Pref(ProgressKeys.Privacy));
+        Assert.Equal(accepted ? 1 : 0, game.Pref(ProgressKeys.ConsentSet));
+    }
+
+    [Theory]
+    [InlineData("http://studio.example/privacy")]
+    [InlineData("file:///etc/passwd")]
+    [InlineData("not a url")]
+    public void VisitSite_OpensNothing_WhenPolicyAddressIsNotHttps(string address)
+    {
+        var game = new FrontEndGame(SceneIndices.MainMenu);
+        game.Runtime.Services.Set(new GameSettings { PrivacyPage = address });
+
+        game.Click("PolicyBtn");
+
+        Assert.Empty(game.Opened);
+        Assert.True(game.Component<MainMenuEffects>().privacyBox.ActiveSelf);
+    }
+
+    [Fact]
+    public void BackHeld_RunsBackEveryFrame_AndPlayStaysBlockedUntilPointThreeAfterLast()
+    {
+        var game = new FrontEndGame(SceneIndices.MainMenu, Accepted);
+        var menu = game.Component<MainMenuEffects>();
+        game.Seconds(2.6);
+
+        // Held for a whole second: each frame's run keeps the play operation blocked.
+        game.Runtime.Input.SetKey(KeyboardKey.Escape, true);
+        game.Seconds(1.0);
+        Assert.True(menu.btnPress);
+        game.Runtime.Input.SetKey(KeyboardKey.Escape, false);
+
+        game.Seconds(0.25);
+        Assert.True(menu.btnPress);
+        menu.playGame();
+        game.Frames(1);
+        Assert.Equal(SceneIndices.MainMenu, game.SceneIndex);
+
+        game.Seconds(0.1);
+        Assert.False(menu.btnPress);
+        game.Seconds(1.0);
+        Assert.Equal(0f, LocalY(game, "MainBox"), 0.01f);
+        Assert.Equal(0f, game.Object("Play").Transform.LocalScale.X, 0.01f);
+
+        menu.playGame();
+        game.Frames(1);
+        Assert.Equal(SceneIndices.LevelSelection, game.SceneIndex);
+    }
+
+    [Fact]
+    public void Nofunc_SlidesDialogAwayAndRestoresControls_ThenPulseResumes()
+    {
+        var game = new FrontEndGame(SceneIndices.MainMenu, Accepted);
+        var menu = game.Component<MainMenuEffects>();
+        game.Seconds(2.6);
+        game.HoldKey(KeyboardKey.Escape, 2);
+        game.Seconds(1.6);
+
+        Assert.True(game.Click("NoBtn"));
+        Assert.False(menu.btnPress);
+        game.Seconds(0.9);
+        Assert.Equal(0f, game.Object("Play").Transform.LocalScale.X, 0.01f);
+
+        game.Seconds(0.7);
+        Assert.Equal(15f, game.Object("MainBox").Transform.Position.Y, 0.01f);
+        FrontEndGame.AssertNear(new Vector3(0.8f), game.Object("logo").Transform.LocalScale);
+        FrontEndGame.AssertNear(Vector3.One, game.Object("RateUs").Transform.LocalScale);
+
+        float high = 0f;
+        for (int i = 0; i < 60; i++) { game.Frames(1); high = Math.Max(high, game.Object("Play").Transform.LocalScale.X); }
+        Assert.True(high > 1.05f, $"pulse peaked at {high}");
+    }
+
+    [Fact]
+    public void Yesfunc_QuitsTheGame()
+    {
+        var game = new FrontEndGame(SceneIndices.MainMenu, Accepted);
+        game.HoldKey(KeyboardKey.Escape, 2);
+        game.Seconds(1.6);
+
+        game.Click("YesBtn");
+
+        Assert.True(game.Runtime.QuitRequested);
+    }
+
+    [Fact]
+    public void Back_OpensNoDialog_WhenEscapeWasAlreadyHeldAsMenuOpened()
+    {
+        var game = new FrontEndGame(SceneIndices.LevelSelection, Accepted);
+        game.Runtime.Input.SetKey(KeyboardKey.Escape, true);
+        game.Frames(10);
+        Assert.Equal(SceneIndices.MainMenu, game.SceneIndex);
+
+        Assert.False(game.Component<MainMenuEffects>().btnPress);
+        game.Runtime.Input.SetKey(KeyboardKey.Escape, false);
+        game.Frames(1);
+        game.Runtime.Input.SetKey(KeyboardKey.Escape, true);
+        game.Frames(1);
+        Assert.True(game.Component<MainMenuEffects>().btnPress);
+    }
+
+    [Fact]
+    public void BgSound_KeepsFirstMusicObject_AfterReturningToMenuTwice()
+    {
+        var game = new FrontEndGame(SceneIndices.MainMenu, Accepted);
+        var first = BgSoundController.Instance;
+        Assert.NotNull(first);
+
+        for (int round = 0; round < 2; round++)
+        {
+            game.Component<MainMenuEffects>().playGame();
+            game.Frames(2);
+            Assert.Equal(SceneIndices.LevelSelection, game.SceneIndex);
+            game.Component<LevelsEffects>().back();
+            game.Frames(2);
+            Assert.Equal(SceneIndices.MainMenu, game.SceneIndex);
+        }
+
+        var music = game.Runtime.FindComponents<BgSoundController>();
+        Assert.Same(first, Assert.Single(music));
+        Assert.Same(first, BgSoundController.Instance);
+        Assert.Equal(game.Runtime.PersistentScene, first!.Object.Scene);
+        Assert.Equal(1f, game.Object(MusicObject.Name).GetComponent<DeadlineDrive.Engine.Audio.AudioSource>()!.Volume);
+    }
+
+    [Fact]
+    public void Options_EscapeClosesPanelOnly_AndChangesAreStored()
+    {
+        var game = new FrontEndGame(SceneIndices.MainMenu, Accepted);
+        var saved = new List<GameSettings>();
+        game.Runtime.Services.Set<IGameSettingsSaver>(new RecordingSaver(saved));
+        game.Seconds(2.6);
+
+        Assert.True(game.Click("OptionsBtn"));
+        var options = game.Component<OptionsPanel>();
+        Assert.True(options.IsOpen);
+        Assert.True(game.Click("MusicDown"));
+        Assert.True(game.Click("FullscreenToggle"));
+
+        Assert.Equal(0.9f, GameSettings.Of(game.Runtime).MusicVolume, 0.001f);
+        Assert.True(GameSettings.Of(game.Runtime).Fullscreen);
+        Assert.Equal(2, saved.Count);
+        Assert.Equal("90%", game.Object("MusicValue").GetComponent<DeadlineDrive.Engine.Ui.TextLabel>()!.Text);
+
+        game.HoldKey(KeyboardKey.Escape, 8);
+        game.Seconds(1.6);
+        Assert.False(options.IsOpen);
+        Assert.False(game.Component<MainMenuEffects>().btnPress);
+        Assert.Equal(MainMenuScene.MainBoxHiddenY, LocalY(game, "MainBox"), 0.01f);
+    }
+
+    sealed class RecordingSaver(List<GameSettings> saved) : IGameSettingsSaver
+    {
+        public void Save(GameSettings settings) => saved.Add(settings);
+    }
+}
