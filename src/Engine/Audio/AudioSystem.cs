@@ -1,16 +1,175 @@
 using DeadlineDrive.Engine.Core;
+using DeadlineDrive.Engine.Rendering;
 
 namespace DeadlineDrive.Engine.Audio;
 
-/// <summary>Global audio state of one runtime: pause and volume apply to every audio source.</summary>
+/// <summary>
+/// Global audio of one runtime: pause and volume apply to every source; one mix of the playing
+/// sounds feeds the device. Without a device (headless runs, tests, a machine with no sound) every
+/// source keeps its state and time but nothing is heard, and one line says so.
+/// The windowed host calls <see cref="OpenDevice"/> once, <see cref="Update"/> after each frame,
+/// and <see cref="Shutdown"/> before closing the window.
+/// </summary>
 public sealed class AudioSystem
 {
+    readonly List<AudioVoice> voices = new();
+    readonly Stack<AudioVoice> spareVoices = new();
+    IAudioOutput? device;
+    bool silenceReported;
+    float masterVolume = 1f;
+
     internal AudioSystem(Runtime runtime) => Runtime = runtime;
 
     public Runtime Runtime { get; }
 
-    /// <summary>Pauses every source at once (the in-level mute).</summary>
+    /// <summary>Pauses every source at once (the in-level mute); they resume where they were.</summary>
     public bool Paused { get; set; }
 
-    public float MasterVolume { get; set; } = 1f;
+    public float MasterVolume
+    {
+        get => masterVolume;
+        set => masterVolume = Math.Clamp(value, 0f, 1f);
+    }
+
+    /// <summary>The synthesised clips.</summary>
+    public SoundBank Sounds => SoundBank.Shared;
+
+    public bool HasDevice => device != null;
+
+    /// <summary>The active listener component, else the camera that draws the world, else the world origin.</summary>
+    public ListenerPose Listener
+    {
+        get
+        {
+            if (Runtime.FindComponent<AudioListener>() is { } listener) return listener.Pose;
+            if (Cameras.Current(Runtime) is { } camera) return new ListenerPose(camera.Transform.Position, camera.Transform.Right);
+            return ListenerPose.Origin;
+        }
+    }
+
+    /// <summary>Sounds currently taking part in the mix, fading tails included.</summary>
+    public int VoiceCount => voices.Count;
+
+    internal bool IsMixing => device != null;
+
+    /// <summary>Opens raylib audio once; false (and silence) when the machine has no usable device.</summary>
+    public bool OpenDevice()
+    {
+        if (device != null) return true;
+        _ = Sounds;
+        device = AudioDevice.TryOpen();
+        if (device == null) ReportSilence();
+        return device != null;
+    }
+
+    /// <summary>Mixes into <paramref name="output"/> from now on, in place of a device.</summary>
+    internal void Attach(IAudioOutput output) => device = output;
+
+    /// <summary>Refreshes the gains of the playing sounds and hands the device what it has played since last time.</summary>
+    public void Update()
+    {
+        if (device == null) return;
+        var listener = Listener;
+        foreach (var voice in voices)
+        {
+            if (voice.Owner != null) voice.Owner.UpdateGains(listener);
+            else voice.TargetLeft = voice.TargetRight = voice.IsTail ? 0f : voice.OwnVolume * masterVolume;
+        }
+        device.Refill(this);
+    }
+
+    public void Shutdown()
+    {
+        device?.Close();
+        device = null;
+    }
+
+    /// <summary>Plays a clip once, flat, even while the global audio is paused: interface clicks.</summary>
+    public void PlayOneShot(AudioClip clip, float volume = 1f)
+    {
+        if (device == null) { ReportSilence(); return; }
+        var voice = Rent();
+        voice.IgnoreGlobalPause = true;
+        voice.OwnVolume = Math.Clamp(volume, 0f, 1f);
+        voice.TargetLeft = voice.TargetRight = voice.OwnVolume * masterVolume;
+        voice.Start(clip);
+        Register(voice);
+    }
+
+    internal void Register(AudioVoice voice)
+    {
+        if (device == null) ReportSilence();
+        if (voice.Registered) return;
+        voice.Registered = true;
+        voices.Add(voice);
+    }
+
+    /// <summary>Takes a voice out of the mix; with <paramref name="fadeOut"/> its last moments glide to silence instead of clicking.</summary>
+    internal void Unregister(AudioVoice voice, bool fadeOut)
+    {
+        if (!voice.Registered) return;
+        voice.Registered = false;
+        voices.Remove(voice);
+        if (!fadeOut || device == null || voice.Clip == null || (voice.CurrentLeft == 0f && voice.CurrentRight == 0f)) return;
+        var tail = Rent();
+        tail.IsTail = true;
+        tail.Clip = voice.Clip;
+        tail.Cursor = voice.Cursor;
+        tail.Loop = voice.Loop;
+        tail.Pitch = voice.Pitch;
+        tail.Playing = true;
+        tail.Paused = true;
+        tail.CurrentLeft = voice.CurrentLeft;
+        tail.CurrentRight = voice.CurrentRight;
+        Register(tail);
+    }
+
+    /// <summary>Mixes the next <c>stereo.Length / 2</c> frames of every playing sound into interleaved stereo.</summary>
+    internal void Mix(Span<float> stereo)
+    {
+        stereo.Clear();
+        for (int i = 0; i < voices.Count; i++) voices[i].MixInto(stereo, AudioDevice.SampleRate, Paused);
+        for (int i = voices.Count - 1; i >= 0; i--)
+        {
+            var voice = voices[i];
+            bool silentTail = voice.IsTail && voice.CurrentLeft == 0f && voice.CurrentRight == 0f;
+            if (voice.Owner == null && (!voice.Playing || silentTail))
+            {
+                voices.RemoveAt(i);
+                voice.Registered = false;
+                Return(voice);
+            }
+        }
+        for (int i = 0; i < stereo.Length; i++) stereo[i] = Limit(stereo[i]);
+    }
+
+    /// <summary>Leaves quiet mixes untouched and bends loud peaks smoothly under full scale.</summary>
+    static float Limit(float x)
+    {
+        const float Knee = 0.85f;
+        float magnitude = MathF.Abs(x);
+        if (magnitude <= Knee) return x;
+        return MathF.CopySign(Knee + (1f - Knee) * MathF.Tanh((magnitude - Knee) / (1f - Knee)), x);
+    }
+
+    void ReportSilence()
+    {
+        if (silenceReported) return;
+        silenceReported = true;
+        Log.Info("Audio: no audio device, sounds are silent.");
+    }
+
+    AudioVoice Rent() => spareVoices.Count > 0 ? spareVoices.Pop() : new AudioVoice();
+
+    void Return(AudioVoice voice)
+    {
+        voice.Clip = null;
+        voice.IsTail = false;
+        voice.Playing = voice.Paused = voice.Loop = false;
+        voice.IgnoreGlobalPause = false;
+        voice.Pitch = 1f;
+        voice.OwnVolume = 1f;
+        voice.CurrentLeft = voice.CurrentRight = voice.TargetLeft = voice.TargetRight = 0f;
+        spareVoices.Push(voice);
+    }
 }

@@ -12,6 +12,9 @@ public sealed class InputState
     readonly HashSet<KeyboardKey> down = new();
     readonly HashSet<KeyboardKey> pressed = new();
     readonly HashSet<KeyboardKey> released = new();
+    readonly HashSet<GamepadButton> padDown = new();
+    readonly HashSet<GamepadButton> padPressed = new();
+    readonly HashSet<GamepadButton> padReleased = new();
 
     public Vector2 PointerPosition { get; set; }
     public bool PointerDown { get; private set; }
@@ -28,6 +31,10 @@ public sealed class InputState
     public bool WasKeyPressed(KeyboardKey key) => pressed.Contains(key);
     public bool WasKeyReleased(KeyboardKey key) => released.Contains(key);
 
+    public bool IsPadButtonDown(GamepadButton button) => padDown.Contains(button);
+    public bool WasPadButtonPressed(GamepadButton button) => padPressed.Contains(button);
+    public bool WasPadButtonReleased(GamepadButton button) => padReleased.Contains(button);
+
     /// <summary>Escape or the gamepad's back button, pressed this frame.</summary>
     public bool BackPressed => WasKeyPressed(KeyboardKey.Escape) || PadBackPressed;
 
@@ -43,6 +50,18 @@ public sealed class InputState
         }
     }
 
+    public void SetPadButton(GamepadButton button, bool isDown)
+    {
+        if (isDown)
+        {
+            if (padDown.Add(button)) padPressed.Add(button);
+        }
+        else if (padDown.Remove(button))
+        {
+            padReleased.Add(button);
+        }
+    }
+
     public void SetPointer(Vector2 position, bool isDown)
     {
         PointerPosition = position;
@@ -55,6 +74,8 @@ public sealed class InputState
     {
         pressed.Clear();
         released.Clear();
+        padPressed.Clear();
+        padReleased.Clear();
         PointerPressed = false;
         PointerReleased = false;
         PadBackPressed = false;

@@ -1,25 +1,208 @@
+using System.Numerics;
 using DeadlineDrive.Engine.Core;
+using Jitter2;
+using Jitter2.Collision.Shapes;
+using Jitter2.LinearMath;
 
 namespace DeadlineDrive.Engine.Physics;
 
-/// <summary>The physics of one scene, stepped at a fixed 50 Hz by the frame loop.</summary>
-public sealed class PhysicsWorld : IDisposable
+/// <summary>
+/// The physics of one scene: a Jitter2 world stepped at a fixed 50 Hz of scaled time, single-threaded in
+/// its deterministic solve mode, so the same inputs give the same run. One step: colliders that changed
+/// are rebuilt, hand-moved and kinematic bodies follow their objects, step listeners add their forces,
+/// Jitter2 steps, dynamic bodies move their objects, then collision handlers and trigger handlers run.
+/// </summary>
+public sealed partial class PhysicsWorld : IDisposable
 {
-    float accumulator;
+    /// <summary>More steps than this in one frame are dropped, so one long frame cannot snowball.</summary>
+    public const int MaxStepsPerFrame = 5;
 
-    internal PhysicsWorld(Scene scene) => Scene = scene;
+    readonly World world;
+    readonly List<RigidBody> bodies = new();
+    readonly List<Collider> colliders = new();
+    readonly List<Collider> staticColliders = new();
+    readonly List<Collider> triggerColliders = new();
+    readonly List<Collider> pending = new();
+    readonly List<IPhysicsStepListener> stepListeners = new();
+    readonly Dictionary<ulong, IColliderShape> shapesById = new();
+    readonly TriggerTracker triggers = new();
+    readonly CollisionTracker collisions = new();
+    IPhysicsStepListener[] listenerBuffer = [];
+    float accumulator;
+    int nextColliderId = 1;
+    bool disposed;
+
+    static PhysicsWorld()
+    {
+        Logger.Listener = (level, message) =>
+        {
+            if (level == Logger.LogLevel.Error) Log.Error($"Jitter2: {message}");
+            else if (level == Logger.LogLevel.Warning) Log.Warn($"Jitter2: {message}");
+        };
+    }
+
+    internal PhysicsWorld(Scene scene)
+    {
+        Scene = scene;
+        Layers = PhysicsLayers.For(scene.Runtime);
+        world = new World
+        {
+            SolveMode = SolveMode.Deterministic,
+            // Jitter2 wants steps of at most 1/60 s; two substeps keep the 50 Hz step inside that.
+            SubstepCount = 2,
+            // Gravity is added with the other forces before each step, so a body held up by forces
+            // (a vehicle on its springs) ends the step at rest rather than with one substep of fall.
+            Gravity = JVector.Zero,
+        };
+        world.BroadPhaseFilter = new ContactFilter(Layers);
+        rayFilter = AcceptsRayTarget;
+    }
 
     public Scene Scene { get; }
+    public PhysicsLayers Layers { get; }
+
+    public Vector3 Gravity { get; set; } = new(0f, -9.81f, 0f);
+
+    /// <summary>Bodies at rest for a second go to sleep and cost nothing until something touches them. On by default.</summary>
+    public bool AllowSleeping
+    {
+        get => world.AllowDeactivation;
+        set => world.AllowDeactivation = value;
+    }
+
+    /// <summary>Steps simulated so far.</summary>
+    public long StepCount { get; private set; }
+
+    /// <summary>How far the frame has run past the last step, as a fraction of a step.</summary>
+    public float InterpolationAlpha { get; private set; }
+
+    public int BodyCount => bodies.Count;
+    public int ColliderCount => colliders.Count;
+
+    /// <summary>The listener hears <see cref="IPhysicsStepListener.OnPhysicsStep"/> before every step, in the order added.</summary>
+    public void AddStepListener(IPhysicsStepListener listener)
+    {
+        if (!stepListeners.Contains(listener)) stepListeners.Add(listener);
+    }
+
+    public void RemoveStepListener(IPhysicsStepListener listener) => stepListeners.Remove(listener);
 
     /// <summary>Consumes scaled frame time in fixed steps; nothing happens at time scale 0.</summary>
     internal void Advance(float scaledDelta)
     {
+        if (disposed) return;
         accumulator += scaledDelta;
+        int steps = 0;
         while (accumulator >= Time.FixedDeltaTime - 1e-6f)
         {
+            if (steps == MaxStepsPerFrame)
+            {
+                accumulator = 0f;
+                break;
+            }
             accumulator -= Time.FixedDeltaTime;
+            Step();
+            steps++;
+        }
+        accumulator = Math.Max(accumulator, 0f);
+        InterpolationAlpha = Math.Clamp(accumulator / Time.FixedDeltaTime, 0f, 1f);
+        foreach (var body in bodies) body.WriteInterpolated(InterpolationAlpha);
+    }
+
+    /// <summary>One fixed step with everything around it: sync, listeners, simulation, handlers.</summary>
+    internal void Step()
+    {
+        const float dt = Time.FixedDeltaTime;
+        SyncStatics();
+        ResolvePending();
+        foreach (var collider in colliders) collider.RefreshLayer(Layers);
+        foreach (var body in bodies) body.BeginStep(dt);
+        RunStepListeners(dt);
+        ResolvePending();
+        foreach (var body in bodies) body.ApplyForces(Gravity, dt);
+
+        world.Step(dt, multiThread: false);
+        StepCount++;
+
+        foreach (var body in bodies) body.EndStep();
+        collisions.Update(world, shapesById);
+        triggers.Update(world.DynamicTree, triggerColliders, Layers);
+    }
+
+    void RunStepListeners(float dt)
+    {
+        int count = stepListeners.Count;
+        if (count == 0) return;
+        if (listenerBuffer.Length < count) listenerBuffer = new IPhysicsStepListener[count * 2];
+        stepListeners.CopyTo(listenerBuffer);
+        for (int i = 0; i < count; i++)
+        {
+            var listener = listenerBuffer[i];
+            listenerBuffer[i] = null!;
+            if (!stepListeners.Contains(listener)) continue;
+            try { listener.OnPhysicsStep(dt); }
+            catch (Exception error) { Log.Error($"{listener.GetType().Name}.OnPhysicsStep failed: {error}"); }
         }
     }
 
-    public void Dispose() { }
+    /// <summary>Static colliders whose objects moved follow them; a changed scale rebuilds the shape.</summary>
+    void SyncStatics()
+    {
+        foreach (var collider in staticColliders)
+        {
+            var transform = collider.Transform;
+            if (transform.Version == collider.PoseVersion) continue;
+            collider.PoseVersion = transform.Version;
+            if (transform.LossyScale != collider.ScaleAtBuild)
+            {
+                MarkPending(collider);
+                continue;
+            }
+            var native = collider.StaticBody!;
+            native.Position = transform.TransformPoint(collider.LocalCenter).ToJitter();
+            native.Orientation = transform.Rotation.ToJitter();
+        }
+    }
+
+    /// <summary>Makes sure queries see colliders added or moved since the last step.</summary>
+    void PrepareQueries()
+    {
+        if (disposed) throw new ObjectDisposedException(nameof(PhysicsWorld));
+        SyncStatics();
+        ResolvePending();
+    }
+
+    public void Dispose()
+    {
+        if (disposed) return;
+        disposed = true;
+        foreach (var body in bodies.ToArray()) body.Detach();
+        foreach (var collider in colliders.ToArray()) ForgetNative(collider);
+        bodies.Clear();
+        colliders.Clear();
+        staticColliders.Clear();
+        triggerColliders.Clear();
+        pending.Clear();
+        shapesById.Clear();
+        world.Dispose();
+    }
+
+    static void SumMass(Collider collider, ref JSymmetricMatrix inertia, ref float unitMass)
+    {
+        foreach (var shape in collider.Shapes)
+        {
+            shape.CalculateMassInertia(out var shapeInertia, out _, out float shapeMass);
+            inertia = JSymmetricMatrix.Add(inertia, shapeInertia);
+            unitMass += shapeMass;
+        }
+    }
+
+    static void ForgetNative(Collider collider)
+    {
+        collider.World = null;
+        collider.Body = null;
+        collider.StaticBody = null;
+        collider.Shapes = new List<RigidBodyShape>();
+        collider.Pending = false;
+    }
 }

@@ -1,17 +1,314 @@
+using System.Numerics;
 using DeadlineDrive.Engine.Core;
+using DeadlineDrive.Engine.Input;
+using Raylib_cs;
 
 namespace DeadlineDrive.Engine.Ui;
 
-/// <summary>The interface layer of one runtime: pointer hit testing at the frame's start, drawing after the world.</summary>
+/// <summary>
+/// The interface layer of one runtime. At the frame's start it routes the pointer, the buttons' keys and
+/// the focus navigation to the controls; after the world it draws every enabled canvas. The pointer comes
+/// in window pixels and is mapped with the window size the last <see cref="Draw"/> received (1280 × 720
+/// until then; headless runs may set it with <see cref="SetScreenSize"/>).
+/// </summary>
 public sealed class UiSystem
 {
+    public const int DefaultScreenWidth = 1280;
+    public const int DefaultScreenHeight = 720;
+
+    readonly List<UiCanvas> canvases = new();
+    readonly List<UiCanvas> ordered = new();
+    readonly List<UiAnchor> anchors = new();
+    readonly List<UiButton> keyHeld = new();
+    readonly List<Vector2> focusCenters = new();
+    readonly List<UiButton> focusButtons = new();
+    readonly UiLayout layout = new();
+    UiButton? pointerPressed;
+    UiButton? hovered;
+    UiRenderer? renderer;
+
     internal UiSystem(Runtime runtime) => Runtime = runtime;
 
     public Runtime Runtime { get; }
+    public int ScreenWidth { get; private set; } = DefaultScreenWidth;
+    public int ScreenHeight { get; private set; } = DefaultScreenHeight;
 
-    /// <summary>Routes this frame's pointer to the controls under it; runs before any component's update.</summary>
-    internal void ProcessInput() { }
+    /// <summary>The pointer is over a control (a button or a visual that blocks it); fire-with-mouse ignores such clicks.</summary>
+    public bool PointerOverControl { get; private set; }
+
+    /// <summary>The button that keyboard or gamepad navigation has reached; drawn with a ring while <see cref="FocusVisible"/>.</summary>
+    public UiButton? Focused { get; private set; }
+    public bool FocusVisible { get; private set; }
+
+    public void SetScreenSize(int width, int height)
+    {
+        width = Math.Max(1, width);
+        height = Math.Max(1, height);
+        if (width == ScreenWidth && height == ScreenHeight) return;
+        ScreenWidth = width;
+        ScreenHeight = height;
+        foreach (var anchor in anchors.ToArray()) anchor.Apply();
+    }
+
+    /// <summary>The screen as <paramref name="canvas"/> lays it out (the default orthographic size when null).</summary>
+    public UiScreen ScreenFor(UiCanvas? canvas) => new(ScreenWidth, ScreenHeight, canvas?.OrthoSize ?? UiCanvas.DefaultOrthoSize);
+
+    public Vector2 ScreenToUi(Vector2 pixels, UiCanvas? canvas = null) => ScreenFor(canvas).ToUnits(pixels);
+    public Vector2 UiToScreen(Vector2 units, UiCanvas? canvas = null) => ScreenFor(canvas).ToPixels(units);
+
+    /// <summary>
+    /// Presses and releases the pointer at the object's centre, through the same hit test as a player's
+    /// click; true when the click reached a button on the object or above it. Whatever lies on top there
+    /// takes the click, as it would from the player.
+    /// </summary>
+    public bool ClickObject(SceneObject obj)
+    {
+        if (!TryCenterOf(obj, out var pixel)) return false;
+        PointerPress(pixel);
+        return Reached(PointerRelease(pixel), obj, "click");
+    }
+
+    /// <summary>Presses the pointer at the object's centre and holds it until <see cref="ReleaseObject"/>.</summary>
+    public bool PressObject(SceneObject obj) => TryCenterOf(obj, out var pixel) && Reached(PointerPress(pixel), obj, "press");
+
+    /// <summary>Releases a held press at the object's centre: a click when the press began on it.</summary>
+    public bool ReleaseObject(SceneObject obj)
+    {
+        if (!TryCenterOf(obj, out var pixel)) pixel = new Vector2(float.NegativeInfinity);
+        return Reached(PointerRelease(pixel), obj, "release");
+    }
+
+    static bool Reached(UiButton? button, SceneObject obj, string what)
+    {
+        for (var walk = obj; walk != null; walk = walk.Parent)
+            if (walk == button?.Object) return true;
+        Log.Warn(button == null ? $"The {what} on '{obj.Name}' reached no button." : $"The {what} on '{obj.Name}' went to '{button.Object.Name}', which lies on top there.");
+        return false;
+    }
+
+    /// <summary>Every enabled text label of every shown canvas: its object's name and its text, in draw order.</summary>
+    public List<KeyValuePair<string, string>> ActiveLabels()
+    {
+        Relayout();
+        var labels = new List<KeyValuePair<string, string>>();
+        foreach (var node in layout.Nodes)
+            if (node.Element is TextLabel label) labels.Add(new(label.Object.Name, label.Text));
+        return labels;
+    }
+
+    /// <summary>Routes this frame's pointer, keys and navigation to the controls; runs before any component's update.</summary>
+    internal void ProcessInput()
+    {
+        var input = Runtime.Input;
+        Relayout();
+        var (over, under) = layout.HitTest(input.PointerPosition);
+        PointerOverControl = over;
+        SetHovered(under is { AcceptsInput: true } ? under : null);
+
+        if (input.PointerPressed) PointerPress(input.PointerPosition);
+        if (input.PointerReleased) PointerRelease(input.PointerPosition);
+        // A click may have shown or hidden controls; keys must see the interface as it is now.
+        if (input.PointerPressed || input.PointerReleased) Relayout();
+        bool shortcutUsed = ProcessShortcuts();
+        if (!shortcutUsed) ProcessNavigation();
+    }
 
     /// <summary>Draws every visible canvas over the world; the windowed host calls it inside its drawing.</summary>
-    public void Draw(int width, int height) { }
+    public void Draw(int width, int height)
+    {
+        SetScreenSize(width, height);
+        Relayout();
+        renderer ??= new UiRenderer();
+        renderer.Draw(layout, FocusVisible ? Focused : null, Runtime.Time.RealTime);
+    }
+
+    bool TryCenterOf(SceneObject obj, out Vector2 pixel)
+    {
+        Relayout();
+        if (layout.TryFindCenter(obj, out pixel)) return true;
+        Log.Warn($"'{obj.Name}' is not on a shown canvas; the pointer cannot reach it.");
+        return false;
+    }
+
+    /// <summary>Starts a press on the interactable button under the pixel; returns it.</summary>
+    UiButton? PointerPress(Vector2 pixel)
+    {
+        Relayout();
+        FocusVisible = false;
+        var (_, button) = layout.HitTest(pixel);
+        if (button is not { AcceptsInput: true }) return null;
+        PointerRelease(pixel);
+        pointerPressed = button;
+        button.NotifyDown();
+        return button;
+    }
+
+    /// <summary>Ends the press; returns the button clicked, when the release is over the button pressed.</summary>
+    UiButton? PointerRelease(Vector2 pixel)
+    {
+        var pressed = pointerPressed;
+        if (pressed == null) return null;
+        pointerPressed = null;
+        Relayout();
+        var (_, under) = layout.HitTest(pixel);
+        pressed.NotifyUp();
+        if (under != pressed || !pressed.AcceptsInput) return null;
+        pressed.NotifyClick();
+        return pressed;
+    }
+
+    /// <summary>Buttons bound to a key or an action follow it: down presses, up releases and clicks. True when one went down.</summary>
+    bool ProcessShortcuts()
+    {
+        var input = Runtime.Input;
+        for (int i = keyHeld.Count - 1; i >= 0; i--)
+        {
+            var button = keyHeld[i];
+            if (ShortcutDown(button)) continue;
+            keyHeld.RemoveAt(i);
+            button.NotifyUp();
+            if (button.AcceptsInput && layout.Buttons.Contains(button)) button.NotifyClick();
+        }
+
+        bool used = false;
+        var buttons = layout.Buttons;
+        for (int i = buttons.Count - 1; i >= 0; i--)
+        {
+            var button = buttons[i];
+            if (!button.AcceptsInput || keyHeld.Contains(button) || !ShortcutPressed(button, input)) continue;
+            // The top-most button takes the key; one below with the same key stays as it is.
+            if (HeldWithSameShortcut(button)) continue;
+            keyHeld.Add(button);
+            button.NotifyDown();
+            used = true;
+        }
+        return used;
+    }
+
+    bool ShortcutDown(UiButton button) =>
+        (button.Key != KeyboardKey.Null && Runtime.Input.IsKeyDown(button.Key)) ||
+        (button.Action is GameAction action && InputActions.IsDown(Runtime, action));
+
+    bool ShortcutPressed(UiButton button, InputState input) =>
+        (button.Key != KeyboardKey.Null && input.WasKeyPressed(button.Key)) ||
+        (button.Action is GameAction action && InputActions.WasPressed(Runtime, action));
+
+    bool HeldWithSameShortcut(UiButton button)
+    {
+        foreach (var held in keyHeld)
+            if ((held.Key != KeyboardKey.Null && held.Key == button.Key) || (held.Action != null && held.Action == button.Action)) return true;
+        return false;
+    }
+
+    void ProcessNavigation()
+    {
+        var input = Runtime.Input;
+        var direction = NavigationDirection(input);
+        bool confirm = InputActions.WasPressed(Runtime, GameAction.Confirm);
+        if (direction == Vector2.Zero && !confirm) return;
+
+        if (!CollectFocusCandidates(out var canvas))
+        {
+            Focused = null;
+            FocusVisible = false;
+            return;
+        }
+        int current = Focused == null ? -1 : focusButtons.IndexOf(Focused);
+        if (direction != Vector2.Zero)
+        {
+            if (current < 0 || !FocusVisible)
+            {
+                int preferred = canvas.DefaultFocus == null ? -1 : focusButtons.IndexOf(canvas.DefaultFocus);
+                current = preferred >= 0 ? preferred : UiFocus.Nearest(Vector2.Zero, focusCenters);
+            }
+            else
+            {
+                int next = UiFocus.Next(focusCenters[current], direction, focusCenters);
+                if (next >= 0) current = next;
+            }
+            Focused = focusButtons[current];
+            FocusVisible = true;
+        }
+        else if (FocusVisible && current >= 0)
+        {
+            var button = focusButtons[current];
+            button.NotifyDown();
+            button.NotifyUp();
+            button.NotifyClick();
+        }
+    }
+
+    /// <summary>The interactable buttons of the top-most canvas that navigates, with their centres in its units.</summary>
+    bool CollectFocusCandidates(out UiCanvas canvas)
+    {
+        focusButtons.Clear();
+        focusCenters.Clear();
+        canvas = null!;
+        for (int c = layout.Canvases.Count - 1; c >= 0 && focusButtons.Count == 0; c--)
+        {
+            if (!layout.Canvases[c].Canvas.FocusNavigation) continue;
+            canvas = layout.Canvases[c].Canvas;
+            foreach (var node in layout.Nodes)
+            {
+                if (node.CanvasIndex != c || node.Element != null || node.Rect.IsEmpty || node.Button is not { AcceptsInput: true } button) continue;
+                focusButtons.Add(button);
+                focusCenters.Add(node.Placement.ToCanvas(node.Rect.Center));
+            }
+        }
+        return focusButtons.Count > 0;
+    }
+
+    static Vector2 NavigationDirection(InputState input)
+    {
+        if (input.WasKeyPressed(KeyboardKey.Up) || input.WasPadButtonPressed(GamepadButton.LeftFaceUp)) return Vector2.UnitY;
+        if (input.WasKeyPressed(KeyboardKey.Down) || input.WasPadButtonPressed(GamepadButton.LeftFaceDown)) return -Vector2.UnitY;
+        if (input.WasKeyPressed(KeyboardKey.Left) || input.WasPadButtonPressed(GamepadButton.LeftFaceLeft)) return -Vector2.UnitX;
+        if (input.WasKeyPressed(KeyboardKey.Right) || input.WasPadButtonPressed(GamepadButton.LeftFaceRight)) return Vector2.UnitX;
+        return Vector2.Zero;
+    }
+
+    void SetHovered(UiButton? button)
+    {
+        if (hovered == button) return;
+        if (hovered != null) hovered.IsHovered = false;
+        hovered = button;
+        if (button != null) button.IsHovered = true;
+    }
+
+    void Relayout()
+    {
+        ordered.Clear();
+        ordered.AddRange(canvases);
+        // Stable: equal sorting orders keep the order they were enabled in.
+        for (int i = 1; i < ordered.Count; i++)
+            for (int j = i; j > 0 && ordered[j - 1].SortingOrder > ordered[j].SortingOrder; j--)
+                (ordered[j - 1], ordered[j]) = (ordered[j], ordered[j - 1]);
+        layout.Build(ordered, ScreenWidth, ScreenHeight);
+    }
+
+    internal void Register(UiCanvas canvas)
+    {
+        if (!canvases.Contains(canvas)) canvases.Add(canvas);
+    }
+
+    internal void Unregister(UiCanvas canvas) => canvases.Remove(canvas);
+
+    internal void Register(UiAnchor anchor)
+    {
+        if (!anchors.Contains(anchor)) anchors.Add(anchor);
+    }
+
+    internal void Unregister(UiAnchor anchor) => anchors.Remove(anchor);
+
+    /// <summary>The outermost canvas at or above the object; the one whose space it is laid out in.</summary>
+    internal static UiCanvas? RootCanvasOf(SceneObject obj)
+    {
+        UiCanvas? root = null;
+        for (var walk = obj; walk != null; walk = walk.Parent)
+            root = walk.GetComponent<UiCanvas>() ?? root;
+        return root;
+    }
+
+    internal static Matrix4x4 InverseOf(UiCanvas canvas) =>
+        Matrix4x4.Invert(canvas.Transform.LocalToWorldMatrix, out var inverse) ? inverse : Matrix4x4.Identity;
 }

@@ -8,9 +8,9 @@ public static class GameScenes
 {
     public static void RegisterAll(Runtime runtime)
     {
-        runtime.Register(PlaceholderScenes.Make(SceneIndices.MainMenu, "MainMenu"));
-        runtime.Register(PlaceholderScenes.Make(SceneIndices.LevelSelection, "LevelSelection"));
-        runtime.Register(PlaceholderScenes.Make(SceneIndices.Gameplay, "Gameplay"));
-        runtime.Register(PlaceholderScenes.Make(SceneIndices.VehicleSelection, "VehicleSelection"));
+        runtime.Register(Menu.MainMenuScene.Definition);
+        runtime.Register(LevelSelection.LevelSelectionScene.Definition);
+        runtime.Register(new Gameplay.GameplayScene());
+        runtime.Register(VehicleSelection.VehicleSelectionScene.Definition);
     }
 }

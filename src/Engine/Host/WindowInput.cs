@@ -1,0 +1,103 @@
+using System.Numerics;
+using DeadlineDrive.Engine.Input;
+using Raylib_cs;
+
+namespace DeadlineDrive.Engine.Host;
+
+/// <summary>
+/// Copies raylib's keyboard, pointer and gamepad into the runtime's input each frame. Only changes
+/// are passed on, so keys and pointer states a script holds survive frames the player leaves alone.
+/// </summary>
+internal sealed class WindowInput
+{
+    public const float DeadZone = 0.15f;
+    const int Pad = 0;
+
+    static readonly KeyboardKey[] Keys = Enum.GetValues<KeyboardKey>().Where(k => k != KeyboardKey.Null).Distinct().ToArray();
+    static readonly GamepadButton[] Buttons = Enum.GetValues<GamepadButton>().Where(b => b != GamepadButton.Unknown).ToArray();
+
+    readonly HashSet<KeyboardKey> keysDown = new();
+    readonly HashSet<GamepadButton> buttonsDown = new();
+    Vector2 lastPointer = new(float.NaN);
+    bool lastPointerDown;
+    bool padWasConnected;
+    readonly TriggerAxis throttle = new();
+    readonly TriggerAxis brake = new();
+
+    public void Fill(InputState input)
+    {
+        foreach (var key in Keys)
+        {
+            bool down = Raylib.IsKeyDown(key);
+            if (down == keysDown.Contains(key)) continue;
+            if (down) keysDown.Add(key); else keysDown.Remove(key);
+            input.SetKey(key, down);
+        }
+        FillPointer(input);
+        FillPad(input);
+    }
+
+    void FillPointer(InputState input)
+    {
+        bool touching = Raylib.GetTouchPointCount() > 0;
+        var position = touching ? Raylib.GetTouchPosition(0) : Raylib.GetMousePosition();
+        bool down = touching || Raylib.IsMouseButtonDown(MouseButton.Left);
+        if (position == lastPointer && down == lastPointerDown) return;
+        lastPointer = position;
+        lastPointerDown = down;
+        input.SetPointer(position, down);
+    }
+
+    void FillPad(InputState input)
+    {
+        bool connected = Raylib.IsGamepadAvailable(Pad);
+        if (!connected)
+        {
+            if (padWasConnected) ReleasePad(input);
+            padWasConnected = false;
+            return;
+        }
+        padWasConnected = true;
+        input.PadSteer = ApplyDeadZone(Raylib.GetGamepadAxisMovement(Pad, GamepadAxis.LeftX));
+        input.PadThrottle = ApplyDeadZone(throttle.Read(Raylib.GetGamepadAxisMovement(Pad, GamepadAxis.RightTrigger)));
+        input.PadBrake = ApplyDeadZone(brake.Read(Raylib.GetGamepadAxisMovement(Pad, GamepadAxis.LeftTrigger)));
+        if (Raylib.IsGamepadButtonPressed(Pad, GamepadButton.MiddleLeft)) input.PadBackPressed = true;
+        foreach (var button in Buttons)
+        {
+            bool down = Raylib.IsGamepadButtonDown(Pad, button);
+            if (down == buttonsDown.Contains(button)) continue;
+            if (down) buttonsDown.Add(button); else buttonsDown.Remove(button);
+            input.SetPadButton(button, down);
+        }
+    }
+
+    void ReleasePad(InputState input)
+    {
+        input.PadSteer = input.PadThrottle = input.PadBrake = 0f;
+        foreach (var button in buttonsDown) input.SetPadButton(button, false);
+        buttonsDown.Clear();
+    }
+
+    /// <summary>Zero inside the dead zone, then rescaled so the output still spans the full range.</summary>
+    public static float ApplyDeadZone(float value, float deadZone = DeadZone)
+    {
+        float magnitude = MathF.Abs(value);
+        if (magnitude <= deadZone) return 0f;
+        return MathF.Sign(value) * MathF.Min(1f, (magnitude - deadZone) / (1f - deadZone));
+    }
+
+    /// <summary>
+    /// raylib reports a trigger from -1 (released) to 1 (fully pressed), but some pads report 0
+    /// until first touched, which would read as half pressed; until it moves, it counts as released.
+    /// </summary>
+    internal sealed class TriggerAxis
+    {
+        bool moved;
+
+        public float Read(float raw)
+        {
+            if (raw != 0f) moved = true;
+            return moved ? Math.Clamp((raw + 1f) * 0.5f, 0f, 1f) : 0f;
+        }
+    }
+}

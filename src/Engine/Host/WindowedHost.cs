@@ -1,0 +1,173 @@
+using System.Diagnostics;
+using DeadlineDrive.Engine.Core;
+using DeadlineDrive.Engine.Rendering;
+using Raylib_cs;
+
+namespace DeadlineDrive.Engine.Host;
+
+/// <summary>
+/// Runs a runtime in a native raylib window. Each frame, in the headless host's order: the frame's
+/// hook, input, <see cref="Runtime.Frame"/>, then drawing (sky, the world from the current camera,
+/// the interface, screenshots). The frame time is clamped; while the window is unfocused or
+/// minimised no frame runs, and the first one after is clamped harder. F11 and Alt+Enter toggle
+/// fullscreen (borderless), F12 saves a screenshot. Escape is the game's back key, never an exit.
+/// </summary>
+public static class WindowedHost
+{
+    const int PausedWaitMilliseconds = 100;
+
+    /// <summary>True while a window is open in this process.</summary>
+    public static bool IsOpen { get; private set; }
+    public static double TempWorldMs;
+
+    /// <summary>Saves a PNG of the next drawn frame, once it is complete (the scenario runner's "screenshot").</summary>
+    public static void RequestScreenshot(string path) => WindowScreenshots.Request(path);
+
+    /// <summary>
+    /// Saves the frame being drawn now; call it while drawing (from the interface's drawing, say),
+    /// otherwise use <see cref="RequestScreenshot"/>. False without a window or when it cannot be written.
+    /// </summary>
+    public static bool TrySaveScreenshot(string path) => IsOpen && WindowScreenshots.Save(path);
+
+    /// <summary>Opens the window and runs until it is closed or the game quits. 0 on a normal end, 1 when no window could open.</summary>
+    public static int Run(Runtime runtime, WindowOptions options)
+    {
+        if (IsOpen) throw new InvalidOperationException("A window is already open in this process.");
+        WindowLog.Install();
+        if (!Open(options, options.Antialiasing ?? true)) return 1;
+        if (options.Antialiasing == null && WindowLog.IsSoftwareRenderer)
+        {
+            // On a software rasteriser 4x multisampling about doubles the frame time; a GPU does it for free.
+            Log.Info($"Software OpenGL ({WindowLog.GlRenderer}): reopening the window without multisampling.");
+            Raylib.CloseWindow();
+            if (!Open(options, antialias: false)) return 1;
+        }
+        IsOpen = true;
+        var renderer = new WorldRenderer(runtime);
+        try
+        {
+            Raylib.SetExitKey(KeyboardKey.Null);
+            Raylib.SetWindowMinSize(320, 180);
+            if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();
+            new WindowLoop(runtime, options, renderer).Run();
+        }
+        finally
+        {
+            renderer.Dispose();
+            Raylib.CloseWindow();
+            IsOpen = false;
+        }
+        return 0;
+    }
+
+    static bool Open(WindowOptions options, bool antialias)
+    {
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow;
+        if (antialias) flags |= ConfigFlags.Msaa4xHint;
+        if (options.VSync) flags |= ConfigFlags.VSyncHint;
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(options.Width, options.Height, options.Title);
+        if (Raylib.IsWindowReady()) return true;
+        Log.Error("The window could not be opened (is there a display?).");
+        return false;
+    }
+
+    sealed class WindowLoop(Runtime runtime, WindowOptions options, WorldRenderer renderer)
+    {
+        readonly WindowInput input = new();
+        int appliedFps = -1;
+        int appliedVSyncVersion = Device.VSyncVersion;
+        bool pausedBefore;
+        WindowState lastState = new(options.Width, options.Height, options.Fullscreen);
+
+        public void Run()
+        {
+            while (!Raylib.WindowShouldClose() && !runtime.QuitRequested)
+            {
+                ApplyFrameRate();
+                ApplyVSync();
+                HandleWindowKeys();
+                ReportWindowChanges();
+                if (options.PauseWhenUnfocused && (Raylib.IsWindowMinimized() || !Raylib.IsWindowFocused()))
+                {
+                    Paused();
+                    continue;
+                }
+                RunFrame();
+            }
+        }
+
+        void RunFrame()
+        {
+            float dt = WindowClock.Clamp(Raylib.GetFrameTime(), pausedBefore);
+            pausedBefore = false;
+            options.BeforeFrame?.Invoke();
+            input.Fill(runtime.Input);
+            long start = Stopwatch.GetTimestamp();
+            runtime.Frame(dt);
+            long updated = Stopwatch.GetTimestamp();
+            Draw();
+            long drawn = Stopwatch.GetTimestamp();
+            options.OnFrameTimed?.Invoke(new FrameTiming(
+                Stopwatch.GetElapsedTime(start, updated).TotalMilliseconds, Stopwatch.GetElapsedTime(updated, drawn).TotalMilliseconds, renderer.LastStats));
+            options.OnFrameEnd?.Invoke();
+        }
+
+        /// <summary>Nothing runs; a visible window keeps showing the frozen frame, slowly.</summary>
+        void Paused()
+        {
+            pausedBefore = true;
+            if (Raylib.IsWindowMinimized()) Raylib.PollInputEvents();
+            else Draw();
+            Raylib.WaitTime(PausedWaitMilliseconds / 1000.0);
+            options.OnFrameEnd?.Invoke();
+        }
+
+        void Draw()
+        {
+            int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(WorldRenderer.ClearColor(runtime));
+            var sw = Stopwatch.StartNew();
+            renderer.Draw(width, height);
+            Rlgl.DrawRenderBatchActive();
+            TempWorldMs = sw.Elapsed.TotalMilliseconds;
+            runtime.Ui.Draw(width, height);
+            WindowScreenshots.TakeRequested();
+            Raylib.EndDrawing();
+        }
+
+        void ApplyFrameRate()
+        {
+            int fps = Math.Max(0, options.TargetFps ?? runtime.Time.TargetFrameRate);
+            if (fps == appliedFps) return;
+            Raylib.SetTargetFPS(fps);
+            appliedFps = fps;
+        }
+
+        void ApplyVSync()
+        {
+            if (Device.VSyncVersion == appliedVSyncVersion) return;
+            appliedVSyncVersion = Device.VSyncVersion;
+            if (Device.VSyncCount > 0) Raylib.SetWindowState(ConfigFlags.VSyncHint);
+            else Raylib.ClearWindowState(ConfigFlags.VSyncHint);
+        }
+
+        void HandleWindowKeys()
+        {
+            bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
+            if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && Raylib.IsKeyPressed(KeyboardKey.Enter))) Raylib.ToggleBorderlessWindowed();
+            if (Raylib.IsKeyPressed(KeyboardKey.F12)) WindowScreenshots.Request(WindowScreenshots.DefaultPath(options.ScreenshotFolder));
+        }
+
+        void ReportWindowChanges()
+        {
+            bool fullscreen = Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) || Raylib.IsWindowFullscreen();
+            // While fullscreen the window has the monitor's size; the size to remember is the windowed one.
+            var state = fullscreen ? lastState with { Fullscreen = true } : new WindowState(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), false);
+            if (state == lastState) return;
+            lastState = state;
+            options.OnWindowChanged?.Invoke(state);
+        }
+    }
+}

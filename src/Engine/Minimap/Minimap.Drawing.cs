@@ -1,0 +1,116 @@
+using System.Numerics;
+using DeadlineDrive.Engine.Core;
+using DeadlineDrive.Engine.Packages.Characters;
+using DeadlineDrive.Engine.Rendering;
+using DeadlineDrive.Engine.Ui;
+using Raylib_cs;
+
+namespace DeadlineDrive.Engine.Minimap;
+
+public sealed partial class Minimap
+{
+    static readonly Color IconOutline = new(15, 15, 20, 220);
+
+    RenderTexture2D texture;
+    bool hasTexture;
+
+    /// <summary>Where the map is seen from: above the centre, looking straight down, the heading up.</summary>
+    public CameraPose MapPose => new(Center + Vector3.UnitY * ViewHeight, Angles.ToRotation(new Vector3(90f, Heading, 0f)));
+
+    float FarPlane => ViewHeight + 400f;
+
+    /// <summary>The orthographic top-down view the map texture is rendered from.</summary>
+    public RenderView MapView() =>
+        new(MapPose, TextureSize, TextureSize, near: 0.5f, far: FarPlane, orthographic: true, orthographicSize: Range);
+
+    internal override void Paint(UiPainter painter, Color tint)
+    {
+        var outer = painter.Map(LocalRect);
+        float frame = MathF.Max(1f, outer.Height * FrameWidth / MathF.Max(Size.Y, 1e-3f));
+        var inner = new Rectangle(outer.X + frame, outer.Y + frame, outer.Width - 2 * frame, outer.Height - 2 * frame);
+        if (inner.Width <= 1 || inner.Height <= 1) return;
+
+        Raylib.DrawRectangleRounded(outer, 0.08f, 6, Multiply(FrameColor, tint));
+        DrawMap(inner, tint);
+        Raylib.BeginScissorMode((int)inner.X, (int)inner.Y, (int)MathF.Ceiling(inner.Width), (int)MathF.Ceiling(inner.Height));
+        foreach (var icon in icons) DrawIcon(icon, inner, tint);
+        Raylib.EndScissorMode();
+    }
+
+    /// <summary>Renders the world around the centre into the map texture and shows it; flat ground when nothing can render.</summary>
+    void DrawMap(Rectangle inner, Color tint)
+    {
+        if (hasTexture && texture.Texture.Width != TextureSize) ReleaseTexture();
+        if (!hasTexture)
+        {
+            texture = Raylib.LoadRenderTexture(TextureSize, TextureSize);
+            Raylib.SetTextureFilter(texture.Texture, TextureFilter.Bilinear);
+            hasTexture = true;
+        }
+        if (!WorldRenderer.RenderToTexture(Runtime, MapPose, Range, texture, HiddenLayers, GroundColor, 0.5f, FarPlane))
+        {
+            Raylib.DrawRectangleRec(inner, Multiply(GroundColor, tint));
+            return;
+        }
+        // Render textures hold their bottom row first.
+        var source = new Rectangle(0, 0, texture.Texture.Width, -texture.Texture.Height);
+        Raylib.DrawTexturePro(texture.Texture, source, inner, Vector2.Zero, 0f, tint);
+    }
+
+    public override void OnDestroy() => ReleaseTexture();
+
+    void ReleaseTexture()
+    {
+        if (!hasTexture) return;
+        Raylib.UnloadRenderTexture(texture);
+        hasTexture = false;
+    }
+
+    void DrawIcon(MinimapIcon icon, Rectangle inner, Color tint)
+    {
+        if (!icon.IsActiveAndEnabled) return;
+        var at = WorldToMap(icon.Transform.Position);
+        if (MathF.Abs(at.X) > 1.05f || MathF.Abs(at.Y) > 1.05f) return;
+        var center = new Vector2(inner.X + (at.X + 1f) * 0.5f * inner.Width, inner.Y + (1f - at.Y) * 0.5f * inner.Height);
+        // Sizes are given for a map about 200 pixels across and grow with it.
+        float radius = 0.5f * icon.Size * inner.Height / 200f;
+        var color = Multiply(icon.Color, tint);
+        float turn = icon.RotateWithObject ? YawOf(icon.Transform.Forward) - Heading : 0f;
+        switch (icon.Shape)
+        {
+            case MinimapIconShape.Circle:
+                Raylib.DrawCircleV(center, radius + 1.5f, IconOutline);
+                Raylib.DrawCircleV(center, radius, color);
+                break;
+            case MinimapIconShape.Square:
+                Raylib.DrawPoly(center, 4, (radius + 1.5f) * MathF.Sqrt(2f), 45f + turn, IconOutline);
+                Raylib.DrawPoly(center, 4, radius * MathF.Sqrt(2f), 45f + turn, color);
+                break;
+            case MinimapIconShape.Diamond:
+                Raylib.DrawPoly(center, 4, radius + 2f, turn, IconOutline);
+                Raylib.DrawPoly(center, 4, radius, turn, color);
+                break;
+            case MinimapIconShape.Arrow:
+                DrawArrow(center, radius * 1.3f + 2f, turn, IconOutline);
+                DrawArrow(center, radius * 1.3f, turn, color);
+                break;
+        }
+    }
+
+    /// <summary>A dart pointing along <paramref name="headingOnMap"/> (degrees clockwise from the map's up).</summary>
+    static void DrawArrow(Vector2 center, float length, float headingOnMap, Color color)
+    {
+        float radians = headingOnMap * MathF.PI / 180f;
+        var forward = new Vector2(MathF.Sin(radians), -MathF.Cos(radians));
+        var side = new Vector2(-forward.Y, forward.X);
+        var tip = center + forward * length;
+        var left = center - forward * (length * 0.7f) - side * (length * 0.75f);
+        var right = center - forward * (length * 0.7f) + side * (length * 0.75f);
+        var notch = center - forward * (length * 0.3f);
+        // Counter-clockwise on screen (y down), as raylib fills triangles.
+        Raylib.DrawTriangle(tip, left, notch, color);
+        Raylib.DrawTriangle(tip, notch, right, color);
+    }
+
+    static Color Multiply(Color a, Color b) => new((byte)(a.R * b.R / 255), (byte)(a.G * b.G / 255), (byte)(a.B * b.B / 255), (byte)(a.A * b.A / 255));
+}

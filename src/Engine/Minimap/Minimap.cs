@@ -1,0 +1,117 @@
+using System.Numerics;
+using DeadlineDrive.Engine.Core;
+using DeadlineDrive.Engine.Packages.Characters;
+using DeadlineDrive.Engine.Ui;
+using Raylib_cs;
+
+namespace DeadlineDrive.Engine.Minimap;
+
+/// <summary>
+/// A top-down map of the area around <see cref="Target"/>, shown as an interface control (anchor it to
+/// a HUD corner): the world seen from above by an orthographic view, rendered into a texture, in a
+/// frame, with every active <see cref="MinimapIcon"/> as a coloured marker. North (+z) is up unless
+/// <see cref="RotateWithTarget"/> turns the map with the target's heading. Deactivating and
+/// reactivating the object refreshes it: it snaps to the target and finds the icons afresh.
+/// </summary>
+public sealed partial class Minimap : UiElement
+{
+    /// <summary>Icons are looked for this often, so new ones appear without a search every frame.</summary>
+    const float IconSearchInterval = 0.25f;
+
+    readonly List<MinimapIcon> icons = new();
+    float iconSearchTimer;
+
+    public SceneObject? Target { get; private set; }
+
+    /// <summary>Metres from the map's centre to its edge.</summary>
+    public float Range { get; set; } = 60f;
+
+    /// <summary>Turns the map so the target's heading points up.</summary>
+    public bool RotateWithTarget { get; set; }
+
+    /// <summary>Height above the target the map is seen from; anything higher is left out (bridges stay, clouds go).</summary>
+    public float ViewHeight { get; set; } = 150f;
+
+    /// <summary>Side of the map texture in pixels.</summary>
+    public int TextureSize { get; set; } = 256;
+
+    /// <summary>Objects on these layers are left off the map.</summary>
+    public HashSet<string> HiddenLayers { get; set; } = new(StringComparer.Ordinal);
+
+    public Color GroundColor { get; set; } = new(96, 140, 86, 255);
+    public Color FrameColor { get; set; } = new(24, 28, 40, 235);
+
+    /// <summary>Frame thickness in canvas units.</summary>
+    public float FrameWidth { get; set; } = 0.08f;
+
+    /// <summary>World point at the map's centre; follows the target after each frame's movement.</summary>
+    public Vector3 Center { get; private set; }
+
+    /// <summary>Compass heading of the map's up direction in degrees: 0 is north (+z), 90 east (+x).</summary>
+    public float Heading { get; private set; }
+
+    /// <summary>The icons drawn at the last search.</summary>
+    public IReadOnlyList<MinimapIcon> Icons => icons;
+
+    public override bool BlocksPointer { get; set; }
+
+    public void SetTarget(SceneObject? target)
+    {
+        Target = target;
+        Follow();
+    }
+
+    public void SetTarget(Core.Transform? target) => SetTarget(target?.Object);
+
+    public override void OnEnable() => Refresh();
+
+    public override void LateUpdate()
+    {
+        Follow();
+        iconSearchTimer -= Time.UnscaledDeltaTime;
+        if (iconSearchTimer <= 0f) FindIcons();
+    }
+
+    /// <summary>Snaps to the target and finds the icons again.</summary>
+    public void Refresh()
+    {
+        Follow();
+        FindIcons();
+    }
+
+    /// <summary>
+    /// Where a world point falls on the map: (0, 0) at the centre, ±1 at the edges, x to the map's
+    /// right and y to its top. Height is ignored.
+    /// </summary>
+    public Vector2 WorldToMap(Vector3 world)
+    {
+        var offset = world - Center;
+        float radians = Heading * MathF.PI / 180f;
+        float cos = MathF.Cos(radians), sin = MathF.Sin(radians);
+        // Turn the offset by minus the heading, so the heading's direction becomes the map's up.
+        float right = offset.X * cos - offset.Z * sin;
+        float up = offset.X * sin + offset.Z * cos;
+        return new Vector2(right, up) / Range;
+    }
+
+    void Follow()
+    {
+        if (Target == null || Target.IsDestroyed) return;
+        Center = Target.Transform.Position;
+        Heading = RotateWithTarget ? YawOf(Target.Transform.Forward) : 0f;
+    }
+
+    void FindIcons()
+    {
+        iconSearchTimer = IconSearchInterval;
+        icons.Clear();
+        icons.AddRange(Runtime.FindComponents<MinimapIcon>());
+    }
+
+    /// <summary>Compass heading of a direction seen from above, in degrees [0, 360).</summary>
+    internal static float YawOf(Vector3 direction)
+    {
+        float degrees = MathF.Atan2(direction.X, direction.Z) * 180f / MathF.PI;
+        return degrees < 0f ? degrees + 360f : degrees;
+    }
+}

@@ -1,0 +1,19 @@
+using DeadlineDrive.Engine.Core;
+using Raylib_cs;
+
+namespace DeadlineDrive.Engine.Packages.Characters;
+
+public enum MinimapIconShape { Circle, Square, Diamond, Arrow }
+
+/// <summary>How a character shows on the minimap. Data only: the minimap draws every active icon at its object's position.</summary>
+public sealed class MinimapIcon : Component
+{
+    public Color Color = Color.Red;
+    public MinimapIconShape Shape = MinimapIconShape.Circle;
+
+    /// <summary>Size on the minimap in pixels.</summary>
+    public float Size = 10f;
+
+    /// <summary>Turn the icon with its object's heading (an arrow for the player).</summary>
+    public bool RotateWithObject;
+}

@@ -1,0 +1,134 @@
+using System.Numerics;
+using DeadlineDrive.Engine.Core;
+using DeadlineDrive.Engine.Packages.Characters;
+using DeadlineDrive.Engine.Physics;
+
+namespace DeadlineDrive.Engine.Packages.Navigation;
+
+/// <summary>
+/// Walks its object to <see cref="destination"/> around the scene's obstacles (<see cref="NavGrid"/>)
+/// and stops within <see cref="StoppingDistance"/>. A destination that keeps moving (a chased player)
+/// is planned again at most every <see cref="RepathInterval"/> seconds. With a
+/// <see cref="ThirdPersonController"/> on the object the agent steers it; otherwise it moves the object
+/// itself, on the ground.
+/// </summary>
+public sealed class NavAgent : Component
+{
+    public float Speed = 3.5f;
+    /// <summary>Degrees per second, when the agent turns the object itself.</summary>
+    public float AngularSpeed = 360f;
+    public float StoppingDistance = 0.5f;
+    public float RepathInterval = 0.5f;
+    /// <summary>Halts the walk but keeps the destination.</summary>
+    public bool IsStopped;
+
+    List<Vector3> corners = new();
+    Vector3 target;
+    Vector3 plannedFor;
+    bool hasDestination;
+    bool pathFailed;
+    double plannedAt = double.NegativeInfinity;
+    RigidBody? body;
+
+    public Vector3 destination
+    {
+        get => target;
+        set => SetDestination(value);
+    }
+
+    public bool HasDestination => hasDestination;
+    public bool HasPath => corners.Count > 0;
+
+    /// <summary>True when no path reaches the destination; the agent then stands still.</summary>
+    public bool PathFailed => pathFailed;
+
+    public IReadOnlyList<Vector3> Corners => corners;
+    public Vector3 Velocity { get; private set; }
+
+    /// <summary>Ground distance left along the path; 0 with no destination.</summary>
+    public float remainingDistance
+    {
+        get
+        {
+            if (!hasDestination) return 0;
+            if (corners.Count == 0) return Flat(target - Transform.Position).Length();
+            float total = Flat(corners[0] - Transform.Position).Length();
+            for (int i = 1; i < corners.Count; i++) total += Flat(corners[i] - corners[i - 1]).Length();
+            return total;
+        }
+    }
+
+    public bool HasArrived => hasDestination && !pathFailed && remainingDistance <= StoppingDistance;
+
+    public void SetDestination(Vector3 point)
+    {
+        target = point;
+        if (!hasDestination) plannedAt = double.NegativeInfinity;
+        hasDestination = true;
+    }
+
+    public void ResetPath()
+    {
+        hasDestination = false;
+        pathFailed = false;
+        corners.Clear();
+        Velocity = Vector3.Zero;
+    }
+
+    public override void OnCloned(Component original) => corners = new List<Vector3>();
+
+    public override void Start()
+    {
+        if (GetComponent<ThirdPersonController>() == null) body = KinematicBody.Prepare(Object);
+    }
+
+    public override void Update()
+    {
+        float dt = Time.DeltaTime;
+        Velocity = Vector3.Zero;
+        if (dt <= 0 || !hasDestination || IsStopped) return;
+        if (GetComponent<HealthComponent>() is { IsDead: true }) return;
+
+        PlanIfDue();
+        if (pathFailed || HasArrived) return;
+
+        var position = Transform.Position;
+        // Corners count as passed a little early: a walker that overshoots one must not turn back for it.
+        while (corners.Count > 1 && Flat(corners[0] - position).Length() < 0.3f) corners.RemoveAt(0);
+        if (corners.Count == 0) return;
+        var toCorner = Flat(corners[0] - position);
+        float distance = toCorner.Length();
+        if (distance < 1e-4f) return;
+        var direction = toCorner / distance;
+
+        // Ease in over the last metre so the agent settles at the stopping distance.
+        float share = Math.Clamp(remainingDistance - StoppingDistance, 0.25f, 1f);
+        if (GetComponent<ThirdPersonController>() is { } walker)
+        {
+            walker.Move(direction * MathF.Min(1f, Speed * share / MathF.Max(walker.MoveSpeed, 0.01f)));
+            Velocity = direction * Speed * share;
+            return;
+        }
+        float step = MathF.Min(Speed * share * dt, distance);
+        var next = position + direction * step;
+        if (GroundProbe.Find(Object, next, 0.5f, 0.5f, body) is { } ground) next.Y = ground.Height;
+        Transform.Position = next;
+        Velocity = direction * (step / dt);
+        Steering.TurnToward(Transform, direction, AngularSpeed * dt);
+    }
+
+    void PlanIfDue()
+    {
+        bool first = plannedAt == double.NegativeInfinity;
+        bool stale = Flat(target - plannedFor).Length() > 0.25f && Time.GameTime - plannedAt >= RepathInterval;
+        if (!first && !stale) return;
+        plannedAt = Time.GameTime;
+        plannedFor = target;
+        var grid = NavGrid.For(Object.Scene);
+        var path = GridPathfinder.FindPath(grid, Transform.Position, target);
+        pathFailed = path == null;
+        corners = path ?? new List<Vector3>();
+    }
+
+    static Vector3 Flat(Vector3 v) => v with { Y = 0 };
+}

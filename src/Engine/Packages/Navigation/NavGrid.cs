@@ -1,0 +1,140 @@
+using System.Numerics;
+using System.Runtime.CompilerServices;
+using DeadlineDrive.Engine.Core;
+
+namespace DeadlineDrive.Engine.Packages.Navigation;
+
+/// <summary>
+/// The walkable ground of one scene as square cells. A cell is blocked when an obstacle's footprint
+/// comes within <see cref="AgentRadius"/> of its centre and the obstacle stands in an agent's height
+/// band: taller than a step above the agent's feet, lower than its head. Obstacles are the scene's
+/// static colliders and any added by hand. Blocked cells are worked out on first use for each floor
+/// height and again after the obstacles change.
+/// </summary>
+public sealed class NavGrid
+{
+    static readonly ConditionalWeakTable<Scene, NavGrid> PerScene = new();
+
+    readonly Scene? scene;
+    readonly List<NavObstacle> obstacles = new();
+    readonly List<NavObstacle> colliderBoxes = new();
+    readonly List<NavTriangle> colliderTriangles = new();
+    readonly Dictionary<int, HashSet<(int, int)>> blockedByFloor = new();
+    long colliderSignature;
+    long checkedFrame = -1;
+
+    public float CellSize { get; }
+    public float AgentRadius { get; }
+    public float StepHeight { get; init; } = 0.45f;
+    public float AgentHeight { get; init; } = 1.8f;
+
+    /// <summary>A grid of hand-placed obstacles only.</summary>
+    public NavGrid(float cellSize = 0.5f, float agentRadius = 0.45f)
+    {
+        CellSize = cellSize;
+        AgentRadius = agentRadius;
+    }
+
+    NavGrid(Scene scene) : this() => this.scene = scene;
+
+    /// <summary>The scene's grid, which also walks around the scene's static colliders.</summary>
+    public static NavGrid For(Scene scene) => PerScene.GetValue(scene, static s => new NavGrid(s));
+
+    /// <summary>Obstacles added by hand.</summary>
+    public IReadOnlyList<NavObstacle> Obstacles => obstacles;
+
+    public void AddObstacle(NavObstacle obstacle)
+    {
+        obstacles.Add(obstacle);
+        blockedByFloor.Clear();
+    }
+
+    public void ClearObstacles()
+    {
+        obstacles.Clear();
+        blockedByFloor.Clear();
+    }
+
+    public (int x, int z) CellOf(Vector3 position) => ((int)MathF.Floor(position.X / CellSize), (int)MathF.Floor(position.Z / CellSize));
+
+    public Vector3 CenterOf((int x, int z) cell, float y) => new((cell.x + 0.5f) * CellSize, y, (cell.z + 0.5f) * CellSize);
+
+    /// <summary>The blocked cells for agents whose feet are at <paramref name="floorY"/>.</summary>
+    public IReadOnlySet<(int, int)> BlockedCells(float floorY)
+    {
+        RefreshColliders();
+        int floor = (int)MathF.Round(floorY / StepHeight);
+        if (!blockedByFloor.TryGetValue(floor, out var blocked))
+        {
+            blocked = Rasterize(floor * StepHeight);
+            blockedByFloor[floor] = blocked;
+        }
+        return blocked;
+    }
+
+    public bool IsBlocked((int x, int z) cell, float floorY) => BlockedCells(floorY).Contains(cell);
+
+    /// <summary>True when a walker of the grid's radius can go straight from one point to the other.</summary>
+    public bool IsClearLine(Vector3 from, Vector3 to, float floorY)
+    {
+        var blocked = BlockedCells(floorY);
+        if (blocked.Count == 0) return true;
+        var delta = new Vector2(to.X - from.X, to.Z - from.Z);
+        int steps = Math.Max(1, (int)MathF.Ceiling(delta.Length() / (CellSize * 0.25f)));
+        for (int i = 0; i <= steps; i++)
+        {
+            var point = from + new Vector3(delta.X, 0, delta.Y) * (i / (float)steps);
+            if (blocked.Contains(CellOf(point))) return false;
+        }
+        return true;
+    }
+
+    /// <summary>At most once a frame: re-reads the static colliders when any was added, removed or moved.</summary>
+    void RefreshColliders()
+    {
+        if (scene == null || checkedFrame == scene.Runtime.Time.FrameCount) return;
+        checkedFrame = scene.Runtime.Time.FrameCount;
+        var colliders = ColliderObstacles.StaticColliders(scene);
+        long signature = ColliderObstacles.Signature(colliders);
+        if (signature == colliderSignature) return;
+        colliderSignature = signature;
+        colliderBoxes.Clear();
+        colliderTriangles.Clear();
+        ColliderObstacles.Collect(colliders, colliderBoxes, colliderTriangles);
+        blockedByFloor.Clear();
+    }
+
+    HashSet<(int, int)> Rasterize(float floorY)
+    {
+        var blocked = new HashSet<(int, int)>();
+        float low = floorY + StepHeight, high = floorY + AgentHeight;
+        foreach (var obstacle in obstacles.Concat(colliderBoxes))
+        {
+            if (obstacle.Top <= low || obstacle.Bottom >= high) continue;
+            var reach = new Vector3(obstacle.FootprintRadius + AgentRadius);
+            Mark(blocked, obstacle.Center - reach, obstacle.Center + reach, obstacle.DistanceOnGround);
+        }
+        foreach (var triangle in colliderTriangles)
+        {
+            if (triangle.Top <= low || triangle.Bottom >= high) continue;
+            var reach = new Vector3(AgentRadius);
+            var min = Vector3.Min(triangle.A, Vector3.Min(triangle.B, triangle.C)) - reach;
+            var max = Vector3.Max(triangle.A, Vector3.Max(triangle.B, triangle.C)) + reach;
+            Mark(blocked, min, max, triangle.DistanceOnGround);
+        }
+        return blocked;
+    }
+
+    /// <summary>Blocks the cells between the corners whose centres lie within the agent's radius of a footprint.</summary>
+    void Mark(HashSet<(int, int)> blocked, Vector3 min, Vector3 max, Func<float, float, float> distanceOnGround)
+    {
+        var (minX, minZ) = CellOf(min);
+        var (maxX, maxZ) = CellOf(max);
+        for (int x = minX; x <= maxX; x++)
+            for (int z = minZ; z <= maxZ; z++)
+            {
+                var center = CenterOf((x, z), 0);
+                if (distanceOnGround(center.X, center.Z) < AgentRadius) blocked.Add((x, z));
+            }
+    }
+}

@@ -1,0 +1,177 @@
+using System.Numerics;
+using DeadlineDrive.Engine.Core;
+using DeadlineDrive.Engine.Input;
+using DeadlineDrive.Engine.Physics;
+
+namespace DeadlineDrive.Engine.Packages.Vehicles;
+
+/// <summary>
+/// Drives a vehicle on ray-cast wheels: each physics step it reads the driver's input (keyboard,
+/// gamepad and on-screen controls together, or <see cref="ExternalInput"/>), eases the steering, casts one
+/// ray per wheel for the suspension, and pushes the object's <see cref="RigidBody"/> with suspension,
+/// tyre, engine, brake, anti-roll, drag and downforce forces. Wheel child objects move, steer and spin.
+/// </summary>
+public sealed partial class VehicleController : Component, IPhysicsStepListener
+{
+    static bool steeringWheelControls;
+
+    public VehicleTuning Tuning = VehicleTuning.Van;
+
+    /// <summary>The wheels; their child objects are found by name (or made) when the vehicle first steps.</summary>
+    public List<WheelSpec> Wheels = new();
+
+    /// <summary>Off: the driver's input is ignored and the vehicle coasts.</summary>
+    public bool ControlsEnabled = true;
+
+    /// <summary>When set, used instead of the devices (the autopilot drives this way).</summary>
+    public VehicleInput? ExternalInput;
+
+    /// <summary>Layers the wheels stand on.</summary>
+    public int GroundMask = PhysicsLayers.DefaultRaycastMask;
+
+    readonly VehicleEngine engine = new();
+    List<VehicleWheel> wheels = new();
+    VehicleTuning? appliedTuning;
+    RigidBody? body;
+
+    /// <summary>
+    /// The one global steering-wheel setting: true, the on-screen controls show a steering wheel dragged
+    /// by the pointer; false, arrow buttons. Every vehicle raises <see cref="ControlSchemeChanged"/> when it changes.
+    /// </summary>
+    public static bool SteeringWheelControls
+    {
+        get => steeringWheelControls;
+        set
+        {
+            if (steeringWheelControls == value) return;
+            steeringWheelControls = value;
+            SteeringWheelControlsChanged?.Invoke(value);
+        }
+    }
+
+    public static event Action<bool>? SteeringWheelControlsChanged;
+
+    /// <summary>Raised on each enabled vehicle when the steering-wheel setting changes, so its on-screen panel can switch.</summary>
+    public event Action<VehicleController>? ControlSchemeChanged;
+
+    public bool UsesSteeringWheel => steeringWheelControls;
+
+    /// <summary>m/s, whichever way the vehicle moves.</summary>
+    public float Speed { get; private set; }
+
+    /// <summary>m/s along the vehicle's nose; negative when reversing.</summary>
+    public float ForwardSpeed { get; private set; }
+
+    /// <summary>Engine speed 0 (idle) .. 1 (red line), for the engine sound.</summary>
+    public float EngineRpm01 => engine.Rpm01;
+
+    /// <summary>-1 in reverse, else the forward gear counted from 0.</summary>
+    public int Gear => engine.Gear;
+
+    /// <summary>Degrees the steered wheels are turned; positive is right.</summary>
+    public float SteerAngle { get; private set; }
+
+    /// <summary>What the vehicle acted on in the last step.</summary>
+    public VehicleInput CurrentInput { get; private set; }
+
+    public IReadOnlyList<VehicleWheel> WheelStates => wheels;
+    public int GroundedWheels { get; private set; }
+    public RigidBody? Body => body;
+
+    public override void Awake() => SetUp();
+
+    public override void OnEnable()
+    {
+        Object.Scene.Physics.AddStepListener(this);
+        SteeringWheelControlsChanged += OnSteeringWheelControlsChanged;
+    }
+
+    public override void OnDisable()
+    {
+        Object.Scene.PhysicsIfCreated?.RemoveStepListener(this);
+        SteeringWheelControlsChanged -= OnSteeringWheelControlsChanged;
+    }
+
+    public override void OnCloned(Component original)
+    {
+        wheels = new List<VehicleWheel>();
+        appliedTuning = null;
+        body = null;
+        ControlSchemeChanged = null;
+    }
+
+    /// <summary>Stops the vehicle where it is and settles its steering and engine, e.g. after placing it at a start.</summary>
+    public void ResetMotion()
+    {
+        if (body != null)
+        {
+            body.Velocity = Vector3.Zero;
+            body.AngularVelocity = Vector3.Zero;
+        }
+        SteerAngle = 0;
+        engine.Reset();
+        foreach (var wheel in wheels) wheel.SpinRate = 0;
+    }
+
+    void OnSteeringWheelControlsChanged(bool _) => ControlSchemeChanged?.Invoke(this);
+
+    /// <summary>Picks up the body, tuning and wheels, also when a builder sets them after the component woke.</summary>
+    void SetUp()
+    {
+        body ??= GetComponent<RigidBody>() ?? Object.AddComponent<RigidBody>();
+        if (!ReferenceEquals(appliedTuning, Tuning))
+        {
+            appliedTuning = Tuning;
+            body.Mass = Tuning.Mass;
+            body.CenterOfMass = Tuning.CenterOfMass;
+        }
+        if (WheelsMatchSpecs()) return;
+        wheels = new List<VehicleWheel>(Wheels.Count);
+        foreach (var spec in Wheels)
+        {
+            var wheelObject = Object.FindChild(spec.Name) ?? Object.Scene.CreateObject(spec.Name, Object);
+            wheelObject.Transform.LocalPosition = spec.LocalPosition;
+            wheels.Add(new VehicleWheel(spec, wheelObject));
+        }
+        PairAxles();
+    }
+
+    bool WheelsMatchSpecs()
+    {
+        if (wheels.Count != Wheels.Count) return false;
+        for (int i = 0; i < wheels.Count; i++)
+            if (!ReferenceEquals(wheels[i].Spec, Wheels[i])) return false;
+        return true;
+    }
+
+    /// <summary>Left and right wheels at the same length along the vehicle share an anti-roll bar.</summary>
+    void PairAxles()
+    {
+        for (int i = 0; i < wheels.Count; i++)
+        {
+            var a = wheels[i].Spec.LocalPosition;
+            for (int j = i + 1; j < wheels.Count; j++)
+            {
+                var b = wheels[j].Spec.LocalPosition;
+                if (MathF.Abs(a.Z - b.Z) > 0.05f || MathF.Sign(a.X) == MathF.Sign(b.X) || wheels[j].AxlePartner >= 0) continue;
+                wheels[i].AxlePartner = j;
+                wheels[j].AxlePartner = i;
+                break;
+            }
+        }
+    }
+
+    /// <summary>Keyboard (through the bindings), gamepad and on-screen controls, added up and clamped.</summary>
+    VehicleInput ReadInput()
+    {
+        if (!ControlsEnabled) return VehicleInput.Neutral;
+        if (ExternalInput is { } forced) return forced.Clamped();
+        var runtime = Runtime;
+        var screen = OnScreenDriveControls.For(runtime);
+        float steer = InputActions.Steering(runtime) + screen.Steer;
+        float throttle = Math.Max(InputActions.Amount(runtime, GameAction.Gas), screen.GasPressed ? 1f : 0f);
+        float brake = Math.Max(InputActions.Amount(runtime, GameAction.Brake), screen.BrakePressed ? 1f : 0f);
+        bool handbrake = InputActions.IsDown(runtime, GameAction.Handbrake) || screen.HandbrakePressed;
+        return new VehicleInput(steer, throttle, brake, handbrake).Clamped();
+    }
+}

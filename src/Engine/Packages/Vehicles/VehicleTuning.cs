@@ -1,0 +1,116 @@
+using System.Numerics;
+
+namespace DeadlineDrive.Engine.Packages.Vehicles;
+
+/// <summary>How a vehicle drives: mass and balance, engine and gears, brakes, tyres, suspension, steering.</summary>
+public sealed record VehicleTuning
+{
+    public float Mass { get; init; } = 1500f;
+
+    /// <summary>Low and near the axles' middle, so the vehicle leans but does not flip.</summary>
+    public Vector3 CenterOfMass { get; init; } = new(0f, 0.45f, 0.1f);
+
+    /// <summary>m/s; the engine stops pushing as it gets there.</summary>
+    public float TopSpeed { get; init; } = 25f;
+    public float ReverseSpeed { get; init; } = 7f;
+
+    /// <summary>Newtons at the driven wheels in first gear at peak torque.</summary>
+    public float DriveForce { get; init; } = 7000f;
+    public float ReverseForce { get; init; } = 4500f;
+
+    /// <summary>Torque over engine speed 0..1 (evenly spaced samples, peak 1).</summary>
+    public float[] TorqueCurve { get; init; } = [0.8f, 0.92f, 1f, 0.96f, 0.82f];
+
+    /// <summary>The top of each forward gear, as a fraction of top speed; higher gears push less.</summary>
+    public float[] GearTops { get; init; } = [0.25f, 0.45f, 0.7f, 1f];
+
+    /// <summary>Newtons over all wheels at full brake.</summary>
+    public float BrakeForce { get; init; } = 13000f;
+
+    /// <summary>Newtons over the wheels that do not steer.</summary>
+    public float HandbrakeForce { get; init; } = 9000f;
+
+    /// <summary>Tyre friction: the most a wheel pushes, forward and sideways together, per newton of load.</summary>
+    public float Grip { get; init; } = 1.1f;
+
+    /// <summary>Share of a wheel's sideways slip its tyre takes out in one step (0..1).</summary>
+    public float SideStiffness { get; init; } = 0.5f;
+
+    /// <summary>Sideways grip left on a locked wheel, as a share of the normal grip.</summary>
+    public float HandbrakeSideGrip { get; init; } = 0.35f;
+
+    public float SuspensionSpring { get; init; } = 35000f;
+    public float SuspensionDamper { get; init; } = 4000f;
+    public float SuspensionTravel { get; init; } = 0.3f;
+
+    /// <summary>Newtons per metre of compression difference across an axle.</summary>
+    public float AntiRoll { get; init; } = 15000f;
+
+    /// <summary>Newtons per (m/s)² pressing the vehicle down.</summary>
+    public float Downforce { get; init; } = 1.5f;
+    public float AirDrag { get; init; } = 0.6f;
+
+    /// <summary>Share of each wheel's load lost to rolling.</summary>
+    public float RollingResistance { get; init; } = 0.015f;
+
+    public float MaxSteerAngle { get; init; } = 35f;
+
+    /// <summary>Degrees per second the wheels turn toward the asked angle.</summary>
+    public float SteerSpeed { get; init; } = 150f;
+
+    /// <summary>Share of the steering angle left at top speed.</summary>
+    public float SteerAtTopSpeed { get; init; } = 0.35f;
+
+    /// <summary>Where tyre forces act between the road (0) and the centre of mass height (1); higher rolls less.</summary>
+    public float RollStability { get; init; } = 0.5f;
+
+    public static VehicleTuning Van { get; } = new();
+
+    public static VehicleTuning MiniTruck { get; } = Van with
+    {
+        Mass = 2200f,
+        TopSpeed = 21f,
+        DriveForce = 9000f,
+        BrakeForce = 18000f,
+        HandbrakeForce = 12000f,
+        SuspensionSpring = 50000f,
+        SuspensionDamper = 5500f,
+        AntiRoll = 22000f,
+        CenterOfMass = new(0f, 0.5f, 0f),
+    };
+
+    public static VehicleTuning FireTruck { get; } = Van with
+    {
+        Mass = 6000f,
+        TopSpeed = 22f,
+        DriveForce = 24000f,
+        ReverseForce = 15000f,
+        BrakeForce = 50000f,
+        HandbrakeForce = 30000f,
+        SuspensionSpring = 130000f,
+        SuspensionDamper = 15000f,
+        AntiRoll = 60000f,
+        MaxSteerAngle = 30f,
+        CenterOfMass = new(0f, 0.6f, 0f),
+    };
+
+    public static VehicleTuning RoadRoller { get; } = Van with
+    {
+        Mass = 8000f,
+        TopSpeed = 8f,
+        ReverseSpeed = 4f,
+        DriveForce = 28000f,
+        ReverseForce = 20000f,
+        GearTops = [0.5f, 1f],
+        BrakeForce = 70000f,
+        HandbrakeForce = 40000f,
+        SuspensionSpring = 200000f,
+        SuspensionDamper = 25000f,
+        SuspensionTravel = 0.15f,
+        AntiRoll = 80000f,
+        MaxSteerAngle = 28f,
+        SteerSpeed = 90f,
+        SteerAtTopSpeed = 0.8f,
+        CenterOfMass = new(0f, 0.5f, 0f),
+    };
+}

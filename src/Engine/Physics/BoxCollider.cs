@@ -1,0 +1,31 @@
+using System.Numerics;
+using Jitter2.Collision.Shapes;
+
+namespace DeadlineDrive.Engine.Physics;
+
+/// <summary>A box of <see cref="Size"/> (full extents, local axes) around <see cref="Center"/>.</summary>
+public sealed class BoxCollider : Collider
+{
+    Vector3 size = Vector3.One;
+    Vector3 center;
+
+    public Vector3 Size
+    {
+        get => size;
+        set { size = value; Rebuild(); }
+    }
+
+    public Vector3 Center
+    {
+        get => center;
+        set { center = value; Rebuild(); }
+    }
+
+    internal override Vector3 LocalCenter => center;
+
+    internal override RigidBodyShape CreateShape(Vector3 scale, bool tagged)
+    {
+        var extents = Positive(JitterMath.Abs(size) * scale);
+        return tagged ? new ColliderBoxShape(this, extents) : new BoxShape(extents);
+    }
+}

@@ -1,0 +1,73 @@
+using System.Numerics;
+using DeadlineDrive.Engine.Core;
+
+namespace DeadlineDrive.Engine.Rendering;
+
+/// <summary>
+/// Keeps its object behind and above a target, looking at a point just above it, easing toward the
+/// place the target's heading asks for. Only the target's yaw counts, so a bouncing car does not
+/// shake the view. Runs after the frame's updates, on scaled time: a paused game holds the camera.
+/// </summary>
+public sealed class FollowCamera : Component
+{
+    Transform? snappedTo;
+
+    public Transform? Target { get; set; }
+    public float Distance { get; set; } = 8f;
+    public float Height { get; set; } = 3.5f;
+
+    /// <summary>Height above the target's origin that the camera looks at.</summary>
+    public float LookHeight { get; set; } = 1f;
+
+    /// <summary>How fast the camera closes on its place, per second; higher is stiffer.</summary>
+    public float PositionSharpness { get; set; } = 6f;
+
+    /// <summary>How fast the camera swings round behind a turning target, per second.</summary>
+    public float HeadingSharpness { get; set; } = 4f;
+
+    float heading;
+
+    /// <summary>Jumps straight to the place behind the target, as after a teleport or a target change.</summary>
+    public void Snap()
+    {
+        if (Target == null) return;
+        heading = YawOf(Target);
+        Transform.Position = DesiredPosition(Target, heading);
+        Transform.LookAt(LookPoint(Target));
+        snappedTo = Target;
+    }
+
+    public override void LateUpdate()
+    {
+        if (Target == null) return;
+        if (snappedTo != Target)
+        {
+            Snap();
+            return;
+        }
+        float dt = Time.DeltaTime;
+        if (dt <= 0) return;
+        heading += Angles.Wrap180(YawOf(Target) - heading) * Blend(HeadingSharpness, dt);
+        var desired = DesiredPosition(Target, heading);
+        Transform.Position = Vector3.Lerp(Transform.Position, desired, Blend(PositionSharpness, dt));
+        Transform.LookAt(LookPoint(Target));
+    }
+
+    /// <summary>The share of the remaining way to cover this frame, the same at any frame rate.</summary>
+    static float Blend(float sharpness, float dt) => 1f - MathF.Exp(-sharpness * dt);
+
+    Vector3 DesiredPosition(Transform target, float yawDegrees)
+    {
+        float yaw = yawDegrees * MathF.PI / 180f;
+        var back = -new Vector3(MathF.Sin(yaw), 0, MathF.Cos(yaw));
+        return target.Position + back * Distance + Vector3.UnitY * Height;
+    }
+
+    Vector3 LookPoint(Transform target) => target.Position + Vector3.UnitY * LookHeight;
+
+    static float YawOf(Transform target)
+    {
+        var forward = target.Forward;
+        return MathF.Atan2(forward.X, forward.Z) * 180f / MathF.PI;
+    }
+}

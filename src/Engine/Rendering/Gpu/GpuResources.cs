@@ -1,0 +1,86 @@
+using Raylib_cs;
+
+namespace DeadlineDrive.Engine.Rendering.Gpu;
+
+/// <summary>
+/// The GPU copies of meshes and textures, made on first draw and remade when their source changes.
+/// <see cref="Sweep"/> frees the ones nothing refers to any more (after a scene change, or a
+/// static batch merged again).
+/// </summary>
+internal sealed unsafe class GpuResources : IDisposable
+{
+    readonly Dictionary<Mesh, GpuMesh> meshes = new(ReferenceEqualityComparer.Instance);
+    readonly Dictionary<Texture2DRef, (Texture2D Texture, int Version)> textures = new(ReferenceEqualityComparer.Instance);
+
+    public int MeshCount => meshes.Count;
+
+    public GpuMesh Mesh(Mesh mesh)
+    {
+        if (meshes.TryGetValue(mesh, out var gpu))
+        {
+            if (gpu.Version == mesh.Version) return gpu;
+            gpu.Dispose();
+        }
+        return meshes[mesh] = GpuMesh.Upload(mesh);
+    }
+
+    /// <summary>The GL texture id for a material's texture; raylib's white texture when it has none.</summary>
+    public uint Texture(Texture2DRef? texture)
+    {
+        if (texture == null) return Rlgl.GetTextureIdDefault();
+        if (textures.TryGetValue(texture, out var entry))
+        {
+            if (entry.Version == texture.Version) return entry.Texture.Id;
+            Raylib.UnloadTexture(entry.Texture);
+        }
+        var uploaded = Upload(texture);
+        textures[texture] = (uploaded, texture.Version);
+        return uploaded.Id;
+    }
+
+    public void Sweep(IReadOnlySet<Mesh> liveMeshes, IReadOnlySet<Texture2DRef> liveTextures)
+    {
+        foreach (var mesh in meshes.Keys.Where(mesh => !liveMeshes.Contains(mesh)).ToList())
+        {
+            meshes[mesh].Dispose();
+            meshes.Remove(mesh);
+        }
+        foreach (var texture in textures.Keys.Where(texture => !liveTextures.Contains(texture)).ToList())
+        {
+            Raylib.UnloadTexture(textures[texture].Texture);
+            textures.Remove(texture);
+        }
+    }
+
+    static Texture2D Upload(Texture2DRef source)
+    {
+        Texture2D texture;
+        if (source.Pixels is { } pixels)
+        {
+            fixed (byte* data = pixels)
+            {
+                var image = new Image { Data = data, Width = source.Width, Height = source.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+                texture = Raylib.LoadTextureFromImage(image);
+            }
+        }
+        else
+        {
+            var image = Raylib.LoadImageFromMemory(".png", source.Png!);
+            texture = Raylib.LoadTextureFromImage(image);
+            Raylib.UnloadImage(image);
+        }
+        bool smooth = source.Filtering == TextureFiltering.Bilinear;
+        if (smooth) Raylib.GenTextureMipmaps(ref texture);
+        Raylib.SetTextureFilter(texture, smooth ? TextureFilter.Trilinear : TextureFilter.Point);
+        Raylib.SetTextureWrap(texture, TextureWrap.Repeat);
+        return texture;
+    }
+
+    public void Dispose()
+    {
+        foreach (var gpu in meshes.Values) gpu.Dispose();
+        foreach (var (texture, _) in textures.Values) Raylib.UnloadTexture(texture);
+        meshes.Clear();
+        textures.Clear();
+    }
+}

@@ -1,0 +1,177 @@
+using System.Globalization;
+using System.Numerics;
+using System.Text;
+using DeadlineDrive.Engine.Core;
+using DeadlineDrive.Engine.Host;
+using DeadlineDrive.Engine.Particles;
+using Raylib_cs;
+
+namespace DeadlineDrive.Engine.Rendering;
+
+/// <summary>
+/// Times the window on a level-sized scene: lit objects spread over the ground (most of them static,
+/// some turning), about a third of them in view, and live particles. Opens its own window,
+/// uncapped, and returns the figures as text.
+/// </summary>
+public static class RenderBenchmark
+{
+    public const float AreaSize = 800f;
+
+    /// <summary>Builds the benchmark scene and measures it.</summary>
+    public static string Run(int objects = 3000, int particles = 2000, int frames = 600, int width = 1280, int height = 720)
+    {
+        var runtime = new Runtime();
+        runtime.Register(new SimpleScene(0, "RenderBenchmark", scene => Build(scene, objects, particles)));
+        runtime.LoadSceneNow(0);
+        return Measure(runtime, $"{objects} objects, {particles} particles", frames, width, height);
+    }
+
+    /// <summary>Measures whatever scene <paramref name="runtime"/> has open (the showcase, a level) for a number of frames after a warm-up.</summary>
+    public static string Measure(Runtime runtime, string label, int frames = 600, int width = 1280, int height = 720)
+    {
+        const int warmup = 60;
+        var timings = new List<FrameTiming>(frames);
+        int frame = 0;
+        int exit = WindowedHost.Run(runtime, new WindowOptions
+        {
+            Width = width,
+            Height = height,
+            TargetFps = 0,
+            PauseWhenUnfocused = false,
+            Title = "Deadline Drive benchmark",
+            BeforeFrame = () =>
+            {
+                if (++frame > warmup + frames) runtime.Quit();
+            },
+            OnFrameTimed = timing =>
+            {
+                if (frame > warmup) timings.Add(timing); if (frame % 50 == 0) Console.WriteLine($"world cpu {WindowedHost.TempWorldMs:F2} total draw {timing.DrawMilliseconds:F2}");
+            },
+        });
+        if (exit != 0 || timings.Count == 0) return "Render benchmark: no window could be opened.";
+        int particleCount = runtime.FindComponents<ParticleSystem>().Sum(p => p.ParticleCount);
+        return Report(label, width, height, timings, particleCount, ObjectsInView(runtime, width, height));
+    }
+
+    /// <summary>Renderers, merged or not, whose own bounds are inside the last camera's view.</summary>
+    static (int InView, int All) ObjectsInView(Runtime runtime, int width, int height)
+    {
+        var renderers = RenderRegistry.Of(runtime).Renderers;
+        var view = Cameras.Current(runtime)?.ViewFor(width, height);
+        return (view == null ? 0 : renderers.Count(r => r.Visible && view.IsVisible(r.WorldSphere)), renderers.Count);
+    }
+
+    static string Report(string label, int width, int height, List<FrameTiming> timings, int particlesAtEnd, (int InView, int All) objects)
+    {
+        var update = timings.Select(t => t.UpdateMilliseconds).ToArray();
+        var draw = timings.Select(t => t.DrawMilliseconds).ToArray();
+        var total = timings.Select(t => t.UpdateMilliseconds + t.DrawMilliseconds).ToArray();
+        var inv = CultureInfo.InvariantCulture;
+        var text = new StringBuilder();
+        text.AppendLine(inv, $"Render benchmark: {label}, {width} x {height}, {timings.Count} frames");
+        text.AppendLine(inv, $"  frame  median {Percentile(total, 0.5):F2} ms  p99 {Percentile(total, 0.99):F2} ms");
+        text.AppendLine(inv, $"  update median {Percentile(update, 0.5):F2} ms  p99 {Percentile(update, 0.99):F2} ms");
+        text.AppendLine(inv, $"  draw   median {Percentile(draw, 0.5):F2} ms  p99 {Percentile(draw, 0.99):F2} ms");
+        text.AppendLine(inv, $"  renderers in the camera's view {objects.InView} of {objects.All}");
+        text.AppendLine(inv, $"  draw calls median {Percentile(timings.Select(t => (double)t.Stats.DrawCalls).ToArray(), 0.5):F0}, "
+            + $"triangles {Percentile(timings.Select(t => (double)t.Stats.Triangles).ToArray(), 0.5):F0}, "
+            + $"drawn {Percentile(timings.Select(t => (double)t.Stats.VisibleRenderers).ToArray(), 0.5):F0} renderers on their own "
+            + $"and {Percentile(timings.Select(t => (double)t.Stats.VisibleBatches).ToArray(), 0.5):F0} merged batches, "
+            + $"live particles {particlesAtEnd}");
+        return text.ToString();
+    }
+
+    static double Percentile(double[] values, double share)
+    {
+        var sorted = values.OrderBy(v => v).ToArray();
+        return sorted[Math.Clamp((int)Math.Ceiling(share * sorted.Length) - 1, 0, sorted.Length - 1)];
+    }
+
+    /// <summary>
+    /// The scene: a ground plane, buildings, trees and posts in eight shared materials (one textured)
+    /// scattered with a fixed seed; one in ten turns every frame so it draws on its own; particle
+    /// fountains in front of the camera.
+    /// </summary>
+    public static void Build(Scene scene, int objects, int particles)
+    {
+        var random = new Random(20240611);
+        if (Environment.GetEnvironmentVariable("DD_CELL") is { } cell) RenderRegistry.Of(scene.Runtime).Batcher.CellSize = float.Parse(cell);
+        var root = scene.CreateObject("Benchmark");
+        root.AddComponent<SceneLighting>();
+        var ground = Place(scene, root, Primitives.Plane(AreaSize, AreaSize, 8, 8), new Material(new Color(110, 160, 90, 255), "Ground"), Vector3.Zero, Vector3.One, true);
+        ground.Object.Name = "Ground";
+
+        var materials = new[]
+        {
+            new Material(new Color(220, 210, 190, 255), "Plaster"), new Material(new Color(190, 90, 70, 255), "Brick"),
+            new Material(new Color(120, 140, 170, 255), "Steel"), new Material(new Color(60, 140, 70, 255), "Leaves"),
+            new Material(new Color(230, 190, 80, 255), "Paint"), new Material(new Color(90, 90, 100, 255), "Asphalt"),
+            new Material(new Color(200, 120, 200, 255), "Sign"),
+            new Material(Color.White, "Tiles") { Texture = Texture2DRef.Checker(64, 4, Color.White, new Color(150, 150, 170, 255)) },
+        };
+        for (int i = 0; i < objects; i++)
+        {
+            var at = new Vector3(((float)random.NextDouble() - 0.5f) * AreaSize, 0f, ((float)random.NextDouble() - 0.5f) * AreaSize);
+            var (shape, scale) = LevelLikeShape(random, i);
+            at.Y = scale.Y * (shape is PrimitiveShape.Cylinder or PrimitiveShape.Capsule ? 1f : 0.5f);
+            bool turning = i % 10 == 0;
+            var renderer = Place(scene, root, Primitives.Shared(shape), materials[random.Next(materials.Length)], at, scale, !turning);
+            renderer.Transform.EulerAngles = new Vector3(0, (float)random.NextDouble() * 360f, 0);
+            if (turning) renderer.Object.AddComponent<Spinner>();
+        }
+
+        var camera = scene.CreateObject("BenchmarkCamera", root);
+        camera.Transform.Position = new Vector3(0, 12f, -50f);
+        camera.Transform.EulerAngles = new Vector3(6f, 0f, 0f);
+        camera.AddComponent<CameraComponent>().FarClipPlane = 600f;
+
+        const int fountains = 4;
+        for (int i = 0; i < fountains && particles > 0; i++)
+        {
+            var fountain = scene.CreateObject($"Fountain{i}", root);
+            fountain.Transform.Position = new Vector3(-30f + i * 20f, 1f, 0f);
+            fountain.Transform.EulerAngles = new Vector3(-80f, 0, 0);
+            var system = fountain.AddComponent<ParticleSystem>();
+            system.MaxParticles = particles / fountains;
+            system.StartLifetime = 2f;
+            system.Emission.RateOverTime = particles / fountains / 2f;
+            system.StartSpeed = 12f;
+            system.GravityModifier = 0.6f;
+            system.StartSize = 0.6f;
+            system.StartColor = new Color(120, 190, 255, 200);
+            system.Blend = ParticleBlend.Alpha;
+        }
+    }
+
+    /// <summary>Mostly buildings, then trees and posts, a few round props, as a level's map has them.</summary>
+    static (PrimitiveShape Shape, Vector3 Scale) LevelLikeShape(Random random, int index)
+    {
+        float r = (float)random.NextDouble();
+        float size = 3f + (float)random.NextDouble() * 9f;
+        return (index % 20) switch
+        {
+            < 9 => (PrimitiveShape.Box, new Vector3(size, 4f + r * 26f, size * (0.6f + r))),
+            < 13 => (PrimitiveShape.Cone, new Vector3(3f + r * 3f, 5f + r * 6f, 3f + r * 3f)),
+            < 17 => (PrimitiveShape.Cylinder, new Vector3(0.5f + r, 1f + r * 3f, 0.5f + r)),
+            < 19 => (PrimitiveShape.Sphere, new Vector3(1.5f + r * 3f)),
+            _ => (PrimitiveShape.Capsule, new Vector3(1f + r, 1f + r, 1f + r)),
+        };
+    }
+
+    static MeshRenderer Place(Scene scene, SceneObject root, Mesh mesh, Material material, Vector3 position, Vector3 scale, bool isStatic)
+    {
+        var obj = scene.CreateObject("Object", root);
+        obj.Transform.Position = position;
+        obj.Transform.LocalScale = scale;
+        var renderer = obj.AddComponent<MeshRenderer>();
+        renderer.Mesh = mesh;
+        renderer.SharedMaterial = material;
+        renderer.Static = isStatic;
+        return renderer;
+    }
+
+    sealed class Spinner : Component
+    {
+        public override void Update() => Transform.Rotate(new Vector3(0, 45f * Time.DeltaTime, 0));
+    }
+}

@@ -1,0 +1,130 @@
+using DeadlineDrive.Engine.Core;
+
+namespace DeadlineDrive.Engine.Rendering;
+
+/// <summary>
+/// One merged mesh of static renderers that share a material and a layer within one cell of the
+/// ground grid: drawn in one call, culled as a whole.
+/// </summary>
+public sealed class StaticBatch
+{
+    internal readonly List<Member> Members = new();
+
+    internal StaticBatch(Material material, string layer)
+    {
+        Material = material;
+        Layer = layer;
+    }
+
+    public Material Material { get; }
+    public string Layer { get; }
+    public Mesh Mesh { get; internal set; } = null!;
+    public BoundingSphere Sphere { get; internal set; }
+    public int MemberCount => Members.Count;
+    internal bool Dirty;
+
+    /// <summary>A renderer as it was when merged; any difference later takes it out of the batch.</summary>
+    internal readonly record struct Member(MeshRenderer Renderer, Mesh Mesh, int MeshVersion, int TransformVersion, Material Material, string Layer)
+    {
+        public bool StillMatches =>
+            Renderer.IsActiveAndEnabled && Renderer.Visible && ReferenceEquals(Renderer.Mesh, Mesh) && Mesh.Version == MeshVersion
+            && Renderer.Transform.Version == TransformVersion && ReferenceEquals(Renderer.SharedMaterial, Material) && Renderer.Object.Layer == Layer;
+    }
+}
+
+/// <summary>
+/// Merges static mesh renderers by material, layer and ground cell into meshes of at most
+/// <see cref="MaxVertices"/> vertices (16-bit indices), so a level of thousands of objects costs a
+/// few dozen draw calls. A renderer that moves, changes mesh, material or layer, hides or
+/// deactivates leaves its batch (which is merged again without it) and draws on its own from then on.
+/// </summary>
+public sealed class StaticBatcher
+{
+    public const int MaxVertices = 65535;
+
+    readonly List<StaticBatch> batches = new();
+    readonly List<MeshRenderer> pending = new();
+
+    /// <summary>Side of a ground cell in metres: large enough for few calls, small enough to cull.</summary>
+    public float CellSize { get; set; } = 100f;
+
+    public IReadOnlyList<StaticBatch> Batches => batches;
+    public int PendingCount => pending.Count;
+
+    internal void Enqueue(MeshRenderer renderer)
+    {
+        if (!pending.Contains(renderer)) pending.Add(renderer);
+    }
+
+    internal void Remove(MeshRenderer renderer)
+    {
+        pending.Remove(renderer);
+        if (renderer.Batch != null) renderer.Batch.Dirty = true;
+    }
+
+    /// <summary>Merges renderers waiting since they enabled and re-merges batches whose members changed. Called before each drawing.</summary>
+    public void Update()
+    {
+        for (int i = batches.Count - 1; i >= 0; i--)
+        {
+            var batch = batches[i];
+            if (!batch.Dirty && batch.Members.TrueForAll(member => member.StillMatches)) continue;
+            foreach (var member in batch.Members)
+                if (!member.StillMatches && member.Renderer.Batch == batch) member.Renderer.Batch = null;
+            batch.Members.RemoveAll(member => member.Renderer.Batch != batch);
+            batch.Dirty = false;
+            if (batch.Members.Count == 0) batches.RemoveAt(i);
+            else Merge(batch);
+        }
+        if (pending.Count > 0) BakePending();
+    }
+
+    void BakePending()
+    {
+        var groups = new Dictionary<(Material, string, int, int), List<MeshRenderer>>();
+        foreach (var renderer in pending)
+        {
+            if (!renderer.IsActiveAndEnabled || !renderer.Visible || renderer.Mesh == null || renderer.Batch != null) continue;
+            var center = renderer.WorldSphere.Center;
+            var key = (renderer.SharedMaterial, renderer.Object.Layer, (int)MathF.Floor(center.X / CellSize), (int)MathF.Floor(center.Z / CellSize));
+            if (!groups.TryGetValue(key, out var list)) groups[key] = list = new List<MeshRenderer>();
+            list.Add(renderer);
+        }
+        pending.Clear();
+        foreach (var ((material, layer, _, _), renderers) in groups)
+        {
+            StaticBatch? batch = null;
+            int vertices = 0;
+            foreach (var renderer in renderers)
+            {
+                var mesh = renderer.Mesh!;
+                // A mesh too big to share a batch is drawn on its own; the upload splits it.
+                if (mesh.VertexCount > MaxVertices) continue;
+                if (batch == null || vertices + mesh.VertexCount > MaxVertices)
+                {
+                    if (batch != null) Finish(batch);
+                    batch = new StaticBatch(material, layer);
+                    vertices = 0;
+                }
+                batch.Members.Add(new StaticBatch.Member(renderer, mesh, mesh.Version, renderer.Transform.Version, material, layer));
+                renderer.Batch = batch;
+                vertices += mesh.VertexCount;
+            }
+            if (batch != null) Finish(batch);
+        }
+    }
+
+    void Finish(StaticBatch batch)
+    {
+        Merge(batch);
+        batches.Add(batch);
+    }
+
+    static void Merge(StaticBatch batch)
+    {
+        var builder = new GeometryBuilder();
+        foreach (var member in batch.Members) builder.Add(member.Mesh, member.Renderer.Transform.LocalToWorldMatrix);
+        batch.Mesh = builder.Build($"Static {batch.Material.Name}");
+        batch.Sphere = batch.Mesh.Bounds.ToSphere();
+    }
+}

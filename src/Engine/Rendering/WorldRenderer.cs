@@ -1,0 +1,219 @@
+using System.Numerics;
+using DeadlineDrive.Engine.Core;
+using DeadlineDrive.Engine.Rendering.Gpu;
+using Raylib_cs;
+
+namespace DeadlineDrive.Engine.Rendering;
+
+/// <summary>
+/// Draws the world in the window: the static batches and mesh renderers inside the view (opaque
+/// near to far, then see-through far to near), then every <see cref="IWorldDrawable"/> by sorting
+/// order. Exists only while a window is open; it registers itself in the runtime's services.
+/// </summary>
+public sealed unsafe class WorldRenderer : IDisposable
+{
+    const int SweepEveryFrames = 300;
+    const int CullFront = 0;
+    const int CullBack = 1;
+
+    readonly Runtime runtime;
+    readonly LitShader shader;
+    readonly GpuResources gpu = new();
+    readonly List<DrawItem> opaque = new();
+    readonly List<DrawItem> transparent = new();
+    readonly List<IWorldDrawable> drawables = new();
+    float[] sortKeys = new float[256];
+    Scene? lastScene;
+    int framesSinceSweep;
+
+    readonly record struct DrawItem(Mesh Mesh, Matrix4x4 ModelToWorld, Material Material, BoundingSphere Sphere);
+
+    /// <summary>Needs the window open: compiles the shader.</summary>
+    public WorldRenderer(Runtime runtime)
+    {
+        this.runtime = runtime;
+        shader = LitShader.Load();
+        runtime.Services.Set(this);
+    }
+
+    public RenderStats LastStats { get; private set; }
+    static readonly bool SkipGl = Environment.GetEnvironmentVariable("DD_SKIPGL") == "1";
+
+    /// <summary>The background for this frame: the drawing camera's own colour, else the fog colour.</summary>
+    public static Color ClearColor(Runtime runtime) =>
+        Cameras.Current(runtime)?.BackgroundColor ?? SceneLighting.For(runtime).FogColor;
+
+    /// <summary>Draws what the current camera sees into the bound target of that size; null when no camera is active.</summary>
+    public RenderView? Draw(int width, int height)
+    {
+        var camera = Cameras.Current(runtime);
+        if (camera == null)
+        {
+            LastStats = default;
+            return null;
+        }
+        var pose = camera.Pose;
+        var view = camera.ViewFor(width, height, pose with { Position = pose.Position + Device.ShakeOffset() });
+        LastStats = DrawView(view, camera.HiddenLayers, withDrawables: true);
+        return view;
+    }
+
+    /// <summary>
+    /// Renders the world seen from above by an orthographic camera into <paramref name="target"/>
+    /// (for the minimap). Call it outside the 3D pass, e.g. while the interface draws. Like every
+    /// raylib render texture, the result is stored bottom row first: draw it with a negative source height.
+    /// False when no window is open.
+    /// </summary>
+    public static bool RenderToTexture(Runtime runtime, CameraPose pose, float orthographicSize, RenderTexture2D target,
+        IReadOnlySet<string>? hiddenLayers = null, Color? background = null, float near = 0.3f, float far = 1000f)
+    {
+        var renderer = runtime.Services.Get<WorldRenderer>();
+        if (renderer == null) return false;
+        Raylib.BeginTextureMode(target);
+        Raylib.ClearBackground(background ?? SceneLighting.For(runtime).FogColor);
+        var view = new RenderView(pose, target.Texture.Width, target.Texture.Height, near: near, far: far, orthographic: true, orthographicSize: orthographicSize);
+        renderer.DrawView(view, hiddenLayers, withDrawables: false);
+        Raylib.EndTextureMode();
+        return true;
+    }
+
+    RenderStats DrawView(RenderView view, IReadOnlySet<string>? hiddenLayers, bool withDrawables)
+    {
+        var registry = RenderRegistry.Of(runtime);
+        registry.Batcher.Update();
+        SweepWhenDue(registry);
+
+        int visibleBatches = 0, visibleRenderers = 0;
+        opaque.Clear();
+        transparent.Clear();
+        foreach (var batch in registry.Batcher.Batches)
+        {
+            if (Hidden(hiddenLayers, batch.Layer) || !view.IsVisible(batch.Sphere)) continue;
+            Queue(new DrawItem(batch.Mesh, Matrix4x4.Identity, batch.Material, batch.Sphere));
+            visibleBatches++;
+        }
+        foreach (var renderer in registry.Renderers)
+        {
+            if (renderer.IsBatched || !renderer.Visible || renderer.Mesh is not { } mesh || Hidden(hiddenLayers, renderer.Object.Layer)) continue;
+            var sphere = renderer.WorldSphere;
+            if (!view.IsVisible(sphere)) continue;
+            Queue(new DrawItem(mesh, renderer.Transform.LocalToWorldMatrix, renderer.SharedMaterial, sphere));
+            visibleRenderers++;
+        }
+        SortByDistance(opaque, view.CameraPosition, nearFirst: true);
+        SortByDistance(transparent, view.CameraPosition, nearFirst: false);
+
+        Begin3D(view);
+        shader.Begin(SceneLighting.For(runtime), view);
+        Rlgl.EnableBackfaceCulling();
+        // Faces are clockwise when seen from the front, OpenGL's default front is anticlockwise.
+        Rlgl.SetCullFace(CullFront);
+        int calls = 0, triangles = 0;
+        uint boundTexture = uint.MaxValue;
+        foreach (var item in opaque) DrawItemNow(item, view, ref boundTexture, ref calls, ref triangles);
+        if (transparent.Count > 0)
+        {
+            Rlgl.DisableDepthMask();
+            foreach (var item in transparent) DrawItemNow(item, view, ref boundTexture, ref calls, ref triangles);
+            Rlgl.EnableDepthMask();
+        }
+        Rlgl.DisableVertexArray();
+        Rlgl.DisableTexture();
+        LitShader.End();
+        Rlgl.SetCullFace(CullBack);
+
+        int drawn = withDrawables ? DrawDrawables(view) : 0;
+        Raylib.EndMode3D();
+        return new RenderStats(calls, triangles, visibleRenderers, visibleBatches, drawn);
+    }
+
+    void Queue(DrawItem item) => (item.Material.IsTransparent ? transparent : opaque).Add(item);
+
+    static bool Hidden(IReadOnlySet<string>? hiddenLayers, string layer) => hiddenLayers is { Count: > 0 } && hiddenLayers.Contains(layer);
+
+    void DrawItemNow(DrawItem item, RenderView view, ref uint boundTexture, ref int calls, ref int triangles)
+    {
+        uint texture = gpu.Texture(item.Material.Texture);
+        if (texture != boundTexture)
+        {
+            Rlgl.ActiveTextureSlot(0);
+            Rlgl.EnableTexture(texture);
+            boundTexture = texture;
+        }
+        shader.SetObject(item.ModelToWorld, view.ViewProjection, item.Material);
+        foreach (var part in gpu.Mesh(item.Mesh).Parts)
+        {
+            Rlgl.EnableVertexArray(part.VaoId);
+            if (!SkipGl) Rlgl.DrawVertexArrayElements(0, part.TriangleCount * 3, null);
+            calls++;
+            triangles += part.TriangleCount;
+        }
+    }
+
+    int DrawDrawables(RenderView view)
+    {
+        drawables.Clear();
+        foreach (var drawable in runtime.FindComponents<IWorldDrawable>())
+            if (drawable is not Component component || component.IsActiveAndEnabled) drawables.Add(drawable);
+        // A stable sort: equal orders keep the scene's order from frame to frame.
+        var ordered = drawables.OrderBy(d => d.SortingOrder).ToList();
+        foreach (var drawable in ordered) drawable.DrawWorld(view);
+        return ordered.Count;
+    }
+
+    /// <summary>What BeginMode3D does, with the view's own matrices so the world stays in engine coordinates.</summary>
+    static void Begin3D(RenderView view)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PushMatrix();
+        Rlgl.LoadIdentity();
+        Rlgl.MultMatrixf(Matrix4x4.Transpose(view.GlProjection));
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Rlgl.MultMatrixf(Matrix4x4.Transpose(view.GlView));
+        Rlgl.EnableDepthTest();
+    }
+
+    void SortByDistance(List<DrawItem> items, Vector3 camera, bool nearFirst)
+    {
+        if (items.Count < 2) return;
+        if (sortKeys.Length < items.Count) sortKeys = new float[items.Count * 2];
+        for (int i = 0; i < items.Count; i++)
+        {
+            float distance = Vector3.DistanceSquared(items[i].Sphere.Center, camera);
+            sortKeys[i] = nearFirst ? distance : -distance;
+        }
+        var span = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(items);
+        sortKeys.AsSpan(0, items.Count).Sort(span);
+    }
+
+    /// <summary>Frees GPU copies nothing draws any more: soon after a scene change, and now and then (re-merged batches).</summary>
+    void SweepWhenDue(RenderRegistry registry)
+    {
+        bool sceneChanged = !ReferenceEquals(lastScene, runtime.CurrentScene);
+        if (!sceneChanged && ++framesSinceSweep < SweepEveryFrames) return;
+        lastScene = runtime.CurrentScene;
+        framesSinceSweep = 0;
+        var meshes = new HashSet<Mesh>(ReferenceEqualityComparer.Instance);
+        var textures = new HashSet<Texture2DRef>(ReferenceEqualityComparer.Instance);
+        foreach (var batch in registry.Batcher.Batches)
+        {
+            meshes.Add(batch.Mesh);
+            if (batch.Material.Texture is { } texture) textures.Add(texture);
+        }
+        foreach (var renderer in registry.Renderers)
+        {
+            if (renderer.Mesh is { } mesh) meshes.Add(mesh);
+            if (renderer.SharedMaterial.Texture is { } texture) textures.Add(texture);
+        }
+        gpu.Sweep(meshes, textures);
+    }
+
+    public void Dispose()
+    {
+        gpu.Dispose();
+        shader.Dispose();
+        if (ReferenceEquals(runtime.Services.Get<WorldRenderer>(), this)) runtime.Services.Set<WorldRenderer>(null!);
+    }
+}

@@ -1,0 +1,220 @@
+using System.Numerics;
+using DeadlineDrive.Engine.Rendering;
+using Raylib_cs;
+
+namespace DeadlineDrive.Engine.Ui;
+
+/// <summary>
+/// Draws one control at a time with raylib's 2D shapes, in the control's own frame: <see cref="Begin"/>
+/// moves and turns the drawing to the control's pivot, and local rectangles in canvas units map to pixels
+/// there (y down). Unrotated controls are drawn at whole pixels so text stays sharp. Only called while drawing.
+/// </summary>
+internal sealed class UiPainter(UiFonts fonts, UiTextures textures)
+{
+    const float TextLineSpacing = 1.15f;
+
+    UiScreen screen;
+    UiPlacement placement;
+    Vector2 origin;
+    bool rotated;
+
+    public bool IsRotated => rotated;
+    float PixelsPerUnit => screen.PixelsPerUnit;
+
+    public void Begin(UiScreen canvasScreen, UiPlacement at)
+    {
+        screen = canvasScreen;
+        placement = at;
+        var pivot = screen.ToPixels(at.Position);
+        rotated = MathF.Abs(at.Rotation) > 1e-4f;
+        if (rotated)
+        {
+            origin = Vector2.Zero;
+            Rlgl.PushMatrix();
+            Rlgl.Translatef(pivot.X, pivot.Y, 0);
+            Rlgl.Rotatef(-at.Rotation * 180f / MathF.PI, 0, 0, 1);
+        }
+        else
+        {
+            origin = pivot;
+        }
+    }
+
+    public void End()
+    {
+        if (rotated) Rlgl.PopMatrix();
+        rotated = false;
+    }
+
+    public Vector2 Map(Vector2 local) =>
+        origin + new Vector2(local.X * placement.Scale.X, -local.Y * placement.Scale.Y) * PixelsPerUnit;
+
+    public Rectangle Map(UiRect local)
+    {
+        var a = Map(local.Min);
+        var b = Map(local.Max);
+        var min = Vector2.Min(a, b);
+        var max = Vector2.Max(a, b);
+        return new Rectangle(min.X, min.Y, max.X - min.X, max.Y - min.Y);
+    }
+
+    float MapLength(float units) => units * PixelsPerUnit * MathF.Min(MathF.Abs(placement.Scale.X), MathF.Abs(placement.Scale.Y));
+
+    /// <summary>Limits drawing to a local rectangle until disposed; only for unrotated controls.</summary>
+    public ClipScope ClipTo(UiRect local)
+    {
+        var r = Map(local);
+        int x = (int)MathF.Floor(r.X), y = (int)MathF.Floor(r.Y);
+        Raylib.BeginScissorMode(x, y, (int)MathF.Ceiling(r.X + r.Width) - x, (int)MathF.Ceiling(r.Y + r.Height) - y);
+        return new ClipScope();
+    }
+
+    public readonly struct ClipScope : IDisposable
+    {
+        public void Dispose() => Raylib.EndScissorMode();
+    }
+
+    public void Shape(SpriteShape shape, UiIcon icon, UiRect local, float cornerRadius, Color color)
+    {
+        if (color.A == 0) return;
+        var r = Map(local);
+        switch (shape)
+        {
+            case SpriteShape.Rectangle:
+                Raylib.DrawRectangleRec(r, color);
+                break;
+            case SpriteShape.RoundedRectangle:
+                Raylib.DrawRectangleRounded(r, Roundness(r, MapLength(cornerRadius)), 0, color);
+                break;
+            case SpriteShape.Circle:
+                // A segment count of 0 lets raylib pick enough for a smooth edge at this radius.
+                Raylib.DrawCircleSector(new Vector2(r.X + r.Width / 2, r.Y + r.Height / 2), MathF.Min(r.Width, r.Height) / 2, 0, 360, 0, color);
+                break;
+            case SpriteShape.Icon:
+                UiIcons.Draw(icon, r, color);
+                break;
+        }
+    }
+
+    public void ShapeOutline(SpriteShape shape, UiRect local, float cornerRadius, float width, Color color)
+    {
+        var r = Map(local);
+        float thick = Math.Max(1f, MapLength(width));
+        switch (shape)
+        {
+            case SpriteShape.Circle:
+                float radius = MathF.Min(r.Width, r.Height) / 2;
+                // Half a pixel past the fill, so the fill's edge never shows outside the ring.
+                Raylib.DrawRing(new Vector2(r.X + r.Width / 2, r.Y + r.Height / 2), radius - thick, radius + 0.5f, 0, 360, 0, color);
+                break;
+            case SpriteShape.RoundedRectangle:
+                // raylib grows the line outwards from the rectangle it is given.
+                var inner = Inset(r, thick);
+                Raylib.DrawRectangleRoundedLinesEx(inner, Roundness(inner, MapLength(cornerRadius) - thick), 0, thick, color);
+                break;
+            case SpriteShape.Rectangle:
+                Raylib.DrawRectangleLinesEx(r, thick, color);
+                break;
+        }
+    }
+
+    /// <summary>A ring around a local rectangle, <paramref name="gap"/> units outside it (the focus ring).</summary>
+    public void Ring(UiRect local, float gap, float width, Color color)
+    {
+        var r = Inset(Map(local), -MapLength(gap));
+        float thick = Math.Max(2f, MapLength(width));
+        Raylib.DrawRectangleRoundedLinesEx(r, Roundness(r, thick * 3), 0, thick, color);
+    }
+
+    /// <summary>A filled fan: the centre first, then the rim in either winding.</summary>
+    public void Fan(List<Vector2> local, Color color)
+    {
+        if (local.Count < 3 || color.A == 0) return;
+        var points = new Vector2[local.Count];
+        for (int i = 0; i < points.Length; i++) points[i] = Map(local[i]);
+        float winding = 0;
+        for (int i = 1; i < points.Length - 1; i++) winding += Cross(points[0], points[i], points[i + 1]);
+        if (winding > 0) Array.Reverse(points, 1, points.Length - 1);
+        Raylib.DrawTriangleFan(points, points.Length, color);
+    }
+
+    /// <summary>raylib culls triangles that are not counter-clockwise on screen, so the corners are put in that order.</summary>
+    public static void Triangle(Vector2 a, Vector2 b, Vector2 c, Color color)
+    {
+        if (Cross(a, b, c) > 0) (b, c) = (c, b);
+        Raylib.DrawTriangle(a, b, c, color);
+    }
+
+    /// <summary>Negative when a, b, c run counter-clockwise on screen (y down).</summary>
+    static float Cross(Vector2 a, Vector2 b, Vector2 c) => (b.X - a.X) * (c.Y - a.Y) - (b.Y - a.Y) * (c.X - a.X);
+
+    /// <summary>Draws the part <paramref name="clip"/> (0..1, y from the bottom) of an image into the local rectangle <paramref name="visible"/>.</summary>
+    public void Texture(Texture2DRef image, UiRect visible, UiRect clip, Color color)
+    {
+        if (visible.IsEmpty || color.A == 0 || textures.Get(image) is not { } texture) return;
+        float x0 = Math.Clamp(clip.X, 0, 1), x1 = Math.Clamp(clip.Right, 0, 1);
+        float y0 = Math.Clamp(clip.Y, 0, 1), y1 = Math.Clamp(clip.Top, 0, 1);
+        var source = new Rectangle(x0 * texture.Width, (1 - y1) * texture.Height, (x1 - x0) * texture.Width, (y1 - y0) * texture.Height);
+        if (placement.Scale.X < 0) source.Width = -source.Width;
+        if (placement.Scale.Y < 0) source.Height = -source.Height;
+        Raylib.DrawTexturePro(texture, source, Map(visible), Vector2.Zero, 0, color);
+    }
+
+    public void Text(TextLabel label, Color tint)
+    {
+        if (string.IsNullOrEmpty(label.Text)) return;
+        float size = label.FontSize * PixelsPerUnit * MathF.Abs(placement.Scale.Y);
+        if (size < 2f) return;
+        fonts.Require(label.Text);
+        var font = fonts.Get(size);
+        var box = Map(label.LocalRect);
+        var lines = UiTextLayout.Lines(label.Text, label.WordWrap && box.Width > 0 ? box.Width : float.PositiveInfinity,
+            line => Raylib.MeasureTextEx(font, line, size, 0).X);
+
+        float lineStep = size * TextLineSpacing;
+        float total = size + lineStep * (lines.Count - 1);
+        float top = label.VerticalAlignment switch
+        {
+            TextVerticalAlign.Top => box.Y,
+            TextVerticalAlign.Bottom => box.Y + box.Height - total,
+            _ => box.Y + (box.Height - total) / 2,
+        };
+
+        var color = ColorMath.Multiply(label.Color, tint);
+        var outline = ColorMath.Multiply(label.OutlineColor, tint);
+        var shadow = ColorMath.Multiply(label.ShadowColor, tint);
+        float outlinePixels = label.OutlineWidth > 0 ? Math.Max(1f, MapLength(label.OutlineWidth)) : 0;
+        var shadowPixels = new Vector2(label.ShadowOffset.X, -label.ShadowOffset.Y) * PixelsPerUnit * MathF.Abs(placement.Scale.Y);
+
+        for (int i = 0; i < lines.Count; i++)
+        {
+            var (line, width) = lines[i];
+            float left = label.Alignment switch
+            {
+                TextAlign.Left => box.X,
+                TextAlign.Right => box.X + box.Width - width,
+                _ => box.X + (box.Width - width) / 2,
+            };
+            var at = new Vector2(left, top + i * lineStep);
+            if (!rotated) at = new Vector2(MathF.Round(at.X), MathF.Round(at.Y));
+            if (shadowPixels != Vector2.Zero && shadow.A > 0) Raylib.DrawTextEx(font, line, at + shadowPixels, size, 0, shadow);
+            if (outlinePixels > 0 && outline.A > 0)
+            {
+                for (int k = 0; k < 8; k++)
+                {
+                    var (sin, cos) = MathF.SinCos(k * MathF.PI / 4);
+                    Raylib.DrawTextEx(font, line, at + new Vector2(cos, sin) * outlinePixels, size, 0, outline);
+                }
+            }
+            Raylib.DrawTextEx(font, line, at, size, 0, color);
+        }
+    }
+
+    static float Roundness(Rectangle r, float radius)
+    {
+        float shorter = MathF.Min(r.Width, r.Height);
+        return shorter <= 0 ? 0 : Math.Clamp(2 * radius / shorter, 0, 1);
+    }
+
+    static Rectangle Inset(Rectangle r, float by) => new(r.X + by, r.Y + by, r.Width - 2 * by, r.Height - 2 * by);
+}

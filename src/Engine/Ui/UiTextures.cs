@@ -1,0 +1,45 @@
+using DeadlineDrive.Engine.Rendering;
+using DeadlineDrive.Engine.Rendering.Gpu;
+using Raylib_cs;
+
+namespace DeadlineDrive.Engine.Ui;
+
+/// <summary>
+/// GPU copies of the images sprites show, uploaded on first draw like a material's and freed once no
+/// sprite has drawn them for a while. Sprites clamp at their edges, where a material's texture repeats.
+/// Only called while drawing.
+/// </summary>
+internal sealed class UiTextures
+{
+    const int UnusedFramesBeforeUnload = 600;
+    static readonly HashSet<Rendering.Mesh> NoMeshes = new();
+
+    readonly GpuResources gpu = new();
+    readonly Dictionary<Texture2DRef, (int Version, long LastUsed)> used = new(ReferenceEqualityComparer.Instance);
+    readonly HashSet<Texture2DRef> live = new(ReferenceEqualityComparer.Instance);
+    long frame;
+
+    /// <summary>The image's texture; null when it could not be decoded.</summary>
+    public Texture2D? Get(Texture2DRef image)
+    {
+        uint id = gpu.Texture(image);
+        if (id == 0) return null;
+        var texture = new Texture2D { Id = id, Width = image.Width, Height = image.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+        if (!used.TryGetValue(image, out var entry) || entry.Version != image.Version)
+            Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
+        used[image] = (image.Version, frame);
+        return texture;
+    }
+
+    public void EndFrame()
+    {
+        frame++;
+        if (frame % 60 != 0) return;
+        live.Clear();
+        foreach (var (image, entry) in used)
+            if (frame - entry.LastUsed <= UnusedFramesBeforeUnload) live.Add(image);
+        if (live.Count == used.Count) return;
+        foreach (var image in used.Keys.Where(image => !live.Contains(image)).ToList()) used.Remove(image);
+        gpu.Sweep(NoMeshes, live);
+    }
+}

@@ -1,0 +1,121 @@
+using System.Collections;
+using System.Numerics;
+using DeadlineDrive.Engine.Core;
+using DeadlineDrive.Game.State;
+
+namespace DeadlineDrive.Game.Level;
+
+/// <summary>
+/// The level's completion component, on "PakingPoint". Missions decide that the goal is met and call
+/// <see cref="showLevelCompleted"/>: play stops, the next level unlocks, the completion box slides in
+/// and the game freezes behind it.
+/// </summary>
+public class collisionDetector : Component
+{
+    internal bool once;
+    internal bool oneTime;
+    internal int nextlevel;
+    public bool gameWin;
+    /// <summary>Scene: the "Track" object.</summary>
+    public SceneObject track = null!;
+    /// <summary>Scene: the vehicle camera, switched by <see cref="showAnim"/>.</summary>
+    public SceneObject? vehicleCam;
+    /// <summary>Scene: the pump animation of <see cref="showAnim"/>.</summary>
+    public SceneObject? PumpAnim;
+    internal Vector3 pPos;
+    internal Vector3 pRot;
+    public trackGameObjects mainScript = null!;
+
+    trackGameObjects Controller => track.GetComponent<trackGameObjects>()!;
+
+    public override void Start()
+    {
+        pPos = Vector3.Zero;
+        pRot = Vector3.Zero;
+        gameWin = false;
+        once = true;
+        oneTime = false;
+        mainScript = FindComponent<trackGameObjects>()!;
+    }
+
+    public void showLevelCompleted()
+    {
+        var controller = Controller;
+        if (controller.gameOver) return;
+        gameWin = true;
+        controller.starttime = false;
+        controller.hideControls();
+        HidePauseAndTimer();
+        UnlockNextLevel();
+        LevelCompBox();
+        mainScript.hideEveryControl();
+    }
+
+    public void LevelCompBox()
+    {
+        HidePauseAndTimer();
+        int level = this.CurrentLevel();
+        string box = level <= 0 || level > 9 ? "Congrats" : "LevelComplete";
+        this.MoveNamed(box, "y", 0f, "time", 1f, "islocal", true, "easetype", "linear",
+            "oncomplete", nameof(hideLevelCompBox), "oncompletetarget", Object);
+
+        var state = GameManager.Instance;
+        if (state.countRates > 1)
+        {
+            Controller.rateUsPopup.SetActive(true);
+            state.countRates = 0;
+        }
+        else
+        {
+            state.countRates++;
+        }
+    }
+
+    /// <summary>The completion box has arrived: freeze the game behind it.</summary>
+    public void hideLevelCompBox()
+    {
+        Runtime.Audio.Paused = true;
+        Controller.hideControls();
+        this.Ads().ShowInterstitial();
+        Time.TimeScale = 0f;
+    }
+
+    public void moveParkingPoint(string name, Vector3 position, Vector3 rotation)
+    {
+        var target = Find(name)!.Transform;
+        target.LocalPosition = position;
+        target.LocalEulerAngles = rotation;
+    }
+
+    public void winAnim() => LevelCompBox();
+
+    /// <summary>The pump scene, then the completion box; wins nothing by itself.</summary>
+    public IEnumerator showAnim()
+    {
+        HidePauseAndTimer();
+        moveParkingPoint("PakingPoint", new Vector3(322f, -50f, 542f), new Vector3(90f, 90f, 0f));
+        yield return new WaitForSeconds(1.5f);
+        moveParkingPoint("Model_Trucks_Flatbed", new Vector3(508.8f, 32.51f, 607.4f), new Vector3(0f, 180f, 0f));
+        yield return new WaitForSeconds(0.5f);
+        PumpAnim!.SetActive(true);
+        vehicleCam!.SetActive(false);
+        yield return new WaitForSeconds(5f);
+        PumpAnim.SetActive(false);
+        vehicleCam.SetActive(true);
+        LevelCompBox();
+    }
+
+    /// <summary>Completing the highest unlocked level unlocks the next; "Level" never passes 10.</summary>
+    void UnlockNextLevel()
+    {
+        var prefs = this.Prefs();
+        int level = prefs.GetInt(ProgressKeys.Level);
+        if (this.CurrentLevel() == level && level <= 9) prefs.SetInt(ProgressKeys.Level, level + 1);
+    }
+
+    void HidePauseAndTimer()
+    {
+        this.MoveNamed("pause", "y", 20f, "islocal", true, "time", 1f, "easetype", "linear");
+        this.MoveNamed("Timer", "y", 20f, "islocal", true, "time", 1f, "easetype", "linear");
+    }
+}

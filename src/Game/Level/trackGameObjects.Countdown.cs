@@ -1,0 +1,63 @@
+using System.Globalization;
+using DeadlineDrive.Game.State;
+
+namespace DeadlineDrive.Game.Level;
+
+// The countdown, the kill-count completion and the loss of a level.
+public partial class trackGameObjects
+{
+    public override void Update()
+    {
+        // The desktop window is landscape already; there is no orientation to set.
+
+        // At or past the target: kills landing between two frames must not skip over it.
+        if (!oneTimeComplete && GameManager.Instance.levelTargets >= levelEnemies[LevelIndex])
+        {
+            winScript.showLevelCompleted();
+            oneTimeComplete = true;
+        }
+        if (!starttime) return;
+
+        Timer -= Time.DeltaTime;
+        float minutes = MathF.Floor(Timer / 60f);
+        float seconds = MathF.Floor(Timer % 60f);
+        timetxt.Text = string.Format(CultureInfo.InvariantCulture, "{0:00}:{1:00}", minutes, seconds);
+        if (Timer <= 3f) timeOver = true;
+        if (Timer <= 1f && !crashed)
+        {
+            timeOver = true;
+            GameOver();
+        }
+    }
+
+    /// <summary>Ends the level as lost; set <see cref="timeOver"/> or <see cref="crashed"/> first to pick the box.</summary>
+    public void GameOver()
+    {
+        if (!IsWon && !pause)
+        {
+            hidePauseAndTimer();
+            gameOver = true;
+            if (timeOver) BringInLossBox("GameOver");
+            if (crashed) BringInLossBox("Crashed");
+            starttime = false;
+            GameManager.Instance.parkCounter = 0;
+        }
+        hideControls();
+    }
+
+    /// <summary>A loss box has arrived: freeze the game behind it.</summary>
+    public void stopControlls()
+    {
+        hideControls();
+        Runtime.Audio.Paused = true;
+        this.Ads().ShowInterstitial();
+        Time.TimeScale = 0f;
+    }
+
+    /// <summary>Whether the completion component on "PakingPoint" has won the level.</summary>
+    bool IsWon => Find("PakingPoint")!.GetComponent<collisionDetector>()!.gameWin;
+
+    void BringInLossBox(string box) =>
+        this.MoveNamed(box, "y", 0f, "islocal", true, "time", 1f, "easetype", "linear",
+            "oncomplete", nameof(stopControlls), "oncompletetarget", Object);
+}

@@ -1,0 +1,139 @@
+using System.Collections;
+using System.Numerics;
+using DeadlineDrive.Engine.Core;
+using DeadlineDrive.Engine.Packages.Vehicles;
+using DeadlineDrive.Game.State;
+
+namespace DeadlineDrive.Game.Level;
+
+// The operations the gameplay scene's buttons call: pause, the end boxes, sound and steering options.
+public partial class trackGameObjects
+{
+    SequenceHandle? freezeAfterPause;
+
+    public void pausetime()
+    {
+        if (pause || timeOver || crashed || IsWon) return;
+        Runtime.Audio.Paused = true;
+        hidePauseAndTimer();
+        this.MoveNamed("Resume", "y", 0f, "islocal", true, "time", 0.1f, "easetype", "linear");
+        freezeAfterPause = StartSequence(waitforPause());
+        pause = true;
+        hideControls();
+    }
+
+    public IEnumerator waitforPause()
+    {
+        yield return new WaitForSeconds(0.5f);
+        Time.TimeScale = 0f;
+    }
+
+    public void resumefunc()
+    {
+        if (!pause) return;
+        this.MoveNamed("Resume", "y", 20f, "time", 1f, "easetype", "linear",
+            "oncomplete", nameof(moveControlls), "oncompletetarget", Object);
+        // A box on screen holds the game. Without one (time ran under 3 s, or a crash was declared,
+        // while the pause was closing in) the level would stay frozen for good, so it goes on.
+        if ((timeOver || crashed) && (gameOver || IsWon)) return;
+        pause = false;
+        freezeAfterPause?.Stop();
+        if (!GameManager.Instance.Sound) Runtime.Audio.Paused = false;
+        ShowControls();
+        Time.TimeScale = 1f;
+        // The loss a pause held back.
+        if (crashed && !gameOver) GameOver();
+    }
+
+    public void moveControlls()
+    {
+        if (!timeOver && !crashed) showPauseAndTimer();
+    }
+
+    public void menufunc() => BackToMenu();
+
+    public void menufunc1() => BackToMenu();
+
+    public void replayfunc()
+    {
+        Time.TimeScale = 1f;
+        GameManager.Instance.parkCounter = 0;
+        replay = true;
+        Runtime.LoadScene(SceneIndices.Gameplay);
+    }
+
+    public void nextfunc()
+    {
+        Time.TimeScale = 1f;
+        var state = GameManager.Instance;
+        if (!state.nextLevel)
+        {
+            // The last level has nowhere further to go; it is played again.
+            int level = this.CurrentLevel();
+            this.Prefs().SetInt(currentLevel, Math.Min(level + 1, LevelTable.Last));
+            state.nextLevel = true;
+        }
+        StartSequence(nextleveltime());
+    }
+
+    public IEnumerator nextleveltime()
+    {
+        yield return new WaitForSeconds(0.1f);
+        Runtime.LoadScene(SceneIndices.Gameplay);
+    }
+
+    public void yesfunc() => Runtime.Quit();
+
+    public void nofunc()
+    {
+        this.MoveNamed("MainBox", "y", 20f, "time", 1f, "delay", 0.5f, "easetype", "linear");
+        ShowControls();
+        starttime = true;
+    }
+
+    public void soundOn()
+    {
+        Highlight("soundOnBtn", 1.1f, "soundOffBtn", 0.9f);
+        GameManager.Instance.Sound = false;
+        Runtime.Audio.Paused = false;
+    }
+
+    public void soundOff()
+    {
+        Highlight("soundOnBtn", 0.9f, "soundOffBtn", 1.1f);
+        GameManager.Instance.Sound = true;
+        Runtime.Audio.Paused = true;
+    }
+
+    public void steering()
+    {
+        Highlight("steerBtn", 1f, "arrowBtn", 0.8f);
+        GameManager.Instance.steeringOfBus = true;
+        VehicleController.SteeringWheelControls = true;
+    }
+
+    public void Arrows()
+    {
+        Highlight("steerBtn", 0.8f, "arrowBtn", 1f);
+        GameManager.Instance.steeringOfBus = false;
+        VehicleController.SteeringWheelControls = false;
+    }
+
+    public void rateUs() => rateUsPopup.SetActive(false);
+
+    public void notYet() => rateUsPopup.SetActive(false);
+
+    void BackToMenu()
+    {
+        Time.TimeScale = 1f;
+        loading.SetActive(true);
+        this.Ads().ShowInterstitial();
+        Runtime.LoadScene(SceneIndices.MainMenu);
+    }
+
+    void Highlight(string first, float firstScale, string second, float secondScale)
+    {
+        Find(first)!.Transform.LocalScale = new Vector3(firstScale);
+        Find(second)!.Transform.LocalScale = new Vector3(secondScale);
+    }
+}

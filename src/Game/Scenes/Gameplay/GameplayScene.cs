@@ -1,0 +1,75 @@
+using System.Numerics;
+using DeadlineDrive.Engine.Audio;
+using DeadlineDrive.Engine.Core;
+using DeadlineDrive.Engine.Storage;
+using DeadlineDrive.Game.Level;
+using DeadlineDrive.Game.Scenes.Levels;
+using DeadlineDrive.Game.Scenes.Menu;
+using DeadlineDrive.Game.Scenes.World;
+using DeadlineDrive.Game.State;
+
+namespace DeadlineDrive.Game.Scenes.Gameplay;
+
+/// <summary>
+/// Scene 2: the town, the ten level roots (all inactive; the level controller wakes the current one),
+/// the player's vehicle and cameras, the level controller on "Track", the HUD and the boxes.
+/// The level roots come before "Track" so the controller's wake-up finds them already walked.
+/// </summary>
+public sealed class GameplayScene : SceneDefinition
+{
+    public override int BuildIndex => SceneIndices.Gameplay;
+    public override string Name => "Gameplay";
+
+    public override IEnumerable<float> Build(Scene scene)
+    {
+        var runtime = scene.Runtime;
+        CharacterDeathHook.Register(runtime);
+        MusicObject.Build(scene);
+
+        WorldMap.Build(scene);
+        yield return 0.5f;
+
+        var levelsRoot = scene.CreateObject("Levels");
+        var levels = new List<(SceneObject Root, collisionDetector Win)>();
+        foreach (var content in LevelRegistry.All)
+        {
+            var root = scene.CreateObject($"Level{content.Number:00}", levelsRoot);
+            root.Transform.LocalPosition = new Vector3(0f, WorldLayout.LevelRootY, 0f);
+            var builder = new LevelBuilder(root, content);
+            builder.HeroPos(content.Start);
+            var (win, _) = builder.Goal(content.Goal, content.PlayAnimation);
+            content.AddContent(builder);
+            root.SetActive(false);
+            levels.Add((root, win));
+        }
+        yield return 0.7f;
+
+        var player = PlayerRig.Build(scene);
+        yield return 0.8f;
+
+        var trackObject = scene.CreateObject("Track");
+        foreach (var (_, win) in levels) win.track = trackObject;
+
+        int level = LevelTable.Clamp(runtime.Services.Require<ProgressStore>().GetInt(ProgressKeys.LevelCondiotions));
+        var hud = GameplayHud.Build(scene, trackObject, player.GamePlayers[0], LevelRegistry.All[level - 1].Caption);
+        var boxes = GameplayBoxes.Build(scene, trackObject);
+
+        var gunSound = scene.CreateObject("gunSound", trackObject).AddComponent(new AudioSource { Clip = SoundBank.Shared.GunShot });
+        trackObject.AddComponent(new trackGameObjects
+        {
+            levelB = levels.Select(l => l.Root).ToArray(),
+            Controlls = hud.Controlls,
+            fadeImg = hud.FadeImage,
+            timetxt = hud.TimeText,
+            map = hud.Map,
+            vehicleCam = player.VehicleCamera,
+            gamePlayers = player.GamePlayers,
+            playerCameras = player.Cameras,
+            levelEnemies = LevelRegistry.All.Select(l => l.EnemyTarget).ToArray(),
+            rateUsPopup = boxes.RateUsPopup,
+            loading = boxes.Loading,
+            gunSound1 = gunSound,
+        });
+        yield return 1f;
+    }
+}

@@ -1,0 +1,38 @@
+using System.Numerics;
+using DeadlineDrive.Game.Scenes.World;
+
+namespace DeadlineDrive.Game.Scenes.Levels;
+
+/// <summary>
+/// Collect the reporter: from the news station east along avenue 680, north on street 660 past the
+/// lake and the road works, east on avenue 960 to the yellow house. The goal plays the pick-up sequence.
+/// </summary>
+public sealed class Level01 : LevelContent
+{
+    public override int Number => 1;
+    public override string Caption => "Pick up the reporter at the yellow house";
+    public override GroundPose Start => new(420f, 676f, 90f);
+    public override GroundPose Goal => new(900f, 982f, 0f);
+    public override bool PlayAnimation => true;
+
+    public override void AddContent(LevelBuilder level)
+    {
+        // Road works on street 660 close the northbound lane beside the lake: pass on the left, watch for traffic.
+        level.ConeLine(new Vector2(667.5f, 736f), new Vector2(661.5f, 746f));
+        level.ConeLine(new Vector2(661.5f, 748f), new Vector2(661.5f, 772f));
+        level.Barrier(new Vector2(664.5f, 750f), 0f);
+        level.Barrier(new Vector2(664.5f, 770f), 0f);
+
+        // More works on avenue 960 take the eastbound lane for a stretch.
+        level.ConeLine(new Vector2(754f, 952.5f), new Vector2(760f, 959.5f));
+        level.ConeLine(new Vector2(762f, 959.5f), new Vector2(790f, 959.5f));
+        level.Barrier(new Vector2(775f, 955.5f), 0f);
+
+        // A cone pair at the turn off the avenue, either side of the drive.
+        level.Cone(new Vector2(895f, 971f));
+        level.Cone(new Vector2(905f, 971f));
+
+        // While the reporter gets in, the view moves to the house.
+        level.Camera("GoalCam", WorldLayout.OnGround(new Vector2(872f, 956f), 7f), WorldLayout.OnGround(new Vector2(900f, 995f), 2f));
+    }
+}

@@ -1,0 +1,76 @@
+using System.Numerics;
+using DeadlineDrive.Engine.Core;
+using DeadlineDrive.Engine.Physics;
+using DeadlineDrive.Engine.Rendering;
+using Color = Raylib_cs.Color;
+
+namespace DeadlineDrive.Game.Scenes.World;
+
+/// <summary>
+/// Static scenery gathered into a few big meshes, one per ground cell, coloured by vertex so one white
+/// material serves them all; the solid parts also get static box colliders. Nothing here moves.
+/// </summary>
+public sealed class SceneryBuilder
+{
+    const float CellSize = 250f;
+    // Leaves room under the 16-bit index limit for the last piece added to a full mesh.
+    const int VerticesPerMesh = 60000;
+
+    readonly Dictionary<(int, int), List<GeometryBuilder>> cells = new();
+    readonly List<(Vector3 Center, Vector3 Size, float Yaw)> solids = new();
+    readonly Material material;
+
+    public SceneryBuilder(Material? material = null) => this.material = material ?? new Material(Color.White, "Scenery");
+
+    public int SolidCount => solids.Count;
+
+    public void Box(Vector3 center, Vector3 size, Color color, float yaw = 0f) =>
+        Add(Primitives.Shared(PrimitiveShape.Box), center, size, color, Yaw(yaw));
+
+    /// <summary>A box the vehicles cannot pass through.</summary>
+    public void Solid(Vector3 center, Vector3 size, Color color, float yaw = 0f)
+    {
+        Box(center, size, color, yaw);
+        solids.Add((center, size, yaw));
+    }
+
+    /// <summary>A collider with nothing drawn, for parts whose look is built from other pieces.</summary>
+    public void Blocker(Vector3 center, Vector3 size, float yaw = 0f) => solids.Add((center, size, yaw));
+
+    public void Shape(PrimitiveShape shape, Vector3 center, Vector3 scale, Color color, Quaternion? rotation = null) =>
+        Add(Primitives.Shared(shape), center, scale, color, rotation ?? Quaternion.Identity);
+
+    public void Add(Mesh mesh, Vector3 center, Vector3 scale, Color color, Quaternion rotation)
+    {
+        var key = ((int)MathF.Floor(center.X / CellSize), (int)MathF.Floor(center.Z / CellSize));
+        if (!cells.TryGetValue(key, out var builders)) cells[key] = builders = [new GeometryBuilder()];
+        if (builders[^1].VertexCount + mesh.VertexCount > VerticesPerMesh) builders.Add(new GeometryBuilder());
+        builders[^1].Add(mesh, center, rotation, scale, color);
+    }
+
+    /// <summary>Creates the merged meshes and the colliders under <paramref name="parent"/>.</summary>
+    public void Emit(SceneObject parent, string name)
+    {
+        var scene = parent.Scene;
+        foreach (var ((cx, cz), builders) in cells)
+        {
+            for (int i = 0; i < builders.Count; i++)
+            {
+                var obj = scene.CreateObject($"{name}_{cx}_{cz}_{i}", parent);
+                obj.AddComponent(new MeshRenderer { Mesh = builders[i].Build(obj.Name), SharedMaterial = material, Static = true });
+            }
+        }
+        for (int i = 0; i < solids.Count; i++)
+        {
+            var (center, size, yaw) = solids[i];
+            var obj = scene.CreateObject($"{name}_solid_{i}", parent);
+            obj.Transform.Position = center;
+            obj.Transform.Rotation = Yaw(yaw);
+            obj.AddComponent(new BoxCollider { Size = size });
+        }
+        cells.Clear();
+        solids.Clear();
+    }
+
+    public static Quaternion Yaw(float degrees) => Angles.ToRotation(new Vector3(0f, degrees, 0f));
+}

@@ -1,0 +1,36 @@
+using System.Numerics;
+using DeadlineDrive.Engine.Core;
+using DeadlineDrive.Engine.Rendering;
+using Color = Raylib_cs.Color;
+
+namespace DeadlineDrive.Game.Scenes.World;
+
+/// <summary>Builds the shared town: light and fog, ground and roads, buildings and landmarks, the lake, the railway, trees and traffic.</summary>
+public static class WorldMap
+{
+    public static SceneObject Build(Scene scene)
+    {
+        var root = scene.CreateObject("World");
+        var light = scene.CreateObject("Sun", root);
+        light.AddComponent(new SceneLighting
+        {
+            SunDirection = Vector3.Normalize(new Vector3(-0.45f, -1f, 0.35f)),
+            SunIntensity = 0.9f,
+            AmbientIntensity = 0.6f,
+            FogColor = new Color(176, 210, 240, 255),
+            FogStart = 180f,
+            FogEnd = 720f,
+        });
+
+        var scenery = new SceneryBuilder();
+        Roads.Build(scenery);
+        Railway.Build(scenery);
+        Landmarks.Build(scenery);
+        Blocks.Build(scenery, Landmarks.TakenBlocks);
+        StreetTrees.Build(scenery);
+        Lake.Build(scene, root, scenery);
+        scenery.Emit(root, "Town");
+        Traffic.Build(scene, root);
+        return root;
+    }
+}

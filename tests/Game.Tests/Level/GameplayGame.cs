@@ -1,0 +1,84 @@
+using System.Reflection;
+using DeadlineDrive.Engine.Core;
+using DeadlineDrive.Engine.Host;
+using DeadlineDrive.Engine.Physics;
+using DeadlineDrive.Engine.Storage;
+using DeadlineDrive.Game.Level;
+using DeadlineDrive.Game.Missions;
+using DeadlineDrive.Game.Online;
+using DeadlineDrive.Game.State;
+
+namespace DeadlineDrive.Game.Tests.Level;
+
+/// <summary>
+/// The real gameplay scene, headless, on a level the test chose. The shared state is put back to its
+/// first-run values first, so each test starts as a fresh run of the application would.
+/// </summary>
+internal sealed class GameplayGame
+{
+    public const float Step = 1f / 60f;
+
+    public GameplayGame(int level, int unlocked = 10, float step = Step, bool freshRun = true)
+    {
+        if (freshRun) ResetRun();
+        Store.SetInt(ProgressKeys.Level, unlocked);
+        Store.SetInt(ProgressKeys.LevelCondiotions, level);
+        Runtime = GameSetup.CreateRuntime(Store, Ads);
+        Host = new HeadlessHost(Runtime, step);
+        Runtime.LoadSceneNow(SceneIndices.Gameplay);
+        Host.Step();
+    }
+
+    public ProgressStore Store { get; } = ProgressStore.InMemory();
+    public LoggingAdvertisingService Ads { get; } = new();
+    public Runtime Runtime { get; }
+    public HeadlessHost Host { get; }
+
+    public trackGameObjects Track => Component<trackGameObjects>();
+    public collisionDetector Win => Component<collisionDetector>();
+    public missionComplete Goal => Component<missionComplete>();
+    public static GameManager State => GameManager.Instance;
+
+    public int Level => Store.GetInt(ProgressKeys.LevelCondiotions);
+    public int Unlocked => Store.GetInt(ProgressKeys.Level);
+    public float TimeScale => Runtime.Time.TimeScale;
+
+    public SceneObject Object(string name) => Runtime.Find(name) ?? throw new InvalidOperationException($"No active object '{name}'.");
+
+    public T Component<T>() where T : class => Runtime.FindComponent<T>() ?? throw new InvalidOperationException($"No {typeof(T).Name}.");
+
+    /// <summary>Local y of a box or HUD object: 0 is in place for a box.</summary>
+    public float Y(string name) => Object(name).Transform.LocalPosition.Y;
+
+    public bool InPlace(string name) => MathF.Abs(Y(name)) < 1e-3f;
+
+    public void Seconds(double seconds) => Host.RunSeconds(seconds);
+
+    public void Frames(int frames = 1) => Host.Step(frames);
+
+    /// <summary>Presses a control as the player would and runs the frame.</summary>
+    public void Click(string name)
+    {
+        Assert.True(Runtime.Ui.ClickObject(Object(name)), $"'{name}' did not take the click");
+        Host.Step();
+    }
+
+    /// <summary>Calls an operation on "Track" by name, as a button bound to it does.</summary>
+    public void Call(string operation) => Object("Track").SendMessage(operation);
+
+    /// <summary>The player's trigger child entering <paramref name="component"/>'s volume.</summary>
+    public void PlayerEnters(Component component) => component.OnTriggerEnter(PlayerTrigger);
+
+    public Collider PlayerTrigger => Object("Colliders").GetComponent<Collider>()!;
+
+    /// <summary>Sets the countdown so that it reads <paramref name="seconds"/> after the next frame.</summary>
+    public void SetTimeLeft(float seconds) => Track.Timer = seconds + Runtime.Time.DeltaTime;
+
+    /// <summary>Puts every shared field back to its first-run value, as a fresh start of the application would.</summary>
+    public static void ResetRun()
+    {
+        var pristine = (GameManager)Activator.CreateInstance(typeof(GameManager), nonPublic: true)!;
+        foreach (var field in typeof(GameManager).GetFields(BindingFlags.Public | BindingFlags.Instance))
+            field.SetValue(GameManager.Instance, field.GetValue(pristine));
+    }
+}
