@@ -22,7 +22,9 @@ internal static class GameLauncher
         {
             var store = ProgressStore.Open(folders.Data);
             var runtime = GameSetup.CreateRuntime(store);
+            DemoScenes.DemoSceneRegistry.RegisterAll(runtime);
             var settings = LoadSettings(runtime, options, folders);
+            if (!options.Headless) runtime.Audio.OpenDevice();
             if (!TryOpenFirstScene(runtime, store, options, out int exitCode)) return exitCode;
 
             if (options.Headless) return RunHeadless(runtime, options);
@@ -112,6 +114,7 @@ internal static class GameLauncher
                 WindowHeight = state.Fullscreen ? settings.Current.WindowHeight : state.Height,
                 Game = settings.Current.Game with { Fullscreen = state.Fullscreen },
             }),
+            OnFrameEnd = runtime.Audio.Update,
             BeforeFrame = script == null ? null : () =>
             {
                 try
@@ -127,6 +130,7 @@ internal static class GameLauncher
             },
         };
         int exit = WindowedHost.Run(runtime, window);
+        runtime.Audio.Shutdown();
         return scriptExit != 0 ? scriptExit : exit;
     }
 
