@@ -2,6 +2,7 @@ using System.Reflection;
 using DeadlineDrive.Engine.Core;
 using DeadlineDrive.Engine.Host;
 using DeadlineDrive.Engine.Input;
+using DeadlineDrive.Engine.Rendering;
 using DeadlineDrive.Engine.Storage;
 using DeadlineDrive.Game;
 using DeadlineDrive.Game.FrontEnd;
@@ -28,6 +29,7 @@ internal static class GameLauncher
             if (!TryOpenFirstScene(runtime, store, options, out int exitCode)) return exitCode;
 
             if (options.Headless) return RunHeadless(runtime, options);
+            if (options.Bench) return RunBenchmark(runtime, options);
             return RunWindowed(runtime, options, settings, folders);
         }
         finally
@@ -42,6 +44,8 @@ internal static class GameLauncher
         var settings = file.Load();
         runtime.Services.Set(settings.Game);
         runtime.Services.Set<IGameSettingsSaver>(file);
+        SettingsApplier.Apply(runtime, settings.Game);
+        file.Saved = game => SettingsApplier.Apply(runtime, game);
         var bindings = InputBindings.FromDictionary(settings.Bindings, out var problems);
         foreach (var problem in problems) Log.Warn($"Settings, key bindings: {problem}");
         runtime.Services.Set(bindings);
@@ -132,6 +136,17 @@ internal static class GameLauncher
         int exit = WindowedHost.Run(runtime, window);
         runtime.Audio.Shutdown();
         return scriptExit != 0 ? scriptExit : exit;
+    }
+
+    /// <summary>With --level or --scene, measures that scene; alone, the rendering benchmark's own scene.</summary>
+    static int RunBenchmark(Runtime runtime, CommandLineOptions options)
+    {
+        string report = options.Level is int level ? RenderBenchmark.Measure(runtime, $"level {level}")
+            : options.Scene != null ? RenderBenchmark.Measure(runtime, $"scene {options.Scene}")
+            : RenderBenchmark.Run();
+        Console.WriteLine(report);
+        runtime.Audio.Shutdown();
+        return 0;
     }
 
     static bool TryReadScript(string path, out string[] lines)

@@ -10,6 +10,9 @@ namespace DeadlineDrive.Settings;
 /// </summary>
 internal sealed class SettingsFile(string path) : IGameSettingsSaver
 {
+    /// <summary>Called with the game's part of the settings after every save, to put it into effect.</summary>
+    public Action<GameSettings>? Saved { get; set; }
+
     public const string DefaultName = "settings.json";
 
     static readonly JsonSerializerOptions Json = new()
@@ -56,7 +59,11 @@ internal sealed class SettingsFile(string path) : IGameSettingsSaver
         }
     }
 
-    void IGameSettingsSaver.Save(GameSettings settings) => Save(Current with { Game = settings });
+    void IGameSettingsSaver.Save(GameSettings settings)
+    {
+        Save(Current with { Game = settings });
+        Saved?.Invoke(settings);
+    }
 
     static void TryMove(string from, string to)
     {

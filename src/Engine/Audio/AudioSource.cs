@@ -31,6 +31,9 @@ public sealed class AudioSource : Component
         set { pitch = Math.Clamp(value, 0.05f, 4f); voice.Pitch = pitch; }
     }
 
+    /// <summary>Music follows the player's music volume; everything else the effects volume.</summary>
+    public bool IsMusic { get; set; }
+
     public bool Loop
     {
         get => voice.Loop;
@@ -70,10 +73,11 @@ public sealed class AudioSource : Component
 
     AudioSystem System => Runtime.Audio;
 
-    /// <summary>Plays the clip from its start.</summary>
+    /// <summary>Plays the clip from its start; a source already playing starts over, its old sound fading out.</summary>
     public void Play()
     {
         if (Clip == null || IsDestroyed || !IsActiveAndEnabled) return;
+        if (voice.Playing) System.Unregister(voice, fadeOut: true);
         UpdateGains(System.Listener);
         voice.Start(Clip);
         System.Register(voice);
@@ -118,7 +122,7 @@ public sealed class AudioSource : Component
 
     internal void UpdateGains(in ListenerPose listener)
     {
-        float gain = volume * System.MasterVolume;
+        float gain = volume * System.GainFor(IsMusic);
         if (!Spatial)
         {
             voice.TargetLeft = voice.TargetRight = gain;

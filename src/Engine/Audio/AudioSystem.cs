@@ -31,6 +31,18 @@ public sealed class AudioSystem
         set => masterVolume = Math.Clamp(value, 0f, 1f);
     }
 
+    /// <summary>
+    /// The player's own volumes from the options, kept apart from <see cref="MasterVolume"/>, which
+    /// the game itself sets (the menu resets it to 1 on every visit).
+    /// </summary>
+    public float PlayerVolume { get; set; } = 1f;
+    public float MusicVolume { get; set; } = 1f;
+    public float EffectsVolume { get; set; } = 1f;
+
+    /// <summary>What a source's own volume is multiplied by.</summary>
+    public float GainFor(bool isMusic) =>
+        masterVolume * Math.Clamp(PlayerVolume, 0f, 1f) * Math.Clamp(isMusic ? MusicVolume : EffectsVolume, 0f, 1f);
+
     /// <summary>The synthesised clips.</summary>
     public SoundBank Sounds => SoundBank.Shared;
 
@@ -73,7 +85,7 @@ public sealed class AudioSystem
         foreach (var voice in voices)
         {
             if (voice.Owner != null) voice.Owner.UpdateGains(listener);
-            else voice.TargetLeft = voice.TargetRight = voice.IsTail ? 0f : voice.OwnVolume * masterVolume;
+            else voice.TargetLeft = voice.TargetRight = voice.IsTail ? 0f : voice.OwnVolume * GainFor(isMusic: false);
         }
         device.Refill(this);
     }
@@ -91,7 +103,7 @@ public sealed class AudioSystem
         var voice = Rent();
         voice.IgnoreGlobalPause = true;
         voice.OwnVolume = Math.Clamp(volume, 0f, 1f);
-        voice.TargetLeft = voice.TargetRight = voice.OwnVolume * masterVolume;
+        voice.TargetLeft = voice.TargetRight = voice.OwnVolume * GainFor(isMusic: false);
         voice.Start(clip);
         Register(voice);
     }

@@ -19,6 +19,7 @@ public static class MusicObject
         var source = obj.AddComponent<AudioSource>();
         source.Clip = SoundBank.Shared.Music;
         source.Loop = true;
+        source.IsMusic = true;
         source.PlayOnAwake = true;
         return obj;
     }

@@ -1,0 +1,17 @@
+using DeadlineDrive.Engine.Core;
+using DeadlineDrive.Engine.Packages.Vehicles;
+using DeadlineDrive.Game.FrontEnd;
+
+namespace DeadlineDrive.Settings;
+
+/// <summary>Puts the player's choices into effect: at start and whenever the options panel changes one.</summary>
+internal static class SettingsApplier
+{
+    public static void Apply(Runtime runtime, GameSettings settings)
+    {
+        runtime.Audio.PlayerVolume = settings.MasterVolume;
+        runtime.Audio.MusicVolume = settings.MusicVolume;
+        runtime.Audio.EffectsVolume = settings.EffectsVolume;
+        VehicleController.SteeringWheelControls = settings.SteeringWheel;
+    }
+}
