@@ -45,13 +45,13 @@ internal static class DemoVisuals
         van.Scene.CreateObject("VanModel", van).AddComponent(new MeshRenderer { Mesh = body, SharedMaterial = VanPaint });
 
         var tyre = Primitives.Shared(PrimitiveShape.Cylinder);
-        foreach (var spec in van.GetComponent<VehicleController>()!.Wheels)
+        foreach (var mount in van.GetComponent<VehicleController>()!.Wheels)
         {
-            var wheel = van.FindChild(spec.Name) ?? van.Scene.CreateObject(spec.Name, van);
-            wheel.Transform.LocalPosition = spec.LocalPosition;
-            var visual = van.Scene.CreateObject(spec.Name + "Tyre", wheel);
+            var wheel = van.FindChild(mount.Name) ?? van.Scene.CreateObject(mount.Name, van);
+            wheel.Transform.LocalPosition = mount.LocalPosition;
+            var visual = van.Scene.CreateObject(mount.Name + "Tyre", wheel);
             visual.Transform.LocalEulerAngles = new Vector3(0f, 0f, 90f);
-            visual.Transform.LocalScale = new Vector3(spec.Radius * 2f, 0.3f, spec.Radius * 2f);
+            visual.Transform.LocalScale = new Vector3(mount.Radius * 2f, 0.3f, mount.Radius * 2f);
             visual.AddComponent(new MeshRenderer { Mesh = tyre, SharedMaterial = TyreRubber });
         }
     }

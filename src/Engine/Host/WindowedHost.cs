@@ -18,7 +18,6 @@ public static class WindowedHost
 
     /// <summary>True while a window is open in this process.</summary>
     public static bool IsOpen { get; private set; }
-    public static double TempWorldMs;
 
     /// <summary>Saves a PNG of the next drawn frame, once it is complete (the scenario runner's "screenshot").</summary>
     public static void RequestScreenshot(string path) => WindowScreenshots.Request(path);
@@ -34,14 +33,7 @@ public static class WindowedHost
     {
         if (IsOpen) throw new InvalidOperationException("A window is already open in this process.");
         WindowLog.Install();
-        if (!Open(options, options.Antialiasing ?? true)) return 1;
-        if (options.Antialiasing == null && WindowLog.IsSoftwareRenderer)
-        {
-            // On a software rasteriser 4x multisampling about doubles the frame time; a GPU does it for free.
-            Log.Info($"Software OpenGL ({WindowLog.GlRenderer}): reopening the window without multisampling.");
-            Raylib.CloseWindow();
-            if (!Open(options, antialias: false)) return 1;
-        }
+        if (!OpenWindow(options)) return 1;
         IsOpen = true;
         var renderer = new WorldRenderer(runtime);
         try
@@ -60,11 +52,34 @@ public static class WindowedHost
         return 0;
     }
 
-    static bool Open(WindowOptions options, bool antialias)
+    /// <summary>
+    /// With antialiasing left to us, the window first opens hidden and without multisampling, to ask
+    /// which OpenGL renderer we got: on a software rasteriser 4x multisampling about doubles the
+    /// frame time, so it stays off; on a GPU the window is opened again with it. raylib only adds to
+    /// its window flags, never removes, so the order matters.
+    /// </summary>
+    static bool OpenWindow(WindowOptions options)
     {
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow;
-        if (antialias) flags |= ConfigFlags.Msaa4xHint;
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.HiddenWindow;
         if (options.VSync) flags |= ConfigFlags.VSyncHint;
+        if (options.Antialiasing == true) flags |= ConfigFlags.Msaa4xHint;
+        if (!Init(options, flags)) return false;
+        if (options.Antialiasing == null)
+        {
+            if (WindowLog.IsSoftwareRenderer) Log.Info($"Software OpenGL ({WindowLog.GlRenderer}): multisampling stays off.");
+            else
+            {
+                Raylib.CloseWindow();
+                if (!Init(options, ConfigFlags.Msaa4xHint)) return false;
+            }
+        }
+        Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+        Raylib.SetWindowFocused();
+        return true;
+    }
+
+    static bool Init(WindowOptions options, ConfigFlags flags)
+    {
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(options.Width, options.Height, options.Title);
         if (Raylib.IsWindowReady()) return true;
@@ -128,10 +143,7 @@ public static class WindowedHost
             int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
             Raylib.BeginDrawing();
             Raylib.ClearBackground(WorldRenderer.ClearColor(runtime));
-            var sw = Stopwatch.StartNew();
             renderer.Draw(width, height);
-            Rlgl.DrawRenderBatchActive();
-            TempWorldMs = sw.Elapsed.TotalMilliseconds;
             runtime.Ui.Draw(width, height);
             WindowScreenshots.TakeRequested();
             Raylib.EndDrawing();

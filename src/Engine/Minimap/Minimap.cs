@@ -21,6 +21,8 @@ public sealed partial class Minimap : UiElement
     readonly List<MinimapIcon> icons = new();
     float iconSearchTimer;
 
+    public Minimap() => Size = new Vector2(3f, 3f);
+
     public SceneObject? Target { get; private set; }
 
     /// <summary>Metres from the map's centre to its edge.</summary>

@@ -42,11 +42,12 @@ public sealed partial class ParticleSystem
     /// </summary>
     void EmitBetween(in EmitterFrame frame, float start, float end, float spanOffset, float dt)
     {
+        if (!Emission.Enabled) { emitDebt = 0f; return; }
         foreach (var burst in Emission.Bursts)
             if (burst.Time >= start && burst.Time < end)
                 for (int i = 0; i < burst.Count; i++) Spawn(frame, dt - (spanOffset + burst.Time - start));
 
-        if (!Emission.Enabled || Emission.RateOverTime <= 0f) { emitDebt = 0f; return; }
+        if (Emission.RateOverTime <= 0f) { emitDebt = 0f; return; }
         float interval = 1f / Emission.RateOverTime;
         float span = end - start;
         float due = interval - emitDebt;
@@ -73,7 +74,7 @@ public sealed partial class ParticleSystem
         ref var particle = ref particles[count++];
         particle.Velocity = Vector3.Transform(direction, frame.Rotation) * StartSpeed.Lerp(random.Next());
         particle.Position = frame.Origin + Vector3.Transform(offset, frame.Rotation) + particle.Velocity * age;
-        particle.Lifetime = StartLifetime.Lerp(random.Next());
+        particle.Lifetime = MathF.Max(1e-3f, StartLifetime.Lerp(random.Next()));
         particle.StartSize = StartSize.Lerp(random.Next());
         particle.Age = age;
         particle.HasHit = false;

@@ -7,8 +7,9 @@ namespace DeadlineDrive.Engine.Particles;
 
 /// <summary>
 /// Emits, moves and draws camera-facing particles from its object, within a cone around a direction
-/// of the object's own space. Simulation runs after the frame's updates on scaled time, in a fixed pool, so a
-/// frame allocates nothing; drawing is the only part that touches the graphics library.
+/// of the object's own space. Simulation runs with the late updates on scaled time, in a pool that only
+/// grows up to <see cref="MaxParticles"/>, so a frame allocates nothing; drawing is the only part that
+/// touches the graphics library.
 /// </summary>
 public sealed partial class ParticleSystem : Component, IWorldDrawable
 {
@@ -45,7 +46,7 @@ public sealed partial class ParticleSystem : Component, IWorldDrawable
     /// <summary>Half-angle of the emission cone around <see cref="Direction"/>, in degrees.</summary>
     public float SpreadAngle { get; set; } = 25f;
 
-    /// <summary>Particles start anywhere on a disc of this radius across the forward axis.</summary>
+    /// <summary>Particles start anywhere on a disc of this radius across the emission direction.</summary>
     public float EmitterRadius { get; set; }
 
     /// <summary>Multiple of world gravity (9.81 m/s² down) acting on the particles; negative rises.</summary>

@@ -23,6 +23,7 @@ public abstract class Collider : Component
     internal List<RigidBodyShape> Shapes = new();
     internal bool Pending;
     internal int PoseVersion;
+    internal long MovedAtStep;
     internal Vector3 ScaleAtBuild;
     internal int LayerIndex;
 

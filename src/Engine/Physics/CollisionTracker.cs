@@ -37,8 +37,8 @@ internal sealed class CollisionTracker
     {
         step++;
         var data = world.RawData;
-        Scan(data.ActiveContacts, shapes, awake: true);
-        Scan(data.InactiveContacts, shapes, awake: false);
+        Scan(data.ActiveContacts, shapes);
+        KeepSleeping(data.InactiveContacts, shapes);
 
         int kept = 0;
         for (int i = 0; i < order.Count; i++)
@@ -85,7 +85,20 @@ internal sealed class CollisionTracker
         foreach (var pair in lost) Send(Kind.CollisionExit, pair);
     }
 
-    void Scan(Span<ContactData> contacts, Dictionary<ulong, IColliderShape> shapes, bool awake)
+    /// <summary>Sleeping bodies have not moved: their pairs stay as they were, with no stay reports.</summary>
+    void KeepSleeping(Span<ContactData> contacts, Dictionary<ulong, IColliderShape> shapes)
+    {
+        if (pairs.Count == 0) return;
+        foreach (ref var contact in contacts)
+        {
+            if (!shapes.TryGetValue(contact.Key.Key1, out var first) || !shapes.TryGetValue(contact.Key.Key2, out var second)) continue;
+            if (!pairs.TryGetValue(TriggerTracker.Key(first.Collider, second.Collider), out var pair) || pair.SeenStep == step) continue;
+            pair.SeenStep = step;
+            pair.Awake = false;
+        }
+    }
+
+    void Scan(Span<ContactData> contacts, Dictionary<ulong, IColliderShape> shapes)
     {
         foreach (ref var contact in contacts)
         {
@@ -107,7 +120,7 @@ internal sealed class CollisionTracker
                 var onSecond = (body2.Position + point.RelativePosition2).ToNumerics();
                 var normal = point.Normal.ToNumerics();
                 if (point.Impulse <= 0f && Vector3.Dot(onFirst - onSecond, normal) < -TouchTolerance) continue;
-                pair ??= Touch(first.Collider, second.Collider, awake);
+                pair ??= Touch(first.Collider, second.Collider);
                 // Jitter2's normal pushes the second body away from the first.
                 var towardA = pair.A == first.Collider ? -normal : normal;
                 pair.PointsTowardA.Add(new ContactPoint((onFirst + onSecond) * 0.5f, towardA));
@@ -115,7 +128,7 @@ internal sealed class CollisionTracker
         }
     }
 
-    Pair Touch(Collider a, Collider b, bool awake)
+    Pair Touch(Collider a, Collider b)
     {
         long key = TriggerTracker.Key(a, b);
         if (!pairs.TryGetValue(key, out var pair))
@@ -128,9 +141,8 @@ internal sealed class CollisionTracker
         {
             pair.SeenStep = step;
             pair.PointsTowardA.Clear();
-            pair.Awake = false;
+            pair.Awake = true;
         }
-        pair.Awake |= awake;
         return pair;
     }
 

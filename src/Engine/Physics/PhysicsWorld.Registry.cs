@@ -129,6 +129,7 @@ public sealed partial class PhysicsWorld
             body.MassDirty = true;
         }
         foreach (var shape in collider.Shapes) shapesById[shape.ShapeId] = (IColliderShape)shape;
+        collider.MovedAtStep = StepCount + 1;
         if (collider.IsTrigger) triggerColliders.Add(collider);
     }
 

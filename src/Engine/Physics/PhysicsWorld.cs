@@ -24,6 +24,7 @@ public sealed partial class PhysicsWorld : IDisposable
     readonly List<Collider> triggerColliders = new();
     readonly List<Collider> pending = new();
     readonly List<IPhysicsStepListener> stepListeners = new();
+    readonly List<RigidBody> pushedBodies = new();
     readonly Dictionary<ulong, IColliderShape> shapesById = new();
     readonly TriggerTracker triggers = new();
     readonly CollisionTracker collisions = new();
@@ -48,20 +49,27 @@ public sealed partial class PhysicsWorld : IDisposable
         world = new World
         {
             SolveMode = SolveMode.Deterministic,
-            // Jitter2 wants steps of at most 1/60 s; two substeps keep the 50 Hz step inside that.
+            // Jitter2 wants steps of at most 1/60 s; two substeps keep the 50 Hz step inside that,
+            // and with them fewer solver passes per substep do.
             SubstepCount = 2,
-            // Gravity is added with the other forces before each step, so a body held up by forces
-            // (a vehicle on its springs) ends the step at rest rather than with one substep of fall.
-            Gravity = JVector.Zero,
+            SolverIterations = (4, 2),
+            Gravity = new JVector(0f, -9.81f, 0f),
         };
         world.BroadPhaseFilter = new ContactFilter(Layers);
+        // Forces act in every substep, like gravity, so a body held up by forces (a vehicle on its
+        // springs) balances exactly instead of dipping a substep's worth each step.
+        world.PreSubStep += ApplyForces;
         rayFilter = AcceptsRayTarget;
     }
 
     public Scene Scene { get; }
     public PhysicsLayers Layers { get; }
 
-    public Vector3 Gravity { get; set; } = new(0f, -9.81f, 0f);
+    public Vector3 Gravity
+    {
+        get => world.Gravity.ToNumerics();
+        set => world.Gravity = value.ToJitter();
+    }
 
     /// <summary>Bodies at rest for a second go to sleep and cost nothing until something touches them. On by default.</summary>
     public bool AllowSleeping
@@ -77,7 +85,6 @@ public sealed partial class PhysicsWorld : IDisposable
     public float InterpolationAlpha { get; private set; }
 
     public int BodyCount => bodies.Count;
-    public int ColliderCount => colliders.Count;
 
     /// <summary>The listener hears <see cref="IPhysicsStepListener.OnPhysicsStep"/> before every step, in the order added.</summary>
     public void AddStepListener(IPhysicsStepListener listener)
@@ -119,14 +126,23 @@ public sealed partial class PhysicsWorld : IDisposable
         foreach (var body in bodies) body.BeginStep(dt);
         RunStepListeners(dt);
         ResolvePending();
-        foreach (var body in bodies) body.ApplyForces(Gravity, dt);
 
         world.Step(dt, multiThread: false);
         StepCount++;
+        foreach (var body in pushedBodies) body.ClearForces();
+        pushedBodies.Clear();
 
         foreach (var body in bodies) body.EndStep();
         collisions.Update(world, shapesById);
-        triggers.Update(world.DynamicTree, triggerColliders, Layers);
+        triggers.Update(world.DynamicTree, triggerColliders, Layers, StepCount);
+    }
+
+    /// <summary>A body with forces waiting for the next step.</summary>
+    internal void QueueForces(RigidBody body) => pushedBodies.Add(body);
+
+    void ApplyForces(TimeStep step)
+    {
+        foreach (var body in pushedBodies) body.ApplyForces(step.SubstepDt);
     }
 
     void RunStepListeners(float dt)
@@ -153,6 +169,7 @@ public sealed partial class PhysicsWorld : IDisposable
             var transform = collider.Transform;
             if (transform.Version == collider.PoseVersion) continue;
             collider.PoseVersion = transform.Version;
+            collider.MovedAtStep = StepCount + 1;
             if (transform.LossyScale != collider.ScaleAtBuild)
             {
                 MarkPending(collider);

@@ -40,6 +40,7 @@ public sealed class RigidBody : Component, ITeleportable
     Vector3 force;
     Vector3 torque;
     Vector3 angularAcceleration;
+    bool forcesQueued;
     bool hasMoveTarget;
     Vector3 movePosition;
     Quaternion moveRotation = Quaternion.Identity;
@@ -114,7 +115,7 @@ public sealed class RigidBody : Component, ITeleportable
     public bool UseGravity
     {
         get => useGravity;
-        set => useGravity = value;
+        set { useGravity = value; if (Native != null) Native.AffectedByGravity = value; }
     }
 
     /// <summary>Keeps the body upright: contacts and torques no longer turn it.</summary>
@@ -194,8 +195,8 @@ public sealed class RigidBody : Component, ITeleportable
         if (isKinematic) return;
         switch (mode)
         {
-            case ForceMode.Force: force += vector; break;
-            case ForceMode.Acceleration: force += vector * mass; break;
+            case ForceMode.Force: force += vector; QueueForces(); break;
+            case ForceMode.Acceleration: force += vector * mass; QueueForces(); break;
             case ForceMode.Impulse: Velocity += vector / mass; break;
             case ForceMode.VelocityChange: Velocity += vector; break;
         }
@@ -219,8 +220,8 @@ public sealed class RigidBody : Component, ITeleportable
         if (isKinematic || freezeRotation) return;
         switch (mode)
         {
-            case ForceMode.Force: torque += vector; break;
-            case ForceMode.Acceleration: angularAcceleration += vector; break;
+            case ForceMode.Force: torque += vector; QueueForces(); break;
+            case ForceMode.Acceleration: angularAcceleration += vector; QueueForces(); break;
             case ForceMode.Impulse: AngularVelocity += ApplyInverseInertia(vector); break;
             case ForceMode.VelocityChange: AngularVelocity += vector; break;
         }
@@ -265,6 +266,7 @@ public sealed class RigidBody : Component, ITeleportable
         Colliders = new List<Collider>();
         poseVersion = -1;
         force = torque = angularAcceleration = Vector3.Zero;
+        forcesQueued = false;
         hasMoveTarget = false;
         kinematicMoving = false;
     }
@@ -274,7 +276,7 @@ public sealed class RigidBody : Component, ITeleportable
         Native = native;
         native.Tag = this;
         native.MotionType = isKinematic ? MotionType.Kinematic : MotionType.Dynamic;
-        native.AffectedByGravity = false;
+        native.AffectedByGravity = useGravity;
         native.Friction = friction;
         native.Restitution = restitution;
         native.AllowedMotion = freezeRotation ? MotionAxes.Linear : MotionAxes.All;
@@ -337,22 +339,20 @@ public sealed class RigidBody : Component, ITeleportable
         }
     }
 
-    /// <summary>Turns what was added since the last step into velocity, just before the step runs.</summary>
-    internal void ApplyForces(Vector3 gravity, float dt)
+    /// <summary>Turns the forces added since the last step into velocity, once per substep.</summary>
+    internal void ApplyForces(float dt)
     {
-        var native = Native!;
-        bool pushed = force != Vector3.Zero || torque != Vector3.Zero || angularAcceleration != Vector3.Zero;
-        // A sleeping body stays asleep under gravity alone.
-        if (!pushed && (!useGravity || isKinematic || !native.IsActive)) return;
-        if (!isKinematic)
-        {
-            var push = force / mass + (useGravity ? gravity : Vector3.Zero);
-            native.Velocity = (native.Velocity.ToNumerics() + push * dt).ToJitter();
-            var spin = ApplyInverseInertia(torque * dt) + angularAcceleration * dt;
-            if (!freezeRotation && spin != Vector3.Zero) native.AngularVelocity = (native.AngularVelocity.ToNumerics() + spin).ToJitter();
-            if (pushed) native.SetActivationState(true);
-        }
+        var native = Native;
+        if (native == null || isKinematic) return;
+        native.Velocity = (native.Velocity.ToNumerics() + force * (dt / mass)).ToJitter();
+        var spin = ApplyInverseInertia(torque * dt) + angularAcceleration * dt;
+        if (!freezeRotation && spin != Vector3.Zero) native.AngularVelocity = (native.AngularVelocity.ToNumerics() + spin).ToJitter();
+    }
+
+    internal void ClearForces()
+    {
         force = torque = angularAcceleration = Vector3.Zero;
+        forcesQueued = false;
     }
 
     /// <summary>After the step: a dynamic body moves its object; a kinematic one lands exactly on its target.</summary>
@@ -379,11 +379,12 @@ public sealed class RigidBody : Component, ITeleportable
     /// <summary>Shows an interpolating body <paramref name="alpha"/> of the way from the last step's pose to this one's.</summary>
     internal void WriteInterpolated(float alpha)
     {
-        if (!Interpolate || isKinematic || Native == null) return;
+        // Moved by hand since the last step: the next step takes the body there; keep the new pose.
+        if (!Interpolate || isKinematic || Native == null || Transform.Version != poseVersion) return;
         WritePose(Vector3.Lerp(previousPosition, Position, alpha), Quaternion.Slerp(previousRotation, Rotation, alpha));
     }
 
-    internal void ApplyMass(Jitter2.LinearMath.JSymmetricMatrix unitInertia, float unitMass)
+    internal void ApplyMass(JSymmetricMatrix unitInertia, float unitMass)
     {
         MassDirty = false;
         var inertia = unitMass > 1e-9f
@@ -436,6 +437,14 @@ public sealed class RigidBody : Component, ITeleportable
         if (Native == null) return;
         const float dt = Time.FixedDeltaTime;
         Native.Damping = (drag * dt / (1f + drag * dt), angularDrag * dt / (1f + angularDrag * dt));
+    }
+
+    void QueueForces()
+    {
+        if (forcesQueued || Native == null) return;
+        forcesQueued = true;
+        Native.SetActivationState(true);
+        World!.QueueForces(this);
     }
 
     /// <summary>World-space torque impulse to the change of angular velocity, through the body's inertia.</summary>

@@ -29,9 +29,9 @@ internal sealed class TriggerTracker
 
     public int PairCount => pairs.Count;
 
-    public void Update(DynamicTree tree, List<Collider> triggers, PhysicsLayers layers)
+    public void Update(DynamicTree tree, List<Collider> triggers, PhysicsLayers layers, long stepNumber)
     {
-        step++;
+        step = stepNumber;
         foreach (var trigger in triggers)
             foreach (var shape in trigger.Shapes)
                 FindOverlaps(tree, trigger, shape, layers);
@@ -87,6 +87,12 @@ internal sealed class TriggerTracker
             long key = Key(trigger, other);
             pairs.TryGetValue(key, out var pair);
             if (pair?.SeenStep == step) continue;
+            // Neither side moved since the last step: the overlap is as it was.
+            if (IsStill(trigger, body) && IsStill(other, otherBody))
+            {
+                if (pair != null) pair.SeenStep = step;
+                continue;
+            }
             if (!Overlaps(shape, otherShape)) continue;
             if (pair == null)
             {
@@ -98,6 +104,8 @@ internal sealed class TriggerTracker
             pair.SeenStep = step;
         }
     }
+
+    bool IsStill(Collider collider, Jitter2.Dynamics.RigidBody body) => !body.IsActive && collider.MovedAtStep != step;
 
     static bool Overlaps(RigidBodyShape a, RigidBodyShape b)
     {

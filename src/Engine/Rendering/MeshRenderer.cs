@@ -15,7 +15,10 @@ public sealed class MeshRenderer : Component
     public static readonly Material DefaultMaterial = new(Raylib_cs.Color.White, "Default");
 
     Material? material;
+    Mesh? mesh;
     bool ownsMaterial;
+    bool visible = true;
+    bool isStatic;
     int sphereTransformVersion = -1;
     int sphereMeshVersion = -1;
     Mesh? sphereMesh;
@@ -24,7 +27,18 @@ public sealed class MeshRenderer : Component
     internal int RegistryIndex = -1;
     internal StaticBatch? Batch;
 
-    public Mesh? Mesh { get; set; }
+    /// <summary>Bumped whenever the mesh, the material or visibility changes, so a static batch notices cheaply.</summary>
+    internal int Revision;
+
+    public Mesh? Mesh
+    {
+        get => mesh;
+        set
+        {
+            mesh = value;
+            Revision++;
+        }
+    }
 
     public Material SharedMaterial
     {
@@ -33,6 +47,7 @@ public sealed class MeshRenderer : Component
         {
             material = value;
             ownsMaterial = false;
+            Revision++;
         }
     }
 
@@ -44,6 +59,7 @@ public sealed class MeshRenderer : Component
             {
                 material = new Material(SharedMaterial);
                 ownsMaterial = true;
+                Revision++;
             }
             return material!;
         }
@@ -51,14 +67,33 @@ public sealed class MeshRenderer : Component
         {
             material = value;
             ownsMaterial = true;
+            Revision++;
         }
     }
 
-    public bool Visible { get; set; } = true;
+    public bool Visible
+    {
+        get => visible;
+        set
+        {
+            visible = value;
+            Revision++;
+        }
+    }
     public bool CastShadows { get; set; } = true;
 
-    /// <summary>Never moves or changes: merged into the static batches. Set it before the object starts.</summary>
-    public bool Static { get; set; }
+    /// <summary>Never moves or changes: merged into the static batches before the next drawing.</summary>
+    public bool Static
+    {
+        get => isStatic;
+        set
+        {
+            if (isStatic == value) return;
+            isStatic = value;
+            Revision++;
+            if (value && RegistryIndex >= 0) RenderRegistry.Of(Runtime).Batcher.Enqueue(this);
+        }
+    }
 
     /// <summary>Drawn as part of a merged static mesh rather than on its own.</summary>
     public bool IsBatched => Batch != null;

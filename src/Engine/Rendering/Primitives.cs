@@ -78,7 +78,7 @@ public static class Primitives
         return writer.ToMesh("Quad");
     }
 
-    public static Mesh Sphere(float radius, int segments = 12, int rings = 8)
+    public static Mesh Sphere(float radius, int segments = 10, int rings = 7)
     {
         var heights = new float[rings + 1];
         var radii = new float[rings + 1];
@@ -92,7 +92,7 @@ public static class Primitives
     }
 
     /// <summary>Along y: hemispheres of <paramref name="radius"/> on a straight middle; <paramref name="height"/> is end to end.</summary>
-    public static Mesh Capsule(float radius, float height, int segments = 12, int capRings = 3)
+    public static Mesh Capsule(float radius, float height, int segments = 10, int capRings = 3)
     {
         float straightHalf = MathF.Max(0f, height / 2 - radius);
         var heights = new List<float>();
@@ -113,15 +113,15 @@ public static class Primitives
     }
 
     /// <summary>Along y, centred, with flat caps.</summary>
-    public static Mesh Cylinder(float radius, float height, int segments = 12) =>
+    public static Mesh Cylinder(float radius, float height, int segments = 10) =>
         Lathe("Cylinder", [height / 2, -height / 2], [radius, radius], segments, capEnds: true, y => y);
 
     /// <summary>Base at y = -height/2, apex at +height/2.</summary>
-    public static Mesh Cone(float radius, float height, int segments = 12) =>
+    public static Mesh Cone(float radius, float height, int segments = 10) =>
         Lathe("Cone", [height / 2, -height / 2], [0f, radius], segments, capEnds: true, y => y);
 
     /// <summary>A ring in the x-z plane around the y axis, as for a checkpoint lying flat; rotate it to stand up.</summary>
-    public static Mesh Torus(float radius, float tubeRadius, int segments = 20, int tubeSegments = 8)
+    public static Mesh Torus(float radius, float tubeRadius, int segments = 18, int tubeSegments = 8)
     {
         var writer = new MeshWriter();
         Vector3 Point(int around, int tube)

@@ -45,7 +45,7 @@ public static class RenderBenchmark
             },
             OnFrameTimed = timing =>
             {
-                if (frame > warmup) timings.Add(timing); if (frame % 50 == 0) Console.WriteLine($"world cpu {WindowedHost.TempWorldMs:F2} total draw {timing.DrawMilliseconds:F2}");
+                if (frame > warmup) timings.Add(timing);
             },
         });
         if (exit != 0 || timings.Count == 0) return "Render benchmark: no window could be opened.";
@@ -95,7 +95,6 @@ public static class RenderBenchmark
     public static void Build(Scene scene, int objects, int particles)
     {
         var random = new Random(20240611);
-        if (Environment.GetEnvironmentVariable("DD_CELL") is { } cell) RenderRegistry.Of(scene.Runtime).Batcher.CellSize = float.Parse(cell);
         var root = scene.CreateObject("Benchmark");
         root.AddComponent<SceneLighting>();
         var ground = Place(scene, root, Primitives.Plane(AreaSize, AreaSize, 8, 8), new Material(new Color(110, 160, 90, 255), "Ground"), Vector3.Zero, Vector3.One, true);

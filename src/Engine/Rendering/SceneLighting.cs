@@ -17,10 +17,10 @@ public sealed class SceneLighting : Component
     public Vector3 SunDirection { get; set; } = Vector3.Normalize(new Vector3(-0.4f, -1f, 0.55f));
 
     public Color SunColor { get; set; } = new(255, 244, 222, 255);
-    public float SunIntensity { get; set; } = 0.85f;
+    public float SunIntensity { get; set; } = 0.8f;
     public Color SkyAmbient { get; set; } = new(160, 190, 225, 255);
     public Color GroundAmbient { get; set; } = new(120, 110, 95, 255);
-    public float AmbientIntensity { get; set; } = 0.55f;
+    public float AmbientIntensity { get; set; } = 0.65f;
     public bool Fog { get; set; } = true;
     public Color FogColor { get; set; } = new(170, 206, 238, 255);
     public float FogStart { get; set; } = 150f;

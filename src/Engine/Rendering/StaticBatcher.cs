@@ -24,11 +24,14 @@ public sealed class StaticBatch
     internal bool Dirty;
 
     /// <summary>A renderer as it was when merged; any difference later takes it out of the batch.</summary>
-    internal readonly record struct Member(MeshRenderer Renderer, Mesh Mesh, int MeshVersion, int TransformVersion, Material Material, string Layer)
+    internal readonly record struct Member(MeshRenderer Renderer, Mesh Mesh, int Revision, int MeshVersion, int TransformVersion, string Layer)
     {
+        public static Member Of(MeshRenderer renderer) =>
+            new(renderer, renderer.Mesh!, renderer.Revision, renderer.Mesh!.Version, renderer.Transform.Version, renderer.Object.Layer);
+
         public bool StillMatches =>
-            Renderer.IsActiveAndEnabled && Renderer.Visible && ReferenceEquals(Renderer.Mesh, Mesh) && Mesh.Version == MeshVersion
-            && Renderer.Transform.Version == TransformVersion && ReferenceEquals(Renderer.SharedMaterial, Material) && Renderer.Object.Layer == Layer;
+            Renderer.Revision == Revision && Renderer.Transform.Version == TransformVersion && Mesh.Version == MeshVersion
+            && Renderer.IsActiveAndEnabled && (ReferenceEquals(Renderer.Object.Layer, Layer) || Renderer.Object.Layer == Layer);
     }
 }
 
@@ -84,7 +87,7 @@ public sealed class StaticBatcher
         var groups = new Dictionary<(Material, string, int, int), List<MeshRenderer>>();
         foreach (var renderer in pending)
         {
-            if (!renderer.IsActiveAndEnabled || !renderer.Visible || renderer.Mesh == null || renderer.Batch != null) continue;
+            if (!renderer.Static || !renderer.IsActiveAndEnabled || !renderer.Visible || renderer.Mesh == null || renderer.Batch != null) continue;
             var center = renderer.WorldSphere.Center;
             var key = (renderer.SharedMaterial, renderer.Object.Layer, (int)MathF.Floor(center.X / CellSize), (int)MathF.Floor(center.Z / CellSize));
             if (!groups.TryGetValue(key, out var list)) groups[key] = list = new List<MeshRenderer>();
@@ -106,7 +109,7 @@ public sealed class StaticBatcher
                     batch = new StaticBatch(material, layer);
                     vertices = 0;
                 }
-                batch.Members.Add(new StaticBatch.Member(renderer, mesh, mesh.Version, renderer.Transform.Version, material, layer));
+                batch.Members.Add(StaticBatch.Member.Of(renderer));
                 renderer.Batch = batch;
                 vertices += mesh.VertexCount;
             }

@@ -6,9 +6,9 @@ namespace DeadlineDrive.Engine.Rendering;
 public enum TextureFiltering { Point, Bilinear }
 
 /// <summary>
-/// A texture for materials, made at run time from pixels or a PNG file's bytes. It stays on the CPU
-/// until the window first draws with it; <see cref="SetPixels"/> re-uploads. Wraps (repeats) so a
-/// scrolling texture offset tiles.
+/// A texture for materials and sprites, made at run time from pixels or a PNG file's bytes. It stays
+/// on the CPU until the window first draws with it; <see cref="SetPixels"/> re-uploads. Material
+/// textures repeat, so a scrolling texture offset tiles.
 /// </summary>
 public sealed class Texture2DRef
 {
@@ -25,6 +25,8 @@ public sealed class Texture2DRef
     public int Width { get; }
     public int Height { get; }
     public TextureFiltering Filtering { get; set; } = TextureFiltering.Bilinear;
+
+    /// <summary>Bumped by <see cref="SetPixels"/>; the window re-uploads when it moves.</summary>
     public int Version { get; private set; }
 
     internal byte[]? Pixels { get; private set; }

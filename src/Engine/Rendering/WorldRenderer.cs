@@ -37,7 +37,6 @@ public sealed unsafe class WorldRenderer : IDisposable
     }
 
     public RenderStats LastStats { get; private set; }
-    static readonly bool SkipGl = Environment.GetEnvironmentVariable("DD_SKIPGL") == "1";
 
     /// <summary>The background for this frame: the drawing camera's own colour, else the fog colour.</summary>
     public static Color ClearColor(Runtime runtime) =>
@@ -104,7 +103,7 @@ public sealed unsafe class WorldRenderer : IDisposable
         SortByDistance(transparent, view.CameraPosition, nearFirst: false);
 
         Begin3D(view);
-        shader.Begin(SceneLighting.For(runtime), view);
+        shader.Begin(SceneLighting.For(runtime));
         Rlgl.EnableBackfaceCulling();
         // Faces are clockwise when seen from the front, OpenGL's default front is anticlockwise.
         Rlgl.SetCullFace(CullFront);
@@ -134,6 +133,7 @@ public sealed unsafe class WorldRenderer : IDisposable
     void DrawItemNow(DrawItem item, RenderView view, ref uint boundTexture, ref int calls, ref int triangles)
     {
         uint texture = gpu.Texture(item.Material.Texture);
+        if (texture == 0) texture = Rlgl.GetTextureIdDefault();
         if (texture != boundTexture)
         {
             Rlgl.ActiveTextureSlot(0);
@@ -144,7 +144,7 @@ public sealed unsafe class WorldRenderer : IDisposable
         foreach (var part in gpu.Mesh(item.Mesh).Parts)
         {
             Rlgl.EnableVertexArray(part.VaoId);
-            if (!SkipGl) Rlgl.DrawVertexArrayElements(0, part.TriangleCount * 3, null);
+            Rlgl.DrawVertexArrayElements(0, part.TriangleCount * 3, null);
             calls++;
             triangles += part.TriangleCount;
         }

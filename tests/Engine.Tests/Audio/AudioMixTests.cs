@@ -121,6 +121,22 @@ public sealed class AudioMixTests
     }
 
     [Fact]
+    public void Play_WhilePlaying_StartsOverWithoutAJump()
+    {
+        var ramp = new AudioClip("ramp", Enumerable.Range(0, SampleRate).Select(i => 0.8f * i / SampleRate).ToArray(), SampleRate);
+        var gun = Source(ramp);
+        gun.Loop = true;
+        gun.Play();
+        for (int i = 0; i < 10; i++) Frame();
+
+        gun.Play();
+        Frame();
+
+        Assert.True(gun.PlaybackTime < 0.05f);
+        Assert.True(output.LargestStep() < 0.01f, "the old sound fades while the new one starts");
+    }
+
+    [Fact]
     public void PlayOneShot_IsHeardWhilePaused_AndLeavesTheMixWhenDone()
     {
         world.Runtime.Audio.Paused = true;

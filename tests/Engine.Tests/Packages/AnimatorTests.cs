@@ -25,7 +25,8 @@ public sealed class AnimatorTests
         var wave = new ProceduralClip("wave", 1f)
             .Turn("Torso/Arm", (0f, Vector3.Zero), (0.5f, new Vector3(90, 0, 0)), (1f, Vector3.Zero));
         var lift = new ProceduralClip("lift", 1f, loop: false)
-            .Move("Torso/Arm", (0f, Vector3.Zero), (1f, new Vector3(0, 2, 0)));
+            .Move("Torso/Arm", (0f, Vector3.Zero), (1f, new Vector3(0, 2, 0)))
+            .Scale("Arm", (0f, Vector3.One), (1f, new Vector3(3, 3, 3)));
         var controller = new AnimatorController().Bool("walk").Trigger("jump");
         controller.State("idle");
         controller.State("walk", wave).To("idle").WhenFalse("walk");
@@ -75,7 +76,7 @@ public sealed class AnimatorTests
     }
 
     [Fact]
-    public void OneShotClip_HoldsLastKeyThenLeavesByExitTime_AndTriggerIsConsumed()
+    public void OneShotClip_MovesAndScalesPart_ThenLeavesByExitTime_AndTriggerIsConsumed()
     {
         var animator = AddAnimator();
         animator.SetTrigger("jump");
@@ -84,10 +85,12 @@ public sealed class AnimatorTests
 
         host.RunSeconds(0.5);
         Assert.Equal(1f, arm.Transform.LocalPosition.Y, 0.05f);
+        Assert.Equal(2f, arm.Transform.LocalScale.X, 0.05f);
 
         host.RunSeconds(0.6);
         Assert.True(animator.IsInState("idle"));
         Assert.Equal(Vector3.Zero, arm.Transform.LocalPosition);
+        Assert.Equal(Vector3.One, arm.Transform.LocalScale);
     }
 
     [Fact]

@@ -69,6 +69,19 @@ public sealed class PhysicsContactTests
     }
 
     [Fact]
+    public void Walker_PlacedInsideACrate_WalksOutOnTheGround()
+    {
+        StaticBox("Crate", new Vector3(0, 0.5f, 0), Vector3.One);
+        var walker = Walker("Hero", Vector3.Zero);
+
+        Walk(walker, 1, Vector3.UnitX);
+
+        var position = walker.Transform.Position;
+        Assert.True(position.X > 2, $"only got to {position}");
+        Assert.Equal(0f, position.Y, 3);
+    }
+
+    [Fact]
     public void Bike_StopsAtWall_WithoutPassingIt()
     {
         StaticBox("Wall", new Vector3(0, 1.5f, 20), new Vector3(20, 3, 0.4f));

@@ -75,6 +75,20 @@ public sealed class ParticleSystemTests
     }
 
     [Fact]
+    public void EmissionOff_HoldsBackBurstsToo()
+    {
+        var system = Emitter(rate: 0f);
+        system.Duration = 0.5f;
+        system.Emission.Bursts.Add(new ParticleBurst(0f, 5));
+        world.Host.RunSeconds(0.3);
+
+        system.Emission.Enabled = false;
+        world.Host.RunSeconds(1.5);
+
+        Assert.Equal(5, system.ParticleCount);
+    }
+
+    [Fact]
     public void NonLooping_StopsAfterItsDuration_AndCanRemoveItsObjectWhenDone()
     {
         var system = Emitter(rate: 20f, lifetime: 0.5f);

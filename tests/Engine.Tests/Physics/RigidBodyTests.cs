@@ -28,9 +28,9 @@ public class RigidBodyTests
 
         world.Seconds(2f);
 
-        // Free fall: 9.81 * 2² / 2 = 19.62 m; the fixed-step integrator falls a step's worth further.
+        // Free fall: 9.81 * 2² / 2 = 19.62 m; fixed steps are off by about one step.
         Assert.Equal(100f - 19.62f, ball.Transform.Position.Y, 0.3f);
-        Assert.Equal(-19.62f, ball.GetComponent<RigidBody>()!.Velocity.Y, 0.01f);
+        Assert.Equal(-19.62f, ball.GetComponent<RigidBody>()!.Velocity.Y, 0.2f);
     }
 
     [Fact]
@@ -60,6 +60,29 @@ public class RigidBodyTests
         world.Seconds(0.5f);
 
         Assert.Equal(new Vector3(20, 0.5f, -4), crate.Transform.Position, new VectorTolerance(0.02f));
+    }
+
+    [Fact]
+    public void InterpolatingBody_ShowsItsPoseBetweenSteps_AndKeepsAPoseSetByHand()
+    {
+        var world = new PhysicsFixture();
+        var ball = world.Ball("Ball", Vector3.Zero);
+        var body = ball.GetComponent<RigidBody>()!;
+        body.UseGravity = false;
+        body.Interpolate = true;
+        body.Velocity = new Vector3(1, 0, 0);
+
+        for (int i = 0; i < 45; i++) world.Runtime.Frame(1f / 60f);
+        float lag = body.Position.X - ball.Transform.Position.X;
+        Assert.InRange(lag, 0f, 0.0201f);
+
+        ball.Transform.Position = new Vector3(0, 5, 0);
+        world.Runtime.Frame(0.001f);
+        Assert.Equal(new Vector3(0, 5, 0), ball.Transform.Position);
+
+        world.Runtime.Frame(0.02f);
+        Assert.Equal(5f, body.Position.Y, 0.0001f);
+        Assert.InRange(ball.Transform.Position.X, 0f, 0.0201f);
     }
 
     [Fact]

@@ -87,11 +87,33 @@ public class VehicleDrivingTests
     }
 
     [Fact]
+    public void Van_Handbrake_LocksTheRearWheels_AndSlowsTheVan()
+    {
+        static float SpeedAfter(bool handbrake, out float rearSpin)
+        {
+            var track = new VanFixture();
+            track.Body.Velocity = new Vector3(0, 0, 15);
+            track.Drive(new VehicleInput(0f, 0f, 0f, handbrake), 0.5);
+            rearSpin = track.Controller.WheelStates[2].SpinDegrees;
+            track.Drive(new VehicleInput(0f, 0f, 0f, handbrake), 1.0);
+            rearSpin -= track.Controller.WheelStates[2].SpinDegrees;
+            return track.Controller.ForwardSpeed;
+        }
+
+        float coasting = SpeedAfter(handbrake: false, out float rolling);
+        float locked = SpeedAfter(handbrake: true, out float stuck);
+
+        Assert.True(locked < coasting - 4f, $"handbrake {locked} m/s, coasting {coasting} m/s");
+        Assert.NotEqual(0f, rolling);
+        Assert.Equal(0f, stuck);
+    }
+
+    [Fact]
     public void Van_WheelObjects_SteerAndSpin()
     {
         var track = new VanFixture();
-        var front = track.Controller.WheelStates.First(w => w.Spec.Steered).Object.Transform;
-        var rear = track.Controller.WheelStates.First(w => !w.Spec.Steered).Object.Transform;
+        var front = track.Controller.WheelStates.First(w => w.Mount.Steered).Object.Transform;
+        var rear = track.Controller.WheelStates.First(w => !w.Mount.Steered).Object.Transform;
 
         track.Drive(new VehicleInput(1f, 1f, 0f, false), 0.5);
         var spinBefore = track.Controller.WheelStates[2].SpinDegrees;
@@ -101,6 +123,24 @@ public class VehicleDrivingTests
         Assert.True(Vector3.Transform(Vector3.UnitX, front.LocalRotation).Z < -0.2f, "the front wheel points right");
         Assert.Equal(0f, Vector3.Transform(Vector3.UnitX, rear.LocalRotation).Z, 3);
         Assert.NotEqual(spinBefore, track.Controller.WheelStates[2].SpinDegrees);
+    }
+
+    [Fact]
+    public void Van_Copy_DrivesOnItsOwn_WithItsOwnWheels()
+    {
+        var track = new VanFixture();
+        var copy = DeadlineDrive.Engine.Core.SceneObject.Instantiate(track.Van, new Vector3(8, 0.1f, 0), System.Numerics.Quaternion.Identity);
+        var copyController = copy.GetComponent<VehicleController>()!;
+        track.Controller.ExternalInput = VehicleInput.Neutral;
+
+        copyController.ExternalInput = FullThrottle;
+        track.Host.RunSeconds(3.0);
+
+        Assert.True(copy.GetComponent<DeadlineDrive.Engine.Physics.RigidBody>()!.Position.Z > 15f);
+        Assert.InRange(track.Position.Z, -0.1f, 0.1f);
+        Assert.All(copyController.WheelStates, wheel => Assert.Same(copy, wheel.Object.Parent));
+        Assert.Equal(0, track.Controller.Gear);
+        Assert.True(copyController.Gear > 0);
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Reflection;
 using DeadlineDrive.Engine.Core;
 using DeadlineDrive.Engine.Host;
@@ -9,6 +10,18 @@ using DeadlineDrive.Game.Online;
 using DeadlineDrive.Game.State;
 
 namespace DeadlineDrive.Game.Tests.Level;
+
+/// <summary>The advertising calls a level made, in order.</summary>
+internal sealed class RecordingAds : IAdvertisingService
+{
+    public List<string> Calls { get; } = new();
+    public int Interstitials => Calls.Count(c => c == nameof(ShowInterstitial));
+
+    public void Initialize() => Calls.Add(nameof(Initialize));
+    public void ShowBanner() => Calls.Add(nameof(ShowBanner));
+    public void HideBanner() => Calls.Add(nameof(HideBanner));
+    public void ShowInterstitial() => Calls.Add(nameof(ShowInterstitial));
+}
 
 /// <summary>
 /// The real gameplay scene, headless, on a level the test chose. The shared state is put back to its
@@ -30,7 +43,7 @@ internal sealed class GameplayGame
     }
 
     public ProgressStore Store { get; } = ProgressStore.InMemory();
-    public LoggingAdvertisingService Ads { get; } = new();
+    public RecordingAds Ads { get; } = new();
     public Runtime Runtime { get; }
     public HeadlessHost Host { get; }
 
@@ -42,6 +55,20 @@ internal sealed class GameplayGame
     public int Level => Store.GetInt(ProgressKeys.LevelCondiotions);
     public int Unlocked => Store.GetInt(ProgressKeys.Level);
     public float TimeScale => Runtime.Time.TimeScale;
+
+    /// <summary>The level whose content root is awake.</summary>
+    public int ActiveLevelRoot => Array.FindIndex(Track.levelB, root => root.ActiveSelf) + 1;
+
+    /// <summary>Puts the player's vehicle at a point, heading <paramref name="yaw"/>, already rolling at <paramref name="speed"/>.</summary>
+    public void Launch(Vector3 position, float yaw, float speed)
+    {
+        var vehicle = Track.gamePlayers[0];
+        vehicle.Transform.Position = position;
+        vehicle.Transform.EulerAngles = new Vector3(0f, yaw, 0f);
+        var body = vehicle.GetComponent<RigidBody>()!;
+        body.OnTeleported();
+        body.Velocity = vehicle.Transform.Forward * speed;
+    }
 
     public SceneObject Object(string name) => Runtime.Find(name) ?? throw new InvalidOperationException($"No active object '{name}'.");
 

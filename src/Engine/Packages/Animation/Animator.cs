@@ -39,7 +39,7 @@ public sealed class Animator : Component
 
     public string? CurrentStateName => current?.Name;
 
-    /// <summary>Play time of the current state in clip lengths: 0.5 is half-way, 2.25 a quarter into the third loop.</summary>
+    /// <summary>Play time of the current state in clip lengths (0.5 is half-way, 2.25 a quarter into the third loop); seconds for a state without a clip.</summary>
     public float NormalizedTime => current?.Clip is { } clip ? elapsed / clip.Length : elapsed;
 
     public bool IsInState(string name) => current?.Name == name;

@@ -12,7 +12,7 @@ namespace DeadlineDrive.Engine.Packages.Bike;
 /// the ground, turns like a two-wheeler (tighter at low speed), leans its body into turns while the
 /// object itself stays upright, and spins its wheels.
 /// </summary>
-public sealed class MotorbikeController : Component
+public sealed class MotorbikeController : Component, ITeleportable
 {
     public float accelFwd;
     public float accelBack;
@@ -73,6 +73,8 @@ public sealed class MotorbikeController : Component
     public float Heading => yaw;
 
     public override void OnEnable() => Halt();
+
+    public void OnTeleported() => Halt();
 
     public override void Start() => body = KinematicBody.Prepare(Object);
 

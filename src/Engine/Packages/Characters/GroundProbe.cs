@@ -14,6 +14,8 @@ public readonly record struct GroundHit(float Height, Vector3 Normal);
 /// </summary>
 public static class GroundProbe
 {
+    const float FeetClearance = 0.05f;
+
     /// <summary>Sets a ground height function for every scene of this runtime, used where no collider is hit; null removes it.</summary>
     public static void SetHeightFunction(Runtime runtime, Func<Vector3, float>? height) => runtime.Services.Set(new HeightFunction(height));
 
@@ -22,9 +24,14 @@ public static class GroundProbe
     {
         if (self.Scene.PhysicsIfCreated is { } physics)
         {
-            var origin = position + Vector3.UnitY * reachAbove;
-            if (physics.Raycast(origin, -Vector3.UnitY, reachAbove + reachBelow, PhysicsLayers.DefaultRaycastMask, out var hit, ignore: ownBody))
-                return new GroundHit(hit.Point.Y, hit.Normal);
+            // From a step above the feet, so a rise is climbed; from the feet when that start is inside something overhead.
+            foreach (float above in (ReadOnlySpan<float>)[reachAbove, FeetClearance])
+            {
+                var origin = position + Vector3.UnitY * above;
+                if (!physics.Raycast(origin, -Vector3.UnitY, above + reachBelow, PhysicsLayers.DefaultRaycastMask, out var hit, ignore: ownBody)) break;
+                // A ray that starts inside a collider reports no normal.
+                if (hit.Normal.LengthSquared() > 0.25f) return new GroundHit(hit.Point.Y, hit.Normal);
+            }
         }
         var height = self.Runtime.Services.Get<HeightFunction>()?.Height;
         float y = height?.Invoke(position) ?? 0f;

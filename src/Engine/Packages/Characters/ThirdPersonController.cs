@@ -12,7 +12,7 @@ namespace DeadlineDrive.Engine.Packages.Characters;
 /// aim while aiming, and feeds its animator the bools "walk" and "aim" and the float "speed".
 /// The body is moved kinematically and kept on the ground; a dead character stands still.
 /// </summary>
-public sealed class ThirdPersonController : Component
+public sealed class ThirdPersonController : Component, ITeleportable
 {
     public const string WalkParameter = "walk";
     public const string AimParameter = "aim";
@@ -70,6 +70,14 @@ public sealed class ThirdPersonController : Component
     }
 
     public override void Start() => body = KinematicBody.Prepare(Object);
+
+    /// <summary>Placed somewhere new: it stands there, not carrying its old walk or fall.</summary>
+    public void OnTeleported()
+    {
+        velocity = push = moved = Vector3.Zero;
+        fallSpeed = 0;
+        IsGrounded = true;
+    }
 
     public override void Update()
     {

@@ -48,6 +48,8 @@ public static class WallProbe
         foreach (float height in (ReadOnlySpan<float>)[lowHeight, highHeight])
         {
             if (!physics.Raycast(feet + Vector3.UnitY * height, direction, reach, PhysicsLayers.DefaultRaycastMask, out var hit, ignore: ownBody)) continue;
+            // A ray that starts inside a collider reports no normal; stuck in it already, we let the walker out.
+            if (hit.Normal.LengthSquared() < 0.25f) continue;
             if (MathF.Abs(hit.Normal.Y) >= WallNormalUp || (found && hit.Distance >= wall.Distance)) continue;
             wall = hit;
             found = true;

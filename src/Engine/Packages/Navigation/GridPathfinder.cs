@@ -9,6 +9,7 @@ namespace DeadlineDrive.Engine.Packages.Navigation;
 public static class GridPathfinder
 {
     const float Diagonal = 1.41421356f;
+    const float HeuristicWeight = 1.5f;
     static readonly (int dx, int dz, float cost)[] Steps =
     {
         (1, 0, 1), (-1, 0, 1), (0, 1, 1), (0, -1, 1),
@@ -40,42 +41,64 @@ public static class GridPathfinder
         return Tighten(grid, from, points, floorY);
     }
 
-    static List<(int x, int z)>? Search((int x, int z) start, (int x, int z) goal, IReadOnlySet<(int, int)> blocked,
+    static List<(int x, int z)>? Search((int x, int z) start, (int x, int z) goal, BlockedMap blocked,
         (int minX, int maxX, int minZ, int maxZ) box, int maxExpanded)
     {
-        var open = new PriorityQueue<(int x, int z), (float f, float h)>();
-        var cost = new Dictionary<(int, int), float> { [start] = 0 };
-        var cameFrom = new Dictionary<(int, int), (int, int)>();
-        var closed = new HashSet<(int, int)>();
-        open.Enqueue(start, (Heuristic(start, goal), Heuristic(start, goal)));
+        // Dense arrays over the search box: far cheaper than hashing every cell we touch.
+        int width = box.maxX - box.minX + 1, depth = box.maxZ - box.minZ + 1;
+        int Index(int x, int z) => (z - box.minZ) * width + (x - box.minX);
+        var cost = new float[width * depth];
+        var cameFrom = new int[width * depth];
+        // 0 unknown, 1 free, 2 blocked; bit 4 closed.
+        var state = new byte[width * depth];
+        Array.Fill(cost, float.PositiveInfinity);
 
-        while (open.TryDequeue(out var cell, out _))
+        bool Free(int x, int z)
         {
-            if (cell == goal) return Walk(cameFrom, goal);
-            if (!closed.Add(cell) || closed.Count > maxExpanded) continue;
-            float here = cost[cell];
+            if (x < box.minX || x > box.maxX || z < box.minZ || z > box.maxZ) return false;
+            ref byte cell = ref state[Index(x, z)];
+            if ((cell & 3) == 0) cell |= blocked.Contains(x, z) ? (byte)2 : (byte)1;
+            return (cell & 3) == 1;
+        }
+
+        var open = new PriorityQueue<int, float>();
+        int startIndex = Index(start.x, start.z), goalIndex = Index(goal.x, goal.z);
+        cost[startIndex] = 0;
+        cameFrom[startIndex] = -1;
+        open.Enqueue(startIndex, Heuristic(start, goal));
+        int expanded = 0;
+
+        while (open.TryDequeue(out int index, out _))
+        {
+            if (index == goalIndex) return Walk(cameFrom, goalIndex, width, box.minX, box.minZ);
+            if ((state[index] & 4) != 0) continue;
+            state[index] |= 4;
+            if (++expanded > maxExpanded) return null;
+            int x = index % width + box.minX, z = index / width + box.minZ;
+            float here = cost[index];
             foreach (var (dx, dz, stepCost) in Steps)
             {
-                var next = (x: cell.x + dx, z: cell.z + dz);
-                if (next.x < box.minX || next.x > box.maxX || next.z < box.minZ || next.z > box.maxZ) continue;
-                if (blocked.Contains(next) || closed.Contains(next)) continue;
+                int nx = x + dx, nz = z + dz;
+                if (!Free(nx, nz)) continue;
                 // A diagonal needs both side cells free, or it would graze a corner.
-                if (dx != 0 && dz != 0 && (blocked.Contains((cell.x + dx, cell.z)) || blocked.Contains((cell.x, cell.z + dz)))) continue;
+                if (dx != 0 && dz != 0 && (!Free(x + dx, z) || !Free(x, z + dz))) continue;
+                int next = Index(nx, nz);
                 float tentative = here + stepCost;
-                if (cost.TryGetValue(next, out float known) && known <= tentative) continue;
+                if ((state[next] & 4) != 0 || cost[next] <= tentative) continue;
                 cost[next] = tentative;
-                cameFrom[next] = cell;
-                float h = Heuristic(next, goal);
-                open.Enqueue(next, (tentative + h, h));
+                cameFrom[next] = index;
+                // The heuristic weighted up: a little longer path for far fewer cells searched; tightening straightens it.
+                float h = Heuristic((nx, nz), goal);
+                open.Enqueue(next, tentative + h * HeuristicWeight);
             }
         }
         return null;
     }
 
-    static List<(int x, int z)> Walk(Dictionary<(int, int), (int, int)> cameFrom, (int x, int z) goal)
+    static List<(int x, int z)> Walk(int[] cameFrom, int goalIndex, int width, int minX, int minZ)
     {
-        var path = new List<(int x, int z)> { goal };
-        while (cameFrom.TryGetValue(path[^1], out var previous)) path.Add(previous);
+        var path = new List<(int x, int z)>();
+        for (int index = goalIndex; index >= 0; index = cameFrom[index]) path.Add((index % width + minX, index / width + minZ));
         path.Reverse();
         return path;
     }
@@ -87,7 +110,7 @@ public static class GridPathfinder
         return Math.Max(dx, dz) + (Diagonal - 1) * Math.Min(dx, dz);
     }
 
-    static (int x, int z)? NearestFree((int x, int z) cell, IReadOnlySet<(int, int)> blocked, int maxRing = 12)
+    static (int x, int z)? NearestFree((int x, int z) cell, BlockedMap blocked, int maxRing = 12)
     {
         if (!blocked.Contains(cell)) return cell;
         for (int ring = 1; ring <= maxRing; ring++)

@@ -12,7 +12,7 @@ namespace DeadlineDrive.Engine.Packages.Navigation;
 /// <see cref="ThirdPersonController"/> on the object the agent steers it; otherwise it moves the object
 /// itself, on the ground.
 /// </summary>
-public sealed class NavAgent : Component
+public sealed class NavAgent : Component, ITeleportable
 {
     public float Speed = 3.5f;
     /// <summary>Degrees per second, when the agent turns the object itself.</summary>
@@ -76,6 +76,9 @@ public sealed class NavAgent : Component
     }
 
     public override void OnCloned(Component original) => corners = new List<Vector3>();
+
+    /// <summary>Placed somewhere new: the old path is planned again from here.</summary>
+    public void OnTeleported() => plannedAt = double.NegativeInfinity;
 
     public override void Start()
     {

@@ -19,7 +19,7 @@ public sealed class NavGrid
     readonly List<NavObstacle> obstacles = new();
     readonly List<NavObstacle> colliderBoxes = new();
     readonly List<NavTriangle> colliderTriangles = new();
-    readonly Dictionary<int, HashSet<(int, int)>> blockedByFloor = new();
+    readonly Dictionary<int, BlockedMap> blockedByFloor = new();
     long colliderSignature;
     long checkedFrame = -1;
 
@@ -60,7 +60,7 @@ public sealed class NavGrid
     public Vector3 CenterOf((int x, int z) cell, float y) => new((cell.x + 0.5f) * CellSize, y, (cell.z + 0.5f) * CellSize);
 
     /// <summary>The blocked cells for agents whose feet are at <paramref name="floorY"/>.</summary>
-    public IReadOnlySet<(int, int)> BlockedCells(float floorY)
+    public BlockedMap BlockedCells(float floorY)
     {
         RefreshColliders();
         int floor = (int)MathF.Round(floorY / StepHeight);
@@ -104,9 +104,9 @@ public sealed class NavGrid
         blockedByFloor.Clear();
     }
 
-    HashSet<(int, int)> Rasterize(float floorY)
+    BlockedMap Rasterize(float floorY)
     {
-        var blocked = new HashSet<(int, int)>();
+        var blocked = new BlockedMap();
         float low = floorY + StepHeight, high = floorY + AgentHeight;
         foreach (var obstacle in obstacles.Concat(colliderBoxes))
         {
@@ -126,7 +126,7 @@ public sealed class NavGrid
     }
 
     /// <summary>Blocks the cells between the corners whose centres lie within the agent's radius of a footprint.</summary>
-    void Mark(HashSet<(int, int)> blocked, Vector3 min, Vector3 max, Func<float, float, float> distanceOnGround)
+    void Mark(BlockedMap blocked, Vector3 min, Vector3 max, Func<float, float, float> distanceOnGround)
     {
         var (minX, minZ) = CellOf(min);
         var (maxX, maxZ) = CellOf(max);
@@ -134,7 +134,7 @@ public sealed class NavGrid
             for (int z = minZ; z <= maxZ; z++)
             {
                 var center = CenterOf((x, z), 0);
-                if (distanceOnGround(center.X, center.Z) < AgentRadius) blocked.Add((x, z));
+                if (distanceOnGround(center.X, center.Z) < AgentRadius) blocked.Add(x, z);
             }
     }
 }

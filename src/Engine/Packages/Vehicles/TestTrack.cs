@@ -81,7 +81,7 @@ public static class TestTrack
 
         var controller = van.AddComponent<VehicleController>();
         controller.Tuning = VehicleTuning.Van;
-        controller.Wheels = WheelSpec.FourWheels(halfTrack: 0.85f, frontZ: 1.45f, rearZ: -1.45f, height: 0.275f, radius: 0.38f);
+        controller.Wheels = WheelMount.FourWheels(halfTrack: 0.85f, frontZ: 1.45f, rearZ: -1.45f, height: 0.275f, radius: 0.38f);
         return van;
     }
 }

@@ -9,6 +9,7 @@ public sealed partial class VehicleController
     // Below this the vehicle counts as standing: the brake pedal turns into reverse, and with no pedal the brakes hold it.
     const float StandingSpeed = 0.5f;
     const float DegToRad = MathF.PI / 180f;
+    const float SlidingGrip = 0.8f;
 
     public void OnPhysicsStep(float dt)
     {
@@ -71,9 +72,9 @@ public sealed partial class VehicleController
         GroundedWheels = 0;
         foreach (var wheel in wheels)
         {
-            var spec = wheel.Spec;
-            var top = origin + Vector3.Transform(spec.LocalPosition + Vector3.UnitY * travel, rotation);
-            float reach = travel + spec.Radius;
+            var mount = wheel.Mount;
+            var top = origin + Vector3.Transform(mount.LocalPosition + Vector3.UnitY * travel, rotation);
+            float reach = travel + mount.Radius;
             if (physics.Raycast(top, -up, reach, GroundMask, out var hit, includeTriggers: false, ignore: rigidBody))
             {
                 float pushedIn = reach - hit.Distance;
@@ -132,8 +133,8 @@ public sealed partial class VehicleController
         foreach (var wheel in wheels)
         {
             if (!wheel.IsGrounded) continue;
-            if (wheel.Spec.Driven) driven++;
-            if (!wheel.Spec.Steered) locked++;
+            if (wheel.Mount.Driven) driven++;
+            if (!wheel.Mount.Steered) locked++;
         }
         float shareOfMass = rigidBody.Mass / GroundedWheels;
         var steer = Quaternion.CreateFromAxisAngle(up, SteerAngle * DegToRad);
@@ -142,9 +143,9 @@ public sealed partial class VehicleController
         foreach (var wheel in wheels)
         {
             if (!wheel.IsGrounded) continue;
-            var spec = wheel.Spec;
+            var mount = wheel.Mount;
             var normal = wheel.GroundNormal;
-            var heading = spec.Steered ? Vector3.Transform(forward, steer) : forward;
+            var heading = mount.Steered ? Vector3.Transform(forward, steer) : forward;
             var along = heading - normal * Vector3.Dot(heading, normal);
             if (along.LengthSquared() < 1e-6f) continue;
             along = Vector3.Normalize(along);
@@ -153,15 +154,16 @@ public sealed partial class VehicleController
             var pointVelocity = rigidBody.GetPointVelocity(wheel.GroundPoint);
             float rolling = Vector3.Dot(pointVelocity, along);
             float slipping = Vector3.Dot(pointVelocity, side);
-            bool isLocked = handbrake && !spec.Steered;
+            bool isLocked = handbrake && !mount.Steered;
 
             float sideways = -slipping * shareOfMass / dt * Tuning.SideStiffness * (isLocked ? Tuning.HandbrakeSideGrip : 1f);
-            float lengthways = spec.Driven && driven > 0 && !isLocked ? drive / driven : 0f;
+            float lengthways = mount.Driven && driven > 0 && !isLocked ? drive / driven : 0f;
             float braking = brake * Tuning.BrakeForce / GroundedWheels + Tuning.RollingResistance * wheel.Load;
             if (isLocked && locked > 0) braking += Tuning.HandbrakeForce / locked;
             lengthways -= MathF.Sign(rolling) * MathF.Min(braking, MathF.Abs(rolling) * shareOfMass / dt);
 
-            float limit = Tuning.Grip * wheel.Load * (isLocked ? Tuning.HandbrakeSideGrip : 1f);
+            // A sliding tyre grips less than a rolling one.
+            float limit = Tuning.Grip * wheel.Load * (isLocked ? SlidingGrip : 1f);
             float total = MathF.Sqrt(sideways * sideways + lengthways * lengthways);
             if (total > limit && total > 0f)
             {
@@ -171,7 +173,7 @@ public sealed partial class VehicleController
 
             var at = wheel.GroundPoint + up * (Vector3.Dot(centre - wheel.GroundPoint, up) * Tuning.RollStability);
             rigidBody.AddForceAtPosition(side * sideways + along * lengthways, at);
-            wheel.SpinRate = isLocked ? 0f : rolling / spec.Radius;
+            wheel.SpinRate = isLocked ? 0f : rolling / mount.Radius;
         }
     }
 
@@ -179,11 +181,11 @@ public sealed partial class VehicleController
     {
         foreach (var wheel in wheels)
         {
-            var spec = wheel.Spec;
+            var mount = wheel.Mount;
             wheel.SpinDegrees = Core.Angles.Wrap360(wheel.SpinDegrees + wheel.SpinRate * dt / DegToRad);
             var transform = wheel.Object.Transform;
-            transform.LocalPosition = spec.LocalPosition + Vector3.UnitY * wheel.Compression;
-            var yaw = Quaternion.CreateFromAxisAngle(Vector3.UnitY, spec.Steered ? SteerAngle * DegToRad : 0f);
+            transform.LocalPosition = mount.LocalPosition + Vector3.UnitY * wheel.Compression;
+            var yaw = Quaternion.CreateFromAxisAngle(Vector3.UnitY, mount.Steered ? SteerAngle * DegToRad : 0f);
             var roll = Quaternion.CreateFromAxisAngle(Vector3.UnitX, wheel.SpinDegrees * DegToRad);
             transform.LocalRotation = yaw * roll;
         }

@@ -11,14 +11,14 @@ namespace DeadlineDrive.Engine.Packages.Vehicles;
 /// ray per wheel for the suspension, and pushes the object's <see cref="RigidBody"/> with suspension,
 /// tyre, engine, brake, anti-roll, drag and downforce forces. Wheel child objects move, steer and spin.
 /// </summary>
-public sealed partial class VehicleController : Component, IPhysicsStepListener
+public sealed partial class VehicleController : Component, IPhysicsStepListener, ITeleportable
 {
     static bool steeringWheelControls;
 
     public VehicleTuning Tuning = VehicleTuning.Van;
 
     /// <summary>The wheels; their child objects are found by name (or made) when the vehicle first steps.</summary>
-    public List<WheelSpec> Wheels = new();
+    public List<WheelMount> Wheels = new();
 
     /// <summary>Off: the driver's input is ignored and the vehicle coasts.</summary>
     public bool ControlsEnabled = true;
@@ -29,7 +29,7 @@ public sealed partial class VehicleController : Component, IPhysicsStepListener
     /// <summary>Layers the wheels stand on.</summary>
     public int GroundMask = PhysicsLayers.DefaultRaycastMask;
 
-    readonly VehicleEngine engine = new();
+    VehicleEngine engine = new();
     List<VehicleWheel> wheels = new();
     VehicleTuning? appliedTuning;
     RigidBody? body;
@@ -95,6 +95,7 @@ public sealed partial class VehicleController : Component, IPhysicsStepListener
     public override void OnCloned(Component original)
     {
         wheels = new List<VehicleWheel>();
+        engine = new VehicleEngine();
         appliedTuning = null;
         body = null;
         ControlSchemeChanged = null;
@@ -113,6 +114,9 @@ public sealed partial class VehicleController : Component, IPhysicsStepListener
         foreach (var wheel in wheels) wheel.SpinRate = 0;
     }
 
+    /// <summary>Placed by hand (a level start): it stands still there.</summary>
+    public void OnTeleported() => ResetMotion();
+
     void OnSteeringWheelControlsChanged(bool _) => ControlSchemeChanged?.Invoke(this);
 
     /// <summary>Picks up the body, tuning and wheels, also when a builder sets them after the component woke.</summary>
@@ -125,22 +129,22 @@ public sealed partial class VehicleController : Component, IPhysicsStepListener
             body.Mass = Tuning.Mass;
             body.CenterOfMass = Tuning.CenterOfMass;
         }
-        if (WheelsMatchSpecs()) return;
+        if (WheelsMatchMounts()) return;
         wheels = new List<VehicleWheel>(Wheels.Count);
-        foreach (var spec in Wheels)
+        foreach (var mount in Wheels)
         {
-            var wheelObject = Object.FindChild(spec.Name) ?? Object.Scene.CreateObject(spec.Name, Object);
-            wheelObject.Transform.LocalPosition = spec.LocalPosition;
-            wheels.Add(new VehicleWheel(spec, wheelObject));
+            var wheelObject = Object.FindChild(mount.Name) ?? Object.Scene.CreateObject(mount.Name, Object);
+            wheelObject.Transform.LocalPosition = mount.LocalPosition;
+            wheels.Add(new VehicleWheel(mount, wheelObject));
         }
         PairAxles();
     }
 
-    bool WheelsMatchSpecs()
+    bool WheelsMatchMounts()
     {
         if (wheels.Count != Wheels.Count) return false;
         for (int i = 0; i < wheels.Count; i++)
-            if (!ReferenceEquals(wheels[i].Spec, Wheels[i])) return false;
+            if (!ReferenceEquals(wheels[i].Mount, Wheels[i])) return false;
         return true;
     }
 
@@ -149,10 +153,10 @@ public sealed partial class VehicleController : Component, IPhysicsStepListener
     {
         for (int i = 0; i < wheels.Count; i++)
         {
-            var a = wheels[i].Spec.LocalPosition;
+            var a = wheels[i].Mount.LocalPosition;
             for (int j = i + 1; j < wheels.Count; j++)
             {
-                var b = wheels[j].Spec.LocalPosition;
+                var b = wheels[j].Mount.LocalPosition;
                 if (MathF.Abs(a.Z - b.Z) > 0.05f || MathF.Sign(a.X) == MathF.Sign(b.X) || wheels[j].AxlePartner >= 0) continue;
                 wheels[i].AxlePartner = j;
                 wheels[j].AxlePartner = i;

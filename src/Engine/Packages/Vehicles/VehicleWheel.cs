@@ -7,13 +7,13 @@ namespace DeadlineDrive.Engine.Packages.Vehicles;
 /// <summary>The live state of one ray-cast wheel, refreshed every physics step.</summary>
 public sealed class VehicleWheel
 {
-    internal VehicleWheel(WheelSpec spec, SceneObject obj)
+    internal VehicleWheel(WheelMount mount, SceneObject obj)
     {
-        Spec = spec;
+        Mount = mount;
         Object = obj;
     }
 
-    public WheelSpec Spec { get; }
+    public WheelMount Mount { get; }
 
     /// <summary>The wheel's child object: moved up and down by the suspension, turned by steering, spun by rolling.</summary>
     public SceneObject Object { get; }

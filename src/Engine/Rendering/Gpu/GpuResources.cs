@@ -24,7 +24,7 @@ internal sealed unsafe class GpuResources : IDisposable
         return meshes[mesh] = GpuMesh.Upload(mesh);
     }
 
-    /// <summary>The GL texture id for a material's texture; raylib's white texture when it has none.</summary>
+    /// <summary>The GL texture id for a material's texture: raylib's white texture when it has none, 0 when its PNG would not decode.</summary>
     public uint Texture(Texture2DRef? texture)
     {
         if (texture == null) return Rlgl.GetTextureIdDefault();
@@ -66,6 +66,7 @@ internal sealed unsafe class GpuResources : IDisposable
         else
         {
             var image = Raylib.LoadImageFromMemory(".png", source.Png!);
+            if (image.Data == null) return default;
             texture = Raylib.LoadTextureFromImage(image);
             Raylib.UnloadImage(image);
         }

@@ -6,15 +6,14 @@ namespace DeadlineDrive.Engine.Rendering.Gpu;
 /// <summary>The compiled lit shader and its uniform slots. Uniforms are set while it is the active program.</summary>
 internal sealed unsafe class LitShader : IDisposable
 {
-    readonly int mvp, model, normal, color, emission, texOffset, texScale, texture0;
-    readonly int toSun, sunColor, skyAmbient, groundAmbient, fogColor, fogRange, cameraPosition;
+    readonly int mvp, normal, color, emission, texOffset, texScale, texture0;
+    readonly int toSun, sunColor, skyAmbient, groundAmbient, fogColor, fogRange;
 
     LitShader(Shader shader)
     {
         Shader = shader;
         int Find(string name) => Raylib.GetShaderLocation(shader, name);
         mvp = Find("mvp");
-        model = Find("matModel");
         normal = Find("matNormal");
         color = Find("colDiffuse");
         emission = Find("emission");
@@ -27,14 +26,13 @@ internal sealed unsafe class LitShader : IDisposable
         groundAmbient = Find("groundAmbient");
         fogColor = Find("fogColor");
         fogRange = Find("fogRange");
-        cameraPosition = Find("cameraPosition");
     }
 
     public Shader Shader { get; }
 
     public static LitShader Load() => new(Raylib.LoadShaderFromMemory(LitShaderSource.Vertex, LitShaderSource.Fragment));
 
-    public void Begin(SceneLighting lighting, RenderView view)
+    public void Begin(SceneLighting lighting)
     {
         Rlgl.EnableShader(Shader.Id);
         Vec3(toSun, -Vector3.Normalize(lighting.SunDirection));
@@ -44,17 +42,15 @@ internal sealed unsafe class LitShader : IDisposable
         Vec3(fogColor, ColorMath.ToVector3(lighting.FogColor));
         var range = lighting.Fog ? new Vector2(lighting.FogStart, lighting.FogEnd) : Vector2.Zero;
         Rlgl.SetUniform(fogRange, &range, (int)ShaderUniformDataType.Vec2, 1);
-        Vec3(cameraPosition, view.CameraPosition);
         int slot = 0;
         Rlgl.SetUniform(texture0, &slot, (int)ShaderUniformDataType.Int, 1);
     }
 
-    /// <summary>Per draw: matrices (row vectors, engine world) and the material's colours and texture placement.</summary>
+    /// <summary>Per draw: the matrices (row vectors, engine world) and the material's colours and texture placement.</summary>
     public void SetObject(Matrix4x4 modelToWorld, Matrix4x4 worldToClip, Material material)
     {
         // raylib takes matrices in its column-vector layout: the transpose of System.Numerics'.
         Rlgl.SetUniformMatrix(mvp, Matrix4x4.Transpose(modelToWorld * worldToClip));
-        Rlgl.SetUniformMatrix(model, Matrix4x4.Transpose(modelToWorld));
         var normalMatrix = Matrix4x4.Invert(modelToWorld, out var inverse) ? inverse : modelToWorld;
         // The normal matrix is the model's inverse transpose, which in raylib's layout is the plain inverse.
         Rlgl.SetUniformMatrix(normal, normalMatrix);

@@ -24,6 +24,7 @@ public static class GameplayBoxes
     public const float PanelWaitingY = 20f;
 
     const float BoxWidth = 9.4f;
+    static readonly Color BrightRed = new(240, 84, 66, 255);
     const float ButtonHeight = 0.95f;
 
     public static BoxObjects Build(Scene scene, SceneObject track)
@@ -33,7 +34,7 @@ public static class GameplayBoxes
 
         BuildPausePanel(holder, track);
         BuildEndBox(holder, track, "GameOver", "TIME'S UP", "The deadline passed before the job was done.", Orange, next: false, menu: nameof(trackGameObjects.menufunc));
-        BuildEndBox(holder, track, "Crashed", "CRASHED!", "Cones, traffic and the lake end the run.", Red, next: false, menu: nameof(trackGameObjects.menufunc));
+        BuildEndBox(holder, track, "Crashed", "CRASHED!", "Cones, traffic and the lake end the run.", BrightRed, next: false, menu: nameof(trackGameObjects.menufunc));
         BuildEndBox(holder, track, "LevelComplete", "LEVEL COMPLETE", "Right on deadline. The next job is waiting.", Green, next: true, menu: nameof(trackGameObjects.menufunc));
         BuildEndBox(holder, track, "Congrats", "CONGRATULATIONS!", "Every deadline met. The whole town is covered.", Gold, next: false, menu: nameof(trackGameObjects.menufunc1));
         BuildExitDialog(holder, track);
@@ -60,11 +61,11 @@ public static class GameplayBoxes
 
         Label(box, "soundCaption", "Sound", 0.4f, -2.2f, -0.35f, SoftText);
         var soundOn = RoundButton(box, "soundOnBtn", UiIcon.SpeakerOn, Blue, -3.1f, -1.45f, 1.25f, track, "soundOn");
-        var soundOff = RoundButton(box, "soundOffBtn", UiIcon.SpeakerOff, Grey, -1.3f, -1.45f, 1.25f, track, "soundOff");
+        var soundOff = RoundButton(box, "soundOffBtn", UiIcon.SpeakerOff, Blue, -1.3f, -1.45f, 1.25f, track, "soundOff");
         Label(box, "steerCaption", "Steering", 0.4f, 2.2f, -0.35f, SoftText);
         var wheel = RoundButton(box, "steerBtn", UiIcon.SteeringWheel, Blue, 1.3f, -1.45f, 1.25f, track, "steering");
-        var arrows = RoundButton(box, "arrowBtn", UiIcon.ArrowRight, Grey, 3.1f, -1.45f, 1.25f, track, "Arrows");
-        Label(box, "optionsHint", "The larger icon is the one in use.", 0.3f, 0f, -2.75f, SoftText);
+        var arrows = RoundButton(box, "arrowBtn", UiIcon.ArrowRight, Blue, 3.1f, -1.45f, 1.25f, track, "Arrows");
+        Label(box, "optionsHint", "The larger icon is the one in use.    P resume    M menu", 0.3f, 0f, -2.75f, SoftText);
 
         // The options open as the player left them: mute and the steering scheme last the whole run.
         bool muted = GameManager.Instance.Sound;
@@ -93,6 +94,7 @@ public static class GameplayBoxes
             keys.Bind(Button(box, prefix + "ReplayBtn", "Replay", UiIcon.Replay, Blue, -2f, y, 3.4f, ButtonHeight, track, "replayfunc"), KeyboardKey.R);
             keys.Bind(Button(box, prefix + "MenuBtn", "Menu", UiIcon.Home, Orange, 2f, y, 3.4f, ButtonHeight, track, menu), KeyboardKey.M);
         }
+        Label(box, name + "Keys", next ? "N next    R replay    M menu" : "R replay    M menu", 0.28f, 0f, -2.45f, SoftText);
     }
 
     static void BuildExitDialog(SceneObject holder, SceneObject track)
@@ -102,6 +104,7 @@ public static class GameplayBoxes
         var keys = box.AddComponent<BoxShortcuts>();
         keys.Bind(Button(box, "yesBtn", "Yes", UiIcon.Check, Red, -2f, -1.2f, 3.4f, ButtonHeight, track, "yesfunc"), KeyboardKey.Y);
         keys.Bind(Button(box, "noBtn", "No", UiIcon.Cross, Green, 2f, -1.2f, 3.4f, ButtonHeight, track, "nofunc"), KeyboardKey.N);
+        Label(box, "MainBoxKeys", "Y yes    N no", 0.28f, 0f, -2f, SoftText);
     }
 
     static SceneObject BuildRateUs(Scene scene, SceneObject track)

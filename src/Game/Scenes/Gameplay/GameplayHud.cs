@@ -34,8 +34,7 @@ public static class GameplayHud
         var timeText = Label(timer, "timetxt", "00:00", 0.62f, 0f, 0f, Text);
         Label(timer, "missionCaption", missionCaption, 0.34f, 0f, -0.85f, Text);
 
-        var carControls = Node(hud, "CarControls");
-        carControls.AddComponent<UiCanvas>();
+        var carControls = BuildDrivePanel(hud, track);
         var bikeControls = Node(hud, "BikeControls");
         bikeControls.AddComponent<UiCanvas>();
         var common = Anchored(hud, "CommonControls", UiAnchorEdge.Bottom, 0f, 0.25f);
@@ -57,5 +56,54 @@ public static class GameplayHud
         fade.SetActive(false);
 
         return new HudObjects([carControls, bikeControls, common], map, timeText, fade);
+    }
+
+    static readonly Color PadColor = new(20, 30, 50, 170);
+
+    /// <summary>Controlls[0]: the steering wheel or the arrow buttons at the bottom left, the pedals at the bottom right.</summary>
+    static SceneObject BuildDrivePanel(SceneObject hud, SceneObject track)
+    {
+        var panel = Node(hud, "CarControls");
+        var canvas = panel.AddComponent<UiCanvas>();
+
+        var steerCorner = Anchored(panel, "SteerCorner", UiAnchorEdge.BottomLeft, 2.0f, 2.0f);
+        var wheel = Node(steerCorner, "steeringWheel");
+        wheel.AddComponent(new Sprite { Shape = SpriteShape.Circle, Size = new Vector2(3f), Color = PadColor, OutlineColor = PanelEdge, OutlineWidth = 0.05f });
+        var wheelIcon = Node(wheel, "steeringWheelIcon");
+        wheelIcon.AddComponent(new Sprite { Shape = SpriteShape.Icon, Icon = UiIcon.SteeringWheel, Size = new Vector2(2.6f), Color = Text });
+        var grip = wheel.AddComponent(new UiButton { Target = track, HoverScale = 1f, PressedScale = 1f });
+
+        var arrows = Node(steerCorner, "arrowButtons");
+        var left = RoundButton(arrows, "steerLeftBtn", UiIcon.ArrowLeft, PadColor, -0.85f, -0.5f, 1.5f, track, "");
+        var right = RoundButton(arrows, "steerRightBtn", UiIcon.ArrowRight, PadColor, 1.05f, -0.5f, 1.5f, track, "");
+        arrows.SetActive(false);
+
+        var pedalCorner = Anchored(panel, "PedalCorner", UiAnchorEdge.BottomRight, -1.9f, 1.6f);
+        var brake = Pedal(pedalCorner, "brakePedal", "BRAKE", Red, -1.6f, -0.2f, 1.1f);
+        var gas = Pedal(pedalCorner, "gasPedal", "GAS", Green, 0f, 0f, 1.5f);
+
+        panel.AddComponent(new DrivePanel
+        {
+            Panel = canvas,
+            Screen = hud.GetComponent<UiCanvas>()!,
+            Wheel = wheel,
+            Arrows = arrows,
+            WheelGrip = grip,
+            Left = left,
+            Right = right,
+            Gas = gas,
+            Brake = brake,
+        });
+        return panel;
+    }
+
+    static UiButton Pedal(SceneObject parent, string name, string caption, Color color, float x, float y, float height)
+    {
+        var pedal = Node(parent, name, x, y);
+        Panel(pedal, 1.2f, height, color with { A = 190 }, corner: 0.25f);
+        var icon = Node(pedal, name + "Icon", 0f, 0.12f);
+        icon.AddComponent(new Sprite { Shape = SpriteShape.Icon, Icon = UiIcon.Pedal, Size = new Vector2(0.7f), Color = Text });
+        Label(pedal, name + "Text", caption, 0.24f, 0f, -height / 2f + 0.22f, Text);
+        return pedal.AddComponent(new UiButton { HoverScale = 1f });
     }
 }

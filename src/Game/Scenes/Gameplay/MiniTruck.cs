@@ -35,12 +35,12 @@ public static class MiniTruck
         trigger.Tag = playerTag;
         trigger.AddComponent(new BoxCollider { IsTrigger = true, Size = BodySize + new Vector3(0.1f), Center = BodyCenter });
 
-        var wheels = WheelSpec.FourWheels(halfTrack: 0.85f, frontZ: 1.45f, rearZ: -1.45f, height: 0.275f, radius: WheelRadius);
-        foreach (var spec in wheels)
+        var wheels = WheelMount.FourWheels(halfTrack: 0.85f, frontZ: 1.45f, rearZ: -1.45f, height: 0.275f, radius: WheelRadius);
+        foreach (var mount in wheels)
         {
-            var wheel = scene.CreateObject(spec.Name, truck);
-            wheel.Transform.LocalPosition = spec.LocalPosition;
-            var tyre = scene.CreateObject(spec.Name + "Tyre", wheel);
+            var wheel = scene.CreateObject(mount.Name, truck);
+            wheel.Transform.LocalPosition = mount.LocalPosition;
+            var tyre = scene.CreateObject(mount.Name + "Tyre", wheel);
             tyre.AddComponent(new MeshRenderer { Mesh = Wheel, SharedMaterial = Paint });
         }
         truck.AddComponent(new VehicleController { Tuning = VehicleTuning.MiniTruck, Wheels = wheels });

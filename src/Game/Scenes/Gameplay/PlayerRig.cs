@@ -35,10 +35,10 @@ public static class PlayerRig
         transformModel.SetActive(false);
 
         var camera = scene.CreateObject("VehicleCamera");
-        camera.AddComponent(new CameraComponent { Depth = 1f, FieldOfView = 62f, FarClipPlane = 900f });
+        camera.AddComponent(new CameraComponent { Depth = 1f, FieldOfView = 62f, FarClipPlane = 600f });
         camera.AddComponent(new FollowCamera { Target = vehicle.Transform, Distance = 9f, Height = 4f, LookHeight = 1.4f });
         var bikeCamera = scene.CreateObject("BikeCamera");
-        bikeCamera.AddComponent(new CameraComponent { Depth = 1f, FieldOfView = 62f, FarClipPlane = 900f });
+        bikeCamera.AddComponent(new CameraComponent { Depth = 1f, FieldOfView = 62f, FarClipPlane = 600f });
         bikeCamera.SetActive(false);
 
         return new PlayerObjects([vehicle, bike, transformModel], [camera, bikeCamera], camera);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using DeadlineDrive.Engine.Core;
+using DeadlineDrive.Engine.Packages.Characters;
 using DeadlineDrive.Engine.Physics;
 using DeadlineDrive.Engine.Rendering;
 using DeadlineDrive.Game.Level;
@@ -62,6 +63,7 @@ public sealed class LevelBuilder
 
         // Upright in the world: 7 m wide, 4 m tall, standing on the ground.
         marker.AddComponent(new BoxCollider { IsTrigger = true, Size = new Vector3(7f, 7f, 4f), Center = new Vector3(0f, 0f, -2f) });
+        marker.AddComponent(new MinimapIcon { Color = new Color(90, 240, 120, 255), Shape = MinimapIconShape.Diamond, Size = 16f });
         var win = marker.AddComponent<collisionDetector>();
         var goal = marker.AddComponent(new missionComplete { playAnimation = playAnimation });
         return (win, goal);
@@ -84,7 +86,7 @@ public sealed class LevelBuilder
         var camera = Scene.CreateObject(name, Root);
         camera.Transform.Position = position;
         camera.Transform.LookAt(target);
-        camera.AddComponent(new CameraComponent { Depth = -1f, FieldOfView = 55f, FarClipPlane = 900f });
+        camera.AddComponent(new CameraComponent { Depth = -1f, FieldOfView = 55f, FarClipPlane = 600f });
         return camera;
     }
 

@@ -22,7 +22,7 @@ public static class Palette
     public static readonly Color LeavesLight = new(98, 176, 74, 255);
     public static readonly Color Roof = new(90, 96, 110, 255);
     public static readonly Color RoofRed = new(186, 74, 60, 255);
-    public static readonly Color Window = new(70, 110, 150, 255);
+    public static readonly Color Window = new(120, 170, 210, 255);
     public static readonly Color White = new(244, 244, 240, 255);
     public static readonly Color Red = new(214, 56, 48, 255);
     public static readonly Color Orange = new(242, 140, 40, 255);

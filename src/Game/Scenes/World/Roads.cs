@@ -6,7 +6,8 @@ namespace DeadlineDrive.Game.Scenes.World;
 
 /// <summary>
 /// The ground slab, the street grid with sidewalks and lane markings, and the highway. Roads are
-/// drawn a few centimetres apart in height (streets, then avenues, then markings) so crossings never flicker.
+/// drawn a few centimetres apart in height (streets, then avenues, then markings) so crossings never
+/// flicker; sidewalks run beside the road rather than under it, so little is drawn twice.
 /// </summary>
 public static class Roads
 {
@@ -33,7 +34,8 @@ public static class Roads
     static void Street(SceneryBuilder scenery, float x)
     {
         float length = StreetEnd - StreetStart, centerZ = (StreetStart + StreetEnd) / 2f;
-        Flat(scenery, new Vector3(x, SidewalkTop, centerZ), RoadWidth + 2 * SidewalkWidth, length, Palette.Sidewalk);
+        foreach (float side in new[] { -1f, 1f })
+            Flat(scenery, new Vector3(x + side * (RoadWidth + SidewalkWidth) / 2f, SidewalkTop, centerZ), SidewalkWidth, length, Palette.Sidewalk);
         Flat(scenery, new Vector3(x, StreetTop, centerZ), RoadWidth, length, Palette.Asphalt);
         foreach (var (from, to) in Gaps(StreetStart, StreetEnd, AvenueZ, HighwayWidth / 2f + 2f))
             Dashes(scenery, from, to, along => new Vector3(x, StreetTop + MarkingLift, along), alongZ: true, Palette.LaneWhite);
@@ -43,7 +45,8 @@ public static class Roads
     {
         float roadWidth = isHighway ? HighwayWidth : RoadWidth;
         float length = AvenueEnd - AvenueStart, centerX = (AvenueStart + AvenueEnd) / 2f;
-        Flat(scenery, new Vector3(centerX, SidewalkTop, z), length, roadWidth + 2 * SidewalkWidth, Palette.Sidewalk);
+        foreach (float side in new[] { -1f, 1f })
+            Flat(scenery, new Vector3(centerX, SidewalkTop, z + side * (roadWidth + SidewalkWidth) / 2f), length, SidewalkWidth, Palette.Sidewalk);
         Flat(scenery, new Vector3(centerX, AvenueTop, z), length, roadWidth, isHighway ? Palette.Highway : Palette.Asphalt);
         float lift = AvenueTop + MarkingLift;
         var gaps = Gaps(AvenueStart, AvenueEnd, StreetX, RoadWidth / 2f + 2f);

@@ -12,7 +12,7 @@ namespace DeadlineDrive.Game.Scenes.World;
 /// </summary>
 public sealed class SceneryBuilder
 {
-    const float CellSize = 250f;
+    const float CellSize = 150f;
     // Leaves room under the 16-bit index limit for the last piece added to a full mesh.
     const int VerticesPerMesh = 60000;
 
@@ -60,16 +60,33 @@ public sealed class SceneryBuilder
                 obj.AddComponent(new MeshRenderer { Mesh = builders[i].Build(obj.Name), SharedMaterial = material, Static = true });
             }
         }
-        for (int i = 0; i < solids.Count; i++)
+        foreach (var ((cx, cz), boxes) in solids.GroupBy(CellOf).ToDictionary(g => g.Key, g => g.ToList()))
         {
-            var (center, size, yaw) = solids[i];
-            var obj = scene.CreateObject($"{name}_solid_{i}", parent);
-            obj.Transform.Position = center;
-            obj.Transform.Rotation = Yaw(yaw);
-            obj.AddComponent(new BoxCollider { Size = size });
+            var obj = scene.CreateObject($"{name}_solids_{cx}_{cz}", parent);
+            var (vertices, indices) = BoxTriangles(boxes);
+            obj.AddComponent<MeshCollider>().SetMesh(vertices, indices);
         }
         cells.Clear();
         solids.Clear();
+    }
+
+    static (int, int) CellOf((Vector3 Center, Vector3 Size, float Yaw) solid) =>
+        ((int)MathF.Floor(solid.Center.X / CellSize), (int)MathF.Floor(solid.Center.Z / CellSize));
+
+    /// <summary>The faces of the boxes as one triangle list, wound outward.</summary>
+    static (Vector3[] Vertices, int[] Indices) BoxTriangles(List<(Vector3 Center, Vector3 Size, float Yaw)> boxes)
+    {
+        var unit = Primitives.Shared(PrimitiveShape.Box);
+        var vertices = new List<Vector3>(boxes.Count * unit.VertexCount);
+        var indices = new List<int>(boxes.Count * unit.Triangles.Length);
+        foreach (var (center, size, yaw) in boxes)
+        {
+            var transform = Matrix4x4.CreateScale(size) * Matrix4x4.CreateFromQuaternion(Yaw(yaw)) * Matrix4x4.CreateTranslation(center);
+            int first = vertices.Count;
+            foreach (var corner in unit.Positions) vertices.Add(Vector3.Transform(corner, transform));
+            foreach (int index in unit.Triangles) indices.Add(first + index);
+        }
+        return (vertices.ToArray(), indices.ToArray());
     }
 
     public static Quaternion Yaw(float degrees) => Angles.ToRotation(new Vector3(0f, degrees, 0f));

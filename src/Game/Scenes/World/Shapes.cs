@@ -12,8 +12,8 @@ public static class Shapes
         .Add(Primitives.Cone(MathF.Sqrt(0.5f), 1f, 4), Vector3.Zero, SceneryBuilder.Yaw(45f), Vector3.One)
         .Build("Roof");
 
-    static readonly Mesh Crown = Primitives.Sphere(0.5f, 8, 5);
-    static readonly Mesh Pine = Primitives.Cone(0.5f, 1f, 8);
+    static readonly Mesh Crown = Primitives.Sphere(0.5f, 6, 4);
+    static readonly Mesh Pine = Primitives.Cone(0.5f, 1f, 6);
     static readonly Mesh Pole = Primitives.Cylinder(0.5f, 2f, 8);
 
     /// <summary>An office or shop block with window bands and a roof unit; solid.</summary>
@@ -21,8 +21,8 @@ public static class Shapes
     {
         float ground = WorldLayout.GroundY;
         s.Solid(new Vector3(at.X, ground + height / 2f, at.Y), new Vector3(width, height, depth), facade, yaw);
-        for (float floor = 2.2f; floor < height - 1.5f; floor += 3.6f)
-            s.Box(new Vector3(at.X, ground + floor, at.Y), new Vector3(width + 0.2f, 1.3f, depth + 0.2f), Palette.Window, yaw);
+        for (float floor = 2.4f; floor < height - 1.5f; floor += 3.6f)
+            s.Box(new Vector3(at.X, ground + floor, at.Y), new Vector3(width + 0.2f, 0.9f, depth + 0.2f), Palette.Window, yaw);
         s.Box(new Vector3(at.X, ground + height + 0.3f, at.Y), new Vector3(width * 0.96f, 0.6f, depth * 0.96f), Palette.Roof, yaw);
         if (width > 12f && depth > 12f)
             s.Box(new Vector3(at.X, ground + height + 1.4f, at.Y), new Vector3(width * 0.3f, 1.8f, depth * 0.25f), Palette.Steel, yaw);
@@ -44,7 +44,7 @@ public static class Shapes
     public static void Tree(SceneryBuilder s, Vector2 at, float size, bool light = false)
     {
         float ground = WorldLayout.GroundY;
-        s.Add(Pole, new Vector3(at.X, ground + size * 0.5f, at.Y), new Vector3(size * 0.18f, size * 0.5f, size * 0.18f), Palette.Trunk, Quaternion.Identity);
+        s.Box(new Vector3(at.X, ground + size * 0.5f, at.Y), new Vector3(size * 0.16f, size, size * 0.16f), Palette.Trunk);
         s.Add(Crown, new Vector3(at.X, ground + size * 1.35f, at.Y), new Vector3(size * 1.2f), light ? Palette.LeavesLight : Palette.Leaves, Quaternion.Identity);
         s.Blocker(new Vector3(at.X, ground + size * 0.5f, at.Y), new Vector3(size * 0.2f, size, size * 0.2f));
     }
@@ -52,7 +52,7 @@ public static class Shapes
     public static void PineTree(SceneryBuilder s, Vector2 at, float size)
     {
         float ground = WorldLayout.GroundY;
-        s.Add(Pole, new Vector3(at.X, ground + size * 0.3f, at.Y), new Vector3(size * 0.16f, size * 0.3f, size * 0.16f), Palette.Trunk, Quaternion.Identity);
+        s.Box(new Vector3(at.X, ground + size * 0.3f, at.Y), new Vector3(size * 0.14f, size * 0.6f, size * 0.14f), Palette.Trunk);
         s.Add(Pine, new Vector3(at.X, ground + size * 1.35f, at.Y), new Vector3(size * 0.9f, size * 1.9f, size * 0.9f), Palette.Leaves, Quaternion.Identity);
         s.Blocker(new Vector3(at.X, ground + size * 0.5f, at.Y), new Vector3(size * 0.18f, size, size * 0.18f));
     }

@@ -6,7 +6,7 @@ namespace DeadlineDrive.Game.Scenes.World;
 /// <summary>Rows of trees just inside the blocks along the avenues, leaving corners, landmarks and mission spots open.</summary>
 public static class StreetTrees
 {
-    const float Spacing = 26f;
+    const float Spacing = 32f;
     const float Inset = 2.5f;
     const float CornerClear = 10f;
 

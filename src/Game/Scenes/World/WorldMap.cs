@@ -18,8 +18,8 @@ public static class WorldMap
             SunIntensity = 0.9f,
             AmbientIntensity = 0.6f,
             FogColor = new Color(176, 210, 240, 255),
-            FogStart = 180f,
-            FogEnd = 720f,
+            FogStart = 160f,
+            FogEnd = 560f,
         });
 
         var scenery = new SceneryBuilder();

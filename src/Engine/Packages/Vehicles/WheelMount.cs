@@ -8,10 +8,10 @@ namespace DeadlineDrive.Engine.Packages.Vehicles;
 /// local space. Steered wheels turn with the steering; driven wheels take the engine's force; wheels
 /// that do not steer lock under the handbrake.
 /// </summary>
-public sealed record WheelSpec(string Name, Vector3 LocalPosition, float Radius, bool Steered, bool Driven)
+public sealed record WheelMount(string Name, Vector3 LocalPosition, float Radius, bool Steered, bool Driven)
 {
     /// <summary>Four wheels, front pair steered: front left, front right, rear left, rear right.</summary>
-    public static List<WheelSpec> FourWheels(float halfTrack, float frontZ, float rearZ, float height, float radius, bool frontDrive = false, bool rearDrive = true) =>
+    public static List<WheelMount> FourWheels(float halfTrack, float frontZ, float rearZ, float height, float radius, bool frontDrive = false, bool rearDrive = true) =>
     [
         new("WheelFL", new Vector3(-halfTrack, height, frontZ), radius, Steered: true, Driven: frontDrive),
         new("WheelFR", new Vector3(halfTrack, height, frontZ), radius, Steered: true, Driven: frontDrive),
