@@ -1,7 +1,7 @@
 using System.Buffers.Binary;
 using System.IO.Compression;
 
-namespace DeadlineDrive.Engine.Tests.Rendering;
+namespace DeadlineDrive.Game.Tests.Window;
 
 /// <summary>Reads an 8-bit RGB or RGBA, non-interlaced PNG (what the window's screenshots are) without any native library.</summary>
 internal static class PngPixels
