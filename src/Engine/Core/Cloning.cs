@@ -82,6 +82,7 @@ internal static class ComponentCloner
         copy.Awoken = false;
         copy.Started = false;
         copy.StartQueued = false;
+        copy.EnableDelivered = false;
         copy.UpdateSlot = -1;
         copy.LateSlot = -1;
         return copy;

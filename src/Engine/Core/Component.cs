@@ -19,6 +19,9 @@ public abstract class Component
     internal bool Awoken;
     internal bool Started;
     internal bool StartQueued;
+
+    /// <summary>OnEnable has been delivered and OnDisable not yet, so no path can deliver either twice.</summary>
+    internal bool EnableDelivered;
     internal int UpdateSlot = -1;
     internal int LateSlot = -1;
 
@@ -40,7 +43,8 @@ public abstract class Component
             if (enabled == value) return;
             enabled = value;
             if (!Awoken || IsDestroyed || !Object.ActiveInHierarchy || !Object.Scene.IsRunning) return;
-            if (value) Enable(); else Disable();
+            if (value && !EnableDelivered) Enable();
+            else if (!value && EnableDelivered) Disable();
         }
     }
 
@@ -94,14 +98,14 @@ public abstract class Component
             FrameLoop.Guard(this, Awake, nameof(Awake));
             if (IsDestroyed || !Object.ActiveInHierarchy) return;
         }
-        if (enabled) Enable();
+        if (enabled && !EnableDelivered) Enable();
     }
 
     internal void HandleDeactivated()
     {
         if (!Awoken || IsDestroyed) return;
         Runtime.Sequences.StopAll(this);
-        if (enabled) Disable();
+        if (EnableDelivered) Disable();
     }
 
     internal void HandleDestroyed()
@@ -117,6 +121,7 @@ public abstract class Component
 
     void Enable()
     {
+        EnableDelivered = true;
         FrameLoop.Guard(this, OnEnable, nameof(OnEnable));
         if (IsDestroyed || !enabled || !Object.ActiveInHierarchy) return;
         Runtime.Loop.Register(this);
@@ -124,6 +129,7 @@ public abstract class Component
 
     void Disable()
     {
+        EnableDelivered = false;
         Runtime.Loop.Unregister(this);
         FrameLoop.Guard(this, OnDisable, nameof(OnDisable));
     }

@@ -11,8 +11,6 @@ internal static class WindowScreenshots
 
     public static void Request(string path) => Requests.Enqueue(path);
 
-    public static bool HasRequests => !Requests.IsEmpty;
-
     /// <summary>Inside a frame's drawing, after everything is drawn: saves every queued screenshot of it.</summary>
     public static void TakeRequested()
     {

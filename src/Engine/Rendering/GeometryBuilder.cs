@@ -9,11 +9,21 @@ namespace DeadlineDrive.Engine.Rendering;
 /// </summary>
 public sealed class GeometryBuilder
 {
-    readonly List<Vector3> positions = new();
-    readonly List<Vector3> normals = new();
-    readonly List<Vector2> uvs = new();
-    readonly List<Color> colors = new();
-    readonly List<int> triangles = new();
+    readonly List<Vector3> positions;
+    readonly List<Vector3> normals;
+    readonly List<Vector2> uvs;
+    readonly List<Color> colors;
+    readonly List<int> triangles;
+
+    /// <summary>With the sizes known up front, the lists never grow.</summary>
+    public GeometryBuilder(int vertexCapacity = 0, int indexCapacity = 0)
+    {
+        positions = new List<Vector3>(vertexCapacity);
+        normals = new List<Vector3>(vertexCapacity);
+        uvs = new List<Vector2>(vertexCapacity);
+        colors = new List<Color>(vertexCapacity);
+        triangles = new List<int>(indexCapacity);
+    }
 
     public int VertexCount => positions.Count;
     public int TriangleCount => triangles.Count / 3;

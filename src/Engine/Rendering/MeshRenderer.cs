@@ -11,7 +11,7 @@ namespace DeadlineDrive.Engine.Rendering;
 /// </summary>
 public sealed class MeshRenderer : Component
 {
-    /// <summary>Plain white, for a renderer given no material.</summary>
+    /// <summary>Plain white, for a renderer given no material; shared by all of them, so leave it as it is.</summary>
     public static readonly Material DefaultMaterial = new(Raylib_cs.Color.White, "Default");
 
     Material? material;
@@ -26,6 +26,7 @@ public sealed class MeshRenderer : Component
 
     internal int RegistryIndex = -1;
     internal StaticBatch? Batch;
+    internal bool AwaitingBatch;
 
     /// <summary>Bumped whenever the mesh, the material or visibility changes, so a static batch notices cheaply.</summary>
     internal int Revision;
@@ -80,6 +81,7 @@ public sealed class MeshRenderer : Component
             Revision++;
         }
     }
+    /// <summary>Kept for scene code that sets it; the lit shader draws no shadows.</summary>
     public bool CastShadows { get; set; } = true;
 
     /// <summary>Never moves or changes: merged into the static batches before the next drawing.</summary>
@@ -122,6 +124,7 @@ public sealed class MeshRenderer : Component
     {
         RegistryIndex = -1;
         Batch = null;
+        AwaitingBatch = false;
         sphereTransformVersion = -1;
         if (ownsMaterial && material != null) material = new Material(material);
     }

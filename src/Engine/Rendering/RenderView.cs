@@ -2,14 +2,6 @@ using System.Numerics;
 
 namespace DeadlineDrive.Engine.Rendering;
 
-/// <summary>A camera's place and facing in the world.</summary>
-public readonly record struct CameraPose(Vector3 Position, Quaternion Rotation)
-{
-    public Vector3 Forward => Vector3.Transform(Vector3.UnitZ, Rotation);
-    public Vector3 Up => Vector3.Transform(Vector3.UnitY, Rotation);
-    public Vector3 Right => Vector3.Transform(Vector3.UnitX, Rotation);
-}
-
 /// <summary>
 /// The camera a 3D pass draws from, in world (engine) coordinates, with the matrices and frustum for
 /// it. Everything in the pass, meshes and billboards alike, is given in engine coordinates; the one

@@ -1,5 +1,3 @@
-using DeadlineDrive.Engine.Core;
-
 namespace DeadlineDrive.Engine.Rendering;
 
 /// <summary>
@@ -47,22 +45,33 @@ public sealed class StaticBatcher
 
     readonly List<StaticBatch> batches = new();
     readonly List<MeshRenderer> pending = new();
+    int skippedInQueue;
 
     /// <summary>Side of a ground cell in metres: large enough for few calls, small enough to cull.</summary>
     public float CellSize { get; set; } = 100f;
 
     public IReadOnlyList<StaticBatch> Batches => batches;
-    public int PendingCount => pending.Count;
+    internal int QueuedCount => pending.Count;
 
     internal void Enqueue(MeshRenderer renderer)
     {
-        if (!pending.Contains(renderer)) pending.Add(renderer);
+        if (renderer.AwaitingBatch) return;
+        renderer.AwaitingBatch = true;
+        pending.Add(renderer);
     }
 
+    /// <summary>The renderer was disabled: a waiting one is skipped when the queue is merged; a merged one leaves its batch.</summary>
     internal void Remove(MeshRenderer renderer)
     {
-        pending.Remove(renderer);
         if (renderer.Batch != null) renderer.Batch.Dirty = true;
+        if (!renderer.AwaitingBatch) return;
+        renderer.AwaitingBatch = false;
+        // Without a window nothing merges the queue, so scenes that come and go must not pile up in it.
+        if (++skippedInQueue > pending.Count / 2)
+        {
+            pending.RemoveAll(waiting => !waiting.AwaitingBatch);
+            skippedInQueue = 0;
+        }
     }
 
     /// <summary>Merges renderers waiting since they enabled and re-merges batches whose members changed. Called before each drawing.</summary>
@@ -72,14 +81,21 @@ public sealed class StaticBatcher
         {
             var batch = batches[i];
             if (!batch.Dirty && batch.Members.TrueForAll(member => member.StillMatches)) continue;
-            foreach (var member in batch.Members)
-                if (!member.StillMatches && member.Renderer.Batch == batch) member.Renderer.Batch = null;
-            batch.Members.RemoveAll(member => member.Renderer.Batch != batch);
-            batch.Dirty = false;
-            if (batch.Members.Count == 0) batches.RemoveAt(i);
-            else Merge(batch);
+            if (!Refresh(batch)) batches.RemoveAt(i);
         }
         if (pending.Count > 0) BakePending();
+    }
+
+    /// <summary>Lets go of members that changed and merges the rest again; false when none is left.</summary>
+    static bool Refresh(StaticBatch batch)
+    {
+        foreach (var member in batch.Members)
+            if (!member.StillMatches && member.Renderer.Batch == batch) member.Renderer.Batch = null;
+        batch.Members.RemoveAll(member => member.Renderer.Batch != batch);
+        batch.Dirty = false;
+        if (batch.Members.Count == 0) return false;
+        Merge(batch);
+        return true;
     }
 
     void BakePending()
@@ -87,6 +103,8 @@ public sealed class StaticBatcher
         var groups = new Dictionary<(Material, string, int, int), List<MeshRenderer>>();
         foreach (var renderer in pending)
         {
+            if (!renderer.AwaitingBatch) continue;
+            renderer.AwaitingBatch = false;
             if (!renderer.Static || !renderer.IsActiveAndEnabled || !renderer.Visible || renderer.Mesh == null || renderer.Batch != null) continue;
             var center = renderer.WorldSphere.Center;
             var key = (renderer.SharedMaterial, renderer.Object.Layer, (int)MathF.Floor(center.X / CellSize), (int)MathF.Floor(center.Z / CellSize));
@@ -94,6 +112,7 @@ public sealed class StaticBatcher
             list.Add(renderer);
         }
         pending.Clear();
+        skippedInQueue = 0;
         foreach (var ((material, layer, _, _), renderers) in groups)
         {
             StaticBatch? batch = null;
@@ -125,7 +144,7 @@ public sealed class StaticBatcher
 
     static void Merge(StaticBatch batch)
     {
-        var builder = new GeometryBuilder();
+        var builder = new GeometryBuilder(batch.Members.Sum(m => m.Mesh.VertexCount), batch.Members.Sum(m => m.Mesh.Triangles.Length));
         foreach (var member in batch.Members) builder.Add(member.Mesh, member.Renderer.Transform.LocalToWorldMatrix);
         batch.Mesh = builder.Build($"Static {batch.Material.Name}");
         batch.Sphere = batch.Mesh.Bounds.ToSphere();

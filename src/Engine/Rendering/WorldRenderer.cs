@@ -107,13 +107,12 @@ public sealed unsafe class WorldRenderer : IDisposable
         Rlgl.EnableBackfaceCulling();
         // Faces are clockwise when seen from the front, OpenGL's default front is anticlockwise.
         Rlgl.SetCullFace(CullFront);
-        int calls = 0, triangles = 0;
-        uint boundTexture = uint.MaxValue;
-        foreach (var item in opaque) DrawItemNow(item, view, ref boundTexture, ref calls, ref triangles);
+        var pass = new PassState();
+        foreach (var item in opaque) DrawItemNow(item, view, ref pass);
         if (transparent.Count > 0)
         {
             Rlgl.DisableDepthMask();
-            foreach (var item in transparent) DrawItemNow(item, view, ref boundTexture, ref calls, ref triangles);
+            foreach (var item in transparent) DrawItemNow(item, view, ref pass);
             Rlgl.EnableDepthMask();
         }
         Rlgl.DisableVertexArray();
@@ -121,40 +120,55 @@ public sealed unsafe class WorldRenderer : IDisposable
         LitShader.End();
         Rlgl.SetCullFace(CullBack);
 
-        int drawn = withDrawables ? DrawDrawables(view) : 0;
+        int drawn = withDrawables ? DrawDrawables(view, hiddenLayers) : 0;
         Raylib.EndMode3D();
-        return new RenderStats(calls, triangles, visibleRenderers, visibleBatches, drawn);
+        return new RenderStats(pass.Calls, pass.Triangles, visibleRenderers, visibleBatches, drawn);
     }
 
     void Queue(DrawItem item) => (item.Material.IsTransparent ? transparent : opaque).Add(item);
 
     static bool Hidden(IReadOnlySet<string>? hiddenLayers, string layer) => hiddenLayers is { Count: > 0 } && hiddenLayers.Contains(layer);
 
-    void DrawItemNow(DrawItem item, RenderView view, ref uint boundTexture, ref int calls, ref int triangles)
+    /// <summary>What the pass has bound so far, so unchanged state is not sent again, and what it drew.</summary>
+    struct PassState
+    {
+        public uint Texture;
+        public Material? Material;
+        public int Calls;
+        public int Triangles;
+    }
+
+    void DrawItemNow(DrawItem item, RenderView view, ref PassState pass)
     {
         uint texture = gpu.Texture(item.Material.Texture);
         if (texture == 0) texture = Rlgl.GetTextureIdDefault();
-        if (texture != boundTexture)
+        if (texture != pass.Texture)
         {
             Rlgl.ActiveTextureSlot(0);
             Rlgl.EnableTexture(texture);
-            boundTexture = texture;
+            pass.Texture = texture;
         }
-        shader.SetObject(item.ModelToWorld, view.ViewProjection, item.Material);
+        // Compared by reference, as a material can change between frames but not within the pass.
+        if (!ReferenceEquals(item.Material, pass.Material))
+        {
+            shader.SetMaterial(item.Material);
+            pass.Material = item.Material;
+        }
+        shader.SetTransform(item.ModelToWorld, view.ViewProjection);
         foreach (var part in gpu.Mesh(item.Mesh).Parts)
         {
             Rlgl.EnableVertexArray(part.VaoId);
             Rlgl.DrawVertexArrayElements(0, part.TriangleCount * 3, null);
-            calls++;
-            triangles += part.TriangleCount;
+            pass.Calls++;
+            pass.Triangles += part.TriangleCount;
         }
     }
 
-    int DrawDrawables(RenderView view)
+    int DrawDrawables(RenderView view, IReadOnlySet<string>? hiddenLayers)
     {
         drawables.Clear();
         foreach (var drawable in runtime.FindComponents<IWorldDrawable>())
-            if (drawable is not Component component || component.IsActiveAndEnabled) drawables.Add(drawable);
+            if (drawable is not Component component || (component.IsActiveAndEnabled && !Hidden(hiddenLayers, component.Object.Layer))) drawables.Add(drawable);
         // A stable sort: equal orders keep the scene's order from frame to frame.
         var ordered = drawables.OrderBy(d => d.SortingOrder).ToList();
         foreach (var drawable in ordered) drawable.DrawWorld(view);

@@ -79,6 +79,7 @@ public partial class trackGameObjects : Component
         state.nextLevel = false;
         state.allCheckPoints = false;
         state.arrowPos = false;
+        ResetMissionProgress(state);
         gameOver = false;
         replay = false;
         Runtime.Audio.Paused = true;
@@ -106,6 +107,22 @@ public partial class trackGameObjects : Component
         GameManager.Instance.showtag = true;
         starttime = true;
         ShowControls();
+    }
+
+    /// <summary>
+    /// The missions' own progress marks, back to where a first play finds them, so a replay or a later
+    /// mission that uses them does not start half done.
+    /// </summary>
+    static void ResetMissionProgress(GameManager state)
+    {
+        state.checkPointCounter = 0;
+        state.stopRePos = false;
+        state.stopEnter = false;
+        state.stopWaterFilling = false;
+        state.pickCrate = false;
+        state.countColliders = 0;
+        state.cementScale = 0.8f;
+        state.sandScale = 1.5f;
     }
 
     static void PlaceAtStart(SceneObject player, SceneObject start)

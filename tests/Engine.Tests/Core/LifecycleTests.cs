@@ -42,6 +42,32 @@ public class LifecycleTests
     }
 
     [Fact]
+    public void ObjectActivatedFromAnotherAwake_DuringSceneStart_IsEnabledOnce()
+    {
+        var journal = new List<string>();
+        var runtime = new Runtime();
+        runtime.Register(new SimpleScene(0, "S", scene =>
+        {
+            var waker = scene.CreateObject("waker").AddComponent<Waker>();
+            var sleeper = scene.CreateObject("sleeper");
+            sleeper.SetActive(false);
+            sleeper.AddComponent(new Recorder { Journal = journal });
+            waker.Sleeper = sleeper;
+        }));
+
+        runtime.LoadSceneNow(0);
+        runtime.Frame(0.1f);
+
+        Assert.Equal(new[] { "Awake", "OnEnable", "Start", "Update", "LateUpdate" }, journal);
+    }
+
+    sealed class Waker : Component
+    {
+        public SceneObject? Sleeper;
+        public override void Awake() => Sleeper!.SetActive(true);
+    }
+
+    [Fact]
     public void Deactivation_DisablesWholeSubtree_AndHidesItFromFind()
     {
         var world = new World();

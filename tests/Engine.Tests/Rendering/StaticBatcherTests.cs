@@ -108,4 +108,22 @@ public class StaticBatcherTests
 
         Assert.Empty(Batcher(world).Batches);
     }
+
+    [Fact]
+    public void Queue_DoesNotHoldOnToScenesThatWereNeverDrawn()
+    {
+        var world = new World();
+        world.Runtime.Register(new SimpleScene(1, "Level", scene =>
+        {
+            for (int i = 0; i < 200; i++)
+                scene.CreateObject("wall").AddComponent(new MeshRenderer { Mesh = Primitives.Shared(PrimitiveShape.Box), SharedMaterial = Stone, Static = true });
+        }));
+        var batcher = RenderRegistry.Of(world.Runtime).Batcher;
+        for (int load = 0; load < 5; load++)
+        {
+            world.Runtime.LoadScene(1);
+            world.Host.Step();
+        }
+        Assert.InRange(batcher.QueuedCount, 200, 400);
+    }
 }

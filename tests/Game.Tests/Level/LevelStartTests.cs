@@ -74,6 +74,15 @@ public class LevelStartTests
         state.arrowPos = true;
         state.countRates = 2;
         state.firsttimetag = false;
+        state.Sound = true;
+        state.checkPointCounter = 3;
+        state.stopRePos = true;
+        state.stopEnter = true;
+        state.stopWaterFilling = true;
+        state.pickCrate = true;
+        state.countColliders = 7;
+        state.cementScale = 2.6f;
+        state.sandScale = 0.2f;
 
         new GameplayGame(2, freshRun: false);
 
@@ -87,6 +96,13 @@ public class LevelStartTests
         Assert.True(state.showtag);
         Assert.Equal(2, state.countRates);
         Assert.False(state.firsttimetag);
+        Assert.True(state.Sound);
+        // A replay starts the missions as a first play does.
+        Assert.Equal(0, state.checkPointCounter);
+        Assert.False(state.stopRePos || state.stopEnter || state.stopWaterFilling || state.pickCrate);
+        Assert.Equal(0, state.countColliders);
+        Assert.Equal(0.8f, state.cementScale);
+        Assert.Equal(1.5f, state.sandScale);
     }
 
     [Theory]

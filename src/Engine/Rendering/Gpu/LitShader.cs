@@ -46,14 +46,19 @@ internal sealed unsafe class LitShader : IDisposable
         Rlgl.SetUniform(texture0, &slot, (int)ShaderUniformDataType.Int, 1);
     }
 
-    /// <summary>Per draw: the matrices (row vectors, engine world) and the material's colours and texture placement.</summary>
-    public void SetObject(Matrix4x4 modelToWorld, Matrix4x4 worldToClip, Material material)
+    /// <summary>Per draw: the matrices (row vectors, engine world). Merged static meshes are already in world coordinates.</summary>
+    public void SetTransform(Matrix4x4 modelToWorld, Matrix4x4 worldToClip)
     {
         // raylib takes matrices in its column-vector layout: the transpose of System.Numerics'.
         Rlgl.SetUniformMatrix(mvp, Matrix4x4.Transpose(modelToWorld * worldToClip));
-        var normalMatrix = Matrix4x4.Invert(modelToWorld, out var inverse) ? inverse : modelToWorld;
         // The normal matrix is the model's inverse transpose, which in raylib's layout is the plain inverse.
+        var normalMatrix = modelToWorld.IsIdentity ? modelToWorld : Matrix4x4.Invert(modelToWorld, out var inverse) ? inverse : modelToWorld;
         Rlgl.SetUniformMatrix(normal, normalMatrix);
+    }
+
+    /// <summary>The material's colours and texture placement; the caller skips it when the material is the one set last.</summary>
+    public void SetMaterial(Material material)
+    {
         var tint = ColorMath.ToVector(material.Color);
         Rlgl.SetUniform(color, &tint, (int)ShaderUniformDataType.Vec4, 1);
         Vec3(emission, ColorMath.ToVector3(material.EffectiveEmission));

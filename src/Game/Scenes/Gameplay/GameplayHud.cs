@@ -12,8 +12,9 @@ public sealed record HudObjects(SceneObject[] Controlls, SceneObject Map, TextLa
 
 /// <summary>
 /// The in-level HUD on a canvas 10 units high (72 px a unit at 720 p), origin at the screen centre.
-/// "pause" and "Timer" hang under holders pinned to the top edge, so they sit in place at local y
-/// 0.63 and 1.82 and leave the screen at y 20; their holders sit that far below the edge.
+/// "pause" and "Timer" hang under holders pinned that far below the top edge, so at local y 0.63 and
+/// 1.82 they sit just inside it, and y 20 (local or world: the canvas sits at the origin) is well
+/// above the screen at any aspect ratio.
 /// </summary>
 public static class GameplayHud
 {

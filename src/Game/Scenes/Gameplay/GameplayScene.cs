@@ -35,7 +35,7 @@ public sealed class GameplayScene : SceneDefinition
         {
             var root = scene.CreateObject($"Level{content.Number:00}", levelsRoot);
             root.Transform.LocalPosition = new Vector3(0f, WorldLayout.LevelRootY, 0f);
-            var builder = new LevelBuilder(root, content);
+            var builder = new LevelBuilder(root);
             builder.HeroPos(content.Start);
             var (win, _) = builder.Goal(content.Goal, content.PlayAnimation);
             content.AddContent(builder);

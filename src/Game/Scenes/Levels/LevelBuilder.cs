@@ -26,14 +26,9 @@ public sealed class LevelBuilder
     static readonly Mesh GoalMesh = BuildGoalRing();
     static readonly Mesh BeaconMesh = Primitives.Cylinder(3.2f, 14f, 20);
 
-    public LevelBuilder(SceneObject root, LevelContent content)
-    {
-        Root = root;
-        Content = content;
-    }
+    public LevelBuilder(SceneObject root) => Root = root;
 
     public SceneObject Root { get; }
-    public LevelContent Content { get; }
     public Scene Scene => Root.Scene;
 
     public SceneObject HeroPos(GroundPose pose)

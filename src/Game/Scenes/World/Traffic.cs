@@ -54,7 +54,7 @@ public static class Traffic
         b.AddBox(new Vector3(0f, 0.72f, 0f), new Vector3(1.86f, 0.7f, 4.2f), paint);
         b.AddBox(new Vector3(0f, 1.38f, -0.2f), new Vector3(1.64f, 0.66f, 2.2f), paint);
         b.AddBox(new Vector3(0f, 1.38f, -0.2f), new Vector3(1.68f, 0.46f, 2.0f), Palette.Window);
-        b.AddBox(new Vector3(0f, 1.4f, 0.92f), new Vector3(1.5f, 0.5f, 0.08f), Palette.Window, SceneryBuilder.Yaw(0f) * Angles.ToRotation(new Vector3(-30f, 0f, 0f)));
+        b.AddBox(new Vector3(0f, 1.4f, 0.92f), new Vector3(1.5f, 0.5f, 0.08f), Palette.Window, Angles.ToRotation(new Vector3(-30f, 0f, 0f)));
         foreach (float x in new[] { -0.62f, 0.62f })
         {
             b.AddBox(new Vector3(x, 0.8f, 2.11f), new Vector3(0.4f, 0.18f, 0.04f), new Color(255, 250, 220, 255));
