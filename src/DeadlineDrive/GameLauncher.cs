@@ -112,12 +112,20 @@ internal static class GameLauncher
             Fullscreen = options.Fullscreen || current.Game.Fullscreen,
             TargetFps = options.Fps ?? (current.FrameRateCap > 0 ? current.FrameRateCap : null),
             ScreenshotFolder = folders.Data,
-            OnWindowChanged = state => settings.Save(settings.Current with
+            // A script must not stall when a virtual display moves the focus.
+            PauseWhenUnfocused = script == null,
+            OnWindowChanged = state =>
             {
-                WindowWidth = state.Fullscreen ? settings.Current.WindowWidth : state.Width,
-                WindowHeight = state.Fullscreen ? settings.Current.WindowHeight : state.Height,
-                Game = settings.Current.Game with { Fullscreen = state.Fullscreen },
-            }),
+                var remembered = settings.Current with
+                {
+                    WindowWidth = state.Fullscreen ? settings.Current.WindowWidth : state.Width,
+                    WindowHeight = state.Fullscreen ? settings.Current.WindowHeight : state.Height,
+                    Game = settings.Current.Game with { Fullscreen = state.Fullscreen },
+                };
+                settings.Save(remembered);
+                // F11 changes what the options panel shows too.
+                runtime.Services.Set(remembered.Game);
+            },
             OnFrameEnd = runtime.Audio.Update,
             BeforeFrame = script == null ? null : () =>
             {

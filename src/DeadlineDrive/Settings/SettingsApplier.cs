@@ -1,4 +1,5 @@
 using DeadlineDrive.Engine.Core;
+using DeadlineDrive.Engine.Host;
 using DeadlineDrive.Engine.Packages.Vehicles;
 using DeadlineDrive.Game.FrontEnd;
 
@@ -13,5 +14,6 @@ internal static class SettingsApplier
         runtime.Audio.MusicVolume = settings.MusicVolume;
         runtime.Audio.EffectsVolume = settings.EffectsVolume;
         VehicleController.SteeringWheelControls = settings.SteeringWheel;
+        if (WindowedHost.IsOpen) WindowedHost.RequestFullscreen(settings.Fullscreen);
     }
 }

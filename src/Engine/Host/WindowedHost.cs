@@ -16,8 +16,13 @@ public static class WindowedHost
 {
     const int PausedWaitMilliseconds = 100;
 
+    static bool? requestedFullscreen;
+
     /// <summary>True while a window is open in this process.</summary>
     public static bool IsOpen { get; private set; }
+
+    /// <summary>Switches fullscreen on or off at the next frame (the options panel's choice).</summary>
+    public static void RequestFullscreen(bool fullscreen) => requestedFullscreen = fullscreen;
 
     /// <summary>Saves a PNG of the next drawn frame, once it is complete (the scenario runner's "screenshot").</summary>
     public static void RequestScreenshot(string path) => WindowScreenshots.Request(path);
@@ -169,6 +174,11 @@ public static class WindowedHost
         {
             bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
             if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && Raylib.IsKeyPressed(KeyboardKey.Enter))) Raylib.ToggleBorderlessWindowed();
+            if (requestedFullscreen is bool wanted)
+            {
+                requestedFullscreen = null;
+                if (wanted != Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode)) Raylib.ToggleBorderlessWindowed();
+            }
             if (Raylib.IsKeyPressed(KeyboardKey.F12)) WindowScreenshots.Request(WindowScreenshots.DefaultPath(options.ScreenshotFolder));
         }
 
