@@ -29,7 +29,8 @@ public class OptionsPanel : Component
         if (waitingForBackRelease && !InputActions.IsDown(Runtime, GameAction.Back))
         {
             waitingForBackRelease = false;
-            menu.IsPrivacyHidden = false;
+            // The privacy panel may have been reopened meanwhile; it keeps the back key off.
+            if (!menu.privacyBox.ActiveSelf) menu.IsPrivacyHidden = false;
         }
     }
 

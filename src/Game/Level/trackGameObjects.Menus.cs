@@ -39,10 +39,10 @@ public partial class trackGameObjects
         pause = false;
         freezeAfterPause?.Stop();
         if (!GameManager.Instance.Sound) Runtime.Audio.Paused = false;
-        ShowControls();
-        Time.TimeScale = 1f;
-        // The loss a pause held back.
+        // The loss a pause held back comes in now; the controls stay hidden behind its box.
         if (crashed && !gameOver) GameOver();
+        else ShowControls();
+        Time.TimeScale = 1f;
     }
 
     public void moveControlls()

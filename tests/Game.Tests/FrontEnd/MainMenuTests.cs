@@ -188,6 +188,23 @@ public class MainMenuTests
         Assert.True(high > 1.05f, $"pulse peaked at {high}");
     }
 
+    [Theory]
+    [InlineData(false, 0f)]
+    [InlineData(true, MainMenuScene.MainBoxHiddenY)]
+    public void ExitBtn_OpensDialogLikeBackKey_ExceptWhilePrivacyPanelIsReopened(bool panelReopened, float dialogY)
+    {
+        var game = new FrontEndGame(SceneIndices.MainMenu, Accepted);
+        var menu = game.Component<MainMenuEffects>();
+        game.Seconds(2.6);
+        if (panelReopened) game.Click("RateUs");
+
+        Assert.True(game.Click("ExitBtn"));
+        game.Seconds(1.6);
+
+        Assert.Equal(dialogY, LocalY(game, "MainBox"), 0.01f);
+        Assert.Equal(panelReopened, menu.IsPrivacyHidden);
+    }
+
     [Fact]
     public void Yesfunc_QuitsTheGame()
     {
@@ -263,6 +280,27 @@ public class MainMenuTests
         game.Seconds(1.6);
         Assert.False(options.IsOpen);
         Assert.False(game.Component<MainMenuEffects>().btnPress);
+        Assert.Equal(MainMenuScene.MainBoxHiddenY, LocalY(game, "MainBox"), 0.01f);
+    }
+
+    [Fact]
+    public void Options_KeepBackKeyIgnored_WhenPrivacyPanelReopenedBeforeEscapeRelease()
+    {
+        var game = new FrontEndGame(SceneIndices.MainMenu, Accepted);
+        var menu = game.Component<MainMenuEffects>();
+        game.Seconds(2.6);
+        game.Click("OptionsBtn");
+
+        game.Runtime.Input.SetKey(KeyboardKey.Escape, true);
+        game.Frames(2);
+        Assert.True(game.Click("RateUs"));
+        game.Runtime.Input.SetKey(KeyboardKey.Escape, false);
+        game.Frames(2);
+        game.HoldKey(KeyboardKey.Escape, 2);
+        game.Seconds(1.6);
+
+        Assert.True(menu.IsPrivacyHidden);
+        Assert.False(menu.btnPress);
         Assert.Equal(MainMenuScene.MainBoxHiddenY, LocalY(game, "MainBox"), 0.01f);
     }
 

@@ -164,7 +164,9 @@ public class PauseTests
         Assert.False(game.Track.gameOver);
 
         game.Call("resumefunc");
-        game.Seconds(1.1);
+        game.Seconds(0.75);
+        Assert.False(game.Track.Controlls[0].GetComponent<Engine.Ui.UiCanvas>()!.Enabled);
+        game.Seconds(0.35);
 
         Assert.True(game.Track.gameOver);
         Assert.True(game.InPlace("Crashed"));

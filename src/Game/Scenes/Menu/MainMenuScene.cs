@@ -60,7 +60,8 @@ public static class MainMenuScene
         var inner = Group(side, "SideIconsInner", scale: ScaleIcons.UnitsPerScale(UiCanvas.DefaultOrthoSize));
         var gear = Button(inner, "OptionsBtn", new Vector2(0.9f, 0f), new Vector2(1.1f, 1.1f), "", Accent, options, nameof(OptionsPanel.Open), UiIcon.Gear);
         gear.Object.FindChild("OptionsBtnIcon")!.AddComponent<ButtonEffect>();
-        Button(inner, "ExitBtn", new Vector2(2.2f, 0f), new Vector2(1.1f, 1.1f), "", Warn, controller, nameof(MainMenuEffects.back), UiIcon.Cross);
+        var exit = Button(inner, "ExitBtn", new Vector2(2.2f, 0f), new Vector2(1.1f, 1.1f), "", Warn, null, nameof(ExitButton.OpenExitDialog), UiIcon.Cross);
+        exit.Object.AddComponent<ExitButton>().menu = controller.GetComponent<MainMenuEffects>()!;
         return playBox;
     }
 
