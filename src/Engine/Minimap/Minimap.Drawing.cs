@@ -11,8 +11,16 @@ public sealed partial class Minimap
 {
     static readonly Color IconOutline = new(15, 15, 20, 220);
 
+    /// <summary>
+    /// The world under the map is rendered every this many drawn frames; between renders it lags at most a
+    /// pixel or so while the markers, drawn every frame, stay where they are.
+    /// </summary>
+    const int FramesPerRender = 2;
+
     RenderTexture2D texture;
     bool hasTexture;
+    bool rendered;
+    int framesSinceRender;
 
     /// <summary>Where the map is seen from: above the centre, looking straight down, the heading up.</summary>
     public CameraPose MapPose => new(Center + Vector3.UnitY * ViewHeight, Angles.ToRotation(new Vector3(90f, Heading, 0f)));
@@ -26,6 +34,12 @@ public sealed partial class Minimap
     internal override void Paint(UiPainter painter, Color tint)
     {
         var outer = painter.Map(LocalRect);
+        // Off screen the map is not rendered either, which is most of its cost; back on screen it starts fresh.
+        if (!painter.MayShow(outer))
+        {
+            framesSinceRender = FramesPerRender;
+            return;
+        }
         float frame = MathF.Max(1f, outer.Height * FrameWidth / MathF.Max(Size.Y, 1e-3f));
         var inner = new Rectangle(outer.X + frame, outer.Y + frame, outer.Width - 2 * frame, outer.Height - 2 * frame);
         if (inner.Width <= 1 || inner.Height <= 1) return;
@@ -46,8 +60,14 @@ public sealed partial class Minimap
             texture = Raylib.LoadRenderTexture(TextureSize, TextureSize);
             Raylib.SetTextureFilter(texture.Texture, TextureFilter.Bilinear);
             hasTexture = true;
+            framesSinceRender = FramesPerRender;
         }
-        if (!WorldRenderer.RenderToTexture(Runtime, MapPose, Range, texture, HiddenLayers, GroundColor, 0.5f, FarPlane))
+        if (++framesSinceRender >= FramesPerRender)
+        {
+            rendered = WorldRenderer.RenderToTexture(Runtime, MapPose, Range, texture, HiddenLayers, GroundColor, 0.5f, FarPlane);
+            framesSinceRender = 0;
+        }
+        if (!rendered)
         {
             Raylib.DrawRectangleRec(inner, Multiply(GroundColor, tint));
             return;

@@ -60,6 +60,7 @@ public sealed partial class Minimap : UiElement
     public void SetTarget(SceneObject? target)
     {
         Target = target;
+        framesSinceRender = FramesPerRender;
         Follow();
     }
 
@@ -77,6 +78,7 @@ public sealed partial class Minimap : UiElement
     /// <summary>Snaps to the target and finds the icons again.</summary>
     public void Refresh()
     {
+        framesSinceRender = FramesPerRender;
         Follow();
         FindIcons();
     }

@@ -7,15 +7,19 @@ namespace DeadlineDrive.Engine.Ui;
 /// <summary>
 /// Draws one control at a time with raylib's 2D shapes, in the control's own frame: <see cref="Begin"/>
 /// moves and turns the drawing to the control's pivot, and local rectangles in canvas units map to pixels
-/// there (y down). Unrotated controls are drawn at whole pixels so text stays sharp. Only called while drawing.
+/// there (y down). Unrotated controls are drawn at whole pixels so text stays sharp. Whatever would land
+/// wholly outside the window is skipped. Only called while drawing.
 /// </summary>
 internal sealed class UiPainter(UiFonts fonts, UiTextures textures)
 {
     const float TextLineSpacing = 1.15f;
 
+    readonly UiTextOutline outlines = new();
+
     UiScreen screen;
     UiPlacement placement;
     Vector2 origin;
+    Vector2 pivot;
     bool rotated;
 
     public bool IsRotated => rotated;
@@ -25,7 +29,7 @@ internal sealed class UiPainter(UiFonts fonts, UiTextures textures)
     {
         screen = canvasScreen;
         placement = at;
-        var pivot = screen.ToPixels(at.Position);
+        pivot = screen.ToPixels(at.Position);
         rotated = MathF.Abs(at.Rotation) > 1e-4f;
         if (rotated)
         {
@@ -58,26 +62,37 @@ internal sealed class UiPainter(UiFonts fonts, UiTextures textures)
         return new Rectangle(min.X, min.Y, max.X - min.X, max.Y - min.Y);
     }
 
+    /// <summary>Whether pixels in this control's frame, grown by <paramref name="margin"/>, may fall inside the window.</summary>
+    public bool MayShow(Rectangle pixels, float margin = 0) =>
+        UiScreenCull.MayShow(screen.Width, screen.Height, Inset(pixels, -margin), rotated, pivot);
+
     float MapLength(float units) => units * PixelsPerUnit * MathF.Min(MathF.Abs(placement.Scale.X), MathF.Abs(placement.Scale.Y));
 
     /// <summary>Limits drawing to a local rectangle until disposed; only for unrotated controls.</summary>
     public ClipScope ClipTo(UiRect local)
     {
         var r = Map(local);
+        // A scissor ends raylib's batch; one around nothing visible is not worth that.
+        if (!MayShow(r)) return default;
         int x = (int)MathF.Floor(r.X), y = (int)MathF.Floor(r.Y);
         Raylib.BeginScissorMode(x, y, (int)MathF.Ceiling(r.X + r.Width) - x, (int)MathF.Ceiling(r.Y + r.Height) - y);
-        return new ClipScope();
+        return new ClipScope(true);
     }
 
-    public readonly struct ClipScope : IDisposable
+    public readonly struct ClipScope(bool active) : IDisposable
     {
-        public void Dispose() => Raylib.EndScissorMode();
+        public void Dispose()
+        {
+            if (active) Raylib.EndScissorMode();
+        }
     }
 
     public void Shape(SpriteShape shape, UiIcon icon, UiRect local, float cornerRadius, Color color)
     {
         if (color.A == 0) return;
         var r = Map(local);
+        // Icon strokes may reach a little past their square.
+        if (!MayShow(r, shape == SpriteShape.Icon ? 2 + MathF.Min(r.Width, r.Height) / 4 : 1)) return;
         switch (shape)
         {
             case SpriteShape.Rectangle:
@@ -99,6 +114,7 @@ internal sealed class UiPainter(UiFonts fonts, UiTextures textures)
     public void ShapeOutline(SpriteShape shape, UiRect local, float cornerRadius, float width, Color color)
     {
         var r = Map(local);
+        if (!MayShow(r, 1)) return;
         float thick = Math.Max(1f, MapLength(width));
         switch (shape)
         {
@@ -132,6 +148,7 @@ internal sealed class UiPainter(UiFonts fonts, UiTextures textures)
         if (local.Count < 3 || color.A == 0) return;
         var points = new Vector2[local.Count];
         for (int i = 0; i < points.Length; i++) points[i] = Map(local[i]);
+        if (!MayShow(BoundsOf(points), 1)) return;
         float winding = 0;
         for (int i = 1; i < points.Length - 1; i++) winding += Cross(points[0], points[i], points[i + 1]);
         if (winding > 0) Array.Reverse(points, 1, points.Length - 1);
@@ -154,10 +171,12 @@ internal sealed class UiPainter(UiFonts fonts, UiTextures textures)
         if (visible.IsEmpty || color.A == 0 || textures.Get(image) is not { } texture) return;
         float x0 = Math.Clamp(clip.X, 0, 1), x1 = Math.Clamp(clip.Right, 0, 1);
         float y0 = Math.Clamp(clip.Y, 0, 1), y1 = Math.Clamp(clip.Top, 0, 1);
+        var target = Map(visible);
+        if (!MayShow(target)) return;
         var source = new Rectangle(x0 * texture.Width, (1 - y1) * texture.Height, (x1 - x0) * texture.Width, (y1 - y0) * texture.Height);
         if (placement.Scale.X < 0) source.Width = -source.Width;
         if (placement.Scale.Y < 0) source.Height = -source.Height;
-        Raylib.DrawTexturePro(texture, source, Map(visible), Vector2.Zero, 0, color);
+        Raylib.DrawTexturePro(texture, source, target, Vector2.Zero, 0, color);
     }
 
     public void Text(TextLabel label, Color tint)
@@ -185,20 +204,15 @@ internal sealed class UiPainter(UiFonts fonts, UiTextures textures)
         var shadow = ColorMath.Multiply(label.ShadowColor, tint);
         float outlinePixels = label.OutlineWidth > 0 ? Math.Max(1f, MapLength(label.OutlineWidth)) : 0;
         var shadowPixels = new Vector2(label.ShadowOffset.X, -label.ShadowOffset.Y) * PixelsPerUnit * MathF.Abs(placement.Scale.Y);
+        if (!MayShow(TextBounds(label.Alignment, box, lines, top, total), size / 4 + outlinePixels + MathF.Max(MathF.Abs(shadowPixels.X), MathF.Abs(shadowPixels.Y)))) return;
 
         for (int i = 0; i < lines.Count; i++)
         {
             var (line, width) = lines[i];
-            float left = label.Alignment switch
-            {
-                TextAlign.Left => box.X,
-                TextAlign.Right => box.X + box.Width - width,
-                _ => box.X + (box.Width - width) / 2,
-            };
-            var at = new Vector2(left, top + i * lineStep);
+            var at = new Vector2(LineLeft(label.Alignment, box, width), top + i * lineStep);
             if (!rotated) at = new Vector2(MathF.Round(at.X), MathF.Round(at.Y));
             if (shadowPixels != Vector2.Zero && shadow.A > 0) Raylib.DrawTextEx(font, line, at + shadowPixels, size, 0, shadow);
-            if (outlinePixels > 0 && outline.A > 0)
+            if (outlinePixels > 0 && outline.A > 0 && !outlines.TryDraw(font, line, at, size, outlinePixels, outline))
             {
                 for (int k = 0; k < 8; k++)
                 {
@@ -208,6 +222,37 @@ internal sealed class UiPainter(UiFonts fonts, UiTextures textures)
             }
             Raylib.DrawTextEx(font, line, at, size, 0, color);
         }
+    }
+
+    static float LineLeft(TextAlign alignment, Rectangle box, float width) => alignment switch
+    {
+        TextAlign.Left => box.X,
+        TextAlign.Right => box.X + box.Width - width,
+        _ => box.X + (box.Width - width) / 2,
+    };
+
+    static Rectangle TextBounds(TextAlign alignment, Rectangle box, List<(string Text, float Width)> lines, float top, float total)
+    {
+        float left = float.PositiveInfinity, right = float.NegativeInfinity;
+        foreach (var (_, width) in lines)
+        {
+            float x = LineLeft(alignment, box, width);
+            left = MathF.Min(left, x);
+            right = MathF.Max(right, x + width);
+        }
+        return new Rectangle(left, top, right - left, total);
+    }
+
+    static Rectangle BoundsOf(Vector2[] points)
+    {
+        var min = points[0];
+        var max = points[0];
+        foreach (var p in points)
+        {
+            min = Vector2.Min(min, p);
+            max = Vector2.Max(max, p);
+        }
+        return new Rectangle(min.X, min.Y, max.X - min.X, max.Y - min.Y);
     }
 
     static float Roundness(Rectangle r, float radius)
