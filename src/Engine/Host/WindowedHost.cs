@@ -85,6 +85,11 @@ public static class WindowedHost
 
     static bool Init(WindowOptions options, ConfigFlags flags)
     {
+        if (!WindowDisplayProbe.CanOpen(out string problem))
+        {
+            Log.Error(problem);
+            return false;
+        }
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(options.Width, options.Height, options.Title);
         if (Raylib.IsWindowReady()) return true;
