@@ -13,7 +13,6 @@ public static class Log
     [ThreadStatic] static List<string>? capture;
 
     public static LogLevel Level { get; set; } = LogLevel.Info;
-    public static bool WriteToStderr { get; set; } = true;
 
     public static void Debug(string line) => Write(LogLevel.Debug, line);
     public static void Info(string line) => Write(LogLevel.Info, line);
@@ -48,7 +47,7 @@ public static class Log
     {
         capture?.Add(line);
         if (level < Level) return;
-        if (WriteToStderr) Console.Error.WriteLine(line);
+        Console.Error.WriteLine(line);
         lock (FileLock) file?.WriteLine(line);
     }
 

@@ -83,7 +83,6 @@ public sealed class Scene
     {
         if (!IsUnloading) roots.Remove(obj);
     }
-    internal int RootIndexOf(SceneObject obj) => roots.IndexOf(obj);
 
     internal void IndexName(SceneObject obj)
     {

@@ -160,8 +160,6 @@ public sealed class Transform
         return null;
     }
 
-    public int GetSiblingIndex() => Parent?.children.IndexOf(this) ?? Object.Scene.RootIndexOf(Object);
-
     static float SafeDivide(float a, float b) => MathF.Abs(b) < 1e-8f ? a : a / b;
 
     void MarkDirty()
