@@ -6,12 +6,15 @@ namespace DeadlineDrive.Engine.Particles;
 
 public sealed partial class ParticleSystem
 {
+    const float RootThree = 1.7320508f;
+
     float[] depthKeys = [];
     int[] drawOrder = [];
 
     /// <summary>
-    /// Draws each particle as a camera-facing square, in one batch. Alpha particles go far to near so
-    /// nearer smoke covers farther; additive light needs no order. Particles test depth but do not write it.
+    /// Draws each particle as a camera-facing dot, one triangle each, in one batch. Alpha particles go far
+    /// to near so nearer smoke covers farther; additive light needs no order. Particles test depth but do
+    /// not write it.
     /// </summary>
     public void DrawWorld(RenderView view)
     {
@@ -27,8 +30,9 @@ public sealed partial class ParticleSystem
         Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();
         Raylib.BeginBlendMode(Blend == ParticleBlend.Additive ? BlendMode.Additive : BlendMode.Alpha);
+        // Texture after Begin: rlgl's Begin resets the texture when the batch changes drawing mode.
+        Rlgl.Begin(DrawMode.Triangles);
         Rlgl.SetTexture(ParticleTexture.Get().Id);
-        Rlgl.Begin(DrawMode.Quads);
         var start = GradientsStartColor();
         for (int n = 0; n < drawn; n++)
         {
@@ -41,10 +45,11 @@ public sealed partial class ParticleSystem
             var r = right * half;
             var u = up * half;
             Rlgl.Color4f(color.X, color.Y, color.Z, color.W);
-            Corner(0, 1, center - r - u);
-            Corner(1, 1, center + r - u);
-            Corner(1, 0, center + r + u);
-            Corner(0, 0, center - r + u);
+            // The triangle whose inscribed circle is the dot: half the triangles of a square, and on
+            // a software rasteriser a pile of small particles costs per triangle, not per pixel.
+            Corner(0f, 2f, center + 2f * u);
+            Corner(-RootThree, -1f, center - RootThree * r - u);
+            Corner(RootThree, -1f, center + RootThree * r - u);
         }
         Rlgl.End();
         Rlgl.SetTexture(0);
@@ -54,9 +59,10 @@ public sealed partial class ParticleSystem
         Rlgl.EnableDepthMask();
     }
 
-    static void Corner(float s, float t, Vector3 at)
+    /// <summary>A corner at (<paramref name="x"/>, <paramref name="y"/>) dot radii from the dot's centre, up positive.</summary>
+    static void Corner(float x, float y, Vector3 at)
     {
-        Rlgl.TexCoord2f(s, t);
+        Rlgl.TexCoord2f(0.5f + x * ParticleTexture.CoordinatesPerRadius, 0.5f - y * ParticleTexture.CoordinatesPerRadius);
         Rlgl.Vertex3f(at.X, at.Y, at.Z);
     }
 

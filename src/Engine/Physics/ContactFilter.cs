@@ -1,4 +1,6 @@
+using Jitter2;
 using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
 
 namespace DeadlineDrive.Engine.Physics;
@@ -20,4 +22,14 @@ internal sealed class ContactFilter(PhysicsLayers layers) : IBroadPhaseFilter
         var bodyB = ((Jitter2.Collision.Shapes.RigidBodyShape)proxyB).RigidBody;
         return bodyA.MotionType == MotionType.Dynamic || bodyB.MotionType == MotionType.Dynamic;
     }
+
+    /// <summary>
+    /// The tree's own pair filter: two static shapes never touch, so their pair is never stored. Without
+    /// this a ground mesh starts with thousands of neighbouring-triangle pairs that the narrow phase
+    /// walks every step until Jitter2 prunes them, a few at a time, seconds later.
+    /// </summary>
+    public static bool KeepsTreePair(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB) =>
+        World.DefaultDynamicTreeFilter(proxyA, proxyB)
+        && !(proxyA is RigidBodyShape { RigidBody.MotionType: MotionType.Static }
+            && proxyB is RigidBodyShape { RigidBody.MotionType: MotionType.Static });
 }

@@ -111,6 +111,9 @@ public sealed partial class PhysicsWorld
             native.Orientation = transform.Rotation.ToJitter();
             collider.BuildShapes(Vector3.Zero, Quaternion.Identity, scale, collider.Shapes);
             native.AddShapes(collider.Shapes, MassInertiaUpdateMode.Preserve);
+            // Asleep from the start: an awake static body refits its shapes' boxes every step until
+            // Jitter2 puts it to sleep a second later, thousands of boxes for a ground mesh.
+            native.SetActivationState(false);
             collider.StaticBody = native;
             collider.PoseVersion = transform.Version;
             staticColliders.Add(collider);

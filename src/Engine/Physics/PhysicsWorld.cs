@@ -56,6 +56,7 @@ public sealed partial class PhysicsWorld : IDisposable
             Gravity = new JVector(0f, -9.81f, 0f),
         };
         world.BroadPhaseFilter = new ContactFilter(Layers);
+        world.DynamicTree.Filter = ContactFilter.KeepsTreePair;
         // Forces act in every substep, like gravity, so a body held up by forces (a vehicle on its
         // springs) balances exactly instead of dipping a substep's worth each step.
         world.PreSubStep += ApplyForces;
