@@ -26,6 +26,9 @@ public sealed partial class ScenarioRunner
     readonly TextWriter output;
     readonly float frameDelta;
 
+    /// <summary>The key a "key" command holds until its frames have run.</summary>
+    KeyboardKey? heldKey;
+
     /// <param name="frameDelta">The host's step, to turn "wait S" into frames.</param>
     public ScenarioRunner(Runtime runtime, TextWriter output, float frameDelta)
     {
@@ -74,8 +77,6 @@ public sealed partial class ScenarioRunner
             }
         }
     }
-
-    KeyboardKey? heldKey;
 
     /// <summary>Runs one command; returns how many frames it wants run after it.</summary>
     int Execute(string[] words)
