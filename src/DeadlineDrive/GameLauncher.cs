@@ -1,12 +1,13 @@
 using System.Reflection;
+using DeadlineDrive.Engine.Audio;
 using DeadlineDrive.Engine.Core;
 using DeadlineDrive.Engine.Host;
 using DeadlineDrive.Engine.Input;
 using DeadlineDrive.Engine.Rendering;
 using DeadlineDrive.Engine.Storage;
-using DeadlineDrive.Game;
 using DeadlineDrive.Game.FrontEnd;
 using DeadlineDrive.Game.State;
+using DeadlineDrive.Game;
 using DeadlineDrive.Settings;
 
 namespace DeadlineDrive;
@@ -25,7 +26,7 @@ internal static class GameLauncher
             var runtime = GameSetup.CreateRuntime(store);
             DemoScenes.DemoSceneRegistry.RegisterAll(runtime);
             var settings = LoadSettings(runtime, options, folders);
-            if (!options.Headless) runtime.Audio.OpenDevice();
+            if (!options.Headless) runtime.GetSystem<AudioSystem>().OpenDevice();
             if (!TryOpenFirstScene(runtime, store, options, out int exitCode)) return exitCode;
 
             if (options.Headless) return RunHeadless(runtime, options);
@@ -46,9 +47,7 @@ internal static class GameLauncher
         runtime.Services.Set<IGameSettingsSaver>(file);
         SettingsApplier.Apply(runtime, settings.Game);
         file.Saved = game => SettingsApplier.Apply(runtime, game);
-        var bindings = InputBindings.FromDictionary(settings.Bindings, out var problems);
-        foreach (var problem in problems) Log.Warn($"Settings, key bindings: {problem}");
-        runtime.Services.Set(bindings);
+        foreach (var problem in runtime.GetSystem<InputSystem>().Bindings.Apply(settings.Bindings)) Log.Warn($"Settings, key bindings: {problem}");
         return file;
     }
 
@@ -126,7 +125,6 @@ internal static class GameLauncher
                 // F11 changes what the options panel shows too.
                 runtime.Services.Set(remembered.Game);
             },
-            OnFrameEnd = runtime.Audio.Update,
             BeforeFrame = script == null ? null : () =>
             {
                 try
@@ -142,7 +140,6 @@ internal static class GameLauncher
             },
         };
         int exit = WindowedHost.Run(runtime, window);
-        runtime.Audio.Shutdown();
         return scriptExit != 0 ? scriptExit : exit;
     }
 
@@ -153,7 +150,7 @@ internal static class GameLauncher
             : options.Scene != null ? RenderBenchmark.Measure(runtime, $"scene {options.Scene}")
             : RenderBenchmark.Run();
         Console.WriteLine(report);
-        runtime.Audio.Shutdown();
+        runtime.Shutdown();
         return 0;
     }
 

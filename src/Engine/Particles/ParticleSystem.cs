@@ -147,8 +147,6 @@ public sealed partial class ParticleSystem : Component, IWorldDrawable
         for (int i = 0; i < particleCount; i++) Spawn(frame);
     }
 
-    public override void LateUpdate() => Simulate(Time.DeltaTime);
-
     public override void OnCloned(Component original)
     {
         var source = (ParticleSystem)original;

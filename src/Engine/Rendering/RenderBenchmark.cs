@@ -20,7 +20,7 @@ public static class RenderBenchmark
     /// <summary>Builds the benchmark scene and measures it.</summary>
     public static string Run(int objects = 3000, int particles = 2000, int frames = 600, int width = 1280, int height = 720)
     {
-        var runtime = new Runtime();
+        var runtime = StandardSystems.CreateRuntime();
         runtime.Register(new SimpleScene(0, "RenderBenchmark", scene => Build(scene, objects, particles)));
         runtime.LoadSceneNow(0);
         return Measure(runtime, $"{objects} objects, {particles} particles", frames, width, height);
@@ -49,15 +49,16 @@ public static class RenderBenchmark
             },
         });
         if (exit != 0 || timings.Count == 0) return "Render benchmark: no window could be opened.";
-        int particleCount = runtime.FindComponents<ParticleSystem>().Sum(p => p.ParticleCount);
+        int particleCount = runtime.GetSystem<ParticleSimulation>().ParticleCount;
         return Report(label, width, height, timings, particleCount, ObjectsInView(runtime, width, height));
     }
 
     /// <summary>Renderers, merged or not, whose own bounds are inside the last camera's view.</summary>
     static (int InView, int All) ObjectsInView(Runtime runtime, int width, int height)
     {
-        var renderers = RenderRegistry.Of(runtime).Renderers;
-        var view = Cameras.Current(runtime)?.ViewFor(width, height);
+        var rendering = runtime.GetSystem<RenderSystem>();
+        var renderers = rendering.Renderers;
+        var view = rendering.CurrentCamera?.ViewFor(width, height);
         return (view == null ? 0 : renderers.Count(r => r.Visible && view.IsVisible(r.WorldSphere)), renderers.Count);
     }
 

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using DeadlineDrive.Engine.Audio;
 using DeadlineDrive.Engine.Core;
 using DeadlineDrive.Game.State;
 
@@ -74,7 +75,7 @@ public class collisionDetector : Component
     /// <summary>The completion box has arrived: freeze the game behind it.</summary>
     public void hideLevelCompBox()
     {
-        Runtime.Audio.Paused = true;
+        Runtime.GetSystem<AudioSystem>().Paused = true;
         Controller.hideControls();
         this.Ads().ShowInterstitial();
         Time.TimeScale = 0f;

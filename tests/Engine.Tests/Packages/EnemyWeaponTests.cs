@@ -7,7 +7,7 @@ namespace DeadlineDrive.Engine.Tests.Packages;
 
 public sealed class EnemyWeaponTests
 {
-    readonly Runtime runtime = new();
+    readonly Runtime runtime = StandardSystems.CreateRuntime();
     readonly HeadlessHost host;
     readonly CharacterHealth hero;
     readonly EnemyWeapon gun;

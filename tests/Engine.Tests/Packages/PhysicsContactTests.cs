@@ -10,7 +10,7 @@ namespace DeadlineDrive.Engine.Tests.Packages;
 /// <summary>Walkers, the bike and enemy guns against real colliders.</summary>
 public sealed class PhysicsContactTests
 {
-    readonly Runtime runtime = new();
+    readonly Runtime runtime = StandardSystems.CreateRuntime();
     readonly HeadlessHost host;
 
     public PhysicsContactTests() => host = new HeadlessHost(runtime);

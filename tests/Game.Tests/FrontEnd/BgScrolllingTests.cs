@@ -10,7 +10,7 @@ namespace DeadlineDrive.Game.Tests.FrontEnd;
 
 public class BgScrolllingTests
 {
-    readonly Runtime runtime = new();
+    readonly Runtime runtime = StandardSystems.CreateRuntime();
     readonly HeadlessHost host;
     readonly Material shared = new(Raylib_cs.Color.White);
     readonly bgScrollling scrolling;

@@ -33,7 +33,7 @@ public class LevelOneDriveTests
             float heading = MathF.Atan2(forward.X, forward.Z), wanted = MathF.Atan2(toTarget.X, toTarget.Y);
             float error = MathF.IEEERemainder(wanted - heading, MathF.Tau);
             float speed = controller.Speed, target = next >= Route.Length - 3 ? 5f : 11f;
-            controller.ExternalInput = new VehicleInput(Math.Clamp(error * 2.5f, -1f, 1f), speed < target ? 0.8f : 0f, speed > target + 2f ? 0.6f : 0f, false);
+            controller.Driver = new FixedDriverInput(new VehicleInput(Math.Clamp(error * 2.5f, -1f, 1f), speed < target ? 0.8f : 0f, speed > target + 2f ? 0.6f : 0f, false));
             return game.Win.gameWin || game.Track.gameOver;
         }, 150);
 

@@ -3,6 +3,7 @@ using DeadlineDrive.Engine.Core;
 using DeadlineDrive.Engine.Physics;
 using DeadlineDrive.Engine.Packages.Vehicles;
 using DeadlineDrive.Engine.Rendering;
+using DeadlineDrive.Game.Controls;
 using DeadlineDrive.Game.Scenes.World;
 using Color = Raylib_cs.Color;
 
@@ -43,7 +44,7 @@ public static class MiniTruck
             var tyre = scene.CreateObject(mount.Name + "Tyre", wheel);
             tyre.AddComponent(new MeshRenderer { Mesh = Wheel, SharedMaterial = Paint });
         }
-        truck.AddComponent(new VehicleController { Tuning = VehicleTuning.MiniTruck, Wheels = wheels });
+        truck.AddComponent(new VehicleController { Tuning = VehicleTuning.MiniTruck, Wheels = wheels, Driver = new PlayerDriverInput(scene.Runtime) });
         return truck;
     }
 
