@@ -1,7 +1,9 @@
 using BenchmarkDotNet.Attributes;
+using DeadlineDrive.DemoScenes;
 using DeadlineDrive.Engine.Core;
 using DeadlineDrive.Engine.Host;
 using DeadlineDrive.Engine.Rendering;
+using DeadlineDrive;
 
 namespace DeadlineDrive.Bench;
 

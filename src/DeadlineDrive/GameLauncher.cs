@@ -106,6 +106,7 @@ internal static class GameLauncher
         int scriptExit = 0;
         var window = new WindowOptions
         {
+            Title = "Deadline Drive",
             Width = current.WindowWidth,
             Height = current.WindowHeight,
             Fullscreen = options.Fullscreen || current.Game.Fullscreen,

@@ -3,7 +3,7 @@ using Raylib_cs;
 namespace DeadlineDrive.Engine.Input;
 
 /// <summary>
-/// The actions the game defines, by name ("Gas", say, as the settings file stores them), each with its
+/// The actions the game defines, by name (as the settings file stores them), each with its
 /// keys (rebindable), gamepad buttons and analog pad axis. The interface's own actions,
 /// <see cref="UiActions.Confirm"/> and <see cref="UiActions.Back"/>, are defined from the start. Key
 /// names are raylib's <see cref="KeyboardKey"/> names ("W", "Space", "Escape", "Up"); action and key

@@ -14,7 +14,7 @@ public sealed partial class VehicleController : Component, IPhysicsStepListener,
 {
     static bool steeringWheelControls;
 
-    public VehicleTuning Tuning = VehicleTuning.Van;
+    public VehicleTuning Tuning = VehicleTuning.Default;
 
     /// <summary>The wheels; their child objects are found by name (or made) when the vehicle first steps.</summary>
     public List<WheelMount> Wheels = new();

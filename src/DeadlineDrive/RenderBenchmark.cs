@@ -5,8 +5,12 @@ using DeadlineDrive.Engine.Core;
 using DeadlineDrive.Engine.Host;
 using DeadlineDrive.Engine.Particles;
 using Raylib_cs;
+using Material = DeadlineDrive.Engine.Rendering.Material;
+using Mesh = DeadlineDrive.Engine.Rendering.Mesh;
+using DeadlineDrive.Engine.Rendering;
+using DeadlineDrive.DemoScenes;
 
-namespace DeadlineDrive.Engine.Rendering;
+namespace DeadlineDrive;
 
 /// <summary>
 /// Times the window on a level-sized scene: lit objects spread over the ground (most of them static,

@@ -2,8 +2,9 @@ using System.Numerics;
 using DeadlineDrive.Engine.Core;
 using DeadlineDrive.Engine.Rendering;
 using Raylib_cs;
+using DeadlineDrive.Engine.Ui;
 
-namespace DeadlineDrive.Engine.Ui;
+namespace DeadlineDrive.DemoScenes;
 
 /// <summary>A canvas that shows every control of the toolkit at work; the showcase scene includes it.</summary>
 public static class UiDemo
