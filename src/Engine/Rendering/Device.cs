@@ -28,10 +28,12 @@ public static class Device
         shakeStartedAt = Stopwatch.GetTimestamp();
     }
 
+    /// <summary>Menus call this every frame: only a change is logged, so nothing is formatted per frame.</summary>
     public static void SetOrientation(ScreenOrientation orientation)
     {
+        if (Orientation == orientation) return;
         Orientation = orientation;
-        Log.Debug($"Orientation {orientation} accepted; the window stays landscape.");
+        if (Log.Level <= LogLevel.Debug) Log.Debug($"Orientation {orientation} accepted; the window stays landscape.");
     }
 
     public static void SetVSync(int count)

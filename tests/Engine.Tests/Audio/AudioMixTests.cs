@@ -152,6 +152,47 @@ public sealed class AudioMixTests
     }
 
     [Fact]
+    public void Mix_KeepsPlaying_WhileNoFrameRuns()
+    {
+        var music = Source(Level(0.5f));
+        music.Loop = true;
+        music.Play();
+        Frame();
+        int before = output.Left.Count;
+
+        // An unfocused window sleeps 100 ms between frames; the device keeps pulling 23 ms blocks meanwhile.
+        for (int i = 0; i < 13; i++) output.Pull();
+
+        Assert.Equal(13 * 1024, output.Left.Count - before);
+        Assert.All(output.Left.Skip(before), sample => Assert.Equal(0.5f, sample, 3));
+    }
+
+    [Fact]
+    public async Task Mix_OnTheDevicesThread_WhileTheGameStartsAndStopsSounds_NeverFaults()
+    {
+        var mixer = world.Runtime.GetSystem<AudioSystem>();
+        var sources = Enumerable.Range(0, 4).Select(_ => Source(Level(0.2f))).ToArray();
+        using var stop = new CancellationTokenSource();
+        var device = Task.Run(() =>
+        {
+            var block = new float[2 * 441];
+            while (!stop.IsCancellationRequested) mixer.Mix(block);
+        });
+
+        for (int i = 0; i < 400; i++)
+        {
+            var source = sources[i % sources.Length];
+            if (i % 3 == 0) source.Stop(); else source.Play();
+            mixer.PlayOneShot(Level(0.1f, seconds: 0.001f));
+            world.Host.Step();
+        }
+        stop.Cancel();
+        await device;
+
+        Assert.InRange(mixer.VoiceCount, 0, 4 + 400);
+    }
+
+    [Fact]
     public void LoudMix_StaysWithinFullScale()
     {
         for (int i = 0; i < 4; i++) Source(Level(0.9f)).Play();

@@ -37,4 +37,24 @@ public class DeviceTests
         Assert.Equal(version + 1, Device.VSyncVersion);
         Device.SetOrientation(ScreenOrientation.LandscapeLeft);
     }
+
+    [Fact]
+    public void SetOrientation_EveryFrame_LogsOnlyTheChange()
+    {
+        var level = Log.Level;
+        Log.Level = LogLevel.Debug;
+        try
+        {
+            using var capture = Log.Capture();
+            for (int i = 0; i < 60; i++) Device.SetOrientation(ScreenOrientation.Portrait);
+            Device.SetOrientation(ScreenOrientation.LandscapeLeft);
+
+            Assert.Equal(2, capture.Lines.Count(line => line.Contains("Orientation")));
+        }
+        finally
+        {
+            Log.Level = level;
+            Device.SetOrientation(ScreenOrientation.LandscapeLeft);
+        }
+    }
 }

@@ -46,6 +46,16 @@ public class BgScrolllingTests
     }
 
     [Fact]
+    public void Update_WritesNoLogLine_EachFrame()
+    {
+        using var capture = Log.Capture();
+
+        host.Step(30);
+
+        Assert.Empty(capture.Lines);
+    }
+
+    [Fact]
     public void Update_WrapsToZero_AfterTwoSeconds()
     {
         host.Step(200);
