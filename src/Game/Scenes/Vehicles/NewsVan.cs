@@ -37,6 +37,9 @@ public static class NewsVan
             b.AddBox(new Vector3(x, 0.98f, -0.2f), new Vector3(0.03f, 0.12f, 4.9f), Palette.Red);
             b.AddBox(new Vector3(x, 1.85f, -0.9f), new Vector3(0.04f, 0.8f, 2f), Palette.Red);
             b.AddBox(new Vector3(x * 1.005f, 1.85f, -0.9f), new Vector3(0.04f, 0.45f, 1.6f), Palette.White);
+            b.AddBox(new Vector3(x * 1.01f, 1.85f, -1.4f), new Vector3(0.04f, 0.32f, 0.4f), Palette.Blue);
+            b.AddBox(new Vector3(x * 1.01f, 1.92f, -0.65f), new Vector3(0.04f, 0.1f, 0.9f), Palette.Blue);
+            b.AddBox(new Vector3(x * 1.01f, 1.76f, -0.65f), new Vector3(0.04f, 0.1f, 0.9f), Palette.Red);
         }
         VanChassis.AddLights(b, 5.1f, 1.05f);
         // The uplink: a mast and a dish turned up to the sky.
