@@ -5,6 +5,7 @@ using DeadlineDrive.Engine.Rendering;
 using DeadlineDrive.Engine.Tweens;
 using DeadlineDrive.Engine.Ui;
 using DeadlineDrive.Game.Online;
+using DeadlineDrive.Game.Scenes.Levels;
 using DeadlineDrive.Game.State;
 
 namespace DeadlineDrive.Game.FrontEnd;
@@ -53,7 +54,7 @@ public class LevelsEffects : Component
         if (prefs.GetInt(ProgressKeys.Level) == 0) prefs.SetInt(ProgressKeys.Level, 1);
 
         // A stored level outside the strip opens on the nearest card.
-        int c = LevelTable.Clamp(prefs.GetInt(ProgressKeys.LevelCondiotions));
+        int c = LevelRegistry.Clamp(prefs.GetInt(ProgressKeys.LevelCondiotions));
         var strip = parent.Transform.LocalPosition;
         parent.Transform.LocalPosition = new Vector3(pos[c - 1], strip.Y, strip.Z);
         slideNum = pos[c - 1];

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using DeadlineDrive.Engine.Core;
+using DeadlineDrive.Game.Scenes.Levels;
 using DeadlineDrive.Game.State;
 
 namespace DeadlineDrive.Game.Level;
@@ -54,8 +55,8 @@ public class collisionDetector : Component
     public void LevelCompBox()
     {
         HidePauseAndTimer();
-        int level = this.CurrentLevel();
-        string box = level <= 0 || level > 9 ? "Congrats" : "LevelComplete";
+        // A stored level outside 1..10 has nothing after it: the final box.
+        string box = LevelRegistry.Find(this.CurrentLevel())?.Definition.CompletionBox ?? LevelDefinition.Congrats;
         this.MoveNamed(box, "y", 0f, "time", 1f, "islocal", true, "easetype", "linear",
             "oncomplete", nameof(hideLevelCompBox), "oncompletetarget", Object);
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using DeadlineDrive.Engine.Core;
 using DeadlineDrive.Engine.Ui;
 using DeadlineDrive.Game.FrontEnd;
+using DeadlineDrive.Game.Scenes.Levels;
 using DeadlineDrive.Game.Scenes.Menu;
 using DeadlineDrive.Game.State;
 using Raylib_cs;
@@ -32,7 +33,7 @@ public static class LevelSelectionScene
 
         var holder = Group(canvas, "StripHolder", new Vector2(0f, 0.75f), StripScale);
         levels.parent = Group(holder, "LevelStrip");
-        levels.levels = Enumerable.Range(1, LevelTable.Last).Select(level => Card(levels.parent, level)).ToArray();
+        levels.levels = LevelRegistry.All.Select(level => Card(levels.parent, level.Definition)).ToArray();
         Icon(canvas, "FocusHint", new Vector2(0f, 3.3f), 0.45f, UiIcon.ArrowDown, Title).Object.AddComponent<DownArrowEffect>();
 
         EdgeArrow(canvas, controller, "leftBtn", UiAnchorEdge.Left, nameof(LevelsEffects.leftFunc), 0.75f);
@@ -54,8 +55,9 @@ public static class LevelSelectionScene
         (levels.loadingMenu, levels.bar) = BuildLoadingPanel(scene);
     }
 
-    static SceneObject Card(SceneObject strip, int level)
+    static SceneObject Card(SceneObject strip, LevelDefinition definition)
     {
+        int level = definition.Number;
         var card = Group(strip, $"Level{level}", new Vector2(2f * (level - 1), 0f), UnfocusedCardScale);
         var frame = card.AddComponent<Sprite>();
         frame.Size = new Vector2(1.7f, 2.0f);
@@ -70,7 +72,7 @@ public static class LevelSelectionScene
         picture.Pivot = new Vector2(0.5f, 0.5f - 0.36f / 0.95f);
 
         CardText(card, $"LEVEL {level}", 0.26f, -0.47f, Ink);
-        CardText(card, $"{LevelTable.Get(level).TimeLimit:0} s", 0.16f, -0.78f, new Color(90, 96, 120, 255));
+        CardText(card, $"{definition.TimeLimit:0} s", 0.16f, -0.78f, new Color(90, 96, 120, 255));
 
         // The lock is child 0: it draws over everything the card itself shows.
         var locked = Group(card, "Lock");
