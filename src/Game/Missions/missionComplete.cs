@@ -37,16 +37,14 @@ public class missionComplete : Component
     /// <summary>Hides the controls, the pause button and the timer, and stops the clock.</summary>
     public void hideEveryControl()
     {
-        mainScript.hidePauseAndTimer();
-        mainScript.hideControls();
+        mainScript.hideEveryControl();
         mainScript.starttime = false;
     }
 
     /// <summary>Brings the controls, the pause button and the timer back, and restarts the clock.</summary>
     public void showEveryControl()
     {
-        mainScript.ShowControls();
-        mainScript.showPauseAndTimer();
+        mainScript.showEveryControl();
         mainScript.starttime = true;
     }
 

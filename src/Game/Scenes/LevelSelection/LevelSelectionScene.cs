@@ -36,8 +36,8 @@ public static class LevelSelectionScene
         levels.levels = LevelRegistry.All.Select(level => Card(levels.parent, level.Definition)).ToArray();
         Icon(canvas, "FocusHint", new Vector2(0f, 3.3f), 0.45f, UiIcon.ArrowDown, Title).Object.AddComponent<DownArrowEffect>();
 
-        EdgeArrow(canvas, controller, "leftBtn", UiAnchorEdge.Left, nameof(LevelsEffects.leftFunc), 0.75f);
-        EdgeArrow(canvas, controller, "rightBtn", UiAnchorEdge.Right, nameof(LevelsEffects.rightFunc), 0.75f);
+        EdgeArrow(canvas, controller, SelectionCarousel.LeftArrow, UiAnchorEdge.Left, nameof(LevelsEffects.leftFunc), 0.75f);
+        EdgeArrow(canvas, controller, SelectionCarousel.RightArrow, UiAnchorEdge.Right, nameof(LevelsEffects.rightFunc), 0.75f);
 
         var back = Button(canvas, "backBtn", Vector2.Zero, new Vector2(1.2f, 1.2f), "", Warn, controller, nameof(LevelsEffects.back), UiIcon.Home);
         Anchor(back.Object, UiAnchorEdge.TopLeft, new Vector2(0.3f, -0.3f));

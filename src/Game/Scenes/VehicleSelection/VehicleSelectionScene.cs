@@ -77,8 +77,8 @@ public static class VehicleSelectionScene
         namer.selection = selection;
         namer.names = VehicleNames;
 
-        EdgeArrow(canvas, controller, "leftBtn", UiAnchorEdge.Left, nameof(busSelection.leftBtnFunc), 0f);
-        EdgeArrow(canvas, controller, "rightBtn", UiAnchorEdge.Right, nameof(busSelection.rightBtnFunc), 0f);
+        EdgeArrow(canvas, controller, SelectionCarousel.LeftArrow, UiAnchorEdge.Left, nameof(busSelection.leftBtnFunc), 0f);
+        EdgeArrow(canvas, controller, SelectionCarousel.RightArrow, UiAnchorEdge.Right, nameof(busSelection.rightBtnFunc), 0f);
 
         var back = Button(canvas, "backBtn", Vector2.Zero, new Vector2(1.2f, 1.2f), "", Warn, controller, nameof(busSelection.moveBack), UiIcon.Home);
         Anchor(back.Object, UiAnchorEdge.TopLeft, new Vector2(0.3f, -0.3f));
