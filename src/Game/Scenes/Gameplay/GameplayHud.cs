@@ -1,6 +1,7 @@
 using System.Numerics;
 using DeadlineDrive.Engine.Core;
 using DeadlineDrive.Engine.Minimap;
+using DeadlineDrive.Engine.Packages.Vehicles;
 using DeadlineDrive.Engine.Ui;
 using Raylib_cs;
 using static DeadlineDrive.Game.Scenes.Gameplay.HudKit;
@@ -35,7 +36,7 @@ public static class GameplayHud
         var timeText = Label(timer, "timetxt", "00:00", 0.62f, 0f, 0f, Text);
         Label(timer, "missionCaption", missionCaption, 0.34f, 0f, -0.85f, Text);
 
-        var carControls = BuildDrivePanel(hud, track);
+        var carControls = BuildDrivePanel(hud, track, player.GetComponent<VehicleController>()!);
         var bikeControls = Node(hud, "BikeControls");
         bikeControls.AddComponent<UiCanvas>();
         var common = Anchored(hud, "CommonControls", UiAnchorEdge.Bottom, 0f, 0.25f);
@@ -62,7 +63,7 @@ public static class GameplayHud
     static readonly Color PadColor = new(20, 30, 50, 170);
 
     /// <summary>Controlls[0]: the steering wheel or the arrow buttons at the bottom left, the pedals at the bottom right.</summary>
-    static SceneObject BuildDrivePanel(SceneObject hud, SceneObject track)
+    static SceneObject BuildDrivePanel(SceneObject hud, SceneObject track, VehicleController vehicle)
     {
         var panel = Node(hud, "CarControls");
         var canvas = panel.AddComponent<UiCanvas>();
@@ -94,6 +95,7 @@ public static class GameplayHud
             Right = right,
             Gas = gas,
             Brake = brake,
+            Vehicle = vehicle,
         });
         return panel;
     }
