@@ -1,4 +1,5 @@
 using System.Numerics;
+using DeadlineDrive.Game.Scenes.Levels;
 using DeadlineDrive.Engine.Core;
 
 namespace DeadlineDrive.Game.Autopilot;
@@ -19,9 +20,9 @@ public sealed class PathFollower
     /// <summary>Wheel error (degrees) that asks for full lock.</summary>
     const float FullLockError = 24f;
 
-    readonly IReadOnlyList<RouteStep> route;
+    readonly IReadOnlyList<RouteWaypoint> route;
 
-    public PathFollower(IReadOnlyList<RouteStep> route, Vector2 start)
+    public PathFollower(IReadOnlyList<RouteWaypoint> route, Vector2 start)
     {
         if (route.Count == 0) throw new ArgumentException("a route needs at least one waypoint", nameof(route));
         this.route = route;
@@ -38,7 +39,7 @@ public sealed class PathFollower
     /// <summary>The waypoint being driven to has an action and the vehicle has come to rest there.</summary>
     public bool AtAction { get; private set; }
 
-    public RouteStep? Current => Finished ? null : route[Next];
+    public RouteWaypoint? Current => Finished ? null : route[Next];
 
     /// <summary>Done with the action at the current waypoint: drive on to the one after.</summary>
     public void Continue()

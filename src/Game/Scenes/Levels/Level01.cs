@@ -16,6 +16,14 @@ public sealed class Level01 : LevelContent
         "Pick up the reporter at the yellow house", Start: new(420f, 676f, 90f), Goal: new(900f, 982f, 0f))
     {
         PlayAnimation = true,
+        // East on avenue 680, north on street 660 round the road works in the left lane, east on avenue 960
+        // round the second works, then up the drive of the yellow house.
+        Route =
+        [
+            new(560, 676, 16), new(648, 676, 16), new(664, 692, 9), new(664, 724, 9), new(656, 736, 9), new(656, 782, 9),
+            new(664, 794, 9), new(664, 944, 16), new(678, 956, 12), new(748, 956, 12), new(764, 964, 9), new(796, 964, 9),
+            new(812, 956, 9), new(890, 956, 12), new(900, 968, 6), new(900, 990, 5, RouteAction.Stop),
+        ],
     };
 
     public override void AddContent(LevelBuilder level)
