@@ -19,7 +19,8 @@ public class DeliveryPointTests
             Game = new GameplayGame(level);
             Game.Seconds(1);
             Van = Game.Track.gamePlayers[0];
-            Trigger = VehicleTriggers.CopyTrigger(Van).GetComponent<Collider>()!;
+            // Levels 9 and 10 drive the van with the copied trigger; the others are given one for the test.
+            Trigger = (Van.FindChild(VehicleTriggers.CopiedTriggerName) ?? VehicleTriggers.CopyTrigger(Van)).GetComponent<Collider>()!;
             var scene = Game.Runtime.CurrentScene;
             var root = Game.Track.levelB[level - 1];
             Fire = scene.CreateObject("BuildingFire", root);

@@ -45,13 +45,13 @@ public sealed class GameplayScene : SceneDefinition
         }
         yield return 0.7f;
 
-        var player = PlayerRig.Build(scene);
+        var current = LevelRegistry.Get(runtime.Services.Require<ProgressStore>().GetInt(ProgressKeys.LevelCondiotions)).Definition;
+        var player = PlayerRig.Build(scene, current);
         yield return 0.8f;
 
         var trackObject = scene.CreateObject("Track");
         foreach (var (_, win) in levels) win.track = trackObject;
 
-        var current = LevelRegistry.Get(runtime.Services.Require<ProgressStore>().GetInt(ProgressKeys.LevelCondiotions)).Definition;
         var hud = GameplayHud.Build(scene, trackObject, player.GamePlayers[0], current.Caption);
         var boxes = GameplayBoxes.Build(scene, trackObject);
 

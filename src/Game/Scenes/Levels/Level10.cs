@@ -13,6 +13,7 @@ public sealed class Level10 : LevelContent
     {
         CompletionBox = LevelDefinition.Congrats,
         PlayAnimation = true,
+        CopiedTrigger = true,
     };
 
     public override IEnumerator GoalVisit(missionComplete goal)

@@ -19,6 +19,9 @@ public sealed record LevelDefinition(int Number, float TimeLimit, string StartLo
     /// <summary>Whether player object 0 is moved to "HeroPos"; off, it starts where the scene put it.</summary>
     public bool StartsAtHeroPos { get; init; } = true;
 
+    /// <summary>The vehicle's trigger child is a copy, "Colliders(Clone)", which the delivery point answers to.</summary>
+    public bool CopiedTrigger { get; init; }
+
     /// <summary>Name of the box that slides in when the level is won.</summary>
     public string CompletionBox { get; init; } = LevelComplete;
 
