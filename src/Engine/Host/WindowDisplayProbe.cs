@@ -6,7 +6,7 @@ namespace DeadlineDrive.Engine.Host;
 /// Checks that a display can be reached before raylib tries: when GLFW cannot open one, raylib goes
 /// on into OpenGL and the process dies, so the check has to come first.
 /// </summary>
-internal static partial class WindowDisplayProbe
+public static partial class WindowDisplayProbe
 {
     public static bool CanOpen(out string problem)
     {
