@@ -96,12 +96,12 @@ public sealed class InputBindings
         return false;
     }
 
-    // Enum.TryParse also takes numbers ("65"); only names are accepted here.
+    // Enum.TryParse also takes numbers ("65") and lists ("W,S"); only single names are accepted here.
     static bool TryParseName<T>(string? name, out T value) where T : struct, Enum
     {
         value = default;
         name = name?.Trim();
-        return !string.IsNullOrEmpty(name) && char.IsLetter(name[0])
+        return !string.IsNullOrEmpty(name) && char.IsLetter(name[0]) && name.All(char.IsLetterOrDigit)
             && Enum.TryParse(name, ignoreCase: true, out value) && Enum.IsDefined(value);
     }
 }

@@ -12,6 +12,7 @@ public class CompletionTests
     [InlineData(4, 4, 5)]
     [InlineData(4, 5, 5)]
     [InlineData(3, 5, 5)]
+    [InlineData(6, 4, 4)] // a hand-edited "Level" below the level played unlocks nothing
     [InlineData(5, 5, 6)]
     [InlineData(1, 1, 2)]
     [InlineData(9, 9, 10)]
