@@ -18,6 +18,7 @@ internal sealed record CommandLineOptions
     public bool Fullscreen { get; init; }
     public int? Fps { get; init; }
     public bool Bench { get; init; }
+    public bool Autopilot { get; init; }
 }
 
 /// <summary>Parses the command line; a bad option gives one clear message and exit code 2.</summary>
@@ -41,6 +42,8 @@ internal static class CommandLine
           --fullscreen         start in fullscreen
           --fps N              frame-rate cap (0 = uncapped)
           --bench              measure frame times in the window and print them
+          --autopilot          with --level N: drive the level's route, print one JSON line with the
+                               result, exit 0 on a win and 1 on a loss
         """;
 
     public static CommandLineOptions Parse(string[] args, out string? error)
@@ -73,6 +76,7 @@ internal static class CommandLine
                     "--fullscreen" => options with { Fullscreen = true },
                     "--fps" => options with { Fps = ParseInt(option, Value(), 0, 1000) },
                     "--bench" => options with { Bench = true },
+                    "--autopilot" => options with { Autopilot = true },
                     _ => throw new FormatException($"unknown option {Log.Quote(option, 40)}"),
                 };
             }
@@ -83,6 +87,8 @@ internal static class CommandLine
             }
         }
         if (options.Scene != null && options.Level != null) error = "--scene and --level cannot be used together (see --help)";
+        else if (options.Autopilot && options.Level == null) error = "--autopilot needs --level N (see --help)";
+        else if (options.Autopilot && (options.Script != null || options.Bench)) error = "--autopilot cannot be used with --script or --bench (see --help)";
         return options;
     }
 

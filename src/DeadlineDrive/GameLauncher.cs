@@ -22,7 +22,7 @@ internal static class GameLauncher
     public static int Run(CommandLineOptions options)
     {
         Log.Level = options.LogLevel;
-        if (options.Headless && options.Script == null)
+        if (options.Headless && options.Script == null && !options.Autopilot)
         {
             Console.Error.WriteLine("--headless needs --script FILE (there is nothing to watch without a window).");
             return 2;
@@ -66,9 +66,10 @@ internal static class GameLauncher
         else runtime.Audio.OpenDevice();
         if (!TryOpenFirstScene(runtime, store, options, out int exitCode)) return exitCode;
 
-        if (options.Headless) return RunHeadless(runtime, options, script!);
+        var autopilot = options.Autopilot ? new AutopilotRun(runtime, options.Level!.Value) : null;
+        if (options.Headless) return autopilot != null ? autopilot.RunHeadless(new HeadlessHost(runtime, options.FixedDelta)) : RunHeadless(runtime, options, script!);
         if (options.Bench) return RunBenchmark(runtime, options);
-        return RunWindowed(runtime, options, settings, folders, script);
+        return RunWindowed(runtime, options, settings, folders, script, autopilot);
     }
 
     static bool TryLoadSettings(Runtime runtime, CommandLineOptions options, DataFolders folders, out SettingsFile file)
@@ -133,7 +134,7 @@ internal static class GameLauncher
         return 0;
     }
 
-    static int RunWindowed(Runtime runtime, CommandLineOptions options, SettingsFile settings, DataFolders folders, string[]? lines)
+    static int RunWindowed(Runtime runtime, CommandLineOptions options, SettingsFile settings, DataFolders folders, string[]? lines, AutopilotRun? autopilot)
     {
         var current = settings.Current;
         var script = lines == null ? null : CreateRunner(runtime, 1f / 60f, WindowedHost.RequestScreenshot).Run(lines).GetEnumerator();
@@ -145,8 +146,8 @@ internal static class GameLauncher
             Fullscreen = options.Fullscreen || current.Game.Fullscreen,
             TargetFps = options.Fps ?? (current.FrameRateCap > 0 ? current.FrameRateCap : null),
             ScreenshotFolder = folders.Data,
-            // A script must not stall when a virtual display moves the focus.
-            PauseWhenUnfocused = script == null,
+            // A script or the autopilot must not stall when a virtual display moves the focus.
+            PauseWhenUnfocused = script == null && autopilot == null,
             OnWindowChanged = state =>
             {
                 var remembered = settings.Current with
@@ -160,7 +161,11 @@ internal static class GameLauncher
                 runtime.Services.Set(remembered.Game);
             },
             OnFrameEnd = runtime.Audio.Update,
-            BeforeFrame = script == null ? null : () =>
+            BeforeFrame = autopilot != null ? () =>
+            {
+                if (autopilot.Result != null) runtime.Quit();
+            }
+            : script == null ? null : () =>
             {
                 try
                 {
@@ -176,6 +181,7 @@ internal static class GameLauncher
         };
         int exit = WindowedHost.Run(runtime, window);
         runtime.Audio.Shutdown();
+        if (autopilot != null) return autopilot.Result != null ? autopilot.Report() : exit;
         return scriptExit != 0 ? scriptExit : exit;
     }
 
