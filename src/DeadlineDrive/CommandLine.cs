@@ -18,6 +18,7 @@ internal sealed record CommandLineOptions
     public bool Fullscreen { get; init; }
     public int? Fps { get; init; }
     public bool Bench { get; init; }
+    public bool Autopilot { get; init; }
 }
 
 /// <summary>Parses the command line; a bad option gives one clear message and exit code 2.</summary>
@@ -36,11 +37,13 @@ internal static class CommandLine
           --script FILE        run a scenario script (see the README), printing JSON lines
           --data-dir DIR       keep progress, settings, logs and screenshots in DIR
           --settings FILE      read settings from FILE instead of the data folder's settings.json
-          --fixed-dt SECONDS   the headless step (default 0.016667)
+          --fixed-dt SECONDS   the headless step, 0.001 to 0.25 (default 0.016667)
           --log-level LEVEL    debug, info, warning, error or none (default info)
           --fullscreen         start in fullscreen
           --fps N              frame-rate cap (0 = uncapped)
           --bench              measure frame times in the window and print them
+          --autopilot          with --level N: drive the level's route, print one JSON line with the
+                               result, exit 0 on a win and 1 on a loss
         """;
 
     public static CommandLineOptions Parse(string[] args, out string? error)
@@ -65,15 +68,16 @@ internal static class CommandLine
                     "--headless" => options with { Headless = true },
                     "--scene" => options with { Scene = Value() },
                     "--level" => options with { Level = ParseInt(option, Value(), 1, 10) },
-                    "--script" => options with { Script = Value() },
-                    "--data-dir" => options with { DataDir = Value() },
-                    "--settings" => options with { SettingsFile = Value() },
+                    "--script" => options with { Script = Path(option, Value()) },
+                    "--data-dir" => options with { DataDir = Path(option, Value()) },
+                    "--settings" => options with { SettingsFile = Path(option, Value()) },
                     "--fixed-dt" => options with { FixedDelta = ParseStep(Value()) },
                     "--log-level" => options with { LogLevel = ParseLogLevel(Value()) },
                     "--fullscreen" => options with { Fullscreen = true },
                     "--fps" => options with { Fps = ParseInt(option, Value(), 0, 1000) },
                     "--bench" => options with { Bench = true },
-                    _ => throw new FormatException($"unknown option '{option}'"),
+                    "--autopilot" => options with { Autopilot = true },
+                    _ => throw new FormatException($"unknown option {Log.Quote(option, 40)}"),
                 };
             }
             catch (FormatException problem)
@@ -83,19 +87,28 @@ internal static class CommandLine
             }
         }
         if (options.Scene != null && options.Level != null) error = "--scene and --level cannot be used together (see --help)";
+        else if (options.Autopilot && options.Level == null) error = "--autopilot needs --level N (see --help)";
+        else if (options.Autopilot && (options.Script != null || options.Bench)) error = "--autopilot cannot be used with --script or --bench (see --help)";
         return options;
     }
 
     static int ParseInt(string option, string text, int min, int max) =>
         int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out int value) && value >= min && value <= max
             ? value
-            : throw new FormatException($"{option} takes a whole number from {min} to {max}, not '{text}'");
+            : throw new FormatException($"{option} takes a whole number from {min} to {max}, not {Log.Quote(text, 40)}");
+
+    /// <summary>An empty path would quietly mean the working folder, or for --data-dir the real profile.</summary>
+    static string Path(string option, string text) =>
+        string.IsNullOrWhiteSpace(text) ? throw new FormatException($"{option} needs a path, not an empty one") : text;
+
+    // Below a millisecond a script's waits would run millions of frames.
+    const float MinStep = 0.001f, MaxStep = 0.25f;
 
     static float ParseStep(string text) =>
-        float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out float value) && value > 0 && value <= 0.25f
+        float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out float value) && value >= MinStep && value <= MaxStep
             ? value
-            : throw new FormatException($"--fixed-dt takes seconds above 0 and at most 0.25, not '{text}'");
+            : throw new FormatException($"--fixed-dt takes seconds from {MinStep} to {MaxStep}, not {Log.Quote(text, 40)}");
 
     static LogLevel ParseLogLevel(string text) =>
-        Log.TryParseLevel(text, out var level) ? level : throw new FormatException($"--log-level takes debug, info, warning, error or none, not '{text}'");
+        Log.TryParseLevel(text, out var level) ? level : throw new FormatException($"--log-level takes debug, info, warning, error or none, not {Log.Quote(text, 40)}");
 }

@@ -1,13 +1,15 @@
 using System.Reflection;
+using System.Text;
 using DeadlineDrive.Engine.Audio;
 using DeadlineDrive.Engine.Core;
 using DeadlineDrive.Engine.Host;
 using DeadlineDrive.Engine.Input;
+using DeadlineDrive.Engine.Net;
 using DeadlineDrive.Engine.Rendering;
 using DeadlineDrive.Engine.Storage;
+using DeadlineDrive.Game;
 using DeadlineDrive.Game.FrontEnd;
 using DeadlineDrive.Game.State;
-using DeadlineDrive.Game;
 using DeadlineDrive.Settings;
 
 namespace DeadlineDrive;
@@ -15,40 +17,83 @@ namespace DeadlineDrive;
 /// <summary>Sets up folders, the log, the store and the runtime, then hands over to a host.</summary>
 internal static class GameLauncher
 {
+    /// <summary>Largest script read; a script is a few hundred lines.</summary>
+    const int MaxScriptBytes = 1 << 20;
+
     public static int Run(CommandLineOptions options)
     {
         Log.Level = options.LogLevel;
-        var folders = DataFolders.Resolve(options.DataDir);
-        Log.OpenFile(Path.Combine(folders.Data, "deadline-drive.log"));
-        try
+        if (options.Headless && options.Script == null && !options.Autopilot)
         {
-            var store = ProgressStore.Open(folders.Data);
-            var runtime = GameSetup.CreateRuntime(store);
-            DemoScenes.DemoSceneRegistry.RegisterAll(runtime);
-            var settings = LoadSettings(runtime, options, folders);
-            if (!options.Headless) runtime.GetSystem<AudioSystem>().OpenDevice();
-            if (!TryOpenFirstScene(runtime, store, options, out int exitCode)) return exitCode;
-
-            if (options.Headless) return RunHeadless(runtime, options);
-            if (options.Bench) return RunBenchmark(runtime, options);
-            return RunWindowed(runtime, options, settings, folders);
+            Console.Error.WriteLine("--headless needs --script FILE (there is nothing to watch without a window).");
+            return 2;
         }
-        finally
+        string[]? script = null;
+        if (options.Script != null && !TryReadScript(options.Script, out script)) return 2;
+        // Before the audio device opens, so this line is not buried under the audio library's own.
+        if (!options.Headless && !WindowDisplayProbe.CanOpen(out string noDisplay))
         {
-            Log.CloseFile();
+            Console.Error.WriteLine(noDisplay);
+            return 1;
+        }
+
+        var folders = DataFolders.Resolve(options.DataDir);
+        if (!InstanceLock.TryTake(folders.Data, out var instance))
+        {
+            Console.Error.WriteLine($"Deadline Drive is already running with the data folder {folders.Data}; close it first, or use another --data-dir.");
+            return 1;
+        }
+        using (instance)
+        {
+            Log.OpenFile(Path.Combine(folders.Data, "deadline-drive.log"));
+            try
+            {
+                return RunGame(options, folders, script);
+            }
+            finally
+            {
+                Log.CloseFile();
+            }
         }
     }
 
-    static SettingsFile LoadSettings(Runtime runtime, CommandLineOptions options, DataFolders folders)
+    static int RunGame(CommandLineOptions options, DataFolders folders, string[]? script)
     {
-        var file = new SettingsFile(options.SettingsFile ?? Path.Combine(folders.Config, SettingsFile.DefaultName));
-        var settings = file.Load();
+        var store = ProgressStore.Open(folders.Data);
+        var runtime = GameSetup.CreateRuntime(store);
+        DemoScenes.DemoSceneRegistry.RegisterAll(runtime);
+        if (!TryLoadSettings(runtime, options, folders, out var settings)) return 2;
+        if (options.Headless) runtime.Services.Set(new UrlOpener(info => Log.Info($"Headless run: no browser is started for {Log.Quote(info.ArgumentList.LastOrDefault() ?? info.FileName)}.")));
+        else runtime.GetSystem<AudioSystem>().OpenDevice();
+        if (!TryOpenFirstScene(runtime, store, options, out int exitCode)) return exitCode;
+
+        var autopilot = options.Autopilot ? new AutopilotRun(runtime, options.Level!.Value) : null;
+        if (options.Headless) return autopilot != null ? autopilot.RunHeadless(new HeadlessHost(runtime, options.FixedDelta)) : RunHeadless(runtime, options, script!);
+        if (options.Bench) return RunBenchmark(runtime, options);
+        return RunWindowed(runtime, options, settings, folders, script, autopilot);
+    }
+
+    static bool TryLoadSettings(Runtime runtime, CommandLineOptions options, DataFolders folders, out SettingsFile file)
+    {
+        file = options.SettingsFile != null
+            ? new SettingsFile(options.SettingsFile, ownedByGame: false)
+            : new SettingsFile(Path.Combine(folders.Config, SettingsFile.DefaultName), ownedByGame: true);
+        AppSettings settings;
+        try
+        {
+            settings = file.Load();
+        }
+        catch (SettingsFileError problem)
+        {
+            Console.Error.WriteLine(problem.Message);
+            return false;
+        }
         runtime.Services.Set(settings.Game);
         runtime.Services.Set<IGameSettingsSaver>(file);
         SettingsApplier.Apply(runtime, settings.Game);
         file.Saved = game => SettingsApplier.Apply(runtime, game);
         foreach (var problem in runtime.GetSystem<InputSystem>().Bindings.Apply(settings.Bindings)) Log.Warn($"Settings, key bindings: {problem}");
-        return file;
+        return true;
     }
 
     static bool TryOpenFirstScene(Runtime runtime, ProgressStore store, CommandLineOptions options, out int exitCode)
@@ -72,19 +117,13 @@ internal static class GameLauncher
         return true;
     }
 
-    static int RunHeadless(Runtime runtime, CommandLineOptions options)
+    static int RunHeadless(Runtime runtime, CommandLineOptions options, string[] script)
     {
         var host = new HeadlessHost(runtime, options.FixedDelta);
-        if (options.Script == null)
-        {
-            Console.Error.WriteLine("--headless needs --script FILE (there is nothing to watch without a window).");
-            return 2;
-        }
-        if (!TryReadScript(options.Script, out var lines)) return 2;
         var runner = CreateRunner(runtime, options.FixedDelta, screenshot: null);
         try
         {
-            foreach (var _ in runner.Run(lines)) host.Step();
+            foreach (var _ in runner.Run(script)) host.Step();
         }
         catch (ScenarioError problem)
         {
@@ -94,15 +133,10 @@ internal static class GameLauncher
         return 0;
     }
 
-    static int RunWindowed(Runtime runtime, CommandLineOptions options, SettingsFile settings, DataFolders folders)
+    static int RunWindowed(Runtime runtime, CommandLineOptions options, SettingsFile settings, DataFolders folders, string[]? lines, AutopilotRun? autopilot)
     {
         var current = settings.Current;
-        IEnumerator<int>? script = null;
-        if (options.Script != null)
-        {
-            if (!TryReadScript(options.Script, out var lines)) return 2;
-            script = CreateRunner(runtime, 1f / 60f, WindowedHost.RequestScreenshot).Run(lines).GetEnumerator();
-        }
+        var script = lines == null ? null : CreateRunner(runtime, 1f / 60f, WindowedHost.RequestScreenshot).Run(lines).GetEnumerator();
         int scriptExit = 0;
         var window = new WindowOptions
         {
@@ -112,8 +146,8 @@ internal static class GameLauncher
             Fullscreen = options.Fullscreen || current.Game.Fullscreen,
             TargetFps = options.Fps ?? (current.FrameRateCap > 0 ? current.FrameRateCap : null),
             ScreenshotFolder = folders.Data,
-            // A script must not stall when a virtual display moves the focus.
-            PauseWhenUnfocused = script == null,
+            // A script or the autopilot must not stall when a virtual display moves the focus.
+            PauseWhenUnfocused = script == null && autopilot == null,
             OnWindowChanged = state =>
             {
                 var remembered = settings.Current with
@@ -126,7 +160,11 @@ internal static class GameLauncher
                 // F11 changes what the options panel shows too.
                 runtime.Services.Set(remembered.Game);
             },
-            BeforeFrame = script == null ? null : () =>
+            BeforeFrame = autopilot != null ? () =>
+            {
+                if (autopilot.Result != null) runtime.Quit();
+            }
+            : script == null ? null : () =>
             {
                 try
                 {
@@ -141,6 +179,7 @@ internal static class GameLauncher
             },
         };
         int exit = WindowedHost.Run(runtime, window);
+        if (autopilot != null) return autopilot.Result != null ? autopilot.Report() : exit;
         return scriptExit != 0 ? scriptExit : exit;
     }
 
@@ -157,20 +196,24 @@ internal static class GameLauncher
 
     static bool TryReadScript(string path, out string[] lines)
     {
-        try
+        lines = [];
+        var read = BoundedFile.Read(path, MaxScriptBytes);
+        string? problem = read.Outcome switch
         {
-            lines = File.ReadAllLines(path);
-            return true;
-        }
-        catch (Exception problem) when (problem is IOException or UnauthorizedAccessException)
+            FileReadOutcome.Missing => "there is no such file",
+            FileReadOutcome.Read => null,
+            _ => read.Problem,
+        };
+        if (problem != null)
         {
-            Console.Error.WriteLine($"--script: cannot read '{path}': {problem.Message}");
-            lines = [];
+            Console.Error.WriteLine($"--script: cannot read {Log.Quote(path)}: {problem}");
             return false;
         }
+        lines = Encoding.UTF8.GetString(Utf8Bom.Skip(read.Bytes!).Span).Split('\n');
+        return true;
     }
 
-    internal static ScenarioRunner CreateRunner(Runtime runtime, float frameDelta, Action<string>? screenshot) =>
+    internal static ScenarioRunner CreateRunner(Runtime runtime, float frameDelta, Action<string, Action<bool>>? screenshot) =>
         new(runtime, Console.Out, frameDelta)
         {
             Screenshot = screenshot,

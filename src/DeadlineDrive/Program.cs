@@ -11,4 +11,13 @@ if (options.Help)
     Console.WriteLine(CommandLine.Usage);
     return 0;
 }
-return GameLauncher.Run(options);
+try
+{
+    return GameLauncher.Run(options);
+}
+catch (Exception failure)
+{
+    // Whatever got past every guard still ends as one line and a documented exit code.
+    Console.Error.WriteLine($"Deadline Drive stopped: {failure.GetType().Name}: {failure.Message}");
+    return 1;
+}

@@ -1,61 +1,107 @@
-using System.Text.Json;
 using DeadlineDrive.Engine.Core;
+using DeadlineDrive.Engine.Storage;
 using DeadlineDrive.Game.FrontEnd;
 
 namespace DeadlineDrive.Settings;
 
+/// <summary>A settings file the player named that cannot be used; the launcher prints it and exits 2.</summary>
+internal sealed class SettingsFileError(string message) : Exception(message);
+
 /// <summary>
-/// Reads and writes the settings JSON. A file that cannot be read is kept aside and play goes on
-/// with defaults, so a hand edit gone wrong never stops the game.
+/// Reads and writes the settings JSON. Entries that are missing or wrong take their defaults. Only the
+/// game's own file (<paramref name="ownedByGame"/>, the config folder's settings.json) is ever moved
+/// aside when damaged; a file the player named with --settings is never moved: it is refused instead.
 /// </summary>
-internal sealed class SettingsFile(string path) : IGameSettingsSaver
+internal sealed class SettingsFile(string path, bool ownedByGame) : IGameSettingsSaver
 {
+    public const string DefaultName = "settings.json";
+
+    /// <summary>Settings are a few hundred bytes; a file this large was never one.</summary>
+    public const int MaxFileBytes = 1 << 20;
+
+    /// <summary>Sane window sizes; anything else (a hand-edited -1) would stop the window opening.</summary>
+    public const int MinWindowWidth = 320, MinWindowHeight = 180, MaxWindowSide = 16384;
+
+    /// <summary>Why saves are skipped: a file that could not be read is never replaced.</summary>
+    string? savesHeld;
+
     /// <summary>Called with the game's part of the settings after every save, to put it into effect.</summary>
     public Action<GameSettings>? Saved { get; set; }
 
-    public const string DefaultName = "settings.json";
-
-    static readonly JsonSerializerOptions Json = new()
-    {
-        WriteIndented = true,
-        PropertyNameCaseInsensitive = true,
-        ReadCommentHandling = JsonCommentHandling.Skip,
-        AllowTrailingCommas = true,
-    };
+    /// <summary>Test seam: wraps the temporary file's stream so a test can make the write fail part way.</summary>
+    internal Func<Stream, Stream>? WrapTempStream { get; set; }
 
     public string Path { get; } = path;
     public AppSettings Current { get; private set; } = new();
 
+    /// <summary>Throws <see cref="SettingsFileError"/> only for a named file that cannot be used.</summary>
     public AppSettings Load()
     {
-        if (!File.Exists(Path)) return Current = new AppSettings();
+        var read = BoundedFile.Read(Path, MaxFileBytes);
+        switch (read.Outcome)
+        {
+            case FileReadOutcome.Missing:
+                return Current = new AppSettings();
+            case FileReadOutcome.Unreadable:
+                if (!ownedByGame) throw new SettingsFileError($"--settings: cannot read {Log.Quote(Path)}: {Log.Escape(read.Problem ?? "")}");
+                Log.Warn($"Settings file {Log.Quote(Path)} cannot be read ({read.Problem}); using defaults, and the file is left as it is.");
+                savesHeld = read.Problem;
+                return Current = new AppSettings();
+            case FileReadOutcome.TooLarge:
+                return Current = Damaged(read.Problem!);
+        }
+        var problems = new List<string>();
         try
         {
-            Current = JsonSerializer.Deserialize<AppSettings>(File.ReadAllText(Path), Json) ?? new AppSettings();
+            Current = Sane(SettingsJson.Read(read.Bytes!, problems), problems);
         }
-        catch (Exception problem) when (problem is JsonException or IOException or UnauthorizedAccessException or NotSupportedException)
+        catch (Exception problem) when (problem is not OutOfMemoryException)
         {
-            string aside = $"{Path}.corrupt-{DateTime.UtcNow:yyyyMMddHHmmss}";
-            Log.Warn($"Settings file '{Path}' could not be read ({problem.Message}); using defaults, the file is kept as '{aside}'.");
-            TryMove(Path, aside);
-            Current = new AppSettings();
+            return Current = Damaged(problem.Message);
         }
+        foreach (var problem in problems) Log.Warn($"Settings file {Log.Quote(Path)}: {problem}");
         return Current;
+    }
+
+    AppSettings Damaged(string problem)
+    {
+        if (!ownedByGame) throw new SettingsFileError($"--settings: {Log.Quote(Path)} is not a settings file ({Log.Escape(problem)}); it is left as it is.");
+        Log.Warn($"Settings file {Log.Quote(Path)} is damaged ({Log.Escape(problem)}); using defaults{DamagedFile.MoveAside(Path)}.");
+        return new AppSettings();
+    }
+
+    static AppSettings Sane(AppSettings settings, List<string> problems)
+    {
+        var defaults = new AppSettings();
+        if (settings.WindowWidth is < MinWindowWidth or > MaxWindowSide || settings.WindowHeight is < MinWindowHeight or > MaxWindowSide)
+        {
+            problems.Add($"the window size {settings.WindowWidth} x {settings.WindowHeight} is outside {MinWindowWidth} x {MinWindowHeight} to {MaxWindowSide} x {MaxWindowSide}; using {defaults.WindowWidth} x {defaults.WindowHeight}.");
+            settings = settings with { WindowWidth = defaults.WindowWidth, WindowHeight = defaults.WindowHeight };
+        }
+        if (settings.FrameRateCap is < 0 or > 1000)
+        {
+            problems.Add($"the frame-rate cap {settings.FrameRateCap} is outside 0 to 1000; using {defaults.FrameRateCap}.");
+            settings = settings with { FrameRateCap = defaults.FrameRateCap };
+        }
+        return settings;
     }
 
     public void Save(AppSettings settings)
     {
         Current = settings;
+        if (savesHeld != null)
+        {
+            Log.Warn($"Settings not saved: {Log.Quote(Path)} could not be read at start ({savesHeld}) and is left as it is.");
+            return;
+        }
         try
         {
             Directory.CreateDirectory(System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(Path))!);
-            string temporary = Path + ".tmp";
-            File.WriteAllText(temporary, JsonSerializer.Serialize(settings, Json));
-            File.Move(temporary, Path, overwrite: true);
+            AtomicFile.Write(Path, SettingsJson.Write(settings), WrapTempStream);
         }
         catch (Exception problem) when (problem is IOException or UnauthorizedAccessException)
         {
-            Log.Warn($"Settings could not be saved to '{Path}': {problem.Message}");
+            Log.Warn($"Settings could not be saved to {Log.Quote(Path)} ({problem.Message}); the previous file is unchanged.");
         }
     }
 
@@ -63,12 +109,5 @@ internal sealed class SettingsFile(string path) : IGameSettingsSaver
     {
         Save(Current with { Game = settings });
         Saved?.Invoke(settings);
-    }
-
-    static void TryMove(string from, string to)
-    {
-        try { File.Move(from, to); }
-        catch (IOException) { }
-        catch (UnauthorizedAccessException) { }
     }
 }

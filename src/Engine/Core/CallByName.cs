@@ -43,8 +43,11 @@ public static class CallByName
         object? value = parameter == typeof(string) ? argument
             : parameter.IsEnum ? Enum.Parse(parameter, argument, ignoreCase: true)
             : Convert.ChangeType(argument, parameter, CultureInfo.InvariantCulture);
-        var result = method.Invoke(component, [value]);
-        if (result is IEnumerator routine) component.StartSequence(routine);
+        // Converting the text is the caller's business and may throw; the operation itself is guarded like every other call.
+        FrameLoop.Guard(component, () =>
+        {
+            if (method.Invoke(component, BindingFlags.DoNotWrapExceptions, null, [value], null) is IEnumerator routine) component.StartSequence(routine);
+        }, operation);
         return true;
     }
 

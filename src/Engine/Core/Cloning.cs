@@ -72,7 +72,7 @@ public sealed partial class SceneObject
 /// <summary>Field-level copying of components for <see cref="SceneObject.Instantiate(SceneObject, SceneObject?)"/>.</summary>
 internal static class ComponentCloner
 {
-    static readonly ConcurrentDictionary<Type, FieldInfo[]> FieldsByType = new();
+    static readonly ConcurrentDictionary<Type, (FieldInfo field, bool isEvent)[]> FieldsByType = new();
     static readonly MethodInfo MemberwiseCloneMethod = typeof(object).GetMethod("MemberwiseClone", BindingFlags.Instance | BindingFlags.NonPublic)!;
 
     public static Component ShallowCopy(Component source)
@@ -91,13 +91,30 @@ internal static class ComponentCloner
 
     public static void Remap(Component copy, Dictionary<object, object> map)
     {
-        foreach (var field in FieldsByType.GetOrAdd(copy.GetType(), CollectFields))
+        foreach (var (field, isEvent) in FieldsByType.GetOrAdd(copy.GetType(), CollectFields))
         {
             var value = field.GetValue(copy);
             if (value == null) continue;
-            var remapped = RemapValue(value, map);
+            var remapped = value is Delegate handlers ? RemapDelegate(handlers, map, isEvent) : RemapValue(value, map);
             if (!ReferenceEquals(remapped, value)) field.SetValue(copy, remapped);
         }
+    }
+
+    /// <summary>
+    /// Handlers on objects of the copied subtree follow the copy. An event's other subscribers listen to
+    /// the original only: a copied button must not fire its original's click handlers.
+    /// </summary>
+    static Delegate? RemapDelegate(Delegate handlers, Dictionary<object, object> map, bool isEvent)
+    {
+        Delegate? result = null;
+        foreach (var handler in handlers.GetInvocationList())
+        {
+            if (handler.Target != null && map.TryGetValue(handler.Target, out var mapped))
+                result = Delegate.Combine(result, Delegate.CreateDelegate(handler.GetType(), mapped, handler.Method));
+            else if (!isEvent)
+                result = Delegate.Combine(result, handler);
+        }
+        return result;
     }
 
     static object RemapValue(object value, Dictionary<object, object> map)
@@ -121,11 +138,14 @@ internal static class ComponentCloner
         }
     }
 
-    static FieldInfo[] CollectFields(Type type)
+    static (FieldInfo, bool)[] CollectFields(Type type)
     {
-        var fields = new List<FieldInfo>();
+        const BindingFlags declared = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
+        var fields = new List<(FieldInfo, bool)>();
         for (var walk = type; walk != null && walk != typeof(Component); walk = walk.BaseType)
-            fields.AddRange(walk.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly));
+            foreach (var field in walk.GetFields(declared))
+                // A field-like event is stored in a field of the event's own name.
+                fields.Add((field, typeof(Delegate).IsAssignableFrom(field.FieldType) && walk.GetEvent(field.Name, declared) != null));
         return fields.ToArray();
     }
 }

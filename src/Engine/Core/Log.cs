@@ -19,19 +19,55 @@ public static class Log
     public static void Warn(string line) => Write(LogLevel.Warning, line);
     public static void Error(string line) => Write(LogLevel.Error, line);
 
-    public static void OpenFile(string path)
+    /// <summary>
+    /// Also writes to <paramref name="path"/>. Never throws: when the file cannot be opened (a read-only
+    /// or full folder, a path too long) one line says so and the log stays on stderr. False then.
+    /// </summary>
+    public static bool OpenFile(string path)
     {
         lock (FileLock)
         {
-            file?.Dispose();
-            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-            file = new StreamWriter(new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read)) { AutoFlush = true };
+            CloseFileLocked();
+            try
+            {
+                Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+                file = new StreamWriter(new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read)) { AutoFlush = true };
+                return true;
+            }
+            catch (Exception e) when (IsFileProblem(e))
+            {
+                Console.Error.WriteLine($"The log file {path} cannot be opened ({e.Message}); logging to stderr only.");
+                return false;
+            }
         }
     }
 
     public static void CloseFile()
     {
-        lock (FileLock) { file?.Dispose(); file = null; }
+        lock (FileLock) CloseFileLocked();
+    }
+
+    /// <summary>
+    /// <paramref name="text"/> in double quotes, escaped and cut as <see cref="Escape"/> does, so text
+    /// from outside (a script line, an address) cannot forge log lines.
+    /// </summary>
+    public static string Quote(string? text, int maxLength = 160) => text == null ? "null" : $"\"{Escape(text, maxLength)}\"";
+
+    /// <summary>Control characters, lone surrogates, quotes and backslashes escaped; longer than <paramref name="maxLength"/> cut with "...".</summary>
+    public static string Escape(string text, int maxLength = 300)
+    {
+        int shown = Math.Min(text.Length, maxLength);
+        var escaped = new System.Text.StringBuilder(shown + 8);
+        for (int i = 0; i < shown; i++)
+        {
+            char c = text[i];
+            if (c == '"' || c == '\\') escaped.Append('\\').Append(c);
+            else if (char.IsHighSurrogate(c) && i + 1 < shown && char.IsLowSurrogate(text[i + 1])) escaped.Append(c).Append(text[++i]);
+            else if (char.IsControl(c) || char.IsSurrogate(c) || c is '\u2028' or '\u2029') escaped.Append($"\\u{(int)c:x4}");
+            else escaped.Append(c);
+        }
+        if (shown < text.Length) escaped.Append("...");
+        return escaped.ToString();
     }
 
     /// <summary>Collects every line this thread logs until disposed, whatever the level filter says.</summary>
@@ -48,8 +84,31 @@ public static class Log
         capture?.Add(line);
         if (level < Level) return;
         Console.Error.WriteLine(line);
-        lock (FileLock) file?.WriteLine(line);
+        lock (FileLock)
+        {
+            if (file == null) return;
+            try
+            {
+                file.WriteLine(line);
+            }
+            catch (Exception e) when (IsFileProblem(e))
+            {
+                // A full disk: the file stops here, stderr goes on.
+                CloseFileLocked();
+                Console.Error.WriteLine($"The log file can no longer be written ({e.Message}); logging to stderr only.");
+            }
+        }
     }
+
+    static void CloseFileLocked()
+    {
+        try { file?.Dispose(); }
+        catch (Exception e) when (IsFileProblem(e)) { }
+        file = null;
+    }
+
+    static bool IsFileProblem(Exception e) =>
+        e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException or System.Security.SecurityException;
 
     public sealed class LogCapture : IDisposable
     {

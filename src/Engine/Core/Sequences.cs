@@ -87,6 +87,10 @@ public sealed class SequenceRunner
 
     void Advance(SequenceHandle handle)
     {
+        var awaited = handle.Waiting switch { Task task => task, WaitForTask wait => wait.Task, _ => null };
+        if (awaited is { IsFaulted: true } failed)
+            Log.Error($"Sequence on '{handle.Owner.Object.Name}' ({handle.Owner.GetType().Name}): the task it waited for failed: {failed.Exception!.GetBaseException()}");
+        handle.Waiting = null;
         while (handle.IsRunning)
         {
             var top = handle.Frames.Peek();

@@ -74,7 +74,9 @@ public sealed partial class ScenarioRunner
     static void WriteObject(Utf8JsonWriter json, SceneObject obj)
     {
         json.WriteString("name", obj.Name);
+        // World values under the plain names; the object's own flag and local pose under their own.
         json.WriteBoolean("active", obj.ActiveInHierarchy);
+        json.WriteBoolean("activeSelf", obj.ActiveSelf);
         json.WriteString("tag", obj.Tag);
         json.WriteString("layer", obj.Layer);
         json.WritePropertyName("position"); JsonValues.Write(json, obj.Transform.Position);
@@ -103,11 +105,13 @@ public sealed partial class ScenarioRunner
         if (type == typeof(string)) return text;
         if (type == typeof(bool)) return bool.Parse(text);
         if (type.IsEnum) return Enum.Parse(type, text, ignoreCase: true);
+        if (type == typeof(float)) return ParseBounded(text);
+        if (type == typeof(double)) return (double)ParseBounded(text);
         if (type == typeof(Vector3))
         {
             var parts = text.Trim('[', ']', '(', ')').Split(',', ' ', StringSplitOptions.RemoveEmptyEntries);
             if (parts.Length != 3) throw new InvalidOperationException($"'{text}' is not a vector: write x,y,z");
-            return new Vector3(ParseFloat(parts[0]), ParseFloat(parts[1]), ParseFloat(parts[2]));
+            return new Vector3(ParseBounded(parts[0]), ParseBounded(parts[1]), ParseBounded(parts[2]));
         }
         return Convert.ChangeType(text, type, CultureInfo.InvariantCulture);
     }

@@ -29,8 +29,17 @@ public sealed partial class ScenarioRunner
     readonly TextWriter output;
     readonly float frameDelta;
 
+    /// <summary>Longest wait or key hold, in game seconds: a typo such as "wait 1e9" must not hang the run.</summary>
+    public const float MaxWaitSeconds = 3600f;
+
+    /// <summary>Largest value "set" and "teleport" accept: the world is a few kilometres across.</summary>
+    public const float MaxMagnitude = 1e6f;
+
     /// <summary>The key a "key" command holds until its frames have run.</summary>
     KeyboardKey? heldKey;
+
+    /// <summary>Set when the last "screenshot" could not be written; the next step fails the script.</summary>
+    string? failedScreenshot;
 
     /// <param name="frameDelta">The host's step, to turn "wait S" into frames.</param>
     public ScenarioRunner(Runtime runtime, TextWriter output, float frameDelta)
@@ -43,8 +52,8 @@ public sealed partial class ScenarioRunner
     /// <summary>Extra top-level fields of "state", such as the game's shared state object.</summary>
     public Func<IReadOnlyDictionary<string, object?>>? ExtraState { get; init; }
 
-    /// <summary>Takes a screenshot at the end of the next drawn frame; null in headless runs.</summary>
-    public Action<string>? Screenshot { get; init; }
+    /// <summary>Takes a screenshot at the end of the next drawn frame and reports whether it was written; null in headless runs.</summary>
+    public Action<string, Action<bool>>? Screenshot { get; init; }
 
     public bool QuitRequested { get; private set; }
 
@@ -65,7 +74,7 @@ public sealed partial class ScenarioRunner
             catch (ScenarioError) { throw; }
             catch (Exception error) when (error is not OutOfMemoryException)
             {
-                throw new ScenarioError(number, $"{text}: {Unwrap(error).Message}");
+                throw new ScenarioError(number, $"{Log.Quote(text)}: {Log.Escape(Unwrap(error).Message)}");
             }
             if (QuitRequested) yield break;
             for (int i = 0; i < frames; i++)
@@ -78,6 +87,7 @@ public sealed partial class ScenarioRunner
                 runtime.GetSystem<InputSystem>().SetKey(key, false);
                 heldKey = null;
             }
+            if (failedScreenshot != null) throw new ScenarioError(number, $"{Log.Quote(text)}: the screenshot could not be written to {Log.Quote(failedScreenshot)}");
         }
     }
 
@@ -89,7 +99,7 @@ public sealed partial class ScenarioRunner
         {
             case "wait":
                 Expect(words, 2, "wait SECONDS");
-                return FramesFor(ParseFloat(words[1]));
+                return FramesFor(ParseDuration(words[1]));
             case "frames":
                 Expect(words, 2, "frames N");
                 return ParseCount(words[1]);
@@ -113,7 +123,7 @@ public sealed partial class ScenarioRunner
                 var key = ParseKey(words[1]);
                 runtime.GetSystem<InputSystem>().SetKey(key, true);
                 heldKey = key;
-                return Math.Max(1, FramesFor(ParseFloat(words[2])));
+                return Math.Max(1, FramesFor(ParseDuration(words[2])));
             case "inspect":
                 if (words.Length is not (2 or 3)) throw Usage("inspect OBJECT [COMPONENT]");
                 Inspect(FindObject(words[1]), words.Length == 3 ? words[2] : null);
@@ -128,8 +138,8 @@ public sealed partial class ScenarioRunner
                 return 0;
             case "teleport":
                 if (words.Length is not (5 or 6)) throw Usage("teleport OBJECT X Y Z [YAW]");
-                Teleport(FindObject(words[1]), new Vector3(ParseFloat(words[2]), ParseFloat(words[3]), ParseFloat(words[4])),
-                    words.Length == 6 ? ParseFloat(words[5]) : null);
+                Teleport(FindObject(words[1]), new Vector3(ParseBounded(words[2]), ParseBounded(words[3]), ParseBounded(words[4])),
+                    words.Length == 6 ? ParseBounded(words[5]) : null);
                 return 0;
             case "state":
                 Expect(words, 1, "state");
@@ -138,9 +148,11 @@ public sealed partial class ScenarioRunner
             case "screenshot":
                 Expect(words, 2, "screenshot FILE");
                 if (Screenshot == null) throw new InvalidOperationException("screenshot needs the window; run without --headless");
-                Screenshot(words[1]);
+                string path = words[1];
+                Screenshot(path, written => failedScreenshot = written ? null : path);
                 return 1;
             case "quit":
+                Expect(words, 1, "quit");
                 QuitRequested = true;
                 return 0;
             default:
@@ -170,13 +182,26 @@ public sealed partial class ScenarioRunner
             ? value
             : throw new InvalidOperationException($"'{text}' is not a number");
 
-    static int ParseCount(string text) =>
-        int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out int value)
+    /// <summary>A value for "set" or "teleport": finite and of a size the physics can hold.</summary>
+    internal static float ParseBounded(string text)
+    {
+        float value = ParseFloat(text);
+        return Math.Abs(value) <= MaxMagnitude ? value : throw new InvalidOperationException($"'{text}' is out of range (at most {MaxMagnitude:0e0} either way)");
+    }
+
+    static float ParseDuration(string text)
+    {
+        float seconds = ParseFloat(text);
+        return seconds is >= 0 and <= MaxWaitSeconds ? seconds : throw new InvalidOperationException($"'{text}' is not a time from 0 to {MaxWaitSeconds} seconds");
+    }
+
+    int ParseCount(string text) =>
+        int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out int value) && value * (double)frameDelta <= MaxWaitSeconds
             ? value
-            : throw new InvalidOperationException($"'{text}' is not a whole number of frames");
+            : throw new InvalidOperationException($"'{text}' is not a whole number of frames up to {MaxWaitSeconds} seconds' worth");
 
     static KeyboardKey ParseKey(string name) =>
-        Enum.TryParse(name, ignoreCase: true, out KeyboardKey key) && Enum.IsDefined(key) && key != KeyboardKey.Null
+        Input.InputBindings.TryParseKey(name, out var key)
             ? key
             : throw new InvalidOperationException($"'{name}' is not a key name (raylib's KeyboardKey names: W, Space, Escape, Up)");
 

@@ -4,10 +4,15 @@ namespace DeadlineDrive.Engine.Host;
 
 /// <summary>
 /// Checks that a display can be reached before raylib tries: when GLFW cannot open one, raylib goes
-/// on into OpenGL and the process dies, so the check has to come first.
+/// on into OpenGL and the process dies, so the check has to come first. The probe's connection stays
+/// open for the life of the process: closing it would leave a plain Xvfb with no client for a moment,
+/// and Xvfb resets then, under GLFW's feet while it opens the window.
 /// </summary>
-internal static partial class WindowDisplayProbe
+public static partial class WindowDisplayProbe
 {
+    static readonly object Gate = new();
+    static IntPtr connection;
+
     public static bool CanOpen(out string problem)
     {
         problem = "";
@@ -18,26 +23,24 @@ internal static partial class WindowDisplayProbe
             problem = "There is no display to open the window on (DISPLAY is not set). Use --headless to run without a window.";
             return false;
         }
-        try
+        lock (Gate)
         {
-            IntPtr connection = XOpenDisplay(display);
-            if (connection == IntPtr.Zero)
+            if (connection != IntPtr.Zero) return true;
+            try
             {
-                problem = $"The display '{display}' cannot be reached. Use --headless to run without a window.";
-                return false;
+                connection = XOpenDisplay(display);
             }
-            XCloseDisplay(connection);
+            catch (Exception missing) when (missing is DllNotFoundException or EntryPointNotFoundException)
+            {
+                // No Xlib to ask: let GLFW try on its own.
+                return true;
+            }
         }
-        catch (Exception missing) when (missing is DllNotFoundException or EntryPointNotFoundException)
-        {
-            // No Xlib to ask: let GLFW try on its own.
-        }
-        return true;
+        if (connection != IntPtr.Zero) return true;
+        problem = $"The display '{display}' cannot be reached. Use --headless to run without a window.";
+        return false;
     }
 
     [LibraryImport("libX11.so.6", StringMarshalling = StringMarshalling.Utf8)]
     private static partial IntPtr XOpenDisplay(string? name);
-
-    [LibraryImport("libX11.so.6")]
-    private static partial int XCloseDisplay(IntPtr display);
 }

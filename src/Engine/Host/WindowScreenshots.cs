@@ -7,14 +7,19 @@ namespace DeadlineDrive.Engine.Host;
 /// <summary>PNG screenshots of the window, read back from the frame just drawn, before it is shown.</summary>
 internal static class WindowScreenshots
 {
-    static readonly ConcurrentQueue<string> Requests = new();
+    static readonly ConcurrentQueue<(string path, Action<bool>? done)> Requests = new();
 
-    public static void Request(string path) => Requests.Enqueue(path);
+    /// <param name="done">Told whether the file was written.</param>
+    public static void Request(string path, Action<bool>? done = null) => Requests.Enqueue((path, done));
 
     /// <summary>Inside a frame's drawing, after everything is drawn: saves every queued screenshot of it.</summary>
     public static void TakeRequested()
     {
-        while (Requests.TryDequeue(out var path)) Save(path);
+        while (Requests.TryDequeue(out var request))
+        {
+            bool saved = Save(request.path);
+            request.done?.Invoke(saved);
+        }
     }
 
     public static string DefaultPath(string? folder) =>

@@ -29,6 +29,9 @@ public static class WindowedHost
     /// <summary>Saves a PNG of the next drawn frame, once it is complete (the scenario runner's "screenshot").</summary>
     public static void RequestScreenshot(string path) => WindowScreenshots.Request(path);
 
+    /// <summary>As <see cref="RequestScreenshot(string)"/>, then tells <paramref name="done"/> whether the file was written.</summary>
+    public static void RequestScreenshot(string path, Action<bool> done) => WindowScreenshots.Request(path, done);
+
     /// <summary>
     /// Saves the frame being drawn now; call it while drawing (from the interface's drawing, say),
     /// otherwise use <see cref="RequestScreenshot"/>. False without a window or when it cannot be written.

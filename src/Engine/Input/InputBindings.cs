@@ -89,12 +89,13 @@ public sealed class InputBindings
         return problems;
     }
 
-    // Enum.TryParse also takes numbers ("65"); only names are accepted here.
+    // Enum.TryParse also takes numbers ("65") and lists ("W,S"); only single names are accepted here.
     public static bool TryParseKey(string? name, out KeyboardKey key)
     {
         key = KeyboardKey.Null;
         name = name?.Trim();
-        if (string.IsNullOrEmpty(name) || !char.IsLetter(name[0]) || !Enum.TryParse(name, ignoreCase: true, out key) || !Enum.IsDefined(key) || key == KeyboardKey.Null)
+        if (string.IsNullOrEmpty(name) || !char.IsLetter(name[0]) || !name.All(char.IsLetterOrDigit)
+            || !Enum.TryParse(name, ignoreCase: true, out key) || !Enum.IsDefined(key) || key == KeyboardKey.Null)
         {
             key = KeyboardKey.Null;
             return false;

@@ -21,6 +21,7 @@ public sealed class InputSystem : IRuntimeSystem
     readonly HashSet<GamepadButton> padDown = new();
     readonly HashSet<GamepadButton> padPressed = new();
     readonly HashSet<GamepadButton> padReleased = new();
+    readonly Dictionary<string, float> heldActions = new();
 
     public InputBindings Bindings { get; } = new();
 
@@ -52,6 +53,7 @@ public sealed class InputSystem : IRuntimeSystem
     /// <summary>Any key or button bound to the action is held, its pad axis is past half, or it is the pointer action and the pointer is down off the controls.</summary>
     public bool IsDown(string action)
     {
+        if (HeldAmount(action) >= PadAxisAsButton) return true;
         if (Bindings.Find(action) is not { } binding) return false;
         foreach (var key in binding.Keys)
             if (IsKeyDown(key)) return true;
@@ -75,13 +77,27 @@ public sealed class InputSystem : IRuntimeSystem
     /// <summary>0..1: 1 while a bound key or button is held, otherwise the pad axis's analog amount.</summary>
     public float Amount(string action)
     {
-        if (Bindings.Find(action) is not { } binding) return 0f;
+        float held = HeldAmount(action);
+        if (Bindings.Find(action) is not { } binding) return held;
         foreach (var key in binding.Keys)
             if (IsKeyDown(key)) return 1f;
         foreach (var button in binding.PadButtons)
             if (IsPadButtonDown(button)) return 1f;
-        return PadAxisValue(binding.Axis);
+        return MathF.Max(held, PadAxisValue(binding.Axis));
     }
+
+    /// <summary>
+    /// Holds an action at 0..1, as a hand on an analog control would, until set again (0 lets go): a
+    /// program playing the game (the autopilot) uses the same actions as the player's keys and pad.
+    /// </summary>
+    public void HoldAction(string action, float amount)
+    {
+        amount = float.IsFinite(amount) ? Math.Clamp(amount, 0f, 1f) : 0f;
+        if (amount <= 0f) heldActions.Remove(action);
+        else heldActions[action] = amount;
+    }
+
+    float HeldAmount(string action) => heldActions.Count == 0 ? 0f : heldActions.GetValueOrDefault(action);
 
     /// <summary>-1..1: the positive action's amount less the negative one's (steering from two keys or the stick).</summary>
     public float Axis(string negative, string positive) => Math.Clamp(Amount(positive) - Amount(negative), -1f, 1f);

@@ -34,7 +34,7 @@ public sealed class UrlOpener
         var uri = ParseSafe(address);
         if (uri == null)
         {
-            Log.Warn($"Not opening '{address}': only absolute https addresses are opened.");
+            Log.Warn($"Not opening {Log.Quote(address)}: only absolute https addresses are opened.");
             return false;
         }
         try

@@ -109,7 +109,7 @@ public sealed partial class PhysicsWorld : IDisposable
                 break;
             }
             accumulator -= Time.FixedDeltaTime;
-            Step();
+            GuardedStep();
             steps++;
         }
         accumulator = Math.Max(accumulator, 0f);

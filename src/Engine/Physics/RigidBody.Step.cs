@@ -19,6 +19,7 @@ public sealed partial class RigidBody
         native.Restitution = restitution;
         native.AllowedMotion = freezeRotation ? MotionAxes.Linear : MotionAxes.All;
         native.EnableCcd = continuousCollision;
+        RememberStartPose();
         ApplyDamping();
         PlaceAt(Transform.Position, Transform.Rotation);
         native.Velocity = velocity.ToJitter();
@@ -80,6 +81,7 @@ public sealed partial class RigidBody
     /// <summary>After the step: a dynamic body moves its object; a kinematic one lands exactly on its target.</summary>
     internal void EndStep()
     {
+        if (!GuardState()) return;
         var native = Native!;
         if (isKinematic)
         {

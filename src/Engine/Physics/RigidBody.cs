@@ -55,7 +55,7 @@ public sealed partial class RigidBody : Component, ITeleportable
         get => mass;
         set
         {
-            if (!(value > 0)) throw new ArgumentOutOfRangeException(nameof(value), "A body's mass must be positive.");
+            if (!(value > 0) || !float.IsFinite(value)) throw new ArgumentOutOfRangeException(nameof(value), "A body's mass must be positive and finite.");
             mass = value;
             MassDirty = true;
         }

@@ -30,7 +30,7 @@ public sealed record DataFolders(string Data, string Config)
                 UnderSpecial(specialFolder, Environment.SpecialFolder.ApplicationData));
         }
         Create(folders.Data);
-        Create(folders.Config);
+        if (folders.Config != folders.Data) Create(folders.Config);
         return folders;
     }
 

@@ -6,29 +6,34 @@ namespace DeadlineDrive.Engine.Storage;
 
 /// <summary>
 /// Persisted integer key/value store. A key never written reads as 0. The file-backed form writes
-/// the whole set on every <see cref="SetInt"/>, so a write is on disk before the call returns, and it
-/// never leaves a half-written file where the game will look for it: temp file, fsync, then an
-/// atomic replace that keeps the previous file as a backup.
+/// the whole set on every <see cref="SetInt"/> through <see cref="AtomicFile"/>, so a write is on
+/// disk before the call returns and a crash never leaves a half-written file.
 /// </summary>
 public sealed class ProgressStore
 {
     public const string FileName = "progress.json";
 
+    /// <summary>A progress file holds a handful of keys; anything near this size was never one.</summary>
+    public const int MaxFileBytes = 1 << 20;
+
     readonly Dictionary<string, int> values;
 
-    ProgressStore(string? filePath, Dictionary<string, int> values)
+    /// <summary>Why nothing is saved this session (a file that could not be read is never replaced); null when saves go ahead.</summary>
+    readonly string? savesHeld;
+    bool heldReported;
+
+    ProgressStore(string? filePath, Dictionary<string, int> values, string? savesHeld = null)
     {
         FilePath = filePath;
         this.values = values;
+        this.savesHeld = savesHeld;
     }
 
     /// <summary>The progress file, or null for the in-memory form.</summary>
     public string? FilePath { get; }
 
     /// <summary>The previous version of the progress file, kept by every save after the first.</summary>
-    public string? BackupPath => FilePath is null ? null : FilePath + ".bak";
-
-    string? TempPath => FilePath is null ? null : FilePath + ".tmp";
+    public string? BackupPath => FilePath is null ? null : AtomicFile.BackupOf(FilePath);
 
     /// <summary>Test seam: wraps the temp file's stream so a test can make the write fail part way.</summary>
     internal Func<Stream, Stream>? WrapTempStream { get; set; }
@@ -37,8 +42,9 @@ public sealed class ProgressStore
     public static ProgressStore InMemory() => new(null, new Dictionary<string, int>(StringComparer.Ordinal));
 
     /// <summary>
-    /// Opens the store kept in <paramref name="folder"/>. Never throws for a bad file: an unreadable
-    /// file is moved aside and the backup tried; with neither usable play starts from first-run values.
+    /// Opens the store kept in <paramref name="folder"/>. Never throws for a bad file: a damaged file
+    /// (read, but not a progress file) is moved aside and the backup tried; with neither usable play
+    /// starts from first-run values. A file that cannot be read is left where it is and not replaced.
     /// </summary>
     public static ProgressStore Open(string folder)
     {
@@ -52,9 +58,9 @@ public sealed class ProgressStore
             // Keep going in memory; each save will report its own failure.
             Log.Warn($"Progress: cannot create the data folder {folder}: {e.Message}");
         }
-        return new ProgressStore(path, Load(path));
+        var (values, held) = Load(path);
+        return new ProgressStore(path, values, held);
     }
-
     public int GetInt(string key)
     {
         ArgumentNullException.ThrowIfNull(key);
@@ -83,93 +89,82 @@ public sealed class ProgressStore
 
     void Save()
     {
-        string path = FilePath!, temp = TempPath!;
+        string path = FilePath!;
+        if (savesHeld != null)
+        {
+            if (!heldReported) Log.Warn($"Progress: not saved: {savesHeld}; this session's progress stays in memory.");
+            heldReported = true;
+            return;
+        }
         try
         {
-            byte[] bytes = Serialize(values);
-            using (var file = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                Stream target = WrapTempStream?.Invoke(file) ?? file;
-                target.Write(bytes);
-                target.Flush();
-                file.Flush(flushToDisk: true);
-            }
-            if (File.Exists(path)) File.Replace(temp, path, BackupPath);
-            else File.Move(temp, path);
+            AtomicFile.Write(path, Serialize(values), WrapTempStream);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Warn($"Progress: could not save {path} ({e.Message}); the previous file is unchanged.");
-            TryDelete(temp);
         }
     }
 
-    static Dictionary<string, int> Load(string path)
+    enum State { Missing, Loaded, Damaged, Unreadable }
+
+    readonly record struct ReadResult(State State, Dictionary<string, int>? Values = null, string? Problem = null);
+
+    static (Dictionary<string, int>, string? held) Load(string path)
     {
-        string backup = path + ".bak";
+        string backup = AtomicFile.BackupOf(path);
         var main = Read(path);
-        if (main.Values is not null) return main.Values;
+        if (main.State == State.Loaded) return (main.Values!, null);
+        if (main.State == State.Unreadable)
+        {
+            // Not damage: the file may be fine, so the older backup must not roll it back.
+            string held = $"{path} could not be read at start and is left as it is";
+            Log.Warn($"Progress: {path} cannot be read ({main.Problem}); it is left as it is and play starts from first-run values.");
+            return (Empty(), held);
+        }
 
         var fallback = Read(backup);
-        string mainState = main.Missing ? $"{path} is missing" : $"{path} is unreadable ({main.Error}){MoveAside(path)}";
-
-        if (fallback.Values is not null)
+        string mainState = main.State == State.Missing ? $"{path} is missing" : $"{path} is damaged ({main.Problem}){DamagedFile.MoveAside(path)}";
+        switch (fallback.State)
         {
-            Log.Warn($"Progress: {mainState}; restored from the backup {backup}.");
-            return fallback.Values;
+            case State.Loaded:
+                Log.Warn($"Progress: {mainState}; restored from the backup {backup}.");
+                return (fallback.Values!, null);
+            case State.Missing when main.State == State.Missing:
+                return (Empty(), null); // first run: nothing to report
+            case State.Unreadable:
+                Log.Warn($"Progress: {mainState} and the backup cannot be read ({fallback.Problem}); starting from first-run values.");
+                return (Empty(), $"the backup {backup} could not be read at start and is left as it is");
         }
-        if (main.Missing && fallback.Missing) return Empty(); // first run: nothing to report
-
-        string backupState = fallback.Missing ? "no backup" : $"the backup is unreadable too ({fallback.Error}){MoveAside(backup)}";
+        string backupState = fallback.State == State.Missing ? "no backup" : $"the backup is damaged too ({fallback.Problem}){DamagedFile.MoveAside(backup)}";
         Log.Warn($"Progress: {mainState} and {backupState}; starting from first-run values.");
-        return Empty();
+        return (Empty(), null);
     }
-
-    readonly record struct ReadResult(Dictionary<string, int>? Values, bool Missing, string? Error);
 
     static ReadResult Read(string path)
     {
-        byte[] bytes;
-        try
+        var read = BoundedFile.Read(path, MaxFileBytes);
+        switch (read.Outcome)
         {
-            if (!File.Exists(path)) return new(null, true, null);
-            bytes = File.ReadAllBytes(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return new(null, false, e.Message);
+            case FileReadOutcome.Missing: return new(State.Missing);
+            case FileReadOutcome.Unreadable: return new(State.Unreadable, Problem: read.Problem);
+            case FileReadOutcome.TooLarge: return new(State.Damaged, Problem: read.Problem);
         }
         try
         {
-            return new(Parse(bytes), false, null);
+            return new(State.Loaded, Parse(read.Bytes!));
         }
-        catch (Exception e) when (e is JsonException or FormatException)
+        catch (Exception e) when (e is not OutOfMemoryException)
         {
-            return new(null, false, e.Message);
-        }
-    }
-
-    /// <summary>Moves a bad file out of the way so it is kept for inspection but never loaded again.</summary>
-    static string MoveAside(string path)
-    {
-        string stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmssfff'Z'", System.Globalization.CultureInfo.InvariantCulture);
-        string target = $"{path}.corrupt-{stamp}";
-        for (int n = 1; File.Exists(target); n++) target = $"{path}.corrupt-{stamp}-{n}";
-        try
-        {
-            File.Move(path, target);
-            return $", moved to {Path.GetFileName(target)}";
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return $", could not be moved aside: {e.Message}";
+            // Any parse failure at all (bad JSON, wrong shape, a lone surrogate in a key) is damage.
+            return new(State.Damaged, Problem: Log.Escape(e.Message));
         }
     }
 
     // The file is one flat JSON object of integers; anything else counts as damaged.
     static Dictionary<string, int> Parse(byte[] bytes)
     {
-        using var doc = JsonDocument.Parse(bytes);
+        using var doc = JsonDocument.Parse(Utf8Bom.Skip(bytes));
         if (doc.RootElement.ValueKind != JsonValueKind.Object) throw new FormatException("not a JSON object");
         var result = Empty();
         foreach (var property in doc.RootElement.EnumerateObject())
@@ -197,10 +192,4 @@ public sealed class ProgressStore
     }
 
     static Dictionary<string, int> Empty() => new(StringComparer.Ordinal);
-
-    static void TryDelete(string path)
-    {
-        try { File.Delete(path); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
-    }
 }

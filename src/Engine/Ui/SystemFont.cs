@@ -44,21 +44,34 @@ public static class SystemFont
     static bool IsLoadable(string path) =>
         File.Exists(path) && (path.EndsWith(".ttf", StringComparison.OrdinalIgnoreCase) || path.EndsWith(".otf", StringComparison.OrdinalIgnoreCase));
 
-    static string? FontConfig(string pattern)
+    const int AnswerMilliseconds = 5000;
+
+    static string? FontConfig(string pattern) => Ask("fc-match", ["-f", "%{file}", pattern], AnswerMilliseconds);
+
+    /// <summary>
+    /// Runs <paramref name="program"/> and returns the font file it prints, or null when it fails, prints
+    /// no loadable font, or does not finish in time. Output is read alongside the wait, so a child that
+    /// hangs with its output open cannot hold the game past the deadline.
+    /// </summary>
+    internal static string? Ask(string program, IEnumerable<string> arguments, int timeoutMilliseconds)
     {
         try
         {
-            var start = new ProcessStartInfo("fc-match") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-            start.ArgumentList.Add("-f");
-            start.ArgumentList.Add("%{file}");
-            start.ArgumentList.Add(pattern);
+            var start = new ProcessStartInfo(program) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+            foreach (var argument in arguments) start.ArgumentList.Add(argument);
             using var process = Process.Start(start);
             if (process == null) return null;
-            var output = process.StandardOutput.ReadToEnd().Trim();
-            if (!process.WaitForExit(5000)) { process.Kill(); return null; }
-            return process.ExitCode == 0 && IsLoadable(output) ? output : null;
+            var output = process.StandardOutput.ReadToEndAsync();
+            _ = process.StandardError.ReadToEndAsync();
+            if (!process.WaitForExit(timeoutMilliseconds) || !output.Wait(timeoutMilliseconds))
+            {
+                process.Kill(entireProcessTree: true);
+                return null;
+            }
+            string path = output.Result.Trim();
+            return process.ExitCode == 0 && IsLoadable(path) ? path : null;
         }
-        catch (Exception error) when (error is System.ComponentModel.Win32Exception or InvalidOperationException or IOException)
+        catch (Exception error) when (error is System.ComponentModel.Win32Exception or InvalidOperationException or IOException or AggregateException)
         {
             return null;
         }

@@ -5,6 +5,7 @@ using DeadlineDrive.Engine.Rendering;
 using DeadlineDrive.Engine.Tweens;
 using DeadlineDrive.Engine.Ui;
 using DeadlineDrive.Game.Online;
+using DeadlineDrive.Game.Scenes.Levels;
 using DeadlineDrive.Game.State;
 
 namespace DeadlineDrive.Game.FrontEnd;
@@ -53,7 +54,7 @@ public class LevelsEffects : Component
         if (prefs.GetInt(ProgressKeys.Level) == 0) prefs.SetInt(ProgressKeys.Level, 1);
 
         // A stored level outside the strip opens on the nearest card.
-        int c = LevelTable.Clamp(prefs.GetInt(ProgressKeys.LevelCondiotions));
+        int c = LevelRegistry.Clamp(prefs.GetInt(ProgressKeys.LevelCondiotions));
         var strip = parent.Transform.LocalPosition;
         parent.Transform.LocalPosition = new Vector3(pos[c - 1], strip.Y, strip.Z);
         slideNum = pos[c - 1];
@@ -64,8 +65,7 @@ public class LevelsEffects : Component
         for (int i = 0; i + 1 <= unlocked && i < levels.Length; i++) levels[i].Transform.GetChild(0).Object.SetActive(false);
 
         levelNumber = c;
-        if (c == 1) SetLeftDisabled(true);
-        if (c == 10) SetRightDisabled(true);
+        MarkEnds();
     }
 
     public override void Update()
@@ -86,8 +86,7 @@ public class LevelsEffects : Component
         rightCounter--;
         slideNum += 2f;
         Slide();
-        if (rightCounter == 0) SetLeftDisabled(true);
-        if (rightCounter < 9) SetRightDisabled(false);
+        MarkEnds();
         getlevelFormUser(rightCounter + 1);
     }
 
@@ -98,8 +97,7 @@ public class LevelsEffects : Component
         rightCounter++;
         slideNum -= 2f;
         Slide();
-        if (rightCounter == 9) SetRightDisabled(true);
-        if (rightCounter > 0) SetLeftDisabled(false);
+        MarkEnds();
         getlevelFormUser(rightCounter + 1);
     }
 
@@ -132,15 +130,5 @@ public class LevelsEffects : Component
 
     void Slide() => Tween.MoveTo(parent, Tween.Hash("x", slideNum, "speed", 15f, "islocal", true, "easetype", "linear", "oncomplete", nameof(onCompletelvlglide), "oncompletetarget", Object));
 
-    void SetLeftDisabled(bool disabled)
-    {
-        btnLCheck = disabled;
-        ArrowButtons.SetDisabled(Runtime, "leftBtn", disabled);
-    }
-
-    void SetRightDisabled(bool disabled)
-    {
-        btnRCheck = disabled;
-        ArrowButtons.SetDisabled(Runtime, "rightBtn", disabled);
-    }
+    void MarkEnds() => SelectionCarousel.MarkEnds(Runtime, rightCounter, levels.Length - 1, ref btnLCheck, ref btnRCheck);
 }

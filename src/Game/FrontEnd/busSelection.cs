@@ -37,11 +37,7 @@ public class busSelection : Component
         rightCounter = Math.Clamp(prefs.GetInt(ProgressKeys.BusConditions) - 1, 0, zPos.Length - 1);
         var cam = Find("busCam")!.Transform;
         cam.LocalPosition = cam.LocalPosition with { Z = zPos[rightCounter] };
-        if (unlocked is >= 1 and <= 3)
-        {
-            if (rightCounter == 2) SetRightDisabled(true);
-            else if (rightCounter == 0) SetLeftDisabled(true);
-        }
+        if (unlocked is >= 1 and <= 3) MarkEnds();
         showOkBtn();
         btnPress = false;
     }
@@ -62,8 +58,7 @@ public class busSelection : Component
         {
             rightCounter--;
             MoveCamera();
-            if (rightCounter == 0) SetLeftDisabled(true);
-            if (rightCounter < 2) SetRightDisabled(false);
+            MarkEnds();
         }
         showOkBtn();
     }
@@ -74,8 +69,7 @@ public class busSelection : Component
         {
             rightCounter++;
             MoveCamera();
-            if (rightCounter == 2) SetRightDisabled(true);
-            if (rightCounter > 0) SetLeftDisabled(false);
+            MarkEnds();
         }
         showOkBtn();
     }
@@ -95,15 +89,5 @@ public class busSelection : Component
 
     void MoveCamera() => Tween.MoveTo(Find("busCam")!, Tween.Hash("z", zPos[rightCounter], "time", 1f, "islocal", true, "easetype", "linear", "oncomplete", nameof(moveCars), "oncompletetarget", Object));
 
-    void SetLeftDisabled(bool disabled)
-    {
-        btnLCheck = disabled;
-        ArrowButtons.SetDisabled(Runtime, "leftBtn", disabled);
-    }
-
-    void SetRightDisabled(bool disabled)
-    {
-        btnRCheck = disabled;
-        ArrowButtons.SetDisabled(Runtime, "rightBtn", disabled);
-    }
+    void MarkEnds() => SelectionCarousel.MarkEnds(Runtime, rightCounter, zPos.Length - 1, ref btnLCheck, ref btnRCheck);
 }

@@ -1,7 +1,7 @@
-using System.Collections;
 using System.Numerics;
 using DeadlineDrive.Engine.Audio;
 using DeadlineDrive.Engine.Core;
+using DeadlineDrive.Game.Scenes.Levels;
 using DeadlineDrive.Game.State;
 
 namespace DeadlineDrive.Game.Level;
@@ -19,10 +19,6 @@ public class collisionDetector : Component
     public bool gameWin;
     /// <summary>Scene: the "Track" object.</summary>
     public SceneObject track = null!;
-    /// <summary>Scene: the vehicle camera, switched by <see cref="showAnim"/>.</summary>
-    public SceneObject? vehicleCam;
-    /// <summary>Scene: the pump animation of <see cref="showAnim"/>.</summary>
-    public SceneObject? PumpAnim;
     internal Vector3 pPos;
     internal Vector3 pRot;
     public trackGameObjects mainScript = null!;
@@ -46,7 +42,7 @@ public class collisionDetector : Component
         gameWin = true;
         controller.starttime = false;
         controller.hideControls();
-        HidePauseAndTimer();
+        controller.hidePauseAndTimer();
         UnlockNextLevel();
         LevelCompBox();
         mainScript.hideEveryControl();
@@ -54,9 +50,9 @@ public class collisionDetector : Component
 
     public void LevelCompBox()
     {
-        HidePauseAndTimer();
-        int level = this.CurrentLevel();
-        string box = level <= 0 || level > 9 ? "Congrats" : "LevelComplete";
+        Controller.hidePauseAndTimer();
+        // A stored level outside 1..10 has nothing after it: the final box.
+        string box = LevelRegistry.Find(this.CurrentLevel())?.Definition.CompletionBox ?? LevelDefinition.Congrats;
         this.MoveNamed(box, "y", 0f, "time", 1f, "islocal", true, "easetype", "linear",
             "oncomplete", nameof(hideLevelCompBox), "oncompletetarget", Object);
 
@@ -90,33 +86,11 @@ public class collisionDetector : Component
 
     public void winAnim() => LevelCompBox();
 
-    /// <summary>The pump scene, then the completion box; wins nothing by itself.</summary>
-    public IEnumerator showAnim()
-    {
-        HidePauseAndTimer();
-        moveParkingPoint("PakingPoint", new Vector3(322f, -50f, 542f), new Vector3(90f, 90f, 0f));
-        yield return new WaitForSeconds(1.5f);
-        moveParkingPoint("Model_Trucks_Flatbed", new Vector3(508.8f, 32.51f, 607.4f), new Vector3(0f, 180f, 0f));
-        yield return new WaitForSeconds(0.5f);
-        PumpAnim!.SetActive(true);
-        vehicleCam!.SetActive(false);
-        yield return new WaitForSeconds(5f);
-        PumpAnim.SetActive(false);
-        vehicleCam.SetActive(true);
-        LevelCompBox();
-    }
-
     /// <summary>Completing the highest unlocked level unlocks the next; "Level" never passes 10.</summary>
     void UnlockNextLevel()
     {
         var prefs = this.Prefs();
         int level = prefs.GetInt(ProgressKeys.Level);
         if (this.CurrentLevel() == level && level <= 9) prefs.SetInt(ProgressKeys.Level, level + 1);
-    }
-
-    void HidePauseAndTimer()
-    {
-        this.MoveNamed("pause", "y", 20f, "islocal", true, "time", 1f, "easetype", "linear");
-        this.MoveNamed("Timer", "y", 20f, "islocal", true, "time", 1f, "easetype", "linear");
     }
 }

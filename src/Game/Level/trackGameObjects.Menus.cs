@@ -3,6 +3,7 @@ using System.Numerics;
 using DeadlineDrive.Engine.Audio;
 using DeadlineDrive.Engine.Core;
 using DeadlineDrive.Engine.Packages.Vehicles;
+using DeadlineDrive.Game.Scenes.Levels;
 using DeadlineDrive.Game.State;
 
 namespace DeadlineDrive.Game.Level;
@@ -71,7 +72,7 @@ public partial class trackGameObjects
         {
             // The last level has nowhere further to go; it is played again.
             int level = this.CurrentLevel();
-            this.Prefs().SetInt(currentLevel, Math.Min(level + 1, LevelTable.Last));
+            this.Prefs().SetInt(currentLevel, Math.Min(level + 1, LevelRegistry.Last));
             state.nextLevel = true;
         }
         StartSequence(nextleveltime());

@@ -1,6 +1,7 @@
 using DeadlineDrive.Engine.Audio;
 using DeadlineDrive.Engine.Core;
 using DeadlineDrive.Engine.Ui;
+using DeadlineDrive.Game.Scenes.Levels;
 using DeadlineDrive.Game.State;
 
 namespace DeadlineDrive.Game.Level;
@@ -57,7 +58,7 @@ public partial class trackGameObjects : Component
     public bool oneF;
 
     /// <summary>Index into the per-level arrays; a stored level outside 1..10 is brought into range.</summary>
-    int LevelIndex => LevelTable.Clamp(this.CurrentLevel()) - LevelTable.First;
+    int LevelIndex => LevelRegistry.Clamp(this.CurrentLevel()) - LevelRegistry.First;
 
     public override void Awake() => levelB[LevelIndex].SetActive(true);
 
@@ -88,11 +89,11 @@ public partial class trackGameObjects : Component
         pause = false;
         hideMission();
 
-        var level = LevelTable.Get(this.CurrentLevel());
+        var level = LevelRegistry.Get(this.CurrentLevel()).Definition;
         Log.Debug(level.StartLog);
         Timer = level.TimeLimit;
         state.leveTime = Timer;
-        if (level.PlaceAtHeroPos) PlaceAtStart(gamePlayers[0], Find("HeroPos")!);
+        if (level.StartsAtHeroPos) PlaceAtStart(gamePlayers[0], Find("HeroPos")!);
 
         this.Ads().HideBanner();
     }

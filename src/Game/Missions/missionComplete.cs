@@ -2,6 +2,7 @@ using System.Collections;
 using DeadlineDrive.Engine.Core;
 using DeadlineDrive.Engine.Physics;
 using DeadlineDrive.Game.Level;
+using DeadlineDrive.Game.Scenes.Levels;
 using DeadlineDrive.Game.State;
 
 namespace DeadlineDrive.Game.Missions;
@@ -13,7 +14,7 @@ namespace DeadlineDrive.Game.Missions;
 /// </summary>
 public class missionComplete : Component, ITriggerListener
 {
-    /// <summary>Scene: off, a visit completes the level at once; on, it runs the current level's sequence.</summary>
+    /// <summary>Scene: off, a visit completes the level at once; on, it runs the current level's own visit.</summary>
     public bool playAnimation;
     public trackGameObjects mainScript = null!;
     public collisionDetector winScript = null!;
@@ -36,88 +37,25 @@ public class missionComplete : Component, ITriggerListener
     /// <summary>Hides the controls, the pause button and the timer, and stops the clock.</summary>
     public void hideEveryControl()
     {
-        mainScript.hidePauseAndTimer();
-        mainScript.hideControls();
+        mainScript.hideEveryControl();
         mainScript.starttime = false;
     }
 
     /// <summary>Brings the controls, the pause button and the timer back, and restarts the clock.</summary>
     public void showEveryControl()
     {
-        mainScript.ShowControls();
-        mainScript.showPauseAndTimer();
+        mainScript.showEveryControl();
         mainScript.starttime = true;
     }
 
     /// <summary>Level 1: the reporter gets in under two fades, then the level is won.</summary>
-    public IEnumerator anim()
-    {
-        hideEveryControl();
-        Fade();
-        yield return Wait(2f);
-        Log.Debug("aya");
-        mainScript.vehicleCam.SetActive(false);
-        yield return Wait(3f);
-        Fade();
-        yield return Wait(2f);
-        yield return Wait(0.5f);
-        yield return Wait(1f);
-        mainScript.vehicleCam.SetActive(true);
-        winScript.showLevelCompleted();
-    }
+    public IEnumerator anim() => Level01.PickUpReporter(this);
 
     /// <summary>Level 8: four container fills, the fourth wins.</summary>
-    public IEnumerator fillBoxesAnim()
-    {
-        var state = GameManager.Instance;
-        state.parkCounter++;
-        if (state.parkCounter is 1 or 3)
-        {
-            Fade();
-            yield return Wait(2f);
-            yield return Wait(3f);
-            Fade();
-            yield return Wait(2f);
-            showEveryControl();
-        }
-        else if (state.parkCounter is 2 or 4)
-        {
-            Fade();
-            yield return Wait(2f);
-            Fade();
-            yield return Wait(2f);
-            if (state.parkCounter == 4)
-            {
-                yield return Wait(2f);
-                winScript.showLevelCompleted();
-            }
-            else
-            {
-                showEveryControl();
-            }
-        }
-    }
+    public IEnumerator fillBoxesAnim() => Level08.FillContainers(this);
 
     /// <summary>Level 10: two loads, the second wins.</summary>
-    public IEnumerator loadBoxes()
-    {
-        var state = GameManager.Instance;
-        state.parkCounter++;
-        Fade();
-        yield return Wait(2f);
-        yield return Wait(3f);
-        Fade();
-        yield return Wait(2f);
-        if (state.parkCounter == 2)
-        {
-            yield return Wait(2f);
-            winScript.showLevelCompleted();
-        }
-        else
-        {
-            showEveryControl();
-        }
-    }
+    public IEnumerator loadBoxes() => Level10.LoadVan(this);
 
     IEnumerator Entry(SceneObject entering)
     {
@@ -129,63 +67,19 @@ public class missionComplete : Component, ITriggerListener
                 hideEveryControl();
                 winScript.showLevelCompleted();
             }
-            else
+            else if (LevelRegistry.Find(this.CurrentLevel())?.GoalVisit(this) is { } visit)
             {
-                switch (this.CurrentLevel())
-                {
-                    case 1:
-                        Log.Debug("first level completed");
-                        hideEveryControl();
-                        StartSequence(anim());
-                        break;
-                    case 7:
-                        yield return LevelSevenVisit();
-                        break;
-                    case 8:
-                        hideEveryControl();
-                        StartSequence(fillBoxesAnim());
-                        break;
-                    case 10:
-                        hideEveryControl();
-                        StartSequence(loadBoxes());
-                        break;
-                }
+                yield return visit;
             }
         }
         if (this.CurrentLevel() >= 2) Invoke(nameof(enableAgain), 2f);
     }
 
-    /// <summary>Level 7: odd visits pass under one fade, even ones under two; the sixth keeps the controls hidden.</summary>
-    IEnumerator LevelSevenVisit()
-    {
-        var state = GameManager.Instance;
-        hideEveryControl();
-        state.parkCounter++;
-        if (state.parkCounter is 1 or 3 or 5)
-        {
-            Fade();
-            yield return Wait(2f);
-            showEveryControl();
-        }
-        else if (state.parkCounter is 2 or 4 or 6)
-        {
-            Fade();
-            yield return Wait(2f);
-            yield return Wait(2f);
-            yield return Wait(1f);
-            Fade();
-            yield return Wait(2f);
-            if (state.parkCounter != 6) showEveryControl();
-        }
-    }
-
     /// <summary>A screen fade owned by this component; it stops the clock until a sequence restarts it.</summary>
-    void Fade()
+    internal void Fade()
     {
         mainScript.tranparancy = 0f;
         mainScript.tranparancy1 = 1f;
         StartSequence(mainScript.fadeOut());
     }
-
-    static WaitForSeconds Wait(float seconds) => new(seconds);
 }

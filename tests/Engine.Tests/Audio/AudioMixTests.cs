@@ -189,7 +189,8 @@ public sealed class AudioMixTests
         stop.Cancel();
         await device;
 
-        Assert.InRange(mixer.VoiceCount, 0, 4 + 400);
+        // Every restart or stop may leave a fading tail, and one-shots wait for a mix, so a starved device thread holds up to one of each per step.
+        Assert.InRange(mixer.VoiceCount, 0, sources.Length + 2 * 400);
     }
 
     [Fact]

@@ -126,6 +126,52 @@ public class SceneTests
         Assert.False(copy.FindChild("hidden")!.ActiveSelf);
     }
 
+    sealed class Signal : Component
+    {
+        public event Action? Fired;
+        public int heard;
+        public void Fire() => Fired?.Invoke();
+        public void Listen() => Fired += () => heard++;
+    }
+
+    [Fact]
+    public void Instantiate_CopyOfAnEvent_KeepsItsOwnHandlers_NotTheOriginalsSubscribers()
+    {
+        var world = new World();
+        var original = world.Create("button").AddComponent<Signal>();
+        int outsideHeard = 0;
+        original.Fired += () => outsideHeard++;
+        original.Listen();
+
+        var copy = SceneObject.Instantiate(original.Object).GetComponent<Signal>()!;
+        copy.Fire();
+
+        Assert.Equal(0, outsideHeard);
+        Assert.Equal(0, original.heard);
+        Assert.Equal(1, copy.heard);
+        original.Fire();
+        Assert.Equal(1, outsideHeard);
+    }
+
+    [Fact]
+    public void Instantiate_InactiveObject_CopyStaysInactive_AndRunsNoHooksUntilActivated()
+    {
+        var world = new World();
+        var original = world.Create("sleeper");
+        original.SetActive(false);
+        original.AddComponent<Recorder>();
+
+        var copy = SceneObject.Instantiate(original);
+        world.Host.Step(2);
+        var recorder = copy.GetComponent<Recorder>()!;
+
+        Assert.False(copy.ActiveSelf);
+        Assert.Empty(recorder.Journal);
+        copy.SetActive(true);
+        world.Host.Step();
+        Assert.Equal(["Awake", "OnEnable", "Start", "Update", "LateUpdate"], recorder.Journal);
+    }
+
     [Fact]
     public void SendMessage_CallsEveryComponentWithTheOperation_BroadcastReachesChildren()
     {

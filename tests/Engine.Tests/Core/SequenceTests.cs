@@ -34,6 +34,8 @@ public class SequenceTests
         }
 
         public void Later() => Steps += 100;
+
+        public void Fail(int code) => throw new InvalidOperationException($"failed with {code}");
     }
 
     [Fact]
@@ -134,5 +136,38 @@ public class SequenceTests
         world.Host.Step(10);
 
         Assert.Contains(log.Lines, line => line.Contains("NoSuchOperation"));
+    }
+
+    [Fact]
+    public void Sequence_AwaitingAFailedTask_LogsTheFailure_AndResumes()
+    {
+        var world = new World();
+        var waiter = world.Create("w").AddComponent<Waiter>();
+        world.Host.Step();
+
+        IEnumerator AwaitFailure()
+        {
+            yield return new WaitForTask(Task.FromException(new IOException("host unreachable")));
+            waiter.Steps = 7;
+        }
+
+        using var log = Log.Capture();
+        waiter.StartSequence(AwaitFailure());
+        world.Host.Step(2);
+
+        Assert.Equal(7, waiter.Steps);
+        Assert.Contains(log.Lines, line => line.Contains("host unreachable"));
+    }
+
+    [Fact]
+    public void CallWithArgument_OperationThatThrows_IsLoggedNotThrown()
+    {
+        var world = new World();
+        var waiter = world.Create("w").AddComponent<Waiter>();
+        using var log = Log.Capture();
+
+        Assert.True(CallByName.TryCallWithArgument(waiter, nameof(Waiter.Fail), "3"));
+
+        Assert.Contains(log.Lines, line => line.Contains("failed with 3"));
     }
 }

@@ -27,14 +27,18 @@ public class UrlOpenerTests
     [InlineData("https://")]
     [InlineData("-https://studio.example")]
     [InlineData("ftp://studio.example/file")]
+    [InlineData("http://x\nProgress: restored from the backup")]
     public void Open_RefusesAndLaunchesNothing_WhenAddressIsNotAbsoluteHttps(string? address)
     {
         var launched = new List<ProcessStartInfo>();
         var opener = new UrlOpener(launched.Add);
+        using var log = DeadlineDrive.Engine.Core.Log.Capture();
 
         Assert.Null(UrlOpener.ParseSafe(address));
         Assert.False(opener.Open(address));
         Assert.Empty(launched);
+        // The refused address is logged escaped, so it cannot forge a line of its own.
+        Assert.DoesNotContain('\n', Assert.Single(log.Lines));
     }
 
     [Fact]

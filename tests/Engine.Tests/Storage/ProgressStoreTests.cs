@@ -1,3 +1,4 @@
+using DeadlineDrive.Tests.Shared;
 using System.Text;
 using DeadlineDrive.Engine.Core;
 using DeadlineDrive.Engine.Storage;
@@ -212,26 +213,48 @@ public sealed class ProgressStoreTests : IDisposable
         Assert.Equal(2, ProgressStore.Open(nested).GetInt("Level"));
     }
 
-    /// <summary>Passes on half of the first write, then fails as a full disk would.</summary>
-    sealed class FailHalfwayStream(Stream inner) : Stream
+    public static TheoryData<string> UnreadableKinds => OperatingSystem.IsWindows() ? new() { "folder" } : new() { "folder", "pipe" };
+
+    [Theory]
+    [MemberData(nameof(UnreadableKinds))]
+    public void Open_MainFileThatCannotBeRead_IsLeftInPlace_WithoutRollingBackToTheBackup(string kind)
     {
-        public override void Write(byte[] buffer, int offset, int count) => Write(buffer.AsSpan(offset, count));
+        if (kind == "folder") Directory.CreateDirectory(MainPath);
+        else File.CreateSymbolicLink(MainPath, MakePipe());
+        File.WriteAllText(BackupPath, Older);
 
-        public override void Write(ReadOnlySpan<byte> buffer)
-        {
-            inner.Write(buffer[..(buffer.Length / 2)]);
-            inner.Flush();
-            throw new IOException("No space left on device");
-        }
+        using var log = Log.Capture();
+        var store = ProgressStore.Open(folder);
+        store.SetInt("Level", 1);
+        store.SetInt("Level", 2);
 
-        public override bool CanRead => false;
-        public override bool CanSeek => false;
-        public override bool CanWrite => true;
-        public override long Length => inner.Length;
-        public override long Position { get => inner.Position; set => throw new NotSupportedException(); }
-        public override void Flush() => inner.Flush();
-        public override int Read(byte[] buffer, int offset, int count) => throw new NotSupportedException();
-        public override long Seek(long offset, SeekOrigin origin) => throw new NotSupportedException();
-        public override void SetLength(long value) => throw new NotSupportedException();
+        Assert.Equal(0, store.GetInt("privacy"));
+        Assert.Equal(2, store.GetInt("Level"));
+        Assert.Equal(Older, File.ReadAllText(BackupPath));
+        Assert.Empty(CorruptFiles());
+        Assert.Equal(2, log.Lines.Count); // what happened at start, and once that nothing is saved
+        Assert.Contains("left as it is", log.Lines[0]);
+    }
+
+    [Fact]
+    public void SetInt_IntoAFolderThatCannotBeMade_KeepsTheValueInMemory()
+    {
+        string blocked = Path.Combine(folder, "a-file");
+        File.WriteAllText(blocked, "not a folder");
+
+        using var log = Log.Capture();
+        var store = ProgressStore.Open(blocked);
+        store.SetInt("Level", 5);
+
+        Assert.Equal(5, store.GetInt("Level"));
+        Assert.Equal(2, log.Lines.Count);
+    }
+
+    string MakePipe()
+    {
+        string pipe = Path.Combine(folder, "pipe");
+        using var mkfifo = System.Diagnostics.Process.Start("mkfifo", pipe);
+        mkfifo.WaitForExit();
+        return pipe;
     }
 }

@@ -5,13 +5,20 @@ namespace DeadlineDrive.Game.Tests.CommandLine;
 public class CommandLineTests
 {
     [Theory]
-    [InlineData(new[] { "--bogus" }, "unknown option '--bogus'")]
+    [InlineData(new[] { "--bogus" }, "unknown option \"--bogus\"")]
     [InlineData(new[] { "--level" }, "--level needs a value")]
     [InlineData(new[] { "--level", "11" }, "from 1 to 10")]
-    [InlineData(new[] { "--level", "two" }, "not 'two'")]
+    [InlineData(new[] { "--level", "two" }, "not \"two\"")]
     [InlineData(new[] { "--fixed-dt", "0" }, "--fixed-dt")]
+    [InlineData(new[] { "--fixed-dt", "1e-45" }, "--fixed-dt takes seconds from 0.001")]
+    [InlineData(new[] { "--fixed-dt", "NaN" }, "--fixed-dt")]
+    [InlineData(new[] { "--data-dir", "" }, "--data-dir needs a path")]
+    [InlineData(new[] { "--script", " " }, "--script needs a path")]
+    [InlineData(new[] { "--settings", "" }, "--settings needs a path")]
     [InlineData(new[] { "--log-level", "loud" }, "--log-level")]
     [InlineData(new[] { "--scene", "2", "--level", "3" }, "cannot be used together")]
+    [InlineData(new[] { "--autopilot" }, "--autopilot needs --level N")]
+    [InlineData(new[] { "--autopilot", "--level", "1", "--bench" }, "cannot be used with --script or --bench")]
     public void Parse_RejectsBadInput_WithOneClearMessage(string[] args, string expected)
     {
         DeadlineDrive.CommandLine.Parse(args, out var error);

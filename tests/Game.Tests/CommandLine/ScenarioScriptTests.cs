@@ -11,6 +11,7 @@ public class ScenarioScriptTests
     sealed class Counter : Component
     {
         public int count;
+        public float speed = 1f;
         public string label = "start";
         public void Bump() => count++;
         public void Add(int amount) => count += amount;
@@ -24,6 +25,13 @@ public class ScenarioScriptTests
         {
             scene.CreateObject("Track").AddComponent<Counter>();
             scene.CreateObject("Sleeper").SetActive(false);
+            var parent = scene.CreateObject("Parent");
+            parent.Transform.Position = new System.Numerics.Vector3(10, 0, 0);
+            var child = scene.CreateObject("Child", parent);
+            child.Transform.LocalPosition = new System.Numerics.Vector3(1, 2, 3);
+            var asleep = scene.CreateObject("AsleepParent");
+            scene.CreateObject("AwakeChild", asleep);
+            asleep.SetActive(false);
         }));
         runtime.LoadSceneNow(0);
         var output = new StringWriter();
@@ -70,12 +78,36 @@ public class ScenarioScriptTests
     [InlineData("call Track Missing", 2, "has an operation 'Missing'")]
     [InlineData("key NotAKey 1", 2, "not a key name")]
     [InlineData("screenshot x.png", 2, "needs the window")]
+    [InlineData("wait -1", 2, "not a time from 0 to 3600")]
+    [InlineData("wait 1e9", 2, "not a time from 0 to 3600")]
+    [InlineData("key W -1", 2, "not a time")]
+    [InlineData("key W 1e12", 2, "not a time")]
+    [InlineData("frames 2147483647", 2, "up to 3600 seconds")]
+    [InlineData("key 65 1", 2, "not a key name")]
+    [InlineData("key W,S 1", 2, "not a key name")]
+    [InlineData("quit now", 2, "usage: quit")]
+    [InlineData("set Track Counter speed NaN", 2, "not a number")]
+    [InlineData("set Track Counter speed Infinity", 2, "not a number")]
+    [InlineData("set Track Counter speed 1e38", 2, "out of range")]
+    [InlineData("teleport Track 1e38 0 0", 2, "out of range")]
+    [InlineData("teleport Track 0 NaN 0", 2, "not a number")]
     public void Script_FailingLine_NamesItsLineNumber(string badLine, int lineNumber, string expected)
     {
         var error = Assert.Throws<ScenarioError>(() => Run("frames 1", badLine, "state"));
         Assert.Equal(lineNumber, error.Line);
         Assert.Contains($"script line {lineNumber}", error.Message);
         Assert.Contains(expected, error.Message);
+    }
+
+    [Fact]
+    public void Script_FailingLine_IsQuotedEscapedAndCut()
+    {
+        string longName = new('x', 5000);
+        var error = Assert.Throws<ScenarioError>(() => Run($"call {longName}\u001b[2J Bump"));
+
+        Assert.True(error.Message.Length < 600, error.Message);
+        Assert.DoesNotContain('\u001b', error.Message);
+        Assert.Contains("...", error.Message);
     }
 
     [Fact]
@@ -93,5 +125,17 @@ public class ScenarioScriptTests
         var inspected = LastJson(output);
         Assert.False(inspected.GetProperty("active").GetBoolean());
         Assert.Equal(3, inspected.GetProperty("position").GetArrayLength());
+    }
+
+    [Fact]
+    public void Script_InspectChild_GivesWorldValuesUnderThePlainNames()
+    {
+        var (_, output) = Run("inspect Child", "inspect AwakeChild");
+        var lines = output.ToString().Trim().Split('\n').Select(line => JsonDocument.Parse(line).RootElement).ToArray();
+
+        Assert.Equal([11f, 2f, 3f], lines[0].GetProperty("position").EnumerateArray().Select(v => v.GetSingle()));
+        Assert.Equal([1f, 2f, 3f], lines[0].GetProperty("localPosition").EnumerateArray().Select(v => v.GetSingle()));
+        Assert.False(lines[1].GetProperty("active").GetBoolean());
+        Assert.True(lines[1].GetProperty("activeSelf").GetBoolean());
     }
 }

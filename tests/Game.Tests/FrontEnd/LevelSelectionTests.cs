@@ -3,6 +3,7 @@ using DeadlineDrive.Engine.Core;
 using DeadlineDrive.Engine.Ui;
 using DeadlineDrive.Game.FrontEnd;
 using DeadlineDrive.Game.Scenes.LevelSelection;
+using DeadlineDrive.Game.Scenes.Levels;
 using DeadlineDrive.Game.State;
 using Raylib_cs;
 
@@ -206,7 +207,7 @@ public class LevelSelectionTests
         var game = Open(1, 1);
         var levels = game.Component<LevelsEffects>();
 
-        Assert.Equal(LevelTable.Last, levels.levels.Length);
+        Assert.Equal(LevelRegistry.Last, levels.levels.Length);
         for (int k = 0; k < levels.levels.Length; k++)
         {
             var card = levels.levels[k];

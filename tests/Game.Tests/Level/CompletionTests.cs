@@ -2,6 +2,8 @@ using DeadlineDrive.Engine.Audio;
 using DeadlineDrive.Game.Scenes.Gameplay;
 using DeadlineDrive.Game.State;
 
+using DeadlineDrive.Game.Scenes.Levels;
+
 namespace DeadlineDrive.Game.Tests.Level;
 
 [Collection("GameManager")]
@@ -11,6 +13,7 @@ public class CompletionTests
     [InlineData(4, 4, 5)]
     [InlineData(4, 5, 5)]
     [InlineData(3, 5, 5)]
+    [InlineData(6, 4, 4)] // a hand-edited "Level" below the level played unlocks nothing
     [InlineData(5, 5, 6)]
     [InlineData(1, 1, 2)]
     [InlineData(9, 9, 10)]
@@ -124,14 +127,13 @@ public class CompletionTests
 
     // Mend: the kill count completes the level once it reaches or passes the target.
     [Theory]
-    [InlineData(5)]
-    [InlineData(7)]
-    public void KillCount_AtOrPastTarget_CompletesLevelOnce(int kills)
+    [InlineData(0)]
+    [InlineData(2)]
+    public void KillCount_AtOrPastTarget_CompletesLevelOnce(int pastTarget)
     {
         var game = new GameplayGame(7);
-        Assert.Equal(5, game.Track.levelEnemies[6]);
 
-        GameplayGame.State.levelTargets = kills;
+        GameplayGame.State.levelTargets = game.Track.levelEnemies[6] + pastTarget;
         game.Frames(3);
 
         Assert.True(game.Win.gameWin);
@@ -144,7 +146,7 @@ public class CompletionTests
     {
         var game = new GameplayGame(7);
 
-        GameplayGame.State.levelTargets = 4;
+        GameplayGame.State.levelTargets = game.Track.levelEnemies[6] - 1;
         game.Frames(3);
 
         Assert.False(game.Win.gameWin);
@@ -157,21 +159,17 @@ public class CompletionTests
         game.Track.crashed = true;
         game.Track.GameOver();
 
-        GameplayGame.State.levelTargets = 5;
+        GameplayGame.State.levelTargets = game.Track.levelEnemies[6];
         game.Frames(3);
 
         Assert.False(game.Win.gameWin);
     }
 
     [Fact]
-    public void LevelsWithoutEnemies_NeverCompleteByKills()
+    public void KillTargets_ComeFromEachLevelsDefinition()
     {
         var game = new GameplayGame(1);
 
-        GameplayGame.State.levelTargets = 1000;
-        game.Frames(3);
-
-        Assert.False(game.Win.gameWin);
-        Assert.All(game.Track.levelEnemies.Where((_, i) => i != 6), target => Assert.Equal(int.MaxValue, target));
+        Assert.Equal(LevelRegistry.All.Select(l => l.Definition.KillTarget), game.Track.levelEnemies);
     }
 }

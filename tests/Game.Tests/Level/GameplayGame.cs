@@ -97,7 +97,16 @@ internal sealed class GameplayGame
     /// <summary>The player's trigger child entering <paramref name="component"/>'s volume.</summary>
     public void PlayerEnters(ITriggerListener component) => component.OnTriggerEnter(PlayerTrigger);
 
-    public Collider PlayerTrigger => Object("Colliders").GetComponent<Collider>()!;
+    /// <summary>The vehicle's trigger child: "Colliders", or its copy in the levels that use one.</summary>
+    public Collider PlayerTrigger
+    {
+        get
+        {
+            var vehicle = Track.gamePlayers[0];
+            var trigger = vehicle.FindChild("Colliders") ?? vehicle.FindChild("Colliders(Clone)");
+            return trigger?.GetComponent<Collider>() ?? throw new InvalidOperationException("The vehicle has no trigger child.");
+        }
+    }
 
     /// <summary>Sets the countdown so that it reads <paramref name="seconds"/> after the next frame.</summary>
     public void SetTimeLeft(float seconds) => Track.Timer = seconds + Runtime.Time.DeltaTime;

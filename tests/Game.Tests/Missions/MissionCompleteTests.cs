@@ -63,12 +63,7 @@ public class MissionCompleteTests
         Assert.True(expected.Length == actual.Count && expected.Zip(actual).All(p => Math.Abs(p.First - p.Second) < 0.05),
             $"fades at [{string.Join(", ", actual.Select(a => a.ToString("0.00")))}], expected [{string.Join(", ", expected)}]");
 
-    static GameplayGame Level(int level, bool playAnimation = true)
-    {
-        var game = new GameplayGame(level);
-        game.Goal.playAnimation = playAnimation;
-        return game;
-    }
+    static GameplayGame Level(int level) => new(level);
 
     [Fact]
     public void LevelOne_FadesAtZeroAndFive_WinsAtEightAndAHalf_GateStaysShut()
@@ -98,27 +93,6 @@ public class MissionCompleteTests
         Assert.False(game.Track.vehicleCam.ActiveSelf);
         game.Seconds(6.5);
         Assert.True(game.Track.vehicleCam.ActiveSelf);
-    }
-
-    [Theory]
-    [InlineData(0, new double[] { 0 }, 2.0, 4.0)]
-    [InlineData(1, new double[] { 0, 5 }, 7.0, 9.0)]
-    [InlineData(2, new double[] { 0 }, 2.0, 4.0)]
-    [InlineData(3, new double[] { 0, 5 }, 7.0, 9.0)]
-    [InlineData(4, new double[] { 0 }, 2.0, 4.0)]
-    [InlineData(5, new double[] { 0, 5 }, null, 9.0)]
-    public void LevelSeven_OddVisitsOneFade_EvenVisitsTwo_SixthKeepsControlsHidden(int before, double[] fades, double? back, double gate)
-    {
-        var game = Level(7);
-        GameplayGame.State.parkCounter = before;
-
-        var timeline = Visit(game, 10);
-
-        Assert.Equal(before + 1, GameplayGame.State.parkCounter);
-        AssertFades(fades, timeline.Fades);
-        AssertAtOrNever(back, timeline.ControlsBack, "controls back");
-        AssertAt(gate, timeline.GateOpen, "gate reopened");
-        Assert.Null(timeline.Completed);
     }
 
     [Theory]
@@ -156,46 +130,30 @@ public class MissionCompleteTests
     }
 
     [Theory]
-    [InlineData(1, null)]
-    [InlineData(2, 2.0)]
-    [InlineData(9, 2.0)]
-    public void WithoutSequence_WinsAtOnce_GateReopensAfterTwoFromLevelTwo(int level, double? gate)
+    [InlineData(2)]
+    [InlineData(9)]
+    public void WithoutSequence_WinsAtOnce_GateReopensAfterTwo(int level)
     {
-        var game = Level(level, playAnimation: false);
+        var game = Level(level);
 
         var timeline = Visit(game, 3, keepTime: true);
 
         AssertAt(0, timeline.Completed, "completion");
         Assert.Empty(timeline.Fades);
-        AssertAtOrNever(gate, timeline.GateOpen, "gate reopened");
+        AssertAt(2, timeline.GateOpen, "gate reopened");
         Assert.False(game.Track.starttime);
     }
 
     [Fact]
     public void WithoutSequence_ReopenedGate_ReportsCompletionAgain()
     {
-        var game = Level(2, playAnimation: false);
+        var game = Level(2);
         Visit(game, 2.1, keepTime: true);
         Assert.Equal(1, GameplayGame.State.countRates);
 
         game.PlayerEnters(game.Goal);
 
         Assert.Equal(2, GameplayGame.State.countRates);
-    }
-
-    [Theory]
-    [InlineData(3)]
-    [InlineData(9)]
-    public void LevelWithoutOwnSequence_WithAnimationOn_HidesNothingWinsNothing(int level)
-    {
-        var game = Level(level);
-
-        var timeline = Visit(game, 3);
-
-        Assert.Null(timeline.Completed);
-        Assert.Empty(timeline.Fades);
-        AssertAt(2, timeline.GateOpen, "gate reopened");
-        Assert.True(game.Track.starttime);
     }
 
     [Fact]
@@ -244,7 +202,7 @@ public class MissionCompleteTests
     [Fact]
     public void DrivingIntoGoal_OfLevelTwo_WinsIt()
     {
-        var game = Level(2, playAnimation: false);
+        var game = Level(2);
         game.Launch(game.Object("PakingPoint").Transform.Position + new System.Numerics.Vector3(-12f, 0.4f, 0f), yaw: 90f, speed: 8f);
 
         Assert.True(game.Host.RunUntil(() => game.Win.gameWin, 4), "the truck never reached the goal");

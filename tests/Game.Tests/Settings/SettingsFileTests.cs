@@ -1,3 +1,4 @@
+using DeadlineDrive.Tests.Shared;
 using DeadlineDrive.Engine.Core;
 using DeadlineDrive.Game.FrontEnd;
 using DeadlineDrive.Settings;
@@ -22,9 +23,9 @@ public sealed class SettingsFileTests : IDisposable
             WindowWidth = 1600,
             Bindings = new() { ["Gas"] = ["I"] },
         };
-        new SettingsFile(path).Save(chosen);
+        new SettingsFile(path, ownedByGame: true).Save(chosen);
 
-        var loaded = new SettingsFile(path).Load();
+        var loaded = new SettingsFile(path, ownedByGame: true).Load();
 
         Assert.Equal(0.3f, loaded.Game.MusicVolume);
         Assert.True(loaded.Game.SteeringWheel);
@@ -33,36 +34,69 @@ public sealed class SettingsFileTests : IDisposable
         Assert.Equal(["I"], loaded.Bindings["Gas"]);
     }
 
-    [Theory]
-    [InlineData("{ not json")]
-    [InlineData("[1, 2, 3]")]
-    [InlineData("{\"WindowWidth\": \"wide\"}")]
-    public void Load_UnreadableFile_GivesDefaults_KeepsTheFileAside_AndSaysSo(string content)
+    [Fact]
+    public void Save_FailingHalfway_KeepsThePreviousSettings()
     {
         var path = PathOf(SettingsFile.DefaultName);
-        File.WriteAllText(path, content);
+        var file = new SettingsFile(path, ownedByGame: true);
+        file.Save(new AppSettings { WindowWidth = 1600 });
+        file.WrapTempStream = inner => new FailHalfwayStream(inner);
+
+        using (var log = Log.Capture())
+        {
+            file.Save(new AppSettings { WindowWidth = 1024 });
+            Assert.Single(log.Lines, line => line.Contains("could not be saved"));
+        }
+
+        Assert.Equal(1600, new SettingsFile(path, ownedByGame: true).Load().WindowWidth);
+        Assert.Empty(Directory.GetFiles(folder, "*.tmp"));
+    }
+
+    [Fact]
+    public void Save_KeepsThePreviousFileAsBackup()
+    {
+        var path = PathOf(SettingsFile.DefaultName);
+        var file = new SettingsFile(path, ownedByGame: true);
+        file.Save(new AppSettings { WindowWidth = 1600 });
+        file.Save(new AppSettings { WindowWidth = 1024 });
+
+        Assert.Equal(1600, new SettingsFile(path + ".bak", ownedByGame: false).Load().WindowWidth);
+    }
+
+    [Fact]
+    public void Load_GameFileThatIsAFolder_IsLeftAlone_AndNotSavedOver()
+    {
+        var path = PathOf(SettingsFile.DefaultName);
+        Directory.CreateDirectory(path);
+        var file = new SettingsFile(path, ownedByGame: true);
+
         using var log = Log.Capture();
+        Assert.Equal(new AppSettings().WindowWidth, file.Load().WindowWidth);
+        file.Save(new AppSettings { WindowWidth = 1600 });
 
-        var loaded = new SettingsFile(path).Load();
+        Assert.True(Directory.Exists(path));
+        Assert.Empty(Directory.GetFiles(folder));
+        Assert.Equal(2, log.Lines.Count);
+    }
 
-        Assert.Equal(new AppSettings().WindowWidth, loaded.WindowWidth);
-        Assert.False(File.Exists(path));
-        var aside = Assert.Single(Directory.GetFiles(folder, "settings.json.corrupt-*"));
-        Assert.Equal(content, File.ReadAllText(aside));
-        Assert.Single(log.Lines, line => line.Contains("could not be read"));
+    [Fact]
+    public void Load_NamedFileThatCannotBeRead_IsRefused()
+    {
+        var error = Assert.Throws<SettingsFileError>(() => new SettingsFile(folder, ownedByGame: false).Load());
+        Assert.Contains("cannot read", error.Message);
     }
 
     [Fact]
     public void OptionsPanelSave_WritesTheFile_AndAppliesIt()
     {
         var path = PathOf(SettingsFile.DefaultName);
-        var file = new SettingsFile(path);
+        var file = new SettingsFile(path, ownedByGame: true);
         GameSettings? applied = null;
         file.Saved = settings => applied = settings;
 
         ((IGameSettingsSaver)file).Save(new GameSettings { EffectsVolume = 0.5f });
 
         Assert.Equal(0.5f, applied?.EffectsVolume);
-        Assert.Equal(0.5f, new SettingsFile(path).Load().Game.EffectsVolume);
+        Assert.Equal(0.5f, new SettingsFile(path, ownedByGame: true).Load().Game.EffectsVolume);
     }
 }

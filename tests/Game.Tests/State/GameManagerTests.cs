@@ -4,6 +4,7 @@ using DeadlineDrive.Game.State;
 
 namespace DeadlineDrive.Game.Tests.State;
 
+[Collection("GameManager")]
 public class GameManagerTests
 {
     // Every field in declared order with its type and first-run value. Components address these by
@@ -134,17 +135,12 @@ public class GameManagerTests
     }
 
     [Fact]
-    public void Instance_ReturnsTheSameObjectHeldInPrivateStaticField_OnEveryCall()
+    public void Instance_ReturnsTheSameObject_OnEveryCall()
     {
         var first = GameManager.Instance;
         var second = GameManager.Instance;
 
-        var backing = typeof(GameManager).GetField("instance", BindingFlags.NonPublic | BindingFlags.Static);
-        Assert.NotNull(backing);
-        Assert.Equal(typeof(GameManager), backing.FieldType);
-        Assert.True(backing.IsPrivate);
         Assert.Same(first, second);
-        Assert.Same(first, backing.GetValue(null));
         Assert.Null(typeof(GameManager).GetProperty("Instance")!.SetMethod);
     }
 

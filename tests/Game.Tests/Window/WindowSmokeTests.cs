@@ -1,4 +1,4 @@
-using System.Diagnostics;
+using DeadlineDrive.Game.Tests.CommandLine;
 
 namespace DeadlineDrive.Game.Tests.Window;
 
@@ -32,7 +32,7 @@ public class WindowSmokeTests
             string screenshot = Path.Combine(folder, "shot.png");
             string script = Path.Combine(folder, "smoke.txt");
             File.WriteAllLines(script, ["frames 40", $"screenshot {screenshot}", "frames 2", "quit"]);
-            var (exitCode, errors) = RunGame(option, value, "--script", script, "--data-dir", folder);
+            var (exitCode, errors) = GameProcess.Run(option, value, "--script", script, "--data-dir", folder);
 
             Assert.True(exitCode == 0, $"Exit code {exitCode}.\n{errors}");
             Assert.True(File.Exists(screenshot), $"No screenshot at {screenshot}.\n{errors}");
@@ -47,17 +47,23 @@ public class WindowSmokeTests
         }
     }
 
-    /// <summary>The executable this test project was built with, so nothing is rebuilt while tests run.</summary>
-    static (int ExitCode, string Errors) RunGame(params string[] arguments)
+    [NeedsDisplayTheory]
+    [InlineData("/dev/null/shot.png")]
+    public void Screenshot_ThatCannotBeWritten_FailsTheScript(string screenshot)
     {
-        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
-        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "DeadlineDrive.dll"));
-        foreach (var argument in arguments) start.ArgumentList.Add(argument);
-        using var process = Process.Start(start)!;
-        var output = process.StandardOutput.ReadToEndAsync();
-        var errors = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(TimeSpan.FromMinutes(3))) process.Kill(entireProcessTree: true);
-        process.WaitForExit();
-        return (process.ExitCode, errors.Result + output.Result);
+        string folder = Directory.CreateTempSubdirectory("dd-smoke-").FullName;
+        try
+        {
+            string script = Path.Combine(folder, "shot.txt");
+            File.WriteAllLines(script, ["frames 2", $"screenshot {screenshot}", "frames 2", "quit"]);
+            var (exitCode, errors) = GameProcess.Run("--scene", "1", "--script", script, "--data-dir", folder);
+
+            Assert.True(exitCode == 2, $"Exit code {exitCode}.\n{errors}");
+            Assert.Contains("script line 2", errors);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
     }
 }

@@ -9,7 +9,8 @@ namespace DeadlineDrive.Game.Scenes.Gameplay;
 
 /// <summary>
 /// The main on-screen driving panel: a steering wheel dragged round by the pointer or two arrow
-/// buttons, whichever the vehicle controller's global setting picks, and the gas and brake pedals.
+/// buttons, whichever the vehicle controller's global setting picks (its vehicle says when the setting
+/// changes), and the gas and brake pedals.
 /// It writes what it holds into the runtime's <see cref="OnScreenDriveControls"/>, and lets go of
 /// everything while its canvas is hidden.
 /// </summary>
@@ -28,11 +29,13 @@ public sealed class DrivePanel : Component
     public UiButton Right = null!;
     public UiButton Gas = null!;
     public UiButton Brake = null!;
+    public VehicleController Vehicle = null!;
 
     OnScreenDriveControls controls = null!;
     float wheelDegrees;
     float? grabAngle;
     bool leftHeld, rightHeld;
+    bool steeringWheel;
 
     public override void Start()
     {
@@ -47,27 +50,32 @@ public sealed class DrivePanel : Component
         Gas.Released += () => controls.GasPressed = false;
         Brake.PressedDown += () => controls.BrakePressed = true;
         Brake.Released += () => controls.BrakePressed = false;
+        Vehicle.ControlSchemeChanged += ShowScheme;
+        ShowScheme(Vehicle);
     }
+
+    public override void OnDestroy() => Vehicle.ControlSchemeChanged -= ShowScheme;
 
     public override void Update()
     {
-        bool wheel = VehicleController.SteeringWheelControls;
-        if (Wheel.ActiveSelf != wheel)
-        {
-            Wheel.SetActive(wheel);
-            Arrows.SetActive(!wheel);
-            LetGo();
-        }
         if (!Panel.Enabled)
         {
             LetGo();
             return;
         }
-        if (wheel) TurnWheel();
+        if (steeringWheel) TurnWheel();
         else controls.Steer = (rightHeld ? 1f : 0f) - (leftHeld ? 1f : 0f);
     }
 
     public override void OnDisable() => LetGo();
+
+    void ShowScheme(VehicleController vehicle)
+    {
+        steeringWheel = vehicle.UsesSteeringWheel;
+        Wheel.SetActive(steeringWheel);
+        Arrows.SetActive(!steeringWheel);
+        LetGo();
+    }
 
     void TurnWheel()
     {

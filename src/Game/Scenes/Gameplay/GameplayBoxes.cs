@@ -5,7 +5,7 @@ using DeadlineDrive.Engine.Packages.Vehicles;
 using DeadlineDrive.Game.Level;
 using DeadlineDrive.Game.State;
 using Raylib_cs;
-using static DeadlineDrive.Game.Scenes.Gameplay.HudKit;
+using static DeadlineDrive.Game.Scenes.Gameplay.HudLook;
 
 namespace DeadlineDrive.Game.Scenes.Gameplay;
 
@@ -29,8 +29,8 @@ public static class GameplayBoxes
 
     public static BoxObjects Build(Scene scene, SceneObject track)
     {
-        var canvas = Canvas(scene, "Boxes", sortingOrder: 10);
-        var holder = Node(canvas, "BoxHolder");
+        var canvas = Ui.Canvas(scene, "Boxes", 10).Object;
+        var holder = Ui.Group(canvas, "BoxHolder");
 
         BuildPausePanel(holder, track);
         BuildEndBox(holder, track, "GameOver", "TIME'S UP", "The deadline passed before the job was done.", Orange, next: false, menu: nameof(trackGameObjects.menufunc));
@@ -44,11 +44,11 @@ public static class GameplayBoxes
 
     static SceneObject Box(SceneObject holder, string name, float height, float waitingY, string title, Color titleColor)
     {
-        var box = Node(holder, name, 0f, waitingY);
-        Panel(box, BoxWidth, height, PanelColor, corner: 0.45f);
-        var band = Node(box, name + "Band", 0f, height / 2f - 0.12f);
+        var box = Ui.Group(holder, name, new Vector2(0f, waitingY));
+        Ui.Frame(box, new Vector2(BoxWidth, height), PanelColor, 0.45f);
+        var band = Ui.Group(box, name + "Band", new Vector2(0f, height / 2f - 0.12f));
         band.AddComponent(new Sprite { Shape = SpriteShape.RoundedRectangle, Size = new Vector2(BoxWidth - 0.4f, 0.12f), CornerRadius = 0.06f, Color = titleColor });
-        Label(box, name + "Title", title, 0.78f, 0f, height / 2f - 0.85f, titleColor);
+        Ui.Label(box, name + "Title", new Vector2(0f, height / 2f - 0.85f), title, 0.78f, titleColor);
         return box;
     }
 
@@ -56,16 +56,16 @@ public static class GameplayBoxes
     {
         var box = Box(holder, "Resume", 7.2f, PanelWaitingY, "PAUSED", Text);
         var keys = box.AddComponent<BoxShortcuts>();
-        keys.Bind(Button(box, "resumeBtn", "Resume", UiIcon.Play, Green, -2.2f, 1.05f, 4f, ButtonHeight, track, "resumefunc"), KeyboardKey.P);
-        keys.Bind(Button(box, "pauseMenuBtn", "Menu", UiIcon.Home, Orange, 2.2f, 1.05f, 4f, ButtonHeight, track, "menufunc"), KeyboardKey.M);
+        keys.Bind(Ui.Button(box, "resumeBtn", new Vector2(-2.2f, 1.05f), new Vector2(4f, ButtonHeight), "Resume", Green, track, "resumefunc", UiIcon.Play), KeyboardKey.P);
+        keys.Bind(Ui.Button(box, "pauseMenuBtn", new Vector2(2.2f, 1.05f), new Vector2(4f, ButtonHeight), "Menu", Orange, track, "menufunc", UiIcon.Home), KeyboardKey.M);
 
-        Label(box, "soundCaption", "Sound", 0.4f, -2.2f, -0.35f, SoftText);
-        var soundOn = RoundButton(box, "soundOnBtn", UiIcon.SpeakerOn, Blue, -3.1f, -1.45f, 1.25f, track, "soundOn");
-        var soundOff = RoundButton(box, "soundOffBtn", UiIcon.SpeakerOff, Blue, -1.3f, -1.45f, 1.25f, track, "soundOff");
-        Label(box, "steerCaption", "Steering", 0.4f, 2.2f, -0.35f, SoftText);
-        var wheel = RoundButton(box, "steerBtn", UiIcon.SteeringWheel, Blue, 1.3f, -1.45f, 1.25f, track, "steering");
-        var arrows = RoundButton(box, "arrowBtn", UiIcon.ArrowRight, Blue, 3.1f, -1.45f, 1.25f, track, "Arrows");
-        Label(box, "optionsHint", "The larger icon is the one in use.    P resume    M menu", 0.3f, 0f, -2.75f, SoftText);
+        Ui.Label(box, "soundCaption", new Vector2(-2.2f, -0.35f), "Sound", 0.4f, SoftText);
+        var soundOn = Ui.RoundButton(box, "soundOnBtn", new Vector2(-3.1f, -1.45f), 1.25f, UiIcon.SpeakerOn, Blue, track, "soundOn");
+        var soundOff = Ui.RoundButton(box, "soundOffBtn", new Vector2(-1.3f, -1.45f), 1.25f, UiIcon.SpeakerOff, Blue, track, "soundOff");
+        Ui.Label(box, "steerCaption", new Vector2(2.2f, -0.35f), "Steering", 0.4f, SoftText);
+        var wheel = Ui.RoundButton(box, "steerBtn", new Vector2(1.3f, -1.45f), 1.25f, UiIcon.SteeringWheel, Blue, track, "steering");
+        var arrows = Ui.RoundButton(box, "arrowBtn", new Vector2(3.1f, -1.45f), 1.25f, UiIcon.ArrowRight, Blue, track, "Arrows");
+        Ui.Label(box, "optionsHint", new Vector2(0f, -2.75f), "The larger icon is the one in use.    P resume    M menu", 0.3f, SoftText);
 
         // The options open as the player left them: mute and the steering scheme last the whole run.
         bool muted = GameManager.Instance.Sound;
@@ -79,59 +79,59 @@ public static class GameplayBoxes
     static void BuildEndBox(SceneObject holder, SceneObject track, string name, string title, string message, Color color, bool next, string menu)
     {
         var box = Box(holder, name, 6f, EndBoxWaitingY, title, color);
-        Label(box, name + "Message", message, 0.38f, 0f, 0.75f, SoftText);
+        Ui.Label(box, name + "Message", new Vector2(0f, 0.75f), message, 0.38f, SoftText);
         var keys = box.AddComponent<BoxShortcuts>();
         string prefix = char.ToLowerInvariant(name[0]) + name[1..];
         float y = -1.3f;
         if (next)
         {
-            keys.Bind(Button(box, prefix + "NextBtn", "Next", UiIcon.Play, Green, -2.95f, y, 2.7f, ButtonHeight, track, "nextfunc"), KeyboardKey.N);
-            keys.Bind(Button(box, prefix + "ReplayBtn", "Replay", UiIcon.Replay, Blue, 0f, y, 2.7f, ButtonHeight, track, "replayfunc"), KeyboardKey.R);
-            keys.Bind(Button(box, prefix + "MenuBtn", "Menu", UiIcon.Home, Orange, 2.95f, y, 2.7f, ButtonHeight, track, menu), KeyboardKey.M);
+            keys.Bind(Ui.Button(box, prefix + "NextBtn", new Vector2(-2.95f, y), new Vector2(2.7f, ButtonHeight), "Next", Green, track, "nextfunc", UiIcon.Play), KeyboardKey.N);
+            keys.Bind(Ui.Button(box, prefix + "ReplayBtn", new Vector2(0f, y), new Vector2(2.7f, ButtonHeight), "Replay", Blue, track, "replayfunc", UiIcon.Replay), KeyboardKey.R);
+            keys.Bind(Ui.Button(box, prefix + "MenuBtn", new Vector2(2.95f, y), new Vector2(2.7f, ButtonHeight), "Menu", Orange, track, menu, UiIcon.Home), KeyboardKey.M);
         }
         else
         {
-            keys.Bind(Button(box, prefix + "ReplayBtn", "Replay", UiIcon.Replay, Blue, -2f, y, 3.4f, ButtonHeight, track, "replayfunc"), KeyboardKey.R);
-            keys.Bind(Button(box, prefix + "MenuBtn", "Menu", UiIcon.Home, Orange, 2f, y, 3.4f, ButtonHeight, track, menu), KeyboardKey.M);
+            keys.Bind(Ui.Button(box, prefix + "ReplayBtn", new Vector2(-2f, y), new Vector2(3.4f, ButtonHeight), "Replay", Blue, track, "replayfunc", UiIcon.Replay), KeyboardKey.R);
+            keys.Bind(Ui.Button(box, prefix + "MenuBtn", new Vector2(2f, y), new Vector2(3.4f, ButtonHeight), "Menu", Orange, track, menu, UiIcon.Home), KeyboardKey.M);
         }
-        Label(box, name + "Keys", next ? "N next    R replay    M menu" : "R replay    M menu", 0.28f, 0f, -2.45f, SoftText);
+        Ui.Label(box, name + "Keys", new Vector2(0f, -2.45f), next ? "N next    R replay    M menu" : "R replay    M menu", 0.28f, SoftText);
     }
 
     static void BuildExitDialog(SceneObject holder, SceneObject track)
     {
         var box = Box(holder, "MainBox", 4.6f, PanelWaitingY, "QUIT THE GAME?", Text);
-        Label(box, "MainBoxMessage", "Your unlocked levels are kept.", 0.38f, 0f, 0.2f, SoftText);
+        Ui.Label(box, "MainBoxMessage", new Vector2(0f, 0.2f), "Your unlocked levels are kept.", 0.38f, SoftText);
         var keys = box.AddComponent<BoxShortcuts>();
-        keys.Bind(Button(box, "yesBtn", "Yes", UiIcon.Check, Red, -2f, -1.2f, 3.4f, ButtonHeight, track, "yesfunc"), KeyboardKey.Y);
-        keys.Bind(Button(box, "noBtn", "No", UiIcon.Cross, Green, 2f, -1.2f, 3.4f, ButtonHeight, track, "nofunc"), KeyboardKey.N);
-        Label(box, "MainBoxKeys", "Y yes    N no", 0.28f, 0f, -2f, SoftText);
+        keys.Bind(Ui.Button(box, "yesBtn", new Vector2(-2f, -1.2f), new Vector2(3.4f, ButtonHeight), "Yes", Red, track, "yesfunc", UiIcon.Check), KeyboardKey.Y);
+        keys.Bind(Ui.Button(box, "noBtn", new Vector2(2f, -1.2f), new Vector2(3.4f, ButtonHeight), "No", Green, track, "nofunc", UiIcon.Cross), KeyboardKey.N);
+        Ui.Label(box, "MainBoxKeys", new Vector2(0f, -2f), "Y yes    N no", 0.28f, SoftText);
     }
 
     static SceneObject BuildRateUs(Scene scene, SceneObject track)
     {
-        var canvas = Canvas(scene, "RateUsCanvas", sortingOrder: 12);
-        var popup = Node(canvas, "rateUsPopup");
+        var canvas = Ui.Canvas(scene, "RateUsCanvas", 12).Object;
+        var popup = Ui.Group(canvas, "rateUsPopup");
         popup.AddComponent(new Sprite { Shape = SpriteShape.Rectangle, Size = new Vector2(80f, 20f), Color = new Color(0, 0, 0, 150) });
-        var card = Node(popup, "rateUsCard");
-        Panel(card, 8f, 4.8f, PanelColor, corner: 0.45f);
-        Label(card, "rateUsTitle", "ENJOYING DEADLINE DRIVE?", 0.55f, 0f, 1.5f, Gold);
+        var card = Ui.Group(popup, "rateUsCard");
+        Ui.Frame(card, new Vector2(8f, 4.8f), PanelColor, 0.45f);
+        Ui.Label(card, "rateUsTitle", new Vector2(0f, 1.5f), "ENJOYING DEADLINE DRIVE?", 0.55f, Gold);
         for (int i = 0; i < 5; i++)
         {
-            var star = Node(card, "rateUsStar" + i, -2f + i, 0.45f);
+            var star = Ui.Group(card, "rateUsStar" + i, new Vector2(-2f + i, 0.45f));
             star.AddComponent(new Sprite { Shape = SpriteShape.Icon, Icon = UiIcon.Star, Size = new Vector2(0.8f), Color = Gold });
         }
-        Button(card, "rateBtn", "Rate us", UiIcon.Star, Green, -1.9f, -1.3f, 3.3f, ButtonHeight, track, "rateUs");
-        Button(card, "notYetBtn", "Not yet", UiIcon.Cross, Grey, 1.9f, -1.3f, 3.3f, ButtonHeight, track, "notYet");
+        Ui.Button(card, "rateBtn", new Vector2(-1.9f, -1.3f), new Vector2(3.3f, ButtonHeight), "Rate us", Green, track, "rateUs", UiIcon.Star);
+        Ui.Button(card, "notYetBtn", new Vector2(1.9f, -1.3f), new Vector2(3.3f, ButtonHeight), "Not yet", Grey, track, "notYet", UiIcon.Cross);
         popup.SetActive(false);
         return popup;
     }
 
     static SceneObject BuildLoading(Scene scene)
     {
-        var canvas = Canvas(scene, "LoadingCanvas", sortingOrder: 20);
-        var loading = Node(canvas, "loading");
+        var canvas = Ui.Canvas(scene, "LoadingCanvas", 20).Object;
+        var loading = Ui.Group(canvas, "loading");
         loading.AddComponent(new Sprite { Shape = SpriteShape.Rectangle, Size = new Vector2(80f, 20f), Color = new Color(14, 20, 34, 255) });
-        Label(loading, "loadingText", "Loading...", 0.7f, 0f, 0f, Text);
+        Ui.Label(loading, "loadingText", new Vector2(0f, 0f), "Loading...", 0.7f, Text);
         loading.SetActive(false);
         return loading;
     }

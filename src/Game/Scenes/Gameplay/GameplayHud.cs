@@ -1,9 +1,10 @@
 using System.Numerics;
 using DeadlineDrive.Engine.Core;
 using DeadlineDrive.Engine.Minimap;
+using DeadlineDrive.Engine.Packages.Vehicles;
 using DeadlineDrive.Engine.Ui;
 using Raylib_cs;
-using static DeadlineDrive.Game.Scenes.Gameplay.HudKit;
+using static DeadlineDrive.Game.Scenes.Gameplay.HudLook;
 
 namespace DeadlineDrive.Game.Scenes.Gameplay;
 
@@ -23,22 +24,22 @@ public static class GameplayHud
 
     public static HudObjects Build(Scene scene, SceneObject track, SceneObject player, string missionCaption)
     {
-        var hud = Canvas(scene, "HUD", sortingOrder: 0);
+        var hud = Ui.Canvas(scene, "HUD", 0).Object;
 
-        var pauseHolder = Anchored(hud, "PauseHolder", UiAnchorEdge.TopRight, -0.85f, -(PauseShownY + 0.7f));
-        var pause = RoundButton(pauseHolder, "pause", UiIcon.Pause, new Color(20, 30, 50, 200), 0f, PauseShownY, 1.05f, track, "pausetime");
+        var pauseHolder = Ui.Anchored(hud, "PauseHolder", UiAnchorEdge.TopRight, new Vector2(-0.85f, -(PauseShownY + 0.7f)));
+        var pause = Ui.RoundButton(pauseHolder, "pause", new Vector2(0f, PauseShownY), 1.05f, UiIcon.Pause, new Color(20, 30, 50, 200), track, "pausetime");
         pause.Key = KeyboardKey.P;
 
-        var timerHolder = Anchored(hud, "TimerHolder", UiAnchorEdge.Top, 0f, -(TimerShownY + 0.62f));
-        var timer = Node(timerHolder, "Timer", 0f, TimerShownY);
+        var timerHolder = Ui.Anchored(hud, "TimerHolder", UiAnchorEdge.Top, new Vector2(0f, -(TimerShownY + 0.62f)));
+        var timer = Ui.Group(timerHolder, "Timer", new Vector2(0f, TimerShownY));
         timer.AddComponent(new Sprite { Size = new Vector2(2.9f, 0.95f), CornerRadius = 0.47f, Color = new Color(20, 30, 50, 200), OutlineColor = PanelEdge, OutlineWidth = 0.04f });
-        var timeText = Label(timer, "timetxt", "00:00", 0.62f, 0f, 0f, Text);
-        Label(timer, "missionCaption", missionCaption, 0.34f, 0f, -0.85f, Text);
+        var timeText = Ui.Label(timer, "timetxt", new Vector2(0f, 0f), "00:00", 0.62f, Text);
+        Ui.Label(timer, "missionCaption", new Vector2(0f, -0.85f), missionCaption, 0.34f, Text);
 
-        var carControls = BuildDrivePanel(hud, track);
-        var bikeControls = Node(hud, "BikeControls");
+        var carControls = BuildDrivePanel(hud, track, player.GetComponent<VehicleController>()!);
+        var bikeControls = Ui.Group(hud, "BikeControls");
         bikeControls.AddComponent<UiCanvas>();
-        var common = Anchored(hud, "CommonControls", UiAnchorEdge.Bottom, 0f, 0.25f);
+        var common = Ui.Anchored(hud, "CommonControls", UiAnchorEdge.Bottom, new Vector2(0f, 0.25f));
         common.AddComponent(new TextLabel
         {
             Text = "W/S gas and brake    A/D steer    Space handbrake    P pause",
@@ -47,12 +48,12 @@ public static class GameplayHud
             OutlineWidth = 0.03f,
         });
 
-        var map = Anchored(hud, "map", UiAnchorEdge.TopLeft, 0.3f, -0.3f);
+        var map = Ui.Anchored(hud, "map", UiAnchorEdge.TopLeft, new Vector2(0.3f, -0.3f));
         var minimap = map.AddComponent(new Minimap { Size = new Vector2(3.4f, 3.4f), Range = 90f });
         minimap.SetTarget(player);
 
-        var fadeCanvas = Canvas(scene, "FadeCanvas", sortingOrder: 5);
-        var fade = Node(fadeCanvas, "fadeImg");
+        var fadeCanvas = Ui.Canvas(scene, "FadeCanvas", 5).Object;
+        var fade = Ui.Group(fadeCanvas, "fadeImg");
         fade.AddComponent(new Sprite { Shape = SpriteShape.Rectangle, Size = new Vector2(80f, 20f), Color = new Color(255, 255, 255, 0), BlocksPointer = false });
         fade.SetActive(false);
 
@@ -62,24 +63,24 @@ public static class GameplayHud
     static readonly Color PadColor = new(20, 30, 50, 170);
 
     /// <summary>Controlls[0]: the steering wheel or the arrow buttons at the bottom left, the pedals at the bottom right.</summary>
-    static SceneObject BuildDrivePanel(SceneObject hud, SceneObject track)
+    static SceneObject BuildDrivePanel(SceneObject hud, SceneObject track, VehicleController vehicle)
     {
-        var panel = Node(hud, "CarControls");
+        var panel = Ui.Group(hud, "CarControls");
         var canvas = panel.AddComponent<UiCanvas>();
 
-        var steerCorner = Anchored(panel, "SteerCorner", UiAnchorEdge.BottomLeft, 2.0f, 2.0f);
-        var wheel = Node(steerCorner, "steeringWheel");
+        var steerCorner = Ui.Anchored(panel, "SteerCorner", UiAnchorEdge.BottomLeft, new Vector2(2.0f, 2.0f));
+        var wheel = Ui.Group(steerCorner, "steeringWheel");
         wheel.AddComponent(new Sprite { Shape = SpriteShape.Circle, Size = new Vector2(3f), Color = PadColor, OutlineColor = PanelEdge, OutlineWidth = 0.05f });
-        var wheelIcon = Node(wheel, "steeringWheelIcon");
+        var wheelIcon = Ui.Group(wheel, "steeringWheelIcon");
         wheelIcon.AddComponent(new Sprite { Shape = SpriteShape.Icon, Icon = UiIcon.SteeringWheel, Size = new Vector2(2.6f), Color = Text });
         var grip = wheel.AddComponent(new UiButton { Target = track, HoverScale = 1f, PressedScale = 1f });
 
-        var arrows = Node(steerCorner, "arrowButtons");
-        var left = RoundButton(arrows, "steerLeftBtn", UiIcon.ArrowLeft, PadColor, -0.85f, -0.5f, 1.5f, track, "");
-        var right = RoundButton(arrows, "steerRightBtn", UiIcon.ArrowRight, PadColor, 1.05f, -0.5f, 1.5f, track, "");
+        var arrows = Ui.Group(steerCorner, "arrowButtons");
+        var left = Ui.RoundButton(arrows, "steerLeftBtn", new Vector2(-0.85f, -0.5f), 1.5f, UiIcon.ArrowLeft, PadColor, track, "");
+        var right = Ui.RoundButton(arrows, "steerRightBtn", new Vector2(1.05f, -0.5f), 1.5f, UiIcon.ArrowRight, PadColor, track, "");
         arrows.SetActive(false);
 
-        var pedalCorner = Anchored(panel, "PedalCorner", UiAnchorEdge.BottomRight, -1.9f, 1.6f);
+        var pedalCorner = Ui.Anchored(panel, "PedalCorner", UiAnchorEdge.BottomRight, new Vector2(-1.9f, 1.6f));
         var brake = Pedal(pedalCorner, "brakePedal", "BRAKE", Red, -1.6f, -0.2f, 1.1f);
         var gas = Pedal(pedalCorner, "gasPedal", "GAS", Green, 0f, 0f, 1.5f);
 
@@ -94,17 +95,18 @@ public static class GameplayHud
             Right = right,
             Gas = gas,
             Brake = brake,
+            Vehicle = vehicle,
         });
         return panel;
     }
 
     static UiButton Pedal(SceneObject parent, string name, string caption, Color color, float x, float y, float height)
     {
-        var pedal = Node(parent, name, x, y);
-        Panel(pedal, 1.2f, height, color with { A = 190 }, corner: 0.25f);
-        var icon = Node(pedal, name + "Icon", 0f, 0.12f);
+        var pedal = Ui.Group(parent, name, new Vector2(x, y));
+        Ui.Frame(pedal, new Vector2(1.2f, height), color with { A = 190 }, 0.25f);
+        var icon = Ui.Group(pedal, name + "Icon", new Vector2(0f, 0.12f));
         icon.AddComponent(new Sprite { Shape = SpriteShape.Icon, Icon = UiIcon.Pedal, Size = new Vector2(0.7f), Color = Text });
-        Label(pedal, name + "Text", caption, 0.24f, 0f, -height / 2f + 0.22f, Text);
+        Ui.Label(pedal, name + "Text", new Vector2(0f, -height / 2f + 0.22f), caption, 0.24f, Text);
         return pedal.AddComponent(new UiButton { HoverScale = 1f });
     }
 }

@@ -33,25 +33,26 @@ public sealed class GameplayScene : SceneDefinition
         var levels = new List<(SceneObject Root, collisionDetector Win)>();
         foreach (var content in LevelRegistry.All)
         {
-            var root = scene.CreateObject($"Level{content.Number:00}", levelsRoot);
+            var definition = content.Definition;
+            var root = scene.CreateObject($"Level{definition.Number:00}", levelsRoot);
             root.Transform.LocalPosition = new Vector3(0f, WorldLayout.LevelRootY, 0f);
             var builder = new LevelBuilder(root);
-            builder.HeroPos(content.Start);
-            var (win, _) = builder.Goal(content.Goal, content.PlayAnimation);
+            builder.HeroPos(definition.Start);
+            var (win, _) = builder.Goal(definition.Goal, definition.PlayAnimation);
             content.AddContent(builder);
             root.SetActive(false);
             levels.Add((root, win));
         }
         yield return 0.7f;
 
-        var player = PlayerRig.Build(scene);
+        var current = LevelRegistry.Get(runtime.Services.Require<ProgressStore>().GetInt(ProgressKeys.LevelCondiotions)).Definition;
+        var player = PlayerRig.Build(scene, current);
         yield return 0.8f;
 
         var trackObject = scene.CreateObject("Track");
         foreach (var (_, win) in levels) win.track = trackObject;
 
-        int level = LevelTable.Clamp(runtime.Services.Require<ProgressStore>().GetInt(ProgressKeys.LevelCondiotions));
-        var hud = GameplayHud.Build(scene, trackObject, player.GamePlayers[0], LevelRegistry.All[level - 1].Caption);
+        var hud = GameplayHud.Build(scene, trackObject, player.GamePlayers[0], current.Caption);
         var boxes = GameplayBoxes.Build(scene, trackObject);
 
         var gunSound = scene.CreateObject("gunSound", trackObject).AddComponent(new AudioSource { Clip = SoundBank.Shared.GunShot });
@@ -65,7 +66,7 @@ public sealed class GameplayScene : SceneDefinition
             vehicleCam = player.VehicleCamera,
             gamePlayers = player.GamePlayers,
             playerCameras = player.Cameras,
-            levelEnemies = LevelRegistry.All.Select(l => l.EnemyTarget).ToArray(),
+            levelEnemies = LevelRegistry.All.Select(l => l.Definition.KillTarget).ToArray(),
             rateUsPopup = boxes.RateUsPopup,
             loading = boxes.Loading,
             gunSound1 = gunSound,

@@ -5,16 +5,18 @@ using DeadlineDrive.Engine.Minimap;
 using DeadlineDrive.Engine.Packages.Characters;
 using DeadlineDrive.Engine.Rendering;
 using DeadlineDrive.Game.Level;
+using DeadlineDrive.Game.Scenes.Levels;
+using DeadlineDrive.Game.Scenes.Vehicles;
 using DeadlineDrive.Game.Scenes.World;
 
 namespace DeadlineDrive.Game.Scenes.Gameplay;
 
-/// <summary>The level controller's player objects and cameras.</summary>
-public sealed record PlayerObjects(SceneObject[] GamePlayers, SceneObject[] Cameras, SceneObject VehicleCamera);
+/// <summary>The level controller's player objects and cameras; <paramref name="Cargo"/> is the crate of the open-bed van.</summary>
+public sealed record PlayerObjects(SceneObject[] GamePlayers, SceneObject[] Cameras, SceneObject VehicleCamera, SceneObject? Cargo = null);
 
 /// <summary>
-/// The player's vehicle (player object 0) with its trigger child "Colliders" tagged "Player" and the
-/// obstacle detector, the bike and transformation stand-ins the combat levels fill in, and the two
+/// The player's vehicle (player object 0), the one the level is played with, with its trigger child
+/// "Colliders" tagged "Player" (a copy, "Colliders(Clone)", where the level asks for it) and the obstacle detector, the bike and transformation stand-ins the combat levels fill in, and the two
 /// cameras. The scene leaves the vehicle at the fire station: level 6 starts it there.
 /// </summary>
 public static class PlayerRig
@@ -24,9 +26,12 @@ public static class PlayerRig
     public static readonly Vector3 ScenePosition = WorldLayout.OnGround(new Vector2(1860f, 1130f), Levels.LevelBuilder.StartHeight);
     public const float SceneYaw = 180f;
 
-    public static PlayerObjects Build(Scene scene)
+    public const string VehicleName = "PlayerVehicle";
+
+    public static PlayerObjects Build(Scene scene, LevelDefinition level)
     {
-        var vehicle = MiniTruck.Build(scene, "PlayerVehicle", ScenePosition, SceneYaw, PlayerTag);
+        var (vehicle, cargo) = BuildVehicle(scene, level);
+        if (level.CopiedTrigger) VehicleTriggers.CopyTrigger(vehicle);
         vehicle.AddComponent<hurdleDectecter>();
         vehicle.AddComponent(new MinimapIcon { Color = new Color(255, 255, 255, 255), Shape = MinimapIconShape.Arrow, Size = 14f, RotateWithObject = true });
 
@@ -42,6 +47,21 @@ public static class PlayerRig
         bikeCamera.AddComponent(new CameraComponent { Depth = 1f, FieldOfView = 62f, FarClipPlane = 600f });
         bikeCamera.SetActive(false);
 
-        return new PlayerObjects([vehicle, bike, transformModel], [camera, bikeCamera], camera);
+        return new PlayerObjects([vehicle, bike, transformModel], [camera, bikeCamera], camera, cargo);
+    }
+
+    /// <summary>The vehicles that have no model of their own yet are driven as the mini truck.</summary>
+    static (SceneObject Vehicle, SceneObject? Cargo) BuildVehicle(Scene scene, LevelDefinition level)
+    {
+        switch (level.Vehicle)
+        {
+            case VehicleKind.NewsVan:
+                return (NewsVan.Build(scene, VehicleName, ScenePosition, SceneYaw, PlayerTag), null);
+            case VehicleKind.OpenBedVan:
+                var parts = OpenBedVan.Build(scene, VehicleName, ScenePosition, SceneYaw, PlayerTag);
+                return (parts.Van, parts.Crate);
+            default:
+                return (MiniTruck.Build(scene, VehicleName, ScenePosition, SceneYaw, PlayerTag), null);
+        }
     }
 }

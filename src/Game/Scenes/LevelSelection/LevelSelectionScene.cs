@@ -2,10 +2,11 @@ using System.Numerics;
 using DeadlineDrive.Engine.Core;
 using DeadlineDrive.Engine.Ui;
 using DeadlineDrive.Game.FrontEnd;
+using DeadlineDrive.Game.Scenes.Levels;
 using DeadlineDrive.Game.Scenes.Menu;
 using DeadlineDrive.Game.State;
 using Raylib_cs;
-using static DeadlineDrive.Game.Scenes.Menu.MenuWidgets;
+using static DeadlineDrive.Game.Scenes.Menu.MenuLook;
 
 namespace DeadlineDrive.Game.Scenes.LevelSelection;
 
@@ -26,37 +27,38 @@ public static class LevelSelectionScene
         var controller = scene.CreateObject("LevelController");
         var levels = controller.AddComponent<LevelsEffects>();
 
-        var canvasComponent = Canvas(scene, "LevelCanvas");
+        var canvasComponent = Ui.Canvas(scene, "LevelCanvas");
         var canvas = canvasComponent.Object;
-        Headline(canvas, "LevelTitle", new Vector2(0f, 4.25f), "SELECT LEVEL", 0.8f, Title);
+        Ui.Headline(canvas, "LevelTitle", new Vector2(0f, 4.25f), "SELECT LEVEL", 0.8f, Title);
 
-        var holder = Group(canvas, "StripHolder", new Vector2(0f, 0.75f), StripScale);
-        levels.parent = Group(holder, "LevelStrip");
-        levels.levels = Enumerable.Range(1, LevelTable.Last).Select(level => Card(levels.parent, level)).ToArray();
-        Icon(canvas, "FocusHint", new Vector2(0f, 3.3f), 0.45f, UiIcon.ArrowDown, Title).Object.AddComponent<DownArrowEffect>();
+        var holder = Ui.Group(canvas, "StripHolder", new Vector2(0f, 0.75f), StripScale);
+        levels.parent = Ui.Group(holder, "LevelStrip");
+        levels.levels = LevelRegistry.All.Select(level => Card(levels.parent, level.Definition)).ToArray();
+        Ui.Icon(canvas, "FocusHint", new Vector2(0f, 3.3f), 0.45f, UiIcon.ArrowDown, Title).Object.AddComponent<DownArrowEffect>();
 
-        EdgeArrow(canvas, controller, "leftBtn", UiAnchorEdge.Left, nameof(LevelsEffects.leftFunc), 0.75f);
-        EdgeArrow(canvas, controller, "rightBtn", UiAnchorEdge.Right, nameof(LevelsEffects.rightFunc), 0.75f);
+        Ui.EdgeArrow(canvas, controller, SelectionCarousel.LeftArrow, UiAnchorEdge.Left, nameof(LevelsEffects.leftFunc), 0.75f, Accent);
+        Ui.EdgeArrow(canvas, controller, SelectionCarousel.RightArrow, UiAnchorEdge.Right, nameof(LevelsEffects.rightFunc), 0.75f, Accent);
 
-        var back = Button(canvas, "backBtn", Vector2.Zero, new Vector2(1.2f, 1.2f), "", Warn, controller, nameof(LevelsEffects.back), UiIcon.Home);
-        Anchor(back.Object, UiAnchorEdge.TopLeft, new Vector2(0.3f, -0.3f));
-        var vehicles = Button(canvas, "VehiclesBtn", Vector2.Zero, new Vector2(3.4f, 1.0f), "Vehicles", Calm, canvas, nameof(VehicleSelectionLink.openVehicles), UiIcon.SteeringWheel, 0.38f);
+        var back = Ui.Button(canvas, "backBtn", Vector2.Zero, new Vector2(1.2f, 1.2f), "", Warn, controller, nameof(LevelsEffects.back), UiIcon.Home);
+        Ui.Anchor(back.Object, UiAnchorEdge.TopLeft, new Vector2(0.3f, -0.3f));
+        var vehicles = Ui.Button(canvas, "VehiclesBtn", Vector2.Zero, new Vector2(3.4f, 1.0f), "Vehicles", Calm, canvas, nameof(VehicleSelectionLink.openVehicles), UiIcon.SteeringWheel, 0.38f);
         vehicles.Target = null;
         vehicles.Object.AddComponent<VehicleSelectionLink>().levels = levels;
-        Anchor(vehicles.Object, UiAnchorEdge.TopRight, new Vector2(-0.3f, -0.4f));
+        Ui.Anchor(vehicles.Object, UiAnchorEdge.TopRight, new Vector2(-0.3f, -0.4f));
 
         BuildBriefing(scene, canvas, levels);
 
-        var ok = Button(canvas, "okBtn", new Vector2(0f, -3.8f), new Vector2(3.8f, 1.15f), "PLAY", Go, controller, nameof(LevelsEffects.btnLevel), UiIcon.Play, 0.55f);
+        var ok = Ui.Button(canvas, "okBtn", new Vector2(0f, -3.8f), new Vector2(3.8f, 1.15f), "PLAY", Go, controller, nameof(LevelsEffects.btnLevel), UiIcon.Play, 0.55f);
         canvasComponent.DefaultFocus = ok;
-        Icon(canvas, "PlayHint", new Vector2(-2.75f, -3.8f), 0.5f, UiIcon.ArrowRight, Title).Object.AddComponent<LeftArrowEffect>();
+        Ui.Icon(canvas, "PlayHint", new Vector2(-2.75f, -3.8f), 0.5f, UiIcon.ArrowRight, Title).Object.AddComponent<LeftArrowEffect>();
 
         (levels.loadingMenu, levels.bar) = BuildLoadingPanel(scene);
     }
 
-    static SceneObject Card(SceneObject strip, int level)
+    static SceneObject Card(SceneObject strip, LevelDefinition definition)
     {
-        var card = Group(strip, $"Level{level}", new Vector2(2f * (level - 1), 0f), UnfocusedCardScale);
+        int level = definition.Number;
+        var card = Ui.Group(strip, $"Level{level}", new Vector2(2f * (level - 1), 0f), UnfocusedCardScale);
         var frame = card.AddComponent<Sprite>();
         frame.Size = new Vector2(1.7f, 2.0f);
         frame.Color = new Color(255, 250, 238, 255);
@@ -70,15 +72,15 @@ public static class LevelSelectionScene
         picture.Pivot = new Vector2(0.5f, 0.5f - 0.36f / 0.95f);
 
         CardText(card, $"LEVEL {level}", 0.26f, -0.47f, Ink);
-        CardText(card, $"{LevelTable.Get(level).TimeLimit:0} s", 0.16f, -0.78f, new Color(90, 96, 120, 255));
+        CardText(card, $"{definition.TimeLimit:0} s", 0.16f, -0.78f, new Color(90, 96, 120, 255));
 
         // The lock is child 0: it draws over everything the card itself shows.
-        var locked = Group(card, "Lock");
+        var locked = Ui.Group(card, "Lock");
         var veil = locked.AddComponent<Sprite>();
         veil.Size = frame.Size;
         veil.Color = new Color(16, 20, 40, 190);
         veil.CornerRadius = frame.CornerRadius;
-        Icon(locked, "LockIcon", new Vector2(0f, 0.12f), 0.6f, UiIcon.Lock, new Color(255, 214, 64, 255));
+        Ui.Icon(locked, "LockIcon", new Vector2(0f, 0.12f), 0.6f, UiIcon.Lock, new Color(255, 214, 64, 255));
         return card;
     }
 
@@ -95,8 +97,8 @@ public static class LevelSelectionScene
 
     static void BuildBriefing(Scene scene, SceneObject canvas, LevelsEffects levels)
     {
-        Box(canvas, "BriefingPlate", new Vector2(0f, -2.3f), new Vector2(12.4f, 1.1f), new Color(16, 20, 40, 170), radius: 0.3f);
-        var typing = Label(canvas, "AutoTyping", new Vector2(0f, -2.3f), "", 0.36f, Color.White, wrapWidth: 12f);
+        Ui.Box(canvas, "BriefingPlate", new Vector2(0f, -2.3f), new Vector2(12.4f, 1.1f), new Color(16, 20, 40, 170), radius: 0.3f);
+        var typing = Ui.Label(canvas, "AutoTyping", new Vector2(0f, -2.3f), "", 0.36f, Color.White, wrapWidth: 12f);
         typing.Size = new Vector2(12f, 1.0f);
         var briefing = scene.CreateObject("Briefing");
         var follower = briefing.AddComponent<BriefingOnFocus>();
@@ -106,13 +108,13 @@ public static class LevelSelectionScene
 
     static (SceneObject panel, SceneObject bar) BuildLoadingPanel(Scene scene)
     {
-        var canvas = Canvas(scene, "LoadingCanvas");
+        var canvas = Ui.Canvas(scene, "LoadingCanvas");
         canvas.SortingOrder = 20;
-        var root = Group(canvas.Object, "loadingMenu");
-        Box(root, "LoadingVeil", Vector2.Zero, new Vector2(60f, 12f), new Color(12, 16, 34, 235), SpriteShape.Rectangle);
-        Headline(root, "LoadingTitle", new Vector2(0f, 0.9f), "LOADING...", 0.8f, Title);
-        Box(root, "BarTrack", new Vector2(0f, -0.4f), new Vector2(8.4f, 0.6f), new Color(60, 64, 90, 255), radius: 0.25f);
-        var bar = Group(root, "bar", new Vector2(0f, -0.4f)).AddComponent<ClippedSprite>();
+        var root = Ui.Group(canvas.Object, "loadingMenu");
+        Ui.Box(root, "LoadingVeil", Vector2.Zero, new Vector2(60f, 12f), new Color(12, 16, 34, 235), SpriteShape.Rectangle);
+        Ui.Headline(root, "LoadingTitle", new Vector2(0f, 0.9f), "LOADING...", 0.8f, Title);
+        Ui.Box(root, "BarTrack", new Vector2(0f, -0.4f), new Vector2(8.4f, 0.6f), new Color(60, 64, 90, 255), radius: 0.25f);
+        var bar = Ui.Group(root, "bar", new Vector2(0f, -0.4f)).AddComponent<ClippedSprite>();
         bar.Size = new Vector2(8.2f, 0.44f);
         bar.Color = Go;
         bar.CornerRadius = 0.2f;

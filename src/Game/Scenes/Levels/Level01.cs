@@ -1,4 +1,7 @@
+using System.Collections;
 using System.Numerics;
+using DeadlineDrive.Engine.Core;
+using DeadlineDrive.Game.Missions;
 using DeadlineDrive.Game.Scenes.World;
 
 namespace DeadlineDrive.Game.Scenes.Levels;
@@ -9,11 +12,19 @@ namespace DeadlineDrive.Game.Scenes.Levels;
 /// </summary>
 public sealed class Level01 : LevelContent
 {
-    public override int Number => 1;
-    public override string Caption => "Pick up the reporter at the yellow house";
-    public override GroundPose Start => new(420f, 676f, 90f);
-    public override GroundPose Goal => new(900f, 982f, 0f);
-    public override bool PlayAnimation => true;
+    public override LevelDefinition Definition { get; } = new(1, 300f, "FirstLevel", VehicleKind.MiniTruck,
+        "Pick up the reporter at the yellow house", Start: new(420f, 676f, 90f), Goal: new(900f, 982f, 0f))
+    {
+        PlayAnimation = true,
+        // East on avenue 680, north on street 660 round the road works in the left lane, east on avenue 960
+        // round the second works, then up the drive of the yellow house.
+        Route =
+        [
+            new(560, 676, 16), new(648, 676, 16), new(664, 692, 9), new(664, 724, 9), new(656, 736, 9), new(656, 782, 9),
+            new(664, 794, 9), new(664, 944, 16), new(678, 956, 12), new(748, 956, 12), new(764, 964, 9), new(796, 964, 9),
+            new(812, 956, 9), new(890, 956, 12), new(900, 968, 6), new(900, 990, 5, RouteAction.Stop),
+        ],
+    };
 
     public override void AddContent(LevelBuilder level)
     {
@@ -34,5 +45,30 @@ public sealed class Level01 : LevelContent
 
         // While the reporter gets in, the view moves to the house.
         level.Camera("GoalCam", WorldLayout.OnGround(new Vector2(872f, 956f), 7f), WorldLayout.OnGround(new Vector2(900f, 995f), 2f));
+    }
+
+    public override IEnumerator GoalVisit(missionComplete goal)
+    {
+        Log.Debug("first level completed");
+        goal.hideEveryControl();
+        goal.StartSequence(goal.anim());
+        yield break;
+    }
+
+    /// <summary>The reporter gets in under two fades, then the level is won.</summary>
+    public static IEnumerator PickUpReporter(missionComplete goal)
+    {
+        goal.hideEveryControl();
+        goal.Fade();
+        yield return new WaitForSeconds(2f);
+        Log.Debug("aya");
+        goal.mainScript.vehicleCam.SetActive(false);
+        yield return new WaitForSeconds(3f);
+        goal.Fade();
+        yield return new WaitForSeconds(2f);
+        yield return new WaitForSeconds(0.5f);
+        yield return new WaitForSeconds(1f);
+        goal.mainScript.vehicleCam.SetActive(true);
+        goal.winScript.showLevelCompleted();
     }
 }

@@ -5,7 +5,7 @@ using DeadlineDrive.Engine.Ui;
 using DeadlineDrive.Game.FrontEnd;
 using DeadlineDrive.Game.State;
 using Raylib_cs;
-using static DeadlineDrive.Game.Scenes.Menu.MenuWidgets;
+using static DeadlineDrive.Game.Scenes.Menu.MenuLook;
 
 namespace DeadlineDrive.Game.Scenes.Menu;
 
@@ -26,7 +26,7 @@ public static class MainMenuScene
         var menu = controller.AddComponent<MainMenuEffects>();
 
         var options = OptionsScreen.Build(scene, menu);
-        var canvas = Canvas(scene, "MenuCanvas").Object;
+        var canvas = Ui.Canvas(scene, "MenuCanvas").Object;
         BuildLogo(canvas);
         menu.playBox = BuildPlayBox(canvas, controller, options.Object);
         menu.privacyBox = BuildPrivacyBox(canvas, controller);
@@ -35,57 +35,55 @@ public static class MainMenuScene
 
     static void BuildLogo(SceneObject canvas)
     {
-        var logo = Group(canvas, "logo", new Vector2(0f, 2.7f), scale: 0f);
-        Box(logo, "LogoPlate", new Vector2(0f, 0f), new Vector2(9.4f, 2.9f), new Color(20, 24, 48, 200), radius: 0.6f).OutlineWidth = 0f;
-        Headline(logo, "LogoTop", new Vector2(0f, 0.55f), "DEADLINE", 1.25f, Title);
-        Headline(logo, "LogoBottom", new Vector2(0f, -0.65f), "DRIVE", 1.25f, new Color(255, 120, 40, 255));
+        var logo = Ui.Group(canvas, "logo", new Vector2(0f, 2.7f), scale: 0f);
+        Ui.Box(logo, "LogoPlate", new Vector2(0f, 0f), new Vector2(9.4f, 2.9f), new Color(20, 24, 48, 200), radius: 0.6f).OutlineWidth = 0f;
+        Ui.Headline(logo, "LogoTop", new Vector2(0f, 0.55f), "DEADLINE", 1.25f, Title);
+        Ui.Headline(logo, "LogoBottom", new Vector2(0f, -0.65f), "DRIVE", 1.25f, new Color(255, 120, 40, 255));
         foreach (var (x, y, size) in new[] { (-4.2f, 1.0f, 0.55f), (4.3f, 0.9f, 0.45f), (-3.9f, -1.0f, 0.35f), (4.0f, -1.05f, 0.5f) })
-            Icon(logo, "LogoStar", new Vector2(x, y), size, UiIcon.Star, Title).Object.AddComponent<BlinkEffect>();
+            Ui.Icon(logo, "LogoStar", new Vector2(x, y), size, UiIcon.Star, Title).Object.AddComponent<BlinkEffect>();
     }
 
     static SceneObject BuildPlayBox(SceneObject canvas, SceneObject controller, SceneObject options)
     {
-        var playBox = Group(canvas, "playBox");
+        var playBox = Ui.Group(canvas, "playBox");
 
-        var play = Button(playBox, "Play", new Vector2(0f, -0.85f), new Vector2(4.4f, 1.5f), "PLAY", Go, controller, nameof(MainMenuEffects.playGame), UiIcon.Play, 0.75f);
+        var play = Ui.Button(playBox, "Play", new Vector2(0f, -0.85f), new Vector2(4.4f, 1.5f), "PLAY", Go, controller, nameof(MainMenuEffects.playGame), UiIcon.Play, 0.75f);
         play.Object.Transform.LocalScale = Vector3.Zero;
         play.Object.AddComponent<ScaleBtnEffect>().Enabled = false;
 
-        var rate = Button(playBox, "RateUs", new Vector2(0f, -2.65f), new Vector2(3.2f, 0.9f), "Privacy", Calm, controller, nameof(MainMenuEffects.rateUs));
+        var rate = Ui.Button(playBox, "RateUs", new Vector2(0f, -2.65f), new Vector2(3.2f, 0.9f), "Privacy", Calm, controller, nameof(MainMenuEffects.rateUs));
         rate.Object.Transform.LocalScale = Vector3.Zero;
 
         // Desktop corners: options and quit, kept at the left edge whatever the screen's width.
-        var side = Group(playBox, "SideIcons", new Vector2(0f, -3.9f));
+        var side = Ui.Group(playBox, "SideIcons", new Vector2(0f, -3.9f));
         side.AddComponent<ScaleIcons>();
-        var inner = Group(side, "SideIconsInner", scale: ScaleIcons.UnitsPerScale(UiCanvas.DefaultOrthoSize));
-        var gear = Button(inner, "OptionsBtn", new Vector2(0.9f, 0f), new Vector2(1.1f, 1.1f), "", Accent, options, nameof(OptionsPanel.Open), UiIcon.Gear);
+        var inner = Ui.Group(side, "SideIconsInner", scale: ScaleIcons.UnitsPerScale(UiCanvas.DefaultOrthoSize));
+        var gear = Ui.Button(inner, "OptionsBtn", new Vector2(0.9f, 0f), new Vector2(1.1f, 1.1f), "", Accent, options, nameof(OptionsPanel.Open), UiIcon.Gear);
         gear.Object.FindChild("OptionsBtnIcon")!.AddComponent<ButtonEffect>();
-        var exit = Button(inner, "ExitBtn", new Vector2(2.2f, 0f), new Vector2(1.1f, 1.1f), "", Warn, null, nameof(ExitButton.OpenExitDialog), UiIcon.Cross);
+        var exit = Ui.Button(inner, "ExitBtn", new Vector2(2.2f, 0f), new Vector2(1.1f, 1.1f), "", Warn, null, nameof(ExitButton.OpenExitDialog), UiIcon.Cross);
         exit.Object.AddComponent<ExitButton>().menu = controller.GetComponent<MainMenuEffects>()!;
         return playBox;
     }
 
     static SceneObject BuildPrivacyBox(SceneObject canvas, SceneObject controller)
     {
-        var box = Group(canvas, "privacyBox", new Vector2(0f, -0.6f));
-        Panel(box, "PrivacyPanel", Vector2.Zero, new Vector2(11f, 6.2f));
-        Label(box, "PrivacyTitle", new Vector2(0f, 2.3f), "Privacy Policy", 0.62f, Ink);
-        Label(box, "PrivacyText", new Vector2(0f, 0.45f),
-            "We care about your privacy. This game shows adverts, and our partners may use your device's identifier to choose them. Read our privacy policy to learn more, then accept to play.",
-            0.36f, Ink, wrapWidth: 9.6f);
-        Button(box, "PolicyBtn", new Vector2(-2.6f, -2.05f), new Vector2(4.4f, 1.0f), "Privacy Policy", Calm, controller, nameof(MainMenuEffects.visitSite));
-        Button(box, "AcceptBtn", new Vector2(2.6f, -2.05f), new Vector2(4.4f, 1.0f), "Accept", Go, controller, nameof(MainMenuEffects.acceptBtn), UiIcon.Check);
-        FitToScreen(box, new Vector2(11.6f, 6.8f));
+        var box = Ui.Group(canvas, "privacyBox", new Vector2(0f, -0.6f));
+        Ui.Panel(box, "PrivacyPanel", Vector2.Zero, new Vector2(11f, 6.2f));
+        Ui.Label(box, "PrivacyTitle", new Vector2(0f, 2.3f), "Privacy Policy", 0.62f, Ink);
+        Ui.Label(box, "PrivacyText", new Vector2(0f, 0.45f), "We care about your privacy. This game shows adverts, and our partners may use your device's identifier to choose them. Read our privacy policy to learn more, then accept to play.", 0.36f, Ink, wrapWidth: 9.6f);
+        Ui.Button(box, "PolicyBtn", new Vector2(-2.6f, -2.05f), new Vector2(4.4f, 1.0f), "Privacy Policy", Calm, controller, nameof(MainMenuEffects.visitSite));
+        Ui.Button(box, "AcceptBtn", new Vector2(2.6f, -2.05f), new Vector2(4.4f, 1.0f), "Accept", Go, controller, nameof(MainMenuEffects.acceptBtn), UiIcon.Check);
+        Ui.FitToScreen(box, new Vector2(11.6f, 6.8f));
         box.SetActive(false);
         return box;
     }
 
     static void BuildExitDialog(SceneObject canvas, SceneObject controller)
     {
-        var box = Group(canvas, "MainBox", new Vector2(0f, MainBoxHiddenY));
-        Panel(box, "ExitPanel", Vector2.Zero, new Vector2(9f, 4.4f));
-        Label(box, "ExitText", new Vector2(0f, 0.9f), "Do you want to exit?", 0.6f, Ink);
-        Button(box, "YesBtn", new Vector2(-2.2f, -0.9f), new Vector2(3.4f, 1.1f), "Yes", Warn, controller, nameof(MainMenuEffects.yesfunc), UiIcon.Check);
-        Button(box, "NoBtn", new Vector2(2.2f, -0.9f), new Vector2(3.4f, 1.1f), "No", Go, controller, nameof(MainMenuEffects.nofunc), UiIcon.Cross);
+        var box = Ui.Group(canvas, "MainBox", new Vector2(0f, MainBoxHiddenY));
+        Ui.Panel(box, "ExitPanel", Vector2.Zero, new Vector2(9f, 4.4f));
+        Ui.Label(box, "ExitText", new Vector2(0f, 0.9f), "Do you want to exit?", 0.6f, Ink);
+        Ui.Button(box, "YesBtn", new Vector2(-2.2f, -0.9f), new Vector2(3.4f, 1.1f), "Yes", Warn, controller, nameof(MainMenuEffects.yesfunc), UiIcon.Check);
+        Ui.Button(box, "NoBtn", new Vector2(2.2f, -0.9f), new Vector2(3.4f, 1.1f), "No", Go, controller, nameof(MainMenuEffects.nofunc), UiIcon.Cross);
     }
 }

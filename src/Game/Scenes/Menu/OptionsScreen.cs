@@ -3,7 +3,7 @@ using DeadlineDrive.Engine.Core;
 using DeadlineDrive.Engine.Ui;
 using DeadlineDrive.Game.FrontEnd;
 using Raylib_cs;
-using static DeadlineDrive.Game.Scenes.Menu.MenuWidgets;
+using static DeadlineDrive.Game.Scenes.Menu.MenuLook;
 
 namespace DeadlineDrive.Game.Scenes.Menu;
 
@@ -16,15 +16,15 @@ public static class OptionsScreen
         var options = controller.AddComponent<OptionsPanel>();
         options.menu = menu;
 
-        var canvas = Canvas(scene, "OptionsCanvas");
+        var canvas = Ui.Canvas(scene, "OptionsCanvas");
         canvas.SortingOrder = 10;
         var root = canvas.Object;
         options.panel = root;
 
-        Box(root, "OptionsVeil", Vector2.Zero, new Vector2(60f, 12f), Veil, SpriteShape.Rectangle);
-        var box = Group(root, "OptionsBox");
-        Panel(box, "OptionsFrame", Vector2.Zero, new Vector2(11.6f, 9f));
-        Label(box, "OptionsTitle", new Vector2(0f, 3.85f), "Options", 0.62f, Ink);
+        Ui.Box(root, "OptionsVeil", Vector2.Zero, new Vector2(60f, 12f), Veil, SpriteShape.Rectangle);
+        var box = Ui.Group(root, "OptionsBox");
+        Ui.Panel(box, "OptionsFrame", Vector2.Zero, new Vector2(11.6f, 9f));
+        Ui.Label(box, "OptionsTitle", new Vector2(0f, 3.85f), "Options", 0.62f, Ink);
 
         (options.masterValue, options.masterBar) = VolumeRow(box, controller, "Master", 2.8f, nameof(OptionsPanel.MasterDown), nameof(OptionsPanel.MasterUp));
         (options.musicValue, options.musicBar) = VolumeRow(box, controller, "Music", 1.85f, nameof(OptionsPanel.MusicDown), nameof(OptionsPanel.MusicUp));
@@ -32,12 +32,12 @@ public static class OptionsScreen
         options.fullscreenValue = ToggleRow(box, controller, "Fullscreen", -0.1f, nameof(OptionsPanel.ToggleFullscreen));
         options.steeringValue = ToggleRow(box, controller, "Steering", -1.05f, nameof(OptionsPanel.ToggleSteering));
 
-        Label(box, "KeysTitle", new Vector2(-4.9f, -1.95f), "Keys", 0.34f, Ink).Alignment = TextAlign.Left;
+        Ui.Label(box, "KeysTitle", new Vector2(-4.9f, -1.95f), "Keys", 0.34f, Ink).Alignment = TextAlign.Left;
         options.bindingsLeft = KeyColumn(box, "KeysLeft", -3.6f);
         options.bindingsRight = KeyColumn(box, "KeysRight", 0.9f);
 
-        Button(box, "OptionsClose", new Vector2(0f, -3.98f), new Vector2(3.2f, 0.8f), "Close", Go, controller, nameof(OptionsPanel.Close), UiIcon.Check);
-        FitToScreen(box, new Vector2(12f, 9.4f));
+        Ui.Button(box, "OptionsClose", new Vector2(0f, -3.98f), new Vector2(3.2f, 0.8f), "Close", Go, controller, nameof(OptionsPanel.Close), UiIcon.Check);
+        Ui.FitToScreen(box, new Vector2(12f, 9.4f));
         root.SetActive(false);
         return options;
     }
@@ -45,32 +45,32 @@ public static class OptionsScreen
     static (TextLabel value, FilledImage bar) VolumeRow(SceneObject box, SceneObject controller, string name, float y, string down, string up)
     {
         RowName(box, name, y);
-        Button(box, name + "Down", new Vector2(-0.9f, y), new Vector2(0.8f, 0.75f), "-", Calm, controller, down, fontSize: 0.55f);
-        Box(box, name + "Track", new Vector2(1.55f, y), new Vector2(3.4f, 0.36f), new Color(210, 204, 190, 255), radius: 0.15f);
-        var bar = Group(box, name + "Bar", new Vector2(1.55f, y)).AddComponent<FilledImage>();
+        Ui.Button(box, name + "Down", new Vector2(-0.9f, y), new Vector2(0.8f, 0.75f), "-", Calm, controller, down, fontSize: 0.55f);
+        Ui.Box(box, name + "Track", new Vector2(1.55f, y), new Vector2(3.4f, 0.36f), new Color(210, 204, 190, 255), radius: 0.15f);
+        var bar = Ui.Group(box, name + "Bar", new Vector2(1.55f, y)).AddComponent<FilledImage>();
         bar.Size = new Vector2(3.4f, 0.36f);
         bar.Color = Accent;
         bar.Shape = SpriteShape.RoundedRectangle;
         bar.CornerRadius = 0.15f;
-        Button(box, name + "Up", new Vector2(4.0f, y), new Vector2(0.8f, 0.75f), "+", Calm, controller, up, fontSize: 0.55f);
-        var value = Label(box, name + "Value", new Vector2(5.0f, y), "", 0.34f, Ink);
+        Ui.Button(box, name + "Up", new Vector2(4.0f, y), new Vector2(0.8f, 0.75f), "+", Calm, controller, up, fontSize: 0.55f);
+        var value = Ui.Label(box, name + "Value", new Vector2(5.0f, y), "", 0.34f, Ink);
         return (value, bar);
     }
 
     static TextLabel ToggleRow(SceneObject box, SceneObject controller, string name, float y, string toggle)
     {
         RowName(box, name, y);
-        var button = Button(box, name + "Toggle", new Vector2(1.55f, y), new Vector2(3.2f, 0.75f), "", Calm, controller, toggle);
-        var value = Label(button.Object, name + "Value", Vector2.Zero, "", 0.38f, Color.White);
+        var button = Ui.Button(box, name + "Toggle", new Vector2(1.55f, y), new Vector2(3.2f, 0.75f), "", Calm, controller, toggle);
+        var value = Ui.Label(button.Object, name + "Value", Vector2.Zero, "", 0.38f, Color.White);
         return value;
     }
 
     static void RowName(SceneObject box, string name, float y) =>
-        Label(box, name + "Name", new Vector2(-4.9f, y), name, 0.4f, Ink).Alignment = TextAlign.Left;
+        Ui.Label(box, name + "Name", new Vector2(-4.9f, y), name, 0.4f, Ink).Alignment = TextAlign.Left;
 
     static TextLabel KeyColumn(SceneObject box, string name, float x)
     {
-        var label = Label(box, name, new Vector2(x, -2.7f), "", 0.24f, Ink);
+        var label = Ui.Label(box, name, new Vector2(x, -2.7f), "", 0.24f, Ink);
         label.Alignment = TextAlign.Left;
         label.VerticalAlignment = TextVerticalAlign.Middle;
         return label;

@@ -7,7 +7,7 @@ using DeadlineDrive.Game.FrontEnd;
 using DeadlineDrive.Game.Scenes.Menu;
 using DeadlineDrive.Game.State;
 using Raylib_cs;
-using static DeadlineDrive.Game.Scenes.Menu.MenuWidgets;
+using static DeadlineDrive.Game.Scenes.Menu.MenuLook;
 
 namespace DeadlineDrive.Game.Scenes.VehicleSelection;
 
@@ -69,20 +69,20 @@ public static class VehicleSelectionScene
 
     static void BuildInterface(Scene scene, SceneObject controller, busSelection selection)
     {
-        var canvasComponent = Canvas(scene, "VehicleCanvas");
+        var canvasComponent = Ui.Canvas(scene, "VehicleCanvas");
         var canvas = canvasComponent.Object;
-        Headline(canvas, "VehicleTitle", new Vector2(0f, 4.25f), "SELECT VEHICLE", 0.8f, Title);
-        var name = Headline(canvas, "VehicleName", new Vector2(0f, 3.2f), VehicleNames[0], 0.5f, Color.White);
+        Ui.Headline(canvas, "VehicleTitle", new Vector2(0f, 4.25f), "SELECT VEHICLE", 0.8f, Title);
+        var name = Ui.Headline(canvas, "VehicleName", new Vector2(0f, 3.2f), VehicleNames[0], 0.5f, Color.White);
         var namer = name.Object.AddComponent<VehicleNameLabel>();
         namer.selection = selection;
         namer.names = VehicleNames;
 
-        EdgeArrow(canvas, controller, "leftBtn", UiAnchorEdge.Left, nameof(busSelection.leftBtnFunc), 0f);
-        EdgeArrow(canvas, controller, "rightBtn", UiAnchorEdge.Right, nameof(busSelection.rightBtnFunc), 0f);
+        Ui.EdgeArrow(canvas, controller, SelectionCarousel.LeftArrow, UiAnchorEdge.Left, nameof(busSelection.leftBtnFunc), 0f, Accent);
+        Ui.EdgeArrow(canvas, controller, SelectionCarousel.RightArrow, UiAnchorEdge.Right, nameof(busSelection.rightBtnFunc), 0f, Accent);
 
-        var back = Button(canvas, "backBtn", Vector2.Zero, new Vector2(1.2f, 1.2f), "", Warn, controller, nameof(busSelection.moveBack), UiIcon.Home);
-        Anchor(back.Object, UiAnchorEdge.TopLeft, new Vector2(0.3f, -0.3f));
-        var ok = Button(canvas, "okBtn", new Vector2(0f, -3.9f), new Vector2(3.8f, 1.15f), "DRIVE", Go, controller, nameof(busSelection.level), UiIcon.Play, 0.55f);
+        var back = Ui.Button(canvas, "backBtn", Vector2.Zero, new Vector2(1.2f, 1.2f), "", Warn, controller, nameof(busSelection.moveBack), UiIcon.Home);
+        Ui.Anchor(back.Object, UiAnchorEdge.TopLeft, new Vector2(0.3f, -0.3f));
+        var ok = Ui.Button(canvas, "okBtn", new Vector2(0f, -3.9f), new Vector2(3.8f, 1.15f), "DRIVE", Go, controller, nameof(busSelection.level), UiIcon.Play, 0.55f);
         canvasComponent.DefaultFocus = ok;
         selection.okBtn = ok.Object;
     }

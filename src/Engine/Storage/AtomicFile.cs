@@ -1,0 +1,44 @@
+namespace DeadlineDrive.Engine.Storage;
+
+/// <summary>
+/// Writes a whole file so that a crash or a full disk never leaves a half-written one where the game
+/// will look: a temporary file in the same folder, flushed to disk, then an atomic replace that keeps
+/// the previous version as <see cref="BackupOf"/> (a plain move on the first save).
+/// </summary>
+public static class AtomicFile
+{
+    public static string BackupOf(string path) => path + ".bak";
+
+    /// <summary>
+    /// Throws <see cref="IOException"/> or <see cref="UnauthorizedAccessException"/> when the write
+    /// fails; the previous file is then unchanged and no temporary file is left behind.
+    /// </summary>
+    /// <param name="wrapStream">Wraps the temporary file's stream; tests make the write fail part way with it.</param>
+    public static void Write(string path, byte[] bytes, Func<Stream, Stream>? wrapStream = null)
+    {
+        string temp = path + ".tmp";
+        try
+        {
+            using (var file = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+            {
+                Stream target = wrapStream?.Invoke(file) ?? file;
+                target.Write(bytes);
+                target.Flush();
+                file.Flush(flushToDisk: true);
+            }
+            if (File.Exists(path)) File.Replace(temp, path, BackupOf(path));
+            else File.Move(temp, path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            TryDelete(temp);
+            throw;
+        }
+    }
+
+    static void TryDelete(string path)
+    {
+        try { File.Delete(path); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+    }
+}

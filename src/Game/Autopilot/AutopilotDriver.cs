@@ -1,0 +1,126 @@
+using System.Numerics;
+using DeadlineDrive.Engine.Core;
+using DeadlineDrive.Engine.Input;
+using DeadlineDrive.Engine.Packages.Vehicles;
+using DeadlineDrive.Engine.Physics;
+using DeadlineDrive.Engine.Ui;
+using DeadlineDrive.Game.Controls;
+using DeadlineDrive.Game.Level;
+using DeadlineDrive.Game.Scenes.Levels;
+
+namespace DeadlineDrive.Game.Autopilot;
+
+/// <summary>
+/// Drives the player's vehicle along the current level's route until the level is won or lost. It
+/// only works the pedals and the wheel, and waits whenever the level has taken the controls away
+/// (the start, fades, camera pauses, docking), so it plays the level as a player would.
+/// </summary>
+public sealed class AutopilotDriver : Component
+{
+    /// <summary>PickUp and Drop waypoints hold this long when the route gives no time.</summary>
+    const float DefaultHandlingSeconds = 1f;
+
+    /// <summary>Within this of an action waypoint, the level taking the controls counts as its hand-over.</summary>
+    const float ActionReach = 25f;
+
+    trackGameObjects? track;
+    collisionDetector? win;
+    LevelDefinition? level;
+    PathFollower? follower;
+    float heldFor;
+    bool controlsWereTaken;
+    bool wasCrashed;
+    int crashes;
+
+    public AutopilotResult? Result { get; private set; }
+
+    /// <summary>What the autopilot asked of the vehicle this frame.</summary>
+    public DriveCommand Command { get; private set; } = DriveCommand.Hold;
+
+    public override void Update()
+    {
+        if (Result != null || !FindLevel()) return;
+        if (track!.crashed && !wasCrashed) crashes++;
+        wasCrashed = track.crashed;
+        if (win!.gameWin || track.gameOver)
+        {
+            Finish(win.gameWin);
+            return;
+        }
+
+        var vehicle = track.gamePlayers[0];
+        var controller = vehicle.GetComponent<VehicleController>();
+        if (controller == null) return;
+        var position = vehicle.Transform.Position;
+        follower ??= new PathFollower(level!.Route, new Vector2(position.X, position.Z));
+
+        bool free = ControlsFree(vehicle);
+        if (!free) controlsWereTaken = true;
+        Command = free ? Steer(vehicle, controller) : DriveCommand.Hold;
+        Press(Command);
+    }
+
+    /// <summary>Works the player's own driving actions, so the vehicle cannot tell the autopilot from a player.</summary>
+    void Press(DriveCommand command)
+    {
+        var input = GetSystem<InputSystem>();
+        input.HoldAction(GameActions.SteerRight, MathF.Max(0f, command.Steer));
+        input.HoldAction(GameActions.SteerLeft, MathF.Max(0f, -command.Steer));
+        input.HoldAction(GameActions.Gas, command.Throttle);
+        input.HoldAction(GameActions.Brake, command.Brake);
+        input.HoldAction(GameActions.Handbrake, command.Handbrake ? 1f : 0f);
+    }
+
+    bool FindLevel()
+    {
+        track ??= FindComponent<trackGameObjects>();
+        win ??= FindComponent<collisionDetector>();
+        if (track == null || win == null) return false;
+        level ??= LevelRegistry.Get(track.levelNumber).Definition;
+        return true;
+    }
+
+    /// <summary>The level lets the player drive: play runs, the driving panel is shown and the body is not frozen.</summary>
+    bool ControlsFree(SceneObject vehicle)
+    {
+        if (Time.TimeScale <= 0f || track!.pause) return false;
+        if (vehicle.GetComponent<RigidBody>() is { IsKinematic: true }) return false;
+        return track.Controlls.Length > 0 && track.Controlls[0].GetComponent<UiCanvas>() is { Enabled: true };
+    }
+
+    DriveCommand Steer(SceneObject vehicle, VehicleController controller)
+    {
+        var position = vehicle.Transform.Position;
+        var place = new Vector2(position.X, position.Z);
+        var command = follower!.Drive(place, vehicle.Transform.EulerAngles.Y, controller.ForwardSpeed);
+        // Only a hand-over close to the waypoint belongs to its action, not the one at the level's start.
+        if (follower.Current is { } next && Vector2.Distance(place, next.Point) > ActionReach) controlsWereTaken = false;
+        if (!follower.AtAction) return command;
+        if (DoneWithAction(follower.Current!.Value))
+        {
+            follower.Continue();
+            heldFor = 0f;
+            controlsWereTaken = false;
+        }
+        return command;
+    }
+
+    /// <summary>Stops hold until the level has taken the controls and given them back; timed actions hold for their seconds.</summary>
+    bool DoneWithAction(RouteWaypoint waypoint)
+    {
+        heldFor += Time.DeltaTime;
+        return waypoint.Action switch
+        {
+            RouteAction.Wait => heldFor >= waypoint.Seconds,
+            RouteAction.PickUp or RouteAction.Drop => heldFor >= (waypoint.Seconds > 0f ? waypoint.Seconds : DefaultHandlingSeconds),
+            _ => controlsWereTaken,
+        };
+    }
+
+    void Finish(bool won)
+    {
+        float used = level!.TimeLimit - MathF.Max(0f, track!.Timer);
+        Result = new AutopilotResult(level.Number, won, used, crashes);
+        Press(new DriveCommand(0f, 0f, 0f, false));
+    }
+}

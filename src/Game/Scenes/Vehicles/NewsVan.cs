@@ -1,0 +1,54 @@
+using System.Numerics;
+using DeadlineDrive.Engine.Core;
+using DeadlineDrive.Engine.Packages.Vehicles;
+using DeadlineDrive.Engine.Rendering;
+using DeadlineDrive.Game.Scenes.World;
+using Color = Raylib_cs.Color;
+
+namespace DeadlineDrive.Game.Scenes.Vehicles;
+
+/// <summary>The station's news van: a tall white box van in the station's red and blue, a satellite dish on the roof.</summary>
+public static class NewsVan
+{
+    static readonly VanChassis.Shape Shape = new(
+        BodySize: new(2.1f, 2f, 5.2f), BodyCenter: new(0f, 1.5f, 0f),
+        TriggerSize: new(2.2f, 2.1f, 5.3f), TriggerCenter: new(0f, 1.5f, 0f),
+        HalfTrack: 0.9f, FrontZ: 1.65f, RearZ: -1.65f);
+
+    static readonly Material Paint = new(Color.White, "NewsVan");
+    static readonly Mesh Model = BuildModel();
+
+    public static SceneObject Build(Scene scene, string name, Vector3 position, float yaw, string playerTag) =>
+        VanChassis.Build(scene, name, position, yaw, playerTag, Shape, Model, Paint, VehicleTuning.Default);
+
+    static Mesh BuildModel()
+    {
+        var b = new GeometryBuilder();
+        b.AddBox(new Vector3(0f, 0.7f, 0f), new Vector3(2f, 0.3f, 5.1f), Palette.Dark);
+        b.AddBox(new Vector3(0f, 1.55f, -0.35f), new Vector3(2.1f, 1.9f, 4.4f), Palette.White);
+        // The cab: lower bonnet, windscreen and side windows.
+        b.AddBox(new Vector3(0f, 1.15f, 2.25f), new Vector3(2.06f, 1.1f, 0.7f), Palette.White);
+        b.AddBox(new Vector3(0f, 1.95f, 1.9f), new Vector3(1.8f, 0.75f, 0.05f), Palette.Window, Angles.ToRotation(new Vector3(-20f, 0f, 0f)));
+        foreach (float x in new[] { -1.06f, 1.06f })
+        {
+            b.AddBox(new Vector3(x, 1.95f, 1.35f), new Vector3(0.04f, 0.6f, 0.9f), Palette.Window);
+            // The station's colours along the sides and its logo board.
+            b.AddBox(new Vector3(x, 1.2f, -0.2f), new Vector3(0.03f, 0.25f, 4.9f), Palette.Blue);
+            b.AddBox(new Vector3(x, 0.98f, -0.2f), new Vector3(0.03f, 0.12f, 4.9f), Palette.Red);
+            b.AddBox(new Vector3(x, 1.85f, -0.9f), new Vector3(0.04f, 0.8f, 2f), Palette.Red);
+            b.AddBox(new Vector3(x * 1.005f, 1.85f, -0.9f), new Vector3(0.04f, 0.45f, 1.6f), Palette.White);
+            b.AddBox(new Vector3(x * 1.01f, 1.85f, -1.4f), new Vector3(0.04f, 0.32f, 0.4f), Palette.Blue);
+            b.AddBox(new Vector3(x * 1.01f, 1.92f, -0.65f), new Vector3(0.04f, 0.1f, 0.9f), Palette.Blue);
+            b.AddBox(new Vector3(x * 1.01f, 1.76f, -0.65f), new Vector3(0.04f, 0.1f, 0.9f), Palette.Red);
+        }
+        VanChassis.AddLights(b, 5.1f, 1.05f);
+        // The uplink: a mast and a dish turned up to the sky.
+        b.AddBox(new Vector3(0f, 2.6f, -1.2f), new Vector3(0.7f, 0.12f, 0.7f), Palette.Steel);
+        b.Add(Primitives.Cylinder(0.08f, 0.6f, 8), new Vector3(0f, 2.95f, -1.2f), Quaternion.Identity, Vector3.One, Palette.Steel);
+        b.Add(Primitives.Cylinder(0.75f, 0.08f, 16), new Vector3(0f, 3.3f, -1.1f), Angles.ToRotation(new Vector3(-35f, 0f, 0f)), Vector3.One, Palette.White);
+        b.Add(Primitives.Cylinder(0.12f, 0.3f, 8), new Vector3(0f, 3.45f, -0.85f), Angles.ToRotation(new Vector3(-35f, 0f, 0f)), Vector3.One, Palette.Red);
+        // Beacon bar over the cab.
+        b.AddBox(new Vector3(0f, 2.56f, 1.2f), new Vector3(1.3f, 0.14f, 0.35f), Palette.Orange);
+        return b.Build("NewsVan");
+    }
+}

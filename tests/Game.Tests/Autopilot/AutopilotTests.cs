@@ -1,0 +1,53 @@
+using DeadlineDrive.Game.Autopilot;
+using DeadlineDrive.Game.Level;
+using DeadlineDrive.Game.Tests.Level;
+
+namespace DeadlineDrive.Game.Tests.Autopilot;
+
+/// <summary>The autopilot plays each level that has a route, headless, as a player would.</summary>
+[Collection("GameManager")]
+public class AutopilotTests
+{
+    static AutopilotResult Drive(GameplayGame game, Action<GameplayGame>? during = null)
+    {
+        var pilot = game.Runtime.CreateObject("Autopilot").AddComponent<AutopilotDriver>();
+        game.Host.RunUntil(() =>
+        {
+            during?.Invoke(game);
+            return pilot.Result != null;
+        }, 320);
+        return pilot.Result ?? throw new Xunit.Sdk.XunitException($"no result; vehicle at {game.Track.gamePlayers[0].Transform.Position}");
+    }
+
+    [Theory]
+    [InlineData(1)]
+    public void Autopilot_WinsTheLevel_AlongItsRoute(int level)
+    {
+        var result = Drive(new GameplayGame(level));
+        Assert.True(result.Won, $"lost level {level} at {result.Time} s with {result.Crashes} crashes");
+        Assert.Equal(level, result.Level);
+        Assert.Equal(0, result.Crashes);
+        Assert.Equal(0, result.ExitCode);
+    }
+
+    [Fact]
+    public void Autopilot_SameLevelTwice_GivesTheSameTime()
+    {
+        var first = Drive(new GameplayGame(1));
+        var second = Drive(new GameplayGame(1));
+        Assert.Equal(first, second);
+    }
+
+    [Fact]
+    public void Autopilot_ReportsALoss_WhenTheVehicleCrashes()
+    {
+        var result = Drive(new GameplayGame(1), game =>
+        {
+            if (game.Runtime.Time.GameTime > 20 && !game.Track.crashed) Crash.Declare(game.Track);
+        });
+        Assert.False(result.Won);
+        Assert.Equal(1, result.Crashes);
+        Assert.Equal(1, result.ExitCode);
+        Assert.StartsWith("{\"level\": 1, \"won\": false, \"time\": ", result.ToJson());
+    }
+}

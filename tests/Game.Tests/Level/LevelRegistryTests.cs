@@ -1,0 +1,25 @@
+using DeadlineDrive.Game.Scenes.Levels;
+
+namespace DeadlineDrive.Game.Tests.Level;
+
+public class LevelRegistryTests
+{
+    [Fact]
+    public void All_HoldsTenLevelsInOrder_SoIndexIsLevelMinusOne()
+    {
+        Assert.Equal(Enumerable.Range(LevelRegistry.First, LevelRegistry.Last), LevelRegistry.All.Select(l => l.Definition.Number));
+    }
+
+    [Theory]
+    [InlineData(0, 1)]   // key never written
+    [InlineData(-3, 1)]
+    [InlineData(int.MinValue, 1)]
+    [InlineData(11, 10)] // next level asked for from the last one
+    [InlineData(int.MaxValue, 10)]
+    public void Get_ClampsIntoRange_WhenLevelOutOfRange(int level, int expected)
+    {
+        Assert.False(LevelRegistry.IsValid(level));
+        Assert.Null(LevelRegistry.Find(level));
+        Assert.Equal(expected, LevelRegistry.Get(level).Number);
+    }
+}
