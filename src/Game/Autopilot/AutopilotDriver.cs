@@ -15,7 +15,7 @@ namespace DeadlineDrive.Game.Autopilot;
 /// only works the pedals and the wheel, and waits whenever the level has taken the controls away
 /// (the start, fades, camera pauses, docking), so it plays the level as a player would.
 /// </summary>
-public sealed class AutopilotDriver : Component
+public sealed partial class AutopilotDriver : Component
 {
     /// <summary>PickUp and Drop waypoints hold this long when the route gives no time.</summary>
     const float DefaultHandlingSeconds = 1f;
