@@ -58,6 +58,7 @@ public sealed partial class AutopilotDriver : Component
         if (!free) controlsWereTaken = true;
         Command = free ? Steer(vehicle, controller) : DriveCommand.Hold;
         Press(Command);
+        SprayAtDock(new(position, controller.ForwardSpeed, vehicle.GetComponent<RigidBody>()), free);
     }
 
     /// <summary>Works the player's own driving actions, so the vehicle cannot tell the autopilot from a player.</summary>
@@ -76,7 +77,7 @@ public sealed partial class AutopilotDriver : Component
         track ??= FindComponent<trackGameObjects>();
         win ??= FindComponent<collisionDetector>();
         if (track == null || win == null) return false;
-        level ??= LevelRegistry.Get(track.levelNumber).Definition;
+        level ??= LevelRegistry.Get(track.CurrentLevel()).Definition;
         return true;
     }
 
