@@ -35,7 +35,7 @@ public sealed class FireGlow : Component
         float flicker = 0.72f + 0.18f * MathF.Sin(phase * 11f) + 0.1f * MathF.Sin(phase * 23.7f + 1.3f);
         float level = flicker * Strength;
         Glow.Material.EmissionColor = new Color((int)(GlowColor.R * level), (int)(GlowColor.G * level), (int)(GlowColor.B * level), 255);
-        Glow.Material.Color = Glow.Material.Color with { A = (byte)(200 * Strength) };
+        Glow.Material.Color = Glow.Material.Color with { A = (byte)(140 * Strength) };
         Glow.Visible = Strength > 0f;
     }
 

@@ -30,28 +30,34 @@ public static class FireSites
     static readonly Mesh SignMesh = BuildSign();
     static readonly Material PropMaterial = new(Color.White, "FireProps");
 
-    /// <summary>A fire on the ground at <paramref name="at"/>; a later stage's fire starts switched off.</summary>
-    public static SceneObject Fire(LevelBuilder level, string name, Vector2 at, float scale = 1f, bool burning = true)
+    /// <summary>
+    /// A fire at <paramref name="at"/> whose flames rise from <paramref name="height"/> above the ground
+    /// (the top of what burns); a later stage's fire starts switched off.
+    /// </summary>
+    public static SceneObject Fire(LevelBuilder level, string name, Vector2 at, float scale = 1f, float height = 0f, bool burning = true)
     {
         var fire = level.Scene.CreateObject(name, level.Root);
         fire.Transform.LocalPosition = new Vector3(at.X, GroundY - LevelRootY, at.Y);
         // A trigger, so the truck may drive through the flames' place once they are out; the jet stops on it.
         float width = 3.2f * scale;
-        fire.AddComponent(new BoxCollider { IsTrigger = true, Size = new Vector3(width, 3f * scale, width), Center = new Vector3(0f, 1.5f * scale, 0f) });
+        float tall = height + 3f * scale;
+        fire.AddComponent(new BoxCollider { IsTrigger = true, Size = new Vector3(width, tall, width), Center = new Vector3(0f, tall / 2f, 0f) });
         fire.AddComponent<reduceFire>();
-        fire.AddComponent(new SteamPuffs { Height = 1.5f * scale });
+        fire.AddComponent(new SteamPuffs { Height = height + 1f * scale });
         fire.AddComponent<FireSound>();
         fire.AddComponent(new MinimapIcon { Color = new Color(255, 110, 30, 255), Shape = MinimapIconShape.Circle, Size = 12f });
 
-        ParticleEffects.Fire(level.Scene.CreateObject(name + "Flames", fire), scale);
+        var flames = level.Scene.CreateObject(name + "Flames", fire);
+        flames.Transform.LocalPosition = new Vector3(0f, height, 0f);
+        ParticleEffects.Fire(flames, scale);
         var smoke = level.Scene.CreateObject(name + "Smoke", fire);
-        smoke.Transform.LocalPosition = new Vector3(0f, 2f * scale, 0f);
+        smoke.Transform.LocalPosition = new Vector3(0f, height + 2f * scale, 0f);
         ParticleEffects.Smoke(smoke, scale);
 
         var glow = level.Scene.CreateObject(name + "Glow", fire);
         glow.Transform.LocalPosition = new Vector3(0f, 0.05f, 0f);
-        glow.Transform.LocalScale = new Vector3(3.5f * scale, 1f, 3.5f * scale);
-        var disc = glow.AddComponent(new MeshRenderer { Mesh = GlowDisc, SharedMaterial = new Material(new Color(255, 150, 60, 200), name + "Glow"), CastShadows = false });
+        glow.Transform.LocalScale = new Vector3(3f * scale, 1f, 3f * scale);
+        var disc = glow.AddComponent(new MeshRenderer { Mesh = GlowDisc, SharedMaterial = new Material(new Color(255, 110, 40, 140), name + "Glow"), CastShadows = false });
         glow.AddComponent(new FireGlow { Glow = disc });
 
         fire.SetActive(burning);

@@ -22,10 +22,10 @@ public sealed class Level04 : LevelContent
 
     public override void AddContent(LevelBuilder level)
     {
-        FireSites.Wreck(level, "burntCar", new Vector2(1412f, 1140f), 20f, FireSites.BurntCar);
-        FireSites.Fire(level, "fuelFire1", new Vector2(1412f, 1140f), 1.2f);
-        FireSites.Wreck(level, "fuelDrums", new Vector2(1398f, 1196f), 0f, FireSites.Drums);
-        var second = FireSites.Fire(level, "fuelFire2", new Vector2(1398f, 1196f), 1.1f, burning: false);
+        FireSites.Wreck(level, "burntCar", new Vector2(1416f, 1150f), 20f, FireSites.BurntCar);
+        FireSites.Fire(level, "fuelFire1", new Vector2(1416f, 1150f), 1.5f, 1.4f);
+        FireSites.Wreck(level, "fuelDrums", new Vector2(1390f, 1192f), 0f, FireSites.Drums);
+        var second = FireSites.Fire(level, "fuelFire2", new Vector2(1390f, 1192f), 1.4f, 1f, burning: false);
         FireSites.DockMarker(level, new GroundPose(1425f, 1132f, 0f));
         FireSites.TruckData(level, (0, second));
         FireSites.GoalAfter(level, second);

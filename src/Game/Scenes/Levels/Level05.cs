@@ -23,9 +23,9 @@ public sealed class Level05 : LevelContent
 
     public override void AddContent(LevelBuilder level)
     {
-        FireSites.Fire(level, "planeFire1", new Vector2(1533f, 1147f), 1.3f);
-        FireSites.Wreck(level, "burntCar", new Vector2(1607f, 1227f), 75f, FireSites.BurntCar);
-        var second = FireSites.Fire(level, "planeFire2", new Vector2(1607f, 1227f), 1.1f, burning: false);
+        FireSites.Fire(level, "planeFire1", new Vector2(1533f, 1147f), 1.7f, 1.5f);
+        FireSites.Wreck(level, "burntCar", new Vector2(1604f, 1231f), 75f, FireSites.BurntCar);
+        var second = FireSites.Fire(level, "planeFire2", new Vector2(1604f, 1231f), 1.5f, 1.4f, burning: false);
         FireSites.DockMarker(level, new GroundPose(1542f, 1136f, 0f));
         FireSites.TruckData(level, (1, second));
         FireSites.GoalAfter(level, second);

@@ -28,11 +28,11 @@ public sealed class Level06 : LevelContent
     public override void AddContent(LevelBuilder level)
     {
         FireSites.Wreck(level, "oilTanker", new Vector2(1992f, 1230f), 80f, FireSites.TankerWreck);
-        FireSites.Fire(level, "tankerFire1", new Vector2(1988f, 1230f), 1.5f);
-        FireSites.Wreck(level, "oilDrums", new Vector2(2110f, 1084f), 30f, FireSites.Drums);
-        var second = FireSites.Fire(level, "tankerFire2", new Vector2(2110f, 1084f), 1.1f, burning: false);
-        FireSites.Wreck(level, "burntCar", new Vector2(1560f, 1154f), 130f, FireSites.BurntCar);
-        var third = FireSites.Fire(level, "tankerFire3", new Vector2(1560f, 1154f), 1.2f, burning: false);
+        FireSites.Fire(level, "tankerFire1", new Vector2(1988f, 1230f), 2f, 2.6f);
+        FireSites.Wreck(level, "oilDrums", new Vector2(2100f, 1086f), 30f, FireSites.Drums);
+        var second = FireSites.Fire(level, "tankerFire2", new Vector2(2100f, 1086f), 1.4f, 1f, burning: false);
+        FireSites.Wreck(level, "burntCar", new Vector2(1552f, 1157f), 130f, FireSites.BurntCar);
+        var third = FireSites.Fire(level, "tankerFire3", new Vector2(1552f, 1157f), 1.5f, 1.4f, burning: false);
         FireSites.DockMarker(level, new GroundPose(1975f, 1222f, 90f));
         FireSites.TruckData(level, (2, second), (3, third));
         FireSites.GoalAfter(level, third);
