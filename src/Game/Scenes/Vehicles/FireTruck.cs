@@ -34,7 +34,6 @@ public static class FireTruck
     public static SceneObject Build(Scene scene, string name, Vector3 position, float yaw, string playerTag)
     {
         var truck = VanChassis.Build(scene, name, position, yaw, playerTag, Shape, Model, Paint, VehiclePresets.FireTruck);
-        truck.GetComponent<VehicleController>()!.Driver = new PlayerDriverInput(scene.Runtime);
 
         var turret = scene.CreateObject("waterCannon", truck);
         turret.Transform.LocalPosition = new Vector3(0f, 3.05f, 1.9f);
