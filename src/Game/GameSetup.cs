@@ -21,6 +21,7 @@ public static class GameSetup
         GameActions.Define(runtime.GetSystem<InputSystem>().Bindings);
         runtime.Services.Set(store);
         runtime.Services.Set(ads ?? new LoggingAdvertisingService());
+        OnlineServices.SetDefaults(runtime);
         GameScenes.RegisterAll(runtime);
         return runtime;
     }

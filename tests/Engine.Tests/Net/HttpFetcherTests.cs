@@ -1,7 +1,7 @@
 using System.Net;
 using System.Text;
 using DeadlineDrive.Engine.Net;
-using DeadlineDrive.Tests.Shared;
+using DeadlineDrive.PromoFeed;
 
 namespace DeadlineDrive.Engine.Tests.Net;
 

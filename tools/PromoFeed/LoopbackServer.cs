@@ -1,25 +1,28 @@
 using System.Net;
 using System.Net.Sockets;
 
-namespace DeadlineDrive.Tests.Shared;
+namespace DeadlineDrive.PromoFeed;
 
-/// <summary>An HTTP server on 127.0.0.1 at a free port, answering every request with the test's handler.</summary>
-internal sealed class LoopbackServer : IDisposable
+/// <summary>An HTTP server on 127.0.0.1 only, at the given port or a free one, answering every request with a handler.</summary>
+public sealed class LoopbackServer : IDisposable
 {
     readonly HttpListener listener;
     readonly Func<HttpListenerContext, Task> handle;
     readonly CancellationTokenSource stop = new();
 
-    public LoopbackServer(Func<HttpListenerContext, Task> handle)
+    public LoopbackServer(Func<HttpListenerContext, Task> handle, int port = 0)
     {
         this.handle = handle;
-        listener = StartOnFreePort(out int port);
+        listener = port == 0 ? StartOnFreePort(out port) : Start(port);
         Address = $"http://127.0.0.1:{port}/";
         _ = Task.Run(Serve);
     }
 
     public string Address { get; }
-    public int Requests;
+    int requests;
+
+    /// <summary>Requests received so far.</summary>
+    public int Requests => Volatile.Read(ref requests);
 
     /// <summary>Writes a whole body with a status.</summary>
     public static async Task Reply(HttpListenerContext context, int status, byte[] body, string type = "application/json")
@@ -39,17 +42,27 @@ internal sealed class LoopbackServer : IDisposable
             probe.Start();
             port = ((IPEndPoint)probe.LocalEndpoint).Port;
             probe.Stop();
-            var listener = new HttpListener();
-            listener.Prefixes.Add($"http://127.0.0.1:{port}/");
             try
             {
-                listener.Start();
-                return listener;
+                return Start(port);
             }
-            catch (HttpListenerException) when (attempt < 5)
-            {
-                listener.Close();
-            }
+            catch (HttpListenerException) when (attempt < 5) { }
+        }
+    }
+
+    static HttpListener Start(int port)
+    {
+        var listener = new HttpListener();
+        listener.Prefixes.Add($"http://127.0.0.1:{port}/");
+        try
+        {
+            listener.Start();
+            return listener;
+        }
+        catch
+        {
+            listener.Close();
+            throw;
         }
     }
 
@@ -60,7 +73,7 @@ internal sealed class LoopbackServer : IDisposable
             HttpListenerContext context;
             try { context = await listener.GetContextAsync(); }
             catch (Exception e) when (e is HttpListenerException or ObjectDisposedException or InvalidOperationException) { return; }
-            Interlocked.Increment(ref Requests);
+            Interlocked.Increment(ref requests);
             _ = Task.Run(async () =>
             {
                 try { await handle(context); }
