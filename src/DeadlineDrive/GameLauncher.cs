@@ -92,6 +92,7 @@ internal static class GameLauncher
         runtime.Services.Set(settings.Game);
         runtime.Services.Set<IGameSettingsSaver>(file);
         runtime.Services.Set(folders);
+        OnlineServices.SetAnalytics(runtime, folders.Data);
         runtime.Services.Set(new ApplicationInfo(settings.ApplicationId));
         runtime.Services.Set(new OnlineSettings
         {

@@ -1,5 +1,9 @@
 using DeadlineDrive.Engine.Core;
 using DeadlineDrive.Engine.Net;
+using DeadlineDrive.Engine.Services;
+using DeadlineDrive.Engine.Storage;
+using DeadlineDrive.Game.FrontEnd;
+using DeadlineDrive.Game.State;
 
 namespace DeadlineDrive.Game.Online;
 
@@ -15,7 +19,14 @@ public static class OnlineServices
         runtime.Services.Set(new NetworkReachability());
         runtime.Services.Set(new OnlineSettings());
         runtime.Services.Set(new ApplicationInfo(DefaultApplicationId));
+        runtime.Services.Set(new AdsSdk { Fills = _ => GameSettings.Of(runtime).HouseAdverts ? null : "house adverts are switched off" });
+        SetAnalytics(runtime, null);
     }
+
+    /// <summary>The analytics sink writing to <paramref name="folder"/> (in memory without one), only once the player accepted.</summary>
+    public static void SetAnalytics(Runtime runtime, string? folder) =>
+        runtime.Services.Set(new AnalyticsSink(folder == null ? null : Path.Combine(folder, AnalyticsSink.FileName),
+            () => runtime.Services.Get<ProgressStore>()?.GetInt(ProgressKeys.ConsentSet) == 1));
 
     /// <summary>The list address on a feed server: a .json address as it is, otherwise its list.json.</summary>
     public static string FeedOf(string server)

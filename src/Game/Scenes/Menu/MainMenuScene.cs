@@ -32,6 +32,7 @@ public static class MainMenuScene
         menu.privacyBox = BuildPrivacyBox(canvas, controller);
         BuildExitDialog(canvas, controller);
         PromotionPanel.Build(scene);
+        AdvertisingObject.Build(scene);
     }
 
     static void BuildLogo(SceneObject canvas)
