@@ -11,7 +11,8 @@ public partial class ServerIconAD
     public const int MaxWait = 10;
     public const string PhotoFile = "photo.png";
 
-    readonly Random jitter = new();
+    // Seeded per run, so many players whose server fails together do not retry in step.
+    SeededRandom jitter = new((uint)Environment.TickCount);
 
     /// <summary>Fetches the list, waiting longer after each time the network or the server fails, up to 10 s.</summary>
     public IEnumerator GetRequest(string uri)
