@@ -63,7 +63,8 @@ public sealed class AutopilotDriver : Component
         track ??= FindComponent<trackGameObjects>();
         win ??= FindComponent<collisionDetector>();
         if (track == null || win == null) return false;
-        level ??= LevelRegistry.Get(track.levelNumber).Definition;
+        // The level being played is the stored one; the controller's own level field is never written.
+        level ??= LevelRegistry.Get(this.CurrentLevel()).Definition;
         return true;
     }
 
