@@ -21,34 +21,35 @@ public static class GuidanceHud
     public static SceneObject Build(Scene scene, LevelDefinition level)
     {
         var canvas = Ui.Canvas(scene, "GuidanceHud", 1).Object;
-        var holder = Ui.Anchored(canvas, "DestinationHolder", UiAnchorEdge.Top, new Vector2(0f, -4.2f));
+        // Under the timer and its caption, above the hints, clear of the drive panel.
+        var holder = Ui.Anchored(canvas, "DestinationHolder", UiAnchorEdge.Top, new Vector2(0f, -2.85f));
         var card = Ui.Group(holder, DestinationName);
-        card.AddComponent(new Sprite { Size = new Vector2(8.6f, 1.7f), CornerRadius = 0.4f, Color = PanelColor, OutlineColor = Gold, OutlineWidth = 0.06f });
-        Ui.Label(card, "destTitle", new Vector2(0f, 0.42f), "DESTINATION", 0.3f, Gold);
-        Ui.Headline(card, "destText", new Vector2(0f, -0.05f), level.Caption, 0.42f, Text);
-        Ui.Label(card, "destWay", new Vector2(0f, -0.55f), WayText(level), 0.3f, SoftText);
+        card.AddComponent(new Sprite { Size = new Vector2(6f, 1.35f), CornerRadius = 0.4f, Color = PanelColor, OutlineColor = Gold, OutlineWidth = 0.06f });
+        Ui.Label(card, "destTitle", new Vector2(0f, 0.34f), "DESTINATION", 0.28f, Gold);
+        Ui.Headline(card, "destWay", new Vector2(0f, -0.1f), WayText(level), 0.4f, Text);
+        Ui.Label(card, "destHint", new Vector2(0f, -0.46f), "follow the yellow arrow", 0.26f, SoftText);
         card.Transform.LocalScale = Vector3.Zero;
         canvas.AddComponent<showDest>();
         canvas.AddComponent<DestinationCue>();
 
-        var hints = Ui.Anchored(canvas, "HintHolder", UiAnchorEdge.Right, new Vector2(-3.4f, 1.6f));
+        var hints = Ui.Anchored(canvas, "HintHolder", UiAnchorEdge.Right, new Vector2(-3.9f, 1f));
         for (int i = 0; i < level.Hints.Count; i++)
         {
-            var tag = Ui.Group(hints, "tag" + (i + 1), new Vector2(0f, -i * 0.85f));
-            tag.AddComponent(new Sprite { Size = new Vector2(6.2f, 0.7f), CornerRadius = 0.3f, Color = PanelColor, OutlineColor = PanelEdge, OutlineWidth = 0.04f });
-            Ui.Label(tag, "tagText", Vector2.Zero, level.Hints[i], 0.28f, Text);
+            var tag = Ui.Group(hints, "tag" + (i + 1), new Vector2(0f, -i * 0.75f));
+            tag.AddComponent(new Sprite { Size = new Vector2(7.4f, 0.62f), CornerRadius = 0.28f, Color = PanelColor, OutlineColor = PanelEdge, OutlineWidth = 0.04f });
+            Ui.Label(tag, "tagText", Vector2.Zero, level.Hints[i], 0.27f, Text);
             tag.Transform.LocalScale = Vector3.Zero;
         }
         return canvas;
     }
 
-    /// <summary>How far the goal lies from the start as the crow flies, and which way, e.g. "570 m north-east, follow the yellow arrow".</summary>
+    /// <summary>How far the goal lies from the start as the crow flies, and which way, e.g. "570 m north-east".</summary>
     public static string WayText(LevelDefinition level)
     {
         var way = level.Goal.Point - level.Start.Point;
         float bearing = MathF.Atan2(way.X, way.Y) * 180f / MathF.PI;
         int point = (int)MathF.Round(Angles.Wrap360(bearing) / 45f) % Compass.Length;
         int metres = (int)MathF.Round(way.Length() / 10f) * 10;
-        return $"{metres} m {Compass[point]}, follow the yellow arrow";
+        return $"{metres} m {Compass[point]}";
     }
 }

@@ -22,7 +22,7 @@ public static class Guidance
     public static readonly Color GoalColor = new(90, 240, 120, 255);
 
     /// <summary>Height of the arrow above the vehicle's root: clear of the tallest roof.</summary>
-    const float ArrowHeight = 4f;
+    const float ArrowHeight = 4.1f, ArrowAhead = 0.6f, ArrowTilt = 28f;
 
     /// <summary>The minimap dart sits this far ahead, about a third of the map's range.</summary>
     const float DartAhead = 30f;
@@ -39,9 +39,12 @@ public static class Guidance
     public static SceneObject Arrow(Scene scene, SceneObject vehicle)
     {
         var arrow = scene.CreateObject(ArrowName, vehicle);
-        arrow.Transform.LocalPosition = new Vector3(0f, ArrowHeight, 0f);
-        arrow.AddComponent(new MeshRenderer { Mesh = ArrowMesh, SharedMaterial = ArrowMaterial, CastShadows = false });
+        arrow.Transform.LocalPosition = new Vector3(0f, ArrowHeight, ArrowAhead);
         arrow.AddComponent<ArrowLookAt>();
+        // Nose down, so the chase camera, hardly higher than the arrow, sees its face and not its edge.
+        var shape = scene.CreateObject("GuidanceArrowShape", arrow);
+        shape.Transform.LocalEulerAngles = new Vector3(ArrowTilt, 0f, 0f);
+        shape.AddComponent(new MeshRenderer { Mesh = ArrowMesh, SharedMaterial = ArrowMaterial, CastShadows = false });
         var dart = scene.CreateObject("GuidanceDart", arrow);
         dart.Transform.LocalPosition = new Vector3(0f, 0f, DartAhead);
         dart.AddComponent(new MinimapIcon { Color = ArrowColor, Shape = MinimapIconShape.Arrow, Size = 11f, RotateWithObject = true });
@@ -65,14 +68,14 @@ public static class Guidance
         return material;
     }
 
-    /// <summary>A flat arrow 3 m long pointing along +z, outlined dark so it reads against the sky.</summary>
+    /// <summary>A short, broad arrow 2.3 m long pointing along +z, on a dark underside so it reads against the sky.</summary>
     static Mesh BuildArrow()
     {
         var b = new GeometryBuilder();
-        b.AddBox(new Vector3(0f, 0f, -0.55f), new Vector3(0.55f, 0.22f, 1.6f), ArrowColor);
+        b.AddBox(new Vector3(0f, 0f, -0.5f), new Vector3(0.7f, 0.22f, 1.1f), ArrowColor);
         var head = Angles.ToRotation(new Vector3(90f, 0f, 0f));
-        b.Add(Primitives.Cone(0.8f, 1.4f, 4), new Vector3(0f, 0f, 0.9f), head, new Vector3(1f, 1f, 0.3f), ArrowColor);
-        b.AddBox(new Vector3(0f, -0.14f, -0.55f), new Vector3(0.7f, 0.06f, 1.7f), Palette.Dark);
+        b.Add(Primitives.Cone(1f, 1.2f, 4), new Vector3(0f, 0f, 0.6f), head, new Vector3(1f, 1f, 0.22f), ArrowColor);
+        b.AddBox(new Vector3(0f, -0.14f, -0.5f), new Vector3(0.85f, 0.06f, 1.2f), Palette.Dark);
         return b.Build("GuidanceArrow");
     }
 

@@ -34,7 +34,7 @@ public sealed class Level02 : LevelContent
     public override void AddContent(LevelBuilder level)
     {
         level.Root.AddComponent<tagScrript>();
-        TrainHalt.Build(level, noseFromZ: 1040f, haltZ: 872f, delay: 26f, TrainHalt.Slot.DTrain);
+        TrainHalt.Build(level, noseFromZ: 1040f, haltZ: 842f, delay: 34f, TrainHalt.Slot.DTrain);
         PoliceLine.Build(level, Lane, lineX: 1250f, approachX: 1196f, wreck: new GroundPose(1296f, 823f, 62f));
     }
 }

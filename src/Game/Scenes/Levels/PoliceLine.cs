@@ -41,6 +41,7 @@ public static class PoliceLine
         var lights = level.Scene.CreateObject("PoliceLights", police);
         lights.AddComponent(new MeshRenderer { Mesh = LightBarMesh, SharedMaterial = Guidance.Glowing(Color.White, "PoliceLights"), CastShadows = false });
         Car(level, AccidentCarName, new Color(150, 40, 36, 255), wreck);
+        Wreckage(level, wreck);
 
         // The pivot's local +x points north (+z): the barrier starts over the inner half of the lane and
         // its slide to local x 4 takes it over the middle line.
@@ -73,6 +74,18 @@ public static class PoliceLine
         car.AddComponent(new RigidBody { IsKinematic = true, Mass = 1300f });
         car.AddComponent(new BoxCollider { Size = new Vector3(1.9f, 1.4f, 4.3f), Center = new Vector3(0f, 0.85f, 0f) });
         return car;
+    }
+
+    /// <summary>The other car of the crash on its side beside the first, and cones round the two, off the way in.</summary>
+    static void Wreckage(LevelBuilder level, GroundPose wreck)
+    {
+        var other = level.Scene.CreateObject("WreckedCar", level.Root);
+        other.Transform.LocalPosition = new Vector3(wreck.X + 7f, GroundY - LevelRootY + 0.95f, wreck.Z + 1.5f);
+        other.Transform.LocalEulerAngles = new Vector3(0f, wreck.Yaw + 70f, 88f);
+        other.AddComponent(new MeshRenderer { Mesh = Traffic.CarMesh(new Color(40, 110, 190, 255)), SharedMaterial = Paint });
+        other.AddComponent(new BoxCollider { Size = new Vector3(1.9f, 1.4f, 4.3f), Center = new Vector3(0f, 0.85f, 0f) });
+        for (int i = 0; i < 6; i++)
+            level.Cone(new Vector2(wreck.X - 6f + i * 3.6f, wreck.Z - 4.5f));
     }
 
     /// <summary>A red and white boom on two feet, along x, centred on the origin.</summary>

@@ -37,6 +37,8 @@ public static class WolfCrossing
         wolf.Transform.LocalPosition = new Vector3(RunEndX + RunLength, 0f, 0f);
         // Facing the way it runs: the pivot's -x, which is north.
         wolf.Transform.LocalEulerAngles = new Vector3(0f, -90f, 0f);
+        // A big one, so it reads from the cab at a distance.
+        wolf.Transform.LocalScale = new Vector3(1.5f);
         wolf.AddComponent(new MeshRenderer { Mesh = WolfMesh, SharedMaterial = WolfMaterial });
 
         level.Volume("WolfTrigger", new Vector2(triggerX, avenueZ), 90f, new Vector3(RoadWidth, 4f, 3f))
