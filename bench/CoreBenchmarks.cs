@@ -1,5 +1,6 @@
 using BenchmarkDotNet.Attributes;
 using DeadlineDrive.Engine.Core;
+using DeadlineDrive.Engine.Host;
 
 namespace DeadlineDrive.Bench;
 
@@ -20,7 +21,7 @@ public class CoreBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        frameRuntime = new Runtime();
+        frameRuntime = StandardSystems.CreateRuntime();
         frameRuntime.Register(new SimpleScene(0, "Spinners", scene =>
         {
             for (int i = 0; i < 10_000; i++) scene.CreateObject("spinner" + i).AddComponent<Spinner>();
@@ -28,7 +29,7 @@ public class CoreBenchmarks
         frameRuntime.LoadSceneNow(0);
         frameRuntime.Frame(1f / 60f);
 
-        var lookupRuntime = new Runtime();
+        var lookupRuntime = StandardSystems.CreateRuntime();
         lookupRuntime.Register(new SimpleScene(0, "Lookup", scene =>
         {
             for (int i = 0; i < 10_000; i++) scene.CreateObject("object" + i);
@@ -36,7 +37,7 @@ public class CoreBenchmarks
         lookupRuntime.LoadSceneNow(0);
         lookupScene = lookupRuntime.CurrentScene;
 
-        loadRuntime = new Runtime();
+        loadRuntime = StandardSystems.CreateRuntime();
         loadRuntime.Register(new SimpleScene(0, "FiveThousand", scene =>
         {
             for (int i = 0; i < 1_000; i++)

@@ -1,6 +1,8 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
+using DeadlineDrive.DemoScenes;
 using DeadlineDrive.Engine.Core;
+using DeadlineDrive.Engine.Host;
 using DeadlineDrive.Engine.Packages.Vehicles;
 using DeadlineDrive.Engine.Physics;
 
@@ -23,10 +25,10 @@ public class PhysicsBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        runtime = new Runtime();
+        runtime = StandardSystems.CreateRuntime();
         runtime.Register(new SimpleScene(0, "PhysicsBench", Build));
         runtime.LoadSceneNow(0);
-        world = runtime.CurrentScene.Physics;
+        world = runtime.GetSystem<PhysicsSystem>().Current;
         world.AllowSleeping = Sleeping;
         // Let the boxes land and the van pick up speed before measuring.
         for (int i = 0; i < 150; i++) world.Step();
@@ -38,7 +40,7 @@ public class PhysicsBenchmarks
     static void Build(Scene scene)
     {
         var van = TestTrack.Build(scene);
-        van.GetComponent<VehicleController>()!.ExternalInput = new VehicleInput(0.4f, 0.5f, 0f, false);
+        van.GetComponent<VehicleController>()!.Driver = new FixedDriverInput(new VehicleInput(0.4f, 0.5f, 0f, false));
 
         for (int i = 0; i < 200; i++)
         {

@@ -1,6 +1,9 @@
 using BenchmarkDotNet.Attributes;
+using DeadlineDrive.DemoScenes;
 using DeadlineDrive.Engine.Core;
+using DeadlineDrive.Engine.Host;
 using DeadlineDrive.Engine.Rendering;
+using DeadlineDrive;
 
 namespace DeadlineDrive.Bench;
 
@@ -18,11 +21,11 @@ public class RenderBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        level = new Runtime();
+        level = StandardSystems.CreateRuntime();
         level.Register(new SimpleScene(0, "Level", scene => RenderBenchmark.Build(scene, 3000, 0)));
         level.LoadSceneNow(0);
-        RenderRegistry.Of(level).Batcher.Update();
-        view = Cameras.Current(level)!.ViewFor(1280, 720);
+        level.GetSystem<RenderSystem>().Batcher.Update();
+        view = level.GetSystem<RenderSystem>().CurrentCamera!.ViewFor(1280, 720);
         renderers = level.FindComponents<MeshRenderer>();
     }
 
@@ -45,7 +48,7 @@ public class RenderBenchmarks
     [Benchmark]
     public int CheckBatchesUnchanged()
     {
-        var batcher = RenderRegistry.Of(level).Batcher;
+        var batcher = level.GetSystem<RenderSystem>().Batcher;
         batcher.Update();
         return batcher.Batches.Count;
     }

@@ -1,5 +1,6 @@
 using BenchmarkDotNet.Attributes;
 using DeadlineDrive.Engine.Core;
+using DeadlineDrive.Engine.Host;
 using DeadlineDrive.Engine.Tweens;
 
 namespace DeadlineDrive.Bench;
@@ -29,7 +30,7 @@ public class TweenBenchmarks
 
     static Runtime MarkerScene()
     {
-        var runtime = new Runtime();
+        var runtime = StandardSystems.CreateRuntime();
         runtime.Register(new SimpleScene(0, "Markers", scene =>
         {
             for (int i = 0; i < 1_000; i++) scene.CreateObject("marker" + i);

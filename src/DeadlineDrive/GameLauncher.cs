@@ -1,5 +1,6 @@
 using System.Reflection;
 using System.Text;
+using DeadlineDrive.Engine.Audio;
 using DeadlineDrive.Engine.Core;
 using DeadlineDrive.Engine.Host;
 using DeadlineDrive.Engine.Input;
@@ -63,7 +64,7 @@ internal static class GameLauncher
         DemoScenes.DemoSceneRegistry.RegisterAll(runtime);
         if (!TryLoadSettings(runtime, options, folders, out var settings)) return 2;
         if (options.Headless) runtime.Services.Set(new UrlOpener(info => Log.Info($"Headless run: no browser is started for {Log.Quote(info.ArgumentList.LastOrDefault() ?? info.FileName)}.")));
-        else runtime.Audio.OpenDevice();
+        else runtime.GetSystem<AudioSystem>().OpenDevice();
         if (!TryOpenFirstScene(runtime, store, options, out int exitCode)) return exitCode;
 
         var autopilot = options.Autopilot ? new AutopilotRun(runtime, options.Level!.Value) : null;
@@ -91,9 +92,7 @@ internal static class GameLauncher
         runtime.Services.Set<IGameSettingsSaver>(file);
         SettingsApplier.Apply(runtime, settings.Game);
         file.Saved = game => SettingsApplier.Apply(runtime, game);
-        var bindings = InputBindings.FromDictionary(settings.Bindings, out var problems);
-        foreach (var problem in problems) Log.Warn($"Settings, key bindings: {problem}");
-        runtime.Services.Set(bindings);
+        foreach (var problem in runtime.GetSystem<InputSystem>().Bindings.Apply(settings.Bindings)) Log.Warn($"Settings, key bindings: {problem}");
         return true;
     }
 
@@ -141,6 +140,7 @@ internal static class GameLauncher
         int scriptExit = 0;
         var window = new WindowOptions
         {
+            Title = "Deadline Drive",
             Width = current.WindowWidth,
             Height = current.WindowHeight,
             Fullscreen = options.Fullscreen || current.Game.Fullscreen,
@@ -160,7 +160,6 @@ internal static class GameLauncher
                 // F11 changes what the options panel shows too.
                 runtime.Services.Set(remembered.Game);
             },
-            OnFrameEnd = runtime.Audio.Update,
             BeforeFrame = autopilot != null ? () =>
             {
                 if (autopilot.Result != null) runtime.Quit();
@@ -180,7 +179,6 @@ internal static class GameLauncher
             },
         };
         int exit = WindowedHost.Run(runtime, window);
-        runtime.Audio.Shutdown();
         if (autopilot != null) return autopilot.Result != null ? autopilot.Report() : exit;
         return scriptExit != 0 ? scriptExit : exit;
     }
@@ -192,7 +190,7 @@ internal static class GameLauncher
             : options.Scene != null ? RenderBenchmark.Measure(runtime, $"scene {options.Scene}")
             : RenderBenchmark.Run();
         Console.WriteLine(report);
-        runtime.Audio.Shutdown();
+        runtime.Shutdown();
         return 0;
     }
 

@@ -1,16 +1,24 @@
 using DeadlineDrive.Engine.Core;
+using DeadlineDrive.Engine.Host;
+using DeadlineDrive.Engine.Input;
 using DeadlineDrive.Engine.Storage;
+using DeadlineDrive.Game.Controls;
 using DeadlineDrive.Game.Online;
 using DeadlineDrive.Game.Scenes;
 
 namespace DeadlineDrive.Game;
 
-/// <summary>Makes a runtime with the game's scenes and services; the executable and the tests share it.</summary>
+/// <summary>
+/// Makes a runtime with the engine's systems in phase order, the game's own (the on-screen driving
+/// controls), its input actions, scenes and services; the executable and the tests share it.
+/// </summary>
 public static class GameSetup
 {
     public static Runtime CreateRuntime(ProgressStore store, IAdvertisingService? ads = null)
     {
-        var runtime = new Runtime();
+        var runtime = StandardSystems.CreateRuntime();
+        runtime.AddSystem(new OnScreenDriveControls());
+        GameActions.Define(runtime.GetSystem<InputSystem>().Bindings);
         runtime.Services.Set(store);
         runtime.Services.Set(ads ?? new LoggingAdvertisingService());
         GameScenes.RegisterAll(runtime);

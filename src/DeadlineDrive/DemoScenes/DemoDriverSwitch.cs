@@ -4,6 +4,7 @@ using DeadlineDrive.Engine.Packages.Bike;
 using DeadlineDrive.Engine.Packages.Characters;
 using DeadlineDrive.Engine.Packages.Vehicles;
 using DeadlineDrive.Engine.Rendering;
+using DeadlineDrive.Game.Controls;
 
 namespace DeadlineDrive.DemoScenes;
 
@@ -16,29 +17,31 @@ internal sealed class DemoDriverSwitch : Component
     public FollowCamera? Camera;
 
     int driven;
+    PlayerDriverInput? player;
 
     public override void Start() => Apply();
 
     public override void Update()
     {
-        if (InputActions.WasPressed(Runtime, GameAction.Camera))
+        if (Runtime.GetSystem<InputSystem>().WasPressed(GameActions.Camera))
         {
             driven = (driven + 1) % 3;
             Apply();
         }
         if (driven == 1 && Bike != null)
         {
-            float gas = InputActions.Amount(Runtime, GameAction.Gas);
+            float gas = Runtime.GetSystem<InputSystem>().Amount(GameActions.Gas);
             Bike.accelFwd = gas;
-            Bike.accelBack = gas > 0 ? 0 : -InputActions.Amount(Runtime, GameAction.Brake);
-            Bike.steerAmount = InputActions.Steering(Runtime);
+            Bike.accelBack = gas > 0 ? 0 : -Runtime.GetSystem<InputSystem>().Amount(GameActions.Brake);
+            Bike.steerAmount = Runtime.GetSystem<InputSystem>().Axis(GameActions.SteerLeft, GameActions.SteerRight);
         }
     }
 
     void Apply()
     {
-        if (Van != null) Van.ControlsEnabled = driven == 0;
-        if (Robot != null) Robot.PlayerInput = driven == 2;
+        player ??= new PlayerDriverInput(Runtime);
+        if (Van != null) Van.Driver = driven == 0 ? player : null;
+        if (Robot != null) Robot.Driver = driven == 2 ? player : null;
         if (Bike != null && driven != 1)
         {
             Bike.accelFwd = 0;

@@ -1,5 +1,7 @@
 using System.Numerics;
+using DeadlineDrive.DemoScenes;
 using DeadlineDrive.Engine.Core;
+using DeadlineDrive.Engine.Input;
 using DeadlineDrive.Engine.Minimap;
 using DeadlineDrive.Engine.Packages.Vehicles;
 using DeadlineDrive.Engine.Particles;
@@ -81,19 +83,19 @@ internal static class ShowcaseScene
     {
         public override void Update()
         {
-            if (!Runtime.Input.WasKeyPressed(KeyboardKey.H)) return;
+            if (!Runtime.GetSystem<InputSystem>().WasKeyPressed(KeyboardKey.H)) return;
             var panel = Object.FindChild("DemoPanel");
             panel?.SetActive(!panel.ActiveSelf);
         }
     }
 
     /// <summary>Counts the water particles that reach its object.</summary>
-    internal sealed class HitCounter : Component
+    internal sealed class HitCounter : Component, IParticleCollisionListener
     {
         public int Hits;
         public TextLabel? Label;
 
-        public override void OnParticleCollision(SceneObject other)
+        public void OnParticleCollision(SceneObject other)
         {
             Hits++;
             if (Label != null) Label.Text = $"Water hits: {Hits}";

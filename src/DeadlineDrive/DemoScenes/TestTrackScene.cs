@@ -1,11 +1,12 @@
 using System.Numerics;
+using DeadlineDrive.DemoScenes;
 using DeadlineDrive.Engine.Core;
 using DeadlineDrive.Engine.Packages.Bike;
 using DeadlineDrive.Engine.Packages.Characters;
 using DeadlineDrive.Engine.Packages.Vehicles;
 using DeadlineDrive.Engine.Rendering;
-using Raylib_cs;
 using Material = DeadlineDrive.Engine.Rendering.Material;
+using Raylib_cs;
 
 namespace DeadlineDrive.DemoScenes;
 

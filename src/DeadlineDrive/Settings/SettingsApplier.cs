@@ -1,3 +1,4 @@
+using DeadlineDrive.Engine.Audio;
 using DeadlineDrive.Engine.Core;
 using DeadlineDrive.Engine.Host;
 using DeadlineDrive.Engine.Packages.Vehicles;
@@ -10,9 +11,9 @@ internal static class SettingsApplier
 {
     public static void Apply(Runtime runtime, GameSettings settings)
     {
-        runtime.Audio.PlayerVolume = settings.MasterVolume;
-        runtime.Audio.MusicVolume = settings.MusicVolume;
-        runtime.Audio.EffectsVolume = settings.EffectsVolume;
+        runtime.GetSystem<AudioSystem>().PlayerVolume = settings.MasterVolume;
+        runtime.GetSystem<AudioSystem>().MusicVolume = settings.MusicVolume;
+        runtime.GetSystem<AudioSystem>().EffectsVolume = settings.EffectsVolume;
         VehicleController.SteeringWheelControls = settings.SteeringWheel;
         if (WindowedHost.IsOpen) WindowedHost.RequestFullscreen(settings.Fullscreen);
     }

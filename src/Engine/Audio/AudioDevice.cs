@@ -1,30 +1,32 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using DeadlineDrive.Engine.Core;
 
 namespace DeadlineDrive.Engine.Audio;
 
 /// <summary>
-/// The one native audio output: a raylib stream of interleaved stereo floats that the game thread
-/// refills each frame from the mix. Only the windowed host opens it; nothing else touches raylib audio.
+/// The one native audio output: a raylib stream of interleaved stereo floats whose callback, on the
+/// device's own thread, asks the mixer for every block it plays. The game thread never feeds it, so
+/// a long frame or a sleeping unfocused window cannot starve it. Only the game's start-up opens it;
+/// nothing else touches raylib audio.
 /// </summary>
 internal sealed unsafe class AudioDevice : IAudioOutput
 {
     public const int SampleRate = 44100;
 
-    /// <summary>Frames per refill. The stream holds two, so a frame may take up to this long (46 ms) before the sound starves.</summary>
-    const int ChunkFrames = 2048;
+    // The native callback has no user pointer: it finds the one open device's mixer here.
+    static AudioSystem? mixer;
 
-    readonly float[] chunk = new float[ChunkFrames * 2];
     AudioStream stream;
 
     AudioDevice(AudioStream stream) => this.stream = stream;
 
     /// <summary>Null when there is no usable device (or no native library); the caller stays silent.</summary>
-    public static AudioDevice? TryOpen()
+    public static AudioDevice? TryOpen(AudioSystem source)
     {
         try
         {
-            Raylib.SetAudioStreamBufferSizeDefault(ChunkFrames);
             Raylib.InitAudioDevice();
             if (!Raylib.IsAudioDeviceReady()) return null;
             var stream = Raylib.LoadAudioStream(SampleRate, 32, 2);
@@ -33,6 +35,8 @@ internal sealed unsafe class AudioDevice : IAudioOutput
                 Raylib.CloseAudioDevice();
                 return null;
             }
+            mixer = source;
+            Raylib.SetAudioStreamCallback(stream, &Fill);
             Raylib.PlayAudioStream(stream);
             return new AudioDevice(stream);
         }
@@ -43,13 +47,20 @@ internal sealed unsafe class AudioDevice : IAudioOutput
         }
     }
 
-    /// <summary>Fills every part of the stream that has been played since the last call.</summary>
-    public void Refill(AudioSystem mixer)
+    [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
+    static void Fill(void* buffer, uint frames)
     {
-        while (Raylib.IsAudioStreamProcessed(stream))
+        var stereo = new Span<float>(buffer, (int)frames * 2);
+        try
         {
-            mixer.Mix(chunk);
-            fixed (float* data = chunk) Raylib.UpdateAudioStream(stream, data, ChunkFrames);
+            if (mixer is { } current) current.Mix(stereo);
+            else stereo.Clear();
+        }
+        catch (Exception error)
+        {
+            // An exception must not cross into native code; the block plays as silence.
+            stereo.Clear();
+            Log.Error($"Audio: mixing failed: {error}");
         }
     }
 
@@ -58,5 +69,6 @@ internal sealed unsafe class AudioDevice : IAudioOutput
         Raylib.StopAudioStream(stream);
         Raylib.UnloadAudioStream(stream);
         Raylib.CloseAudioDevice();
+        mixer = null;
     }
 }

@@ -71,7 +71,7 @@ public sealed class AudioSource : Component
         set => voice.Seconds = value;
     }
 
-    AudioSystem System => Runtime.Audio;
+    AudioSystem System => GetSystem<AudioSystem>();
 
     /// <summary>Plays the clip from its start; a source already playing starts over, its old sound fading out.</summary>
     public void Play()
@@ -109,10 +109,7 @@ public sealed class AudioSource : Component
     public override void OnDestroy() => Stop();
 
     /// <summary>Keeps time when nothing is mixing (headless runs, no device); otherwise the mixer moves it.</summary>
-    public override void Update()
-    {
-        if (!System.IsMixing) voice.AdvanceLogically(Runtime.Time.UnscaledDeltaTime, System.Paused);
-    }
+    internal void AdvanceLogically(float seconds, bool globalPause) => voice.AdvanceLogically(seconds, globalPause);
 
     public override void OnCloned(Component original)
     {

@@ -5,22 +5,26 @@ namespace DeadlineDrive.Engine.Audio;
 
 /// <summary>
 /// Global audio of one runtime: pause and volume apply to every source; one mix of the playing
-/// sounds feeds the device. Without a device (headless runs, tests, a machine with no sound) every
-/// source keeps its state and time but nothing is heard, and one line says so.
-/// The windowed host calls <see cref="OpenDevice"/> once, <see cref="Update"/> after each frame,
-/// and <see cref="Shutdown"/> before closing the window.
+/// sounds feeds the device. The device's own audio thread pulls the mix whenever it needs more, so
+/// sound never waits on the game's frames (an unfocused window sleeps between them); the game thread
+/// only refreshes gains in the late phase. Without a device (headless runs, tests, a machine with no
+/// sound) every source keeps its state and time but nothing is heard, and one line says so.
+/// The game's start-up calls <see cref="OpenDevice"/> once; the host's stop shuts it.
 /// </summary>
-public sealed class AudioSystem
+public sealed class AudioSystem : IRuntimeSystem, IComponentWatcher<AudioSource>, IComponentWatcher<AudioListener>
 {
     readonly List<AudioVoice> voices = new();
+    readonly List<AudioSource> sources = new();
+    readonly List<AudioListener> listeners = new();
+
+    // The voice list and the mix are shared with the device's thread.
+    readonly Lock mixLock = new();
     readonly Stack<AudioVoice> spareVoices = new();
     IAudioOutput? device;
     bool silenceReported;
     float masterVolume = 1f;
 
-    internal AudioSystem(Runtime runtime) => Runtime = runtime;
-
-    public Runtime Runtime { get; }
+    Runtime? runtime;
 
     /// <summary>Pauses every source at once (the in-level mute); they resume where they were.</summary>
     public bool Paused { get; set; }
@@ -53,8 +57,9 @@ public sealed class AudioSystem
     {
         get
         {
-            if (Runtime.FindComponent<AudioListener>() is { } listener) return listener.Pose;
-            if (Cameras.Current(Runtime) is { } camera) return new ListenerPose(camera.Transform.Position, camera.Transform.Right);
+            if (listeners.Count > 0) return listeners[^1].Pose;
+            if (runtime != null && runtime.TryGetSystem<RenderSystem>(out var rendering) && rendering.CurrentCamera is { } camera)
+                return new ListenerPose(camera.Transform.Position, camera.Transform.Right);
             return ListenerPose.Origin;
         }
     }
@@ -69,7 +74,7 @@ public sealed class AudioSystem
     {
         if (device != null) return true;
         _ = Sounds;
-        device = AudioDevice.TryOpen();
+        device = AudioDevice.TryOpen(this);
         if (device == null) ReportSilence();
         return device != null;
     }
@@ -77,24 +82,41 @@ public sealed class AudioSystem
     /// <summary>Mixes into <paramref name="output"/> from now on, in place of a device.</summary>
     internal void Attach(IAudioOutput output) => device = output;
 
-    /// <summary>Refreshes the gains of the playing sounds and hands the device what it has played since last time.</summary>
-    public void Update()
+    void IRuntimeSystem.Attach(Runtime attachedTo) => runtime = attachedTo;
+
+    /// <summary>After the frame's movement: the playing sounds' gains follow, or without a device the sources keep time.</summary>
+    void IRuntimeSystem.LateUpdate()
     {
-        if (device == null) return;
-        var listener = Listener;
-        foreach (var voice in voices)
+        if (device == null)
         {
-            if (voice.Owner != null) voice.Owner.UpdateGains(listener);
-            else voice.TargetLeft = voice.TargetRight = voice.IsTail ? 0f : voice.OwnVolume * GainFor(isMusic: false);
+            float seconds = runtime!.Time.UnscaledDeltaTime;
+            foreach (var source in sources) source.AdvanceLogically(seconds, Paused);
+            return;
         }
-        device.Refill(this);
+        var listener = Listener;
+        lock (mixLock)
+        {
+            foreach (var voice in voices)
+            {
+                if (voice.Owner != null) voice.Owner.UpdateGains(listener);
+                else voice.TargetLeft = voice.TargetRight = voice.IsTail ? 0f : voice.OwnVolume * GainFor(isMusic: false);
+            }
+        }
     }
+
+    void IRuntimeSystem.Shutdown() => Shutdown();
 
     public void Shutdown()
     {
-        device?.Close();
+        var closing = device;
         device = null;
+        closing?.Close();
     }
+
+    void IComponentWatcher<AudioSource>.OnAdded(AudioSource source) => sources.Add(source);
+    void IComponentWatcher<AudioSource>.OnRemoved(AudioSource source) => sources.Remove(source);
+    void IComponentWatcher<AudioListener>.OnAdded(AudioListener listener) => listeners.Add(listener);
+    void IComponentWatcher<AudioListener>.OnRemoved(AudioListener listener) => listeners.Remove(listener);
 
     /// <summary>Plays a clip once, flat, even while the global audio is paused: interface clicks.</summary>
     public void PlayOneShot(AudioClip clip, float volume = 1f)
@@ -111,18 +133,30 @@ public sealed class AudioSystem
     internal void Register(AudioVoice voice)
     {
         if (device == null) ReportSilence();
-        if (voice.Registered) return;
-        voice.Registered = true;
-        voices.Add(voice);
+        lock (mixLock)
+        {
+            if (voice.Registered) return;
+            voice.Registered = true;
+            voices.Add(voice);
+        }
     }
 
     /// <summary>Takes a voice out of the mix; with <paramref name="fadeOut"/> its last moments glide to silence instead of clicking.</summary>
     internal void Unregister(AudioVoice voice, bool fadeOut)
     {
-        if (!voice.Registered) return;
-        voice.Registered = false;
-        voices.Remove(voice);
-        if (!fadeOut || device == null || voice.Clip == null || (voice.CurrentLeft == 0f && voice.CurrentRight == 0f)) return;
+        lock (mixLock)
+        {
+            if (!voice.Registered) return;
+            voice.Registered = false;
+            voices.Remove(voice);
+            if (!fadeOut || device == null || voice.Clip == null || (voice.CurrentLeft == 0f && voice.CurrentRight == 0f)) return;
+            StartTail(voice);
+        }
+    }
+
+    /// <summary>The last moments of a stopped sound, gliding to silence on their own.</summary>
+    void StartTail(AudioVoice voice)
+    {
         var tail = Rent();
         tail.IsTail = true;
         tail.Clip = voice.Clip;
@@ -133,11 +167,17 @@ public sealed class AudioSystem
         tail.Paused = true;
         tail.CurrentLeft = voice.CurrentLeft;
         tail.CurrentRight = voice.CurrentRight;
-        Register(tail);
+        tail.Registered = true;
+        voices.Add(tail);
     }
 
-    /// <summary>Mixes the next <c>stereo.Length / 2</c> frames of every playing sound into interleaved stereo.</summary>
+    /// <summary>Mixes the next <c>stereo.Length / 2</c> frames of every playing sound into interleaved stereo; safe from the device's thread.</summary>
     internal void Mix(Span<float> stereo)
+    {
+        lock (mixLock) MixLocked(stereo);
+    }
+
+    void MixLocked(Span<float> stereo)
     {
         stereo.Clear();
         for (int i = 0; i < voices.Count; i++) voices[i].MixInto(stereo, AudioDevice.SampleRate, Paused);
@@ -171,7 +211,10 @@ public sealed class AudioSystem
         Log.Info("Audio: no audio device, sounds are silent.");
     }
 
-    AudioVoice Rent() => spareVoices.Count > 0 ? spareVoices.Pop() : new AudioVoice();
+    AudioVoice Rent()
+    {
+        lock (mixLock) return spareVoices.Count > 0 ? spareVoices.Pop() : new AudioVoice();
+    }
 
     void Return(AudioVoice voice)
     {

@@ -83,6 +83,7 @@ internal static class ComponentCloner
         copy.Started = false;
         copy.StartQueued = false;
         copy.EnableDelivered = false;
+        copy.Watched = false;
         copy.UpdateSlot = -1;
         copy.LateSlot = -1;
         return copy;

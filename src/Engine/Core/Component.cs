@@ -1,5 +1,4 @@
 using System.Collections;
-using DeadlineDrive.Engine.Physics;
 
 namespace DeadlineDrive.Engine.Core;
 
@@ -8,7 +7,7 @@ namespace DeadlineDrive.Engine.Core;
 /// Order for one component: <see cref="Awake"/> when its object is first active in a running scene,
 /// <see cref="OnEnable"/> on every activation, <see cref="Start"/> once before its first frame, then each
 /// frame <see cref="Update"/> and, after timed sequences and tweens, <see cref="LateUpdate"/>;
-/// trigger, collision and particle-hit handlers during the physics step at the frame's start;
+/// trigger, collision and particle-hit handlers (the listener interfaces of Physics) during the physics step;
 /// <see cref="OnDisable"/> on every deactivation; <see cref="OnDestroy"/> last.
 /// Within a frame: input, starts, physics steps with their handlers, updates, timed sequences and
 /// delayed calls, tweens, late updates, end-of-frame destroys and scene switches, drawing.
@@ -22,6 +21,9 @@ public abstract class Component
 
     /// <summary>OnEnable has been delivered and OnDisable not yet, so no path can deliver either twice.</summary>
     internal bool EnableDelivered;
+
+    /// <summary>The systems watching its kind hold it: set after its enable, cleared on its disable.</summary>
+    internal bool Watched;
     internal int UpdateSlot = -1;
     internal int LateSlot = -1;
 
@@ -55,12 +57,6 @@ public abstract class Component
     public virtual void LateUpdate() { }
     public virtual void OnDisable() { }
     public virtual void OnDestroy() { }
-    public virtual void OnTriggerEnter(Collider other) { }
-    public virtual void OnTriggerExit(Collider other) { }
-    public virtual void OnCollisionEnter(Collision collision) { }
-    public virtual void OnCollisionStay(Collision collision) { }
-    public virtual void OnCollisionExit(Collision collision) { }
-    public virtual void OnParticleCollision(SceneObject other) { }
 
     /// <summary>Called on the fresh copy after <see cref="SceneObject.Instantiate"/> remapped its references.</summary>
     public virtual void OnCloned(Component original) { }
@@ -69,6 +65,7 @@ public abstract class Component
     public T? GetComponent<T>() where T : class => Object.GetComponent<T>();
     public SceneObject? Find(string objectName) => Runtime.Find(objectName);
     public T? FindComponent<T>() where T : class => Runtime.FindComponent<T>();
+    public T GetSystem<T>() where T : class => Runtime.GetSystem<T>();
 
     /// <summary>Starts a timed sequence owned by this component; it runs until it ends, is stopped, or the object deactivates.</summary>
     public SequenceHandle StartSequence(IEnumerator routine) => Runtime.Sequences.Start(this, routine);
@@ -123,14 +120,23 @@ public abstract class Component
     {
         EnableDelivered = true;
         FrameLoop.Guard(this, OnEnable, nameof(OnEnable));
-        if (IsDestroyed || !enabled || !Object.ActiveInHierarchy) return;
-        Runtime.Loop.Register(this);
+        if (IsDestroyed || !enabled || !Object.ActiveInHierarchy || !EnableDelivered) return;
+        var runtime = Runtime;
+        Watched = true;
+        runtime.ComponentAdded(this);
+        runtime.Loop.Register(this);
     }
 
     void Disable()
     {
         EnableDelivered = false;
-        Runtime.Loop.Unregister(this);
+        var runtime = Runtime;
+        runtime.Loop.Unregister(this);
+        if (Watched)
+        {
+            Watched = false;
+            runtime.ComponentRemoved(this);
+        }
         FrameLoop.Guard(this, OnDisable, nameof(OnDisable));
     }
 }

@@ -1,13 +1,10 @@
-using DeadlineDrive.Engine.Audio;
-using DeadlineDrive.Engine.Input;
-using DeadlineDrive.Engine.Tweens;
-using DeadlineDrive.Engine.Ui;
-
 namespace DeadlineDrive.Engine.Core;
 
 /// <summary>
 /// One running game: its clock, the current scene, the objects kept across loads, the registered
-/// scenes and the per-frame systems. Hosts (windowed or headless) call <see cref="Frame"/>.
+/// scenes, timed sequences and delayed calls, and the frame phases. Everything else (physics, drawing,
+/// audio, the interface, tweens, input) is an <see cref="IRuntimeSystem"/> the host's set-up adds.
+/// Hosts (windowed or headless) call <see cref="Frame"/>, and the window host <see cref="Draw"/>.
 /// Frame order: input, starts, physics steps with their handlers, updates, timed sequences and
 /// delayed calls, tweens, late updates, background loading, end-of-frame destroys and scene switch.
 /// </summary>
@@ -16,6 +13,7 @@ public sealed class Runtime
     readonly Dictionary<int, SceneDefinition> scenesByIndex = new();
     readonly Dictionary<string, SceneDefinition> scenesByName = new(StringComparer.OrdinalIgnoreCase);
     readonly List<SceneObject> destroyQueue = new();
+    readonly SystemRegistry systems = new();
     int? pendingLoad;
     SceneLoad? backgroundLoad;
 
@@ -25,10 +23,6 @@ public sealed class Runtime
         Loop = new FrameLoop();
         Sequences = new SequenceRunner(Time);
         DelayedCalls = new DelayedCalls(Time);
-        Tweens = new TweenRunner(this);
-        Input = new InputState();
-        Ui = new UiSystem(this);
-        Audio = new AudioSystem(this);
         PersistentScene = new Scene(this, "KeptAcrossLoads", -1) { IsRunning = true };
         CurrentScene = new Scene(this, "Empty", -1) { IsRunning = true };
     }
@@ -36,10 +30,6 @@ public sealed class Runtime
     public Time Time { get; }
     public SequenceRunner Sequences { get; }
     public DelayedCalls DelayedCalls { get; }
-    public TweenRunner Tweens { get; }
-    public InputState Input { get; }
-    public UiSystem Ui { get; }
-    public AudioSystem Audio { get; }
     public Services Services { get; } = new();
     public Scene CurrentScene { get; private set; }
     public Scene PersistentScene { get; }
@@ -48,6 +38,31 @@ public sealed class Runtime
 
     /// <summary>Raised after a scene switch, once the new scene's objects are awake.</summary>
     public event Action<Scene>? SceneChanged;
+
+    /// <summary>
+    /// Adds a system; the host's set-up adds them in phase order before the first scene loads. Components
+    /// already live are announced to its watchers, so a late addition misses nothing.
+    /// </summary>
+    public void AddSystem(IRuntimeSystem system)
+    {
+        systems.Add(system);
+        system.Attach(this);
+        foreach (var scene in new[] { PersistentScene, CurrentScene })
+            foreach (var obj in scene.AllObjects())
+                foreach (var component in obj.Components)
+                    if (component.Watched) systems.Added(component);
+    }
+
+    /// <summary>The added system of type T; throws when the host's set-up did not add one.</summary>
+    public T GetSystem<T>() where T : class =>
+        systems.Find<T>() ?? throw new InvalidOperationException($"No {typeof(T).Name} was added to this runtime.");
+
+    public bool TryGetSystem<T>([System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out T? system) where T : class => (system = systems.Find<T>()) != null;
+
+    public IReadOnlyList<IRuntimeSystem> Systems => systems.All;
+
+    internal void ComponentAdded(Component component) => systems.Added(component);
+    internal void ComponentRemoved(Component component) => systems.Removed(component);
 
     public IEnumerable<SceneDefinition> RegisteredScenes => scenesByIndex.Values.OrderBy(s => s.BuildIndex);
 
@@ -129,17 +144,33 @@ public sealed class Runtime
     public void Frame(float unscaledDelta)
     {
         Time.Advance(unscaledDelta);
-        Ui.ProcessInput();
+        var all = systems.All;
+        foreach (var system in all) system.ProcessInput();
         Loop.RunStarts();
-        CurrentScene.PhysicsIfCreated?.Advance(Time.DeltaTime);
+        foreach (var system in all) system.StepPhysics(Time.DeltaTime);
         Loop.RunUpdates();
+        foreach (var system in all) system.Update();
         Sequences.Tick();
         DelayedCalls.Tick();
-        Tweens.Tick(Time.DeltaTime);
+        foreach (var system in all) system.AfterSequences();
+        foreach (var system in all) system.StepTweens(Time.DeltaTime);
         Loop.RunLateUpdates();
+        foreach (var system in all) system.LateUpdate();
         StepBackgroundLoad();
         EndFrame();
-        Input.EndFrame();
+    }
+
+    /// <summary>Draws the frame through every system, in the order added; the window host calls it between its begin and end of drawing.</summary>
+    public void Draw(int width, int height)
+    {
+        foreach (var system in systems.All) system.Draw(width, height);
+    }
+
+    /// <summary>Lets every system release what it holds, last added first; hosts call it when they stop.</summary>
+    public void Shutdown()
+    {
+        var all = systems.All;
+        for (int i = all.Length - 1; i >= 0; i--) all[i].Shutdown();
     }
 
     void StepBackgroundLoad()
@@ -184,6 +215,7 @@ public sealed class Runtime
     {
         var previous = CurrentScene;
         previous.DestroyAll();
+        foreach (var system in systems.All) system.SceneUnloaded(previous);
         CurrentScene = next;
         next.IsRunning = true;
         foreach (var root in next.Roots.ToArray()) root.ActivateForRunningScene();

@@ -1,5 +1,3 @@
-using DeadlineDrive.Engine.Physics;
-
 namespace DeadlineDrive.Engine.Core;
 
 /// <summary>
@@ -11,7 +9,6 @@ public sealed class Scene
     readonly List<SceneObject> roots = new();
     readonly Dictionary<string, List<SceneObject>> byName = new(StringComparer.Ordinal);
     readonly Dictionary<Type, List<Component>> byType = new();
-    PhysicsWorld? physics;
 
     internal Scene(Runtime runtime, string name, int buildIndex)
     {
@@ -25,13 +22,9 @@ public sealed class Scene
     public int BuildIndex { get; }
     public bool IsRunning { get; internal set; }
 
-    /// <summary>Set while the whole scene is torn down: its indexes are dropped at once, not entry by entry.</summary>
-    internal bool IsUnloading { get; private set; }
+    /// <summary>Set while the whole scene is torn down: its indexes are dropped at once, not entry by entry, and no contact leaves are sent.</summary>
+    public bool IsUnloading { get; private set; }
     public IReadOnlyList<SceneObject> Roots => roots;
-
-    /// <summary>This scene's physics world, made on first use.</summary>
-    public PhysicsWorld Physics => physics ??= new PhysicsWorld(this);
-    internal PhysicsWorld? PhysicsIfCreated => physics;
 
     public SceneObject CreateObject(string name, SceneObject? parent = null) => new(this, name, parent);
 
@@ -119,8 +112,6 @@ public sealed class Scene
         byName.Clear();
         byType.Clear();
         IsUnloading = false;
-        physics?.Dispose();
-        physics = null;
         IsRunning = false;
     }
 }

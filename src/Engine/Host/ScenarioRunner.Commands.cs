@@ -2,7 +2,10 @@ using System.Globalization;
 using System.Numerics;
 using System.Reflection;
 using System.Text.Json;
+using DeadlineDrive.Engine.Audio;
 using DeadlineDrive.Engine.Core;
+using DeadlineDrive.Engine.Input;
+using DeadlineDrive.Engine.Ui;
 using DeadlineDrive.Engine.Storage;
 
 namespace DeadlineDrive.Engine.Host;
@@ -128,7 +131,7 @@ public sealed partial class ScenarioRunner
             json.WriteNumber("scene", runtime.CurrentScene.BuildIndex);
             json.WriteNumber("timeScale", runtime.Time.TimeScale);
             json.WriteNumber("time", Math.Round(runtime.Time.GameTime, 4));
-            json.WriteBoolean("audioPaused", runtime.Audio.Paused);
+            json.WriteBoolean("audioPaused", runtime.GetSystem<AudioSystem>().Paused);
             json.WritePropertyName("prefs");
             JsonValues.Write(json, runtime.Services.Get<ProgressStore>()?.Snapshot() ?? new SortedDictionary<string, int>());
             if (ExtraState != null)
@@ -145,7 +148,7 @@ public sealed partial class ScenarioRunner
                 }
             json.WritePropertyName("labels");
             json.WriteStartObject();
-            foreach (var (objectName, text) in runtime.Ui.ActiveLabels()) json.WriteString(objectName, text);
+            foreach (var (objectName, text) in runtime.GetSystem<UiSystem>().ActiveLabels()) json.WriteString(objectName, text);
             json.WriteEndObject();
             json.WriteEndObject();
         });

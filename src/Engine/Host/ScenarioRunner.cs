@@ -3,7 +3,10 @@ using System.Numerics;
 using System.Reflection;
 using System.Text;
 using System.Text.Json;
+using DeadlineDrive.Engine.Audio;
 using DeadlineDrive.Engine.Core;
+using DeadlineDrive.Engine.Input;
+using DeadlineDrive.Engine.Ui;
 using DeadlineDrive.Engine.Storage;
 using Raylib_cs;
 
@@ -81,7 +84,7 @@ public sealed partial class ScenarioRunner
             }
             if (heldKey is KeyboardKey key)
             {
-                runtime.Input.SetKey(key, false);
+                runtime.GetSystem<InputSystem>().SetKey(key, false);
                 heldKey = null;
             }
             if (failedScreenshot != null) throw new ScenarioError(number, $"{Log.Quote(text)}: the screenshot could not be written to {Log.Quote(failedScreenshot)}");
@@ -110,15 +113,15 @@ public sealed partial class ScenarioRunner
                 var target = FindObject(words[1]);
                 _ = command switch
                 {
-                    "click" => runtime.Ui.ClickObject(target),
-                    "press" => runtime.Ui.PressObject(target),
-                    _ => runtime.Ui.ReleaseObject(target),
+                    "click" => runtime.GetSystem<UiSystem>().ClickObject(target),
+                    "press" => runtime.GetSystem<UiSystem>().PressObject(target),
+                    _ => runtime.GetSystem<UiSystem>().ReleaseObject(target),
                 };
                 return 1;
             case "key":
                 Expect(words, 3, "key NAME SECONDS");
                 var key = ParseKey(words[1]);
-                runtime.Input.SetKey(key, true);
+                runtime.GetSystem<InputSystem>().SetKey(key, true);
                 heldKey = key;
                 return Math.Max(1, FramesFor(ParseDuration(words[2])));
             case "inspect":

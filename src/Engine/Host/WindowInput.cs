@@ -24,7 +24,7 @@ internal sealed class WindowInput
     readonly TriggerAxis throttle = new();
     readonly TriggerAxis brake = new();
 
-    public void Fill(InputState input)
+    public void Fill(InputSystem input)
     {
         foreach (var key in Keys)
         {
@@ -37,7 +37,7 @@ internal sealed class WindowInput
         FillPad(input);
     }
 
-    void FillPointer(InputState input)
+    void FillPointer(InputSystem input)
     {
         bool touching = Raylib.GetTouchPointCount() > 0;
         var position = touching ? Raylib.GetTouchPosition(0) : Raylib.GetMousePosition();
@@ -48,7 +48,7 @@ internal sealed class WindowInput
         input.SetPointer(position, down);
     }
 
-    void FillPad(InputState input)
+    void FillPad(InputSystem input)
     {
         bool connected = Raylib.IsGamepadAvailable(Pad);
         if (!connected)
@@ -58,9 +58,9 @@ internal sealed class WindowInput
             return;
         }
         padWasConnected = true;
-        input.PadSteer = ApplyDeadZone(Raylib.GetGamepadAxisMovement(Pad, GamepadAxis.LeftX));
-        input.PadThrottle = ApplyDeadZone(throttle.Read(Raylib.GetGamepadAxisMovement(Pad, GamepadAxis.RightTrigger)));
-        input.PadBrake = ApplyDeadZone(brake.Read(Raylib.GetGamepadAxisMovement(Pad, GamepadAxis.LeftTrigger)));
+        input.PadStickX = ApplyDeadZone(Raylib.GetGamepadAxisMovement(Pad, GamepadAxis.LeftX));
+        input.PadRightTrigger = ApplyDeadZone(throttle.Read(Raylib.GetGamepadAxisMovement(Pad, GamepadAxis.RightTrigger)));
+        input.PadLeftTrigger = ApplyDeadZone(brake.Read(Raylib.GetGamepadAxisMovement(Pad, GamepadAxis.LeftTrigger)));
         if (Raylib.IsGamepadButtonPressed(Pad, GamepadButton.MiddleLeft)) input.PadBackPressed = true;
         foreach (var button in Buttons)
         {
@@ -71,9 +71,9 @@ internal sealed class WindowInput
         }
     }
 
-    void ReleasePad(InputState input)
+    void ReleasePad(InputSystem input)
     {
-        input.PadSteer = input.PadThrottle = input.PadBrake = 0f;
+        input.PadStickX = input.PadRightTrigger = input.PadLeftTrigger = 0f;
         foreach (var button in buttonsDown) input.SetPadButton(button, false);
         buttonsDown.Clear();
     }

@@ -16,7 +16,7 @@ public sealed record WindowOptions
 
     /// <summary>4x multisampling; null turns it on except on a software OpenGL renderer, where it would halve the frame rate.</summary>
     public bool? Antialiasing { get; init; }
-    public string Title { get; init; } = "Deadline Drive";
+    public string Title { get; init; } = "";
 
     /// <summary>Where F12 saves screenshots; the working folder when not set.</summary>
     public string? ScreenshotFolder { get; init; }

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using DeadlineDrive.Engine.Core;
+using DeadlineDrive.Engine.Input;
 using DeadlineDrive.Engine.Rendering;
 using Raylib_cs;
 
@@ -7,8 +8,9 @@ namespace DeadlineDrive.Engine.Host;
 
 /// <summary>
 /// Runs a runtime in a native raylib window. Each frame, in the headless host's order: the frame's
-/// hook, input, <see cref="Runtime.Frame"/>, then drawing (sky, the world from the current camera,
-/// the interface, screenshots). The frame time is clamped; while the window is unfocused or
+/// hook, input, <see cref="Runtime.Frame"/>, then drawing through the runtime's systems
+/// (<see cref="Runtime.Draw"/>: the world, then the interface), then screenshots. Closing, it shuts the
+/// systems down (<see cref="Runtime.Shutdown"/>) before the window goes. The frame time is clamped; while the window is unfocused or
 /// minimised no frame runs, and the first one after is clamped harder. F11 and Alt+Enter toggle
 /// fullscreen (borderless), F12 saves a screenshot. Escape is the game's back key, never an exit.
 /// </summary>
@@ -43,17 +45,16 @@ public static class WindowedHost
         WindowLog.Install();
         if (!OpenWindow(options)) return 1;
         IsOpen = true;
-        var renderer = new WorldRenderer(runtime);
         try
         {
             Raylib.SetExitKey(KeyboardKey.Null);
             Raylib.SetWindowMinSize(320, 180);
             if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();
-            new WindowLoop(runtime, options, renderer).Run();
+            new WindowLoop(runtime, options).Run();
         }
         finally
         {
-            renderer.Dispose();
+            runtime.Shutdown();
             Raylib.CloseWindow();
             IsOpen = false;
         }
@@ -100,9 +101,11 @@ public static class WindowedHost
         return false;
     }
 
-    sealed class WindowLoop(Runtime runtime, WindowOptions options, WorldRenderer renderer)
+    sealed class WindowLoop(Runtime runtime, WindowOptions options)
     {
         readonly WindowInput input = new();
+        readonly InputSystem? inputSystem = runtime.TryGetSystem<InputSystem>(out var found) ? found : null;
+        readonly RenderSystem? rendering = runtime.TryGetSystem<RenderSystem>(out var found) ? found : null;
         int appliedFps = -1;
         int appliedVSyncVersion = Device.VSyncVersion;
         bool pausedBefore;
@@ -130,14 +133,14 @@ public static class WindowedHost
             float dt = WindowClock.Clamp(Raylib.GetFrameTime(), pausedBefore);
             pausedBefore = false;
             options.BeforeFrame?.Invoke();
-            input.Fill(runtime.Input);
+            if (inputSystem != null) input.Fill(inputSystem);
             long start = Stopwatch.GetTimestamp();
             runtime.Frame(dt);
             long updated = Stopwatch.GetTimestamp();
             Draw();
             long drawn = Stopwatch.GetTimestamp();
             options.OnFrameTimed?.Invoke(new FrameTiming(
-                Stopwatch.GetElapsedTime(start, updated).TotalMilliseconds, Stopwatch.GetElapsedTime(updated, drawn).TotalMilliseconds, renderer.LastStats));
+                Stopwatch.GetElapsedTime(start, updated).TotalMilliseconds, Stopwatch.GetElapsedTime(updated, drawn).TotalMilliseconds, rendering?.LastStats ?? default));
             options.OnFrameEnd?.Invoke();
         }
 
@@ -155,9 +158,7 @@ public static class WindowedHost
         {
             int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
             Raylib.BeginDrawing();
-            Raylib.ClearBackground(WorldRenderer.ClearColor(runtime));
-            renderer.Draw(width, height);
-            runtime.Ui.Draw(width, height);
+            runtime.Draw(width, height);
             WindowScreenshots.TakeRequested();
             Raylib.EndDrawing();
         }

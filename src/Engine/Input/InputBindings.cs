@@ -3,77 +3,77 @@ using Raylib_cs;
 namespace DeadlineDrive.Engine.Input;
 
 /// <summary>
-/// The keys of each <see cref="GameAction"/>, rebindable from the settings file, and the fixed gamepad
-/// buttons that do the same. Key names are raylib's <see cref="KeyboardKey"/> names ("W", "Space",
-/// "Escape", "Up"), matched without regard to case.
+/// The actions the game defines, by name (as the settings file stores them), each with its
+/// keys (rebindable), gamepad buttons and analog pad axis. The interface's own actions,
+/// <see cref="UiActions.Confirm"/> and <see cref="UiActions.Back"/>, are defined from the start. Key
+/// names are raylib's <see cref="KeyboardKey"/> names ("W", "Space", "Escape", "Up"); action and key
+/// names match without regard to case.
 /// </summary>
 public sealed class InputBindings
 {
-    static readonly Dictionary<GameAction, KeyboardKey[]> DefaultKeys = new()
+    /// <summary>One action's inputs. The arrays are what the per-frame readers walk: a foreach over an IReadOnlyList allocates.</summary>
+    internal sealed class Binding(string name, KeyboardKey[] defaults, GamepadButton[] padButtons, PadAxis axis)
     {
-        [GameAction.Pause] = [KeyboardKey.P],
-        [GameAction.SteerLeft] = [KeyboardKey.A, KeyboardKey.Left],
-        [GameAction.SteerRight] = [KeyboardKey.D, KeyboardKey.Right],
-        [GameAction.Gas] = [KeyboardKey.W, KeyboardKey.Up],
-        [GameAction.Brake] = [KeyboardKey.S, KeyboardKey.Down],
-        [GameAction.Handbrake] = [KeyboardKey.Space],
-        [GameAction.Fire] = [KeyboardKey.F],
-        [GameAction.Transform] = [KeyboardKey.T],
-        [GameAction.Camera] = [KeyboardKey.C],
-        [GameAction.Confirm] = [KeyboardKey.Enter, KeyboardKey.KpEnter],
-        [GameAction.Back] = [KeyboardKey.Escape],
-    };
+        public readonly string Name = name;
+        public readonly KeyboardKey[] Defaults = defaults;
+        public readonly GamepadButton[] PadButtons = padButtons;
+        public readonly PadAxis Axis = axis;
+        public KeyboardKey[] Keys = defaults;
+    }
 
-    static readonly Dictionary<GameAction, GamepadButton[]> PadButtons = new()
+    readonly Dictionary<string, Binding> byName = new(StringComparer.OrdinalIgnoreCase);
+    readonly List<Binding> order = new();
+
+    public InputBindings()
     {
-        [GameAction.Pause] = [GamepadButton.MiddleRight],
-        [GameAction.SteerLeft] = [GamepadButton.LeftFaceLeft],
-        [GameAction.SteerRight] = [GamepadButton.LeftFaceRight],
-        [GameAction.Gas] = [],
-        [GameAction.Brake] = [],
-        [GameAction.Handbrake] = [GamepadButton.RightFaceLeft],
-        [GameAction.Fire] = [GamepadButton.RightTrigger1],
-        [GameAction.Transform] = [GamepadButton.RightFaceUp],
-        [GameAction.Camera] = [GamepadButton.LeftTrigger1],
-        [GameAction.Confirm] = [GamepadButton.RightFaceDown],
-        [GameAction.Back] = [GamepadButton.RightFaceRight, GamepadButton.MiddleLeft],
-    };
+        Define(UiActions.Confirm, [KeyboardKey.Enter, KeyboardKey.KpEnter], [GamepadButton.RightFaceDown]);
+        Define(UiActions.Back, [KeyboardKey.Escape], [GamepadButton.RightFaceRight, GamepadButton.MiddleLeft]);
+    }
 
-    readonly Dictionary<GameAction, KeyboardKey[]> keys;
+    /// <summary>The action that also follows the left mouse button while the pointer is off the interface's controls; null for none.</summary>
+    public string? PointerAction { get; set; }
 
-    InputBindings(Dictionary<GameAction, KeyboardKey[]> keys) => this.keys = keys;
+    /// <summary>Action names in the order defined.</summary>
+    public IEnumerable<string> Actions => order.Select(binding => binding.Name);
 
-    /// <summary>Fire also follows the left mouse button; combat levels switch it on.</summary>
-    public bool FireWithMouse { get; set; }
+    /// <summary>Declares an action with its default keys, gamepad buttons and pad axis; defining it again replaces it.</summary>
+    public void Define(string action, KeyboardKey[] keys, GamepadButton[]? padButtons = null, PadAxis axis = PadAxis.None)
+    {
+        var binding = new Binding(action, keys.Distinct().ToArray(), padButtons ?? [], axis);
+        if (byName.TryGetValue(action, out var previous)) order.Remove(previous);
+        byName[action] = binding;
+        order.Add(binding);
+    }
 
-    public static InputBindings CreateDefault() => new(DefaultKeys.ToDictionary(pair => pair.Key, pair => pair.Value.ToArray()));
+    public bool IsDefined(string action) => byName.ContainsKey(action);
 
-    public IReadOnlyList<KeyboardKey> KeysFor(GameAction action) => keys[action];
+    public IReadOnlyList<KeyboardKey> KeysFor(string action) => Require(action).Keys;
 
-    public static IReadOnlyList<GamepadButton> PadButtonsFor(GameAction action) => PadButtons[action];
+    public IReadOnlyList<GamepadButton> PadButtonsFor(string action) => Require(action).PadButtons;
 
-    // Arrays for the per-frame readers: a foreach over an IReadOnlyList allocates.
-    internal KeyboardKey[] KeyArray(GameAction action) => keys[action];
-    internal static GamepadButton[] PadArray(GameAction action) => PadButtons[action];
+    public void Bind(string action, params KeyboardKey[] boundKeys) => Require(action).Keys = boundKeys.Distinct().ToArray();
 
-    public void Bind(GameAction action, params KeyboardKey[] boundKeys) => keys[action] = boundKeys.Distinct().ToArray();
+    /// <summary>Every action back on its default keys.</summary>
+    public void ResetToDefaults()
+    {
+        foreach (var binding in order) binding.Keys = binding.Defaults;
+    }
 
     /// <summary>Action name to key names, the shape the settings file stores.</summary>
     public Dictionary<string, string[]> ToDictionary() =>
-        keys.OrderBy(pair => pair.Key).ToDictionary(pair => pair.Key.ToString(), pair => pair.Value.Select(key => key.ToString()).ToArray());
+        order.ToDictionary(binding => binding.Name, binding => binding.Keys.Select(key => key.ToString()).ToArray());
 
     /// <summary>
-    /// Defaults overridden by the stored entries. Unknown action or key names are skipped and reported
-    /// in <paramref name="problems"/>; an action whose names are all unknown keeps its default keys.
+    /// Binds the stored entries over the defaults. Unknown action or key names are skipped and
+    /// returned as problems; an action whose names are all unknown keeps its default keys.
     /// </summary>
-    public static InputBindings FromDictionary(IReadOnlyDictionary<string, string[]>? stored, out List<string> problems)
+    public List<string> Apply(IReadOnlyDictionary<string, string[]>? stored)
     {
-        problems = new List<string>();
-        var bindings = CreateDefault();
-        if (stored == null) return bindings;
+        var problems = new List<string>();
+        if (stored == null) return problems;
         foreach (var (actionName, keyNames) in stored)
         {
-            if (!TryParseName(actionName, out GameAction action))
+            if (!byName.TryGetValue(actionName.Trim(), out var binding))
             {
                 problems.Add($"Unknown action '{actionName}' in the control bindings.");
                 continue;
@@ -82,26 +82,29 @@ public sealed class InputBindings
             foreach (var keyName in keyNames ?? [])
             {
                 if (TryParseKey(keyName, out var key)) parsed.Add(key);
-                else problems.Add($"Unknown key '{keyName}' for {action} in the control bindings.");
+                else problems.Add($"Unknown key '{keyName}' for {binding.Name} in the control bindings.");
             }
-            if (parsed.Count > 0) bindings.Bind(action, parsed.ToArray());
+            if (parsed.Count > 0) binding.Keys = parsed.Distinct().ToArray();
         }
-        return bindings;
-    }
-
-    public static bool TryParseKey(string? name, out KeyboardKey key)
-    {
-        if (TryParseName(name, out key) && key != KeyboardKey.Null) return true;
-        key = KeyboardKey.Null;
-        return false;
+        return problems;
     }
 
     // Enum.TryParse also takes numbers ("65") and lists ("W,S"); only single names are accepted here.
-    static bool TryParseName<T>(string? name, out T value) where T : struct, Enum
+    public static bool TryParseKey(string? name, out KeyboardKey key)
     {
-        value = default;
+        key = KeyboardKey.Null;
         name = name?.Trim();
-        return !string.IsNullOrEmpty(name) && char.IsLetter(name[0]) && name.All(char.IsLetterOrDigit)
-            && Enum.TryParse(name, ignoreCase: true, out value) && Enum.IsDefined(value);
+        if (string.IsNullOrEmpty(name) || !char.IsLetter(name[0]) || !name.All(char.IsLetterOrDigit)
+            || !Enum.TryParse(name, ignoreCase: true, out key) || !Enum.IsDefined(key) || key == KeyboardKey.Null)
+        {
+            key = KeyboardKey.Null;
+            return false;
+        }
+        return true;
     }
+
+    internal Binding? Find(string action) => byName.GetValueOrDefault(action);
+
+    Binding Require(string action) =>
+        byName.GetValueOrDefault(action) ?? throw new ArgumentException($"No input action '{action}' is defined.", nameof(action));
 }

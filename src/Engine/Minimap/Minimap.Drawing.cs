@@ -1,6 +1,5 @@
 using System.Numerics;
 using DeadlineDrive.Engine.Core;
-using DeadlineDrive.Engine.Packages.Characters;
 using DeadlineDrive.Engine.Rendering;
 using DeadlineDrive.Engine.Ui;
 using Raylib_cs;
@@ -47,7 +46,7 @@ public sealed partial class Minimap
         Raylib.DrawRectangleRounded(outer, 0.08f, 6, Multiply(FrameColor, tint));
         DrawMap(inner, tint);
         Raylib.BeginScissorMode((int)inner.X, (int)inner.Y, (int)MathF.Ceiling(inner.Width), (int)MathF.Ceiling(inner.Height));
-        foreach (var icon in icons) DrawIcon(icon, inner, tint);
+        foreach (var icon in Icons) DrawIcon(icon, inner, tint);
         Raylib.EndScissorMode();
     }
 
@@ -64,7 +63,7 @@ public sealed partial class Minimap
         }
         if (++framesSinceRender >= FramesPerRender)
         {
-            rendered = WorldRenderer.RenderToTexture(Runtime, MapPose, Range, texture, HiddenLayers, GroundColor, 0.5f, FarPlane);
+            rendered = GetSystem<RenderSystem>().RenderToTexture(MapPose, Range, texture, HiddenLayers, GroundColor, 0.5f, FarPlane);
             framesSinceRender = 0;
         }
         if (!rendered)
@@ -94,7 +93,7 @@ public sealed partial class Minimap
         // Sizes are given for a map about 200 pixels across and grow with it.
         float radius = 0.5f * icon.Size * inner.Height / 200f;
         var color = Multiply(icon.Color, tint);
-        float turn = icon.RotateWithObject ? YawOf(icon.Transform.Forward) - Heading : 0f;
+        float turn = icon.RotateWithObject ? Angles.YawOf(icon.Transform.Forward) - Heading : 0f;
         switch (icon.Shape)
         {
             case MinimapIconShape.Circle:

@@ -1,6 +1,5 @@
 using System.Numerics;
 using DeadlineDrive.Engine.Core;
-using DeadlineDrive.Engine.Packages.Characters;
 using DeadlineDrive.Engine.Ui;
 using Raylib_cs;
 
@@ -9,18 +8,12 @@ namespace DeadlineDrive.Engine.Minimap;
 /// <summary>
 /// A top-down map of the area around <see cref="Target"/>, shown as an interface control (anchor it to
 /// a HUD corner): the world seen from above by an orthographic view, rendered into a texture, in a
-/// frame, with every active <see cref="MinimapIcon"/> as a coloured marker. North (+z) is up unless
-/// <see cref="RotateWithTarget"/> turns the map with the target's heading. Deactivating and
-/// reactivating the object refreshes it: it snaps to the target and finds the icons afresh.
+/// frame, with every enabled <see cref="MinimapIcon"/> (kept by <see cref="MinimapSystem"/>) as a coloured
+/// marker. North (+z) is up unless <see cref="RotateWithTarget"/> turns the map with the target's
+/// heading. Deactivating and reactivating the object refreshes it: it snaps to the target.
 /// </summary>
 public sealed partial class Minimap : UiElement
 {
-    /// <summary>Icons are looked for this often, so new ones appear without a search every frame.</summary>
-    const float IconSearchInterval = 0.25f;
-
-    readonly List<MinimapIcon> icons = new();
-    float iconSearchTimer;
-
     public Minimap() => Size = new Vector2(3f, 3f);
 
     public SceneObject? Target { get; private set; }
@@ -52,8 +45,8 @@ public sealed partial class Minimap : UiElement
     /// <summary>Compass heading of the map's up direction in degrees: 0 is north (+z), 90 east (+x).</summary>
     public float Heading { get; private set; }
 
-    /// <summary>The icons drawn at the last search.</summary>
-    public IReadOnlyList<MinimapIcon> Icons => icons;
+    /// <summary>The icons the map draws.</summary>
+    public IReadOnlyList<MinimapIcon> Icons => GetSystem<MinimapSystem>().Icons;
 
     public override bool BlocksPointer { get; set; }
 
@@ -68,19 +61,13 @@ public sealed partial class Minimap : UiElement
 
     public override void OnEnable() => Refresh();
 
-    public override void LateUpdate()
-    {
-        Follow();
-        iconSearchTimer -= Time.UnscaledDeltaTime;
-        if (iconSearchTimer <= 0f) FindIcons();
-    }
+    public override void LateUpdate() => Follow();
 
-    /// <summary>Snaps to the target and finds the icons again.</summary>
+    /// <summary>Snaps to the target and renders afresh.</summary>
     public void Refresh()
     {
         framesSinceRender = FramesPerRender;
         Follow();
-        FindIcons();
     }
 
     /// <summary>
@@ -116,20 +103,6 @@ public sealed partial class Minimap : UiElement
     {
         if (Target == null || Target.IsDestroyed) return;
         Center = Target.Transform.Position;
-        Heading = RotateWithTarget ? YawOf(Target.Transform.Forward) : 0f;
-    }
-
-    void FindIcons()
-    {
-        iconSearchTimer = IconSearchInterval;
-        icons.Clear();
-        icons.AddRange(Runtime.FindComponents<MinimapIcon>());
-    }
-
-    /// <summary>Compass heading of a direction seen from above, in degrees [0, 360).</summary>
-    internal static float YawOf(Vector3 direction)
-    {
-        float degrees = MathF.Atan2(direction.X, direction.Z) * 180f / MathF.PI;
-        return degrees < 0f ? degrees + 360f : degrees;
+        Heading = RotateWithTarget ? Angles.Wrap360(Angles.YawOf(Target.Transform.Forward)) : 0f;
     }
 }

@@ -8,6 +8,7 @@ public sealed partial class ParticleSystem
 {
     readonly List<Collider> pendingHits = new();
     RigidBody? ownBody;
+    PhysicsWorld? collisionWorld;
 
     /// <summary>
     /// Casts the particle's step from where it is to <paramref name="next"/>. A hit is queued for the hit
@@ -20,7 +21,7 @@ public sealed partial class ParticleSystem
         var to = local ? Transform.TransformPoint(next) : next;
         var step = to - from;
         float length = step.Length();
-        if (length < 1e-6f || !Object.Scene.Physics.Raycast(from, step / length, length + Collision.Radius, Collision.LayerMask, out var hit,
+        if (length < 1e-6f || !collisionWorld!.Raycast(from, step / length, length + Collision.Radius, Collision.LayerMask, out var hit,
                 Collision.HitTriggers, ownBody))
         {
             particle.Position = next;
@@ -42,8 +43,15 @@ public sealed partial class ParticleSystem
         return false;
     }
 
-    /// <summary>The body the system rides on (a fire truck's jet must not hit the truck), looked up each step it collides.</summary>
-    void FindOwnBody() => ownBody = Collision.IgnoreOwnBody ? Object.GetComponentInParent<RigidBody>() : null;
+    /// <summary>
+    /// The world to cast in, and the body the system rides on (a fire truck's jet must not hit the
+    /// truck), looked up each step it collides.
+    /// </summary>
+    void FindOwnBody()
+    {
+        collisionWorld = GetSystem<PhysicsSystem>().WorldOf(Object.Scene);
+        ownBody = Collision.IgnoreOwnBody ? Object.GetComponentInParent<RigidBody>() : null;
+    }
 
     /// <summary>
     /// Tells each hit collider's object, once per particle that hit it, and the object of the collider's
@@ -71,8 +79,8 @@ public sealed partial class ParticleSystem
         for (int c = 0; c < components.Count; c++)
         {
             var component = components[c];
-            if (component.IsDestroyed) continue;
-            try { component.OnParticleCollision(Object); }
+            if (component.IsDestroyed || component is not IParticleCollisionListener listener) continue;
+            try { listener.OnParticleCollision(Object); }
             catch (Exception error) { Log.Error($"{component.GetType().Name}.OnParticleCollision on '{target.Name}' failed: {error}"); }
         }
     }

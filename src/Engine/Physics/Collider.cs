@@ -47,9 +47,6 @@ public abstract class Collider : Component
     /// <summary>Mesh colliders never join a body.</summary>
     internal virtual bool AlwaysStatic => false;
 
-    public override void OnEnable() => Object.Scene.Physics.Register(this);
-    public override void OnDisable() => World?.Unregister(this);
-    public override void OnDestroy() => World?.Unregister(this);
 
     public override void OnCloned(Component original)
     {

@@ -5,7 +5,7 @@ namespace DeadlineDrive.Engine.Physics;
 /// <summary>
 /// Named layers (a scene object's <see cref="SceneObject.Layer"/>) mapped to bits, and the table of which
 /// layer pairs collide. Every pair collides until told otherwise. A name seen for the first time takes
-/// the next free bit. One table per runtime, kept in its services; every scene's world reads it.
+/// the next free bit. One table per runtime, held by its <see cref="PhysicsSystem"/>; every scene's world reads it.
 /// </summary>
 public sealed class PhysicsLayers
 {
@@ -32,18 +32,6 @@ public sealed class PhysicsLayers
         Array.Fill(collidesWith, uint.MaxValue);
         Define(SceneObject.DefaultLayer, DefaultIndex);
         Define(IgnoreRaycast, IgnoreRaycastIndex);
-    }
-
-    /// <summary>The runtime's table, made with the defaults on first use.</summary>
-    public static PhysicsLayers For(Runtime runtime)
-    {
-        var layers = runtime.Services.Get<PhysicsLayers>();
-        if (layers == null)
-        {
-            layers = new PhysicsLayers();
-            runtime.Services.Set(layers);
-        }
-        return layers;
     }
 
     /// <summary>Gives a name a chosen bit, replacing whatever name had it.</summary>

@@ -1,19 +1,15 @@
 using System.Buffers;
-using System.Collections.Concurrent;
-using System.Reflection;
 using DeadlineDrive.Engine.Core;
 
 namespace DeadlineDrive.Engine.Physics;
 
 /// <summary>
-/// Delivers trigger and collision handlers to every component of a collider's object and, when the
-/// collider sits on a child, of its rigid body's object too. A failing handler is logged; the rest still run.
+/// Delivers trigger and collision messages to every listening component of a collider's object and,
+/// when the collider sits on a child, of its rigid body's object too. A failing handler is logged; the rest still run.
 /// </summary>
 internal static class PhysicsMessages
 {
     public enum Kind { TriggerEnter, TriggerExit, CollisionEnter, CollisionStay, CollisionExit }
-
-    static readonly ConcurrentDictionary<Type, bool> HandlesCollisions = new();
 
     public static void Trigger(Kind kind, Collider receiver, Collider other)
     {
@@ -39,15 +35,9 @@ internal static class PhysicsMessages
 
     static bool AnyHandles(SceneObject target)
     {
-        foreach (var component in target.Components)
-            if (HandlesCollisions.GetOrAdd(component.GetType(), OverridesCollisionHooks)) return true;
-        return false;
-    }
-
-    static bool OverridesCollisionHooks(Type type)
-    {
-        foreach (var name in new[] { nameof(Component.OnCollisionEnter), nameof(Component.OnCollisionStay), nameof(Component.OnCollisionExit) })
-            if (type.GetMethod(name, BindingFlags.Public | BindingFlags.Instance, [typeof(Collision)])?.DeclaringType != typeof(Component)) return true;
+        var components = target.Components;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is ICollisionListener) return true;
         return false;
     }
 
@@ -68,11 +58,11 @@ internal static class PhysicsMessages
                 {
                     switch (kind)
                     {
-                        case Kind.TriggerEnter: component.OnTriggerEnter(other); break;
-                        case Kind.TriggerExit: component.OnTriggerExit(other); break;
-                        case Kind.CollisionEnter: component.OnCollisionEnter(collision!); break;
-                        case Kind.CollisionStay: component.OnCollisionStay(collision!); break;
-                        case Kind.CollisionExit: component.OnCollisionExit(collision!); break;
+                        case Kind.TriggerEnter when component is ITriggerListener trigger: trigger.OnTriggerEnter(other); break;
+                        case Kind.TriggerExit when component is ITriggerListener trigger: trigger.OnTriggerExit(other); break;
+                        case Kind.CollisionEnter when component is ICollisionListener contact: contact.OnCollisionEnter(collision!); break;
+                        case Kind.CollisionStay when component is ICollisionListener contact: contact.OnCollisionStay(collision!); break;
+                        case Kind.CollisionExit when component is ICollisionListener contact: contact.OnCollisionExit(collision!); break;
                     }
                 }
                 catch (Exception error)

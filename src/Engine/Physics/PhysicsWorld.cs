@@ -42,10 +42,10 @@ public sealed partial class PhysicsWorld : IDisposable
         };
     }
 
-    internal PhysicsWorld(Scene scene)
+    internal PhysicsWorld(Scene scene, PhysicsLayers layers)
     {
         Scene = scene;
-        Layers = PhysicsLayers.For(scene.Runtime);
+        Layers = layers;
         world = new World
         {
             SolveMode = SolveMode.Deterministic,

@@ -200,9 +200,6 @@ public sealed partial class RigidBody : Component, ITeleportable
         hasMoveTarget = false;
     }
 
-    public override void OnEnable() => Object.Scene.Physics.Register(this);
-    public override void OnDisable() => World?.Unregister(this);
-    public override void OnDestroy() => World?.Unregister(this);
 
     public override void OnCloned(Component original)
     {

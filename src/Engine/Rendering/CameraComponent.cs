@@ -6,7 +6,7 @@ namespace DeadlineDrive.Engine.Rendering;
 
 /// <summary>
 /// A camera at its object's transform looking along +z. Of the active cameras, the one with the
-/// highest <see cref="Depth"/> draws the world (see <see cref="Cameras.Current"/>).
+/// highest <see cref="Depth"/> draws the world (see <see cref="RenderSystem.CurrentCamera"/>).
 /// </summary>
 public sealed class CameraComponent : Component
 {
@@ -40,7 +40,4 @@ public sealed class CameraComponent : Component
 
     public (Vector3 Origin, Vector3 Direction) ScreenPointToRay(Vector2 pixel, int width, int height) =>
         ViewFor(width, height).ScreenPointToRay(pixel);
-
-    public override void OnEnable() => RenderRegistry.Of(Runtime).Add(this);
-    public override void OnDisable() => RenderRegistry.Of(Runtime).Remove(this);
 }

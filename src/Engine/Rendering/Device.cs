@@ -28,8 +28,10 @@ public static class Device
         shakeStartedAt = Stopwatch.GetTimestamp();
     }
 
+    /// <summary>Menus call this every frame: only a change is logged, so nothing is formatted per frame.</summary>
     public static void SetOrientation(ScreenOrientation orientation)
     {
+        if (Orientation == orientation) return;
         Orientation = orientation;
         Log.Debug($"Orientation {orientation} accepted; the window stays landscape.");
     }

@@ -93,7 +93,7 @@ public sealed class MeshRenderer : Component
             if (isStatic == value) return;
             isStatic = value;
             Revision++;
-            if (value && RegistryIndex >= 0) RenderRegistry.Of(Runtime).Batcher.Enqueue(this);
+            if (value && RegistryIndex >= 0) GetSystem<RenderSystem>().Batcher.Enqueue(this);
         }
     }
 
@@ -116,9 +116,6 @@ public sealed class MeshRenderer : Component
             return worldSphere;
         }
     }
-
-    public override void OnEnable() => RenderRegistry.Of(Runtime).Add(this);
-    public override void OnDisable() => RenderRegistry.Of(Runtime).Remove(this);
 
     public override void OnCloned(Component original)
     {

@@ -7,7 +7,7 @@ namespace DeadlineDrive.Engine.Rendering;
 /// <summary>
 /// The light of a scene: one sun, an ambient that blends from the ground colour below to the sky
 /// colour above, and distance fog. Put one on any object of the scene; without one, a bright
-/// afternoon is used.
+/// afternoon is used (see <see cref="RenderSystem.Lighting"/>).
 /// </summary>
 public sealed class SceneLighting : Component
 {
@@ -25,6 +25,4 @@ public sealed class SceneLighting : Component
     public Color FogColor { get; set; } = new(170, 206, 238, 255);
     public float FogStart { get; set; } = 150f;
     public float FogEnd { get; set; } = 600f;
-
-    public static SceneLighting For(Runtime runtime) => runtime.FindComponent<SceneLighting>() ?? Defaults;
 }

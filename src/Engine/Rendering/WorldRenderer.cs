@@ -8,14 +8,15 @@ namespace DeadlineDrive.Engine.Rendering;
 /// <summary>
 /// Draws the world in the window: the static batches and mesh renderers inside the view (opaque
 /// near to far, then see-through far to near), then every <see cref="IWorldDrawable"/> by sorting
-/// order. Exists only while a window is open; it registers itself in the runtime's services.
+/// order. The GPU side of <see cref="RenderSystem"/>: made at the window's first drawn frame.
 /// </summary>
-public sealed unsafe class WorldRenderer : IDisposable
+internal sealed unsafe class WorldRenderer : IDisposable
 {
     const int SweepEveryFrames = 300;
     const int CullFront = 0;
     const int CullBack = 1;
 
+    readonly RenderSystem registry;
     readonly Runtime runtime;
     readonly LitShader shader;
     readonly GpuResources gpu = new();
@@ -29,23 +30,19 @@ public sealed unsafe class WorldRenderer : IDisposable
     readonly record struct DrawItem(Mesh Mesh, Matrix4x4 ModelToWorld, Material Material, BoundingSphere Sphere);
 
     /// <summary>Needs the window open: compiles the shader.</summary>
-    public WorldRenderer(Runtime runtime)
+    public WorldRenderer(RenderSystem registry, Runtime runtime)
     {
+        this.registry = registry;
         this.runtime = runtime;
         shader = LitShader.Load();
-        runtime.Services.Set(this);
     }
 
     public RenderStats LastStats { get; private set; }
 
-    /// <summary>The background for this frame: the drawing camera's own colour, else the fog colour.</summary>
-    public static Color ClearColor(Runtime runtime) =>
-        Cameras.Current(runtime)?.BackgroundColor ?? SceneLighting.For(runtime).FogColor;
-
     /// <summary>Draws what the current camera sees into the bound target of that size; null when no camera is active.</summary>
     public RenderView? Draw(int width, int height)
     {
-        var camera = Cameras.Current(runtime);
+        var camera = registry.CurrentCamera;
         if (camera == null)
         {
             LastStats = default;
@@ -57,30 +54,21 @@ public sealed unsafe class WorldRenderer : IDisposable
         return view;
     }
 
-    /// <summary>
-    /// Renders the world seen from above by an orthographic camera into <paramref name="target"/>
-    /// (for the minimap). Call it outside the 3D pass, e.g. while the interface draws. Like every
-    /// raylib render texture, the result is stored bottom row first: draw it with a negative source height.
-    /// False when no window is open.
-    /// </summary>
-    public static bool RenderToTexture(Runtime runtime, CameraPose pose, float orthographicSize, RenderTexture2D target,
-        IReadOnlySet<string>? hiddenLayers = null, Color? background = null, float near = 0.3f, float far = 1000f)
+    /// <summary>Renders the world seen from above by an orthographic camera into <paramref name="target"/>.</summary>
+    public void RenderToTexture(CameraPose pose, float orthographicSize, RenderTexture2D target,
+        IReadOnlySet<string>? hiddenLayers, Color background, float near, float far)
     {
-        var renderer = runtime.Services.Get<WorldRenderer>();
-        if (renderer == null) return false;
         Raylib.BeginTextureMode(target);
-        Raylib.ClearBackground(background ?? SceneLighting.For(runtime).FogColor);
+        Raylib.ClearBackground(background);
         var view = new RenderView(pose, target.Texture.Width, target.Texture.Height, near: near, far: far, orthographic: true, orthographicSize: orthographicSize);
-        renderer.DrawView(view, hiddenLayers, withDrawables: false);
+        DrawView(view, hiddenLayers, withDrawables: false);
         Raylib.EndTextureMode();
-        return true;
     }
 
     RenderStats DrawView(RenderView view, IReadOnlySet<string>? hiddenLayers, bool withDrawables)
     {
-        var registry = RenderRegistry.Of(runtime);
         registry.Batcher.Update();
-        SweepWhenDue(registry);
+        SweepWhenDue();
 
         int visibleBatches = 0, visibleRenderers = 0;
         opaque.Clear();
@@ -103,7 +91,7 @@ public sealed unsafe class WorldRenderer : IDisposable
         SortByDistance(transparent, view.CameraPosition, nearFirst: false);
 
         Begin3D(view);
-        shader.Begin(SceneLighting.For(runtime));
+        shader.Begin(registry.Lighting);
         Rlgl.EnableBackfaceCulling();
         // Faces are clockwise when seen from the front, OpenGL's default front is anticlockwise.
         Rlgl.SetCullFace(CullFront);
@@ -167,12 +155,18 @@ public sealed unsafe class WorldRenderer : IDisposable
     int DrawDrawables(RenderView view, IReadOnlySet<string>? hiddenLayers)
     {
         drawables.Clear();
-        foreach (var drawable in runtime.FindComponents<IWorldDrawable>())
-            if (drawable is not Component component || (component.IsActiveAndEnabled && !Hidden(hiddenLayers, component.Object.Layer))) drawables.Add(drawable);
-        // A stable sort: equal orders keep the scene's order from frame to frame.
-        var ordered = drawables.OrderBy(d => d.SortingOrder).ToList();
-        foreach (var drawable in ordered) drawable.DrawWorld(view);
-        return ordered.Count;
+        foreach (var drawable in registry.Drawables)
+            if (drawable is not Component component || !Hidden(hiddenLayers, component.Object.Layer)) InsertByOrder(drawable);
+        foreach (var drawable in drawables) drawable.DrawWorld(view);
+        return drawables.Count;
+    }
+
+    /// <summary>Stable: equal orders keep the order they were enabled in, from frame to frame.</summary>
+    void InsertByOrder(IWorldDrawable drawable)
+    {
+        int at = drawables.Count;
+        while (at > 0 && drawables[at - 1].SortingOrder > drawable.SortingOrder) at--;
+        drawables.Insert(at, drawable);
     }
 
     /// <summary>What BeginMode3D does, with the view's own matrices so the world stays in engine coordinates.</summary>
@@ -203,7 +197,7 @@ public sealed unsafe class WorldRenderer : IDisposable
     }
 
     /// <summary>Frees GPU copies nothing draws any more: soon after a scene change, and now and then (re-merged batches).</summary>
-    void SweepWhenDue(RenderRegistry registry)
+    void SweepWhenDue()
     {
         bool sceneChanged = !ReferenceEquals(lastScene, runtime.CurrentScene);
         if (!sceneChanged && ++framesSinceSweep < SweepEveryFrames) return;
@@ -228,6 +222,5 @@ public sealed unsafe class WorldRenderer : IDisposable
     {
         gpu.Dispose();
         shader.Dispose();
-        if (ReferenceEquals(runtime.Services.Get<WorldRenderer>(), this)) runtime.Services.Set<WorldRenderer>(null!);
     }
 }

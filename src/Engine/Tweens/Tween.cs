@@ -20,12 +20,12 @@ public static class Tween
         return args;
     }
 
-    public static void MoveTo(SceneObject target, Dictionary<string, object> args) => target.Runtime.Tweens.Add(target, TweenKind.Move, args);
-    public static void ScaleTo(SceneObject target, Dictionary<string, object> args) => target.Runtime.Tweens.Add(target, TweenKind.Scale, args);
-    public static void RotateTo(SceneObject target, Dictionary<string, object> args) => target.Runtime.Tweens.Add(target, TweenKind.Rotate, args);
+    public static void MoveTo(SceneObject target, Dictionary<string, object> args) => target.Runtime.GetSystem<TweenRunner>().Add(target, TweenKind.Move, args);
+    public static void ScaleTo(SceneObject target, Dictionary<string, object> args) => target.Runtime.GetSystem<TweenRunner>().Add(target, TweenKind.Scale, args);
+    public static void RotateTo(SceneObject target, Dictionary<string, object> args) => target.Runtime.GetSystem<TweenRunner>().Add(target, TweenKind.Rotate, args);
 
     /// <summary>Stops every tween on the object, without completion calls.</summary>
-    public static void Stop(SceneObject target) => target.Runtime.Tweens.StopAll(target);
+    public static void Stop(SceneObject target) => target.Runtime.GetSystem<TweenRunner>().StopAll(target);
 }
 
 public enum TweenKind { Move, Scale, Rotate }

@@ -10,7 +10,7 @@ namespace DeadlineDrive.Engine.Tweens;
 /// dropped silently; one on an inactive object keeps running, so an object shown later is already
 /// where its tween put it.
 /// </summary>
-public sealed class TweenRunner
+public sealed class TweenRunner : IRuntimeSystem
 {
     /// <summary>Same slack as timed waits, so a tween of t seconds ends in the frame a wait of t resumes.</summary>
     const double Tolerance = 1e-5;
@@ -20,9 +20,13 @@ public sealed class TweenRunner
     bool ticking;
     bool anyFinished;
 
-    internal TweenRunner(Runtime runtime) => Runtime = runtime;
+    Runtime? runtime;
 
-    public Runtime Runtime { get; }
+    Runtime Runtime => runtime ?? throw new InvalidOperationException("The tween runner is not added to a runtime.");
+
+    void IRuntimeSystem.Attach(Runtime attachedTo) => runtime = attachedTo;
+
+    void IRuntimeSystem.StepTweens(float scaledDelta) => Tick(scaledDelta);
 
     /// <summary>Tweens waiting out their delay or moving.</summary>
     public int Count

@@ -25,13 +25,7 @@ public sealed class UiAnchor : Component
     public Vector2 DesignSize { get => designSize; set { designSize = value; Reapply(); } }
     public float Margin { get => margin; set { margin = value; Reapply(); } }
 
-    public override void OnEnable()
-    {
-        Runtime.Ui.Register(this);
-        Apply();
-    }
-
-    public override void OnDisable() => Runtime.Ui.Unregister(this);
+    public override void OnEnable() => Apply();
 
     void Reapply()
     {
@@ -42,7 +36,7 @@ public sealed class UiAnchor : Component
     {
         var canvas = UiSystem.RootCanvasOf(Object);
         if (canvas == null || canvas.Object == Object) return;
-        var screen = Runtime.Ui.ScreenFor(canvas);
+        var screen = GetSystem<UiSystem>().ScreenFor(canvas);
 
         if (fitInside)
         {

@@ -26,7 +26,8 @@ public sealed class UiButton : Component
     public Vector2 Size { get; set; }
 
     public KeyboardKey Key { get; set; } = KeyboardKey.Null;
-    public GameAction? Action { get; set; }
+    /// <summary>An input action by name (see <see cref="InputBindings"/>) that presses the button too.</summary>
+    public string? Action { get; set; }
 
     public Color HoverTint { get; set; } = Color.White;
     public Color PressedTint { get; set; } = new(200, 200, 200, 255);

@@ -22,7 +22,4 @@ public sealed class UiCanvas : Component
 
     /// <summary>The button the first navigation key focuses; without one, the button nearest the centre.</summary>
     public UiButton? DefaultFocus { get; set; }
-
-    public override void OnEnable() => Runtime.Ui.Register(this);
-    public override void OnDisable() => Runtime.Ui.Unregister(this);
 }

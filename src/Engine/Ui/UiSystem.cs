@@ -6,12 +6,16 @@ using Raylib_cs;
 namespace DeadlineDrive.Engine.Ui;
 
 /// <summary>
-/// The interface layer of one runtime. At the frame's start it routes the pointer, the buttons' keys and
-/// the focus navigation to the controls; after the world it draws every enabled canvas. The pointer comes
-/// in window pixels and is mapped with the window size the last <see cref="Draw"/> received (1280 × 720
-/// until then; headless runs may set it with <see cref="SetScreenSize"/>).
+/// The interface layer of one runtime. In the input phase it routes the pointer, the buttons' keys and
+/// the focus navigation to the controls; in the draw phase, after the world, it draws every enabled
+/// canvas. The pointer comes in window pixels and is mapped with the window size the last draw
+/// received (1280 × 720 until then; headless runs may set it with <see cref="SetScreenSize"/>).
+/// The controls are laid out once a frame, when first needed after the frame's movement, and again
+/// only when something changed since: a control enabled or disabled, a click or key press (its
+/// handler may show or hide controls), a new window size.
 /// </summary>
-public sealed class UiSystem
+public sealed class UiSystem : IRuntimeSystem, IComponentWatcher<UiCanvas>, IComponentWatcher<UiAnchor>,
+    IComponentWatcher<UiElement>, IComponentWatcher<UiButton>
 {
     public const int DefaultScreenWidth = 1280;
     public const int DefaultScreenHeight = 720;
@@ -26,10 +30,15 @@ public sealed class UiSystem
     UiButton? pointerPressed;
     UiButton? hovered;
     UiRenderer? renderer;
+    Runtime? runtime;
+    InputSystem? input;
+    bool layoutStale = true;
 
-    internal UiSystem(Runtime runtime) => Runtime = runtime;
+    Runtime Runtime => runtime ?? throw new InvalidOperationException("The interface is not added to a runtime.");
+    InputSystem Input => input ??= Runtime.GetSystem<InputSystem>();
 
-    public Runtime Runtime { get; }
+    /// <summary>Layouts built so far; a frame builds one unless something changed within it.</summary>
+    internal int LayoutCount { get; private set; }
     public int ScreenWidth { get; private set; } = DefaultScreenWidth;
     public int ScreenHeight { get; private set; } = DefaultScreenHeight;
 
@@ -48,6 +57,7 @@ public sealed class UiSystem
         ScreenWidth = width;
         ScreenHeight = height;
         foreach (var anchor in anchors.ToArray()) anchor.Apply();
+        layoutStale = true;
     }
 
     /// <summary>The screen as <paramref name="canvas"/> lays it out (the default orthographic size when null).</summary>
@@ -96,25 +106,29 @@ public sealed class UiSystem
         return labels;
     }
 
+    void IRuntimeSystem.Attach(Runtime attachedTo) => runtime = attachedTo;
+
     /// <summary>Routes this frame's pointer, keys and navigation to the controls; runs before any component's update.</summary>
-    internal void ProcessInput()
+    void IRuntimeSystem.ProcessInput()
     {
-        var input = Runtime.Input;
+        var input = Input;
         Relayout();
         var (over, under) = layout.HitTest(input.PointerPosition);
         PointerOverControl = over;
+        input.PointerOverControl = over;
         SetHovered(under is { AcceptsInput: true } ? under : null);
 
         if (input.PointerPressed) PointerPress(input.PointerPosition);
         if (input.PointerReleased) PointerRelease(input.PointerPosition);
-        // A click may have shown or hidden controls; keys must see the interface as it is now.
-        if (input.PointerPressed || input.PointerReleased) Relayout();
         bool shortcutUsed = ProcessShortcuts();
         if (!shortcutUsed) ProcessNavigation();
     }
 
-    /// <summary>Draws every visible canvas over the world; the windowed host calls it inside its drawing.</summary>
-    public void Draw(int width, int height)
+    /// <summary>Updates, sequences and tweens have moved the controls: the next use lays them out afresh.</summary>
+    void IRuntimeSystem.LateUpdate() => layoutStale = true;
+
+    /// <summary>Draws every visible canvas over the world.</summary>
+    void IRuntimeSystem.Draw(int width, int height)
     {
         SetScreenSize(width, height);
         Relayout();
@@ -139,7 +153,7 @@ public sealed class UiSystem
         if (button is not { AcceptsInput: true }) return null;
         PointerRelease(pixel);
         pointerPressed = button;
-        button.NotifyDown();
+        Down(button);
         return button;
     }
 
@@ -151,23 +165,24 @@ public sealed class UiSystem
         pointerPressed = null;
         Relayout();
         var (_, under) = layout.HitTest(pixel);
-        pressed.NotifyUp();
+        Up(pressed);
         if (under != pressed || !pressed.AcceptsInput) return null;
-        pressed.NotifyClick();
+        Click(pressed);
         return pressed;
     }
 
     /// <summary>Buttons bound to a key or an action follow it: down presses, up releases and clicks. True when one went down.</summary>
     bool ProcessShortcuts()
     {
-        var input = Runtime.Input;
+        var input = Input;
+        Relayout();
         for (int i = keyHeld.Count - 1; i >= 0; i--)
         {
             var button = keyHeld[i];
             if (ShortcutDown(button)) continue;
             keyHeld.RemoveAt(i);
-            button.NotifyUp();
-            if (button.AcceptsInput && layout.Buttons.Contains(button)) button.NotifyClick();
+            Up(button);
+            if (button.AcceptsInput && layout.Buttons.Contains(button)) Click(button);
         }
 
         bool used = false;
@@ -179,33 +194,35 @@ public sealed class UiSystem
             // The top-most button takes the key; one below with the same key stays as it is.
             if (HeldWithSameShortcut(button)) continue;
             keyHeld.Add(button);
-            button.NotifyDown();
+            Down(button);
             used = true;
         }
         return used;
     }
 
     bool ShortcutDown(UiButton button) =>
-        (button.Key != KeyboardKey.Null && Runtime.Input.IsKeyDown(button.Key)) ||
-        (button.Action is GameAction action && InputActions.IsDown(Runtime, action));
+        (button.Key != KeyboardKey.Null && Input.IsKeyDown(button.Key)) ||
+        (button.Action is { } action && Input.IsDown(action));
 
-    bool ShortcutPressed(UiButton button, InputState input) =>
+    static bool ShortcutPressed(UiButton button, InputSystem input) =>
         (button.Key != KeyboardKey.Null && input.WasKeyPressed(button.Key)) ||
-        (button.Action is GameAction action && InputActions.WasPressed(Runtime, action));
+        (button.Action is { } action && input.WasPressed(action));
 
     bool HeldWithSameShortcut(UiButton button)
     {
         foreach (var held in keyHeld)
-            if ((held.Key != KeyboardKey.Null && held.Key == button.Key) || (held.Action != null && held.Action == button.Action)) return true;
+            if ((held.Key != KeyboardKey.Null && held.Key == button.Key) ||
+                (held.Action != null && string.Equals(held.Action, button.Action, StringComparison.OrdinalIgnoreCase))) return true;
         return false;
     }
 
     void ProcessNavigation()
     {
-        var input = Runtime.Input;
+        var input = Input;
         var direction = NavigationDirection(input);
-        bool confirm = InputActions.WasPressed(Runtime, GameAction.Confirm);
+        bool confirm = input.WasPressed(UiActions.Confirm);
         if (direction == Vector2.Zero && !confirm) return;
+        Relayout();
 
         if (!CollectFocusCandidates(out var canvas))
         {
@@ -232,9 +249,9 @@ public sealed class UiSystem
         else if (FocusVisible && current >= 0)
         {
             var button = focusButtons[current];
-            button.NotifyDown();
-            button.NotifyUp();
-            button.NotifyClick();
+            Down(button);
+            Up(button);
+            Click(button);
         }
     }
 
@@ -258,7 +275,7 @@ public sealed class UiSystem
         return focusButtons.Count > 0;
     }
 
-    static Vector2 NavigationDirection(InputState input)
+    static Vector2 NavigationDirection(InputSystem input)
     {
         if (input.WasKeyPressed(KeyboardKey.Up) || input.WasPadButtonPressed(GamepadButton.LeftFaceUp)) return Vector2.UnitY;
         if (input.WasKeyPressed(KeyboardKey.Down) || input.WasPadButtonPressed(GamepadButton.LeftFaceDown)) return -Vector2.UnitY;
@@ -275,8 +292,31 @@ public sealed class UiSystem
         if (button != null) button.IsHovered = true;
     }
 
+    // A button's handlers may show or hide controls: what follows sees the interface as it is then.
+    void Down(UiButton button)
+    {
+        button.NotifyDown();
+        layoutStale = true;
+    }
+
+    void Up(UiButton button)
+    {
+        button.NotifyUp();
+        layoutStale = true;
+    }
+
+    void Click(UiButton button)
+    {
+        button.NotifyClick();
+        layoutStale = true;
+    }
+
+    /// <summary>Lays the controls out when something may have changed since the last layout.</summary>
     void Relayout()
     {
+        if (!layoutStale) return;
+        layoutStale = false;
+        LayoutCount++;
         ordered.Clear();
         ordered.AddRange(canvases);
         // Stable: equal sorting orders keep the order they were enabled in.
@@ -286,19 +326,29 @@ public sealed class UiSystem
         layout.Build(ordered, ScreenWidth, ScreenHeight);
     }
 
-    internal void Register(UiCanvas canvas)
+    void IComponentWatcher<UiCanvas>.OnAdded(UiCanvas canvas)
     {
         if (!canvases.Contains(canvas)) canvases.Add(canvas);
+        layoutStale = true;
     }
 
-    internal void Unregister(UiCanvas canvas) => canvases.Remove(canvas);
+    void IComponentWatcher<UiCanvas>.OnRemoved(UiCanvas canvas)
+    {
+        canvases.Remove(canvas);
+        layoutStale = true;
+    }
 
-    internal void Register(UiAnchor anchor)
+    void IComponentWatcher<UiAnchor>.OnAdded(UiAnchor anchor)
     {
         if (!anchors.Contains(anchor)) anchors.Add(anchor);
     }
 
-    internal void Unregister(UiAnchor anchor) => anchors.Remove(anchor);
+    void IComponentWatcher<UiAnchor>.OnRemoved(UiAnchor anchor) => anchors.Remove(anchor);
+
+    void IComponentWatcher<UiElement>.OnAdded(UiElement element) => layoutStale = true;
+    void IComponentWatcher<UiElement>.OnRemoved(UiElement element) => layoutStale = true;
+    void IComponentWatcher<UiButton>.OnAdded(UiButton button) => layoutStale = true;
+    void IComponentWatcher<UiButton>.OnRemoved(UiButton button) => layoutStale = true;
 
     /// <summary>The outermost canvas at or above the object; the one whose space it is laid out in.</summary>
     internal static UiCanvas? RootCanvasOf(SceneObject obj)

@@ -1,8 +1,10 @@
 using System.Numerics;
 using DeadlineDrive.Engine.Core;
+using DeadlineDrive.Engine.Input;
 using DeadlineDrive.Engine.Packages.Vehicles;
 using DeadlineDrive.Engine.Physics;
 using DeadlineDrive.Engine.Ui;
+using DeadlineDrive.Game.Controls;
 using DeadlineDrive.Game.Level;
 using DeadlineDrive.Game.Scenes.Levels;
 
@@ -13,7 +15,7 @@ namespace DeadlineDrive.Game.Autopilot;
 /// only works the pedals and the wheel, and waits whenever the level has taken the controls away
 /// (the start, fades, camera pauses, docking), so it plays the level as a player would.
 /// </summary>
-public sealed class AutopilotDriver : Component
+public sealed partial class AutopilotDriver : Component
 {
     /// <summary>PickUp and Drop waypoints hold this long when the route gives no time.</summary>
     const float DefaultHandlingSeconds = 1f;
@@ -55,7 +57,18 @@ public sealed class AutopilotDriver : Component
         bool free = ControlsFree(vehicle);
         if (!free) controlsWereTaken = true;
         Command = free ? Steer(vehicle, controller) : DriveCommand.Hold;
-        controller.ExternalInput = new VehicleInput(Command.Steer, Command.Throttle, Command.Brake, Command.Handbrake);
+        Press(Command);
+    }
+
+    /// <summary>Works the player's own driving actions, so the vehicle cannot tell the autopilot from a player.</summary>
+    void Press(DriveCommand command)
+    {
+        var input = GetSystem<InputSystem>();
+        input.HoldAction(GameActions.SteerRight, MathF.Max(0f, command.Steer));
+        input.HoldAction(GameActions.SteerLeft, MathF.Max(0f, -command.Steer));
+        input.HoldAction(GameActions.Gas, command.Throttle);
+        input.HoldAction(GameActions.Brake, command.Brake);
+        input.HoldAction(GameActions.Handbrake, command.Handbrake ? 1f : 0f);
     }
 
     bool FindLevel()
@@ -109,8 +122,6 @@ public sealed class AutopilotDriver : Component
     {
         float used = level!.TimeLimit - MathF.Max(0f, track!.Timer);
         Result = new AutopilotResult(level.Number, won, used, crashes);
-        if (GetVehicleController() is { } controller) controller.ExternalInput = VehicleInput.Neutral;
+        Press(new DriveCommand(0f, 0f, 0f, false));
     }
-
-    VehicleController? GetVehicleController() => track!.gamePlayers.Length > 0 ? track.gamePlayers[0].GetComponent<VehicleController>() : null;
 }

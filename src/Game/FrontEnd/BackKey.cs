@@ -14,7 +14,7 @@ public sealed class BackKey
 
     public bool IsHeld(Runtime runtime)
     {
-        bool down = InputActions.IsDown(runtime, GameAction.Back);
+        bool down = runtime.GetSystem<InputSystem>().IsDown(UiActions.Back);
         if (!armed) armed = !down;
         return armed && down;
     }

@@ -42,8 +42,8 @@ public class LevelsEffects : Component
     public override void Start()
     {
         goBack = false;
-        Runtime.Audio.Paused = false;
-        Runtime.Audio.MasterVolume = 1f;
+        Runtime.GetSystem<AudioSystem>().Paused = false;
+        Runtime.GetSystem<AudioSystem>().MasterVolume = 1f;
         Runtime.Services.Get<IAdvertisingService>()?.ShowBanner();
         Find("bgSound")!.GetComponent<AudioSource>()!.Volume = 1f;
         rightCounter = 0;

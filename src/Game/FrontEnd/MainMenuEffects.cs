@@ -52,8 +52,8 @@ public class MainMenuEffects : Component
 
         Device.SetVSync(0);
         Time.TargetFrameRate = 45;
-        Runtime.Audio.Paused = false;
-        Runtime.Audio.MasterVolume = 1f;
+        Runtime.GetSystem<AudioSystem>().Paused = false;
+        Runtime.GetSystem<AudioSystem>().MasterVolume = 1f;
         btnPress = false;
     }
 

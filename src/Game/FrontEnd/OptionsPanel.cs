@@ -1,6 +1,7 @@
 using DeadlineDrive.Engine.Core;
 using DeadlineDrive.Engine.Input;
 using DeadlineDrive.Engine.Ui;
+using DeadlineDrive.Game.Controls;
 
 namespace DeadlineDrive.Game.FrontEnd;
 
@@ -25,8 +26,8 @@ public class OptionsPanel : Component
 
     public override void Update()
     {
-        if (IsOpen && Runtime.Input.BackPressed) Close();
-        if (waitingForBackRelease && !InputActions.IsDown(Runtime, GameAction.Back))
+        if (IsOpen && Runtime.GetSystem<InputSystem>().BackPressed) Close();
+        if (waitingForBackRelease && !Runtime.GetSystem<InputSystem>().IsDown(UiActions.Back))
         {
             waitingForBackRelease = false;
             // The privacy panel may have been reopened meanwhile; it keeps the back key off.
@@ -74,7 +75,7 @@ public class OptionsPanel : Component
         ShowVolume(settings.EffectsVolume, effectsValue, effectsBar);
         fullscreenValue.Text = settings.Fullscreen ? "On" : "Off";
         steeringValue.Text = settings.SteeringWheel ? "Wheel" : "Buttons";
-        (bindingsLeft.Text, bindingsRight.Text) = KeyList(InputActions.Bindings(Runtime));
+        (bindingsLeft.Text, bindingsRight.Text) = KeyList(Runtime.GetSystem<InputSystem>().Bindings);
     }
 
     static void ShowVolume(float volume, TextLabel value, FilledImage bar)
@@ -83,11 +84,11 @@ public class OptionsPanel : Component
         bar.FillAmount = volume;
     }
 
-    static readonly (GameAction Action, string Name)[] ListedActions =
+    static readonly (string Action, string Name)[] ListedActions =
     [
-        (GameAction.Gas, "Gas"), (GameAction.Brake, "Brake"), (GameAction.SteerLeft, "Left"), (GameAction.SteerRight, "Right"),
-        (GameAction.Handbrake, "Handbrake"), (GameAction.Pause, "Pause"), (GameAction.Camera, "Camera"), (GameAction.Fire, "Fire"),
-        (GameAction.Transform, "Transform"), (GameAction.Back, "Back"),
+        (GameActions.Gas, "Gas"), (GameActions.Brake, "Brake"), (GameActions.SteerLeft, "Left"), (GameActions.SteerRight, "Right"),
+        (GameActions.Handbrake, "Handbrake"), (GameActions.Pause, "Pause"), (GameActions.Camera, "Camera"), (GameActions.Fire, "Fire"),
+        (GameActions.Transform, "Transform"), (UiActions.Back, "Back"),
     ];
 
     /// <summary>The bindings as two columns of "Action: keys" lines.</summary>

@@ -22,14 +22,14 @@ public class ScaleIcons : Component
     // The window may take its size after the screen opened; the edge moves with it.
     public override void Update()
     {
-        if (placedFor != (Runtime.Ui.ScreenWidth, Runtime.Ui.ScreenHeight)) Place();
+        if (placedFor != (Runtime.GetSystem<UiSystem>().ScreenWidth, Runtime.GetSystem<UiSystem>().ScreenHeight)) Place();
     }
 
     void Place()
     {
-        placedFor = (Runtime.Ui.ScreenWidth, Runtime.Ui.ScreenHeight);
+        placedFor = (Runtime.GetSystem<UiSystem>().ScreenWidth, Runtime.GetSystem<UiSystem>().ScreenHeight);
         var canvas = OuterCanvas();
-        var screen = Runtime.Ui.ScreenFor(canvas);
+        var screen = Runtime.GetSystem<UiSystem>().ScreenFor(canvas);
         float s = screen.OrthoSize;
         Transform.LocalScale = new Vector3(s * ScalePerOrthoUnit, s * ScalePerOrthoUnit, 1f);
 

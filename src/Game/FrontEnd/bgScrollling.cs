@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using DeadlineDrive.Engine.Core;
 using DeadlineDrive.Engine.Particles;
@@ -38,7 +37,6 @@ public class bgScrollling : Component
         double turns = (Time.GameTime - startedAt) * speed;
         float u = (float)(turns - Math.Floor(turns));
         shared!.SetTextureOffset(Material.MainTexture, new Vector2(u, 0f));
-        Log.Debug("X1 :" + u.ToString(CultureInfo.InvariantCulture));
     }
 
     public override void OnDisable() => shared?.SetTextureOffset(Material.MainTexture, savedOffset);

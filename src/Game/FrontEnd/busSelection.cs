@@ -1,4 +1,5 @@
 using System.Numerics;
+using DeadlineDrive.Engine.Audio;
 using DeadlineDrive.Engine.Core;
 using DeadlineDrive.Engine.Rendering;
 using DeadlineDrive.Engine.Tweens;
@@ -21,8 +22,8 @@ public class busSelection : Component
 
     public override void Start()
     {
-        Runtime.Audio.Paused = false;
-        Runtime.Audio.MasterVolume = 1f;
+        Runtime.GetSystem<AudioSystem>().Paused = false;
+        Runtime.GetSystem<AudioSystem>().MasterVolume = 1f;
         var prefs = this.Prefs();
         if (prefs.GetInt(ProgressKeys.BusSelection) == 0)
         {

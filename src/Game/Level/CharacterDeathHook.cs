@@ -1,4 +1,5 @@
 using DeadlineDrive.Engine.Core;
+using DeadlineDrive.Engine.Minimap;
 using DeadlineDrive.Engine.Packages.Characters;
 using DeadlineDrive.Game.State;
 

@@ -4,9 +4,9 @@ using DeadlineDrive.Engine.Physics;
 namespace DeadlineDrive.Game.Level;
 
 /// <summary>The area a cargo rock must stay in: a rock leaving it once play has begun crashes the level.</summary>
-public class GameOver : Component
+public class GameOver : Component, ITriggerListener
 {
-    public override void OnTriggerExit(Collider other)
+    public void OnTriggerExit(Collider other)
     {
         if (!other.Object.CompareTag("rock")) return;
         var track = this.Track();

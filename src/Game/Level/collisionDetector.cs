@@ -1,4 +1,5 @@
 using System.Numerics;
+using DeadlineDrive.Engine.Audio;
 using DeadlineDrive.Engine.Core;
 using DeadlineDrive.Game.Scenes.Levels;
 using DeadlineDrive.Game.State;
@@ -70,7 +71,7 @@ public class collisionDetector : Component
     /// <summary>The completion box has arrived: freeze the game behind it.</summary>
     public void hideLevelCompBox()
     {
-        Runtime.Audio.Paused = true;
+        Runtime.GetSystem<AudioSystem>().Paused = true;
         Controller.hideControls();
         this.Ads().ShowInterstitial();
         Time.TimeScale = 0f;

@@ -4,9 +4,9 @@ using DeadlineDrive.Engine.Physics;
 namespace DeadlineDrive.Game.Level;
 
 /// <summary>On the player's vehicle: hitting a cone, a barrier or a traffic car crashes it.</summary>
-public class hurdleDectecter : Component
+public class hurdleDectecter : Component, ICollisionListener
 {
-    public override void OnCollisionEnter(Collision collision)
+    public void OnCollisionEnter(Collision collision)
     {
         var other = collision.Object;
         if (!other.CompareTag("hurdle") && !other.CompareTag("TrafficCar")) return;

@@ -4,13 +4,13 @@ using DeadlineDrive.Engine.Physics;
 namespace DeadlineDrive.Game.Level;
 
 /// <summary>A volume the cargo must not fall into: the third rock or crate inside crashes the level.</summary>
-public class terrainGameOver : Component
+public class terrainGameOver : Component, ITriggerListener
 {
     int counter;
 
     public override void Start() => counter = 0;
 
-    public override void OnTriggerEnter(Collider other)
+    public void OnTriggerEnter(Collider other)
     {
         if (!other.Object.CompareTag("rock") && !other.Object.CompareTag("box")) return;
         var track = this.Track();

@@ -1,4 +1,5 @@
 using System.Globalization;
+using DeadlineDrive.Engine.Audio;
 using DeadlineDrive.Game.State;
 
 namespace DeadlineDrive.Game.Level;
@@ -49,7 +50,7 @@ public partial class trackGameObjects
     public void stopControlls()
     {
         hideControls();
-        Runtime.Audio.Paused = true;
+        Runtime.GetSystem<AudioSystem>().Paused = true;
         this.Ads().ShowInterstitial();
         Time.TimeScale = 0f;
     }

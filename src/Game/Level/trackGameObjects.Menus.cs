@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using DeadlineDrive.Engine.Audio;
 using DeadlineDrive.Engine.Core;
 using DeadlineDrive.Engine.Packages.Vehicles;
 using DeadlineDrive.Game.Scenes.Levels;
@@ -15,7 +16,7 @@ public partial class trackGameObjects
     public void pausetime()
     {
         if (pause || timeOver || crashed || IsWon) return;
-        Runtime.Audio.Paused = true;
+        Runtime.GetSystem<AudioSystem>().Paused = true;
         hidePauseAndTimer();
         this.MoveNamed("Resume", "y", 0f, "islocal", true, "time", 0.1f, "easetype", "linear");
         freezeAfterPause = StartSequence(waitforPause());
@@ -39,7 +40,7 @@ public partial class trackGameObjects
         if ((timeOver || crashed) && (gameOver || IsWon)) return;
         pause = false;
         freezeAfterPause?.Stop();
-        if (!GameManager.Instance.Sound) Runtime.Audio.Paused = false;
+        if (!GameManager.Instance.Sound) Runtime.GetSystem<AudioSystem>().Paused = false;
         // The loss a pause held back comes in now; the controls stay hidden behind its box.
         if (crashed && !gameOver) GameOver();
         else ShowControls();
@@ -96,14 +97,14 @@ public partial class trackGameObjects
     {
         Highlight("soundOnBtn", 1.1f, "soundOffBtn", 0.9f);
         GameManager.Instance.Sound = false;
-        Runtime.Audio.Paused = false;
+        Runtime.GetSystem<AudioSystem>().Paused = false;
     }
 
     public void soundOff()
     {
         Highlight("soundOnBtn", 0.9f, "soundOffBtn", 1.1f);
         GameManager.Instance.Sound = true;
-        Runtime.Audio.Paused = true;
+        Runtime.GetSystem<AudioSystem>().Paused = true;
     }
 
     public void steering()

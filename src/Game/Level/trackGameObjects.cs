@@ -83,7 +83,7 @@ public partial class trackGameObjects : Component
         ResetMissionProgress(state);
         gameOver = false;
         replay = false;
-        Runtime.Audio.Paused = true;
+        Runtime.GetSystem<AudioSystem>().Paused = true;
         hideControls();
         starttime = false;
         pause = false;
@@ -102,7 +102,7 @@ public partial class trackGameObjects : Component
     public void hideMission()
     {
         startgame = true;
-        Runtime.Audio.Paused = GameManager.Instance.Sound;
+        Runtime.GetSystem<AudioSystem>().Paused = GameManager.Instance.Sound;
         Time.TimeScale = 1f;
         showPauseAndTimer();
         GameManager.Instance.showtag = true;

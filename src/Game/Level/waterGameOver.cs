@@ -4,9 +4,9 @@ using DeadlineDrive.Engine.Physics;
 namespace DeadlineDrive.Game.Level;
 
 /// <summary>The lake: driving in crashes the level, unless the clock is about to end it anyway.</summary>
-public class waterGameOver : Component
+public class waterGameOver : Component, ITriggerListener
 {
-    public override void OnTriggerEnter(Collider other)
+    public void OnTriggerEnter(Collider other)
     {
         var track = this.Track();
         if (track.crashed || track.timeOver || !other.Object.CompareTag("Player")) return;

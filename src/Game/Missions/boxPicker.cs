@@ -5,9 +5,9 @@ using DeadlineDrive.Game.State;
 namespace DeadlineDrive.Game.Missions;
 
 /// <summary>The pick-up volume: the first crate to arrive counts as held; others wait their turn.</summary>
-public class boxPicker : Component
+public class boxPicker : Component, ITriggerListener
 {
-    public override void OnTriggerEnter(Collider other)
+    public void OnTriggerEnter(Collider other)
     {
         var state = GameManager.Instance;
         if (other.Object.CompareTag("box") && !state.pickCrate) state.pickCrate = true;

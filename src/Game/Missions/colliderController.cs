@@ -5,9 +5,9 @@ using DeadlineDrive.Game.Level;
 namespace DeadlineDrive.Game.Missions;
 
 /// <summary>When the vehicle comes by, the wolf "STANDARD_WOLF3" runs across the road.</summary>
-public class colliderController : Component
+public class colliderController : Component, ITriggerListener
 {
-    public override void OnTriggerEnter(Collider other)
+    public void OnTriggerEnter(Collider other)
     {
         Log.Debug("gsdfsdfsdf");
         if (other.Object.Name != "Colliders") return;

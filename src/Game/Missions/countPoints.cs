@@ -9,14 +9,14 @@ namespace DeadlineDrive.Game.Missions;
 /// One checkpoint of a chain laid out as the children of one parent, only the next one shown. The
 /// shared counter, not this checkpoint's place in the chain, picks what to hide and what to show.
 /// </summary>
-public class countPoints : Component
+public class countPoints : Component, ITriggerListener
 {
     /// <summary>This checkpoint has been counted.</summary>
     public bool once;
 
     public override void Start() => once = false;
 
-    public override void OnTriggerEnter(Collider other)
+    public void OnTriggerEnter(Collider other)
     {
         if (other.Object.Name != "Colliders" || once) return;
         var chain = Transform.Parent!;

@@ -12,7 +12,7 @@ namespace DeadlineDrive.Game.Missions;
 /// second goal under a fade, the second stage's situation appears, a camera pause shows it, and the
 /// player gets the van, the controls, the pause button and the clock back.
 /// </summary>
-public class deliveryPoint : Component
+public class deliveryPoint : Component, ITriggerListener
 {
     /// <summary>Scene: the camera switched off for the camera pause.</summary>
     public SceneObject vehicleCam = null!;
@@ -41,7 +41,7 @@ public class deliveryPoint : Component
 
     public override void Start() => tObj = Find("Track")!.GetComponent<trackGameObjects>()!;
 
-    public override void OnTriggerEnter(Collider other) => StartSequence(Arrival(other.Object));
+    public void OnTriggerEnter(Collider other) => StartSequence(Arrival(other.Object));
 
     public void moveParkingPoint(string name, Vector3 pos, Vector3 rot)
     {

@@ -5,9 +5,9 @@ using DeadlineDrive.Game.State;
 namespace DeadlineDrive.Game.Missions;
 
 /// <summary>The drop volume: a held crate arriving here is delivered and retired for good.</summary>
-public class dropBoxes : Component
+public class dropBoxes : Component, ITriggerListener
 {
-    public override void OnTriggerEnter(Collider other)
+    public void OnTriggerEnter(Collider other)
     {
         var state = GameManager.Instance;
         if (!other.Object.CompareTag("box") || !state.pickCrate) return;

@@ -12,7 +12,7 @@ namespace DeadlineDrive.Game.Missions;
 /// stand for loads picked up or containers filled, each covered by screen fades. Visits are counted
 /// in <see cref="GameManager.parkCounter"/>, shared with other missions.
 /// </summary>
-public class missionComplete : Component
+public class missionComplete : Component, ITriggerListener
 {
     /// <summary>Scene: off, a visit completes the level at once; on, it runs the current level's own visit.</summary>
     public bool playAnimation;
@@ -30,7 +30,7 @@ public class missionComplete : Component
 
     public override void OnEnable() => once = false;
 
-    public override void OnTriggerEnter(Collider other) => StartSequence(Entry(other.Object));
+    public void OnTriggerEnter(Collider other) => StartSequence(Entry(other.Object));
 
     public void enableAgain() => once = false;
 

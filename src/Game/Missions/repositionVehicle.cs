@@ -8,7 +8,7 @@ using DeadlineDrive.Game.State;
 namespace DeadlineDrive.Game.Missions;
 
 /// <summary>The vehicle swap: on the first arrival one vehicle is parked and frozen and a second one is freed.</summary>
-public class repositionVehicle : Component
+public class repositionVehicle : Component, ITriggerListener
 {
     /// <summary>Scene: local position given to the parked vehicle.</summary>
     public Vector3 Pos;
@@ -19,7 +19,7 @@ public class repositionVehicle : Component
     /// <summary>Scene: name of the vehicle that is freed.</summary>
     public string SecondCarName = "";
 
-    public override void OnTriggerEnter(Collider other)
+    public void OnTriggerEnter(Collider other)
     {
         if (other.Object.Name != "Colliders" || GameManager.Instance.stopRePos) return;
         var first = Find(FirstCarname)!;

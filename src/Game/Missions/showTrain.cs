@@ -5,14 +5,14 @@ using DeadlineDrive.Game.Level;
 namespace DeadlineDrive.Game.Missions;
 
 /// <summary>At the crossing, swaps the moving dummy train for the level's standing one.</summary>
-public class showTrain : Component
+public class showTrain : Component, ITriggerListener
 {
     /// <summary>Scene: the standing train of levels 2, 5 and 7.</summary>
     public SceneObject? DTrain;
     /// <summary>Scene: standing trains, [1] for levels 3 and 8, [2] for level 6.</summary>
     public SceneObject[] Trains = [];
 
-    public override void OnTriggerEnter(Collider other)
+    public void OnTriggerEnter(Collider other)
     {
         if (!other.Object.CompareTag("dumTrain")) return;
         other.Object.SetActive(false);

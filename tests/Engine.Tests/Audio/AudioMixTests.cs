@@ -9,9 +9,13 @@ public sealed class AudioMixTests
 {
     const int SampleRate = 44100;
     readonly World world = new();
-    readonly Recorder output = new();
+    readonly Recorder output;
 
-    public AudioMixTests() => world.Runtime.Audio.Attach(output);
+    public AudioMixTests()
+    {
+        output = new Recorder(world.Runtime.GetSystem<AudioSystem>());
+        world.Runtime.GetSystem<AudioSystem>().Attach(output);
+    }
 
     /// <summary>A constant level: after any gain glide, every mixed sample shows the gain directly.</summary>
     static AudioClip Level(float value, float seconds = 10f) => new("level", Enumerable.Repeat(value, (int)(seconds * SampleRate)).ToArray(), SampleRate);
@@ -25,11 +29,11 @@ public sealed class AudioMixTests
         return source;
     }
 
-    /// <summary>Runs a frame and mixes one chunk, the way the windowed host does.</summary>
+    /// <summary>Runs a frame, then the device pulls one chunk.</summary>
     void Frame()
     {
         world.Host.Step();
-        world.Runtime.Audio.Update();
+        output.Pull();
     }
 
     [Fact]
@@ -37,7 +41,7 @@ public sealed class AudioMixTests
     {
         var source = Source(Level(0.5f));
         source.Volume = 0.5f;
-        world.Runtime.Audio.MasterVolume = 0.8f;
+        world.Runtime.GetSystem<AudioSystem>().MasterVolume = 0.8f;
         source.Play();
 
         Frame();
@@ -88,7 +92,7 @@ public sealed class AudioMixTests
         music.Play();
         for (int i = 0; i < 5; i++) Frame();
 
-        world.Runtime.Audio.Paused = true;
+        world.Runtime.GetSystem<AudioSystem>().Paused = true;
         Frame();
         float heldAt = music.PlaybackTime;
         for (int i = 0; i < 5; i++) Frame();
@@ -97,7 +101,7 @@ public sealed class AudioMixTests
         Assert.Equal(heldAt, music.PlaybackTime);
         Assert.True(output.LargestStep() < 0.01f, "pausing glides rather than clicks");
 
-        world.Runtime.Audio.Paused = false;
+        world.Runtime.GetSystem<AudioSystem>().Paused = false;
         Frame();
         Assert.True(music.PlaybackTime > heldAt);
         Assert.Equal(0.5f, output.LastLeft, 3);
@@ -117,7 +121,7 @@ public sealed class AudioMixTests
 
         Assert.Equal(0f, output.LastLeft);
         Assert.True(output.LargestStep() < 0.01f, "stopping glides rather than clicks");
-        Assert.Equal(0, world.Runtime.Audio.VoiceCount);
+        Assert.Equal(0, world.Runtime.GetSystem<AudioSystem>().VoiceCount);
     }
 
     [Fact]
@@ -139,12 +143,54 @@ public sealed class AudioMixTests
     [Fact]
     public void PlayOneShot_IsHeardWhilePaused_AndLeavesTheMixWhenDone()
     {
-        world.Runtime.Audio.Paused = true;
-        world.Runtime.Audio.PlayOneShot(Level(0.5f, seconds: 0.01f), volume: 0.5f);
+        world.Runtime.GetSystem<AudioSystem>().Paused = true;
+        world.Runtime.GetSystem<AudioSystem>().PlayOneShot(Level(0.5f, seconds: 0.01f), volume: 0.5f);
 
-        world.Runtime.Audio.Update();
+        output.Pull();
         Assert.Equal(0.25f, output.Left.Take(200).Max(), 3);
-        Assert.Equal(0, world.Runtime.Audio.VoiceCount);
+        Assert.Equal(0, world.Runtime.GetSystem<AudioSystem>().VoiceCount);
+    }
+
+    [Fact]
+    public void Mix_KeepsPlaying_WhileNoFrameRuns()
+    {
+        var music = Source(Level(0.5f));
+        music.Loop = true;
+        music.Play();
+        Frame();
+        int before = output.Left.Count;
+
+        // An unfocused window sleeps 100 ms between frames; the device keeps pulling 23 ms blocks meanwhile.
+        for (int i = 0; i < 13; i++) output.Pull();
+
+        Assert.Equal(13 * 1024, output.Left.Count - before);
+        Assert.All(output.Left.Skip(before), sample => Assert.Equal(0.5f, sample, 3));
+    }
+
+    [Fact]
+    public async Task Mix_OnTheDevicesThread_WhileTheGameStartsAndStopsSounds_NeverFaults()
+    {
+        var mixer = world.Runtime.GetSystem<AudioSystem>();
+        var sources = Enumerable.Range(0, 4).Select(_ => Source(Level(0.2f))).ToArray();
+        using var stop = new CancellationTokenSource();
+        var device = Task.Run(() =>
+        {
+            var block = new float[2 * 441];
+            while (!stop.IsCancellationRequested) mixer.Mix(block);
+        });
+
+        for (int i = 0; i < 400; i++)
+        {
+            var source = sources[i % sources.Length];
+            if (i % 3 == 0) source.Stop(); else source.Play();
+            mixer.PlayOneShot(Level(0.1f, seconds: 0.001f));
+            world.Host.Step();
+        }
+        stop.Cancel();
+        await device;
+
+        // Every restart or stop may leave a fading tail, and one-shots wait for a mix, so a starved device thread holds up to one of each per step.
+        Assert.InRange(mixer.VoiceCount, 0, sources.Length + 2 * 400);
     }
 
     [Fact]
@@ -157,8 +203,8 @@ public sealed class AudioMixTests
         Assert.InRange(output.LastLeft, 0.85f, 1f);
     }
 
-    /// <summary>Records each chunk the mixer hands out.</summary>
-    sealed class Recorder : IAudioOutput
+    /// <summary>Records each chunk it pulls from the mixer, as the device's thread does.</summary>
+    sealed class Recorder(AudioSystem mixer) : IAudioOutput
     {
         readonly float[] chunk = new float[2 * 1024];
         public readonly List<float> Left = new();
@@ -167,7 +213,7 @@ public sealed class AudioMixTests
         public float LastLeft => Left[^1];
         public float LastRight => Right[^1];
 
-        public void Refill(AudioSystem mixer)
+        public void Pull()
         {
             mixer.Mix(chunk);
             for (int i = 0; i < chunk.Length; i += 2)

@@ -31,10 +31,10 @@ public sealed class AudioSourceTests
         world.Host.Step(10);
         first.Stop();
         first.Play();
-        world.Runtime.Audio.PlayOneShot(Tone(0.1f));
+        world.Runtime.GetSystem<AudioSystem>().PlayOneShot(Tone(0.1f));
 
         Assert.Single(log.Lines, line => line.Contains("audio", StringComparison.OrdinalIgnoreCase));
-        Assert.False(world.Runtime.Audio.HasDevice);
+        Assert.False(world.Runtime.GetSystem<AudioSystem>().HasDevice);
         Assert.True(first.IsPlaying);
     }
 
@@ -103,14 +103,14 @@ public sealed class AudioSourceTests
         shot.Play();
         world.Host.RunSeconds(1);
 
-        world.Runtime.Audio.Paused = true;
+        world.Runtime.GetSystem<AudioSystem>().Paused = true;
         world.Host.RunSeconds(2);
 
         Assert.Equal(1f, music.PlaybackTime, 1);
         Assert.Equal(1f, shot.PlaybackTime, 1);
         Assert.True(music.IsPlaying, "the global pause holds a source without stopping it");
 
-        world.Runtime.Audio.Paused = false;
+        world.Runtime.GetSystem<AudioSystem>().Paused = false;
         world.Host.RunSeconds(1);
         Assert.Equal(2f, music.PlaybackTime, 1);
         Assert.Equal(2f, shot.PlaybackTime, 1);
@@ -122,7 +122,7 @@ public sealed class AudioSourceTests
         var click = MakeSource(Tone(10f));
         click.IgnoreGlobalPause = true;
         click.Play();
-        world.Runtime.Audio.Paused = true;
+        world.Runtime.GetSystem<AudioSystem>().Paused = true;
 
         world.Host.RunSeconds(1);
 

@@ -8,7 +8,7 @@ internal sealed class World
 {
     public World(float step = 1f / 60f)
     {
-        Runtime = new Runtime();
+        Runtime = StandardSystems.CreateRuntime();
         Runtime.Register(new SimpleScene(0, "Test", _ => { }));
         Runtime.LoadSceneNow(0);
         Host = new HeadlessHost(Runtime, step);

@@ -1,4 +1,5 @@
 using DeadlineDrive.Engine.Core;
+using DeadlineDrive.Engine.Host;
 
 namespace DeadlineDrive.Engine.Tests.Core;
 
@@ -8,7 +9,7 @@ public class LifecycleTests
     public void Lifecycle_RunsHooksInOrder_ForObjectInSceneAtLoad()
     {
         var journal = new List<string>();
-        var runtime = new Runtime();
+        var runtime = StandardSystems.CreateRuntime();
         runtime.Register(new SimpleScene(0, "S", scene =>
         {
             var recorder = scene.CreateObject("a").AddComponent<Recorder>();
@@ -45,7 +46,7 @@ public class LifecycleTests
     public void ObjectActivatedFromAnotherAwake_DuringSceneStart_IsEnabledOnce()
     {
         var journal = new List<string>();
-        var runtime = new Runtime();
+        var runtime = StandardSystems.CreateRuntime();
         runtime.Register(new SimpleScene(0, "S", scene =>
         {
             var waker = scene.CreateObject("waker").AddComponent<Waker>();
@@ -124,7 +125,7 @@ public class LifecycleTests
     [Fact]
     public void FaultyTeardownHooks_DuringSceneSwitch_AreLogged_AndTheSwitchCompletes()
     {
-        var runtime = new Runtime();
+        var runtime = StandardSystems.CreateRuntime();
         runtime.Register(new SimpleScene(0, "A", scene => scene.CreateObject("a").AddComponent<ThrowingOnTeardown>()));
         runtime.Register(new SimpleScene(1, "B", scene => scene.CreateObject("b")));
         runtime.LoadSceneNow(0);

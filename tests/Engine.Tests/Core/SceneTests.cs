@@ -1,4 +1,5 @@
 using DeadlineDrive.Engine.Core;
+using DeadlineDrive.Engine.Host;
 
 namespace DeadlineDrive.Engine.Tests.Core;
 
@@ -18,7 +19,7 @@ public class SceneTests
     {
         var log = new List<string>();
         built = log;
-        var runtime = new Runtime();
+        var runtime = StandardSystems.CreateRuntime();
         runtime.Register(new SimpleScene(0, "First", scene => { scene.CreateObject("first"); log.Add("first"); }));
         runtime.Register(new Steps(1, "Second", 5, log));
         runtime.LoadSceneNow(0);

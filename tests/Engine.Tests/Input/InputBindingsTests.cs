@@ -6,50 +6,45 @@ using Raylib_cs;
 
 namespace DeadlineDrive.Engine.Tests.Input;
 
+/// <summary>Actions by name, as a game defines them; "Jump", "Left", "Right" and "Shoot" stand in for a game's own.</summary>
 public sealed class InputBindingsTests
 {
+    static InputBindings Defined()
+    {
+        var bindings = new InputBindings();
+        bindings.Define("Jump", [KeyboardKey.Space, KeyboardKey.W], [GamepadButton.RightFaceDown]);
+        bindings.Define("Left", [KeyboardKey.A], axis: PadAxis.StickLeft);
+        bindings.Define("Right", [KeyboardKey.D], axis: PadAxis.StickRight);
+        bindings.Define("Shoot", [KeyboardKey.F], axis: PadAxis.RightTrigger);
+        return bindings;
+    }
+
     [Theory]
-    [InlineData(GameAction.Pause, new[] { KeyboardKey.P })]
-    [InlineData(GameAction.SteerLeft, new[] { KeyboardKey.A, KeyboardKey.Left })]
-    [InlineData(GameAction.SteerRight, new[] { KeyboardKey.D, KeyboardKey.Right })]
-    [InlineData(GameAction.Gas, new[] { KeyboardKey.W, KeyboardKey.Up })]
-    [InlineData(GameAction.Brake, new[] { KeyboardKey.S, KeyboardKey.Down })]
-    [InlineData(GameAction.Handbrake, new[] { KeyboardKey.Space })]
-    [InlineData(GameAction.Fire, new[] { KeyboardKey.F })]
-    [InlineData(GameAction.Transform, new[] { KeyboardKey.T })]
-    [InlineData(GameAction.Camera, new[] { KeyboardKey.C })]
-    [InlineData(GameAction.Confirm, new[] { KeyboardKey.Enter, KeyboardKey.KpEnter })]
-    [InlineData(GameAction.Back, new[] { KeyboardKey.Escape })]
-    public void Defaults_BindTheDocumentedKeys(GameAction action, KeyboardKey[] keys)
+    [InlineData(UiActions.Confirm, new[] { KeyboardKey.Enter, KeyboardKey.KpEnter })]
+    [InlineData(UiActions.Back, new[] { KeyboardKey.Escape })]
+    public void InterfaceActions_AreDefinedFromTheStart(string action, KeyboardKey[] keys)
     {
-        Assert.Equal(keys, InputBindings.CreateDefault().KeysFor(action));
+        Assert.Equal(keys, new InputBindings().KeysFor(action));
     }
 
     [Fact]
-    public void Defaults_AreFreshForEachCaller()
+    public void Apply_SkipsAndReportsUnknownNames_AndKeepsTheRest()
     {
-        InputBindings.CreateDefault().Bind(GameAction.Pause, KeyboardKey.Tab);
-
-        Assert.Equal([KeyboardKey.P], InputBindings.CreateDefault().KeysFor(GameAction.Pause));
-    }
-
-    [Fact]
-    public void FromDictionary_SkipsAndReportsUnknownNames_AndKeepsTheRest()
-    {
+        var bindings = Defined();
         var stored = new Dictionary<string, string[]>
         {
-            ["pause"] = ["Tab", "Bogus"],
-            ["Gas"] = ["NotAKey", "65"],
+            ["jump"] = ["Tab", "Bogus"],
+            ["Left"] = ["NotAKey", "65"],
             ["Fly"] = ["Space"],
-            ["Handbrake"] = ["leftshift"],
+            ["Shoot"] = ["leftshift"],
         };
 
-        var bindings = InputBindings.FromDictionary(stored, out var problems);
+        var problems = bindings.Apply(stored);
 
-        Assert.Equal([KeyboardKey.Tab], bindings.KeysFor(GameAction.Pause));
-        Assert.Equal([KeyboardKey.W, KeyboardKey.Up], bindings.KeysFor(GameAction.Gas));
-        Assert.Equal([KeyboardKey.LeftShift], bindings.KeysFor(GameAction.Handbrake));
-        Assert.Equal([KeyboardKey.F], bindings.KeysFor(GameAction.Fire));
+        Assert.Equal([KeyboardKey.Tab], bindings.KeysFor("Jump"));
+        Assert.Equal([KeyboardKey.A], bindings.KeysFor("Left"));
+        Assert.Equal([KeyboardKey.LeftShift], bindings.KeysFor("Shoot"));
+        Assert.Equal([KeyboardKey.D], bindings.KeysFor("Right"));
         Assert.Equal(4, problems.Count);
         Assert.Contains(problems, p => p.Contains("'Bogus'"));
         Assert.Contains(problems, p => p.Contains("'65'"));
@@ -57,38 +52,39 @@ public sealed class InputBindingsTests
     }
 
     [Fact]
-    public void ToDictionary_RoundTripsThroughFromDictionary()
+    public void ToDictionary_RoundTripsThroughApply_AndResetRestoresTheDefaults()
     {
-        var original = InputBindings.CreateDefault();
-        original.Bind(GameAction.Fire, KeyboardKey.LeftControl, KeyboardKey.F);
+        var original = Defined();
+        original.Bind("Shoot", KeyboardKey.LeftControl, KeyboardKey.F);
+        var copy = Defined();
 
-        var copy = InputBindings.FromDictionary(original.ToDictionary(), out var problems);
+        Assert.Empty(copy.Apply(original.ToDictionary()));
+        foreach (var action in original.Actions) Assert.Equal(original.KeysFor(action), copy.KeysFor(action));
 
-        Assert.Empty(problems);
-        foreach (var action in Enum.GetValues<GameAction>())
-            Assert.Equal(original.KeysFor(action), copy.KeysFor(action));
+        copy.ResetToDefaults();
+        Assert.Equal([KeyboardKey.F], copy.KeysFor("Shoot"));
     }
 
     [Fact]
     public void Actions_ReadTheReboundKeys_AndTheGamepad()
     {
         var world = new World();
-        var runtime = world.Runtime;
-        var bindings = InputBindings.CreateDefault();
-        bindings.Bind(GameAction.Camera, KeyboardKey.V);
-        runtime.Services.Set(bindings);
+        var input = world.Runtime.GetSystem<InputSystem>();
+        input.Bindings.Define("Jump", [KeyboardKey.Space]);
+        input.Bindings.Bind("Jump", KeyboardKey.V);
 
-        runtime.Input.SetKey(KeyboardKey.V, true);
-        Assert.True(InputActions.WasPressed(runtime, GameAction.Camera));
-        Assert.True(InputActions.IsDown(runtime, GameAction.Camera));
+        input.SetKey(KeyboardKey.V, true);
+        Assert.True(input.WasPressed("Jump"));
+        Assert.True(input.IsDown("jump"));
         world.Host.Step();
-        Assert.False(InputActions.WasPressed(runtime, GameAction.Camera));
-        Assert.True(InputActions.IsDown(runtime, GameAction.Camera));
+        Assert.False(input.WasPressed("Jump"));
+        Assert.True(input.IsDown("Jump"));
 
-        runtime.Input.SetKey(KeyboardKey.C, true);
-        runtime.Input.SetPadButton(GamepadButton.RightFaceDown, true);
-        Assert.False(InputActions.WasPressed(runtime, GameAction.Fire));
-        Assert.True(InputActions.WasPressed(runtime, GameAction.Confirm));
+        input.SetKey(KeyboardKey.Space, true);
+        input.SetPadButton(GamepadButton.RightFaceDown, true);
+        Assert.False(input.WasPressed("Jump"));
+        Assert.True(input.WasPressed(UiActions.Confirm));
+        Assert.False(input.IsDown("NoSuchAction"));
     }
 
     [Theory]
@@ -96,34 +92,38 @@ public sealed class InputBindingsTests
     [InlineData(0.8f, false, true, 0.8f)]
     [InlineData(0.8f, true, true, 1f)]
     [InlineData(-1f, true, true, 0f)]
-    public void Steering_CombinesKeysAndTheAnalogStick(float stick, bool rightKeyHeld, bool rightHeld, float expected)
+    public void Axis_CombinesKeysAndTheAnalogStick(float stick, bool rightKeyHeld, bool rightHeld, float expected)
     {
-        var world = new World();
-        world.Runtime.Input.PadSteer = stick;
-        world.Runtime.Input.SetKey(KeyboardKey.D, rightKeyHeld);
+        var input = new World().Runtime.GetSystem<InputSystem>();
+        input.Bindings.Define("Left", [KeyboardKey.A], axis: PadAxis.StickLeft);
+        input.Bindings.Define("Right", [KeyboardKey.D], axis: PadAxis.StickRight);
+        input.PadStickX = stick;
+        input.SetKey(KeyboardKey.D, rightKeyHeld);
 
-        Assert.Equal(expected, InputActions.Steering(world.Runtime), 3);
-        Assert.Equal(rightHeld, InputActions.IsDown(world.Runtime, GameAction.SteerRight));
+        Assert.Equal(expected, input.Axis("Left", "Right"), 3);
+        Assert.Equal(rightHeld, input.IsDown("Right"));
     }
 
     [Fact]
-    public void FireWithMouse_IgnoresClicksOnControls()
+    public void PointerAction_IgnoresClicksOnControls()
     {
         var world = new World();
-        var runtime = world.Runtime;
-        InputActions.Bindings(runtime).FireWithMouse = true;
+        var input = world.Runtime.GetSystem<InputSystem>();
+        var ui = world.Runtime.GetSystem<UiSystem>();
+        input.Bindings.Define("Shoot", [KeyboardKey.F]);
+        input.Bindings.PointerAction = "Shoot";
         var canvas = world.Create("Hud");
         canvas.AddComponent<UiCanvas>();
         var pause = world.Create("pause", canvas);
         pause.AddComponent<Sprite>();
         pause.AddComponent<UiButton>();
 
-        runtime.Input.SetPointer(runtime.Ui.UiToScreen(Vector2.Zero), true);
+        input.SetPointer(ui.UiToScreen(Vector2.Zero), true);
         world.Host.Step();
-        Assert.False(InputActions.IsDown(runtime, GameAction.Fire));
+        Assert.False(input.IsDown("Shoot"));
 
-        runtime.Input.SetPointer(runtime.Ui.UiToScreen(new Vector2(4, 2)), true);
+        input.SetPointer(ui.UiToScreen(new Vector2(4, 2)), true);
         world.Host.Step();
-        Assert.True(InputActions.IsDown(runtime, GameAction.Fire));
+        Assert.True(input.IsDown("Shoot"));
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using DeadlineDrive.Engine.Minimap;
 using DeadlineDrive.Engine.Packages.Characters;
 using DeadlineDrive.Engine.Tests.Core;
 
@@ -98,21 +99,23 @@ public sealed class MinimapTests
     }
 
     [Fact]
-    public void Reactivating_RefreshesTheTargetAndIcons()
+    public void Reactivating_SnapsToTheTarget_AndIconsFollowTheirObjects()
     {
         var car = world.Create("car");
         map.SetTarget(car);
         map.Object.SetActive(false);
         car.Transform.Position = new Vector3(30, 0, 0);
-        world.Create("enemy").AddComponent<MinimapIcon>();
+        var enemy = world.Create("enemy");
+        enemy.AddComponent<MinimapIcon>();
         world.Host.Step();
         Assert.NotEqual(car.Transform.Position, map.Center);
-        Assert.Empty(map.Icons);
+        Assert.Single(map.Icons);
 
         map.Object.SetActive(true);
+        enemy.SetActive(false);
 
         Assert.Equal(car.Transform.Position, map.Center);
-        Assert.Single(map.Icons);
+        Assert.Empty(map.Icons);
     }
 
     [Fact]

@@ -7,7 +7,7 @@ namespace DeadlineDrive.Engine.Tests.Packages;
 
 public sealed class AnimatorTests
 {
-    readonly Runtime runtime = new();
+    readonly Runtime runtime = StandardSystems.CreateRuntime();
     readonly HeadlessHost host;
     readonly SceneObject robot;
     readonly SceneObject arm;

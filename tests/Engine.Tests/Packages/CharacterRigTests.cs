@@ -9,7 +9,7 @@ namespace DeadlineDrive.Engine.Tests.Packages;
 
 public sealed class CharacterRigTests
 {
-    readonly Runtime runtime = new();
+    readonly Runtime runtime = StandardSystems.CreateRuntime();
     readonly HeadlessHost host;
     readonly ThirdPersonController walker;
     readonly Animator animator;

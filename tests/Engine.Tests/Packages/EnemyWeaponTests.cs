@@ -7,7 +7,7 @@ namespace DeadlineDrive.Engine.Tests.Packages;
 
 public sealed class EnemyWeaponTests
 {
-    readonly Runtime runtime = new();
+    readonly Runtime runtime = StandardSystems.CreateRuntime();
     readonly HeadlessHost host;
     readonly CharacterHealth hero;
     readonly EnemyWeapon gun;
@@ -21,7 +21,7 @@ public sealed class EnemyWeaponTests
         var enemy = runtime.CreateObject("Enemy");
         enemy.Tag = "Enemy";
         enemy.AddComponent(new Health());
-        gun = enemy.AddComponent(new EnemyWeapon { Range = 12, FireInterval = 0.5f, DamagePerShot = 1 });
+        gun = enemy.AddComponent(new EnemyWeapon { TargetTag = "Player", Range = 12, FireInterval = 0.5f, DamagePerShot = 1 });
         host.Step();
     }
 

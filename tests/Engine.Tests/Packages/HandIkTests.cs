@@ -10,7 +10,7 @@ public sealed class HandIkTests
     static readonly Vector3 Shoulder = new(0, 1.5f, 0);
     static readonly Vector3 HangingHand = new(0, 0.9f, 0);
 
-    readonly Runtime runtime = new();
+    readonly Runtime runtime = StandardSystems.CreateRuntime();
     readonly HeadlessHost host;
     readonly SceneObject rider;
     readonly Transform upper, fore, hand, grip;

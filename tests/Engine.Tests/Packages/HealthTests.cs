@@ -8,7 +8,7 @@ namespace DeadlineDrive.Engine.Tests.Packages;
 
 public sealed class HealthTests
 {
-    readonly Runtime runtime = new();
+    readonly Runtime runtime = StandardSystems.CreateRuntime();
     readonly HeadlessHost host;
     readonly List<string> events = new();
 
@@ -143,7 +143,7 @@ public sealed class HealthTests
     [Fact]
     public void DeathHook_BelongsToItsRuntime()
     {
-        var other = new Runtime();
+        var other = StandardSystems.CreateRuntime();
         var stranger = other.CreateObject("Enemy").AddComponent(new Health { MaxHealth = 1 });
         Make(nameof(Health));
 

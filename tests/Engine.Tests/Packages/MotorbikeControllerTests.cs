@@ -8,7 +8,7 @@ namespace DeadlineDrive.Engine.Tests.Packages;
 
 public sealed class MotorbikeControllerTests
 {
-    readonly Runtime runtime = new();
+    readonly Runtime runtime = StandardSystems.CreateRuntime();
     readonly HeadlessHost host;
     readonly MotorbikeController bike;
     readonly Transform body;

@@ -10,7 +10,7 @@ public sealed class MotorbikeRigTests
     [Fact]
     public void Rider_KeepsBothHandsOnTheGrips_WhileTheBikeSteersAndLeans()
     {
-        var runtime = new Runtime();
+        var runtime = StandardSystems.CreateRuntime();
         var host = new HeadlessHost(runtime);
         var bike = MotorbikeRig.Build(runtime.CurrentScene, "Bike", Raylib_cs.Color.Red, Raylib_cs.Color.DarkBlue);
         var root = bike.Object;

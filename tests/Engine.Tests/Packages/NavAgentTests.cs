@@ -12,7 +12,7 @@ public sealed class NavAgentTests
     static readonly NavObstacle Wall = new(new Vector3(0, 1.5f, 5), new Vector3(5, 1.5f, 0.2f));
     static readonly Vector3 BehindWall = new(0, 0, 10);
 
-    readonly Runtime runtime = new();
+    readonly Runtime runtime = StandardSystems.CreateRuntime();
     readonly HeadlessHost host;
 
     public NavAgentTests() => host = new HeadlessHost(runtime);

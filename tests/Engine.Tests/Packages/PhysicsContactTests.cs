@@ -10,7 +10,7 @@ namespace DeadlineDrive.Engine.Tests.Packages;
 /// <summary>Walkers, the bike and enemy guns against real colliders.</summary>
 public sealed class PhysicsContactTests
 {
-    readonly Runtime runtime = new();
+    readonly Runtime runtime = StandardSystems.CreateRuntime();
     readonly HeadlessHost host;
 
     public PhysicsContactTests() => host = new HeadlessHost(runtime);
@@ -111,7 +111,7 @@ public sealed class PhysicsContactTests
         hero.Object.Tag = "Player";
         var health = hero.Object.AddComponent(new CharacterHealth { MaxHealth = 10 });
         var enemy = Walker("Enemy", Vector3.Zero);
-        enemy.Object.AddComponent(new EnemyWeapon { FireInterval = 1, DamagePerShot = 1 });
+        enemy.Object.AddComponent(new EnemyWeapon { TargetTag = "Player", FireInterval = 1, DamagePerShot = 1 });
 
         host.RunSeconds(1.5);
 

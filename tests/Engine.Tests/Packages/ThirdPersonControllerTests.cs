@@ -1,15 +1,17 @@
 using System.Numerics;
 using DeadlineDrive.Engine.Core;
 using DeadlineDrive.Engine.Host;
+using DeadlineDrive.Engine.Input;
 using DeadlineDrive.Engine.Packages.Animation;
 using DeadlineDrive.Engine.Packages.Characters;
+using DeadlineDrive.Engine.Packages.Vehicles;
 using Raylib_cs;
 
 namespace DeadlineDrive.Engine.Tests.Packages;
 
 public sealed class ThirdPersonControllerTests
 {
-    readonly Runtime runtime = new();
+    readonly Runtime runtime = StandardSystems.CreateRuntime();
     readonly HeadlessHost host;
     readonly ThirdPersonController walker;
     readonly Animator animator;
@@ -37,14 +39,13 @@ public sealed class ThirdPersonControllerTests
     [InlineData(0f, 0f, 1f)]
     [InlineData(90f, 1f, 0f)]
     [InlineData(180f, 0f, -1f)]
-    public void PlayerInput_WalksAlongCameraHeading_WhenForwardKeyHeld(float cameraYaw, float x, float z)
+    public void Driver_WalksAlongCameraHeading_WhenThrottleHeld(float cameraYaw, float x, float z)
     {
         var camera = runtime.CreateObject("Camera").Transform;
         camera.EulerAngles = new Vector3(20, cameraYaw, 0);
-        walker.PlayerInput = true;
+        walker.Driver = new FixedDriverInput(new VehicleInput(0f, 1f, 0f, false));
         walker.CameraTransform = camera;
 
-        runtime.Input.SetKey(KeyboardKey.W, true);
         host.RunSeconds(1);
 
         var moved = Vector3.Normalize(walker.Transform.Position);
@@ -76,7 +77,7 @@ public sealed class ThirdPersonControllerTests
         Walk(1, Vector3.UnitX);
 
         var toTarget = target.Position - walker.Transform.Position;
-        Assert.Equal(Angles.Wrap360(Steering.YawOf(toTarget)), walker.Transform.EulerAngles.Y, 0.5f);
+        Assert.Equal(Angles.Wrap360(Angles.YawOf(toTarget)), walker.Transform.EulerAngles.Y, 0.5f);
         Assert.InRange(walker.Transform.Position.X, 1.5f, walker.AimMoveSpeed);
         Assert.True(animator.GetBool(ThirdPersonController.AimParameter));
     }

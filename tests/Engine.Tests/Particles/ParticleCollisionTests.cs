@@ -11,12 +11,12 @@ public sealed class ParticleCollisionTests
 {
     readonly World world = new(step: 0.02f);
 
-    sealed class HitCounter : Component
+    sealed class HitCounter : Component, IParticleCollisionListener
     {
         public int Hits;
         public SceneObject? Source;
 
-        public override void OnParticleCollision(SceneObject other)
+        public void OnParticleCollision(SceneObject other)
         {
             Hits++;
             Source = other;
@@ -90,7 +90,7 @@ public sealed class ParticleCollisionTests
         var truck = jet.Object;
         truck.AddComponent<RigidBody>().IsKinematic = true;
         truck.AddComponent<BoxCollider>().Size = new Vector3(2, 2, 2);
-        jet.Collision.LayerMask = PhysicsLayers.DefaultRaycastMask & ~(1 << PhysicsLayers.For(world.Runtime).IndexOf("Scenery"));
+        jet.Collision.LayerMask = PhysicsLayers.DefaultRaycastMask & ~(1 << world.Runtime.GetSystem<PhysicsSystem>().Layers.IndexOf("Scenery"));
         var target = Wall("target", 20f);
 
         world.Host.RunSeconds(2.5);
@@ -135,13 +135,13 @@ public sealed class ParticleCollisionTests
         Assert.InRange(hits, 28, 36);
     }
 
-    sealed class EmissionSwitch : Component
+    sealed class EmissionSwitch : Component, IParticleCollisionListener
     {
         public ParticleSystem Jet = null!;
         public int After;
         int seen;
 
-        public override void OnParticleCollision(SceneObject other)
+        public void OnParticleCollision(SceneObject other)
         {
             if (++seen == After) Jet.Emission.Enabled = false;
         }

@@ -10,7 +10,7 @@ internal sealed class PhysicsFixture
 {
     public PhysicsFixture()
     {
-        Runtime = new Runtime();
+        Runtime = StandardSystems.CreateRuntime();
         Runtime.Register(new SimpleScene(0, "Physics", _ => { }));
         Runtime.LoadSceneNow(0);
         Host = new HeadlessHost(Runtime, Time.FixedDeltaTime);
@@ -19,7 +19,7 @@ internal sealed class PhysicsFixture
     public Runtime Runtime { get; }
     public HeadlessHost Host { get; }
     public Scene Scene => Runtime.CurrentScene;
-    public PhysicsWorld World => Scene.Physics;
+    public PhysicsWorld World => Runtime.GetSystem<PhysicsSystem>().WorldOf(Scene);
 
     public void Steps(int count) => Host.Step(count);
     public void Seconds(float seconds) => Host.Step((int)MathF.Round(seconds / Time.FixedDeltaTime));
@@ -57,18 +57,18 @@ internal sealed class PhysicsFixture
 public enum BodyKind { Static, Kinematic, Dynamic }
 
 /// <summary>Writes the trigger and collision handlers it receives as "Hook:other".</summary>
-internal sealed class ContactJournal : Component
+internal sealed class ContactJournal : Component, ITriggerListener, ICollisionListener
 {
     public readonly List<string> Entries = new();
     public readonly List<Collision> Collisions = new();
 
-    public override void OnTriggerEnter(Collider other) => Entries.Add("TriggerEnter:" + other.Object.Name);
-    public override void OnTriggerExit(Collider other) => Entries.Add("TriggerExit:" + other.Object.Name);
+    public void OnTriggerEnter(Collider other) => Entries.Add("TriggerEnter:" + other.Object.Name);
+    public void OnTriggerExit(Collider other) => Entries.Add("TriggerExit:" + other.Object.Name);
 
-    public override void OnCollisionEnter(Collision collision) => Note("CollisionEnter", collision);
-    public override void OnCollisionExit(Collision collision) => Note("CollisionExit", collision);
+    public void OnCollisionEnter(Collision collision) => Note("CollisionEnter", collision);
+    public void OnCollisionExit(Collision collision) => Note("CollisionExit", collision);
 
-    public override void OnCollisionStay(Collision collision)
+    public void OnCollisionStay(Collision collision)
     {
         if (Entries.Count == 0 || Entries[^1] != "CollisionStay:" + collision.Object.Name) Note("CollisionStay", collision);
     }

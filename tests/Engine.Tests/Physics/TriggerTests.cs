@@ -1,4 +1,5 @@
 using System.Numerics;
+using DeadlineDrive.Engine.Core;
 using DeadlineDrive.Engine.Physics;
 
 namespace DeadlineDrive.Engine.Tests.Physics;
@@ -94,6 +95,27 @@ public class TriggerTests
         crate.SetActive(true);
         world.Steps(2);
         Assert.Equal(["TriggerEnter:Crate", "TriggerExit:Crate", "TriggerEnter:Crate"], zoneLog.Entries);
+    }
+
+    [Fact]
+    public void SceneUnload_WithABodyInsideATrigger_SendsNoLeaveAndNoEnter()
+    {
+        var world = new PhysicsFixture();
+        world.Runtime.Register(new SimpleScene(1, "Next", _ => { }));
+        world.Ground().Journal();
+        var zone = world.Box("Zone", Vector3.Zero, new Vector3(4, 4, 4), trigger: true);
+        var crate = world.Box("Crate", Vector3.Zero, Vector3.One, BodyKind.Kinematic);
+        var ball = world.Ball("Ball", new Vector3(8, 0.6f, 0));
+        var logs = new[] { zone.Journal(), crate.Journal(), ball.Journal() };
+        world.Seconds(1);
+        var before = logs.Select(log => log.Entries.ToArray()).ToArray();
+        Assert.Contains("TriggerEnter:Crate", before[0]);
+        Assert.Contains("CollisionEnter:Ground", before[2]);
+
+        world.Runtime.LoadScene(1);
+        world.Steps(3);
+
+        for (int i = 0; i < logs.Length; i++) Assert.Equal(before[i], logs[i].Entries);
     }
 
     [Fact]

@@ -17,21 +17,21 @@ public class CameraTests
     public void Current_IsTheActiveCameraOfHighestDepth()
     {
         var world = new World();
-        Assert.Null(Cameras.Current(world.Runtime));
+        Assert.Null(world.Runtime.GetSystem<RenderSystem>().CurrentCamera);
 
         var main = AddCamera(world, "main", 0);
         var overlay = AddCamera(world, "overlay", 5);
         AddCamera(world, "low", -1);
-        Assert.Same(overlay, Cameras.Current(world.Runtime));
+        Assert.Same(overlay, world.Runtime.GetSystem<RenderSystem>().CurrentCamera);
 
         overlay.Object.SetActive(false);
-        Assert.Same(main, Cameras.Current(world.Runtime));
+        Assert.Same(main, world.Runtime.GetSystem<RenderSystem>().CurrentCamera);
 
         main.Enabled = false;
-        Assert.Equal("low", Cameras.Current(world.Runtime)!.Object.Name);
+        Assert.Equal("low", world.Runtime.GetSystem<RenderSystem>().CurrentCamera!.Object.Name);
 
         overlay.Object.SetActive(true);
-        Assert.Same(overlay, Cameras.Current(world.Runtime));
+        Assert.Same(overlay, world.Runtime.GetSystem<RenderSystem>().CurrentCamera);
     }
 
     [Fact]
@@ -40,11 +40,11 @@ public class CameraTests
         var world = new World();
         var first = AddCamera(world, "first", 1);
         var second = AddCamera(world, "second", 1);
-        Assert.Same(second, Cameras.Current(world.Runtime));
+        Assert.Same(second, world.Runtime.GetSystem<RenderSystem>().CurrentCamera);
 
         first.Enabled = false;
         first.Enabled = true;
-        Assert.Same(first, Cameras.Current(world.Runtime));
+        Assert.Same(first, world.Runtime.GetSystem<RenderSystem>().CurrentCamera);
     }
 
     [Fact]
@@ -55,7 +55,7 @@ public class CameraTests
         var gone = AddCamera(world, "gone", 9);
         world.Runtime.Destroy(gone.Object);
         world.Host.Step();
-        Assert.Same(keep, Cameras.Current(world.Runtime));
+        Assert.Same(keep, world.Runtime.GetSystem<RenderSystem>().CurrentCamera);
     }
 
     static RenderView LookingFrom(Vector3 position, float yaw, bool orthographic = false)

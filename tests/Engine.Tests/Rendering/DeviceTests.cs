@@ -3,6 +3,7 @@ using DeadlineDrive.Engine.Rendering;
 
 namespace DeadlineDrive.Engine.Tests.Rendering;
 
+[Collection("LogLevel")]
 public class DeviceTests
 {
     [Fact]
@@ -36,5 +37,25 @@ public class DeviceTests
         Assert.Equal(1, Device.VSyncCount);
         Assert.Equal(version + 1, Device.VSyncVersion);
         Device.SetOrientation(ScreenOrientation.LandscapeLeft);
+    }
+
+    [Fact]
+    public void SetOrientation_EveryFrame_LogsOnlyTheChange()
+    {
+        var level = Log.Level;
+        Log.Level = LogLevel.Debug;
+        try
+        {
+            using var capture = Log.Capture();
+            for (int i = 0; i < 60; i++) Device.SetOrientation(ScreenOrientation.Portrait);
+            Device.SetOrientation(ScreenOrientation.LandscapeLeft);
+
+            Assert.Equal(2, capture.Lines.Count(line => line.Contains("Orientation")));
+        }
+        finally
+        {
+            Log.Level = level;
+            Device.SetOrientation(ScreenOrientation.LandscapeLeft);
+        }
     }
 }

@@ -24,7 +24,7 @@ public class StaticBatcherTests
 
     static StaticBatcher Batcher(World world)
     {
-        var batcher = RenderRegistry.Of(world.Runtime).Batcher;
+        var batcher = world.Runtime.GetSystem<RenderSystem>().Batcher;
         batcher.Update();
         return batcher;
     }
@@ -118,7 +118,7 @@ public class StaticBatcherTests
             for (int i = 0; i < 200; i++)
                 scene.CreateObject("wall").AddComponent(new MeshRenderer { Mesh = Primitives.Shared(PrimitiveShape.Box), SharedMaterial = Stone, Static = true });
         }));
-        var batcher = RenderRegistry.Of(world.Runtime).Batcher;
+        var batcher = world.Runtime.GetSystem<RenderSystem>().Batcher;
         for (int load = 0; load < 5; load++)
         {
             world.Runtime.LoadScene(1);

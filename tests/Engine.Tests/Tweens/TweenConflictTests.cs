@@ -19,7 +19,7 @@ public sealed class TweenConflictTests
 
         Assert.Equal(10f, box.Transform.Position.X);
         Assert.Equal(1, recorder.Calls);
-        Assert.Equal(0, world.Runtime.Tweens.Count);
+        Assert.Equal(0, world.Runtime.GetSystem<TweenRunner>().Count);
     }
 
     [Fact]

@@ -1,12 +1,15 @@
 using System.Numerics;
 using DeadlineDrive.Engine.Core;
+using DeadlineDrive.Engine.Tweens;
 
 namespace DeadlineDrive.Engine.Tests.Tweens;
 
-/// <summary>A runtime with an empty scene, run at 60 frames a second.</summary>
+/// <summary>A runtime with an empty scene and the tween runner as its only system, run at 60 frames a second.</summary>
 public sealed class TweenFixture
 {
     public const float Step = 1f / 60f;
+
+    public TweenFixture() => Runtime.AddSystem(new TweenRunner());
 
     public Runtime Runtime { get; } = new();
 

@@ -27,7 +27,7 @@ public sealed class TweenTimingTests
 
         world.Seconds(1);
         Assert.Equal(1, recorder.Calls);
-        Assert.Equal(0, world.Runtime.Tweens.Count);
+        Assert.Equal(0, world.Runtime.GetSystem<TweenRunner>().Count);
     }
 
     [Fact]
@@ -65,9 +65,9 @@ public sealed class TweenTimingTests
         world.Frames(6);
         Assert.Equal(Angles.Wrap360((start + target) / 2), Angles.Wrap360(Read(box, kind)), 3);
         world.Frames(5);
-        Assert.Equal(1, world.Runtime.Tweens.Count);
+        Assert.Equal(1, world.Runtime.GetSystem<TweenRunner>().Count);
         world.Frames(1);
-        Assert.Equal(0, world.Runtime.Tweens.Count);
+        Assert.Equal(0, world.Runtime.GetSystem<TweenRunner>().Count);
     }
 
     [Fact]
@@ -84,7 +84,7 @@ public sealed class TweenTimingTests
         Assert.Equal(7f, box.Transform.Position.X, 3);
         world.Seconds(0.5);
         Assert.Equal(10f, box.Transform.Position.X);
-        Assert.Equal(0, world.Runtime.Tweens.Count);
+        Assert.Equal(0, world.Runtime.GetSystem<TweenRunner>().Count);
     }
 
     [Fact]
@@ -124,7 +124,7 @@ public sealed class TweenTimingTests
 
         Assert.Equal(expectedX, box.Transform.Position.X, 3);
         Assert.Equal(0, recorder.Calls);
-        Assert.Equal(1, world.Runtime.Tweens.Count);
+        Assert.Equal(1, world.Runtime.GetSystem<TweenRunner>().Count);
     }
 
     [Fact]
@@ -143,7 +143,7 @@ public sealed class TweenTimingTests
         world.Seconds(1);
 
         Assert.Equal(10f, hidden.Transform.Position.X);
-        Assert.Equal(0, world.Runtime.Tweens.Count);
+        Assert.Equal(0, world.Runtime.GetSystem<TweenRunner>().Count);
         Assert.Empty(log.Lines);
     }
 

@@ -236,12 +236,12 @@ public sealed class UiButtonTests
         ui.AddButton("Hidden", new Vector2(-2, 0)).Key = KeyboardKey.P;
         ui.AddButton("Pause", new Vector2(2, 0)).Key = KeyboardKey.P;
 
-        ui.Runtime.Input.SetKey(KeyboardKey.P, true);
+        ui.Runtime.GetSystem<InputSystem>().SetKey(KeyboardKey.P, true);
         ui.Frame();
         ui.Frame();
         Assert.Equal((1, 0), (ui.Counter.Downs, ui.Counter.Clicks));
 
-        ui.Runtime.Input.SetKey(KeyboardKey.P, false);
+        ui.Runtime.GetSystem<InputSystem>().SetKey(KeyboardKey.P, false);
         ui.Frame();
         Assert.Equal(["Pause"], ui.Counter.ByName);
         Assert.Equal(1, ui.Counter.Ups);
@@ -251,16 +251,16 @@ public sealed class UiButtonTests
     public void ButtonAction_FollowsTheReboundKey()
     {
         var ui = new UiFixture();
-        var bindings = InputBindings.CreateDefault();
-        bindings.Bind(GameAction.Pause, KeyboardKey.Tab);
-        ui.Runtime.Services.Set(bindings);
-        ui.AddButton("Pause", Vector2.Zero).Action = GameAction.Pause;
+        var bindings = ui.Runtime.GetSystem<InputSystem>().Bindings;
+        bindings.Define("Hold", [KeyboardKey.P]);
+        bindings.Bind("Hold", KeyboardKey.Tab);
+        ui.AddButton("Pause", Vector2.Zero).Action = "Hold";
 
         foreach (var key in new[] { KeyboardKey.P, KeyboardKey.Tab })
         {
-            ui.Runtime.Input.SetKey(key, true);
+            ui.Runtime.GetSystem<InputSystem>().SetKey(key, true);
             ui.Frame();
-            ui.Runtime.Input.SetKey(key, false);
+            ui.Runtime.GetSystem<InputSystem>().SetKey(key, false);
             ui.Frame();
         }
 

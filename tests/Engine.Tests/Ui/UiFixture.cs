@@ -1,5 +1,6 @@
 using System.Numerics;
 using DeadlineDrive.Engine.Core;
+using DeadlineDrive.Engine.Input;
 using DeadlineDrive.Engine.Tests.Core;
 using DeadlineDrive.Engine.Ui;
 
@@ -18,7 +19,7 @@ internal sealed class UiFixture
 
     public World World { get; }
     public Runtime Runtime => World.Runtime;
-    public UiSystem Ui => Runtime.Ui;
+    public UiSystem Ui => Runtime.GetSystem<UiSystem>();
     public SceneObject CanvasObject { get; }
     public UiCanvas Canvas { get; }
 
@@ -43,7 +44,7 @@ internal sealed class UiFixture
     /// <summary>Moves the pointer to a canvas point and runs a frame with it pressed or released.</summary>
     public void Pointer(Vector2 units, bool down)
     {
-        Runtime.Input.SetPointer(Ui.UiToScreen(units, Canvas), down);
+        Runtime.GetSystem<InputSystem>().SetPointer(Ui.UiToScreen(units, Canvas), down);
         World.Host.Step();
     }
 

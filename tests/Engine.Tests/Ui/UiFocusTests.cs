@@ -1,4 +1,5 @@
 using System.Numerics;
+using DeadlineDrive.Engine.Input;
 using DeadlineDrive.Engine.Ui;
 using Raylib_cs;
 
@@ -104,17 +105,17 @@ public sealed class UiFocusTests
 
     static void Tap(UiFixture ui, KeyboardKey key)
     {
-        ui.Runtime.Input.SetKey(key, true);
+        ui.Runtime.GetSystem<InputSystem>().SetKey(key, true);
         ui.Frame();
-        ui.Runtime.Input.SetKey(key, false);
+        ui.Runtime.GetSystem<InputSystem>().SetKey(key, false);
         ui.Frame();
     }
 
     static void Pad(UiFixture ui, GamepadButton button)
     {
-        ui.Runtime.Input.SetPadButton(button, true);
+        ui.Runtime.GetSystem<InputSystem>().SetPadButton(button, true);
         ui.Frame();
-        ui.Runtime.Input.SetPadButton(button, false);
+        ui.Runtime.GetSystem<InputSystem>().SetPadButton(button, false);
         ui.Frame();
     }
 }

@@ -1,3 +1,4 @@
+using DeadlineDrive.DemoScenes;
 using DeadlineDrive.Engine.Packages.Vehicles;
 
 namespace DeadlineDrive.Engine.Tests.Vehicles;

@@ -1,3 +1,4 @@
+using DeadlineDrive.DemoScenes;
 using DeadlineDrive.Engine.Core;
 using DeadlineDrive.Engine.Packages.Vehicles;
 using DeadlineDrive.Engine.Physics;
@@ -6,10 +7,10 @@ namespace DeadlineDrive.Engine.Tests.Vehicles;
 
 public class TestTrackTests
 {
-    sealed class TriggerJournal : Component
+    sealed class TriggerJournal : Component, ITriggerListener
     {
         public readonly List<string> Entered = new();
-        public override void OnTriggerEnter(Collider other) => Entered.Add($"{other.Object.Name}:{other.Object.Tag}");
+        public void OnTriggerEnter(Collider other) => Entered.Add($"{other.Object.Name}:{other.Object.Tag}");
     }
 
     [Fact]

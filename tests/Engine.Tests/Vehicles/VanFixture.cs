@@ -1,4 +1,5 @@
 using System.Numerics;
+using DeadlineDrive.DemoScenes;
 using DeadlineDrive.Engine.Core;
 using DeadlineDrive.Engine.Host;
 using DeadlineDrive.Engine.Packages.Vehicles;
@@ -11,7 +12,7 @@ internal sealed class VanFixture
 {
     public VanFixture(float frame = 1f / 60f)
     {
-        Runtime = new Runtime();
+        Runtime = StandardSystems.CreateRuntime();
         Runtime.Register(new SimpleScene(0, "TestTrack", scene => Van = TestTrack.Build(scene)));
         Runtime.LoadSceneNow(0);
         Host = new HeadlessHost(Runtime, frame);
@@ -25,7 +26,7 @@ internal sealed class VanFixture
     public SceneObject Van { get; private set; } = null!;
     public VehicleController Controller { get; }
     public RigidBody Body { get; }
-    public PhysicsWorld World => Runtime.CurrentScene.Physics;
+    public PhysicsWorld World => Runtime.GetSystem<PhysicsSystem>().Current;
 
     public Vector3 Position => Body.Position;
 
@@ -34,14 +35,14 @@ internal sealed class VanFixture
 
     public void Drive(VehicleInput input, double seconds)
     {
-        Controller.ExternalInput = input;
+        Controller.Driver = new FixedDriverInput(input);
         Host.RunSeconds(seconds);
     }
 
     /// <summary>Seconds of <paramref name="input"/> until the condition holds, or null within the limit.</summary>
     public double? DriveUntil(VehicleInput input, Func<bool> condition, double maxSeconds)
     {
-        Controller.ExternalInput = input;
+        Controller.Driver = new FixedDriverInput(input);
         double start = Runtime.Time.GameTime;
         return Host.RunUntil(condition, maxSeconds) ? Runtime.Time.GameTime - start : null;
     }

@@ -131,9 +131,9 @@ public class VehicleDrivingTests
         var track = new VanFixture();
         var copy = DeadlineDrive.Engine.Core.SceneObject.Instantiate(track.Van, new Vector3(8, 0.1f, 0), System.Numerics.Quaternion.Identity);
         var copyController = copy.GetComponent<VehicleController>()!;
-        track.Controller.ExternalInput = VehicleInput.Neutral;
+        track.Controller.Driver = new FixedDriverInput(VehicleInput.Neutral);
 
-        copyController.ExternalInput = FullThrottle;
+        copyController.Driver = new FixedDriverInput(FullThrottle);
         track.Host.RunSeconds(3.0);
 
         Assert.True(copy.GetComponent<DeadlineDrive.Engine.Physics.RigidBody>()!.Position.Z > 15f);

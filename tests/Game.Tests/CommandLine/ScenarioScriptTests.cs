@@ -1,6 +1,7 @@
 using System.Text.Json;
 using DeadlineDrive.Engine.Core;
 using DeadlineDrive.Engine.Host;
+using DeadlineDrive.Engine.Input;
 using DeadlineDrive.Engine.Storage;
 
 namespace DeadlineDrive.Game.Tests.CommandLine;
@@ -18,7 +19,7 @@ public class ScenarioScriptTests
 
     static (Runtime runtime, StringWriter output) Run(params string[] lines)
     {
-        var runtime = new Runtime();
+        var runtime = StandardSystems.CreateRuntime();
         runtime.Services.Set(ProgressStore.InMemory());
         runtime.Register(new SimpleScene(0, "Script", scene =>
         {
@@ -114,7 +115,7 @@ public class ScenarioScriptTests
     {
         var (runtime, _) = Run("key W 0.1");
         Assert.Equal(5, runtime.Time.FrameCount);
-        Assert.False(runtime.Input.IsKeyDown(Raylib_cs.KeyboardKey.W));
+        Assert.False(runtime.GetSystem<InputSystem>().IsKeyDown(Raylib_cs.KeyboardKey.W));
     }
 
     [Fact]

@@ -10,7 +10,7 @@ namespace DeadlineDrive.Game.Tests.FrontEnd;
 
 public class BgScrolllingTests
 {
-    readonly Runtime runtime = new();
+    readonly Runtime runtime = StandardSystems.CreateRuntime();
     readonly HeadlessHost host;
     readonly Material shared = new(Raylib_cs.Color.White);
     readonly bgScrollling scrolling;
@@ -43,6 +43,16 @@ public class BgScrolllingTests
 
         Assert.Equal(expected, U, 0.001f);
         Assert.Equal(0f, shared.GetTextureOffset(Material.MainTexture).Y);
+    }
+
+    [Fact]
+    public void Update_WritesNoLogLine_EachFrame()
+    {
+        using var capture = Log.Capture();
+
+        host.Step(30);
+
+        Assert.Empty(capture.Lines);
     }
 
     [Fact]

@@ -9,7 +9,7 @@ public class BookReadingScriptTests
 {
     const string BankBriefing = "A Bank has been Robbed! Drive Van and Report there.";
 
-    readonly Runtime runtime = new();
+    readonly Runtime runtime = StandardSystems.CreateRuntime();
     readonly HeadlessHost host;
     readonly TextLabel label;
     readonly BookReadingScript book;

@@ -7,7 +7,7 @@ namespace DeadlineDrive.Game.Tests.FrontEnd;
 
 public class DecorationEffectsTests
 {
-    readonly Runtime runtime = new();
+    readonly Runtime runtime = StandardSystems.CreateRuntime();
     readonly HeadlessHost host;
 
     public DecorationEffectsTests() => host = new HeadlessHost(runtime, 1f / 100f);

@@ -2,8 +2,10 @@ using System.Diagnostics;
 using System.Numerics;
 using DeadlineDrive.Engine.Core;
 using DeadlineDrive.Engine.Host;
+using DeadlineDrive.Engine.Input;
 using DeadlineDrive.Engine.Net;
 using DeadlineDrive.Engine.Storage;
+using DeadlineDrive.Engine.Ui;
 using DeadlineDrive.Game.Online;
 using Raylib_cs;
 
@@ -51,15 +53,15 @@ internal sealed class FrontEndGame
     /// <summary>Holds a key down for a number of frames, then lets it go for one.</summary>
     public void HoldKey(KeyboardKey key, int frames)
     {
-        Runtime.Input.SetKey(key, true);
+        Runtime.GetSystem<InputSystem>().SetKey(key, true);
         Host.Step(frames);
-        Runtime.Input.SetKey(key, false);
+        Runtime.GetSystem<InputSystem>().SetKey(key, false);
         Host.Step();
     }
 
     public bool Click(string name)
     {
-        bool clicked = Runtime.Ui.ClickObject(Object(name));
+        bool clicked = Runtime.GetSystem<UiSystem>().ClickObject(Object(name));
         Host.Step();
         return clicked;
     }

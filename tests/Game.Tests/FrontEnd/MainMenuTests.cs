@@ -1,4 +1,5 @@
 using System.Numerics;
+using DeadlineDrive.Engine.Input;
 using DeadlineDrive.Engine.Storage;
 using DeadlineDrive.Game.FrontEnd;
 using DeadlineDrive.Game.Scenes.Menu;
@@ -142,10 +143,10 @@ public class MainMenuTests
         game.Seconds(2.6);
 
         // Held for a whole second: each frame's run keeps the play operation blocked.
-        game.Runtime.Input.SetKey(KeyboardKey.Escape, true);
+        game.Runtime.GetSystem<InputSystem>().SetKey(KeyboardKey.Escape, true);
         game.Seconds(1.0);
         Assert.True(menu.btnPress);
-        game.Runtime.Input.SetKey(KeyboardKey.Escape, false);
+        game.Runtime.GetSystem<InputSystem>().SetKey(KeyboardKey.Escape, false);
 
         game.Seconds(0.25);
         Assert.True(menu.btnPress);
@@ -221,14 +222,14 @@ public class MainMenuTests
     public void Back_OpensNoDialog_WhenEscapeWasAlreadyHeldAsMenuOpened()
     {
         var game = new FrontEndGame(SceneIndices.LevelSelection, Accepted);
-        game.Runtime.Input.SetKey(KeyboardKey.Escape, true);
+        game.Runtime.GetSystem<InputSystem>().SetKey(KeyboardKey.Escape, true);
         game.Frames(10);
         Assert.Equal(SceneIndices.MainMenu, game.SceneIndex);
 
         Assert.False(game.Component<MainMenuEffects>().btnPress);
-        game.Runtime.Input.SetKey(KeyboardKey.Escape, false);
+        game.Runtime.GetSystem<InputSystem>().SetKey(KeyboardKey.Escape, false);
         game.Frames(1);
-        game.Runtime.Input.SetKey(KeyboardKey.Escape, true);
+        game.Runtime.GetSystem<InputSystem>().SetKey(KeyboardKey.Escape, true);
         game.Frames(1);
         Assert.True(game.Component<MainMenuEffects>().btnPress);
     }
@@ -291,10 +292,10 @@ public class MainMenuTests
         game.Seconds(2.6);
         game.Click("OptionsBtn");
 
-        game.Runtime.Input.SetKey(KeyboardKey.Escape, true);
+        game.Runtime.GetSystem<InputSystem>().SetKey(KeyboardKey.Escape, true);
         game.Frames(2);
         Assert.True(game.Click("RateUs"));
-        game.Runtime.Input.SetKey(KeyboardKey.Escape, false);
+        game.Runtime.GetSystem<InputSystem>().SetKey(KeyboardKey.Escape, false);
         game.Frames(2);
         game.HoldKey(KeyboardKey.Escape, 2);
         game.Seconds(1.6);

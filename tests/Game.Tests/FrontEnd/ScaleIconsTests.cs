@@ -1,5 +1,6 @@
 using System.Numerics;
 using DeadlineDrive.Engine.Core;
+using DeadlineDrive.Engine.Host;
 using DeadlineDrive.Engine.Ui;
 using DeadlineDrive.Game.FrontEnd;
 
@@ -13,8 +14,8 @@ public class ScaleIconsTests
     [InlineData(3f, 1680, 720)]
     public void OnEnable_ScalesByOrthoSizeAndPinsToLeftEdge_KeepingHeight(float orthoSize, int width, int height)
     {
-        var runtime = new Runtime();
-        runtime.Ui.SetScreenSize(width, height);
+        var runtime = StandardSystems.CreateRuntime();
+        runtime.GetSystem<UiSystem>().SetScreenSize(width, height);
         var canvas = runtime.CreateObject("Canvas");
         canvas.AddComponent<UiCanvas>().OrthoSize = orthoSize;
         var icons = runtime.CurrentScene.CreateObject("Icons", canvas);

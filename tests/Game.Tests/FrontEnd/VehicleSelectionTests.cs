@@ -1,3 +1,4 @@
+using DeadlineDrive.Engine.Input;
 using DeadlineDrive.Engine.Ui;
 using DeadlineDrive.Game.FrontEnd;
 using DeadlineDrive.Game.State;
@@ -103,7 +104,7 @@ public class VehicleSelectionTests
         var game = Open(3, 2);
         var selection = game.Component<busSelection>();
 
-        game.Runtime.Input.SetKey(KeyboardKey.Escape, true);
+        game.Runtime.GetSystem<InputSystem>().SetKey(KeyboardKey.Escape, true);
         game.Runtime.Frame(FrontEndGame.Step);
         Assert.True(selection.btnPress);
         selection.level();

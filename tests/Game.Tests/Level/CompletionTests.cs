@@ -1,3 +1,4 @@
+using DeadlineDrive.Engine.Audio;
 using DeadlineDrive.Game.Scenes.Gameplay;
 using DeadlineDrive.Game.State;
 
@@ -45,7 +46,7 @@ public class CompletionTests
         Assert.True(game.InPlace(box));
         Assert.Equal(GameplayBoxes.EndBoxWaitingY, game.Y(other));
         Assert.Equal(0f, game.TimeScale);
-        Assert.True(game.Runtime.Audio.Paused);
+        Assert.True(game.Runtime.GetSystem<AudioSystem>().Paused);
         Assert.Equal(1, game.Ads.Interstitials);
         Assert.True(game.Object("pause").Transform.Position.Y > 10f);
     }

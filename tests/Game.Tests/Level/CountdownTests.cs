@@ -1,3 +1,4 @@
+using DeadlineDrive.Engine.Audio;
 using DeadlineDrive.Game.Scenes.Gameplay;
 
 namespace DeadlineDrive.Game.Tests.Level;
@@ -47,7 +48,7 @@ public class CountdownTests
         Assert.True(game.InPlace("GameOver"));
         Assert.Equal(GameplayBoxes.EndBoxWaitingY, game.Y("Crashed"));
         Assert.Equal(0f, game.TimeScale);
-        Assert.True(game.Runtime.Audio.Paused);
+        Assert.True(game.Runtime.GetSystem<AudioSystem>().Paused);
         Assert.Equal(1, game.Ads.Interstitials);
         Assert.False(game.Track.Controlls[0].GetComponent<Engine.Ui.UiCanvas>()!.Enabled);
     }

@@ -1,6 +1,8 @@
 using System.Numerics;
+using DeadlineDrive.Engine.Input;
 using DeadlineDrive.Engine.Packages.Vehicles;
 using DeadlineDrive.Engine.Ui;
+using DeadlineDrive.Game.Controls;
 
 namespace DeadlineDrive.Game.Tests.Level;
 
@@ -12,7 +14,7 @@ public class DrivePanelTests
         VehicleController.SteeringWheelControls = wheel;
         var game = new GameplayGame(1);
         game.Seconds(0.6);
-        return (game, OnScreenDriveControls.For(game.Runtime));
+        return (game, game.Runtime.GetSystem<OnScreenDriveControls>());
     }
 
     [Theory]
@@ -38,10 +40,10 @@ public class DrivePanelTests
         var (game, controls) = Start(wheel: false);
         bool Held() => pedal == "gasPedal" ? controls.GasPressed : controls.BrakePressed;
 
-        game.Runtime.Ui.PressObject(game.Object(pedal));
+        game.Runtime.GetSystem<UiSystem>().PressObject(game.Object(pedal));
         game.Frames();
         Assert.True(Held());
-        game.Runtime.Ui.ReleaseObject(game.Object(pedal));
+        game.Runtime.GetSystem<UiSystem>().ReleaseObject(game.Object(pedal));
         game.Frames();
 
         Assert.False(Held());
@@ -54,7 +56,7 @@ public class DrivePanelTests
     {
         var (game, controls) = Start(wheel: false);
 
-        game.Runtime.Ui.PressObject(game.Object(button));
+        game.Runtime.GetSystem<UiSystem>().PressObject(game.Object(button));
         game.Frames();
 
         Assert.Equal(steer, controls.Steer);
@@ -65,20 +67,20 @@ public class DrivePanelTests
     {
         var (game, controls) = Start(wheel: true);
         var wheel = game.Object("steeringWheel");
-        var ui = game.Runtime.Ui;
+        var ui = game.Runtime.GetSystem<UiSystem>();
         var centre = ui.UiToScreen(new Vector2(wheel.Transform.Position.X, wheel.Transform.Position.Y), game.Object("HUD").GetComponent<UiCanvas>());
         var top = centre + new Vector2(0f, -80f);
 
-        game.Runtime.Input.SetPointer(top, true);
+        game.Runtime.GetSystem<InputSystem>().SetPointer(top, true);
         game.Frames();
         for (int i = 1; i <= 10; i++)
         {
             float angle = MathF.PI / 2f * i / 10f;
-            game.Runtime.Input.SetPointer(centre + new Vector2(MathF.Sin(angle), -MathF.Cos(angle)) * 80f, true);
+            game.Runtime.GetSystem<InputSystem>().SetPointer(centre + new Vector2(MathF.Sin(angle), -MathF.Cos(angle)) * 80f, true);
             game.Frames();
         }
         Assert.InRange(controls.Steer, 0.6f, 0.9f);
-        game.Runtime.Input.SetPointer(centre + new Vector2(80f, 0f), false);
+        game.Runtime.GetSystem<InputSystem>().SetPointer(centre + new Vector2(80f, 0f), false);
         game.Seconds(1);
 
         Assert.InRange(controls.Steer, 0f, 0.01f);
@@ -88,7 +90,7 @@ public class DrivePanelTests
     public void HiddenPanel_LetsGoOfEverything()
     {
         var (game, controls) = Start(wheel: false);
-        game.Runtime.Ui.PressObject(game.Object("gasPedal"));
+        game.Runtime.GetSystem<UiSystem>().PressObject(game.Object("gasPedal"));
         game.Frames();
 
         game.Track.hideControls();

@@ -4,6 +4,7 @@ using DeadlineDrive.Engine.Core;
 using DeadlineDrive.Engine.Host;
 using DeadlineDrive.Engine.Physics;
 using DeadlineDrive.Engine.Storage;
+using DeadlineDrive.Engine.Ui;
 using DeadlineDrive.Game.Level;
 using DeadlineDrive.Game.Missions;
 using DeadlineDrive.Game.Online;
@@ -86,7 +87,7 @@ internal sealed class GameplayGame
     /// <summary>Presses a control as the player would and runs the frame.</summary>
     public void Click(string name)
     {
-        Assert.True(Runtime.Ui.ClickObject(Object(name)), $"'{name}' did not take the click");
+        Assert.True(Runtime.GetSystem<UiSystem>().ClickObject(Object(name)), $"'{name}' did not take the click");
         Host.Step();
     }
 
@@ -94,7 +95,7 @@ internal sealed class GameplayGame
     public void Call(string operation) => Object("Track").SendMessage(operation);
 
     /// <summary>The player's trigger child entering <paramref name="component"/>'s volume.</summary>
-    public void PlayerEnters(Component component) => component.OnTriggerEnter(PlayerTrigger);
+    public void PlayerEnters(ITriggerListener component) => component.OnTriggerEnter(PlayerTrigger);
 
     /// <summary>The vehicle's trigger child: "Colliders", or its copy in the levels that use one.</summary>
     public Collider PlayerTrigger

@@ -15,7 +15,7 @@ public class HudTests
         var obj = game.Object(name);
         var canvas = UiSystem.RootCanvasOf(obj)!;
         var point = obj.Transform.Position - canvas.Transform.Position;
-        return game.Runtime.Ui.UiToScreen(new Vector2(point.X, point.Y), canvas);
+        return game.Runtime.GetSystem<UiSystem>().UiToScreen(new Vector2(point.X, point.Y), canvas);
     }
 
     static bool Visible(Vector2 pixel) => pixel.X is >= 0 and <= UiSystem.DefaultScreenWidth && pixel.Y is >= 0 and <= UiSystem.DefaultScreenHeight;

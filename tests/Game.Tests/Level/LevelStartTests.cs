@@ -1,4 +1,5 @@
 using System.Numerics;
+using DeadlineDrive.Engine.Audio;
 using DeadlineDrive.Engine.Core;
 using DeadlineDrive.Game.Scenes.Gameplay;
 using DeadlineDrive.Game.State;
@@ -115,7 +116,7 @@ public class LevelStartTests
 
         var game = new GameplayGame(1, freshRun: false);
 
-        Assert.Equal(muted, game.Runtime.Audio.Paused);
+        Assert.Equal(muted, game.Runtime.GetSystem<AudioSystem>().Paused);
         Assert.Equal(0.7f, game.Object("bgSound").GetComponent<Engine.Audio.AudioSource>()!.Volume, 0.001f);
         Assert.Equal(["HideBanner"], game.Ads.Calls);
     }

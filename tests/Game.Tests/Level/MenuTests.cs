@@ -1,4 +1,6 @@
 using System.Numerics;
+using DeadlineDrive.Engine.Audio;
+using DeadlineDrive.Engine.Input;
 using DeadlineDrive.Engine.Packages.Vehicles;
 using DeadlineDrive.Game.Scenes.Gameplay;
 using DeadlineDrive.Game.State;
@@ -23,7 +25,7 @@ public class MenuTests
         game.Call("replayfunc");
         game.Frames(2);
         Assert.Equal(3, game.ActiveLevelRoot);
-        Assert.True(game.Runtime.Audio.Paused);
+        Assert.True(game.Runtime.GetSystem<AudioSystem>().Paused);
         WinAndWait(game);
         game.Click("levelCompleteNextBtn");
         game.Seconds(0.2);
@@ -31,7 +33,7 @@ public class MenuTests
         Assert.Equal(4, game.Level);
         Assert.Equal(4, game.ActiveLevelRoot);
         Assert.True(GameplayGame.State.Sound);
-        Assert.True(game.Runtime.Audio.Paused);
+        Assert.True(game.Runtime.GetSystem<AudioSystem>().Paused);
         Assert.Equal(new Vector3(1.1f), game.Object("soundOffBtn").Transform.LocalScale);
         Assert.Equal(new Vector3(0.9f), game.Object("soundOnBtn").Transform.LocalScale);
     }
@@ -186,9 +188,9 @@ public class MenuTests
 
     static void Press(GameplayGame game, Raylib_cs.KeyboardKey key)
     {
-        game.Runtime.Input.SetKey(key, true);
+        game.Runtime.GetSystem<InputSystem>().SetKey(key, true);
         game.Frames();
-        game.Runtime.Input.SetKey(key, false);
+        game.Runtime.GetSystem<InputSystem>().SetKey(key, false);
         game.Frames();
     }
 }

@@ -1,3 +1,5 @@
+using DeadlineDrive.Engine.Audio;
+using DeadlineDrive.Engine.Input;
 using DeadlineDrive.Game.Scenes.Gameplay;
 
 namespace DeadlineDrive.Game.Tests.Level;
@@ -15,7 +17,7 @@ public class PauseTests
         game.Seconds(0.15);
         Assert.True(game.InPlace("Resume"));
         Assert.True(game.Track.pause);
-        Assert.True(game.Runtime.Audio.Paused);
+        Assert.True(game.Runtime.GetSystem<AudioSystem>().Paused);
         Assert.Equal(1f, game.TimeScale);
         float clock = game.Track.Timer;
         game.Seconds(0.4);
@@ -36,7 +38,7 @@ public class PauseTests
         game.Click("resumeBtn");
         Assert.Equal(1f, game.TimeScale);
         Assert.False(game.Track.pause);
-        Assert.False(game.Runtime.Audio.Paused);
+        Assert.False(game.Runtime.GetSystem<AudioSystem>().Paused);
         game.Seconds(2.1);
 
         Assert.Equal(20f, game.Object("Resume").Transform.Position.Y, 0.01f);
@@ -66,12 +68,12 @@ public class PauseTests
         bool pausedBefore = game.Track.pause;
         float panelBefore = game.Y("Resume");
         // Sound back on: a pause that went through would switch it off.
-        game.Runtime.Audio.Paused = false;
+        game.Runtime.GetSystem<AudioSystem>().Paused = false;
 
         game.Call("pausetime");
         game.Seconds(0.2);
 
-        Assert.False(game.Runtime.Audio.Paused);
+        Assert.False(game.Runtime.GetSystem<AudioSystem>().Paused);
         Assert.Equal(pausedBefore, game.Track.pause);
         Assert.Equal(panelBefore, game.Y("Resume"));
     }
@@ -86,7 +88,7 @@ public class PauseTests
 
         game.Click("soundOnBtn");
 
-        Assert.False(game.Runtime.Audio.Paused);
+        Assert.False(game.Runtime.GetSystem<AudioSystem>().Paused);
         Assert.Equal(0f, game.TimeScale);
         Assert.True(game.Track.pause);
     }
@@ -102,7 +104,7 @@ public class PauseTests
         game.Click("resumeBtn");
         game.Seconds(1);
 
-        Assert.True(game.Runtime.Audio.Paused);
+        Assert.True(game.Runtime.GetSystem<AudioSystem>().Paused);
         Assert.Equal(1f, game.TimeScale);
     }
 
@@ -124,9 +126,9 @@ public class PauseTests
 
     static void PressP(GameplayGame game)
     {
-        game.Runtime.Input.SetKey(Raylib_cs.KeyboardKey.P, true);
+        game.Runtime.GetSystem<InputSystem>().SetKey(Raylib_cs.KeyboardKey.P, true);
         game.Frames();
-        game.Runtime.Input.SetKey(Raylib_cs.KeyboardKey.P, false);
+        game.Runtime.GetSystem<InputSystem>().SetKey(Raylib_cs.KeyboardKey.P, false);
         game.Frames();
     }
 

@@ -7,7 +7,7 @@ namespace DeadlineDrive.Game.Tests.Level;
 
 public class TimeHandlerTests
 {
-    readonly Runtime runtime = new();
+    readonly Runtime runtime = StandardSystems.CreateRuntime();
     readonly HeadlessHost host;
     readonly TimeHandler clock;
     readonly TextLabel label;

@@ -103,7 +103,7 @@ public class DeliveryPointTests
         run.Game.Seconds(7);
         var from = run.Van.Transform.Position;
 
-        run.Van.GetComponent<VehicleController>()!.ExternalInput = new VehicleInput(0f, 1f, 0f, false);
+        run.Van.GetComponent<VehicleController>()!.Driver = new FixedDriverInput(new VehicleInput(0f, 1f, 0f, false));
         run.Game.Seconds(2);
 
         Assert.True(Vector3.Distance(from, run.Van.Transform.Position) > 5f, $"the van moved from {from} to {run.Van.Transform.Position}");

@@ -17,7 +17,7 @@ internal sealed class MissionStage
     {
         GameplayGame.ResetRun();
         Store.SetInt(ProgressKeys.LevelCondiotions, level);
-        Runtime = new Runtime();
+        Runtime = StandardSystems.CreateRuntime();
         Runtime.Services.Set(Store);
         Runtime.Register(new SimpleScene(0, "Stage", _ => { }));
         Runtime.LoadSceneNow(0);

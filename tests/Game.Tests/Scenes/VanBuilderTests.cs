@@ -14,7 +14,7 @@ public class VanBuilderTests
     {
         public Ground(Func<Scene, SceneObject> build)
         {
-            Runtime = new Runtime();
+            Runtime = StandardSystems.CreateRuntime();
             Runtime.Register(new SimpleScene(0, "Ground", scene =>
             {
                 var ground = scene.CreateObject("Ground");
@@ -34,7 +34,7 @@ public class VanBuilderTests
 
         public void Drive(VehicleInput input, double seconds)
         {
-            Controller.ExternalInput = input;
+            Controller.Driver = new FixedDriverInput(input);
             Host.RunSeconds(seconds);
         }
     }

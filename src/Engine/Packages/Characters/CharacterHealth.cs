@@ -1,4 +1,4 @@
 namespace DeadlineDrive.Engine.Packages.Characters;
 
-/// <summary>The player character's health (the robot, on the object named "Hero"); health bars look it up by this type.</summary>
+/// <summary>The player character's health; health bars look it up by this type.</summary>
 public sealed class CharacterHealth : HealthComponent;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using DeadlineDrive.Engine.Core;
+using DeadlineDrive.Engine.Minimap;
 using DeadlineDrive.Engine.Packages.Animation;
 using DeadlineDrive.Engine.Physics;
 using DeadlineDrive.Engine.Rendering;

@@ -12,7 +12,8 @@ namespace DeadlineDrive.Engine.Packages.Characters;
 public sealed class EnemyWeapon : Component
 {
     public SceneObject? Target;
-    public string TargetTag = "Player";
+    /// <summary>The tag the game gives what enemies shoot at; none, and only <see cref="Target"/> is shot.</summary>
+    public string? TargetTag;
     public float Range = 12f;
     public float FireInterval = 0.6f;
     public float DamagePerShot = 2f;
@@ -56,6 +57,7 @@ public sealed class EnemyWeapon : Component
             var health = Target.GetComponentInChildren<HealthComponent>();
             return health is { IsDead: false } && Target.ActiveInHierarchy && InRange(health, position) ? health : null;
         }
+        if (TargetTag == null) return null;
         HealthComponent? best = null;
         float bestDistance = float.MaxValue;
         foreach (var health in Runtime.FindComponents<HealthComponent>())
@@ -69,5 +71,5 @@ public sealed class EnemyWeapon : Component
 
     bool InRange(HealthComponent health, Vector3 position) => Vector3.Distance(health.Transform.Position, position) <= Range;
 
-    bool IsTagged(SceneObject obj) => obj.CompareTag(TargetTag) || obj.Root.CompareTag(TargetTag);
+    bool IsTagged(SceneObject obj) => obj.CompareTag(TargetTag!) || obj.Root.CompareTag(TargetTag!);
 }

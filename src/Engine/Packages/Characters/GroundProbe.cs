@@ -22,7 +22,7 @@ public static class GroundProbe
     /// <summary>The ground below <paramref name="position"/>, looking from <paramref name="reachAbove"/> above it down to <paramref name="reachBelow"/> below.</summary>
     public static GroundHit? Find(SceneObject self, Vector3 position, float reachAbove, float reachBelow, RigidBody? ownBody = null)
     {
-        if (self.Scene.PhysicsIfCreated is { } physics)
+        if (self.Runtime.TryGetSystem<PhysicsSystem>(out var system) && system.FindWorld(self.Scene) is { } physics)
         {
             // From a step above the feet, so a rise is climbed; from the feet when that start is inside something overhead.
             foreach (float above in (ReadOnlySpan<float>)[reachAbove, FeetClearance])

@@ -10,7 +10,7 @@ public static class LineOfSight
     /// <summary>True when the first collider between the points belongs to the target (or nothing is in the way).</summary>
     public static bool IsClear(SceneObject shooter, SceneObject target, Vector3 from, Vector3 to)
     {
-        if (shooter.Scene.PhysicsIfCreated is not { } physics) return true;
+        if (!shooter.Runtime.TryGetSystem<PhysicsSystem>(out var system) || system.FindWorld(shooter.Scene) is not { } physics) return true;
         var ray = to - from;
         float distance = ray.Length();
         if (distance < 1e-4f) return true;

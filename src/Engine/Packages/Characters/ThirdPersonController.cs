@@ -1,6 +1,6 @@
 using System.Numerics;
 using DeadlineDrive.Engine.Core;
-using DeadlineDrive.Engine.Input;
+using DeadlineDrive.Engine.Packages.Vehicles;
 using DeadlineDrive.Engine.Packages.Animation;
 using DeadlineDrive.Engine.Physics;
 
@@ -34,8 +34,8 @@ public sealed class ThirdPersonController : Component, ITeleportable
     /// <summary>Face the aim all the time (set while the robot's fire button is held).</summary>
     public bool AlwaysAim;
 
-    /// <summary>Walk by the player's driving actions (W/S/A/D, arrows, pad); otherwise only <see cref="Move"/> drives the character.</summary>
-    public bool PlayerInput;
+    /// <summary>When set, walks by it each frame (throttle less brake ahead, steer to the side); otherwise only <see cref="Move"/> drives the character.</summary>
+    public IDriverInput? Driver;
 
     /// <summary>Input and aim are relative to this camera's heading when it is set.</summary>
     public Transform? CameraTransform;
@@ -89,7 +89,7 @@ public sealed class ThirdPersonController : Component, ITeleportable
             return;
         }
 
-        if (PlayerInput) ReadKeys();
+        if (Driver != null) ReadDriver(Driver.Read().Clamped());
         var input = moveInput;
         moveInput = Vector3.Zero;
 
@@ -106,10 +106,10 @@ public sealed class ThirdPersonController : Component, ITeleportable
         Animate();
     }
 
-    void ReadKeys()
+    void ReadDriver(VehicleInput driven)
     {
-        float forward = InputActions.Amount(Runtime, GameAction.Gas) - InputActions.Amount(Runtime, GameAction.Brake);
-        float right = InputActions.Steering(Runtime);
+        float forward = driven.Throttle - driven.Brake;
+        float right = driven.Steer;
         if (forward == 0 && right == 0) return;
         var (ahead, side) = Heading();
         Move(ahead * forward + side * right);

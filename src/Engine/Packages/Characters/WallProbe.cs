@@ -16,7 +16,7 @@ public static class WallProbe
     /// </summary>
     public static Vector3 Slide(SceneObject self, Vector3 position, Vector3 move, float radius, float lowHeight, float highHeight, RigidBody? ownBody)
     {
-        if (self.Scene.PhysicsIfCreated is not { } physics) return move;
+        if (!self.Runtime.TryGetSystem<PhysicsSystem>(out var system) || system.FindWorld(self.Scene) is not { } physics) return move;
         move.Y = 0;
         var made = Vector3.Zero;
         // Two passes: into a wall, then along it into the next one at a corner.

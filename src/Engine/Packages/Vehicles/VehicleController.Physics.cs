@@ -66,7 +66,7 @@ public sealed partial class VehicleController
     /// <summary>One ray per wheel; spring, damper and anti-roll make each grounded wheel's load.</summary>
     void CastWheels(RigidBody rigidBody, Quaternion rotation, Vector3 up, float dt)
     {
-        var physics = Object.Scene.Physics;
+        var physics = GetSystem<PhysicsSystem>().WorldOf(Object.Scene);
         var origin = rigidBody.Position;
         float travel = Tuning.SuspensionTravel;
         GroundedWheels = 0;

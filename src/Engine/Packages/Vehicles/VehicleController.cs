@@ -1,13 +1,12 @@
 using System.Numerics;
 using DeadlineDrive.Engine.Core;
-using DeadlineDrive.Engine.Input;
 using DeadlineDrive.Engine.Physics;
 
 namespace DeadlineDrive.Engine.Packages.Vehicles;
 
 /// <summary>
-/// Drives a vehicle on ray-cast wheels: each physics step it reads the driver's input (keyboard,
-/// gamepad and on-screen controls together, or <see cref="ExternalInput"/>), eases the steering, casts one
+/// Drives a vehicle on ray-cast wheels: each physics step it reads its <see cref="Driver"/> (the game's
+/// player controls, an autopilot, a test), eases the steering, casts one
 /// ray per wheel for the suspension, and pushes the object's <see cref="RigidBody"/> with suspension,
 /// tyre, engine, brake, anti-roll, drag and downforce forces. Wheel child objects move, steer and spin.
 /// </summary>
@@ -15,7 +14,7 @@ public sealed partial class VehicleController : Component, IPhysicsStepListener,
 {
     static bool steeringWheelControls;
 
-    public VehicleTuning Tuning = VehicleTuning.Van;
+    public VehicleTuning Tuning = VehicleTuning.Default;
 
     /// <summary>The wheels; their child objects are found by name (or made) when the vehicle first steps.</summary>
     public List<WheelMount> Wheels = new();
@@ -23,8 +22,8 @@ public sealed partial class VehicleController : Component, IPhysicsStepListener,
     /// <summary>Off: the driver's input is ignored and the vehicle coasts.</summary>
     public bool ControlsEnabled = true;
 
-    /// <summary>When set, used instead of the devices (the autopilot drives this way).</summary>
-    public VehicleInput? ExternalInput;
+    /// <summary>Who drives: read every physics step; without one the vehicle coasts.</summary>
+    public IDriverInput? Driver;
 
     /// <summary>Layers the wheels stand on.</summary>
     public int GroundMask = PhysicsLayers.DefaultRaycastMask;
@@ -82,13 +81,13 @@ public sealed partial class VehicleController : Component, IPhysicsStepListener,
 
     public override void OnEnable()
     {
-        Object.Scene.Physics.AddStepListener(this);
+        GetSystem<PhysicsSystem>().WorldOf(Object.Scene).AddStepListener(this);
         SteeringWheelControlsChanged += OnSteeringWheelControlsChanged;
     }
 
     public override void OnDisable()
     {
-        Object.Scene.PhysicsIfCreated?.RemoveStepListener(this);
+        GetSystem<PhysicsSystem>().FindWorld(Object.Scene)?.RemoveStepListener(this);
         SteeringWheelControlsChanged -= OnSteeringWheelControlsChanged;
     }
 
@@ -165,17 +164,5 @@ public sealed partial class VehicleController : Component, IPhysicsStepListener,
         }
     }
 
-    /// <summary>Keyboard (through the bindings), gamepad and on-screen controls, added up and clamped.</summary>
-    VehicleInput ReadInput()
-    {
-        if (!ControlsEnabled) return VehicleInput.Neutral;
-        if (ExternalInput is { } forced) return forced.Clamped();
-        var runtime = Runtime;
-        var screen = OnScreenDriveControls.For(runtime);
-        float steer = InputActions.Steering(runtime) + screen.Steer;
-        float throttle = Math.Max(InputActions.Amount(runtime, GameAction.Gas), screen.GasPressed ? 1f : 0f);
-        float brake = Math.Max(InputActions.Amount(runtime, GameAction.Brake), screen.BrakePressed ? 1f : 0f);
-        bool handbrake = InputActions.IsDown(runtime, GameAction.Handbrake) || screen.HandbrakePressed;
-        return new VehicleInput(steer, throttle, brake, handbrake).Clamped();
-    }
+    VehicleInput ReadInput() => ControlsEnabled && Driver != null ? Driver.Read().Clamped() : VehicleInput.Neutral;
 }

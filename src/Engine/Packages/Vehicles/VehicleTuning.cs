@@ -64,53 +64,6 @@ public sealed record VehicleTuning
     /// <summary>Where tyre forces act between the road (0) and the centre of mass height (1); higher rolls less.</summary>
     public float RollStability { get; init; } = 0.5f;
 
-    public static VehicleTuning Van { get; } = new();
-
-    public static VehicleTuning MiniTruck { get; } = Van with
-    {
-        Mass = 2200f,
-        TopSpeed = 21f,
-        DriveForce = 9000f,
-        BrakeForce = 18000f,
-        HandbrakeForce = 12000f,
-        SuspensionSpring = 50000f,
-        SuspensionDamper = 5500f,
-        AntiRoll = 22000f,
-        CenterOfMass = new(0f, 0.5f, 0f),
-    };
-
-    public static VehicleTuning FireTruck { get; } = Van with
-    {
-        Mass = 6000f,
-        TopSpeed = 22f,
-        DriveForce = 24000f,
-        ReverseForce = 15000f,
-        BrakeForce = 50000f,
-        HandbrakeForce = 30000f,
-        SuspensionSpring = 130000f,
-        SuspensionDamper = 15000f,
-        AntiRoll = 60000f,
-        MaxSteerAngle = 30f,
-        CenterOfMass = new(0f, 0.6f, 0f),
-    };
-
-    public static VehicleTuning RoadRoller { get; } = Van with
-    {
-        Mass = 8000f,
-        TopSpeed = 8f,
-        ReverseSpeed = 4f,
-        DriveForce = 28000f,
-        ReverseForce = 20000f,
-        GearTops = [0.5f, 1f],
-        BrakeForce = 70000f,
-        HandbrakeForce = 40000f,
-        SuspensionSpring = 200000f,
-        SuspensionDamper = 25000f,
-        SuspensionTravel = 0.15f,
-        AntiRoll = 80000f,
-        MaxSteerAngle = 28f,
-        SteerSpeed = 90f,
-        SteerAtTopSpeed = 0.8f,
-        CenterOfMass = new(0f, 0.5f, 0f),
-    };
+    /// <summary>A mid-size van; games derive their vehicles from it with <c>with</c>.</summary>
+    public static VehicleTuning Default { get; } = new();
 }

@@ -1,7 +1,9 @@
 using System.Numerics;
 using DeadlineDrive.Engine.Core;
+using DeadlineDrive.Engine.Input;
 using DeadlineDrive.Engine.Packages.Vehicles;
 using DeadlineDrive.Engine.Ui;
+using DeadlineDrive.Game.Controls;
 
 namespace DeadlineDrive.Game.Scenes.Gameplay;
 
@@ -37,7 +39,7 @@ public sealed class DrivePanel : Component
 
     public override void Start()
     {
-        controls = OnScreenDriveControls.For(Runtime);
+        controls = Runtime.GetSystem<OnScreenDriveControls>();
         WheelGrip.PressedDown += () => grabAngle = PointerAngle();
         WheelGrip.Released += () => grabAngle = null;
         Left.PressedDown += () => leftHeld = true;
@@ -96,7 +98,7 @@ public sealed class DrivePanel : Component
     /// <summary>Degrees counter-clockwise from the wheel's centre to the pointer.</summary>
     float PointerAngle()
     {
-        var pointer = Runtime.Ui.ScreenToUi(Runtime.Input.PointerPosition, Screen);
+        var pointer = Runtime.GetSystem<UiSystem>().ScreenToUi(Runtime.GetSystem<InputSystem>().PointerPosition, Screen);
         var centre = new Vector2(Wheel.Transform.Position.X, Wheel.Transform.Position.Y);
         var offset = pointer - centre;
         return MathF.Atan2(offset.Y, offset.X) * 180f / MathF.PI;

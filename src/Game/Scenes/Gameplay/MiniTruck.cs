@@ -1,10 +1,12 @@
 using System.Numerics;
-using DeadlineDrive.Engine.Core;
-using DeadlineDrive.Engine.Physics;
-using DeadlineDrive.Engine.Packages.Vehicles;
-using DeadlineDrive.Engine.Rendering;
-using DeadlineDrive.Game.Scenes.World;
 using Color = Raylib_cs.Color;
+using DeadlineDrive.Engine.Core;
+using DeadlineDrive.Engine.Packages.Vehicles;
+using DeadlineDrive.Engine.Physics;
+using DeadlineDrive.Engine.Rendering;
+using DeadlineDrive.Game.Controls;
+using DeadlineDrive.Game.Scenes.World;
+using DeadlineDrive.Game.Vehicles;
 
 namespace DeadlineDrive.Game.Scenes.Gameplay;
 
@@ -43,7 +45,7 @@ public static class MiniTruck
             var tyre = scene.CreateObject(mount.Name + "Tyre", wheel);
             tyre.AddComponent(new MeshRenderer { Mesh = Wheel, SharedMaterial = Paint });
         }
-        truck.AddComponent(new VehicleController { Tuning = VehicleTuning.MiniTruck, Wheels = wheels });
+        truck.AddComponent(new VehicleController { Tuning = VehiclePresets.MiniTruck, Wheels = wheels, Driver = new PlayerDriverInput(scene.Runtime) });
         return truck;
     }
 

@@ -1,12 +1,13 @@
 using System.Numerics;
+using Color = Raylib_cs.Color;
 using DeadlineDrive.Engine.Core;
-using DeadlineDrive.Engine.Rendering;
+using DeadlineDrive.Engine.Minimap;
 using DeadlineDrive.Engine.Packages.Characters;
+using DeadlineDrive.Engine.Rendering;
 using DeadlineDrive.Game.Level;
 using DeadlineDrive.Game.Scenes.Levels;
 using DeadlineDrive.Game.Scenes.Vehicles;
 using DeadlineDrive.Game.Scenes.World;
-using Color = Raylib_cs.Color;
 
 namespace DeadlineDrive.Game.Scenes.Gameplay;
 

@@ -1,12 +1,13 @@
 using System.Numerics;
+using Color = Raylib_cs.Color;
 using DeadlineDrive.Engine.Core;
+using DeadlineDrive.Engine.Minimap;
 using DeadlineDrive.Engine.Packages.Characters;
 using DeadlineDrive.Engine.Physics;
 using DeadlineDrive.Engine.Rendering;
 using DeadlineDrive.Game.Level;
 using DeadlineDrive.Game.Missions;
 using DeadlineDrive.Game.Scenes.World;
-using Color = Raylib_cs.Color;
 using static DeadlineDrive.Game.Scenes.World.WorldLayout;
 
 namespace DeadlineDrive.Game.Scenes.Levels;

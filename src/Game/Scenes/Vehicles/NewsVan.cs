@@ -19,7 +19,7 @@ public static class NewsVan
     static readonly Mesh Model = BuildModel();
 
     public static SceneObject Build(Scene scene, string name, Vector3 position, float yaw, string playerTag) =>
-        VanChassis.Build(scene, name, position, yaw, playerTag, Shape, Model, Paint, VehicleTuning.Van);
+        VanChassis.Build(scene, name, position, yaw, playerTag, Shape, Model, Paint, VehicleTuning.Default);
 
     static Mesh BuildModel()
     {

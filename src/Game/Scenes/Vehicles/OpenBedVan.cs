@@ -4,6 +4,7 @@ using DeadlineDrive.Engine.Packages.Vehicles;
 using DeadlineDrive.Engine.Physics;
 using DeadlineDrive.Engine.Rendering;
 using DeadlineDrive.Game.Scenes.World;
+using DeadlineDrive.Game.Vehicles;
 using Color = Raylib_cs.Color;
 
 namespace DeadlineDrive.Game.Scenes.Vehicles;
@@ -36,7 +37,7 @@ public static class OpenBedVan
 
     public static OpenBedVanParts Build(Scene scene, string name, Vector3 position, float yaw, string playerTag)
     {
-        var van = VanChassis.Build(scene, name, position, yaw, playerTag, Shape, Model, Paint, VehicleTuning.MiniTruck);
+        var van = VanChassis.Build(scene, name, position, yaw, playerTag, Shape, Model, Paint, VehiclePresets.MiniTruck);
         VanChassis.AddPart(van, "Cab", new Vector3(0f, 1.7f, 1.55f), new Vector3(2f, 1.2f, 1.9f));
         VanChassis.AddPart(van, "BedLeft", new Vector3(-0.96f, BedFloor + 0.05f, BedCenter.Z), new Vector3(0.08f, 0.1f, 3.1f));
         VanChassis.AddPart(van, "BedRight", new Vector3(0.96f, BedFloor + 0.05f, BedCenter.Z), new Vector3(0.08f, 0.1f, 3.1f));

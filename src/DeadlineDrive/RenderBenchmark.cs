@@ -5,8 +5,12 @@ using DeadlineDrive.Engine.Core;
 using DeadlineDrive.Engine.Host;
 using DeadlineDrive.Engine.Particles;
 using Raylib_cs;
+using Material = DeadlineDrive.Engine.Rendering.Material;
+using Mesh = DeadlineDrive.Engine.Rendering.Mesh;
+using DeadlineDrive.Engine.Rendering;
+using DeadlineDrive.DemoScenes;
 
-namespace DeadlineDrive.Engine.Rendering;
+namespace DeadlineDrive;
 
 /// <summary>
 /// Times the window on a level-sized scene: lit objects spread over the ground (most of them static,
@@ -20,7 +24,7 @@ public static class RenderBenchmark
     /// <summary>Builds the benchmark scene and measures it.</summary>
     public static string Run(int objects = 3000, int particles = 2000, int frames = 600, int width = 1280, int height = 720)
     {
-        var runtime = new Runtime();
+        var runtime = StandardSystems.CreateRuntime();
         runtime.Register(new SimpleScene(0, "RenderBenchmark", scene => Build(scene, objects, particles)));
         runtime.LoadSceneNow(0);
         return Measure(runtime, $"{objects} objects, {particles} particles", frames, width, height);
@@ -49,15 +53,16 @@ public static class RenderBenchmark
             },
         });
         if (exit != 0 || timings.Count == 0) return "Render benchmark: no window could be opened.";
-        int particleCount = runtime.FindComponents<ParticleSystem>().Sum(p => p.ParticleCount);
+        int particleCount = runtime.GetSystem<ParticleSimulation>().ParticleCount;
         return Report(label, width, height, timings, particleCount, ObjectsInView(runtime, width, height));
     }
 
     /// <summary>Renderers, merged or not, whose own bounds are inside the last camera's view.</summary>
     static (int InView, int All) ObjectsInView(Runtime runtime, int width, int height)
     {
-        var renderers = RenderRegistry.Of(runtime).Renderers;
-        var view = Cameras.Current(runtime)?.ViewFor(width, height);
+        var rendering = runtime.GetSystem<RenderSystem>();
+        var renderers = rendering.Renderers;
+        var view = rendering.CurrentCamera?.ViewFor(width, height);
         return (view == null ? 0 : renderers.Count(r => r.Visible && view.IsVisible(r.WorldSphere)), renderers.Count);
     }
 
@@ -94,7 +99,7 @@ public static class RenderBenchmark
     /// </summary>
     public static void Build(Scene scene, int objects, int particles)
     {
-        var random = new Random(20240611);
+        var random = new SeededRandom(20240611);
         var root = scene.CreateObject("Benchmark");
         root.AddComponent<SceneLighting>();
         var ground = Place(scene, root, Primitives.Plane(AreaSize, AreaSize, 8, 8), new Material(new Color(110, 160, 90, 255), "Ground"), Vector3.Zero, Vector3.One, true);
@@ -110,12 +115,12 @@ public static class RenderBenchmark
         };
         for (int i = 0; i < objects; i++)
         {
-            var at = new Vector3(((float)random.NextDouble() - 0.5f) * AreaSize, 0f, ((float)random.NextDouble() - 0.5f) * AreaSize);
-            var (shape, scale) = LevelLikeShape(random, i);
+            var at = new Vector3((random.NextSingle() - 0.5f) * AreaSize, 0f, (random.NextSingle() - 0.5f) * AreaSize);
+            var (shape, scale) = LevelLikeShape(ref random, i);
             at.Y = scale.Y * (shape is PrimitiveShape.Cylinder or PrimitiveShape.Capsule ? 1f : 0.5f);
             bool turning = i % 10 == 0;
             var renderer = Place(scene, root, Primitives.Shared(shape), materials[random.Next(materials.Length)], at, scale, !turning);
-            renderer.Transform.EulerAngles = new Vector3(0, (float)random.NextDouble() * 360f, 0);
+            renderer.Transform.EulerAngles = new Vector3(0, random.NextSingle() * 360f, 0);
             if (turning) renderer.Object.AddComponent<Spinner>();
         }
 
@@ -143,10 +148,10 @@ public static class RenderBenchmark
     }
 
     /// <summary>Mostly buildings, then trees and posts, a few round props, as a level's map has them.</summary>
-    static (PrimitiveShape Shape, Vector3 Scale) LevelLikeShape(Random random, int index)
+    static (PrimitiveShape Shape, Vector3 Scale) LevelLikeShape(ref SeededRandom random, int index)
     {
-        float r = (float)random.NextDouble();
-        float size = 3f + (float)random.NextDouble() * 9f;
+        float r = random.NextSingle();
+        float size = 3f + random.NextSingle() * 9f;
         return (index % 20) switch
         {
             < 9 => (PrimitiveShape.Box, new Vector3(size, 4f + r * 26f, size * (0.6f + r))),

@@ -1,8 +1,11 @@
 using System.Numerics;
 using DeadlineDrive.Engine.Core;
 using Raylib_cs;
+using Material = DeadlineDrive.Engine.Rendering.Material;
+using Mesh = DeadlineDrive.Engine.Rendering.Mesh;
+using DeadlineDrive.Engine.Rendering;
 
-namespace DeadlineDrive.Engine.Rendering;
+namespace DeadlineDrive.DemoScenes;
 
 /// <summary>
 /// A small lit scene for looking at the drawing: every primitive in a row, a generated house, an

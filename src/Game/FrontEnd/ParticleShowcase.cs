@@ -1,6 +1,7 @@
 using DeadlineDrive.Engine.Core;
+using DeadlineDrive.Engine.Particles;
 
-namespace DeadlineDrive.Engine.Particles;
+namespace DeadlineDrive.Game.FrontEnd;
 
 /// <summary>
 /// Shows one effect of a list at a time (the main menu's backdrop): the others stay inactive.

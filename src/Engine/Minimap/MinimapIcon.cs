@@ -1,7 +1,7 @@
 using DeadlineDrive.Engine.Core;
 using Raylib_cs;
 
-namespace DeadlineDrive.Engine.Packages.Characters;
+namespace DeadlineDrive.Engine.Minimap;
 
 public enum MinimapIconShape { Circle, Square, Diamond, Arrow }
 

@@ -1,8 +1,9 @@
 using System.Numerics;
 using DeadlineDrive.Engine.Core;
 using DeadlineDrive.Engine.Physics;
+using DeadlineDrive.Engine.Packages.Vehicles;
 
-namespace DeadlineDrive.Engine.Packages.Vehicles;
+namespace DeadlineDrive.DemoScenes;
 
 /// <summary>
 /// A flat proving ground with a ramp, a wall, a row of cones tagged "hurdle", a trigger box across the
@@ -80,7 +81,7 @@ public static class TestTrack
         trigger.IsTrigger = true;
 
         var controller = van.AddComponent<VehicleController>();
-        controller.Tuning = VehicleTuning.Van;
+        controller.Tuning = VehicleTuning.Default;
         controller.Wheels = WheelMount.FourWheels(halfTrack: 0.85f, frontZ: 1.45f, rearZ: -1.45f, height: 0.275f, radius: 0.38f);
         return van;
     }

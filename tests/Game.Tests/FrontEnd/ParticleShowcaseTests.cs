@@ -1,21 +1,25 @@
 using DeadlineDrive.Engine.Particles;
-using DeadlineDrive.Engine.Tests.Core;
+using DeadlineDrive.Engine.Core;
+using DeadlineDrive.Engine.Host;
+using DeadlineDrive.Game.FrontEnd;
 
-namespace DeadlineDrive.Engine.Tests.Particles;
+namespace DeadlineDrive.Game.Tests.FrontEnd;
 
 public sealed class ParticleShowcaseTests
 {
-    readonly World world = new();
+    readonly Runtime runtime = StandardSystems.CreateRuntime();
+    readonly HeadlessHost host;
     readonly ParticleShowcase showcase;
     readonly List<ParticleSystem> effects = new();
 
     public ParticleShowcaseTests()
     {
-        var root = world.Create("showcase");
+        host = new HeadlessHost(runtime);
+        var root = runtime.CreateObject("showcase");
         showcase = new ParticleShowcase();
         foreach (string name in new[] { "sparks", "smoke", "fire" })
         {
-            var effect = world.Create(name, root);
+            var effect = runtime.CurrentScene.CreateObject(name, root);
             var system = effect.AddComponent<ParticleSystem>();
             system.Looping = false;
             system.Duration = 0.5f;
@@ -54,7 +58,7 @@ public sealed class ParticleShowcaseTests
         showcase.NextEffect();
         showcase.NextEffect();
         var fire = effects[2];
-        world.Host.RunSeconds(1);
+        host.RunSeconds(1);
         Assert.False(fire.IsPlaying);
 
         showcase.PlayCurrent();
@@ -66,7 +70,7 @@ public sealed class ParticleShowcaseTests
     [Fact]
     public void EmptyShowcase_IgnoresEveryCall()
     {
-        var empty = world.Create("empty").AddComponent<ParticleShowcase>();
+        var empty = runtime.CreateObject("empty").AddComponent<ParticleShowcase>();
 
         empty.NextEffect();
         empty.PlayCurrent();

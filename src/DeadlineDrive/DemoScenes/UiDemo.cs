@@ -2,8 +2,9 @@ using System.Numerics;
 using DeadlineDrive.Engine.Core;
 using DeadlineDrive.Engine.Rendering;
 using Raylib_cs;
+using DeadlineDrive.Engine.Ui;
 
-namespace DeadlineDrive.Engine.Ui;
+namespace DeadlineDrive.DemoScenes;
 
 /// <summary>A canvas that shows every control of the toolkit at work; the showcase scene includes it.</summary>
 public static class UiDemo
@@ -25,7 +26,7 @@ public static class UiDemo
         Anchor(title, UiAnchorEdge.Top, new Vector2(0, -0.3f));
 
         var pause = RoundButton(scene, root, "DemoPause", UiIcon.Pause, 0.9f);
-        pause.GetComponent<UiButton>()!.Action = Input.GameAction.Pause;
+        pause.GetComponent<UiButton>()!.Key = Raylib_cs.KeyboardKey.P;
         pause.GetComponent<UiButton>()!.Operation = nameof(UiDemoDriver.DemoClick);
         pause.GetComponent<UiButton>()!.Target = root;
         Anchor(pause, UiAnchorEdge.TopLeft, new Vector2(0.25f, -0.25f));

@@ -1,0 +1,52 @@
+namespace DeadlineDrive.Engine.Core;
+
+/// <summary>
+/// A part of the engine that plugs into the runtime's frame: physics, drawing, audio, the interface,
+/// tweens, particles, the minimap, input. The host's set-up adds systems with
+/// <see cref="Runtime.AddSystem"/>; components reach them with <see cref="Runtime.GetSystem{T}"/>.
+/// Every hook is optional. One frame runs the phases in this order, each system in the order added:
+/// <see cref="ProcessInput"/>; components' starts; <see cref="StepPhysics"/> (with the contact
+/// handlers); components' updates, then <see cref="Update"/>; timed sequences and delayed calls, then
+/// <see cref="AfterSequences"/>; <see cref="StepTweens"/>; components' late updates, then
+/// <see cref="LateUpdate"/>; end-of-frame destroys and the scene switch. The window host then calls
+/// <see cref="Draw"/>. A system that also implements <see cref="IComponentWatcher{T}"/> is told when
+/// components of that kind join and leave the frame.
+/// </summary>
+public interface IRuntimeSystem
+{
+    /// <summary>Once, when the system is added.</summary>
+    void Attach(Runtime runtime) { }
+
+    void ProcessInput() { }
+
+    /// <summary>Consumes this frame's scaled time.</summary>
+    void StepPhysics(float scaledDelta) { }
+
+    void Update() { }
+
+    void AfterSequences() { }
+
+    void StepTweens(float scaledDelta) { }
+
+    void LateUpdate() { }
+
+    /// <summary>Draws into the window's frame of that size (windowed runs only).</summary>
+    void Draw(int width, int height) { }
+
+    /// <summary>The scene has been torn down; its objects are gone.</summary>
+    void SceneUnloaded(Scene scene) { }
+
+    /// <summary>The host is stopping (before the window closes).</summary>
+    void Shutdown() { }
+}
+
+/// <summary>
+/// Told when a component of kind <typeparamref name="T"/> (its class or an interface it implements)
+/// is added to the frame, that is enabled on an active object of a running scene, and when it is
+/// removed (disabled, deactivated or destroyed), so the system keeps its own list.
+/// </summary>
+public interface IComponentWatcher<in T> where T : class
+{
+    void OnAdded(T component);
+    void OnRemoved(T component);
+}
