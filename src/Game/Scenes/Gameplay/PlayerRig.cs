@@ -3,7 +3,9 @@ using Color = Raylib_cs.Color;
 using DeadlineDrive.Engine.Core;
 using DeadlineDrive.Engine.Minimap;
 using DeadlineDrive.Engine.Packages.Characters;
+using DeadlineDrive.Engine.Packages.Vehicles;
 using DeadlineDrive.Engine.Rendering;
+using DeadlineDrive.Game.Controls;
 using DeadlineDrive.Game.Level;
 using DeadlineDrive.Game.Scenes.Levels;
 using DeadlineDrive.Game.Scenes.Vehicles;
@@ -32,6 +34,8 @@ public static class PlayerRig
     public static PlayerObjects Build(Scene scene, LevelDefinition level)
     {
         var (vehicle, cargo) = BuildVehicle(scene, level);
+        // The vans are built without a driver; this one is the player's.
+        vehicle.GetComponent<VehicleController>()!.Driver ??= new PlayerDriverInput(scene.Runtime);
         if (level.CopiedTrigger) VehicleTriggers.CopyTrigger(vehicle);
         vehicle.AddComponent<hurdleDectecter>();
         vehicle.AddComponent(new MinimapIcon { Color = new Color(255, 255, 255, 255), Shape = MinimapIconShape.Arrow, Size = 14f, RotateWithObject = true });

@@ -1,7 +1,7 @@
 using System.Numerics;
 using DeadlineDrive.Engine.Audio;
 using DeadlineDrive.Engine.Core;
-using DeadlineDrive.Engine.Packages.Characters;
+using DeadlineDrive.Engine.Minimap;
 using DeadlineDrive.Engine.Rendering;
 using DeadlineDrive.Game.Missions;
 using Color = Raylib_cs.Color;

@@ -1,6 +1,6 @@
 using System.Numerics;
 using DeadlineDrive.Engine.Core;
-using DeadlineDrive.Engine.Packages.Characters;
+using DeadlineDrive.Engine.Minimap;
 using DeadlineDrive.Engine.Rendering;
 using DeadlineDrive.Game.Missions;
 using DeadlineDrive.Game.Scenes.World;
