@@ -88,8 +88,7 @@ public sealed partial class Minimap
     void DrawIcon(MinimapIcon icon, Rectangle inner, Color tint)
     {
         if (!icon.IsActiveAndEnabled) return;
-        var at = WorldToMap(icon.Transform.Position);
-        if (MathF.Abs(at.X) > 1.05f || MathF.Abs(at.Y) > 1.05f) return;
+        if (IconPlace(WorldToMap(icon.Transform.Position), icon.PinToEdge) is not { } at) return;
         var center = new Vector2(inner.X + (at.X + 1f) * 0.5f * inner.Width, inner.Y + (1f - at.Y) * 0.5f * inner.Height);
         // Sizes are given for a map about 200 pixels across and grow with it.
         float radius = 0.5f * icon.Size * inner.Height / 200f;

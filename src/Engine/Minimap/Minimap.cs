@@ -85,6 +85,20 @@ public sealed partial class Minimap : UiElement
         return new Vector2(right, up) / Range;
     }
 
+    /// <summary>
+    /// Where an icon at map point <paramref name="at"/> is drawn: there while it is on the map, at the rim
+    /// in its direction when it is pinned, otherwise nowhere.
+    /// </summary>
+    public static Vector2? IconPlace(Vector2 at, bool pinToEdge)
+    {
+        float reach = MathF.Max(MathF.Abs(at.X), MathF.Abs(at.Y));
+        if (reach <= 1.05f) return at;
+        return pinToEdge ? at * (PinnedRim / reach) : null;
+    }
+
+    /// <summary>Pinned icons sit this far out, just inside the frame.</summary>
+    const float PinnedRim = 0.92f;
+
     void Follow()
     {
         if (Target == null || Target.IsDestroyed) return;

@@ -16,4 +16,7 @@ public sealed class MinimapIcon : Component
 
     /// <summary>Turn the icon with its object's heading (an arrow for the player).</summary>
     public bool RotateWithObject;
+
+    /// <summary>Out of the map's range, show the icon at the rim in its direction instead of leaving it off (a far goal).</summary>
+    public bool PinToEdge;
 }

@@ -1,5 +1,8 @@
+using System.Numerics;
+using DeadlineDrive.Engine.Physics;
 using DeadlineDrive.Game.Autopilot;
 using DeadlineDrive.Game.Level;
+using DeadlineDrive.Game.Scenes.Vehicles;
 using DeadlineDrive.Game.Tests.Level;
 
 namespace DeadlineDrive.Game.Tests.Autopilot;
@@ -21,13 +24,16 @@ public class AutopilotTests
 
     [Theory]
     [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
     [InlineData(4)]
     [InlineData(5)]
     [InlineData(6)]
     public void Autopilot_WinsTheLevel_AlongItsRoute(int level)
     {
-        var result = Drive(new GameplayGame(level));
-        Assert.True(result.Won, $"lost level {level} at {result.Time} s with {result.Crashes} crashes");
+        var game = new GameplayGame(level);
+        var result = Drive(game);
+        Assert.True(result.Won, $"lost level {level} at {result.Time} s with {result.Crashes} crashes; vehicle at {game.Track.gamePlayers[0].Transform.Position}");
         Assert.Equal(level, result.Level);
         Assert.Equal(0, result.Crashes);
         Assert.Equal(0, result.ExitCode);
@@ -35,12 +41,33 @@ public class AutopilotTests
 
     [Theory]
     [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
     [InlineData(6)]
     public void Autopilot_SameLevelTwice_GivesTheSameTime(int level)
     {
         var first = Drive(new GameplayGame(level));
         var second = Drive(new GameplayGame(level));
         Assert.Equal(first, second);
+    }
+
+    [Fact]
+    public void Autopilot_ReportsALoss_WhenTheCrateFallsIntoTheRoad()
+    {
+        bool dropped = false;
+        var result = Drive(new GameplayGame(3), game =>
+        {
+            if (dropped || game.Runtime.Time.GameTime < 30) return;
+            // Off the back of the bed, onto the avenue behind the van.
+            var van = game.Track.gamePlayers[0].Transform;
+            var crate = game.Object(OpenBedVan.CrateName);
+            crate.Transform.Position = van.Position - van.Forward * 6f + Vector3.UnitY * 1.2f;
+            crate.GetComponent<RigidBody>()!.OnTeleported();
+            dropped = true;
+        });
+        Assert.False(result.Won);
+        Assert.Equal(1, result.Crashes);
+        Assert.True(GameplayGame.State.pickCrate, "the crate was counted as delivered");
     }
 
     [Fact]

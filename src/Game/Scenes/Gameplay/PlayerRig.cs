@@ -18,7 +18,8 @@ public sealed record PlayerObjects(SceneObject[] GamePlayers, SceneObject[] Came
 
 /// <summary>
 /// The player's vehicle (player object 0), the one the level is played with, with its trigger child
-/// "Colliders" tagged "Player" (a copy, "Colliders(Clone)", where the level asks for it) and the obstacle detector, the bike and transformation stand-ins the combat levels fill in, and the two
+/// "Colliders" tagged "Player" (a copy, "Colliders(Clone)", where the level asks for it), the obstacle detector and the
+/// guidance arrow, the bike and transformation stand-ins the combat levels fill in, and the two
 /// cameras. The scene leaves the vehicle at the fire station: level 6 starts it there.
 /// </summary>
 public static class PlayerRig
@@ -38,6 +39,7 @@ public static class PlayerRig
         if (level.CopiedTrigger) VehicleTriggers.CopyTrigger(vehicle);
         vehicle.AddComponent<hurdleDectecter>();
         vehicle.AddComponent(new MinimapIcon { Color = new Color(255, 255, 255, 255), Shape = MinimapIconShape.Arrow, Size = 14f, RotateWithObject = true });
+        Guidance.Arrow(scene, vehicle);
 
         var bike = scene.CreateObject("Bike");
         bike.SetActive(false);
@@ -63,6 +65,7 @@ public static class PlayerRig
                 return (NewsVan.Build(scene, VehicleName, ScenePosition, SceneYaw, PlayerTag), null);
             case VehicleKind.OpenBedVan:
                 var parts = OpenBedVan.Build(scene, VehicleName, ScenePosition, SceneYaw, PlayerTag);
+                parts.Van.AddComponent(new CrateSeat { Parts = parts });
                 return (parts.Van, parts.Crate);
             case VehicleKind.FireTruck:
                 return (FireTruck.Build(scene, VehicleName, ScenePosition, SceneYaw, PlayerTag), null);

@@ -7,8 +7,9 @@ using DeadlineDrive.Game.Scenes.World;
 namespace DeadlineDrive.Game.Scenes.Levels;
 
 /// <summary>
-/// Collect the reporter: from the news station east along avenue 680, north on street 660 past the
-/// lake and the road works, east on avenue 960 to the yellow house. The goal plays the pick-up sequence.
+/// Collect the reporter: five checkpoint hoops lead from the news station east along avenue 680, north
+/// on street 660 past the lake and the road works, east on avenue 960 to the yellow house. The goal
+/// plays the pick-up sequence.
 /// </summary>
 public sealed class Level01 : LevelContent
 {
@@ -28,6 +29,10 @@ public sealed class Level01 : LevelContent
 
     public override void AddContent(LevelBuilder level)
     {
+        // Five hoops lead from the station to the house, one shown at a time.
+        CheckpointRings.Build(level,
+            new(590f, 676f, 90f), new(664f, 840f, 0f), new(705f, 956f, 90f), new(825f, 956f, 90f), new(885f, 956f, 90f));
+
         // Road works on street 660 close the northbound lane beside the lake: pass on the left, watch for traffic.
         level.ConeLine(new Vector2(667.5f, 736f), new Vector2(661.5f, 746f));
         level.ConeLine(new Vector2(661.5f, 748f), new Vector2(661.5f, 772f));

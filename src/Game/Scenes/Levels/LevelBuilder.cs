@@ -41,8 +41,8 @@ public sealed class LevelBuilder
     }
 
     /// <summary>
-    /// "PakingPoint": a ring on the ground with a green beacon, the level's completion component and the
-    /// goal trigger. Like every parking marker it lies turned 90 degrees about x, so its visuals stand
+    /// "PakingPoint": a ring on the ground with a green beacon and a bobbing chevron, the level's completion
+    /// component and the goal trigger. Like every parking marker it lies turned 90 degrees about x, so its visuals stand
     /// under a child turned back upright.
     /// </summary>
     public (collisionDetector Win, missionComplete Goal) Goal(GroundPose pose, bool playAnimation)
@@ -59,7 +59,8 @@ public sealed class LevelBuilder
 
         // Upright in the world: 7 m wide, 4 m tall, standing on the ground.
         marker.AddComponent(new BoxCollider { IsTrigger = true, Size = new Vector3(7f, 7f, 4f), Center = new Vector3(0f, 0f, -2f) });
-        marker.AddComponent(new MinimapIcon { Color = new Color(90, 240, 120, 255), Shape = MinimapIconShape.Diamond, Size = 16f });
+        Guidance.Chevron(Scene, upright);
+        marker.AddComponent(new MinimapIcon { Color = Guidance.GoalColor, Shape = MinimapIconShape.Diamond, Size = 16f, PinToEdge = true });
         var win = marker.AddComponent<collisionDetector>();
         var goal = marker.AddComponent(new missionComplete { playAnimation = playAnimation });
         return (win, goal);
@@ -84,6 +85,16 @@ public sealed class LevelBuilder
         camera.Transform.LookAt(target);
         camera.AddComponent(new CameraComponent { Depth = -1f, FieldOfView = 55f, FarClipPlane = 600f });
         return camera;
+    }
+
+    /// <summary>A trigger box standing on the ground at <paramref name="at"/>, turned <paramref name="yaw"/>, for a mission component.</summary>
+    public SceneObject Volume(string name, Vector2 at, float yaw, Vector3 size, SceneObject? parent = null)
+    {
+        var volume = Scene.CreateObject(name, parent ?? Root);
+        volume.Transform.LocalPosition = new Vector3(at.X, GroundY - LevelRootY, at.Y);
+        volume.Transform.LocalEulerAngles = new Vector3(0f, yaw, 0f);
+        volume.AddComponent(new BoxCollider { IsTrigger = true, Size = size, Center = new Vector3(0f, size.Y / 2f, 0f) });
+        return volume;
     }
 
     SceneObject Hurdle(string name, Mesh mesh, Vector2 at, float yaw, Vector3 size)

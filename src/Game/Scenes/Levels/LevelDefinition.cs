@@ -31,6 +31,9 @@ public sealed record LevelDefinition(int Number, float TimeLimit, string StartLo
     /// <summary>Whether the goal trigger plays the level's own sequence instead of winning at once.</summary>
     public bool PlayAnimation { get; init; }
 
+    /// <summary>Short hints that pop up once as play begins ("tag1", "tag2", ...); none unless the level has them.</summary>
+    public IReadOnlyList<string> Hints { get; init; } = [];
+
     /// <summary>The way through the level for a driver that is not the player; empty until the level has one.</summary>
     public IReadOnlyList<RouteWaypoint> Route { get; init; } = [];
 }

@@ -19,6 +19,7 @@ public sealed record OpenBedVanParts(SceneObject Van, SceneObject Crate);
 public static class OpenBedVan
 {
     public const string CrateTag = "box";
+    public const string CrateName = "CameraCrate";
 
     const float BedFloor = 1.1f;
     const float CrateSide = 0.8f;
@@ -42,10 +43,14 @@ public static class OpenBedVan
         VanChassis.AddPart(van, "BedRight", new Vector3(0.96f, BedFloor + 0.05f, BedCenter.Z), new Vector3(0.08f, 0.1f, 3.1f));
         VanChassis.AddPart(van, "Tailgate", new Vector3(0f, BedFloor + 0.1f, -2.46f), new Vector3(2f, 0.2f, 0.08f));
 
-        var crate = scene.CreateObject("CameraCrate");
+        var crate = scene.CreateObject(CrateName);
         crate.Tag = CrateTag;
         crate.AddComponent(new RigidBody { Mass = 60f, Friction = 0.5f });
         crate.AddComponent(new BoxCollider { Size = new Vector3(CrateSide) });
+        // The case stands on two runners, colliders of their own inside its base: a crate that lands
+        // on the road is felt by the ground volume three times over, which is what ends the level.
+        foreach (float z in new[] { -0.28f, 0.28f })
+            crate.AddComponent(new BoxCollider { Size = new Vector3(CrateSide, 0.08f, 0.12f), Center = new Vector3(0f, 0.04f - CrateSide / 2f, z) });
         crate.AddComponent(new MeshRenderer { Mesh = CrateMesh, SharedMaterial = Paint });
         var parts = new OpenBedVanParts(van, crate);
         SeatCrate(parts);

@@ -1,0 +1,95 @@
+using System.Numerics;
+using DeadlineDrive.Engine.Core;
+using DeadlineDrive.Engine.Minimap;
+using DeadlineDrive.Engine.Rendering;
+using DeadlineDrive.Game.Missions;
+using DeadlineDrive.Game.Scenes.World;
+using Color = Raylib_cs.Color;
+
+namespace DeadlineDrive.Game.Scenes.Levels;
+
+/// <summary>
+/// What shows a player the way in every level: the yellow arrow over the vehicle that points at the
+/// goal (and, on the minimap, a dart ahead of the vehicle in the goal's direction), and the bobbing
+/// chevron over the goal ring. All glow, so they read against any street.
+/// </summary>
+public static class Guidance
+{
+    public const string ArrowName = "GuidanceArrow";
+    public const string ChevronName = "GoalChevron";
+
+    public static readonly Color ArrowColor = new(255, 214, 40, 255);
+    public static readonly Color GoalColor = new(90, 240, 120, 255);
+
+    /// <summary>Height of the arrow above the vehicle's root: clear of the tallest roof.</summary>
+    const float ArrowHeight = 4.1f, ArrowAhead = 0.6f, ArrowTilt = 28f;
+
+    /// <summary>The minimap dart sits this far ahead, about a third of the map's range.</summary>
+    const float DartAhead = 30f;
+
+    // Over the top of the 14 m beacon, so it shows above the roofs.
+    const float ChevronLow = 15.5f, ChevronHigh = 17.5f, ChevronSeconds = 1.2f;
+
+    static readonly Mesh ArrowMesh = BuildArrow();
+    static readonly Mesh ChevronMesh = BuildChevron();
+    static readonly Material ArrowMaterial = Glowing(ArrowColor, "GuidanceArrow");
+    static readonly Material ChevronMaterial = Glowing(GoalColor, "GoalChevron");
+
+    /// <summary>The guidance arrow, riding over <paramref name="vehicle"/> and turned to the goal every frame.</summary>
+    public static SceneObject Arrow(Scene scene, SceneObject vehicle)
+    {
+        var arrow = scene.CreateObject(ArrowName, vehicle);
+        arrow.Transform.LocalPosition = new Vector3(0f, ArrowHeight, ArrowAhead);
+        arrow.AddComponent<ArrowLookAt>();
+        // Nose down, so the chase camera, hardly higher than the arrow, sees its face and not its edge.
+        var shape = scene.CreateObject("GuidanceArrowShape", arrow);
+        shape.Transform.LocalEulerAngles = new Vector3(ArrowTilt, 0f, 0f);
+        shape.AddComponent(new MeshRenderer { Mesh = ArrowMesh, SharedMaterial = ArrowMaterial, CastShadows = false });
+        var dart = scene.CreateObject("GuidanceDart", arrow);
+        dart.Transform.LocalPosition = new Vector3(0f, 0f, DartAhead);
+        dart.AddComponent(new MinimapIcon { Color = ArrowColor, Shape = MinimapIconShape.Arrow, Size = 11f, RotateWithObject = true });
+        return arrow;
+    }
+
+    /// <summary>A chevron pointing down at the goal, bobbing over it; <paramref name="upright"/> is the marker's upright frame.</summary>
+    public static SceneObject Chevron(Scene scene, SceneObject upright)
+    {
+        var chevron = scene.CreateObject(ChevronName, upright);
+        chevron.Transform.LocalPosition = new Vector3(0f, ChevronLow, 0f);
+        chevron.AddComponent(new MeshRenderer { Mesh = ChevronMesh, SharedMaterial = ChevronMaterial, CastShadows = false });
+        chevron.AddComponent(new moveParking { yPos = ChevronHigh, time2Complete = ChevronSeconds });
+        return chevron;
+    }
+
+    public static Material Glowing(Color color, string name)
+    {
+        var material = new Material(Color.White, name) { EmissionColor = new Color(color.R / 2, color.G / 2, color.B / 2, 255) };
+        material.EnableKeyword(Material.EmissionKeyword);
+        return material;
+    }
+
+    /// <summary>A short, broad arrow 2.3 m long pointing along +z, on a dark underside so it reads against the sky.</summary>
+    static Mesh BuildArrow()
+    {
+        var b = new GeometryBuilder();
+        b.AddBox(new Vector3(0f, 0f, -0.5f), new Vector3(0.7f, 0.22f, 1.1f), ArrowColor);
+        var head = Angles.ToRotation(new Vector3(90f, 0f, 0f));
+        b.Add(Primitives.Cone(1f, 1.2f, 4), new Vector3(0f, 0f, 0.6f), head, new Vector3(1f, 1f, 0.22f), ArrowColor);
+        b.AddBox(new Vector3(0f, -0.14f, -0.5f), new Vector3(0.85f, 0.06f, 1.2f), Palette.Dark);
+        return b.Build("GuidanceArrow");
+    }
+
+    /// <summary>Two slanted bars meeting in a point at the bottom, seen from every side.</summary>
+    static Mesh BuildChevron()
+    {
+        var b = new GeometryBuilder();
+        foreach (float yaw in new[] { 0f, 90f })
+        foreach (float side in new[] { -1f, 1f })
+        {
+            var turn = Angles.ToRotation(new Vector3(0f, yaw, -side * 40f));
+            var offset = Vector3.Transform(new Vector3(side * 0.9f, 1f, 0f), Angles.ToRotation(new Vector3(0f, yaw, 0f)));
+            b.AddBox(offset, new Vector3(0.6f, 2.6f, 0.6f), GoalColor, turn);
+        }
+        return b.Build("GoalChevron");
+    }
+}
