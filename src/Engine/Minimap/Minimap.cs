@@ -85,6 +85,20 @@ public sealed partial class Minimap : UiElement
         return new Vector2(right, up) / Range;
     }
 
+    /// <summary>How far in from the edge, in map units, an icon pinned to the rim sits.</summary>
+    const float RimInset = 0.1f;
+
+    /// <summary>A point beyond the edge moved in along the line from the centre until it sits just inside the rim.</summary>
+    public static Vector2 PinnedToRim(Vector2 at)
+    {
+        float reach = MathF.Max(MathF.Abs(at.X), MathF.Abs(at.Y));
+        return reach <= 1f - RimInset ? at : at * ((1f - RimInset) / reach);
+    }
+
+    /// <summary>Degrees clockwise from the map's up that an icon turning with its object points along; 0 for the others.</summary>
+    public float HeadingOnMap(MinimapIcon icon) =>
+        icon.RotateWithObject ? Angles.Wrap360(YawOf(icon.Transform.Forward) - Heading) : 0f;
+
     void Follow()
     {
         if (Target == null || Target.IsDestroyed) return;

@@ -16,4 +16,7 @@ public sealed class MinimapIcon : Component
 
     /// <summary>Turn the icon with its object's heading (an arrow for the player).</summary>
     public bool RotateWithObject;
+
+    /// <summary>Stay on the map's rim, in the object's direction, while the object is off the map (a goal far away).</summary>
+    public bool PinToRim;
 }

@@ -81,9 +81,11 @@ public static class MainMenuScene
     static void BuildExitDialog(SceneObject canvas, SceneObject controller)
     {
         var box = Ui.Group(canvas, "MainBox", new Vector2(0f, MainBoxHiddenY));
+        box.AddComponent<UiModal>();
         Ui.Panel(box, "ExitPanel", Vector2.Zero, new Vector2(9f, 4.4f));
         Ui.Label(box, "ExitText", new Vector2(0f, 0.9f), "Do you want to exit?", 0.6f, Ink);
-        Ui.Button(box, "YesBtn", new Vector2(-2.2f, -0.9f), new Vector2(3.4f, 1.1f), "Yes", Warn, controller, nameof(MainMenuEffects.yesfunc), UiIcon.Check);
-        Ui.Button(box, "NoBtn", new Vector2(2.2f, -0.9f), new Vector2(3.4f, 1.1f), "No", Go, controller, nameof(MainMenuEffects.nofunc), UiIcon.Cross);
+        Ui.Button(box, "YesBtn", new Vector2(-2.2f, -0.9f), new Vector2(3.4f, 1.1f), "Yes", Warn, controller, nameof(MainMenuEffects.yesfunc), UiIcon.Check).Key = KeyboardKey.Y;
+        Ui.Button(box, "NoBtn", new Vector2(2.2f, -0.9f), new Vector2(3.4f, 1.1f), "No", Go, controller, nameof(MainMenuEffects.nofunc), UiIcon.Cross).Key = KeyboardKey.N;
+        Ui.Label(box, "ExitKeys", new Vector2(0f, -1.85f), "Y yes    N or Esc no", 0.3f, Ink);
     }
 }
