@@ -56,7 +56,7 @@ public static class PlayerRig
         switch (level.Vehicle)
         {
             case VehicleKind.NewsVan:
-                return (NewsVan.Build(scene, VehicleName, ScenePosition, SceneYaw, PlayerTag), null);
+                return (NewsVan.Build(scene, VehicleName, ScenePosition, SceneYaw, PlayerTag, NewsVanVariants.Chosen(scene.Runtime)), null);
             case VehicleKind.OpenBedVan:
                 var parts = OpenBedVan.Build(scene, VehicleName, ScenePosition, SceneYaw, PlayerTag);
                 return (parts.Van, parts.Crate);
