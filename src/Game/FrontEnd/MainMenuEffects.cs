@@ -183,5 +183,12 @@ public class MainMenuEffects : Component
 
     IAdvertisingService? Ads => Runtime.Services.Get<IAdvertisingService>();
 
-    void OpenPrivacyPage() => (Runtime.Services.Get<UrlOpener>() ?? UrlOpener.System).Open(GameSettings.Of(Runtime).PrivacyPage);
+    /// <summary>Opens the page; when no browser takes it, the panel says so and shows the address to type in.</summary>
+    void OpenPrivacyPage()
+    {
+        string page = GameSettings.Of(Runtime).PrivacyPage;
+        bool opened = (Runtime.Services.Get<UrlOpener>() ?? UrlOpener.System).Open(page);
+        if (Find("PolicyMessage")?.GetComponent<TextLabel>() is { } message)
+            message.Text = opened ? "" : $"The privacy page could not be opened here. Read it at {page}";
+    }
 }

@@ -73,6 +73,7 @@ public static class MainMenuScene
         Ui.Label(box, "PrivacyText", new Vector2(0f, 0.45f), "We care about your privacy. This game shows adverts, and our partners may use your device's identifier to choose them. Read our privacy policy to learn more, then accept to play.", 0.36f, Ink, wrapWidth: 9.6f);
         Ui.Button(box, "PolicyBtn", new Vector2(-2.6f, -2.05f), new Vector2(4.4f, 1.0f), "Privacy Policy", Calm, controller, nameof(MainMenuEffects.visitSite));
         Ui.Button(box, "AcceptBtn", new Vector2(2.6f, -2.05f), new Vector2(4.4f, 1.0f), "Accept", Go, controller, nameof(MainMenuEffects.acceptBtn), UiIcon.Check);
+        Ui.Label(box, "PolicyMessage", new Vector2(0f, -2.85f), "", 0.3f, Warn);
         Ui.FitToScreen(box, new Vector2(11.6f, 6.8f));
         box.SetActive(false);
         return box;
