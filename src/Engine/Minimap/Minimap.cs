@@ -97,19 +97,12 @@ public sealed partial class Minimap : UiElement
 
     /// <summary>Degrees clockwise from the map's up that an icon turning with its object points along; 0 for the others.</summary>
     public float HeadingOnMap(MinimapIcon icon) =>
-        icon.RotateWithObject ? Angles.Wrap360(YawOf(icon.Transform.Forward) - Heading) : 0f;
+        icon.RotateWithObject ? Angles.Wrap360(Angles.YawOf(icon.Transform.Forward) - Heading) : 0f;
 
     void Follow()
     {
         if (Target == null || Target.IsDestroyed) return;
         Center = Target.Transform.Position;
-        Heading = RotateWithTarget ? YawOf(Target.Transform.Forward) : 0f;
-    }
-
-    /// <summary>Compass heading of a direction seen from above, in degrees [0, 360).</summary>
-    internal static float YawOf(Vector3 direction)
-    {
-        float degrees = MathF.Atan2(direction.X, direction.Z) * 180f / MathF.PI;
-        return degrees < 0f ? degrees + 360f : degrees;
+        Heading = RotateWithTarget ? Angles.Wrap360(Angles.YawOf(Target.Transform.Forward)) : 0f;
     }
 }

@@ -40,7 +40,7 @@ public sealed class FollowCamera : Component
     public void Snap()
     {
         if (Target == null) return;
-        heading = YawOf(Target);
+        heading = Angles.YawOf(Target.Forward);
         lastTargetPosition = Target.Position;
         Transform.Position = DesiredPosition(Target, heading);
         Transform.LookAt(LookPoint(Target));
@@ -60,7 +60,7 @@ public sealed class FollowCamera : Component
         var moved = Target.Position - lastTargetPosition;
         lastTargetPosition = Target.Position;
         float extra = SharpnessPerSpeed * new Vector2(moved.X, moved.Z).Length() / dt;
-        heading += Angles.Wrap180(YawOf(Target) - heading) * Blend(HeadingSharpness + extra, dt);
+        heading += Angles.Wrap180(Angles.YawOf(Target.Forward) - heading) * Blend(HeadingSharpness + extra, dt);
         var desired = DesiredPosition(Target, heading);
         Transform.Position = Vector3.Lerp(Transform.Position, desired, Blend(PositionSharpness + extra, dt));
         Transform.LookAt(LookPoint(Target));
@@ -77,10 +77,4 @@ public sealed class FollowCamera : Component
     }
 
     Vector3 LookPoint(Transform target) => target.Position + Vector3.UnitY * LookHeight;
-
-    static float YawOf(Transform target)
-    {
-        var forward = target.Forward;
-        return MathF.Atan2(forward.X, forward.Z) * 180f / MathF.PI;
-    }
 }
