@@ -110,6 +110,7 @@ internal static class GameLauncher
         exitCode = 0;
         if (options.Level is int level)
         {
+            LevelsEffects.ApplyFirstRun(store);
             store.SetInt(ProgressKeys.LevelCondiotions, level);
             runtime.LoadSceneNow(SceneIndices.Gameplay);
             return true;

@@ -109,6 +109,7 @@ public static class WindowedHost
         int appliedFps = -1;
         int appliedVSyncVersion = Device.VSyncVersion;
         bool pausedBefore;
+        bool sceneSwitchedBefore;
         WindowState lastState = new(options.Width, options.Height, options.Fullscreen);
 
         public void Run()
@@ -130,12 +131,17 @@ public static class WindowedHost
 
         void RunFrame()
         {
-            float dt = WindowClock.Clamp(Raylib.GetFrameTime(), pausedBefore);
+            float dt = WindowClock.Clamp(Raylib.GetFrameTime(), pausedBefore, sceneSwitchedBefore);
             pausedBefore = false;
             options.BeforeFrame?.Invoke();
             if (inputSystem != null) input.Fill(inputSystem);
             long start = Stopwatch.GetTimestamp();
+            var scene = runtime.CurrentScene;
             runtime.Frame(dt);
+            // A scene that came in at the end of the frame has not started: a frame of no time puts
+            // its cameras, texts and panels in place before anything of it is drawn.
+            sceneSwitchedBefore = runtime.CurrentScene != scene;
+            if (sceneSwitchedBefore) runtime.Frame(0f);
             long updated = Stopwatch.GetTimestamp();
             Draw();
             long drawn = Stopwatch.GetTimestamp();

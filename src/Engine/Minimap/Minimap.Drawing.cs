@@ -88,12 +88,15 @@ public sealed partial class Minimap
     void DrawIcon(MinimapIcon icon, Rectangle inner, Color tint)
     {
         if (!icon.IsActiveAndEnabled) return;
-        if (IconPlace(WorldToMap(icon.Transform.Position), icon.PinToEdge) is not { } at) return;
+        var at = WorldToMap(icon.Transform.Position);
+        bool outside = MathF.Abs(at.X) > 1.05f || MathF.Abs(at.Y) > 1.05f;
+        if (outside && !icon.PinToRim) return;
+        if (outside) at = PinnedToRim(at);
         var center = new Vector2(inner.X + (at.X + 1f) * 0.5f * inner.Width, inner.Y + (1f - at.Y) * 0.5f * inner.Height);
         // Sizes are given for a map about 200 pixels across and grow with it.
         float radius = 0.5f * icon.Size * inner.Height / 200f;
         var color = Multiply(icon.Color, tint);
-        float turn = icon.RotateWithObject ? Angles.YawOf(icon.Transform.Forward) - Heading : 0f;
+        float turn = HeadingOnMap(icon);
         switch (icon.Shape)
         {
             case MinimapIconShape.Circle:
@@ -115,16 +118,10 @@ public sealed partial class Minimap
         }
     }
 
-    /// <summary>A dart pointing along <paramref name="headingOnMap"/> (degrees clockwise from the map's up).</summary>
+    /// <summary>The arrow along <paramref name="headingOnMap"/> (degrees clockwise from the map's up).</summary>
     static void DrawArrow(Vector2 center, float length, float headingOnMap, Color color)
     {
-        float radians = headingOnMap * MathF.PI / 180f;
-        var forward = new Vector2(MathF.Sin(radians), -MathF.Cos(radians));
-        var side = new Vector2(-forward.Y, forward.X);
-        var tip = center + forward * length;
-        var left = center - forward * (length * 0.7f) - side * (length * 0.75f);
-        var right = center - forward * (length * 0.7f) + side * (length * 0.75f);
-        var notch = center - forward * (length * 0.3f);
+        var (tip, right, notch, left) = MinimapArrow.Points(center, length, headingOnMap);
         // Counter-clockwise on screen (y down), as raylib fills triangles.
         Raylib.DrawTriangle(tip, left, notch, color);
         Raylib.DrawTriangle(tip, notch, right, color);

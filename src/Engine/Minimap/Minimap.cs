@@ -85,19 +85,19 @@ public sealed partial class Minimap : UiElement
         return new Vector2(right, up) / Range;
     }
 
-    /// <summary>
-    /// Where an icon at map point <paramref name="at"/> is drawn: there while it is on the map, at the rim
-    /// in its direction when it is pinned, otherwise nowhere.
-    /// </summary>
-    public static Vector2? IconPlace(Vector2 at, bool pinToEdge)
+    /// <summary>How far in from the edge, in map units, an icon pinned to the rim sits.</summary>
+    const float RimInset = 0.1f;
+
+    /// <summary>A point beyond the edge moved in along the line from the centre until it sits just inside the rim.</summary>
+    public static Vector2 PinnedToRim(Vector2 at)
     {
         float reach = MathF.Max(MathF.Abs(at.X), MathF.Abs(at.Y));
-        if (reach <= 1.05f) return at;
-        return pinToEdge ? at * (PinnedRim / reach) : null;
+        return reach <= 1f - RimInset ? at : at * ((1f - RimInset) / reach);
     }
 
-    /// <summary>Pinned icons sit this far out, just inside the frame.</summary>
-    const float PinnedRim = 0.92f;
+    /// <summary>Degrees clockwise from the map's up that an icon turning with its object points along; 0 for the others.</summary>
+    public float HeadingOnMap(MinimapIcon icon) =>
+        icon.RotateWithObject ? Angles.Wrap360(Angles.YawOf(icon.Transform.Forward) - Heading) : 0f;
 
     void Follow()
     {

@@ -17,6 +17,6 @@ public sealed class MinimapIcon : Component
     /// <summary>Turn the icon with its object's heading (an arrow for the player).</summary>
     public bool RotateWithObject;
 
-    /// <summary>Out of the map's range, show the icon at the rim in its direction instead of leaving it off (a far goal).</summary>
-    public bool PinToEdge;
+    /// <summary>Stay on the map's rim, in the object's direction, while the object is off the map (a goal far away).</summary>
+    public bool PinToRim;
 }

@@ -15,7 +15,7 @@ namespace DeadlineDrive.Engine.Ui;
 /// handler may show or hide controls), a new window size.
 /// </summary>
 public sealed class UiSystem : IRuntimeSystem, IComponentWatcher<UiCanvas>, IComponentWatcher<UiAnchor>,
-    IComponentWatcher<UiElement>, IComponentWatcher<UiButton>
+    IComponentWatcher<UiElement>, IComponentWatcher<UiButton>, IComponentWatcher<UiModal>
 {
     public const int DefaultScreenWidth = 1280;
     public const int DefaultScreenHeight = 720;
@@ -23,6 +23,7 @@ public sealed class UiSystem : IRuntimeSystem, IComponentWatcher<UiCanvas>, ICom
     readonly List<UiCanvas> canvases = new();
     readonly List<UiCanvas> ordered = new();
     readonly List<UiAnchor> anchors = new();
+    readonly List<UiModal> modals = new();
     readonly List<UiButton> keyHeld = new();
     readonly List<Vector2> focusCenters = new();
     readonly List<UiButton> focusButtons = new();
@@ -116,10 +117,12 @@ public sealed class UiSystem : IRuntimeSystem, IComponentWatcher<UiCanvas>, ICom
         var (over, under) = layout.HitTest(input.PointerPosition);
         PointerOverControl = over;
         input.PointerOverControl = over;
-        SetHovered(under is { AcceptsInput: true } ? under : null);
+        SetHovered(under is { AcceptsInput: true } && Admits(under) ? under : null);
 
         if (input.PointerPressed) PointerPress(input.PointerPosition);
         if (input.PointerReleased) PointerRelease(input.PointerPosition);
+        // A dialog that opened or closed takes the focus ring with the input.
+        if (Focused != null && !Admits(Focused)) FocusVisible = false;
         bool shortcutUsed = ProcessShortcuts();
         if (!shortcutUsed) ProcessNavigation();
     }
@@ -150,7 +153,7 @@ public sealed class UiSystem : IRuntimeSystem, IComponentWatcher<UiCanvas>, ICom
         Relayout();
         FocusVisible = false;
         var (_, button) = layout.HitTest(pixel);
-        if (button is not { AcceptsInput: true }) return null;
+        if (button is not { AcceptsInput: true } || !Admits(button)) return null;
         PointerRelease(pixel);
         pointerPressed = button;
         Down(button);
@@ -182,7 +185,7 @@ public sealed class UiSystem : IRuntimeSystem, IComponentWatcher<UiCanvas>, ICom
             if (ShortcutDown(button)) continue;
             keyHeld.RemoveAt(i);
             Up(button);
-            if (button.AcceptsInput && layout.Buttons.Contains(button)) Click(button);
+            if (button.AcceptsInput && Admits(button) && layout.Buttons.Contains(button)) Click(button);
         }
 
         bool used = false;
@@ -190,7 +193,7 @@ public sealed class UiSystem : IRuntimeSystem, IComponentWatcher<UiCanvas>, ICom
         for (int i = buttons.Count - 1; i >= 0; i--)
         {
             var button = buttons[i];
-            if (!button.AcceptsInput || keyHeld.Contains(button) || !ShortcutPressed(button, input)) continue;
+            if (!button.AcceptsInput || !Admits(button) || keyHeld.Contains(button) || !ShortcutPressed(button, input)) continue;
             // The top-most button takes the key; one below with the same key stays as it is.
             if (HeldWithSameShortcut(button)) continue;
             keyHeld.Add(button);
@@ -267,7 +270,7 @@ public sealed class UiSystem : IRuntimeSystem, IComponentWatcher<UiCanvas>, ICom
             canvas = layout.Canvases[c].Canvas;
             foreach (var node in layout.Nodes)
             {
-                if (node.CanvasIndex != c || node.Element != null || node.Rect.IsEmpty || node.Button is not { AcceptsInput: true } button) continue;
+                if (node.CanvasIndex != c || node.Element != null || node.Rect.IsEmpty || node.Button is not { AcceptsInput: true } button || !Admits(button)) continue;
                 focusButtons.Add(button);
                 focusCenters.Add(node.Placement.ToCanvas(node.Rect.Center));
             }
@@ -282,6 +285,28 @@ public sealed class UiSystem : IRuntimeSystem, IComponentWatcher<UiCanvas>, ICom
         if (input.WasKeyPressed(KeyboardKey.Left) || input.WasPadButtonPressed(GamepadButton.LeftFaceLeft)) return -Vector2.UnitX;
         if (input.WasKeyPressed(KeyboardKey.Right) || input.WasPadButtonPressed(GamepadButton.LeftFaceRight)) return Vector2.UnitX;
         return Vector2.Zero;
+    }
+
+    /// <summary>The open dialog that owns the input: the last opened of those shown; null when none is open.</summary>
+    public UiModal? OpenModal
+    {
+        get
+        {
+            for (int i = modals.Count - 1; i >= 0; i--)
+                if (modals[i].IsOpen && modals[i].IsActiveAndEnabled) return modals[i];
+            return null;
+        }
+    }
+
+    /// <summary>Whether a button may take input now: inside the open dialog if one is open, else outside every closed one.</summary>
+    bool Admits(UiButton button)
+    {
+        if (modals.Count == 0) return true;
+        var open = OpenModal;
+        if (open != null) return open.Contains(button.Object);
+        foreach (var modal in modals)
+            if (modal.IsActiveAndEnabled && modal.Contains(button.Object)) return false;
+        return true;
     }
 
     void SetHovered(UiButton? button)
@@ -349,6 +374,13 @@ public sealed class UiSystem : IRuntimeSystem, IComponentWatcher<UiCanvas>, ICom
     void IComponentWatcher<UiElement>.OnRemoved(UiElement element) => layoutStale = true;
     void IComponentWatcher<UiButton>.OnAdded(UiButton button) => layoutStale = true;
     void IComponentWatcher<UiButton>.OnRemoved(UiButton button) => layoutStale = true;
+
+    void IComponentWatcher<UiModal>.OnAdded(UiModal modal)
+    {
+        if (!modals.Contains(modal)) modals.Add(modal);
+    }
+
+    void IComponentWatcher<UiModal>.OnRemoved(UiModal modal) => modals.Remove(modal);
 
     /// <summary>The outermost canvas at or above the object; the one whose space it is laid out in.</summary>
     internal static UiCanvas? RootCanvasOf(SceneObject obj)

@@ -15,6 +15,7 @@ public static class GameActions
     public const string Fire = "Fire";
     public const string Transform = "Transform";
     public const string Camera = "Camera";
+    public const string LookBack = "LookBack";
 
     public static void Define(InputBindings bindings)
     {
@@ -28,5 +29,6 @@ public static class GameActions
         bindings.PointerAction = Fire;
         bindings.Define(Transform, [KeyboardKey.T], [GamepadButton.RightFaceUp]);
         bindings.Define(Camera, [KeyboardKey.C], [GamepadButton.LeftTrigger1]);
+        bindings.Define(LookBack, [KeyboardKey.B], [GamepadButton.RightThumb]);
     }
 }

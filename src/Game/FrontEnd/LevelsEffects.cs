@@ -2,6 +2,7 @@ using System.Numerics;
 using DeadlineDrive.Engine.Audio;
 using DeadlineDrive.Engine.Core;
 using DeadlineDrive.Engine.Rendering;
+using DeadlineDrive.Engine.Storage;
 using DeadlineDrive.Engine.Tweens;
 using DeadlineDrive.Engine.Ui;
 using DeadlineDrive.Game.Online;
@@ -50,8 +51,7 @@ public class LevelsEffects : Component
         showLoadingBar = false;
 
         var prefs = this.Prefs();
-        if (prefs.GetInt(ProgressKeys.LevelCondiotions) == 0) prefs.SetInt(ProgressKeys.LevelCondiotions, 1);
-        if (prefs.GetInt(ProgressKeys.Level) == 0) prefs.SetInt(ProgressKeys.Level, 1);
+        ApplyFirstRun(prefs);
 
         // A stored level outside the strip opens on the nearest card.
         int c = LevelRegistry.Clamp(prefs.GetInt(ProgressKeys.LevelCondiotions));
@@ -131,4 +131,11 @@ public class LevelsEffects : Component
     void Slide() => Tween.MoveTo(parent, Tween.Hash("x", slideNum, "speed", 15f, "islocal", true, "easetype", "linear", "oncomplete", nameof(onCompletelvlglide), "oncompletetarget", Object));
 
     void MarkEnds() => SelectionCarousel.MarkEnds(Runtime, rightCounter, levels.Length - 1, ref btnLCheck, ref btnRCheck);
+
+    /// <summary>The first-run values of the level keys, written where they were never written; a start straight into a level needs them too.</summary>
+    public static void ApplyFirstRun(ProgressStore prefs)
+    {
+        if (prefs.GetInt(ProgressKeys.LevelCondiotions) == 0) prefs.SetInt(ProgressKeys.LevelCondiotions, 1);
+        if (prefs.GetInt(ProgressKeys.Level) == 0) prefs.SetInt(ProgressKeys.Level, 1);
+    }
 }

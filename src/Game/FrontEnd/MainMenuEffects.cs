@@ -5,6 +5,7 @@ using DeadlineDrive.Engine.Net;
 using DeadlineDrive.Engine.Particles;
 using DeadlineDrive.Engine.Rendering;
 using DeadlineDrive.Engine.Tweens;
+using DeadlineDrive.Engine.Ui;
 using DeadlineDrive.Game.Online;
 using DeadlineDrive.Game.State;
 
@@ -23,6 +24,12 @@ public class MainMenuEffects : Component
     public ParticleShowcase? particleScript;
 
     readonly BackKey backKey = new();
+
+    /// <summary>The back key has been held since it last opened or closed the exit dialog.</summary>
+    bool backHeldSinceToggle;
+
+    /// <summary>The exit dialog "MainBox": while open it owns the keys and the focus.</summary>
+    UiModal? ExitDialog => Find("MainBox")?.GetComponent<UiModal>();
 
     public override void Start()
     {
@@ -60,7 +67,23 @@ public class MainMenuEffects : Component
     public override void Update()
     {
         Device.SetOrientation(ScreenOrientation.LandscapeLeft);
-        if (backKey.IsHeld(Runtime) && !IsPrivacyHidden) back();
+        if (!backKey.IsHeld(Runtime))
+        {
+            backHeldSinceToggle = false;
+            return;
+        }
+        if (IsPrivacyHidden) return;
+        bool open = ExitDialog?.IsOpen ?? false;
+        // The hold that opened the dialog keeps it coming in; a fresh press while it is up answers no,
+        // and the hold that closed it does nothing more.
+        if (backHeldSinceToggle)
+        {
+            if (open) back();
+            return;
+        }
+        if (open) nofunc();
+        else back();
+        backHeldSinceToggle = true;
     }
 
     public bool privacyCheck() => this.Prefs().GetInt(ProgressKeys.Privacy) == 2;
@@ -82,6 +105,7 @@ public class MainMenuEffects : Component
     public void nofunc()
     {
         btnPress = false;
+        if (ExitDialog is { } dialog) dialog.IsOpen = false;
         Tween.MoveTo(Find("MainBox")!, Tween.Hash("y", 15f, "time", 1f, "delay", 0.5f, "easetype", "linear"));
         Tween.ScaleTo(Find("Play")!, Tween.Hash("x", 1f, "y", 1f, "time", 0.1f, "delay", 1f, "easetype", "linear", "oncomplete", "scalebtn", "oncompletetarget", Object));
         Tween.ScaleTo(Find("logo")!, Tween.Hash("x", 0.8f, "y", 0.8f, "time", 0.1f, "delay", 1f, "easetype", "linear"));
@@ -148,6 +172,7 @@ public class MainMenuEffects : Component
 
     public void back()
     {
+        if (ExitDialog is { } dialog) dialog.IsOpen = true;
         Tween.MoveTo(Find("MainBox")!, Tween.Hash("y", 0f, "islocal", true, "time", 1f, "delay", 0.5f, "easetype", "easeOutBack"));
         btnPress = true;
         hidePlayBtns();
@@ -158,5 +183,12 @@ public class MainMenuEffects : Component
 
     IAdvertisingService? Ads => Runtime.Services.Get<IAdvertisingService>();
 
-    void OpenPrivacyPage() => (Runtime.Services.Get<UrlOpener>() ?? UrlOpener.System).Open(GameSettings.Of(Runtime).PrivacyPage);
+    /// <summary>Opens the page; when no browser takes it, the panel says so and shows the address to type in.</summary>
+    void OpenPrivacyPage()
+    {
+        string page = GameSettings.Of(Runtime).PrivacyPage;
+        bool opened = (Runtime.Services.Get<UrlOpener>() ?? UrlOpener.System).Open(page);
+        if (Find("PolicyMessage")?.GetComponent<TextLabel>() is { } message)
+            message.Text = opened ? "" : $"The privacy page could not be opened here. Read it at {page}";
+    }
 }

@@ -87,7 +87,7 @@ public class OptionsPanel : Component
     static readonly (string Action, string Name)[] ListedActions =
     [
         (GameActions.Gas, "Gas"), (GameActions.Brake, "Brake"), (GameActions.SteerLeft, "Left"), (GameActions.SteerRight, "Right"),
-        (GameActions.Handbrake, "Handbrake"), (GameActions.Pause, "Pause"), (GameActions.Camera, "Camera"), (GameActions.Fire, "Fire"),
+        (GameActions.Handbrake, "Handbrake"), (GameActions.Pause, "Pause"), (GameActions.Camera, "Camera"), (GameActions.LookBack, "Look back"), (GameActions.Fire, "Fire"),
         (GameActions.Transform, "Transform"), (UiActions.Back, "Back"),
     ];
 

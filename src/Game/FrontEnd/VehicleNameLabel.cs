@@ -4,16 +4,20 @@ using DeadlineDrive.Game.State;
 
 namespace DeadlineDrive.Game.FrontEnd;
 
-/// <summary>Names the vehicle in view, and says when it is still locked.</summary>
+/// <summary>Names the vehicle in view and, on the details line, how it handles, or what unlocks it while it is locked.</summary>
 public class VehicleNameLabel : Component
 {
     public busSelection selection = null!;
     public string[] names = [];
+    public TextLabel? details;
+    public string[] handling = [];
+    public string[] unlocks = [];
 
     public override void Update()
     {
         int index = selection.rightCounter;
         bool locked = index >= this.Prefs().GetInt(ProgressKeys.BusSelection);
         GetComponent<TextLabel>()!.Text = locked ? $"{names[index]}  (locked)" : names[index];
+        if (details != null && index < handling.Length && index < unlocks.Length) details.Text = locked ? unlocks[index] : handling[index];
     }
 }

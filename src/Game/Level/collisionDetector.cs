@@ -2,6 +2,7 @@ using System.Numerics;
 using DeadlineDrive.Engine.Audio;
 using DeadlineDrive.Engine.Core;
 using DeadlineDrive.Game.Scenes.Levels;
+using DeadlineDrive.Game.Scenes.Vehicles;
 using DeadlineDrive.Game.State;
 
 namespace DeadlineDrive.Game.Level;
@@ -86,11 +87,12 @@ public class collisionDetector : Component
 
     public void winAnim() => LevelCompBox();
 
-    /// <summary>Completing the highest unlocked level unlocks the next; "Level" never passes 10.</summary>
+    /// <summary>Completing the highest unlocked level unlocks the next; "Level" never passes 10. Some wins unlock a news van too.</summary>
     void UnlockNextLevel()
     {
         var prefs = this.Prefs();
         int level = prefs.GetInt(ProgressKeys.Level);
         if (this.CurrentLevel() == level && level <= 9) prefs.SetInt(ProgressKeys.Level, level + 1);
+        NewsVanVariants.RecordWin(prefs, this.CurrentLevel());
     }
 }

@@ -62,21 +62,6 @@ public sealed class MinimapTests
         Assert.Equal(mapY, at.Y, 4);
     }
 
-    [Theory]
-    [InlineData(0.5f, -0.5f, false, true, 0.5f, -0.5f)]
-    [InlineData(3f, 0f, false, false, 0f, 0f)]
-    [InlineData(3f, 0f, true, true, 0.92f, 0f)]
-    [InlineData(-4f, 2f, true, true, -0.92f, 0.46f)]
-    public void IconPlace_KeepsNearIcons_PinsFarOnesToTheRim(float x, float y, bool pin, bool shown, float placeX, float placeY)
-    {
-        var place = Engine.Minimap.Minimap.IconPlace(new Vector2(x, y), pin);
-
-        Assert.Equal(shown, place.HasValue);
-        if (place is not { } at) return;
-        Assert.Equal(placeX, at.X, 4);
-        Assert.Equal(placeY, at.Y, 4);
-    }
-
     [Fact]
     public void MapView_LooksStraightDown_WithTheMapsUpAlongTheHeading()
     {

@@ -5,14 +5,16 @@ namespace DeadlineDrive.Engine.Tests.Rendering;
 public class WindowHelpersTests
 {
     [Theory]
-    [InlineData(0.016f, false, 0.016f)]
-    [InlineData(0.5f, false, WindowClock.MaxFrame)]
-    [InlineData(0.09f, true, WindowClock.MaxFrameAfterPause)]
-    [InlineData(0.05f, true, 0.05f)]
-    [InlineData(-1f, false, 0f)]
-    [InlineData(float.NaN, false, 0f)]
-    public void Clamp_KeepsLongFramesFromLeapingAhead(float measured, bool afterPause, float expected) =>
-        Assert.Equal(expected, WindowClock.Clamp(measured, afterPause));
+    [InlineData(0.016f, false, false, 0.016f)]
+    [InlineData(0.5f, false, false, WindowClock.MaxFrame)]
+    [InlineData(0.09f, true, false, WindowClock.MaxFrameAfterPause)]
+    [InlineData(0.05f, true, false, 0.05f)]
+    [InlineData(0.2f, false, true, WindowClock.MaxFrameAfterSceneSwitch)]
+    [InlineData(0.2f, true, true, WindowClock.MaxFrameAfterSceneSwitch)]
+    [InlineData(-1f, false, false, 0f)]
+    [InlineData(float.NaN, false, false, 0f)]
+    public void Clamp_KeepsLongFramesFromLeapingAhead(float measured, bool afterPause, bool afterSceneSwitch, float expected) =>
+        Assert.Equal(expected, WindowClock.Clamp(measured, afterPause, afterSceneSwitch));
 
     [Theory]
     [InlineData(0.1f, 0f)]

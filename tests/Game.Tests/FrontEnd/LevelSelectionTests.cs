@@ -61,7 +61,9 @@ public class LevelSelectionTests
         var levels = game.Component<LevelsEffects>();
         Assert.Equal([false, false, false, true, true, true, true, true, true, true], Locks(levels));
 
-        Assert.True(game.Click("okBtn"));
+        // A locked card's play button is disabled and says which win unlocks the level.
+        Assert.False(game.Click("okBtn"));
+        Assert.Equal("Locked: win level 3 to unlock it", game.Object("LockedHint").GetComponent<Engine.Ui.TextLabel>()!.Text);
         Assert.Equal(4, game.Pref(ProgressKeys.LevelCondiotions));
         Assert.False(levels.goBack);
         Assert.False(levels.loadingMenu.ActiveSelf);
@@ -70,6 +72,7 @@ public class LevelSelectionTests
         Assert.True(game.Click("leftBtn"));
         game.Seconds(0.2);
         Assert.Equal(3, levels.levelNumber);
+        Assert.Equal("", game.Object("LockedHint").GetComponent<Engine.Ui.TextLabel>()!.Text);
         Assert.True(game.Click("okBtn"));
 
         Assert.Equal(3, game.Pref(ProgressKeys.LevelCondiotions));

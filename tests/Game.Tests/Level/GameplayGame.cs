@@ -32,9 +32,10 @@ internal sealed class GameplayGame
 {
     public const float Step = 1f / 60f;
 
-    public GameplayGame(int level, int unlocked = 10, float step = Step, bool freshRun = true)
+    public GameplayGame(int level, int unlocked = 10, float step = Step, bool freshRun = true, ProgressStore? store = null)
     {
         if (freshRun) ResetRun();
+        Store = store ?? ProgressStore.InMemory();
         Store.SetInt(ProgressKeys.Level, unlocked);
         Store.SetInt(ProgressKeys.LevelCondiotions, level);
         Runtime = GameSetup.CreateRuntime(Store, Ads);
@@ -43,7 +44,7 @@ internal sealed class GameplayGame
         Host.Step();
     }
 
-    public ProgressStore Store { get; } = ProgressStore.InMemory();
+    public ProgressStore Store { get; }
     public RecordingAds Ads { get; } = new();
     public Runtime Runtime { get; }
     public HeadlessHost Host { get; }

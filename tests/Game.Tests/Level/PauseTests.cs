@@ -108,27 +108,49 @@ public class PauseTests
         Assert.Equal(1f, game.TimeScale);
     }
 
-    [Fact]
-    public void PauseKey_PausesAndResumes()
+    [Theory]
+    [InlineData(Raylib_cs.KeyboardKey.P, Raylib_cs.KeyboardKey.P)]
+    [InlineData(Raylib_cs.KeyboardKey.Escape, Raylib_cs.KeyboardKey.Escape)]
+    [InlineData(Raylib_cs.KeyboardKey.Escape, Raylib_cs.KeyboardKey.P)]
+    [InlineData(Raylib_cs.KeyboardKey.P, Raylib_cs.KeyboardKey.Escape)]
+    public void PauseKey_PausesWhileDriving_AndResumesFromThePausePanel(Raylib_cs.KeyboardKey pauseKey, Raylib_cs.KeyboardKey resumeKey)
     {
         var game = new GameplayGame(1);
         game.Seconds(1);
 
-        PressP(game);
+        Press(game, pauseKey);
         game.Seconds(0.6);
         Assert.True(game.Track.pause);
+        Assert.True(game.InPlace("Resume"));
         Assert.Equal(0f, game.TimeScale);
-        PressP(game);
+        Press(game, resumeKey);
 
         Assert.False(game.Track.pause);
         Assert.Equal(1f, game.TimeScale);
+        game.Seconds(2.1);
+        Assert.Equal(20f, game.Object("Resume").Transform.Position.Y, 0.01f);
+        Assert.False(game.Track.pause);
     }
 
-    static void PressP(GameplayGame game)
+    [Fact]
+    public void EscapeKey_DoesNothing_OnTheLossBox()
     {
-        game.Runtime.GetSystem<InputSystem>().SetKey(Raylib_cs.KeyboardKey.P, true);
+        var game = new GameplayGame(1);
+        game.PlayerEnters(game.Component<Game.Level.waterGameOver>());
+        Assert.True(game.Host.RunUntil(() => game.InPlace("Crashed"), 3));
+
+        Press(game, Raylib_cs.KeyboardKey.Escape);
+        game.Seconds(0.6);
+
+        Assert.False(game.Track.pause);
+        Assert.True(game.InPlace("Crashed"));
+    }
+
+    static void Press(GameplayGame game, Raylib_cs.KeyboardKey key)
+    {
+        game.Runtime.GetSystem<InputSystem>().SetKey(key, true);
         game.Frames();
-        game.Runtime.GetSystem<InputSystem>().SetKey(Raylib_cs.KeyboardKey.P, false);
+        game.Runtime.GetSystem<InputSystem>().SetKey(key, false);
         game.Frames();
     }
 

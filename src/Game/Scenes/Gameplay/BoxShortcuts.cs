@@ -12,16 +12,20 @@ public sealed class BoxShortcuts : Component
 {
     const float InPlaceSlack = 0.05f;
 
-    readonly List<(UiButton Button, KeyboardKey Key)> bindings = new();
+    readonly List<(UiButton Button, KeyboardKey Key, string? Action)> bindings = new();
     bool armed;
 
-    public void Bind(UiButton button, KeyboardKey key) => bindings.Add((button, key));
+    public void Bind(UiButton button, KeyboardKey key, string? action = null) => bindings.Add((button, key, action));
 
     public override void Update()
     {
         bool inPlace = MathF.Abs(Transform.LocalPosition.Y) < InPlaceSlack;
         if (inPlace == armed) return;
         armed = inPlace;
-        foreach (var (button, key) in bindings) button.Key = inPlace ? key : KeyboardKey.Null;
+        foreach (var (button, key, action) in bindings)
+        {
+            button.Key = inPlace ? key : KeyboardKey.Null;
+            button.Action = inPlace ? action : null;
+        }
     }
 }

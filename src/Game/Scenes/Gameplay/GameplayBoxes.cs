@@ -1,5 +1,6 @@
 using System.Numerics;
 using DeadlineDrive.Engine.Core;
+using DeadlineDrive.Engine.Input;
 using DeadlineDrive.Engine.Ui;
 using DeadlineDrive.Engine.Packages.Vehicles;
 using DeadlineDrive.Game.Level;
@@ -56,7 +57,7 @@ public static class GameplayBoxes
     {
         var box = Box(holder, "Resume", 7.2f, PanelWaitingY, "PAUSED", Text);
         var keys = box.AddComponent<BoxShortcuts>();
-        keys.Bind(Ui.Button(box, "resumeBtn", new Vector2(-2.2f, 1.05f), new Vector2(4f, ButtonHeight), "Resume", Green, track, "resumefunc", UiIcon.Play), KeyboardKey.P);
+        keys.Bind(Ui.Button(box, "resumeBtn", new Vector2(-2.2f, 1.05f), new Vector2(4f, ButtonHeight), "Resume", Green, track, "resumefunc", UiIcon.Play), KeyboardKey.P, UiActions.Back);
         keys.Bind(Ui.Button(box, "pauseMenuBtn", new Vector2(2.2f, 1.05f), new Vector2(4f, ButtonHeight), "Menu", Orange, track, "menufunc", UiIcon.Home), KeyboardKey.M);
 
         Ui.Label(box, "soundCaption", new Vector2(-2.2f, -0.35f), "Sound", 0.4f, SoftText);
@@ -65,7 +66,7 @@ public static class GameplayBoxes
         Ui.Label(box, "steerCaption", new Vector2(2.2f, -0.35f), "Steering", 0.4f, SoftText);
         var wheel = Ui.RoundButton(box, "steerBtn", new Vector2(1.3f, -1.45f), 1.25f, UiIcon.SteeringWheel, Blue, track, "steering");
         var arrows = Ui.RoundButton(box, "arrowBtn", new Vector2(3.1f, -1.45f), 1.25f, UiIcon.ArrowRight, Blue, track, "Arrows");
-        Ui.Label(box, "optionsHint", new Vector2(0f, -2.75f), "The larger icon is the one in use.    P resume    M menu", 0.3f, SoftText);
+        Ui.Label(box, "optionsHint", new Vector2(0f, -2.75f), "The larger icon is the one in use.    P/Esc resume    M menu", 0.3f, SoftText);
 
         // The options open as the player left them: mute and the steering scheme last the whole run.
         bool muted = GameManager.Instance.Sound;

@@ -1,8 +1,10 @@
 using System.Numerics;
 using DeadlineDrive.Engine.Core;
+using DeadlineDrive.Engine.Input;
 using DeadlineDrive.Engine.Minimap;
 using DeadlineDrive.Engine.Packages.Vehicles;
 using DeadlineDrive.Engine.Ui;
+using DeadlineDrive.Game.Controls;
 using Raylib_cs;
 using static DeadlineDrive.Game.Scenes.Gameplay.HudLook;
 
@@ -29,6 +31,7 @@ public static class GameplayHud
         var pauseHolder = Ui.Anchored(hud, "PauseHolder", UiAnchorEdge.TopRight, new Vector2(-0.85f, -(PauseShownY + 0.7f)));
         var pause = Ui.RoundButton(pauseHolder, "pause", new Vector2(0f, PauseShownY), 1.05f, UiIcon.Pause, new Color(20, 30, 50, 200), track, "pausetime");
         pause.Key = KeyboardKey.P;
+        pause.Action = UiActions.Back;
 
         var timerHolder = Ui.Anchored(hud, "TimerHolder", UiAnchorEdge.Top, new Vector2(0f, -(TimerShownY + 0.62f)));
         var timer = Ui.Group(timerHolder, "Timer", new Vector2(0f, TimerShownY));
@@ -42,7 +45,7 @@ public static class GameplayHud
         var common = Ui.Anchored(hud, "CommonControls", UiAnchorEdge.Bottom, new Vector2(0f, 0.25f));
         common.AddComponent(new TextLabel
         {
-            Text = "W/S gas and brake    A/D steer    Space handbrake    P pause",
+            Text = "W/S gas and brake    A/D steer    Space handbrake    C camera    B look back    P/Esc pause",
             FontSize = 0.3f,
             Color = SoftText,
             OutlineWidth = 0.03f,
@@ -51,6 +54,8 @@ public static class GameplayHud
         var map = Ui.Anchored(hud, "map", UiAnchorEdge.TopLeft, new Vector2(0.3f, -0.3f));
         var minimap = map.AddComponent(new Minimap { Size = new Vector2(3.4f, 3.4f), Range = 90f });
         minimap.SetTarget(player);
+        DriveReadouts.Build(timer, common, player, minimap);
+        ChaseCameraModes.Attach(scene.Find("VehicleCamera"));
 
         var fadeCanvas = Ui.Canvas(scene, "FadeCanvas", 5).Object;
         var fade = Ui.Group(fadeCanvas, "fadeImg");

@@ -62,7 +62,7 @@ public static class PlayerRig
         switch (level.Vehicle)
         {
             case VehicleKind.NewsVan:
-                return (NewsVan.Build(scene, VehicleName, ScenePosition, SceneYaw, PlayerTag), null);
+                return (NewsVan.Build(scene, VehicleName, ScenePosition, SceneYaw, PlayerTag, NewsVanVariants.Chosen(scene.Runtime)), null);
             case VehicleKind.OpenBedVan:
                 var parts = OpenBedVan.Build(scene, VehicleName, ScenePosition, SceneYaw, PlayerTag);
                 parts.Van.AddComponent(new CrateSeat { Parts = parts });

@@ -50,6 +50,7 @@ public static class LevelSelectionScene
 
         var ok = Ui.Button(canvas, "okBtn", new Vector2(0f, -3.8f), new Vector2(3.8f, 1.15f), "PLAY", Go, controller, nameof(LevelsEffects.btnLevel), UiIcon.Play, 0.55f);
         canvasComponent.DefaultFocus = ok;
+        controller.AddComponent(new LockedLevelHint { levels = levels, play = ok, line = Ui.Label(canvas, "LockedHint", new Vector2(0f, -3.05f), "", 0.4f, Title) });
         Ui.Icon(canvas, "PlayHint", new Vector2(-2.75f, -3.8f), 0.5f, UiIcon.ArrowRight, Title).Object.AddComponent<LeftArrowEffect>();
 
         (levels.loadingMenu, levels.bar) = BuildLoadingPanel(scene);

@@ -37,7 +37,7 @@ public static class CheckpointRings
             var ring = level.Volume($"CheckPoint{i + 1}", rings[i].Point, rings[i].Yaw, new Vector3(RoadWidth, 8f, 3f), chain);
             ring.AddComponent(new MeshRenderer { Mesh = RingMesh, SharedMaterial = RingMaterial, CastShadows = false });
             ring.AddComponent<countPoints>();
-            ring.AddComponent(new MinimapIcon { Color = RingColor, Shape = MinimapIconShape.Circle, Size = 13f, PinToEdge = true });
+            ring.AddComponent(new MinimapIcon { Color = RingColor, Shape = MinimapIconShape.Circle, Size = 13f, PinToRim = true });
             ring.SetActive(i == 0);
         }
         return chain;

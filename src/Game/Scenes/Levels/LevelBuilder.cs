@@ -60,7 +60,7 @@ public sealed class LevelBuilder
         // Upright in the world: 7 m wide, 4 m tall, standing on the ground.
         marker.AddComponent(new BoxCollider { IsTrigger = true, Size = new Vector3(7f, 7f, 4f), Center = new Vector3(0f, 0f, -2f) });
         Guidance.Chevron(Scene, upright);
-        marker.AddComponent(new MinimapIcon { Color = Guidance.GoalColor, Shape = MinimapIconShape.Diamond, Size = 16f, PinToEdge = true });
+        marker.AddComponent(new MinimapIcon { Color = Guidance.GoalColor, Shape = MinimapIconShape.Diamond, Size = 16f, PinToRim = true });
         var win = marker.AddComponent<collisionDetector>();
         var goal = marker.AddComponent(new missionComplete { playAnimation = playAnimation });
         return (win, goal);

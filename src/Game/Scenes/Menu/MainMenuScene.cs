@@ -79,6 +79,7 @@ public static class MainMenuScene
         Ui.Label(box, "PrivacyText", new Vector2(0f, 0.45f), "We care about your privacy. This game shows adverts, and our partners may use your device's identifier to choose them. Read our privacy policy to learn more, then accept to play.", 0.36f, Ink, wrapWidth: 9.6f);
         Ui.Button(box, "PolicyBtn", new Vector2(-2.6f, -2.05f), new Vector2(4.4f, 1.0f), "Privacy Policy", Calm, controller, nameof(MainMenuEffects.visitSite));
         Ui.Button(box, "AcceptBtn", new Vector2(2.6f, -2.05f), new Vector2(4.4f, 1.0f), "Accept", Go, controller, nameof(MainMenuEffects.acceptBtn), UiIcon.Check);
+        Ui.Label(box, "PolicyMessage", new Vector2(0f, -2.85f), "", 0.3f, Warn);
         Ui.FitToScreen(box, new Vector2(11.6f, 6.8f));
         box.SetActive(false);
         return box;
@@ -87,9 +88,11 @@ public static class MainMenuScene
     static void BuildExitDialog(SceneObject canvas, SceneObject controller)
     {
         var box = Ui.Group(canvas, "MainBox", new Vector2(0f, MainBoxHiddenY));
+        box.AddComponent<UiModal>();
         Ui.Panel(box, "ExitPanel", Vector2.Zero, new Vector2(9f, 4.4f));
         Ui.Label(box, "ExitText", new Vector2(0f, 0.9f), "Do you want to exit?", 0.6f, Ink);
-        Ui.Button(box, "YesBtn", new Vector2(-2.2f, -0.9f), new Vector2(3.4f, 1.1f), "Yes", Warn, controller, nameof(MainMenuEffects.yesfunc), UiIcon.Check);
-        Ui.Button(box, "NoBtn", new Vector2(2.2f, -0.9f), new Vector2(3.4f, 1.1f), "No", Go, controller, nameof(MainMenuEffects.nofunc), UiIcon.Cross);
+        Ui.Button(box, "YesBtn", new Vector2(-2.2f, -0.9f), new Vector2(3.4f, 1.1f), "Yes", Warn, controller, nameof(MainMenuEffects.yesfunc), UiIcon.Check).Key = KeyboardKey.Y;
+        Ui.Button(box, "NoBtn", new Vector2(2.2f, -0.9f), new Vector2(3.4f, 1.1f), "No", Go, controller, nameof(MainMenuEffects.nofunc), UiIcon.Cross).Key = KeyboardKey.N;
+        Ui.Label(box, "ExitKeys", new Vector2(0f, -1.85f), "Y yes    N or Esc no", 0.3f, Ink);
     }
 }

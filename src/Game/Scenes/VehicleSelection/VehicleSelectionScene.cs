@@ -4,7 +4,9 @@ using DeadlineDrive.Engine.Rendering;
 using DeadlineDrive.Engine.Tweens;
 using DeadlineDrive.Engine.Ui;
 using DeadlineDrive.Game.FrontEnd;
+using DeadlineDrive.Game.Scenes.Levels;
 using DeadlineDrive.Game.Scenes.Menu;
+using DeadlineDrive.Game.Scenes.Vehicles;
 using DeadlineDrive.Game.State;
 using Raylib_cs;
 using static DeadlineDrive.Game.Scenes.Menu.MenuLook;
@@ -12,12 +14,12 @@ using static DeadlineDrive.Game.Scenes.Menu.MenuLook;
 namespace DeadlineDrive.Game.Scenes.VehicleSelection;
 
 /// <summary>
-/// Scene 3: a showroom with the three vehicles in a row along z. "busCam" looks across the row
-/// (+x) and glides along z from one vehicle to the next.
+/// Scene 3: a showroom with the three news vans in a row along z. "busCam" looks across the row
+/// (+x) and glides along z from one van to the next; the one confirmed is the van the van levels use.
 /// </summary>
 public static class VehicleSelectionScene
 {
-    public static readonly string[] VehicleNames = ["NEWS VAN", "MINI TRUCK", "FIRE TRUCK"];
+    public static readonly string[] VehicleNames = NewsVanVariants.All.Select(v => v.Name).ToArray();
     const float CameraHeight = 2.6f;
     const float RowX = 8.5f;
 
@@ -37,18 +39,22 @@ public static class VehicleSelectionScene
         view.BackgroundColor = new Color(26, 30, 54, 255);
 
         BuildShowroom(scene, selection.zPos);
-        Func<Scene, SceneObject, SceneObject>[] models = [VehicleModels.NewsVan, VehicleModels.MiniTruck, VehicleModels.FireTruck];
-        selection.locks = new SceneObject[models.Length];
-        for (int i = 0; i < models.Length; i++)
+        var vans = NewsVanVariants.All;
+        selection.locks = new SceneObject[vans.Length];
+        for (int i = 0; i < vans.Length; i++)
         {
             var turntable = scene.CreateObject($"Turntable{i + 1}");
             turntable.Transform.Position = new Vector3(RowX, 0f, selection.zPos[i]);
             VehicleModels.Part(turntable, PrimitiveShape.Cylinder, new Vector3(0f, 0.05f, 0f), new Vector3(7f, 0.05f, 7f), new Color(70, 76, 110, 255));
             var spinner = scene.CreateObject("Spinner", turntable);
             spinner.Transform.LocalEulerAngles = new Vector3(0f, 25f, 0f);
+            spinner.Transform.LocalScale = new Vector3(0.8f);
             spinner.AddComponent<Spin>();
-            models[i](scene, spinner);
-            selection.locks[i] = VehicleModels.Padlock(scene, $"Lock{i + 1}", new Vector3(RowX, 4.6f, selection.zPos[i]));
+            VehicleModels.ShowroomVan(scene, spinner, vans[i]);
+            selection.locks[i] = VehicleModels.Padlock(scene, $"Lock{i + 1}", new Vector3(RowX - 2.5f, 2.3f, selection.zPos[i]));
+            // Face the camera, which looks along +x.
+            selection.locks[i].Transform.EulerAngles = new Vector3(0f, 90f, 0f);
+            selection.locks[i].Transform.LocalScale = new Vector3(0.7f);
         }
 
         BuildInterface(scene, controller, selection);
@@ -76,6 +82,11 @@ public static class VehicleSelectionScene
         var namer = name.Object.AddComponent<VehicleNameLabel>();
         namer.selection = selection;
         namer.names = VehicleNames;
+        Ui.Label(canvas, "VehicleUse", new Vector2(0f, 2.65f), $"News vans for levels {VanLevels()}: the one you drive picks the look and handling", 0.34f, Color.White);
+        var details = Ui.Label(canvas, "VehicleDetails", new Vector2(0f, -2.85f), "", 0.4f, Title);
+        namer.details = details;
+        namer.handling = NewsVanVariants.All.Select(v => v.Handling).ToArray();
+        namer.unlocks = NewsVanVariants.All.Select(v => v.UnlockText).ToArray();
 
         Ui.EdgeArrow(canvas, controller, SelectionCarousel.LeftArrow, UiAnchorEdge.Left, nameof(busSelection.leftBtnFunc), 0f, Accent);
         Ui.EdgeArrow(canvas, controller, SelectionCarousel.RightArrow, UiAnchorEdge.Right, nameof(busSelection.rightBtnFunc), 0f, Accent);
@@ -85,6 +96,13 @@ public static class VehicleSelectionScene
         var ok = Ui.Button(canvas, "okBtn", new Vector2(0f, -3.9f), new Vector2(3.8f, 1.15f), "DRIVE", Go, controller, nameof(busSelection.level), UiIcon.Play, 0.55f);
         canvasComponent.DefaultFocus = ok;
         selection.okBtn = ok.Object;
+    }
+
+    /// <summary>"2, 9 and 10": the levels driven with the news van.</summary>
+    static string VanLevels()
+    {
+        var numbers = LevelRegistry.All.Where(l => l.Definition.Vehicle == VehicleKind.NewsVan).Select(l => l.Definition.Number.ToString()).ToArray();
+        return numbers.Length < 2 ? string.Join("", numbers) : $"{string.Join(", ", numbers[..^1])} and {numbers[^1]}";
     }
 
     /// <summary>Turns a showroom turntable slowly and for ever.</summary>

@@ -8,8 +8,8 @@ using static DeadlineDrive.Game.Scenes.World.WorldLayout;
 namespace DeadlineDrive.Game.Scenes.World;
 
 /// <summary>
-/// The lake beside street 660: open to the road on its west side, so a careless driver can end up in
-/// it. Its water is a trigger that ends the level.
+/// The lake beside street 660, railed off from the roads on its west and south sides; its water is a
+/// trigger that ends the level for a driver who gets in all the same.
 /// </summary>
 public static class Lake
 {
@@ -28,6 +28,8 @@ public static class Lake
         }
         for (int i = 0; i < 6; i++)
             Shapes.PineTree(scenery, new Vector2(LakeMax.X + 7f, LakeMin.Y + 8f + i * (size.Y - 16f) / 5f), 6f);
+
+        GuardRails.AlongShore(scenery);
 
         var lake = scene.CreateObject("Lake", parent);
         lake.Transform.Position = new Vector3(center.X, GroundY, center.Y);

@@ -1,0 +1,76 @@
+using System.Globalization;
+using System.Numerics;
+using DeadlineDrive.Engine.Core;
+using DeadlineDrive.Engine.Minimap;
+using DeadlineDrive.Engine.Packages.Vehicles;
+using DeadlineDrive.Engine.Ui;
+using DeadlineDrive.Game.State;
+using static DeadlineDrive.Game.Scenes.Gameplay.HudLook;
+
+namespace DeadlineDrive.Game.Scenes.Gameplay;
+
+/// <summary>
+/// What the player reads while driving: the distance to the current goal under the timer, the speed
+/// and gear over the key line, and a minimap that sees further the faster the vehicle goes, with the
+/// goal kept on its rim while it lies beyond the edge.
+/// </summary>
+public sealed class DriveReadouts : Component
+{
+    public const string GoalName = "PakingPoint";
+    public const string DeliveryName = "DeliveryPoint";
+
+    /// <summary>Map range at rest and at full speed, metres from centre to edge.</summary>
+    public const float RestRange = 110f, FullSpeedRange = 240f;
+    const float FullSpeed = 25f;
+    const float ZoomRate = 1.5f;
+
+    public VehicleController Vehicle = null!;
+    public Minimap Map = null!;
+    public TextLabel Distance = null!;
+    public TextLabel Speed = null!;
+    public TextLabel Gear = null!;
+
+    public static void Build(SceneObject timer, SceneObject commonControls, SceneObject player, Minimap map)
+    {
+        var readouts = player.Scene.CreateObject("DriveReadouts").AddComponent(new DriveReadouts
+        {
+            Vehicle = player.GetComponent<VehicleController>()!,
+            Map = map,
+            Distance = Ui.Label(timer, "goalDistance", new Vector2(0f, -1.38f), "", 0.36f, Gold),
+            Speed = Ui.Label(commonControls, "speedText", new Vector2(-0.45f, 0.75f), "0 km/h", 0.5f, Text),
+            Gear = Ui.Label(commonControls, "gearText", new Vector2(1.35f, 0.75f), "N", 0.5f, Gold),
+        });
+        readouts.Map.Range = RestRange;
+        readouts.Refresh(0f);
+    }
+
+    /// <summary>The goal the player drives to now: the delivery point while its stage runs, otherwise the parking point.</summary>
+    public SceneObject? CurrentGoal => Find(GameManager.Instance.arrowPos ? DeliveryName : GoalName);
+
+    public override void Start() => Refresh(0f);
+
+    public override void LateUpdate() => Refresh(Runtime.Time.UnscaledDeltaTime);
+
+    void Refresh(float dt)
+    {
+        var goal = CurrentGoal;
+        if (goal?.GetComponent<MinimapIcon>() is { PinToRim: false } icon) icon.PinToRim = true;
+        var from = Vehicle.Transform.Position;
+        Distance.Text = goal == null ? "" : FormatDistance(Vector2.Distance(new Vector2(from.X, from.Z), new Vector2(goal.Transform.Position.X, goal.Transform.Position.Z)));
+
+        Speed.Text = string.Create(CultureInfo.InvariantCulture, $"{MathF.Round(Vehicle.Speed * 3.6f):0} km/h");
+        Gear.Text = GearName(Vehicle.Gear, Vehicle.Speed);
+
+        float wanted = RestRange + (FullSpeedRange - RestRange) * Math.Clamp(Vehicle.Speed / FullSpeed, 0f, 1f);
+        Map.Range = dt <= 0f ? wanted : Map.Range + (wanted - Map.Range) * Math.Min(1f, dt * ZoomRate);
+    }
+
+    /// <summary>"Goal 480 m", "Goal 1.2 km"; metres rounded to ten.</summary>
+    public static string FormatDistance(float metres) =>
+        metres >= 1000f
+            ? string.Create(CultureInfo.InvariantCulture, $"Goal {metres / 1000f:0.0} km")
+            : string.Create(CultureInfo.InvariantCulture, $"Goal {MathF.Round(metres / 10f) * 10f:0} m");
+
+    /// <summary>R in reverse, N at rest, else D and the gear counted from 1.</summary>
+    public static string GearName(int gear, float speed) => gear < 0 ? "R" : speed < 0.5f ? "N" : $"D{gear + 1}";
+}
