@@ -76,7 +76,7 @@ public sealed class AutopilotDriver : Component
         track ??= FindComponent<trackGameObjects>();
         win ??= FindComponent<collisionDetector>();
         if (track == null || win == null) return false;
-        level ??= LevelRegistry.Get(track.levelNumber).Definition;
+        level ??= LevelRegistry.Get(this.CurrentLevel()).Definition;
         return true;
     }
 

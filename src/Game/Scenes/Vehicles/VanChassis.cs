@@ -3,6 +3,7 @@ using DeadlineDrive.Engine.Core;
 using DeadlineDrive.Engine.Packages.Vehicles;
 using DeadlineDrive.Engine.Physics;
 using DeadlineDrive.Engine.Rendering;
+using DeadlineDrive.Game.Controls;
 using DeadlineDrive.Game.Scenes.World;
 
 namespace DeadlineDrive.Game.Scenes.Vehicles;
@@ -40,7 +41,7 @@ static class VanChassis
             wheel.Transform.LocalPosition = mount.LocalPosition;
             scene.CreateObject(mount.Name + "Tyre", wheel).AddComponent(new MeshRenderer { Mesh = Wheel, SharedMaterial = paint });
         }
-        van.AddComponent(new VehicleController { Tuning = tuning, Wheels = wheels });
+        van.AddComponent(new VehicleController { Tuning = tuning, Wheels = wheels, Driver = new PlayerDriverInput(scene.Runtime) });
         return van;
     }
 
