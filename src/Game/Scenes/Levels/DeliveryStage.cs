@@ -32,7 +32,7 @@ public static class DeliveryStage
     const float GoalHiddenY = -20f;
 
     static readonly Material PadMaterial = new(Color.White, "DeliveryPad");
-    static readonly Material BeaconMaterial = new(new Color(90, 190, 255, 90), "DeliveryBeacon");
+    static readonly Material BeaconMaterial = new(new Color(255, 196, 40, 150), "DeliveryBeacon");
     static readonly Mesh PadMesh = BuildPad();
     static readonly Mesh BeaconMesh = Primitives.Cylinder(3.2f, 14f, 20);
 
@@ -62,7 +62,7 @@ public static class DeliveryStage
         return point;
     }
 
-    /// <summary>A blue pad with a white frame and a ring, drawn flat on the road.</summary>
+    /// <summary>A blue pad with a white frame and a ring, drawn flat on the road; the yellow beacon over it reads against the sky.</summary>
     static Mesh BuildPad()
     {
         var b = new GeometryBuilder();

@@ -36,7 +36,7 @@ public sealed class Level09 : LevelContent
         fire.SmokeColumn(OnGround(hall + new Vector2(8f, 4f), 24f), 6f, 5);
         fire.SmokeColumn(OnGround(Factory + new Vector2(53f, -30f), 37f), 4f, 6);
         fire.BurningWindow(OnGround(hall + new Vector2(-4f, 15.2f), 3.5f), new Vector3(8f, 7f, 0.3f), 7);
-        fire.StageCamera(OnGround(new Vector2(1398f, 822f), 10f), OnGround(new Vector2(1394f, 804f), 8f), OnGround(hall, 12f), 5f);
+        fire.StageCamera(OnGround(new Vector2(1400f, 826f), 14f), OnGround(new Vector2(1395f, 806f), 11f), OnGround(hall, 14f), 5f);
 
         level.DeliveryPoint(buildingFire: fire);
     }

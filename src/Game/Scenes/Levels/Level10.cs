@@ -36,17 +36,17 @@ public sealed class Level10 : LevelContent
     {
         var accident = level.Situation("TowerAccident");
         var tower = BurningBuilding + new Vector2(12f, 10f);
-        // Two cars locked together in the forecourt, one on its side, smoke from the bonnets.
-        accident.Wreck(Traffic.CarMesh(new Color(200, 60, 50, 255)), OnGround(new Vector2(1676f, 884f)), new Vector3(0f, 35f, 0f));
-        accident.Wreck(Traffic.CarMesh(new Color(60, 110, 200, 255)), OnGround(new Vector2(1680.5f, 889f), 0.95f), new Vector3(0f, 120f, 90f));
-        accident.SmokeColumn(OnGround(new Vector2(1677f, 886f), 1.2f), 1.5f, 11);
+        // Two cars locked together in the forecourt beside the goal, one on its side, smoke from the bonnets.
+        accident.Wreck(Traffic.CarMesh(new Color(200, 60, 50, 255)), OnGround(new Vector2(1666f, 878f)), new Vector3(0f, 35f, 0f));
+        accident.Wreck(Traffic.CarMesh(new Color(60, 110, 200, 255)), OnGround(new Vector2(1670.5f, 883f), 0.95f), new Vector3(0f, 120f, 90f));
+        accident.SmokeColumn(OnGround(new Vector2(1667f, 880f), 1.2f), 1.5f, 11);
         // The tower burns on the side that faces the forecourt, and from the roof.
-        accident.BurningWindow(OnGround(tower + new Vector2(-14.2f, -6f), 26f), new Vector3(0.3f, 4f, 6f), 12);
-        accident.BurningWindow(OnGround(tower + new Vector2(-14.2f, 5f), 34f), new Vector3(0.3f, 4f, 6f), 13);
-        accident.BurningWindow(OnGround(tower + new Vector2(-14.2f, -2f), 42f), new Vector3(0.3f, 4f, 8f), 14);
-        accident.Flames(OnGround(tower, 52.5f), 4f, 15);
+        accident.BurningWindow(OnGround(tower + new Vector2(-14.2f, -5f), 24f), new Vector3(0.3f, 5f, 9f), 12);
+        accident.BurningWindow(OnGround(tower + new Vector2(-14.2f, 6f), 33f), new Vector3(0.3f, 5f, 8f), 13);
+        accident.BurningWindow(OnGround(tower + new Vector2(-14.2f, -3f), 42f), new Vector3(0.3f, 5f, 10f), 14);
+        accident.Flames(OnGround(tower, 52.5f), 5f, 15);
         accident.SmokeColumn(OnGround(tower, 56f), 7f, 16);
-        accident.StageCamera(OnGround(new Vector2(1626f, 834f), 9f), OnGround(new Vector2(1640f, 850f), 6f), OnGround(new Vector2(1684f, 892f), 14f), 9f);
+        accident.StageCamera(OnGround(new Vector2(1620f, 832f), 14f), OnGround(new Vector2(1632f, 846f), 11f), OnGround(new Vector2(1680f, 888f), 24f), 9f);
 
         level.DeliveryPoint(firstAccident: accident);
     }
