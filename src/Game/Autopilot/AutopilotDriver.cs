@@ -15,7 +15,7 @@ namespace DeadlineDrive.Game.Autopilot;
 /// only works the pedals and the wheel, and waits whenever the level has taken the controls away
 /// (the start, fades, camera pauses, docking), so it plays the level as a player would.
 /// </summary>
-public sealed class AutopilotDriver : Component
+public sealed partial class AutopilotDriver : Component
 {
     /// <summary>PickUp and Drop waypoints hold this long when the route gives no time.</summary>
     const float DefaultHandlingSeconds = 1f;
@@ -59,6 +59,7 @@ public sealed class AutopilotDriver : Component
         if (!free) controlsWereTaken = true;
         Command = free ? Steer(vehicle, controller) : DriveCommand.Hold;
         Press(Command);
+        SprayAtDock(new(position, controller.ForwardSpeed, vehicle.GetComponent<RigidBody>()), free);
     }
 
     /// <summary>Works the player's own driving actions, so the vehicle cannot tell the autopilot from a player.</summary>
@@ -77,7 +78,7 @@ public sealed class AutopilotDriver : Component
         track ??= FindComponent<trackGameObjects>();
         win ??= FindComponent<collisionDetector>();
         if (track == null || win == null) return false;
-        level ??= LevelRegistry.Get(this.CurrentLevel()).Definition;
+        level ??= LevelRegistry.Get(track.CurrentLevel()).Definition;
         return true;
     }
 

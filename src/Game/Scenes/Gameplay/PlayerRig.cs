@@ -60,6 +60,8 @@ public static class PlayerRig
             case VehicleKind.OpenBedVan:
                 var parts = OpenBedVan.Build(scene, VehicleName, ScenePosition, SceneYaw, PlayerTag);
                 return (parts.Van, parts.Crate);
+            case VehicleKind.FireTruck:
+                return (FireTruck.Build(scene, VehicleName, ScenePosition, SceneYaw, PlayerTag), null);
             default:
                 return (MiniTruck.Build(scene, VehicleName, ScenePosition, SceneYaw, PlayerTag), null);
         }
