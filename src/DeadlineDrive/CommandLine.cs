@@ -44,7 +44,8 @@ internal static class CommandLine
           --fps N              frame-rate cap (0 = uncapped)
           --bench              measure frame times in the window and print them
           --autopilot          with --level N: drive the level's route, print one JSON line with the
-                               result, exit 0 on a win and 1 on a loss
+                               result, exit 0 on a win and 1 on a loss; in the window a --script
+                               runs beside it (screenshots)
           --promo-server URL   fetch the cross-promotion list from this server (its list.json, or
                                the .json address given) instead of the settings' feed
         """;
@@ -92,7 +93,8 @@ internal static class CommandLine
         }
         if (options.Scene != null && options.Level != null) error = "--scene and --level cannot be used together (see --help)";
         else if (options.Autopilot && options.Level == null) error = "--autopilot needs --level N (see --help)";
-        else if (options.Autopilot && (options.Script != null || options.Bench)) error = "--autopilot cannot be used with --script or --bench (see --help)";
+        else if (options.Autopilot && (options.Bench || (options.Script != null && options.Headless)))
+            error = "--autopilot cannot be used with --bench, nor with --script headless (see --help)";
         return options;
     }
 

@@ -170,15 +170,17 @@ internal static class GameLauncher
                 // F11 changes what the options panel shows too.
                 runtime.Services.Set(remembered.Game);
             },
-            BeforeFrame = autopilot != null ? () =>
+            // Beside the autopilot a script only watches (screenshots): the autopilot's result ends the run.
+            BeforeFrame = autopilot == null && script == null ? null : () =>
             {
-                if (autopilot.Result != null) runtime.Quit();
-            }
-            : script == null ? null : () =>
-            {
+                if (autopilot?.Result != null)
+                {
+                    runtime.Quit();
+                    return;
+                }
                 try
                 {
-                    if (!script.MoveNext()) runtime.Quit();
+                    if (script != null && !script.MoveNext() && autopilot == null) runtime.Quit();
                 }
                 catch (ScenarioError problem)
                 {
@@ -189,8 +191,8 @@ internal static class GameLauncher
             },
         };
         int exit = WindowedHost.Run(runtime, window);
-        if (autopilot != null) return autopilot.Result != null ? autopilot.Report() : exit;
-        return scriptExit != 0 ? scriptExit : exit;
+        if (scriptExit != 0) return scriptExit;
+        return autopilot?.Result != null ? autopilot.Report() : exit;
     }
 
     /// <summary>With --level or --scene, measures that scene; alone, the rendering benchmark's own scene.</summary>

@@ -27,6 +27,7 @@ public sealed partial class AutopilotDriver : Component
     collisionDetector? win;
     LevelDefinition? level;
     PathFollower? follower;
+    readonly TrafficGap traffic = new();
     float heldFor;
     bool controlsWereTaken;
     bool wasCrashed;
@@ -93,7 +94,7 @@ public sealed partial class AutopilotDriver : Component
     {
         var position = vehicle.Transform.Position;
         var place = new Vector2(position.X, position.Z);
-        var command = follower!.Drive(place, vehicle.Transform.EulerAngles.Y, controller.ForwardSpeed);
+        var command = follower!.Drive(place, vehicle.Transform.EulerAngles.Y, controller.ForwardSpeed, traffic.SpeedBehind(vehicle.Transform));
         // Only a hand-over close to the waypoint belongs to its action, not the one at the level's start.
         if (follower.Current is { } next && Vector2.Distance(place, next.Point) > ActionReach) controlsWereTaken = false;
         if (!follower.AtAction) return command;

@@ -48,8 +48,11 @@ public sealed class PathFollower
         if (!Finished) Next++;
     }
 
-    /// <summary>Position (x, z), heading in degrees (0 faces +z, 90 faces +x) and speed along the nose.</summary>
-    public DriveCommand Drive(Vector2 position, float yaw, float forwardSpeed)
+    /// <summary>
+    /// Position (x, z), heading in degrees (0 faces +z, 90 faces +x) and speed along the nose;
+    /// <paramref name="speedCap"/> is what the road ahead allows, whatever the route's limits.
+    /// </summary>
+    public DriveCommand Drive(Vector2 position, float yaw, float forwardSpeed, float speedCap = float.MaxValue)
     {
         AdvancePast(position);
         if (Finished) return DriveCommand.Hold;
@@ -70,7 +73,7 @@ public sealed class PathFollower
         float error = Angles.Wrap180(wanted - yaw);
         float steer = Math.Clamp(error / FullLockError, -1f, 1f);
 
-        float speed = TargetSpeed(position);
+        float speed = MathF.Min(TargetSpeed(position), speedCap);
         return Pedals(speed, forwardSpeed, steer);
     }
 

@@ -29,6 +29,8 @@ public class AutopilotTests
     [InlineData(4)]
     [InlineData(5)]
     [InlineData(6)]
+    [InlineData(9)]
+    [InlineData(10)]
     public void Autopilot_WinsTheLevel_AlongItsRoute(int level)
     {
         var game = new GameplayGame(level);

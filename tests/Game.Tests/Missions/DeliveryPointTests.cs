@@ -2,7 +2,10 @@ using System.Numerics;
 using DeadlineDrive.Engine.Core;
 using DeadlineDrive.Engine.Packages.Vehicles;
 using DeadlineDrive.Engine.Physics;
+using DeadlineDrive.Engine.Rendering;
 using DeadlineDrive.Game.Missions;
+using DeadlineDrive.Game.Scenes.Levels;
+using DeadlineDrive.Game.Scenes.World;
 using DeadlineDrive.Game.Scenes.Vehicles;
 using DeadlineDrive.Game.Tests.Level;
 
@@ -12,6 +15,10 @@ namespace DeadlineDrive.Game.Tests.Missions;
 [Collection("GameManager")]
 public class DeliveryPointTests
 {
+    /// <summary>
+    /// Levels 9 and 10 with their own pick-up pad and second-stage situation; any other level with a
+    /// pad the test adds, and the van given the copied trigger it would not have.
+    /// </summary>
     sealed class Delivery
     {
         public Delivery(int level, bool ownCamera = false)
@@ -19,28 +26,34 @@ public class DeliveryPointTests
             Game = new GameplayGame(level);
             Game.Seconds(1);
             Van = Game.Track.gamePlayers[0];
-            // Levels 9 and 10 drive the van with the copied trigger; the others are given one for the test.
             Trigger = (Van.FindChild(VehicleTriggers.CopiedTriggerName) ?? VehicleTriggers.CopyTrigger(Van)).GetComponent<Collider>()!;
             var scene = Game.Runtime.CurrentScene;
             var root = Game.Track.levelB[level - 1];
-            Fire = scene.CreateObject("BuildingFire", root);
-            Accident = scene.CreateObject("FirstAccident", root);
-            Fire.SetActive(false);
-            Accident.SetActive(false);
-            Camera = ownCamera ? scene.CreateObject("ShopCam") : Game.Track.vehicleCam;
-            var marker = scene.CreateObject("DeliveryPoint", root);
-            marker.Transform.LocalPosition = new Vector3(440f, -2.08f, 676f);
-            Point = marker.AddComponent(new deliveryPoint { vehicleCam = Camera, buildingFire = Fire, firstAccident = Accident });
+            Point = root.FindChild(DeliveryStage.MarkerName)?.GetComponent<deliveryPoint>() ?? AddPad(scene, root);
+            if (ownCamera) Point.vehicleCam = scene.CreateObject("ShopCam");
+            Situation = level == 9 ? Point.buildingFire : Point.firstAccident;
             Game.Frames();
+        }
+
+        /// <summary>A pad in a level that has none, with stand-ins for the situations.</summary>
+        deliveryPoint AddPad(Scene scene, SceneObject root)
+        {
+            var fire = scene.CreateObject("BuildingFire", root);
+            var accident = scene.CreateObject("FirstAccident", root);
+            fire.SetActive(false);
+            accident.SetActive(false);
+            var marker = scene.CreateObject(DeliveryStage.MarkerName, root);
+            marker.Transform.LocalPosition = new Vector3(440f, -2.08f, 676f);
+            return marker.AddComponent(new deliveryPoint { vehicleCam = Game.Track.vehicleCam, buildingFire = fire, firstAccident = accident });
         }
 
         public GameplayGame Game { get; }
         public SceneObject Van { get; }
         public RigidBody Body => Van.GetComponent<RigidBody>()!;
         public Collider Trigger { get; }
-        public SceneObject Fire { get; }
-        public SceneObject Accident { get; }
-        public SceneObject Camera { get; }
+        /// <summary>What the second stage of the current level is about.</summary>
+        public SceneObject Situation { get; }
+        public SceneObject Camera => Point.vehicleCam;
         public deliveryPoint Point { get; }
         public bool ControlsShown => Game.Track.Controlls[2].ActiveSelf;
 
@@ -59,6 +72,8 @@ public class DeliveryPointTests
     {
         var run = new Delivery(level);
         using var log = Log.Capture();
+        Assert.Same(run.Game.Track.vehicleCam, run.Camera);
+        Assert.False(run.Situation.ActiveSelf);
         run.Body.Velocity = new Vector3(0f, 0f, 3f);
 
         run.Arrive();
@@ -72,10 +87,10 @@ public class DeliveryPointTests
         Assert.False(run.ControlsShown);
 
         run.Game.Seconds(1.9);
-        var situation = level == 9 ? run.Fire : run.Accident;
-        Assert.True(situation.ActiveSelf);
-        Assert.False((level == 9 ? run.Accident : run.Fire).ActiveSelf);
+        Assert.True(run.Situation.ActiveSelf);
         Assert.False(run.Camera.ActiveSelf);
+        // With the vehicle camera off, the pause is seen through the situation's own camera.
+        Assert.Same(run.Situation.Transform, run.Game.Runtime.GetSystem<RenderSystem>().CurrentCamera!.Object.Transform.Parent);
         Assert.Equal(0, GameplayGame.State.parkCounter);
 
         run.Game.Seconds(hold - 0.2);
@@ -135,7 +150,7 @@ public class DeliveryPointTests
         run.Game.Seconds(2.5);
 
         Assert.False(run.Body.IsKinematic);
-        Assert.False(run.Fire.ActiveSelf);
+        Assert.False(run.Situation.ActiveSelf);
         Near(parking, run.Local("PakingPoint"));
         Assert.Equal(0.63f, run.Game.Y("pause"), 2);
         Assert.Equal(0, GameplayGame.State.parkCounter);
@@ -185,5 +200,24 @@ public class DeliveryPointTests
         Assert.False(run.Body.IsKinematic);
         Assert.True(run.ControlsShown);
         Assert.True(run.Game.Track.starttime);
+    }
+
+    [Theory]
+    [InlineData(9, 1392.27f, 775.62f)]
+    [InlineData(10, 1652.98f, 872.94f)]
+    public void SecondGoal_BeforeThePickUp_IsNotThere_AndTheGoalMarkerLeadsToThePad(int level, float goalX, float goalZ)
+    {
+        var run = new Delivery(level);
+
+        run.Game.Launch(WorldLayout.OnGround(new Vector2(goalX, goalZ), LevelBuilder.StartHeight), 0f, 0f);
+        run.Game.Seconds(2);
+
+        Assert.False(run.Game.Win.gameWin);
+        Assert.True(run.Game.Track.starttime);
+        Assert.Equal(0, GameplayGame.State.parkCounter);
+        var goal = run.Game.Object("PakingPoint").Transform.Position;
+        var pad = run.Game.Object(DeliveryStage.MarkerName).Transform.Position;
+        Assert.Equal(new Vector2(pad.X, pad.Z), new Vector2(goal.X, goal.Z));
+        Assert.True(goal.Y < WorldLayout.GroundY - 10f, $"the goal shows at height {goal.Y} before the pick-up");
     }
 }

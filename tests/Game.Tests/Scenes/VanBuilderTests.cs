@@ -21,6 +21,8 @@ public class VanBuilderTests
                 ground.Transform.Position = new Vector3(0f, -0.5f, 0f);
                 ground.AddComponent(new BoxCollider { Size = new Vector3(600f, 1f, 600f) });
                 Van = build(scene);
+                // The test is the driver: the player's input needs the game's systems, which this ground has not.
+                Controller.Driver = new FixedDriverInput(VehicleInput.Neutral);
             }));
             Runtime.LoadSceneNow(0);
             Host = new HeadlessHost(Runtime, 1f / 60f);

@@ -3,6 +3,7 @@ using DeadlineDrive.Engine.Core;
 using DeadlineDrive.Engine.Packages.Vehicles;
 using DeadlineDrive.Engine.Physics;
 using DeadlineDrive.Engine.Rendering;
+using DeadlineDrive.Game.Controls;
 using DeadlineDrive.Game.Scenes.World;
 
 namespace DeadlineDrive.Game.Scenes.Vehicles;
