@@ -21,6 +21,7 @@ public class AutopilotTests
 
     [Theory]
     [InlineData(1)]
+    [InlineData(7)]
     public void Autopilot_WinsTheLevel_AlongItsRoute(int level)
     {
         var result = Drive(new GameplayGame(level));

@@ -23,12 +23,13 @@ public sealed class Level07 : LevelContent
     {
         KillTarget = 5,
         PlayAnimation = true,
-        // Turn into the bike where the robot stands, ride the eastbound lane of avenue 680, enter the arena by
-        // its north gate, stand as the robot clear of the goal and shoot whoever comes.
+        // Turn into the bike where the robot stands, ride the eastbound lane of avenue 680, turn back into the
+        // robot at the arena's north gate, walk in clear of the goal and shoot whoever comes.
         Route =
         [
-            new(423, 676, 3, RouteAction.Transform), new(1100, 676, 18), new(1960, 676, 16), new(2004, 676, 8),
-            new(2012, 666, 5), new(2004, 656, 4, RouteAction.Transform), new(2004, 656, 0, RouteAction.Shoot, 5f),
+            new(423, 676, 3, RouteAction.Transform), new(1100, 676, 18), new(1960, 676, 16),
+            new(2016, 676, 8, RouteAction.Transform), new(2013, 664, 3), new(2004, 652, 3),
+            new(2004, 652, 0, RouteAction.Shoot, 5f),
         ],
     };
 
