@@ -34,7 +34,7 @@ public static class CombatPanels
             Right = Ui.RoundButton(move, "turnRightBtn", new Vector2(1.2f, 0f), 1.2f, UiIcon.ArrowRight, PadColor, track, ""),
         });
 
-        GunButtons(panel, track, robot, nameof(gunHandler.btnForRobotShoot), nameof(gunHandler.stopBtnForRobot));
+        GunButtons(panel, "robot", track, robot, nameof(gunHandler.btnForRobotShoot), nameof(gunHandler.stopBtnForRobot));
         HealthBar(panel, "ROBOT", robot);
         CrossHairOver(panel, "robotCrossHair", robot.GetComponent<gunHandler>()!, null);
         Hint(panel, "W/S walk    A/D turn    F fire    T transform");
@@ -53,7 +53,7 @@ public static class CombatPanels
         Pedal(pedals, Controller_bike_tav.GasPedal, "GAS", UiIcon.Pedal, Green, 0.75f, bike, GameActions.Gas);
 
         var gun = bike.GetComponent<gunHandler>()!;
-        GunButtons(panel, track, bike, nameof(gunHandler.btnForBikeShoot), nameof(gunHandler.stopBtnBikeShoot));
+        GunButtons(panel, "bike", track, bike, nameof(gunHandler.btnForBikeShoot), nameof(gunHandler.stopBtnBikeShoot));
         HealthBar(panel, "BIKE", bike);
         var target = panel.Scene.CreateObject("bikeTarget");
         var crossHair = CrossHairOver(panel, "bikeCrossHair", gun, target);
@@ -81,14 +81,14 @@ public static class CombatPanels
     }
 
     /// <summary>Fire (held) and transform, at the bottom right.</summary>
-    static void GunButtons(SceneObject panel, SceneObject track, SceneObject form, string press, string release)
+    static void GunButtons(SceneObject panel, string form, SceneObject track, SceneObject shooter, string press, string release)
     {
         var corner = Ui.Anchored(panel, "GunCorner", UiAnchorEdge.BottomRight, new Vector2(-1.6f, 1.9f));
-        var fire = Ui.RoundButton(corner, "fireBtn", new Vector2(0f, 0f), 1.9f, UiIcon.Crosshair, Red with { A = 210 }, form, "");
+        var fire = Ui.RoundButton(corner, form + "FireBtn", new Vector2(0f, 0f), 1.9f, UiIcon.Crosshair, Red with { A = 210 }, shooter, "");
         fire.PointerDownOperation = press;
         fire.PointerUpOperation = release;
         fire.HoverScale = 1f;
-        Ui.Button(corner, "transformBtn", new Vector2(-0.3f, 1.75f), new Vector2(2.6f, 0.8f), "TRANSFORM", Blue with { A = 220 },
+        Ui.Button(corner, form + "TransformBtn", new Vector2(-0.3f, 1.75f), new Vector2(2.6f, 0.8f), "TRANSFORM", Blue with { A = 220 },
             track, nameof(trackGameObjects.transformObject), fontSize: 0.3f);
     }
 
