@@ -99,7 +99,7 @@ public static class RenderBenchmark
     /// </summary>
     public static void Build(Scene scene, int objects, int particles)
     {
-        var random = new Random(20240611);
+        var random = new SeededRandom(20240611);
         var root = scene.CreateObject("Benchmark");
         root.AddComponent<SceneLighting>();
         var ground = Place(scene, root, Primitives.Plane(AreaSize, AreaSize, 8, 8), new Material(new Color(110, 160, 90, 255), "Ground"), Vector3.Zero, Vector3.One, true);
@@ -115,12 +115,12 @@ public static class RenderBenchmark
         };
         for (int i = 0; i < objects; i++)
         {
-            var at = new Vector3(((float)random.NextDouble() - 0.5f) * AreaSize, 0f, ((float)random.NextDouble() - 0.5f) * AreaSize);
-            var (shape, scale) = LevelLikeShape(random, i);
+            var at = new Vector3((random.NextSingle() - 0.5f) * AreaSize, 0f, (random.NextSingle() - 0.5f) * AreaSize);
+            var (shape, scale) = LevelLikeShape(ref random, i);
             at.Y = scale.Y * (shape is PrimitiveShape.Cylinder or PrimitiveShape.Capsule ? 1f : 0.5f);
             bool turning = i % 10 == 0;
             var renderer = Place(scene, root, Primitives.Shared(shape), materials[random.Next(materials.Length)], at, scale, !turning);
-            renderer.Transform.EulerAngles = new Vector3(0, (float)random.NextDouble() * 360f, 0);
+            renderer.Transform.EulerAngles = new Vector3(0, random.NextSingle() * 360f, 0);
             if (turning) renderer.Object.AddComponent<Spinner>();
         }
 
@@ -148,10 +148,10 @@ public static class RenderBenchmark
     }
 
     /// <summary>Mostly buildings, then trees and posts, a few round props, as a level's map has them.</summary>
-    static (PrimitiveShape Shape, Vector3 Scale) LevelLikeShape(Random random, int index)
+    static (PrimitiveShape Shape, Vector3 Scale) LevelLikeShape(ref SeededRandom random, int index)
     {
-        float r = (float)random.NextDouble();
-        float size = 3f + (float)random.NextDouble() * 9f;
+        float r = random.NextSingle();
+        float size = 3f + random.NextSingle() * 9f;
         return (index % 20) switch
         {
             < 9 => (PrimitiveShape.Box, new Vector3(size, 4f + r * 26f, size * (0.6f + r))),

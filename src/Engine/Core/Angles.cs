@@ -36,6 +36,9 @@ public static class Angles
         return new Vector3(Wrap360(x * RadToDeg), Wrap360(y * RadToDeg), Wrap360(z * RadToDeg));
     }
 
+    /// <summary>Heading of a direction seen from above, in (-180, 180]: +Z is 0 and +X is 90; its height is ignored.</summary>
+    public static float YawOf(Vector3 direction) => MathF.Atan2(direction.X, direction.Z) * RadToDeg;
+
     /// <summary>Maps an angle to [0, 360), snapping values a hair below 360 to 0.</summary>
     public static float Wrap360(float degrees)
     {

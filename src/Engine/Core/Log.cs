@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace DeadlineDrive.Engine.Core;
 
 public enum LogLevel { Debug, Info, Warning, Error, None }
@@ -15,6 +17,13 @@ public static class Log
     public static LogLevel Level { get; set; } = LogLevel.Info;
 
     public static void Debug(string line) => Write(LogLevel.Debug, line);
+
+    /// <summary>An interpolated debug line: formatted only when the level lets it through or a capture is on.</summary>
+    public static void Debug(ref DebugLine line)
+    {
+        if (line.Enabled) Write(LogLevel.Debug, line.ToStringAndClear());
+    }
+
     public static void Info(string line) => Write(LogLevel.Info, line);
     public static void Warn(string line) => Write(LogLevel.Warning, line);
     public static void Error(string line) => Write(LogLevel.Error, line);
@@ -78,6 +87,9 @@ public static class Log
         if (text.Equals("warn", StringComparison.OrdinalIgnoreCase)) text = nameof(LogLevel.Warning);
         return Enum.TryParse(text, ignoreCase: true, out level) && Enum.IsDefined(level);
     }
+
+    /// <summary>Whether a line of <paramref name="level"/> would be written or captured on this thread.</summary>
+    internal static bool Takes(LogLevel level) => capture != null || level >= Level;
 
     static void Write(LogLevel level, string line)
     {

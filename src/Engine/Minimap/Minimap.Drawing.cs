@@ -94,7 +94,7 @@ public sealed partial class Minimap
         // Sizes are given for a map about 200 pixels across and grow with it.
         float radius = 0.5f * icon.Size * inner.Height / 200f;
         var color = Multiply(icon.Color, tint);
-        float turn = icon.RotateWithObject ? YawOf(icon.Transform.Forward) - Heading : 0f;
+        float turn = icon.RotateWithObject ? Angles.YawOf(icon.Transform.Forward) - Heading : 0f;
         switch (icon.Shape)
         {
             case MinimapIconShape.Circle:

@@ -89,13 +89,6 @@ public sealed partial class Minimap : UiElement
     {
         if (Target == null || Target.IsDestroyed) return;
         Center = Target.Transform.Position;
-        Heading = RotateWithTarget ? YawOf(Target.Transform.Forward) : 0f;
-    }
-
-    /// <summary>Compass heading of a direction seen from above, in degrees [0, 360).</summary>
-    internal static float YawOf(Vector3 direction)
-    {
-        float degrees = MathF.Atan2(direction.X, direction.Z) * 180f / MathF.PI;
-        return degrees < 0f ? degrees + 360f : degrees;
+        Heading = RotateWithTarget ? Angles.Wrap360(Angles.YawOf(Target.Transform.Forward)) : 0f;
     }
 }

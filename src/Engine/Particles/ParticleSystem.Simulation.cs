@@ -62,20 +62,20 @@ public sealed partial class ParticleSystem
         if (count == particles.Length) Array.Resize(ref particles, Math.Min(maxParticles, particles.Length * 2));
 
         float cosSpread = MathF.Cos(Math.Clamp(SpreadAngle, 0f, 180f) * MathF.PI / 180f);
-        float cosTheta = 1f - random.Next() * (1f - cosSpread);
+        float cosTheta = 1f - random.NextSingle() * (1f - cosSpread);
         float sinTheta = MathF.Sqrt(MathF.Max(0f, 1f - cosTheta * cosTheta));
-        float phi = random.Next() * MathF.Tau;
+        float phi = random.NextSingle() * MathF.Tau;
         var direction = new Vector3(sinTheta * MathF.Cos(phi), sinTheta * MathF.Sin(phi), cosTheta);
 
-        float radius = EmitterRadius * MathF.Sqrt(random.Next());
-        float around = random.Next() * MathF.Tau;
+        float radius = EmitterRadius * MathF.Sqrt(random.NextSingle());
+        float around = random.NextSingle() * MathF.Tau;
         var offset = new Vector3(radius * MathF.Cos(around), radius * MathF.Sin(around), 0f);
 
         ref var particle = ref particles[count++];
-        particle.Velocity = Vector3.Transform(direction, frame.Rotation) * StartSpeed.Lerp(random.Next());
+        particle.Velocity = Vector3.Transform(direction, frame.Rotation) * StartSpeed.Lerp(random.NextSingle());
         particle.Position = frame.Origin + Vector3.Transform(offset, frame.Rotation) + particle.Velocity * age;
-        particle.Lifetime = MathF.Max(1e-3f, StartLifetime.Lerp(random.Next()));
-        particle.StartSize = StartSize.Lerp(random.Next());
+        particle.Lifetime = MathF.Max(1e-3f, StartLifetime.Lerp(random.NextSingle()));
+        particle.StartSize = StartSize.Lerp(random.NextSingle());
         particle.Age = age;
         particle.HasHit = false;
     }

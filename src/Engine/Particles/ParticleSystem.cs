@@ -19,7 +19,7 @@ public sealed partial class ParticleSystem : Component, IWorldDrawable
     float cycleTime;
     float emitDebt;
     bool playing;
-    ParticleRandom random;
+    SeededRandom random;
 
     /// <summary>Length of one emission cycle in seconds.</summary>
     public float Duration { get; set; } = 5f;
@@ -107,8 +107,8 @@ public sealed partial class ParticleSystem : Component, IWorldDrawable
 
     public override void Awake()
     {
-        if (RandomSeed == 0) RandomSeed = StableHash(Object.Name);
-        random = new ParticleRandom(RandomSeed);
+        if (RandomSeed == 0) RandomSeed = SeededRandom.SeedOf(Object.Name);
+        random = new SeededRandom(RandomSeed);
     }
 
     public override void OnEnable()
@@ -160,13 +160,6 @@ public sealed partial class ParticleSystem : Component, IWorldDrawable
     }
 
     /// <summary>FNV-1a of the name: the same object gets the same pattern on every run.</summary>
-    static uint StableHash(string text)
-    {
-        uint hash = 2166136261;
-        foreach (char c in text) hash = (hash ^ c) * 16777619;
-        return hash;
-    }
-
     /// <summary>Where the system stands this frame, to spawn into its simulation space.</summary>
     readonly struct EmitterFrame(Vector3 origin, Quaternion rotation)
     {

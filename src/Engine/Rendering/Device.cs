@@ -33,7 +33,7 @@ public static class Device
     {
         if (Orientation == orientation) return;
         Orientation = orientation;
-        if (Log.Level <= LogLevel.Debug) Log.Debug($"Orientation {orientation} accepted; the window stays landscape.");
+        Log.Debug($"Orientation {orientation} accepted; the window stays landscape.");
     }
 
     public static void SetVSync(int count)

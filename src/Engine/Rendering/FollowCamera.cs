@@ -31,7 +31,7 @@ public sealed class FollowCamera : Component
     public void Snap()
     {
         if (Target == null) return;
-        heading = YawOf(Target);
+        heading = Angles.YawOf(Target.Forward);
         Transform.Position = DesiredPosition(Target, heading);
         Transform.LookAt(LookPoint(Target));
         snappedTo = Target;
@@ -47,7 +47,7 @@ public sealed class FollowCamera : Component
         }
         float dt = Time.DeltaTime;
         if (dt <= 0) return;
-        heading += Angles.Wrap180(YawOf(Target) - heading) * Blend(HeadingSharpness, dt);
+        heading += Angles.Wrap180(Angles.YawOf(Target.Forward) - heading) * Blend(HeadingSharpness, dt);
         var desired = DesiredPosition(Target, heading);
         Transform.Position = Vector3.Lerp(Transform.Position, desired, Blend(PositionSharpness, dt));
         Transform.LookAt(LookPoint(Target));
@@ -64,10 +64,4 @@ public sealed class FollowCamera : Component
     }
 
     Vector3 LookPoint(Transform target) => target.Position + Vector3.UnitY * LookHeight;
-
-    static float YawOf(Transform target)
-    {
-        var forward = target.Forward;
-        return MathF.Atan2(forward.X, forward.Z) * 180f / MathF.PI;
-    }
 }

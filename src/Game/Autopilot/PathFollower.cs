@@ -66,7 +66,7 @@ public sealed class PathFollower
         float lookAhead = Math.Clamp(0.7f * MathF.Abs(forwardSpeed) + 4f, 5f, 18f);
         var aim = LookAheadPoint(position, lookAhead);
         var delta = aim - position;
-        float wanted = MathF.Atan2(delta.X, delta.Y) * 180f / MathF.PI;
+        float wanted = Angles.YawOf(new Vector3(delta.X, 0f, delta.Y));
         float error = Angles.Wrap180(wanted - yaw);
         float steer = Math.Clamp(error / FullLockError, -1f, 1f);
 

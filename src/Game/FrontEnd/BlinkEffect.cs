@@ -9,17 +9,24 @@ namespace DeadlineDrive.Game.FrontEnd;
 public class BlinkEffect : Component
 {
     public float time;
+    /// <summary>Seed of the flicker; sprites sharing a name need their own seeds or they blink in step. Zero seeds from the name.</summary>
+    public uint seed;
+    SeededRandom random;
 
-    public override void Start() => StartSequence(Blink());
+    public override void Start()
+    {
+        random = new SeededRandom(seed == 0 ? SeededRandom.SeedOf(Object.Name) : seed);
+        StartSequence(Blink());
+    }
 
     IEnumerator Blink()
     {
         var sprite = GetComponent<Sprite>()!;
         sprite.Color = new Color(1f, 1f, 1f, 1f);
-        time = Random.Shared.NextSingle();
+        time = random.NextSingle();
         yield return new WaitForSeconds(time);
         sprite.Color = new Color(1f, 1f, 1f, 0.5f);
-        time = Random.Shared.NextSingle();
+        time = random.NextSingle();
         yield return new WaitForSeconds(time);
         StartSequence(Blink());
     }

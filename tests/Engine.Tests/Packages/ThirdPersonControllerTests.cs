@@ -77,7 +77,7 @@ public sealed class ThirdPersonControllerTests
         Walk(1, Vector3.UnitX);
 
         var toTarget = target.Position - walker.Transform.Position;
-        Assert.Equal(Angles.Wrap360(Steering.YawOf(toTarget)), walker.Transform.EulerAngles.Y, 0.5f);
+        Assert.Equal(Angles.Wrap360(Angles.YawOf(toTarget)), walker.Transform.EulerAngles.Y, 0.5f);
         Assert.InRange(walker.Transform.Position.X, 1.5f, walker.AimMoveSpeed);
         Assert.True(animator.GetBool(ThirdPersonController.AimParameter));
     }

@@ -3,6 +3,7 @@ using DeadlineDrive.Engine.Rendering;
 
 namespace DeadlineDrive.Engine.Tests.Rendering;
 
+[Collection("LogLevel")]
 public class DeviceTests
 {
     [Fact]

@@ -1,3 +1,5 @@
+using DeadlineDrive.Engine.Core;
+
 namespace DeadlineDrive.Engine.Audio.Synthesis;
 
 /// <summary>
@@ -38,7 +40,7 @@ internal static class MusicLoop
     public static float[] Render()
     {
         var buffer = new float[Synth.Samples(LengthSeconds)];
-        var noise = new Noise(1234);
+        var noise = new SeededRandom(1234);
         for (int bar = 0; bar < Bars; bar++)
         {
             RenderBass(buffer, bar);
@@ -70,7 +72,7 @@ internal static class MusicLoop
                 Synth.Tone(buffer, At(bar, beat + 0.5f), Synth.MidiToHz(note), Stab, 0.08f, wrap: true);
     }
 
-    static void RenderDrums(float[] buffer, int bar, ref Noise noise)
+    static void RenderDrums(float[] buffer, int bar, ref SeededRandom noise)
     {
         for (int beat = 0; beat < BeatsPerBar; beat++)
         {
@@ -81,7 +83,7 @@ internal static class MusicLoop
         }
     }
 
-    static void Snare(float[] buffer, int start, ref Noise noise)
+    static void Snare(float[] buffer, int start, ref SeededRandom noise)
     {
         Synth.NoiseBurst(buffer, start, ref noise, 9000f, 1200f, 0.07f, 0.22f, 0.35f, wrap: true);
         Synth.Sweep(buffer, start, 260f, 180f, 0.02f, 0.05f, 0.15f, 0.2f, wrap: true);

@@ -1,3 +1,5 @@
+using DeadlineDrive.Engine.Core;
+
 namespace DeadlineDrive.Engine.Audio.Synthesis;
 
 /// <summary>Recipes of the game's sounds besides the music. Loops end where they begin; one-shots start and end at rest.</summary>
@@ -8,7 +10,7 @@ internal static class SoundEffects
     {
         int length = Synth.Samples(1.0), fade = Synth.Samples(0.05);
         var raw = new float[length + fade];
-        var noise = new Noise(77);
+        var noise = new SeededRandom(77);
         var rumble = new OnePole(300f);
         for (int i = 0; i < raw.Length; i++)
         {
@@ -17,7 +19,7 @@ internal static class SoundEffects
             // Half a cycle in, the saw-like wave ramps gently: the loop point sits there, away from its steep drop.
             for (int h = 1; h <= 10; h++) tone += (float)Math.Sin(h * (2 * Math.PI * 55 * t + Math.PI)) / h;
             float pulses = 0.75f + 0.25f * (float)Math.Sin(2 * Math.PI * 11 * t);
-            raw[i] = tone * pulses * 0.5f + rumble.LowPass(noise.Next()) * 0.6f;
+            raw[i] = tone * pulses * 0.5f + rumble.LowPass(noise.NextSigned()) * 0.6f;
         }
         return Synth.Normalize(Synth.Seamless(raw, fade), 0.6f);
     }
@@ -42,16 +44,16 @@ internal static class SoundEffects
     {
         int length = Synth.Samples(2.0), fade = Synth.Samples(0.1);
         var raw = new float[length + fade];
-        var noise = new Noise(4242);
-        var flutterNoise = new Noise(99);
+        var noise = new SeededRandom(4242);
+        var flutterNoise = new SeededRandom(99);
         var low = new OnePole(5000f);
         var high = new OnePole(600f);
         var flutter = new OnePole(8f);
         for (int i = 0; i < raw.Length; i++)
         {
-            float band = low.LowPass(noise.Next());
+            float band = low.LowPass(noise.NextSigned());
             band -= high.LowPass(band);
-            raw[i] = band * (0.8f + 0.6f * flutter.LowPass(flutterNoise.Next()));
+            raw[i] = band * (0.8f + 0.6f * flutter.LowPass(flutterNoise.NextSigned()));
         }
         return Synth.Normalize(Synth.Seamless(raw, fade), 0.5f);
     }
@@ -61,23 +63,23 @@ internal static class SoundEffects
     {
         int length = Synth.Samples(3.0), fade = Synth.Samples(0.1);
         var raw = new float[length + fade];
-        var noise = new Noise(555);
+        var noise = new SeededRandom(555);
         var roar = new OnePole(250f);
         var hissLow = new OnePole(2500f);
         var hissHigh = new OnePole(800f);
         for (int i = 0; i < raw.Length; i++)
         {
-            float hiss = hissLow.LowPass(noise.Next());
+            float hiss = hissLow.LowPass(noise.NextSigned());
             hiss -= hissHigh.LowPass(hiss);
-            raw[i] = roar.LowPass(noise.Next()) * 1.2f + hiss * 0.15f;
+            raw[i] = roar.LowPass(noise.NextSigned()) * 1.2f + hiss * 0.15f;
         }
         var loop = Synth.Seamless(raw, fade);
-        var pops = new Noise(8080);
+        var pops = new SeededRandom(8080);
         for (int i = 0; i < 42; i++)
         {
-            int at = (int)(pops.NextUnit() * length);
-            float decay = 0.003f + pops.NextUnit() * 0.009f;
-            Synth.NoiseBurst(loop, at, ref pops, 8000f, 1500f, decay, 0.03f, 0.3f + pops.NextUnit() * 0.7f, wrap: true);
+            int at = (int)(pops.NextSingle() * length);
+            float decay = 0.003f + pops.NextSingle() * 0.009f;
+            Synth.NoiseBurst(loop, at, ref pops, 8000f, 1500f, decay, 0.03f, 0.3f + pops.NextSingle() * 0.7f, wrap: true);
         }
         return Synth.Normalize(loop, 0.6f);
     }
@@ -97,7 +99,7 @@ internal static class SoundEffects
     public static float[] GunShot()
     {
         var buffer = new float[Synth.Samples(0.16)];
-        var noise = new Noise(31337);
+        var noise = new SeededRandom(31337);
         Synth.NoiseBurst(buffer, 0, ref noise, 6000f, 200f, 0.03f, 0.16f, 1f, wrap: false);
         Synth.Sweep(buffer, 0, 120f, 45f, 0.02f, 0.05f, 0.16f, 0.8f, wrap: false);
         Synth.NoiseBurst(buffer, 0, ref noise, 16000f, 3000f, 0.004f, 0.02f, 0.6f, wrap: false);
@@ -108,7 +110,7 @@ internal static class SoundEffects
     public static float[] Crash()
     {
         var buffer = new float[Synth.Samples(1.3)];
-        var noise = new Noise(2024);
+        var noise = new SeededRandom(2024);
         Synth.Sweep(buffer, 0, 90f, 35f, 0.08f, 0.25f, 1.0f, 1f, wrap: false);
         Synth.NoiseBurst(buffer, 0, ref noise, 3000f, 100f, 0.18f, 1.0f, 0.9f, wrap: false);
         var metal = new ToneShape(0.002f, 0.35f, 0f, 0.8f, [1f]);
@@ -116,8 +118,8 @@ internal static class SoundEffects
             Synth.Tone(buffer, 0, hz, metal, 0.15f, wrap: false);
         for (int i = 0; i < 12; i++)
         {
-            int at = Synth.Samples(0.1 + noise.NextUnit() * 0.9);
-            Synth.NoiseBurst(buffer, at, ref noise, 7000f, 800f, 0.01f, 0.05f, 0.15f + noise.NextUnit() * 0.25f, wrap: false);
+            int at = Synth.Samples(0.1 + noise.NextSingle() * 0.9);
+            Synth.NoiseBurst(buffer, at, ref noise, 7000f, 800f, 0.01f, 0.05f, 0.15f + noise.NextSingle() * 0.25f, wrap: false);
         }
         return Synth.Normalize(Synth.FadeEdges(buffer, 0.0005f, 0.05f), 0.95f);
     }
@@ -126,7 +128,7 @@ internal static class SoundEffects
     public static float[] ButtonClick()
     {
         var buffer = new float[Synth.Samples(0.04)];
-        var noise = new Noise(7);
+        var noise = new SeededRandom(7);
         Synth.Tone(buffer, 0, 1800f, new ToneShape(0.0005f, 0.008f, 0f, 0.03f, [1f, 0.3f]), 0.6f, wrap: false);
         Synth.NoiseBurst(buffer, 0, ref noise, 10000f, 2000f, 0.002f, 0.01f, 0.3f, wrap: false);
         return Synth.Normalize(Synth.FadeEdges(buffer, 0.0003f, 0.005f), 0.6f);

@@ -1,3 +1,5 @@
+using DeadlineDrive.Engine.Core;
+
 namespace DeadlineDrive.Engine.Audio.Synthesis;
 
 /// <summary>
@@ -66,7 +68,7 @@ internal static class Synth
     }
 
     /// <summary>A burst of filtered noise with an exponential decay: hats, snares, shots, crackles.</summary>
-    public static void NoiseBurst(float[] buffer, int start, ref Noise noise, float lowPassHz, float highPassHz, float decay, float seconds, float amplitude, bool wrap)
+    public static void NoiseBurst(float[] buffer, int start, ref SeededRandom noise, float lowPassHz, float highPassHz, float decay, float seconds, float amplitude, bool wrap)
     {
         int length = Samples(seconds);
         var low = new OnePole(lowPassHz);
@@ -74,7 +76,7 @@ internal static class Synth
         float decayPerSample = MathF.Exp(-1f / (decay * SampleRate)), envelope = amplitude;
         for (int i = 0; i < length; i++)
         {
-            float filtered = low.LowPass(noise.Next());
+            float filtered = low.LowPass(noise.NextSigned());
             filtered -= high.LowPass(filtered);
             float fadeOut = 1f - (float)i / length;
             Add(buffer, start + i, filtered * envelope * fadeOut, wrap);
@@ -135,22 +137,6 @@ internal static class Synth
 
 /// <summary>Envelope and timbre of a note: attack, exponential decay, how long it holds, release, harmonic weights.</summary>
 internal readonly record struct ToneShape(float Attack, float Decay, float Hold, float Release, float[] Harmonics);
-
-/// <summary>Repeatable white noise, so every run synthesises the same sounds.</summary>
-internal struct Noise(uint seed)
-{
-    uint state = seed == 0 ? 0x9E3779B9u : seed;
-
-    public float Next()
-    {
-        state ^= state << 13;
-        state ^= state >> 17;
-        state ^= state << 5;
-        return state / (float)uint.MaxValue * 2f - 1f;
-    }
-
-    public float NextUnit() => (Next() + 1f) * 0.5f;
-}
 
 /// <summary>One-pole smoothing filter; the high-pass is the input minus its low-pass.</summary>
 internal struct OnePole(float cutoffHz)

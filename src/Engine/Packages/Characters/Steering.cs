@@ -6,16 +6,13 @@ namespace DeadlineDrive.Engine.Packages.Characters;
 /// <summary>Small motion helpers shared by the walkers and the bike.</summary>
 public static class Steering
 {
-    /// <summary>Heading of a ground direction in degrees; +Z is 0 and +X is 90.</summary>
-    public static float YawOf(Vector3 direction) => MathF.Atan2(direction.X, direction.Z) * 180f / MathF.PI;
-
     /// <summary>Turns an object about the vertical toward a ground direction by at most <paramref name="maxDegrees"/>, leaving it upright.</summary>
     public static void TurnToward(Transform transform, Vector3 direction, float maxDegrees)
     {
         direction.Y = 0;
         if (direction.LengthSquared() < 1e-8f) return;
         float current = transform.EulerAngles.Y;
-        float turn = Math.Clamp(Angles.Wrap180(YawOf(direction) - current), -maxDegrees, maxDegrees);
+        float turn = Math.Clamp(Angles.Wrap180(Angles.YawOf(direction) - current), -maxDegrees, maxDegrees);
         transform.Rotation = Angles.ToRotation(new Vector3(0, current + turn, 0));
     }
 

@@ -55,7 +55,7 @@ public static class MenuBackdrop
         drift.speed = new Vector2(0.06f, 0f);
         drift.direction = new Vector2(1f, 0f);
         var white = new Material(new Color(255, 255, 255, 255), "Cloud");
-        var random = new Random(7);
+        var random = new SeededRandom(7);
         for (int i = 0; i < 14; i++)
         {
             var puff = scene.CreateObject("Cloud", clouds);
@@ -92,7 +92,7 @@ public static class MenuBackdrop
         var c = new PixelCanvas(width, height);
         c.VerticalGradient(0, 170, new Color(40, 60, 150, 255), new Color(255, 150, 90, 255));
         c.Circle(380, 120, 34, new Color(255, 220, 120, 255));
-        var random = new Random(11);
+        var random = new SeededRandom(11);
         for (int x = 0; x < width;)
         {
             int w = 26 + random.Next(30);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using DeadlineDrive.Engine.Core;
 using static DeadlineDrive.Game.Scenes.World.WorldLayout;
 
 namespace DeadlineDrive.Game.Scenes.World;
@@ -32,18 +33,18 @@ public static class Blocks
 
     public static void Build(SceneryBuilder scenery, IReadOnlyList<Vector2> landmarks)
     {
-        var random = new Random(20240611);
+        var random = new SeededRandom(20240611);
         foreach (var block in All())
         {
             if (landmarks.Any(block.Contains)) continue;
-            if (IsResidential(block)) Houses(scenery, block, random);
-            else Offices(scenery, block, random);
+            if (IsResidential(block)) Houses(scenery, block, ref random);
+            else Offices(scenery, block, ref random);
         }
     }
 
     static bool IsResidential(Block block) => block.Center.X < 1140f && block.Center.Y > 820f;
 
-    static void Offices(SceneryBuilder scenery, Block block, Random random)
+    static void Offices(SceneryBuilder scenery, Block block, ref SeededRandom random)
     {
         float downtown = 1f - Math.Clamp(Vector2.Distance(block.Center, new Vector2(1100f, 880f)) / 900f, 0f, 1f);
         foreach (var (lot, size) in Lots(block, 3, 3))
@@ -57,7 +58,7 @@ public static class Blocks
         }
     }
 
-    static void Houses(SceneryBuilder scenery, Block block, Random random)
+    static void Houses(SceneryBuilder scenery, Block block, ref SeededRandom random)
     {
         foreach (var (lot, size) in Lots(block, 4, 3))
         {

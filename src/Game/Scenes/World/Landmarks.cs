@@ -1,4 +1,5 @@
 using System.Numerics;
+using DeadlineDrive.Engine.Core;
 using DeadlineDrive.Engine.Rendering;
 using Color = Raylib_cs.Color;
 using static DeadlineDrive.Game.Scenes.World.Shapes;
@@ -207,7 +208,7 @@ public static class Landmarks
             foreach (float z in new[] { block.Min.Y + 1f, block.Max.Y - 1f })
                 s.Solid(new Vector3(x, GroundY + 0.8f, z), new Vector3(5.8f, 1.6f, 1f), x % 12f < 6f ? Palette.Red : Palette.White);
         }
-        var random = new Random(7);
+        var random = new SeededRandom(7);
         for (int i = 0; i < 14; i++)
         {
             var at = block.Center + new Vector2(random.NextSingle() * 100f - 50f, random.NextSingle() * 70f - 35f);
