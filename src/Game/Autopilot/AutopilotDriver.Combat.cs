@@ -27,6 +27,7 @@ public sealed partial class AutopilotDriver
     bool? formBeforeTransform;
     bool firing;
     float gasDuty, brakeDuty;
+    SceneObject? aimedAt;
 
     bool OnBike => GameManager.Instance.bikeControl && track!.gamePlayers.Length > 1;
 
@@ -111,20 +112,30 @@ public sealed partial class AutopilotDriver
     float? AimAtNearestEnemy()
     {
         if (ActiveForm().GetComponent<gunHandler>()?.ShotLine() is not { } line) return null;
-        SceneObject? nearest = null;
-        float best = FireReach;
-        foreach (var enemy in LivingEnemies())
+        // Stay on one enemy until it falls or hides: swapping between two at equal range only swings the view.
+        if (aimedAt == null || !InSight(aimedAt, line.Origin, out _))
         {
-            var chest = enemy.Transform.Position + Vector3.UnitY;
-            float distance = Vector3.Distance(line.Origin, chest);
-            if (distance >= best || !LineOfSight.IsClear(ActiveForm(), enemy, line.Origin, chest)) continue;
-            nearest = enemy;
-            best = distance;
+            aimedAt = null;
+            float best = FireReach;
+            foreach (var enemy in LivingEnemies())
+            {
+                if (!InSight(enemy, line.Origin, out float distance) || distance >= best) continue;
+                aimedAt = enemy;
+                best = distance;
+            }
         }
-        if (nearest == null) return null;
-        float wanted = Steering.YawOf(nearest.Transform.Position - line.Origin);
-        float facing = Steering.YawOf(line.Direction);
+        if (aimedAt == null) return null;
+        float wanted = Angles.YawOf(aimedAt.Transform.Position - line.Origin);
+        float facing = Angles.YawOf(line.Direction);
         return Angles.Wrap180(wanted - facing);
+    }
+
+    bool InSight(SceneObject enemy, Vector3 from, out float distance)
+    {
+        var chest = enemy.Transform.Position + Vector3.UnitY;
+        distance = Vector3.Distance(from, chest);
+        return enemy.ActiveInHierarchy && enemy.GetComponent<HealthComponent>() is { IsDead: false } && distance < FireReach &&
+            LineOfSight.IsClear(ActiveForm(), enemy, from, chest);
     }
 
     IEnumerable<SceneObject> LivingEnemies() =>
