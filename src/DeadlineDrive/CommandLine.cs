@@ -19,6 +19,7 @@ internal sealed record CommandLineOptions
     public int? Fps { get; init; }
     public bool Bench { get; init; }
     public bool Autopilot { get; init; }
+    public string? PromoServer { get; init; }
 }
 
 /// <summary>Parses the command line; a bad option gives one clear message and exit code 2.</summary>
@@ -44,6 +45,8 @@ internal static class CommandLine
           --bench              measure frame times in the window and print them
           --autopilot          with --level N: drive the level's route, print one JSON line with the
                                result, exit 0 on a win and 1 on a loss
+          --promo-server URL   fetch the cross-promotion list from this server (its list.json, or
+                               the .json address given) instead of the settings' feed
         """;
 
     public static CommandLineOptions Parse(string[] args, out string? error)
@@ -77,6 +80,7 @@ internal static class CommandLine
                     "--fps" => options with { Fps = ParseInt(option, Value(), 0, 1000) },
                     "--bench" => options with { Bench = true },
                     "--autopilot" => options with { Autopilot = true },
+                    "--promo-server" => options with { PromoServer = ParseWebAddress(Value()) },
                     _ => throw new FormatException($"unknown option {Log.Quote(option, 40)}"),
                 };
             }
@@ -108,6 +112,9 @@ internal static class CommandLine
         float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out float value) && value >= MinStep && value <= MaxStep
             ? value
             : throw new FormatException($"--fixed-dt takes seconds from {MinStep} to {MaxStep}, not {Log.Quote(text, 40)}");
+
+    static string ParseWebAddress(string text) =>
+        Engine.Net.HttpFetcher.ParseWebAddress(text)?.AbsoluteUri ?? throw new FormatException($"--promo-server takes an http or https address, not {Log.Quote(text, 80)}");
 
     static LogLevel ParseLogLevel(string text) =>
         Log.TryParseLevel(text, out var level) ? level : throw new FormatException($"--log-level takes debug, info, warning, error or none, not {Log.Quote(text, 40)}");

@@ -9,6 +9,7 @@ using DeadlineDrive.Engine.Rendering;
 using DeadlineDrive.Engine.Storage;
 using DeadlineDrive.Game;
 using DeadlineDrive.Game.FrontEnd;
+using DeadlineDrive.Game.Online;
 using DeadlineDrive.Game.State;
 using DeadlineDrive.Settings;
 
@@ -90,6 +91,14 @@ internal static class GameLauncher
         }
         runtime.Services.Set(settings.Game);
         runtime.Services.Set<IGameSettingsSaver>(file);
+        runtime.Services.Set(folders);
+        OnlineServices.SetAnalytics(runtime, folders.Data);
+        runtime.Services.Set(new ApplicationInfo(settings.ApplicationId));
+        runtime.Services.Set(new OnlineSettings
+        {
+            PromotionFeed = options.PromoServer is { } server ? OnlineServices.FeedOf(server) : settings.PromotionFeed,
+            StoreHost = settings.StoreHost,
+        });
         SettingsApplier.Apply(runtime, settings.Game);
         file.Saved = game => SettingsApplier.Apply(runtime, game);
         foreach (var problem in runtime.GetSystem<InputSystem>().Bindings.Apply(settings.Bindings)) Log.Warn($"Settings, key bindings: {problem}");

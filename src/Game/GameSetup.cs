@@ -20,7 +20,8 @@ public static class GameSetup
         runtime.AddSystem(new OnScreenDriveControls());
         GameActions.Define(runtime.GetSystem<InputSystem>().Bindings);
         runtime.Services.Set(store);
-        runtime.Services.Set(ads ?? new LoggingAdvertisingService());
+        runtime.Services.Set(ads ?? new AdsManagerService(runtime));
+        OnlineServices.SetDefaults(runtime);
         GameScenes.RegisterAll(runtime);
         return runtime;
     }

@@ -19,7 +19,7 @@ internal sealed record AppSettings
     /// <summary>Host of the app-store details pages the promotion icons open.</summary>
     public string StoreHost { get; init; } = "https://store.example";
 
-    public string ApplicationId { get; init; } = "com.deadlinedrive.game";
+    public string ApplicationId { get; init; } = DeadlineDrive.Game.Online.OnlineServices.DefaultApplicationId;
 
     /// <summary>Action name to key names (raylib's KeyboardKey names); unlisted actions keep their defaults.</summary>
     public Dictionary<string, string[]> Bindings { get; init; } = new();

@@ -191,8 +191,12 @@ public sealed partial class SceneObject
         foreach (var child in Transform.Children.ToArray()) child.Object.ActivateForRunningScene();
     }
 
-    internal void RemoveComponent(Component component)
+    /// <summary>Takes a component off this object now: its disable and destroy hooks run first.</summary>
+    public void RemoveComponent(Component component)
     {
+        if (component.Object != this || !components.Contains(component)) return;
+        if (Scene.IsRunning && activeInHierarchy) component.HandleDeactivated();
+        component.HandleDestroyed();
         components.Remove(component);
         Scene.UnindexComponent(component);
     }

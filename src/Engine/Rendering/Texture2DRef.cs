@@ -76,6 +76,14 @@ public sealed class Texture2DRef
         return FromColors(size, size, colors);
     }
 
+    /// <summary>A copy of the pixels, rows top to bottom, RGBA; a PNG-backed texture is decoded for it.</summary>
+    public byte[] GetPixels()
+    {
+        if (Pixels != null) return (byte[])Pixels.Clone();
+        return PngDecoder.TryDecode(Png!, out string problem, int.MaxValue)?.Pixels
+            ?? throw new InvalidOperationException($"The texture's PNG cannot be decoded: {problem}");
+    }
+
     public void SetPixels(byte[] rgba)
     {
         if (Pixels == null || rgba.Length != Pixels.Length) throw new ArgumentException("Only a raw texture of the same size can take new pixels.", nameof(rgba));

@@ -40,9 +40,13 @@ public sealed class TweenRunner : IRuntimeSystem
         }
     }
 
+    /// <summary>Every request as it was passed, before it is read; tools and tests watch what a component asked for.</summary>
+    public event Action<SceneObject, TweenKind, IReadOnlyDictionary<string, object>>? Requested;
+
     internal void Add(SceneObject target, TweenKind kind, Dictionary<string, object> args)
     {
         if (target.IsDestroyed) return;
+        Requested?.Invoke(target, kind, args);
         var request = TweenRequest.Parse(kind, args, warnedEaseNames);
         foreach (var running in tweens)
             if (IsMoving(running, target, kind) && running.Request.Equals(request)) return;

@@ -150,6 +150,12 @@ public sealed partial class AutopilotDriver
         GetSystem<InputSystem>().HoldAction(GameActions.Fire, hold ? 1f : 0f);
     }
 
+    /// <summary>The fire action is shared with the hose, which lets go of it away from a dock: shooting holds it again.</summary>
+    void KeepShooting()
+    {
+        if (firing) GetSystem<InputSystem>().HoldAction(GameActions.Fire, 1f);
+    }
+
     void ReleaseCombat()
     {
         Fire(false);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using DeadlineDrive.Engine.Core;
 using DeadlineDrive.Engine.Input;
+using DeadlineDrive.Engine.Physics;
 using DeadlineDrive.Engine.Ui;
 using DeadlineDrive.Game.Controls;
 using DeadlineDrive.Game.Level;
@@ -55,6 +56,8 @@ public sealed partial class AutopilotDriver : Component
         if (!free) controlsWereTaken = true;
         Command = free ? Steer(vehicle, motion) : DriveCommand.Hold;
         Press(Command);
+        SprayAtDock(new(position, motion.Speed, vehicle.GetComponent<RigidBody>()), free);
+        KeepShooting();
     }
 
     /// <summary>Works the player's own driving actions, so the vehicle cannot tell the autopilot from a player.</summary>
@@ -74,7 +77,7 @@ public sealed partial class AutopilotDriver : Component
         track ??= FindComponent<trackGameObjects>();
         win ??= FindComponent<collisionDetector>();
         if (track == null || win == null) return false;
-        level ??= LevelRegistry.Get(this.CurrentLevel()).Definition;
+        level ??= LevelRegistry.Get(track.CurrentLevel()).Definition;
         return true;
     }
 

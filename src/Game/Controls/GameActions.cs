@@ -25,6 +25,7 @@ public static class GameActions
         bindings.Define(Brake, [KeyboardKey.S, KeyboardKey.Down], axis: PadAxis.LeftTrigger);
         bindings.Define(Handbrake, [KeyboardKey.Space], [GamepadButton.RightFaceLeft]);
         bindings.Define(Fire, [KeyboardKey.F], [GamepadButton.RightTrigger1]);
+        bindings.PointerAction = Fire;
         bindings.Define(Transform, [KeyboardKey.T], [GamepadButton.RightFaceUp]);
         bindings.Define(Camera, [KeyboardKey.C], [GamepadButton.LeftTrigger1]);
     }

@@ -24,6 +24,9 @@ public sealed record GameSettings
     /// <summary>Steer with the on-screen wheel rather than the left and right buttons.</summary>
     public bool SteeringWheel { get; init; }
 
+    /// <summary>The studio's own adverts in the menus and between levels.</summary>
+    public bool HouseAdverts { get; init; } = true;
+
     public static GameSettings Of(Runtime runtime) => runtime.Services.Get<GameSettings>() ?? new GameSettings();
 
     /// <summary>Makes <paramref name="settings"/> current and hands them to the host to save.</summary>

@@ -68,7 +68,7 @@ public class checkDistance : Component
         return false;
     }
 
-    /// <summary>Docked: the vehicle is held, the controls blink away and back, the bar empties.</summary>
+    /// <summary>Docked: the vehicle is held until its fire is out (the fire's advance lets it go), the controls blink away and back, the bar empties.</summary>
     public void LevelDialogIn()
     {
         var state = GameManager.Instance;
@@ -81,7 +81,6 @@ public class checkDistance : Component
         state.showMap = true;
         mainScript.hideControls();
         mainScript.ShowControls();
-        mainScript.StartSequence(VehicleRelease.WhenControlsReturn(mainScript, body));
         bar.SetActive(false);
         increse = 0f;
         Fill.ClipRect = new UiRect(0f, 0f, 1f, 0f);

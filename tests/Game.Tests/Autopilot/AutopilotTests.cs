@@ -15,12 +15,15 @@ public class AutopilotTests
         {
             during?.Invoke(game);
             return pilot.Result != null;
-        }, 320);
+        }, 520);
         return pilot.Result ?? throw new Xunit.Sdk.XunitException($"no result; vehicle at {game.Track.gamePlayers[0].Transform.Position}");
     }
 
     [Theory]
     [InlineData(1)]
+    [InlineData(4)]
+    [InlineData(5)]
+    [InlineData(6)]
     [InlineData(7)]
     public void Autopilot_WinsTheLevel_AlongItsRoute(int level)
     {
@@ -31,11 +34,13 @@ public class AutopilotTests
         Assert.Equal(0, result.ExitCode);
     }
 
-    [Fact]
-    public void Autopilot_SameLevelTwice_GivesTheSameTime()
+    [Theory]
+    [InlineData(1)]
+    [InlineData(6)]
+    public void Autopilot_SameLevelTwice_GivesTheSameTime(int level)
     {
-        var first = Drive(new GameplayGame(1));
-        var second = Drive(new GameplayGame(1));
+        var first = Drive(new GameplayGame(level));
+        var second = Drive(new GameplayGame(level));
         Assert.Equal(first, second);
     }
 

@@ -30,7 +30,7 @@ internal sealed class FrontEndGame
     }
 
     public ProgressStore Store { get; }
-    public LoggingAdvertisingService Ads { get; } = new();
+    public CountingAds Ads { get; } = new();
     public List<string> Opened { get; } = new();
     public Runtime Runtime { get; }
     public HeadlessHost Host { get; }

@@ -68,7 +68,7 @@ public class CheckDistanceTests
     }
 
     [Fact]
-    public void Docked_ControlsReturn_TruckIsReleased()
+    public void Docked_ControlsReturn_TruckStaysHeldForTheFire()
     {
         var dock = new Dock(0f, 0f);
         Assert.True(dock.Game.Host.RunUntil(() => dock.Docked, 4));
@@ -76,7 +76,7 @@ public class CheckDistanceTests
         dock.Game.Seconds(0.6);
 
         Assert.True(dock.Game.Track.Controlls[2].ActiveSelf);
-        Assert.False(dock.Body.IsKinematic);
+        Assert.True(dock.Body.IsKinematic);
     }
 
     [Theory]

@@ -45,7 +45,7 @@ public static class MiniTruck
             var tyre = scene.CreateObject(mount.Name + "Tyre", wheel);
             tyre.AddComponent(new MeshRenderer { Mesh = Wheel, SharedMaterial = Paint });
         }
-        truck.AddComponent(new VehicleController { Tuning = VehiclePresets.MiniTruck, Wheels = wheels, Driver = new PlayerDriverInput(scene.Runtime) });
+        truck.AddComponent(new VehicleController { Tuning = VehiclePresets.MiniTruck, Wheels = wheels });
         return truck;
     }
 

@@ -3,7 +3,9 @@ using Color = Raylib_cs.Color;
 using DeadlineDrive.Engine.Core;
 using DeadlineDrive.Engine.Minimap;
 using DeadlineDrive.Engine.Packages.Characters;
+using DeadlineDrive.Engine.Packages.Vehicles;
 using DeadlineDrive.Engine.Rendering;
+using DeadlineDrive.Game.Controls;
 using DeadlineDrive.Game.Level;
 using DeadlineDrive.Game.Scenes.Combat;
 using DeadlineDrive.Game.Scenes.Levels;
@@ -32,6 +34,8 @@ public static class PlayerRig
     public static PlayerObjects Build(Scene scene, LevelDefinition level)
     {
         var (vehicle, cargo) = BuildVehicle(scene, level);
+        // Whatever the level drives, the player's keys, pad and on-screen controls drive it.
+        if (vehicle.GetComponent<VehicleController>() is { } controller) controller.Driver = new PlayerDriverInput(scene.Runtime);
         if (level.CopiedTrigger) VehicleTriggers.CopyTrigger(vehicle);
         vehicle.AddComponent<hurdleDectecter>();
         if (vehicle.GetComponentInChildren<MinimapIcon>() == null)
@@ -68,6 +72,8 @@ public static class PlayerRig
             case VehicleKind.OpenBedVan:
                 var parts = OpenBedVan.Build(scene, VehicleName, ScenePosition, SceneYaw, PlayerTag);
                 return (parts.Van, parts.Crate);
+            case VehicleKind.FireTruck:
+                return (FireTruck.Build(scene, VehicleName, ScenePosition, SceneYaw, PlayerTag), null);
             case VehicleKind.RobotBike:
                 return (RobotBikeRig.BuildRobot(scene, ScenePosition, SceneYaw, PlayerTag), null);
             default:

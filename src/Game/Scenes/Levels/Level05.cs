@@ -1,8 +1,34 @@
+using System.Numerics;
+
 namespace DeadlineDrive.Game.Scenes.Levels;
 
-/// <summary>Fire truck from the fire station to the crashed plane.</summary>
+/// <summary>
+/// The crashed plane: west along avenue 1100, into the field to the burning nose, then north to the
+/// car the debris set alight on the highway, then west along the highway to the goal.
+/// </summary>
 public sealed class Level05 : LevelContent
 {
     public override LevelDefinition Definition { get; } = new(5, 300f, "fifthLevel", VehicleKind.FireTruck,
-        "A plane came down in the field: get there", Start: new(1860f, 1104f, 270f), Goal: new(1540f, 1124f, 180f));
+        "A plane came down in the field: put out its fires", Start: new(1860f, 1104f, 270f), Goal: new(1530f, 1226f, 270f))
+    {
+        Route =
+        [
+            new(1570, 1104, 16), new(1552, 1106, 7), new(1543, 1114, 5), new(1542, 1124, 4),
+            new(1542, 1136, 3, RouteAction.Spray),
+            new(1542, 1180, 8), new(1550, 1191, 6), new(1584, 1192, 8), new(1594, 1200, 5), new(1595, 1208, 4),
+            new(1595, 1217.4f, 3, RouteAction.Spray),
+            new(1595, 1222, 4), new(1588, 1226, 5), new(1560, 1226, 8), new(1524, 1226, 5, RouteAction.Stop),
+        ],
+    };
+
+    public override void AddContent(LevelBuilder level)
+    {
+        FireSites.Fire(level, "planeFire1", new Vector2(1533f, 1147f), 1.7f, 1.5f);
+        FireSites.Wreck(level, "burntCar", new Vector2(1604f, 1231f), 75f, FireSites.BurntCar);
+        var second = FireSites.Fire(level, "planeFire2", new Vector2(1604f, 1231f), 1.5f, 1.4f, burning: false);
+        FireSites.DockMarker(level, new GroundPose(1542f, 1136f, 0f));
+        FireSites.TruckData(level, (1, second));
+        FireSites.GoalAfter(level, second);
+        FireSites.WaterPointAtStation(level);
+    }
 }

@@ -1,11 +1,41 @@
+using System.Numerics;
+
 namespace DeadlineDrive.Game.Scenes.Levels;
 
-/// <summary>Fire truck to the tanker on the highway; it starts where the scene left it, at the fire station.</summary>
+/// <summary>
+/// The oil tanker on the highway: the truck leaves the fire station where the scene parked it, puts
+/// out the tanker, the drums that rolled off at the east end of avenue 1100 and the car that burnt in
+/// the plane field, then parks past the plane.
+/// </summary>
 public sealed class Level06 : LevelContent
 {
     public override LevelDefinition Definition { get; } = new(6, 500f, "SixthLevel", VehicleKind.FireTruck,
-        "Oil tanker fire on the highway: get there", Start: new(420f, 676f, 90f), Goal: new(1700f, 1214f, 90f))
+        "Oil tanker fire on the highway: three fires to put out", Start: new(420f, 676f, 90f), Goal: new(1505f, 1185f, 270f))
     {
         StartsAtHeroPos = false,
+        Route =
+        [
+            new(1860, 1114, 6), new(1866, 1098, 6), new(1934, 1096, 14), new(1944, 1105, 6), new(1944, 1210, 14),
+            new(1953, 1222, 6), new(1963, 1222, 5), new(1975, 1222, 3, RouteAction.Spray),
+            new(2100, 1222, 14), new(2124, 1220, 7), new(2132, 1210, 6), new(2132, 1110, 12), new(2126, 1099, 5),
+            new(2117, 1098, 4), new(2111, 1098, 3, RouteAction.Spray),
+            new(1640, 1098, 16), new(1628, 1100, 7), new(1624, 1110, 6), new(1624, 1158, 10), new(1616, 1167, 6),
+            new(1590, 1167, 6), new(1563.86f, 1167, 3, RouteAction.Spray),
+            new(1550, 1173, 5), new(1536, 1184, 6), new(1499, 1185, 5, RouteAction.Stop),
+        ],
     };
+
+    public override void AddContent(LevelBuilder level)
+    {
+        FireSites.Wreck(level, "oilTanker", new Vector2(1992f, 1230f), 80f, FireSites.TankerWreck);
+        FireSites.Fire(level, "tankerFire1", new Vector2(1988f, 1230f), 2f, 2.6f);
+        FireSites.Wreck(level, "oilDrums", new Vector2(2100f, 1086f), 30f, FireSites.Drums);
+        var second = FireSites.Fire(level, "tankerFire2", new Vector2(2100f, 1086f), 1.4f, 1f, burning: false);
+        FireSites.Wreck(level, "burntCar", new Vector2(1552f, 1157f), 130f, FireSites.BurntCar);
+        var third = FireSites.Fire(level, "tankerFire3", new Vector2(1552f, 1157f), 1.5f, 1.4f, burning: false);
+        FireSites.DockMarker(level, new GroundPose(1975f, 1222f, 90f));
+        FireSites.TruckData(level, (2, second), (3, third));
+        FireSites.GoalAfter(level, third);
+        FireSites.WaterPointAtStation(level);
+    }
 }

@@ -31,6 +31,8 @@ public static class MainMenuScene
         menu.playBox = BuildPlayBox(canvas, controller, options.Object);
         menu.privacyBox = BuildPrivacyBox(canvas, controller);
         BuildExitDialog(canvas, controller);
+        PromotionPanel.Build(scene);
+        AdvertisingObject.Build(scene);
     }
 
     static void BuildLogo(SceneObject canvas)

@@ -38,6 +38,7 @@ public static class MenuBackdrop
         backdrop.AddComponent<bgScrollling>().speed = 0.02f;
 
         BuildClouds(scene);
+        MenuProps.Build(scene);
         BuildShowcase(scene);
 
         var collision = scene.CreateObject("collision");

@@ -1,0 +1,42 @@
+using System.Text.Json;
+using DeadlineDrive.Engine.Core;
+
+namespace DeadlineDrive.Engine.Services;
+
+/// <summary>
+/// The analytics service: each event is one JSON line appended to a file, written only while
+/// <see cref="Allowed"/> says the player agreed. Without a file it keeps the lines in memory.
+/// </summary>
+public sealed class AnalyticsSink(string? path, Func<bool> allowed)
+{
+    public const string FileName = "analytics.jsonl";
+
+    public Func<bool> Allowed { get; } = allowed;
+    public bool IsInitialized { get; private set; }
+    public List<string> Lines { get; } = new();
+    public Func<double> Clock { get; set; } = () => DateTimeOffset.UtcNow.ToUnixTimeMilliseconds() / 1000.0;
+
+    public void Initialize() => IsInitialized = true;
+
+    public void DesignEvent(string name, float value) => Write(new Dictionary<string, object> { ["event"] = "design", ["name"] = name, ["value"] = value });
+
+    public void AdEvent(string action, string adType, string network, string placement) =>
+        Write(new Dictionary<string, object> { ["event"] = "ad", ["action"] = action, ["type"] = adType, ["network"] = network, ["placement"] = placement });
+
+    void Write(Dictionary<string, object> fields)
+    {
+        if (!IsInitialized || !Allowed()) return;
+        fields["time"] = Math.Round(Clock(), 3);
+        string line = JsonSerializer.Serialize(fields);
+        Lines.Add(line);
+        if (path == null) return;
+        try
+        {
+            File.AppendAllText(path, line + "\n");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warn($"Analytics: could not write {Log.Quote(path)}: {e.Message}");
+        }
+    }
+}

@@ -1,0 +1,103 @@
+using DeadlineDrive.Engine.Core;
+using DeadlineDrive.Engine.Net;
+using DeadlineDrive.Engine.Physics;
+using DeadlineDrive.Engine.Rendering;
+using DeadlineDrive.Engine.Ui;
+using DeadlineDrive.Game.State;
+
+namespace DeadlineDrive.Game.Online;
+
+/// <summary>
+/// The cross-promotion object, kept across scene loads, one per run: fetches the list of the studio's
+/// other apps once, keeps the active ones that are not this game, downloads their icons, and opens and
+/// closes the more-games panel. Its interface shows only on the main menu.
+/// </summary>
+public partial class ServerIconAD : Component
+{
+    /// <summary>Per thread: each runtime runs on one thread, and tests run several runtimes side by side.</summary>
+    [ThreadStatic] public static ServerIconAD? serverAdInstance;
+
+    public string fetchURL = OnlineSettings.DefaultFeed;
+    public List<IconAd> fetchedAds = new();
+    public bool adsFetched;
+    public int waitTime = 1;
+    public SceneObject AdsPanel = null!;
+    public SceneObject[] iconsPlacements = [];
+    public SceneObject moreGamesButton = null!;
+
+    /// <summary>The live instance of this runtime; one left by an earlier runtime (a test's) does not count.</summary>
+    static ServerIconAD? LiveIn(Runtime runtime) =>
+        serverAdInstance is { IsDestroyed: false } live && live.Runtime == runtime ? live : null;
+
+    public static ServerIconAD? Live(Component asker) => LiveIn(asker.Runtime);
+
+    public override void Awake()
+    {
+        if (LiveIn(Runtime) != null)
+        {
+            Runtime.DestroyImmediate(Object);
+            return;
+        }
+        serverAdInstance = this;
+        Runtime.KeepAcrossLoads(Object);
+        foreach (var slot in iconsPlacements) slot.SetActive(false);
+        Runtime.SceneChanged += ShowOnFrontEndOnly;
+        StartSequence(GetRequest(fetchURL));
+    }
+
+    public override void OnDestroy() => Runtime.SceneChanged -= ShowOnFrontEndOnly;
+
+    void ShowOnFrontEndOnly(Scene scene)
+    {
+        var canvas = GetComponent<UiCanvas>();
+        if (canvas != null) canvas.Enabled = scene.BuildIndex == SceneIndices.MainMenu;
+    }
+
+    public void MoreGamesClicked()
+    {
+        if (fetchedAds.Count > 0)
+        {
+            AdsPanel.SetActive(true);
+            Ads?.HideBanner();
+            moreGamesButton.SetActive(false);
+        }
+        else
+        {
+            AdsPanel.SetActive(false);
+        }
+    }
+
+    public void CancelMoreGames()
+    {
+        Ads?.ShowBanner();
+        AdsPanel.SetActive(false);
+        moreGamesButton.SetActive(true);
+    }
+
+    public void ShowAdsPanel() => AdsPanel.SetActive(true);
+
+    public void HideAdsPanel() => AdsPanel.SetActive(false);
+
+    public void SwitchScene()
+    {
+        // Like every other way out of a scene: a frozen level must not hand its frozen clock on.
+        Time.TimeScale = 1f;
+        Runtime.GetSystem<Engine.Audio.AudioSystem>().Paused = false;
+        Runtime.LoadScene(Runtime.CurrentScene.BuildIndex == SceneIndices.MainMenu ? SceneIndices.LevelSelection : SceneIndices.MainMenu);
+    }
+
+    public void ShowAdIcon(int index)
+    {
+        if (index < 0 || index >= fetchedAds.Count || !fetchedAds[index].ready) return;
+        var old = GetComponent<BoxCollider>();
+        if (old != null) Object.RemoveComponent(old);
+        var sprite = GetComponent<SpriteRenderer>() ?? Object.AddComponent<SpriteRenderer>();
+        sprite.Sprite = fetchedAds[index].spriteRunTime;
+        var size = sprite.Sprite!.WorldSize;
+        Object.AddComponent(new BoxCollider { Size = new System.Numerics.Vector3(size.X, size.Y, 0.2f) });
+    }
+
+    IAdvertisingService? Ads => Runtime.Services.Get<IAdvertisingService>();
+    HttpFetcher Fetcher => Runtime.Services.Get<HttpFetcher>() ?? throw new InvalidOperationException("The host set up no HttpFetcher.");
+    NetworkReachability Network => Runtime.Services.Get<NetworkReachability>() ?? new NetworkReachability();
+}
