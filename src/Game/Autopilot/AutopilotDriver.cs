@@ -1,7 +1,6 @@
 using System.Numerics;
 using DeadlineDrive.Engine.Core;
 using DeadlineDrive.Engine.Input;
-using DeadlineDrive.Engine.Packages.Vehicles;
 using DeadlineDrive.Engine.Physics;
 using DeadlineDrive.Engine.Ui;
 using DeadlineDrive.Game.Controls;
@@ -11,9 +10,9 @@ using DeadlineDrive.Game.Scenes.Levels;
 namespace DeadlineDrive.Game.Autopilot;
 
 /// <summary>
-/// Drives the player's vehicle along the current level's route until the level is won or lost. It
-/// only works the pedals and the wheel, and waits whenever the level has taken the controls away
-/// (the start, fades, camera pauses, docking), so it plays the level as a player would.
+/// Drives the player's vehicle, or the form under control, along the current level's route until the
+/// level is won or lost. It only works the pedals and the wheel, and waits whenever the level has taken
+/// the controls away (the start, fades, camera pauses, docking), so it plays the level as a player would.
 /// </summary>
 public sealed partial class AutopilotDriver : Component
 {
@@ -49,22 +48,23 @@ public sealed partial class AutopilotDriver : Component
             return;
         }
 
-        var vehicle = track.gamePlayers[0];
-        var controller = vehicle.GetComponent<VehicleController>();
-        if (controller == null) return;
+        var vehicle = ActiveForm();
+        if (ReadMotion(vehicle) is not { } motion) return;
         var position = vehicle.Transform.Position;
         follower ??= new PathFollower(level!.Route, new Vector2(position.X, position.Z));
 
         bool free = ControlsFree(vehicle);
         if (!free) controlsWereTaken = true;
-        Command = free ? Steer(vehicle, controller) : DriveCommand.Hold;
+        Command = free ? Steer(vehicle, motion) : DriveCommand.Hold;
         Press(Command);
-        SprayAtDock(new(position, controller.ForwardSpeed, vehicle.GetComponent<RigidBody>()), free);
+        SprayAtDock(new(position, motion.Speed, vehicle.GetComponent<RigidBody>()), free);
+        KeepShooting();
     }
 
     /// <summary>Works the player's own driving actions, so the vehicle cannot tell the autopilot from a player.</summary>
     void Press(DriveCommand command)
     {
+        command = ForForm(command);
         var input = GetSystem<InputSystem>();
         input.HoldAction(GameActions.SteerRight, MathF.Max(0f, command.Steer));
         input.HoldAction(GameActions.SteerLeft, MathF.Max(0f, -command.Steer));
@@ -86,18 +86,20 @@ public sealed partial class AutopilotDriver : Component
     bool ControlsFree(SceneObject vehicle)
     {
         if (Time.TimeScale <= 0f || track!.pause) return false;
-        if (vehicle.GetComponent<RigidBody>() is { IsKinematic: true }) return false;
-        return track.Controlls.Length > 0 && track.Controlls[0].GetComponent<UiCanvas>() is { Enabled: true };
+        if (IsFrozen(vehicle)) return false;
+        int panel = FormPanel();
+        return track.Controlls.Length > panel && track.Controlls[panel].GetComponent<UiCanvas>() is { Enabled: true };
     }
 
-    DriveCommand Steer(SceneObject vehicle, VehicleController controller)
+    DriveCommand Steer(SceneObject vehicle, (float Yaw, float Speed) motion)
     {
         var position = vehicle.Transform.Position;
         var place = new Vector2(position.X, position.Z);
-        var command = follower!.Drive(place, vehicle.Transform.EulerAngles.Y, controller.ForwardSpeed, traffic.SpeedBehind(vehicle.Transform));
+        var command = follower!.Drive(place, motion.Yaw, motion.Speed, traffic.SpeedBehind(vehicle.Transform));
         // Only a hand-over close to the waypoint belongs to its action, not the one at the level's start.
         if (follower.Current is { } next && Vector2.Distance(place, next.Point) > ActionReach) controlsWereTaken = false;
         if (!follower.AtAction) return command;
+        command = AtCombatAction(follower.Current!.Value, command);
         if (DoneWithAction(follower.Current!.Value))
         {
             follower.Continue();
@@ -115,6 +117,7 @@ public sealed partial class AutopilotDriver : Component
         {
             RouteAction.Wait => heldFor >= waypoint.Seconds,
             RouteAction.PickUp or RouteAction.Drop => heldFor >= (waypoint.Seconds > 0f ? waypoint.Seconds : DefaultHandlingSeconds),
+            RouteAction.Transform or RouteAction.Shoot => CombatActionDone(waypoint),
             _ => controlsWereTaken,
         };
     }
@@ -124,5 +127,6 @@ public sealed partial class AutopilotDriver : Component
         float used = level!.TimeLimit - MathF.Max(0f, track!.Timer);
         Result = new AutopilotResult(level.Number, won, used, crashes);
         Press(new DriveCommand(0f, 0f, 0f, false));
+        ReleaseCombat();
     }
 }

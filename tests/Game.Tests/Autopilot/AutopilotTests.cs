@@ -29,6 +29,7 @@ public class AutopilotTests
     [InlineData(4)]
     [InlineData(5)]
     [InlineData(6)]
+    [InlineData(7)]
     [InlineData(9)]
     [InlineData(10)]
     public void Autopilot_WinsTheLevel_AlongItsRoute(int level)

@@ -12,7 +12,8 @@ namespace DeadlineDrive.Engine.Packages.Characters;
 /// <summary>
 /// Builds a low-poly walking figure for the robot or an enemy: a capsule collider, the character
 /// controller, an animator whose states follow the controller's "walk" and "aim" bools and the
-/// game's "shoot" bool, and a minimap icon. The caller adds the health component it needs.
+/// game's "shoot" bool, and a minimap icon on the root unless the caller places its own. The caller
+/// adds the health component it needs.
 /// </summary>
 public static class CharacterRig
 {
@@ -21,7 +22,7 @@ public static class CharacterRig
     /// <summary>One controller for every figure: idle, walk, aim (arms forward) and shoot (aim with recoil).</summary>
     public static readonly AnimatorController Controller = BuildController();
 
-    public static ThirdPersonController Build(Scene scene, string name, Color armour, Color trim, SceneObject? parent = null)
+    public static ThirdPersonController Build(Scene scene, string name, Color armour, Color trim, SceneObject? parent = null, bool minimapIcon = true)
     {
         var shell = new Material(armour, name + "Armour");
         var detail = new Material(trim, name + "Trim");
@@ -48,7 +49,7 @@ public static class CharacterRig
         }
 
         root.AddComponent(new Animator { Controller = Controller });
-        root.AddComponent(new MinimapIcon { Color = armour });
+        if (minimapIcon) root.AddComponent(new MinimapIcon { Color = armour });
         return root.AddComponent(new ThirdPersonController());
     }
 

@@ -12,7 +12,8 @@ namespace DeadlineDrive.Game.Scenes.Gameplay;
 /// <summary>
 /// What the player reads while driving: the distance to the current goal under the timer, the speed
 /// and gear over the key line, and a minimap that sees further the faster the vehicle goes, with the
-/// goal kept on its rim while it lies beyond the edge.
+/// goal kept on its rim while it lies beyond the edge. Distances are measured from whatever the map
+/// follows (the vehicle, or the robot or bike of the combat level, which have no speedometer).
 /// </summary>
 public sealed class DriveReadouts : Component
 {
@@ -24,7 +25,7 @@ public sealed class DriveReadouts : Component
     const float FullSpeed = 25f;
     const float ZoomRate = 1.5f;
 
-    public VehicleController Vehicle = null!;
+    public VehicleController? Vehicle;
     public Minimap Map = null!;
     public TextLabel Distance = null!;
     public TextLabel Speed = null!;
@@ -34,7 +35,7 @@ public sealed class DriveReadouts : Component
     {
         var readouts = player.Scene.CreateObject("DriveReadouts").AddComponent(new DriveReadouts
         {
-            Vehicle = player.GetComponent<VehicleController>()!,
+            Vehicle = player.GetComponent<VehicleController>(),
             Map = map,
             Distance = Ui.Label(timer, "goalDistance", new Vector2(0f, -1.38f), "", 0.36f, Gold),
             Speed = Ui.Label(commonControls, "speedText", new Vector2(-0.45f, 0.75f), "0 km/h", 0.5f, Text),
@@ -55,13 +56,16 @@ public sealed class DriveReadouts : Component
     {
         var goal = CurrentGoal;
         if (goal?.GetComponent<MinimapIcon>() is { PinToRim: false } icon) icon.PinToRim = true;
-        var from = Vehicle.Transform.Position;
+        var focus = Map.Target ?? Vehicle?.Object;
+        if (focus == null) return;
+        var from = focus.Transform.Position;
         Distance.Text = goal == null ? "" : FormatDistance(Vector2.Distance(new Vector2(from.X, from.Z), new Vector2(goal.Transform.Position.X, goal.Transform.Position.Z)));
 
-        Speed.Text = string.Create(CultureInfo.InvariantCulture, $"{MathF.Round(Vehicle.Speed * 3.6f):0} km/h");
-        Gear.Text = GearName(Vehicle.Gear, Vehicle.Speed);
+        float speed = Vehicle?.Speed ?? 0f;
+        Speed.Text = Vehicle == null ? "" : string.Create(CultureInfo.InvariantCulture, $"{MathF.Round(speed * 3.6f):0} km/h");
+        Gear.Text = Vehicle == null ? "" : GearName(Vehicle.Gear, speed);
 
-        float wanted = RestRange + (FullSpeedRange - RestRange) * Math.Clamp(Vehicle.Speed / FullSpeed, 0f, 1f);
+        float wanted = RestRange + (FullSpeedRange - RestRange) * Math.Clamp(speed / FullSpeed, 0f, 1f);
         Map.Range = dt <= 0f ? wanted : Map.Range + (wanted - Map.Range) * Math.Min(1f, dt * ZoomRate);
     }
 

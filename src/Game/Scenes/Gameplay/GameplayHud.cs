@@ -5,6 +5,7 @@ using DeadlineDrive.Engine.Minimap;
 using DeadlineDrive.Engine.Packages.Vehicles;
 using DeadlineDrive.Engine.Ui;
 using DeadlineDrive.Game.Controls;
+using DeadlineDrive.Game.Scenes.Combat;
 using Raylib_cs;
 using static DeadlineDrive.Game.Scenes.Gameplay.HudLook;
 
@@ -39,9 +40,11 @@ public static class GameplayHud
         var timeText = Ui.Label(timer, "timetxt", new Vector2(0f, 0f), "00:00", 0.62f, Text);
         Ui.Label(timer, "missionCaption", new Vector2(0f, -0.85f), missionCaption, 0.34f, Text);
 
-        var carControls = BuildDrivePanel(hud, track, player.GetComponent<VehicleController>()!);
+        var vehicle = player.GetComponent<VehicleController>();
+        var carControls = vehicle != null ? BuildDrivePanel(hud, track, vehicle) : CombatPanels.RobotPanel(hud, track, player);
         var bikeControls = Ui.Group(hud, "BikeControls");
         bikeControls.AddComponent<UiCanvas>();
+        if (vehicle == null) CombatPanels.FillBikePanel(bikeControls, track, player, carControls);
         var common = Ui.Anchored(hud, "CommonControls", UiAnchorEdge.Bottom, new Vector2(0f, 0.25f));
         common.AddComponent(new TextLabel
         {

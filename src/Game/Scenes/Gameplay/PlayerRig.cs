@@ -7,6 +7,7 @@ using DeadlineDrive.Engine.Packages.Vehicles;
 using DeadlineDrive.Engine.Rendering;
 using DeadlineDrive.Game.Controls;
 using DeadlineDrive.Game.Level;
+using DeadlineDrive.Game.Scenes.Combat;
 using DeadlineDrive.Game.Scenes.Levels;
 using DeadlineDrive.Game.Scenes.Vehicles;
 using DeadlineDrive.Game.Scenes.World;
@@ -19,7 +20,7 @@ public sealed record PlayerObjects(SceneObject[] GamePlayers, SceneObject[] Came
 /// <summary>
 /// The player's vehicle (player object 0), the one the level is played with, with its trigger child
 /// "Colliders" tagged "Player" (a copy, "Colliders(Clone)", where the level asks for it), the obstacle detector and the
-/// guidance arrow, the bike and transformation stand-ins the combat levels fill in, and the two
+/// guidance arrow, the bike and the transformation model (stand-ins outside the combat level), and the two
 /// cameras. The scene leaves the vehicle at the fire station: level 6 starts it there.
 /// </summary>
 public static class PlayerRig
@@ -35,16 +36,12 @@ public static class PlayerRig
     {
         var (vehicle, cargo) = BuildVehicle(scene, level);
         // Whatever the level drives, the player's keys, pad and on-screen controls drive it.
-        vehicle.GetComponent<VehicleController>()!.Driver = new PlayerDriverInput(scene.Runtime);
+        if (vehicle.GetComponent<VehicleController>() is { } controller) controller.Driver = new PlayerDriverInput(scene.Runtime);
         if (level.CopiedTrigger) VehicleTriggers.CopyTrigger(vehicle);
         vehicle.AddComponent<hurdleDectecter>();
-        vehicle.AddComponent(new MinimapIcon { Color = new Color(255, 255, 255, 255), Shape = MinimapIconShape.Arrow, Size = 14f, RotateWithObject = true });
+        if (vehicle.GetComponentInChildren<MinimapIcon>() == null)
+            vehicle.AddComponent(new MinimapIcon { Color = new Color(255, 255, 255, 255), Shape = MinimapIconShape.Arrow, Size = 14f, RotateWithObject = true });
         Guidance.Arrow(scene, vehicle);
-
-        var bike = scene.CreateObject("Bike");
-        bike.SetActive(false);
-        var transformModel = scene.CreateObject("TransformModel");
-        transformModel.SetActive(false);
 
         var camera = scene.CreateObject("VehicleCamera");
         camera.AddComponent(new CameraComponent { Depth = 1f, FieldOfView = 62f, FarClipPlane = 600f });
@@ -53,7 +50,18 @@ public static class PlayerRig
         bikeCamera.AddComponent(new CameraComponent { Depth = 1f, FieldOfView = 62f, FarClipPlane = 600f });
         bikeCamera.SetActive(false);
 
+        var (bike, transformModel) = level.Vehicle == VehicleKind.RobotBike
+            ? RobotBikeRig.BuildForms(scene, vehicle, camera, bikeCamera)
+            : (Placeholder(scene, "Bike"), Placeholder(scene, "TransformModel"));
+
         return new PlayerObjects([vehicle, bike, transformModel], [camera, bikeCamera], camera, cargo);
+    }
+
+    static SceneObject Placeholder(Scene scene, string name)
+    {
+        var placeholder = scene.CreateObject(name);
+        placeholder.SetActive(false);
+        return placeholder;
     }
 
     /// <summary>The vehicles that have no model of their own yet are driven as the mini truck.</summary>
@@ -69,6 +77,8 @@ public static class PlayerRig
                 return (parts.Van, parts.Crate);
             case VehicleKind.FireTruck:
                 return (FireTruck.Build(scene, VehicleName, ScenePosition, SceneYaw, PlayerTag), null);
+            case VehicleKind.RobotBike:
+                return (RobotBikeRig.BuildRobot(scene, ScenePosition, SceneYaw, PlayerTag), null);
             default:
                 return (MiniTruck.Build(scene, VehicleName, ScenePosition, SceneYaw, PlayerTag), null);
         }

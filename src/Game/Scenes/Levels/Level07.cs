@@ -1,11 +1,62 @@
+using System.Collections;
+using System.Numerics;
+using DeadlineDrive.Engine.Core;
+using DeadlineDrive.Game.Missions;
+using DeadlineDrive.Game.Scenes.Combat;
+using DeadlineDrive.Game.Scenes.World;
+using DeadlineDrive.Game.State;
+
 namespace DeadlineDrive.Game.Scenes.Levels;
 
-/// <summary>Chase to the arena; the kill count wins it once the enemies come.</summary>
+/// <summary>
+/// Chase the murderers: the robot turns into the bike at the news station, rides east along avenue
+/// 680 to the walled arena and turns back into the robot to fight them; two come at once and each
+/// one that falls brings the next. The kill count wins the level; the goal in the arena only plays
+/// its visits.
+/// </summary>
 public sealed class Level07 : LevelContent
 {
+    static readonly Vector2[] EnemySpots = [new(1985f, 600f), new(2055f, 598f), new(2040f, 630f), new(1995f, 625f), new(2025f, 585f)];
+
     public override LevelDefinition Definition { get; } = new(7, 500f, "SeventhLevel", VehicleKind.RobotBike,
         "Chase the murderers to the arena", Start: new(420f, 676f, 90f), Goal: new(2020f, 640f, 180f))
     {
         KillTarget = 5,
+        PlayAnimation = true,
+        // Turn into the bike where the robot stands, ride the eastbound lane of avenue 680, turn back into the
+        // robot at the arena's north gate, walk in clear of the goal and shoot whoever comes.
+        Route =
+        [
+            new(423, 676, 3, RouteAction.Transform), new(1100, 676, 18), new(1960, 676, 16),
+            new(2016, 676, 8, RouteAction.Transform), new(2013, 664, 3), new(2004, 652, 3),
+            new(2004, 652, 0, RouteAction.Shoot, 5f),
+        ],
     };
+
+    public override void AddContent(LevelBuilder level) =>
+        EnemySquad.Build(level.Root, WorldLayout.Arena, EnemySpots, atOnce: 2);
+
+    /// <summary>Odd visits pause under one fade, even ones under two; after the sixth the controls stay away.</summary>
+    public override IEnumerator GoalVisit(missionComplete goal)
+    {
+        var state = GameManager.Instance;
+        goal.hideEveryControl();
+        state.parkCounter++;
+        if (state.parkCounter is 1 or 3 or 5)
+        {
+            goal.Fade();
+            yield return new WaitForSeconds(2f);
+            goal.showEveryControl();
+        }
+        else if (state.parkCounter is 2 or 4 or 6)
+        {
+            goal.Fade();
+            yield return new WaitForSeconds(2f);
+            yield return new WaitForSeconds(2f);
+            yield return new WaitForSeconds(1f);
+            goal.Fade();
+            yield return new WaitForSeconds(2f);
+            if (state.parkCounter != 6) goal.showEveryControl();
+        }
+    }
 }
