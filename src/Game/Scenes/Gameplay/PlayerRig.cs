@@ -77,6 +77,8 @@ public static class PlayerRig
                 return (parts.Van, parts.Crate);
             case VehicleKind.FireTruck:
                 return (FireTruck.Build(scene, VehicleName, ScenePosition, SceneYaw, PlayerTag), null);
+            case VehicleKind.RoadRoller:
+                return (RoadRoller.Build(scene, ScenePosition, SceneYaw, PlayerTag), null);
             case VehicleKind.RobotBike:
                 return (RobotBikeRig.BuildRobot(scene, ScenePosition, SceneYaw, PlayerTag), null);
             default:

@@ -5,21 +5,45 @@ using DeadlineDrive.Game.State;
 
 namespace DeadlineDrive.Game.Scenes.Levels;
 
-/// <summary>Construction site: the roller and the truck come later; each visit to the goal fills a container.</summary>
+/// <summary>
+/// Construction site: roll the cement strip with the road roller, leave it at the strip's end where the
+/// tipper truck is handed over, then fill the four containers, one per visit to the goal.
+/// </summary>
 public sealed class Level08 : LevelContent
 {
     public override LevelDefinition Definition { get; } = new(8, 500f, "EigthLevel", VehicleKind.RoadRoller,
         "Fill the four containers at the construction site", Start: new(1144f, 956f, 90f), Goal: new(1340f, 1060f, 0f))
     {
         PlayAnimation = true,
+        // East on avenue 960 and north through the site's south gate up the cement strip; at its end
+        // the roller is parked and the truck drives out of its bay west to the containers; after each
+        // fill out of the goal round a loop south of it and in again.
+        Route =
+        [
+            new(1300, 956, 8), new(1366, 956, 6), new(1380, 970, 4), new(1380, 1000, 5), new(1380, 1062, 4),
+            new(1362, 1064, 6), new(1348, 1061, 4), new(1340, 1060, 3, RouteAction.Stop),
+            .. FillLoop, .. FillLoop, .. FillLoop,
+        ],
     };
+
+    static RouteWaypoint[] FillLoop =>
+    [
+        new(1326, 1059, 6), new(1321, 1049, 6), new(1330, 1040, 6), new(1346, 1040, 6), new(1356, 1049, 6), new(1354, 1059, 5),
+        new(1340, 1060, 4, RouteAction.Stop),
+    ];
+
+    public override void AddContent(LevelBuilder level) => ConstructionWorks.Build(level);
 
     public override IEnumerator GoalVisit(missionComplete goal)
     {
+        // After the last fill there is nothing more to fill: a later visit must not take the controls away.
+        if (GameManager.Instance.parkCounter >= Fills) yield break;
         goal.hideEveryControl();
         goal.StartSequence(goal.fillBoxesAnim());
         yield break;
     }
+
+    public const int Fills = 4;
 
     /// <summary>Four container fills, the fourth wins.</summary>
     public static IEnumerator FillContainers(missionComplete goal)
@@ -41,7 +65,7 @@ public sealed class Level08 : LevelContent
             yield return new WaitForSeconds(2f);
             goal.Fade();
             yield return new WaitForSeconds(2f);
-            if (state.parkCounter == 4)
+            if (state.parkCounter == Fills)
             {
                 yield return new WaitForSeconds(2f);
                 goal.winScript.showLevelCompleted();
