@@ -2,6 +2,7 @@ using System.Numerics;
 using DeadlineDrive.Engine.Physics;
 using DeadlineDrive.Game.Autopilot;
 using DeadlineDrive.Game.Level;
+using DeadlineDrive.Game.Scenes.Levels;
 using DeadlineDrive.Game.Scenes.Vehicles;
 using DeadlineDrive.Game.Tests.Level;
 
@@ -30,6 +31,7 @@ public class AutopilotTests
     [InlineData(5)]
     [InlineData(6)]
     [InlineData(7)]
+    [InlineData(8)]
     [InlineData(9)]
     [InlineData(10)]
     public void Autopilot_WinsTheLevel_AlongItsRoute(int level)
@@ -47,11 +49,26 @@ public class AutopilotTests
     [InlineData(2)]
     [InlineData(3)]
     [InlineData(6)]
+    [InlineData(8)]
     public void Autopilot_SameLevelTwice_GivesTheSameTime(int level)
     {
         var first = Drive(new GameplayGame(level));
         var second = Drive(new GameplayGame(level));
         Assert.Equal(first, second);
+    }
+
+    [Fact]
+    public void Autopilot_LevelEight_RollsEveryPass_ThenDrivesTheTruck()
+    {
+        var game = new GameplayGame(8);
+
+        var result = Drive(game);
+
+        Assert.True(result.Won);
+        Assert.Equal(ConstructionWorks.PassPoints, GameplayGame.State.countColliders);
+        Assert.Equal(ConstructionWorks.TruckName, game.Track.gamePlayers[0].Name);
+        Assert.True(game.Object(RoadRoller.RootName).GetComponent<RigidBody>()!.IsKinematic);
+        Assert.All(Enumerable.Range(3, 9), i => Assert.True(game.Object("Cement" + i).ActiveSelf));
     }
 
     [Fact]

@@ -113,6 +113,19 @@ public class MissionCompleteTests
         AssertAt(2, timeline.GateOpen, "gate reopened");
     }
 
+    [Fact]
+    public void LevelEight_VisitAfterFourthFill_KeepsControlsAndClock()
+    {
+        var game = Level(8);
+        GameplayGame.State.parkCounter = 4;
+
+        var timeline = Visit(game, 3);
+
+        Assert.Empty(timeline.Fades);
+        Assert.True(game.Track.starttime);
+        Assert.Equal(4, GameplayGame.State.parkCounter);
+    }
+
     [Theory]
     [InlineData(0, 7.0, null)]
     [InlineData(1, null, 9.0)]
