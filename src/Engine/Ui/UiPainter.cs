@@ -182,15 +182,22 @@ internal sealed class UiPainter(UiFonts fonts, UiTextures textures)
     public void Text(TextLabel label, Color tint)
     {
         if (string.IsNullOrEmpty(label.Text)) return;
-        float size = label.FontSize * PixelsPerUnit * MathF.Abs(placement.Scale.Y);
+        float scale = MathF.Abs(placement.Scale.Y);
+        float size = UiTextSize.Pixels(label.FontSize, PixelsPerUnit, scale);
         if (size < 2f) return;
         fonts.Require(label.Text);
         var font = fonts.Get(size);
         var box = Map(label.LocalRect);
-        var lines = UiTextLayout.Lines(label.Text, label.WordWrap && box.Width > 0 ? box.Width : float.PositiveInfinity,
-            line => Raylib.MeasureTextEx(font, line, size, 0).X);
-
         float lineStep = size * TextLineSpacing;
+        Func<string, float> measure = line => Raylib.MeasureTextEx(font, line, size, 0).X;
+        var lines = UiTextLayout.Lines(label.Text, label.WordWrap && box.Width > 0 ? box.Width : float.PositiveInfinity, measure);
+        // Text raised to the readable floor may outgrow its box: it wraps inside the box when the lines fit its height.
+        if (!label.WordWrap && box.Width > 0 && size > label.FontSize * PixelsPerUnit * scale && lines.Exists(l => l.Width > box.Width))
+        {
+            var wrapped = UiTextLayout.Lines(label.Text, box.Width, measure);
+            if (size + lineStep * (wrapped.Count - 1) <= box.Height) lines = wrapped;
+        }
+
         float total = size + lineStep * (lines.Count - 1);
         float top = label.VerticalAlignment switch
         {

@@ -107,6 +107,16 @@ public sealed class UiSystem : IRuntimeSystem, IComponentWatcher<UiCanvas>, ICom
         return labels;
     }
 
+    /// <summary>The pixel height the label's text is drawn at on the current screen; 0 when it is not shown.</summary>
+    public float TextPixels(TextLabel label)
+    {
+        Relayout();
+        foreach (var node in layout.Nodes)
+            if (node.Element == label)
+                return UiTextSize.Pixels(label.FontSize, layout.Canvases[node.CanvasIndex].Screen.PixelsPerUnit, node.Placement.Scale.Y);
+        return 0;
+    }
+
     void IRuntimeSystem.Attach(Runtime attachedTo) => runtime = attachedTo;
 
     /// <summary>Routes this frame's pointer, keys and navigation to the controls; runs before any component's update.</summary>

@@ -48,7 +48,8 @@ public static class GameplayHud
         var common = Ui.Anchored(hud, "CommonControls", UiAnchorEdge.Bottom, new Vector2(0f, 0.25f));
         common.AddComponent(new TextLabel
         {
-            Text = "W/S gas and brake    A/D steer    Space handbrake    C camera    B look back    P/Esc pause",
+            // The robot and bike panels carry their own movement keys.
+            Text = vehicle != null ? "W/S gas and brake    A/D steer    Space handbrake    C camera    B look back    P/Esc pause" : "P/Esc pause",
             FontSize = 0.3f,
             Color = SoftText,
             OutlineWidth = 0.03f,
