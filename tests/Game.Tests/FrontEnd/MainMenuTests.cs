@@ -261,12 +261,8 @@ public class MainMenuTests
     [Fact]
     public void Options_EscapeClosesPanelOnly_AndChangesAreStored()
     {
-        var game = new FrontEndGame(SceneIndices.MainMenu, Accepted);
         var saved = new List<GameSettings>();
-        game.Runtime.Services.Set<IGameSettingsSaver>(new RecordingSaver(saved));
-        game.Seconds(2.6);
-
-        Assert.True(game.Click("OptionsBtn"));
+        var game = MenuWithOptionsOpen(saved);
         var options = game.Component<OptionsPanel>();
         Assert.True(options.IsOpen);
         Assert.True(game.Click("MusicDown"));
@@ -282,6 +278,24 @@ public class MainMenuTests
         Assert.False(options.IsOpen);
         Assert.False(game.Component<MainMenuEffects>().btnPress);
         Assert.Equal(MainMenuScene.MainBoxHiddenY, LocalY(game, "MainBox"), 0.01f);
+    }
+
+    [Fact]
+    public void Options_AdvertsToggleFlipsAndSavesHouseAdverts_EachClick()
+    {
+        var saved = new List<GameSettings>();
+        var game = MenuWithOptionsOpen(saved);
+        var value = game.Object("AdvertsValue").GetComponent<DeadlineDrive.Engine.Ui.TextLabel>()!;
+        Assert.Equal("On", value.Text);
+
+        Assert.True(game.Click("AdvertsToggle"));
+        Assert.False(GameSettings.Of(game.Runtime).HouseAdverts);
+        Assert.Equal("Off", value.Text);
+        Assert.True(game.Click("AdvertsToggle"));
+
+        Assert.Equal([false, true], saved.Select(s => s.HouseAdverts));
+        Assert.Equal("On", value.Text);
+        Assert.All(saved, s => Assert.False(s.Fullscreen));
     }
 
     [Fact]
@@ -303,6 +317,15 @@ public class MainMenuTests
         Assert.True(menu.IsPrivacyHidden);
         Assert.False(menu.btnPress);
         Assert.Equal(MainMenuScene.MainBoxHiddenY, LocalY(game, "MainBox"), 0.01f);
+    }
+
+    static FrontEndGame MenuWithOptionsOpen(List<GameSettings> saved)
+    {
+        var game = new FrontEndGame(SceneIndices.MainMenu, Accepted);
+        game.Runtime.Services.Set<IGameSettingsSaver>(new RecordingSaver(saved));
+        game.Seconds(2.6);
+        Assert.True(game.Click("OptionsBtn"));
+        return game;
     }
 
     sealed class RecordingSaver(List<GameSettings> saved) : IGameSettingsSaver

@@ -23,21 +23,22 @@ public static class OptionsScreen
 
         Ui.Box(root, "OptionsVeil", Vector2.Zero, new Vector2(60f, 12f), Veil, SpriteShape.Rectangle);
         var box = Ui.Group(root, "OptionsBox");
-        Ui.Panel(box, "OptionsFrame", Vector2.Zero, new Vector2(11.6f, 9f));
-        Ui.Label(box, "OptionsTitle", new Vector2(0f, 3.85f), "Options", 0.62f, Ink);
+        Ui.Panel(box, "OptionsFrame", Vector2.Zero, new Vector2(11.6f, 10f));
+        Ui.Label(box, "OptionsTitle", new Vector2(0f, 4.35f), "Options", 0.62f, Ink);
 
-        (options.masterValue, options.masterBar) = VolumeRow(box, controller, "Master", 2.8f, nameof(OptionsPanel.MasterDown), nameof(OptionsPanel.MasterUp));
-        (options.musicValue, options.musicBar) = VolumeRow(box, controller, "Music", 1.85f, nameof(OptionsPanel.MusicDown), nameof(OptionsPanel.MusicUp));
-        (options.effectsValue, options.effectsBar) = VolumeRow(box, controller, "Effects", 0.9f, nameof(OptionsPanel.EffectsDown), nameof(OptionsPanel.EffectsUp));
-        options.fullscreenValue = ToggleRow(box, controller, "Fullscreen", -0.1f, nameof(OptionsPanel.ToggleFullscreen));
-        options.steeringValue = ToggleRow(box, controller, "Steering", -1.05f, nameof(OptionsPanel.ToggleSteering));
+        (options.masterValue, options.masterBar) = VolumeRow(box, controller, "Master", 3.3f, nameof(OptionsPanel.MasterDown), nameof(OptionsPanel.MasterUp));
+        (options.musicValue, options.musicBar) = VolumeRow(box, controller, "Music", 2.35f, nameof(OptionsPanel.MusicDown), nameof(OptionsPanel.MusicUp));
+        (options.effectsValue, options.effectsBar) = VolumeRow(box, controller, "Effects", 1.4f, nameof(OptionsPanel.EffectsDown), nameof(OptionsPanel.EffectsUp));
+        options.fullscreenValue = ToggleRow(box, controller, "Fullscreen", 0.45f, nameof(OptionsPanel.ToggleFullscreen));
+        options.steeringValue = ToggleRow(box, controller, "Steering", -0.5f, nameof(OptionsPanel.ToggleSteering));
+        options.advertsValue = ToggleRow(box, controller, "Adverts", -1.45f, nameof(OptionsPanel.ToggleAdverts), "House adverts");
 
-        Ui.Label(box, "KeysTitle", new Vector2(-4.9f, -1.95f), "Keys", 0.34f, Ink).Alignment = TextAlign.Left;
+        Ui.Label(box, "KeysTitle", new Vector2(-4.9f, -2.45f), "Keys", 0.34f, Ink).Alignment = TextAlign.Left;
         options.bindingsLeft = KeyColumn(box, "KeysLeft", -3.6f);
         options.bindingsRight = KeyColumn(box, "KeysRight", 0.9f);
 
-        Ui.Button(box, "OptionsClose", new Vector2(0f, -3.98f), new Vector2(3.2f, 0.8f), "Close", Go, controller, nameof(OptionsPanel.Close), UiIcon.Check);
-        Ui.FitToScreen(box, new Vector2(12f, 9.4f));
+        Ui.Button(box, "OptionsClose", new Vector2(0f, -4.48f), new Vector2(3.2f, 0.8f), "Close", Go, controller, nameof(OptionsPanel.Close), UiIcon.Check);
+        Ui.FitToScreen(box, new Vector2(12f, 10.4f));
         root.SetActive(false);
         return options;
     }
@@ -57,20 +58,20 @@ public static class OptionsScreen
         return (value, bar);
     }
 
-    static TextLabel ToggleRow(SceneObject box, SceneObject controller, string name, float y, string toggle)
+    static TextLabel ToggleRow(SceneObject box, SceneObject controller, string name, float y, string toggle, string? caption = null)
     {
-        RowName(box, name, y);
+        RowName(box, name, y, caption);
         var button = Ui.Button(box, name + "Toggle", new Vector2(1.55f, y), new Vector2(3.2f, 0.75f), "", Calm, controller, toggle);
         var value = Ui.Label(button.Object, name + "Value", Vector2.Zero, "", 0.38f, Color.White);
         return value;
     }
 
-    static void RowName(SceneObject box, string name, float y) =>
-        Ui.Label(box, name + "Name", new Vector2(-4.9f, y), name, 0.4f, Ink).Alignment = TextAlign.Left;
+    static void RowName(SceneObject box, string name, float y, string? caption = null) =>
+        Ui.Label(box, name + "Name", new Vector2(-4.9f, y), caption ?? name, 0.4f, Ink).Alignment = TextAlign.Left;
 
     static TextLabel KeyColumn(SceneObject box, string name, float x)
     {
-        var label = Ui.Label(box, name, new Vector2(x, -2.7f), "", 0.24f, Ink);
+        var label = Ui.Label(box, name, new Vector2(x, -3.2f), "", 0.24f, Ink);
         label.Alignment = TextAlign.Left;
         label.VerticalAlignment = TextVerticalAlign.Middle;
         return label;
