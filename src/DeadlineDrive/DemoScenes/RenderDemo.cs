@@ -38,8 +38,7 @@ public static class RenderDemo
             if (shape == PrimitiveShape.Torus) obj.Transform.EulerAngles = new Vector3(90f, 0f, 0f);
         }
 
-        var glow = new Material(new Color(255, 80, 200, 255), "Glow") { EmissionColor = new Color(180, 40, 140, 255) };
-        glow.EnableKeyword(Material.EmissionKeyword);
+        var glow = Material.Emissive(new Color(255, 80, 200, 255), new Color(180, 40, 140, 255), "Glow");
         Add(scene, root, "Glowing", Primitives.Shared(PrimitiveShape.Sphere), glow, new Vector3(-3f, 0.6f, 2.5f));
         Add(scene, root, "Glass", Primitives.Shared(PrimitiveShape.Box), new Material(new Color(120, 200, 255, 110), "Glass"), new Vector3(-1f, 0.6f, 2.5f));
 

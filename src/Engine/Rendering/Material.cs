@@ -27,6 +27,14 @@ public sealed class Material
         Name = name;
     }
 
+    /// <summary>A material that glows with <paramref name="emission"/>, its emission keyword on.</summary>
+    public static Material Emissive(Color color, Color emission, string name)
+    {
+        var material = new Material(color, name) { EmissionColor = emission };
+        material.EnableKeyword(EmissionKeyword);
+        return material;
+    }
+
     /// <summary>A copy with its own state: changing it leaves <paramref name="source"/> alone.</summary>
     public Material(Material source)
     {

@@ -28,10 +28,5 @@ internal static class CombatLook
     public static AudioClip Hit => HitClip.Value;
     public static AudioClip Transform => TransformClip.Value;
 
-    static Material Glowing(Color color, string name)
-    {
-        var material = new Material(color, name) { EmissionColor = color };
-        material.EnableKeyword(Material.EmissionKeyword);
-        return material;
-    }
+    static Material Glowing(Color color, string name) => Material.Emissive(color, color, name);
 }

@@ -61,12 +61,8 @@ public static class Guidance
         return chevron;
     }
 
-    public static Material Glowing(Color color, string name)
-    {
-        var material = new Material(Color.White, name) { EmissionColor = new Color(color.R / 2, color.G / 2, color.B / 2, 255) };
-        material.EnableKeyword(Material.EmissionKeyword);
-        return material;
-    }
+    public static Material Glowing(Color color, string name) =>
+        Material.Emissive(Color.White, new Color(color.R / 2, color.G / 2, color.B / 2, 255), name);
 
     /// <summary>A short, broad arrow 2.3 m long pointing along +z, on a dark underside so it reads against the sky.</summary>
     static Mesh BuildArrow()
