@@ -31,6 +31,10 @@ public sealed class DriveReadouts : Component
     public TextLabel Speed = null!;
     public TextLabel Gear = null!;
 
+    // What the labels show now, so a frame formats text only when a shown value changes.
+    int shownDistance = -1, shownSpeed = -1;
+    string shownGear = "";
+
     public static void Build(SceneObject timer, SceneObject commonControls, SceneObject player, Minimap map)
     {
         var readouts = player.Scene.CreateObject("DriveReadouts").AddComponent(new DriveReadouts
@@ -59,11 +63,23 @@ public sealed class DriveReadouts : Component
         var focus = Map.Target ?? Vehicle?.Object;
         if (focus == null) return;
         var from = focus.Transform.Position;
-        Distance.Text = goal == null ? "" : FormatDistance(Vector2.Distance(new Vector2(from.X, from.Z), new Vector2(goal.Transform.Position.X, goal.Transform.Position.Z)));
+        float metres = goal == null ? -1f : Vector2.Distance(new Vector2(from.X, from.Z), new Vector2(goal.Transform.Position.X, goal.Transform.Position.Z));
+        int distanceKey = metres < 0f ? -1 : metres >= 1000f ? 100_000 + (int)(metres / 100f) : (int)MathF.Round(metres / 10f);
+        if (distanceKey != shownDistance)
+        {
+            shownDistance = distanceKey;
+            Distance.Text = goal == null ? "" : FormatDistance(metres);
+        }
 
         float speed = Vehicle?.Speed ?? 0f;
-        Speed.Text = Vehicle == null ? "" : string.Create(CultureInfo.InvariantCulture, $"{MathF.Round(speed * 3.6f):0} km/h");
-        Gear.Text = Vehicle == null ? "" : GearName(Vehicle.Gear, speed);
+        int kmh = Vehicle == null ? -1 : (int)MathF.Round(speed * 3.6f);
+        if (kmh != shownSpeed)
+        {
+            shownSpeed = kmh;
+            Speed.Text = Vehicle == null ? "" : string.Create(CultureInfo.InvariantCulture, $"{kmh} km/h");
+        }
+        string gear = Vehicle == null ? "" : GearName(Vehicle.Gear, speed);
+        if (gear != shownGear) Gear.Text = shownGear = gear;
 
         float wanted = RestRange + (FullSpeedRange - RestRange) * Math.Clamp(speed / FullSpeed, 0f, 1f);
         Map.Range = dt <= 0f ? wanted : Map.Range + (wanted - Map.Range) * Math.Min(1f, dt * ZoomRate);
@@ -76,5 +92,8 @@ public sealed class DriveReadouts : Component
             : string.Create(CultureInfo.InvariantCulture, $"Goal {MathF.Round(metres / 10f) * 10f:0} m");
 
     /// <summary>R in reverse, N at rest, else D and the gear counted from 1.</summary>
-    public static string GearName(int gear, float speed) => gear < 0 ? "R" : speed < 0.5f ? "N" : $"D{gear + 1}";
+    public static string GearName(int gear, float speed) =>
+        gear < 0 ? "R" : speed < 0.5f ? "N" : gear < ForwardGears.Length ? ForwardGears[gear] : $"D{gear + 1}";
+
+    static readonly string[] ForwardGears = ["D1", "D2", "D3", "D4", "D5", "D6", "D7", "D8"];
 }
