@@ -42,7 +42,8 @@ internal static class CommandLine
           --log-level LEVEL    debug, info, warning, error or none (default info)
           --fullscreen         start in fullscreen
           --fps N              frame-rate cap (0 = uncapped)
-          --bench              measure frame times in the window and print them
+          --bench              measure frame times in the window and print them; with --autopilot,
+                               the figures of the level's real play as one JSON object at the end
           --autopilot          with --level N: drive the level's route, print one JSON line with the
                                result, exit 0 on a win and 1 on a loss; in the window a --script
                                runs beside it (screenshots)
@@ -93,8 +94,8 @@ internal static class CommandLine
         }
         if (options.Scene != null && options.Level != null) error = "--scene and --level cannot be used together (see --help)";
         else if (options.Autopilot && options.Level == null) error = "--autopilot needs --level N (see --help)";
-        else if (options.Autopilot && (options.Bench || (options.Script != null && options.Headless)))
-            error = "--autopilot cannot be used with --bench, nor with --script headless (see --help)";
+        else if (options.Autopilot && options.Script != null && options.Headless) error = "--autopilot cannot be used with --script headless (see --help)";
+        else if (options.Bench && options.Headless) error = "--bench measures the window; it cannot be used with --headless (see --help)";
         return options;
     }
 

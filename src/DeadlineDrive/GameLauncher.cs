@@ -70,8 +70,11 @@ internal static class GameLauncher
 
         var autopilot = options.Autopilot ? new AutopilotRun(runtime, options.Level!.Value) : null;
         if (options.Headless) return autopilot != null ? autopilot.RunHeadless(new HeadlessHost(runtime, options.FixedDelta)) : RunHeadless(runtime, options, script!);
-        if (options.Bench) return RunBenchmark(runtime, options);
-        return RunWindowed(runtime, options, settings, folders, script, autopilot);
+        if (options.Bench && autopilot == null) return RunBenchmark(runtime, options);
+        var bench = options.Bench ? new PlayBenchmark(runtime) : null;
+        int exit = RunWindowed(runtime, options, settings, folders, script, autopilot, bench);
+        if (bench != null) Console.WriteLine(bench.Report(options.Level!.Value, autopilot?.Result));
+        return exit;
     }
 
     static bool TryLoadSettings(Runtime runtime, CommandLineOptions options, DataFolders folders, out SettingsFile file)
@@ -143,7 +146,7 @@ internal static class GameLauncher
         return 0;
     }
 
-    static int RunWindowed(Runtime runtime, CommandLineOptions options, SettingsFile settings, DataFolders folders, string[]? lines, AutopilotRun? autopilot)
+    static int RunWindowed(Runtime runtime, CommandLineOptions options, SettingsFile settings, DataFolders folders, string[]? lines, AutopilotRun? autopilot, PlayBenchmark? bench)
     {
         var current = settings.Current;
         var script = lines == null ? null : CreateRunner(runtime, 1f / 60f, WindowedHost.RequestScreenshot).Run(lines).GetEnumerator();
@@ -154,8 +157,10 @@ internal static class GameLauncher
             Width = current.WindowWidth,
             Height = current.WindowHeight,
             Fullscreen = options.Fullscreen || current.Game.Fullscreen,
-            TargetFps = options.Fps ?? (current.FrameRateCap > 0 ? current.FrameRateCap : null),
+            // Measured frames run uncapped, so a frame's time is its work and never the wait for the next.
+            TargetFps = bench != null ? 0 : options.Fps ?? (current.FrameRateCap > 0 ? current.FrameRateCap : null),
             ScreenshotFolder = folders.Data,
+            OnFrameTimed = bench == null ? null : bench.Add,
             // A script or the autopilot must not stall when a virtual display moves the focus.
             PauseWhenUnfocused = script == null && autopilot == null,
             OnWindowChanged = state =>

@@ -43,11 +43,14 @@ public sealed partial class Minimap
         var inner = new Rectangle(outer.X + frame, outer.Y + frame, outer.Width - 2 * frame, outer.Height - 2 * frame);
         if (inner.Width <= 1 || inner.Height <= 1) return;
 
+        var profile = GetSystem<RenderSystem>().Profile;
+        profile.Begin(DrawPass.Minimap);
         Raylib.DrawRectangleRounded(outer, 0.08f, 6, Multiply(FrameColor, tint));
         DrawMap(inner, tint);
         Raylib.BeginScissorMode((int)inner.X, (int)inner.Y, (int)MathF.Ceiling(inner.Width), (int)MathF.Ceiling(inner.Height));
         foreach (var icon in Icons) DrawIcon(icon, inner, tint);
         Raylib.EndScissorMode();
+        profile.End();
     }
 
     /// <summary>Renders the world around the centre into the map texture and shows it; flat ground when nothing can render.</summary>

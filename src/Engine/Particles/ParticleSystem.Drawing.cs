@@ -25,6 +25,7 @@ public sealed partial class ParticleSystem
         bool local = SimulationSpace == ParticleSpace.Local;
         var toWorld = Transform.LocalToWorldMatrix;
         int drawn = SortForDrawing(view.CameraPosition, forward, local, toWorld);
+        GetSystem<RenderSystem>().Profile.CountParticles(drawn);
 
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();

@@ -31,6 +31,9 @@ public sealed class RenderSystem : IRuntimeSystem, IComponentWatcher<MeshRendere
 
     public RenderStats LastStats => gpu?.LastStats ?? default;
 
+    /// <summary>The last drawn frame's time by pass; cleared as each frame starts drawing.</summary>
+    public DrawProfile Profile { get; } = new();
+
     /// <summary>The active camera of highest depth; among equals, the one enabled last. Null when there is none.</summary>
     public CameraComponent? CurrentCamera
     {
@@ -53,6 +56,7 @@ public sealed class RenderSystem : IRuntimeSystem, IComponentWatcher<MeshRendere
 
     void IRuntimeSystem.Draw(int width, int height)
     {
+        Profile.Clear();
         Raylib.ClearBackground(ClearColor);
         gpu ??= new WorldRenderer(this, runtime!);
         gpu.Draw(width, height);

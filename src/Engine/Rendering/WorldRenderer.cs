@@ -67,6 +67,8 @@ internal sealed unsafe class WorldRenderer : IDisposable
 
     RenderStats DrawView(RenderView view, IReadOnlySet<string>? hiddenLayers, bool withDrawables)
     {
+        // The minimap's views are timed as part of the minimap.
+        if (withDrawables) registry.Profile.Begin(DrawPass.World);
         registry.Batcher.Update();
         SweepWhenDue();
 
@@ -108,7 +110,14 @@ internal sealed unsafe class WorldRenderer : IDisposable
         LitShader.End();
         Rlgl.SetCullFace(CullBack);
 
-        int drawn = withDrawables ? DrawDrawables(view, hiddenLayers) : 0;
+        int drawn = 0;
+        if (withDrawables)
+        {
+            registry.Profile.End();
+            registry.Profile.Begin(DrawPass.Drawables);
+            drawn = DrawDrawables(view, hiddenLayers);
+            registry.Profile.End();
+        }
         Raylib.EndMode3D();
         return new RenderStats(pass.Calls, pass.Triangles, visibleRenderers, visibleBatches, drawn);
     }

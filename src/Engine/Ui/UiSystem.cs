@@ -1,6 +1,7 @@
 using System.Numerics;
 using DeadlineDrive.Engine.Core;
 using DeadlineDrive.Engine.Input;
+using DeadlineDrive.Engine.Rendering;
 using Raylib_cs;
 
 namespace DeadlineDrive.Engine.Ui;
@@ -143,10 +144,13 @@ public sealed class UiSystem : IRuntimeSystem, IComponentWatcher<UiCanvas>, ICom
     /// <summary>Draws every visible canvas over the world.</summary>
     void IRuntimeSystem.Draw(int width, int height)
     {
+        var profile = Runtime.TryGetSystem<RenderSystem>(out var rendering) ? rendering.Profile : null;
+        profile?.Begin(DrawPass.Interface);
         SetScreenSize(width, height);
         Relayout();
         renderer ??= new UiRenderer();
         renderer.Draw(layout, FocusVisible ? Focused : null, Runtime.Time.RealTime);
+        profile?.End();
     }
 
     bool TryCenterOf(SceneObject obj, out Vector2 pixel)

@@ -18,8 +18,8 @@ public class CommandLineTests
     [InlineData(new[] { "--log-level", "loud" }, "--log-level")]
     [InlineData(new[] { "--scene", "2", "--level", "3" }, "cannot be used together")]
     [InlineData(new[] { "--autopilot" }, "--autopilot needs --level N")]
-    [InlineData(new[] { "--autopilot", "--level", "1", "--bench" }, "cannot be used with --bench")]
-    [InlineData(new[] { "--autopilot", "--level", "1", "--headless", "--script", "a.txt" }, "nor with --script headless")]
+    [InlineData(new[] { "--autopilot", "--level", "1", "--headless", "--script", "a.txt" }, "cannot be used with --script headless")]
+    [InlineData(new[] { "--autopilot", "--level", "1", "--bench", "--headless" }, "--bench measures the window")]
     public void Parse_RejectsBadInput_WithOneClearMessage(string[] args, string expected)
     {
         DeadlineDrive.CommandLine.Parse(args, out var error);
