@@ -10,73 +10,90 @@ public sealed partial class Minimap
 {
     static readonly Color IconOutline = new(15, 15, 20, 220);
 
-    /// <summary>
-    /// The world under the map is rendered every this many drawn frames; between renders it lags at most a
-    /// pixel or so while the markers, drawn every frame, stay where they are.
-    /// </summary>
-    const int FramesPerRender = 2;
+    /// <summary>Layer pixels per metre: about what the map shows at its closest.</summary>
+    const float LayerPixelsPerMetre = 1f;
+
+    /// <summary>The layer is drawn this much larger than the map, so it still fills the map's corners when turned.</summary>
+    static readonly float TurnCover = MathF.Sqrt(2f);
 
     RenderTexture2D texture;
     bool hasTexture;
-    bool rendered;
-    int framesSinceRender;
+    MinimapLayer layer;
+    int layerVersion = -1;
 
-    /// <summary>Where the map is seen from: above the centre, looking straight down, the heading up.</summary>
-    public CameraPose MapPose => new(Center + Vector3.UnitY * ViewHeight, Angles.ToRotation(new Vector3(90f, Heading, 0f)));
-
+    /// <summary>How far below the eye the layer still shows: the ground under any bridge or roof.</summary>
     float FarPlane => ViewHeight + 400f;
-
-    /// <summary>The orthographic top-down view the map texture is rendered from.</summary>
-    public RenderView MapView() =>
-        new(MapPose, TextureSize, TextureSize, near: 0.5f, far: FarPlane, orthographic: true, orthographicSize: Range);
 
     internal override void Paint(UiPainter painter, Color tint)
     {
         var outer = painter.Map(LocalRect);
-        // Off screen the map is not rendered either, which is most of its cost; back on screen it starts fresh.
-        if (!painter.MayShow(outer))
-        {
-            framesSinceRender = FramesPerRender;
-            return;
-        }
+        if (!painter.MayShow(outer)) return;
         float frame = MathF.Max(1f, outer.Height * FrameWidth / MathF.Max(Size.Y, 1e-3f));
         var inner = new Rectangle(outer.X + frame, outer.Y + frame, outer.Width - 2 * frame, outer.Height - 2 * frame);
         if (inner.Width <= 1 || inner.Height <= 1) return;
 
         var profile = GetSystem<RenderSystem>().Profile;
         profile.Begin(DrawPass.Minimap);
+        // Before the scissor, which would cut the layer's render too.
+        bool hasLayer = EnsureLayer();
         Raylib.DrawRectangleRounded(outer, 0.08f, 6, Multiply(FrameColor, tint));
-        DrawMap(inner, tint);
         Raylib.BeginScissorMode((int)inner.X, (int)inner.Y, (int)MathF.Ceiling(inner.Width), (int)MathF.Ceiling(inner.Height));
+        Raylib.DrawRectangleRec(inner, Multiply(GroundColor, tint));
+        if (hasLayer) DrawLayer(inner, tint);
         foreach (var icon in Icons) DrawIcon(icon, inner, tint);
         Raylib.EndScissorMode();
         profile.End();
     }
 
-    /// <summary>Renders the world around the centre into the map texture and shows it; flat ground when nothing can render.</summary>
-    void DrawMap(Rectangle inner, Color tint)
+    /// <summary>Shows the window of the static layer around the centre, turned with the heading.</summary>
+    void DrawLayer(Rectangle inner, Color tint)
     {
-        if (hasTexture && texture.Texture.Width != TextureSize) ReleaseTexture();
+        var at = layer.ToPixels(Center);
+        float half = Range * layer.PixelsPerMetre * TurnCover;
+        // Render textures hold their bottom row first: the window is taken upside down and flipped back.
+        var source = new Rectangle(at.X - half, layer.Height - at.Y - half, 2 * half, -2 * half);
+        var size = new Vector2(inner.Width, inner.Height) * TurnCover;
+        var target = new Rectangle(inner.X + inner.Width / 2, inner.Y + inner.Height / 2, size.X, size.Y);
+        Raylib.DrawTexturePro(texture.Texture, source, target, size / 2, -Heading, tint);
+    }
+
+    /// <summary>Renders the static layer when there is none yet or the static world changed since; false when it cannot render.</summary>
+    bool EnsureLayer()
+    {
+        var rendering = GetSystem<RenderSystem>();
+        if (hasTexture && layerVersion == rendering.Batcher.Version) return true;
+        if (!TryStaticBounds(rendering, out var world)) return false;
+        var wanted = MinimapLayer.Around(world, LayerPixelsPerMetre);
+        if (hasTexture && (wanted.Width != layer.Width || wanted.Height != layer.Height)) ReleaseTexture();
         if (!hasTexture)
         {
-            texture = Raylib.LoadRenderTexture(TextureSize, TextureSize);
-            Raylib.SetTextureFilter(texture.Texture, TextureFilter.Bilinear);
+            texture = Raylib.LoadRenderTexture(wanted.Width, wanted.Height);
+            Raylib.SetTextureWrap(texture.Texture, TextureWrap.Clamp);
             hasTexture = true;
-            framesSinceRender = FramesPerRender;
         }
-        if (++framesSinceRender >= FramesPerRender)
+        layer = wanted;
+        if (!rendering.RenderStaticLayer(layer.View(Center.Y + ViewHeight, FarPlane), texture, HiddenLayers, GroundColor)) return false;
+        // Mipmaps keep the zoomed-out map from shimmering as it turns.
+        var picture = texture.Texture;
+        Raylib.GenTextureMipmaps(ref picture);
+        texture.Texture = picture;
+        Raylib.SetTextureFilter(texture.Texture, TextureFilter.Trilinear);
+        layerVersion = rendering.Batcher.Version;
+        return true;
+    }
+
+    /// <summary>The ground-plan box around every static batch the map shows.</summary>
+    bool TryStaticBounds(RenderSystem rendering, out Bounds world)
+    {
+        world = default;
+        bool any = false;
+        foreach (var batch in rendering.Batcher.Batches)
         {
-            rendered = GetSystem<RenderSystem>().RenderToTexture(MapPose, Range, texture, HiddenLayers, GroundColor, 0.5f, FarPlane);
-            framesSinceRender = 0;
+            if (HiddenLayers.Contains(batch.Layer)) continue;
+            world = any ? world.Encapsulate(batch.Mesh.Bounds) : batch.Mesh.Bounds;
+            any = true;
         }
-        if (!rendered)
-        {
-            Raylib.DrawRectangleRec(inner, Multiply(GroundColor, tint));
-            return;
-        }
-        // Render textures hold their bottom row first.
-        var source = new Rectangle(0, 0, texture.Texture.Width, -texture.Texture.Height);
-        Raylib.DrawTexturePro(texture.Texture, source, inner, Vector2.Zero, 0f, tint);
+        return any;
     }
 
     public override void OnDestroy() => ReleaseTexture();

@@ -7,8 +7,8 @@ namespace DeadlineDrive.Engine.Minimap;
 
 /// <summary>
 /// A top-down map of the area around <see cref="Target"/>, shown as an interface control (anchor it to
-/// a HUD corner): the world seen from above by an orthographic view, rendered into a texture, in a
-/// frame, with every enabled <see cref="MinimapIcon"/> (kept by <see cref="MinimapSystem"/>) as a coloured
+/// a HUD corner): the static world seen from above, rendered once into a texture (again when the
+/// static world changes), of which each frame shows the window around the target, in a frame, with every enabled <see cref="MinimapIcon"/> (kept by <see cref="MinimapSystem"/>) as a coloured
 /// marker. North (+z) is up unless <see cref="RotateWithTarget"/> turns the map with the target's
 /// heading. Deactivating and reactivating the object refreshes it: it snaps to the target.
 /// </summary>
@@ -26,9 +26,6 @@ public sealed partial class Minimap : UiElement
 
     /// <summary>Height above the target the map is seen from; anything higher is left out (bridges stay, clouds go).</summary>
     public float ViewHeight { get; set; } = 150f;
-
-    /// <summary>Side of the map texture in pixels.</summary>
-    public int TextureSize { get; set; } = 256;
 
     /// <summary>Objects on these layers are left off the map.</summary>
     public HashSet<string> HiddenLayers { get; set; } = new(StringComparer.Ordinal);
@@ -53,7 +50,6 @@ public sealed partial class Minimap : UiElement
     public void SetTarget(SceneObject? target)
     {
         Target = target;
-        framesSinceRender = FramesPerRender;
         Follow();
     }
 
@@ -63,12 +59,8 @@ public sealed partial class Minimap : UiElement
 
     public override void LateUpdate() => Follow();
 
-    /// <summary>Snaps to the target and renders afresh.</summary>
-    public void Refresh()
-    {
-        framesSinceRender = FramesPerRender;
-        Follow();
-    }
+    /// <summary>Snaps to the target.</summary>
+    public void Refresh() => Follow();
 
     /// <summary>
     /// Where a world point falls on the map: (0, 0) at the centre, ±1 at the edges, x to the map's

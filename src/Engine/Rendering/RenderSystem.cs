@@ -69,16 +69,15 @@ public sealed class RenderSystem : IRuntimeSystem, IComponentWatcher<MeshRendere
     }
 
     /// <summary>
-    /// Renders the world seen from above by an orthographic camera into <paramref name="target"/>
-    /// (for the minimap). Call it outside the 3D pass, e.g. while the interface draws. Like every
-    /// raylib render texture, the result is stored bottom row first: draw it with a negative source height.
-    /// False before the window drew its first frame.
+    /// Renders the merged static batches (never what moves or draws on its own) seen through
+    /// <paramref name="view"/> into <paramref name="target"/>, for a picture of the fixed world such as
+    /// the minimap's. Call it outside the 3D pass, e.g. while the interface draws. Like every raylib
+    /// render texture, the result is stored bottom row first. False before the window drew its first frame.
     /// </summary>
-    public bool RenderToTexture(CameraPose pose, float orthographicSize, RenderTexture2D target,
-        IReadOnlySet<string>? hiddenLayers = null, Color? background = null, float near = 0.3f, float far = 1000f)
+    public bool RenderStaticLayer(RenderView view, RenderTexture2D target, IReadOnlySet<string>? hiddenLayers, Color background)
     {
         if (gpu == null) return false;
-        gpu.RenderToTexture(pose, orthographicSize, target, hiddenLayers, background ?? Lighting.FogColor, near, far);
+        gpu.RenderStaticLayer(view, target, hiddenLayers, background);
         return true;
     }
 

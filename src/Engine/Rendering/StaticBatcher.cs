@@ -51,6 +51,9 @@ public sealed class StaticBatcher
     public float CellSize { get; set; } = 100f;
 
     public IReadOnlyList<StaticBatch> Batches => batches;
+
+    /// <summary>Goes up whenever a batch is merged, merged again or dropped, so a picture of them knows it is stale.</summary>
+    public int Version { get; private set; }
     internal int QueuedCount => pending.Count;
 
     internal void Enqueue(MeshRenderer renderer)
@@ -82,8 +85,12 @@ public sealed class StaticBatcher
             var batch = batches[i];
             if (!batch.Dirty && batch.Members.TrueForAll(member => member.StillMatches)) continue;
             if (!Refresh(batch)) batches.RemoveAt(i);
+            Version++;
         }
-        if (pending.Count > 0) BakePending();
+        if (pending.Count == 0) return;
+        int before = batches.Count;
+        BakePending();
+        if (batches.Count != before) Version++;
     }
 
     /// <summary>Lets go of members that changed and merges the rest again; false when none is left.</summary>

@@ -50,25 +50,23 @@ internal sealed unsafe class WorldRenderer : IDisposable
         }
         var pose = camera.Pose;
         var view = camera.ViewFor(width, height, pose with { Position = pose.Position + Device.ShakeOffset() });
-        LastStats = DrawView(view, camera.HiddenLayers, withDrawables: true);
+        LastStats = DrawView(view, camera.HiddenLayers, mainView: true);
         return view;
     }
 
-    /// <summary>Renders the world seen from above by an orthographic camera into <paramref name="target"/>.</summary>
-    public void RenderToTexture(CameraPose pose, float orthographicSize, RenderTexture2D target,
-        IReadOnlySet<string>? hiddenLayers, Color background, float near, float far)
+    /// <summary>Renders the static batches alone, seen through <paramref name="view"/>, into <paramref name="target"/>.</summary>
+    public void RenderStaticLayer(RenderView view, RenderTexture2D target, IReadOnlySet<string>? hiddenLayers, Color background)
     {
         Raylib.BeginTextureMode(target);
         Raylib.ClearBackground(background);
-        var view = new RenderView(pose, target.Texture.Width, target.Texture.Height, near: near, far: far, orthographic: true, orthographicSize: orthographicSize);
-        DrawView(view, hiddenLayers, withDrawables: false);
+        DrawView(view, hiddenLayers, mainView: false);
         Raylib.EndTextureMode();
     }
 
-    RenderStats DrawView(RenderView view, IReadOnlySet<string>? hiddenLayers, bool withDrawables)
+    /// <summary>The main view draws everything and is timed; another (a static layer) only the static batches.</summary>
+    RenderStats DrawView(RenderView view, IReadOnlySet<string>? hiddenLayers, bool mainView)
     {
-        // The minimap's views are timed as part of the minimap.
-        if (withDrawables) registry.Profile.Begin(DrawPass.World);
+        if (mainView) registry.Profile.Begin(DrawPass.World);
         registry.Batcher.Update();
         SweepWhenDue();
 
@@ -81,14 +79,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
             Queue(new DrawItem(batch.Mesh, Matrix4x4.Identity, batch.Material, batch.Sphere));
             visibleBatches++;
         }
-        foreach (var renderer in registry.Renderers)
-        {
-            if (renderer.IsBatched || !renderer.Visible || renderer.Mesh is not { } mesh || Hidden(hiddenLayers, renderer.Object.Layer)) continue;
-            var sphere = renderer.WorldSphere;
-            if (!view.IsVisible(sphere)) continue;
-            Queue(new DrawItem(mesh, renderer.Transform.LocalToWorldMatrix, renderer.SharedMaterial, sphere));
-            visibleRenderers++;
-        }
+        if (mainView) visibleRenderers = QueueRenderers(view, hiddenLayers);
         SortByDistance(opaque, view.CameraPosition, nearFirst: true);
         SortByDistance(transparent, view.CameraPosition, nearFirst: false);
 
@@ -111,7 +102,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
         Rlgl.SetCullFace(CullBack);
 
         int drawn = 0;
-        if (withDrawables)
+        if (mainView)
         {
             registry.Profile.End();
             registry.Profile.Begin(DrawPass.Drawables);
@@ -120,6 +111,21 @@ internal sealed unsafe class WorldRenderer : IDisposable
         }
         Raylib.EndMode3D();
         return new RenderStats(pass.Calls, pass.Triangles, visibleRenderers, visibleBatches, drawn);
+    }
+
+    /// <summary>The renderers not in a batch that are inside the view; returns how many.</summary>
+    int QueueRenderers(RenderView view, IReadOnlySet<string>? hiddenLayers)
+    {
+        int queued = 0;
+        foreach (var renderer in registry.Renderers)
+        {
+            if (renderer.IsBatched || !renderer.Visible || renderer.Mesh is not { } mesh || Hidden(hiddenLayers, renderer.Object.Layer)) continue;
+            var sphere = renderer.WorldSphere;
+            if (!view.IsVisible(sphere)) continue;
+            Queue(new DrawItem(mesh, renderer.Transform.LocalToWorldMatrix, renderer.SharedMaterial, sphere));
+            queued++;
+        }
+        return queued;
     }
 
     void Queue(DrawItem item) => (item.Material.IsTransparent ? transparent : opaque).Add(item);

@@ -15,6 +15,7 @@ internal sealed class UiPainter(UiFonts fonts, UiTextures textures)
     const float TextLineSpacing = 1.15f;
 
     readonly UiTextOutline outlines = new();
+    readonly UiTextCache textCache = new();
 
     UiScreen screen;
     UiPlacement placement;
@@ -49,6 +50,8 @@ internal sealed class UiPainter(UiFonts fonts, UiTextures textures)
         if (rotated) Rlgl.PopMatrix();
         rotated = false;
     }
+
+    public void EndFrame() => textCache.EndFrame();
 
     public Vector2 Map(Vector2 local) =>
         origin + new Vector2(local.X * placement.Scale.X, -local.Y * placement.Scale.Y) * PixelsPerUnit;
@@ -188,11 +191,40 @@ internal sealed class UiPainter(UiFonts fonts, UiTextures textures)
         fonts.Require(label.Text);
         var font = fonts.Get(size);
         var box = Map(label.LocalRect);
+        float outlinePixels = label.OutlineWidth > 0 ? Math.Max(1f, MapLength(label.OutlineWidth)) : 0;
+        var shadowPixels = new Vector2(label.ShadowOffset.X, -label.ShadowOffset.Y) * PixelsPerUnit * scale;
+        var look = new TextLook(label.Text, font.Texture.Id, size, label.FontSize * PixelsPerUnit * scale, box.Width, box.Height,
+            label.Alignment, label.VerticalAlignment, label.WordWrap, label.Color, label.OutlineColor, label.ShadowColor, outlinePixels, shadowPixels);
+        // Pictures are made upright: a turned label is drawn as it is.
+        bool cacheable = !rotated;
+        var anchor = new Vector2(MathF.Round(box.X), MathF.Round(box.Y));
+        if (cacheable && textCache.TryGetPicture(label, look, anchor, out var picture))
+        {
+            if (MayShow(picture)) textCache.Draw(label, picture, tint);
+            return;
+        }
+
+        var lines = LayOut(label, font, look, box);
+        float margin = size / 4 + outlinePixels + MathF.Max(MathF.Abs(shadowPixels.X), MathF.Abs(shadowPixels.Y));
+        var bounds = Inset(LinesBounds(lines, size), -margin);
+        if (cacheable && textCache.SeenUnchanged(label, look))
+        {
+            textCache.Render(label, bounds, anchor, shift => DrawLines(font, look, lines, shift, Color.White));
+            if (textCache.TryGetPicture(label, look, anchor, out picture) && MayShow(picture)) textCache.Draw(label, picture, tint);
+            return;
+        }
+        if (MayShow(bounds)) DrawLines(font, look, lines, Vector2.Zero, tint);
+    }
+
+    /// <summary>Each line of the label and where it starts, in window pixels.</summary>
+    List<(string Text, float Width, Vector2 At)> LayOut(TextLabel label, Font font, in TextLook look, Rectangle box)
+    {
+        float size = look.Size;
         float lineStep = size * TextLineSpacing;
         Func<string, float> measure = line => Raylib.MeasureTextEx(font, line, size, 0).X;
         var lines = UiTextLayout.Lines(label.Text, label.WordWrap && box.Width > 0 ? box.Width : float.PositiveInfinity, measure);
         // Text raised to the readable floor may outgrow its box: it wraps inside the box when the lines fit its height.
-        if (!label.WordWrap && box.Width > 0 && size > label.FontSize * PixelsPerUnit * scale && lines.Exists(l => l.Width > box.Width))
+        if (!label.WordWrap && box.Width > 0 && size > look.NaturalSize && lines.Exists(l => l.Width > box.Width))
         {
             var wrapped = UiTextLayout.Lines(label.Text, box.Width, measure);
             if (size + lineStep * (wrapped.Count - 1) <= box.Height) lines = wrapped;
@@ -205,20 +237,28 @@ internal sealed class UiPainter(UiFonts fonts, UiTextures textures)
             TextVerticalAlign.Bottom => box.Y + box.Height - total,
             _ => box.Y + (box.Height - total) / 2,
         };
-
-        var color = ColorMath.Multiply(label.Color, tint);
-        var outline = ColorMath.Multiply(label.OutlineColor, tint);
-        var shadow = ColorMath.Multiply(label.ShadowColor, tint);
-        float outlinePixels = label.OutlineWidth > 0 ? Math.Max(1f, MapLength(label.OutlineWidth)) : 0;
-        var shadowPixels = new Vector2(label.ShadowOffset.X, -label.ShadowOffset.Y) * PixelsPerUnit * MathF.Abs(placement.Scale.Y);
-        if (!MayShow(TextBounds(label.Alignment, box, lines, top, total), size / 4 + outlinePixels + MathF.Max(MathF.Abs(shadowPixels.X), MathF.Abs(shadowPixels.Y)))) return;
-
+        var placed = new List<(string, float, Vector2)>(lines.Count);
         for (int i = 0; i < lines.Count; i++)
         {
             var (line, width) = lines[i];
             var at = new Vector2(LineLeft(label.Alignment, box, width), top + i * lineStep);
             if (!rotated) at = new Vector2(MathF.Round(at.X), MathF.Round(at.Y));
-            if (shadowPixels != Vector2.Zero && shadow.A > 0) Raylib.DrawTextEx(font, line, at + shadowPixels, size, 0, shadow);
+            placed.Add((line, width, at));
+        }
+        return placed;
+    }
+
+    /// <summary>The lines with their shadow and outline, moved by <paramref name="shift"/>, each colour times <paramref name="tint"/>.</summary>
+    void DrawLines(Font font, in TextLook look, List<(string Text, float Width, Vector2 At)> lines, Vector2 shift, Color tint)
+    {
+        var color = ColorMath.Multiply(look.Color, tint);
+        var outline = ColorMath.Multiply(look.Outline, tint);
+        var shadow = ColorMath.Multiply(look.Shadow, tint);
+        float size = look.Size, outlinePixels = look.OutlinePixels;
+        foreach (var (line, _, start) in lines)
+        {
+            var at = start + shift;
+            if (look.ShadowPixels != Vector2.Zero && shadow.A > 0) Raylib.DrawTextEx(font, line, at + look.ShadowPixels, size, 0, shadow);
             if (outlinePixels > 0 && outline.A > 0 && !outlines.TryDraw(font, line, at, size, outlinePixels, outline))
             {
                 for (int k = 0; k < 8; k++)
@@ -238,16 +278,17 @@ internal sealed class UiPainter(UiFonts fonts, UiTextures textures)
         _ => box.X + (box.Width - width) / 2,
     };
 
-    static Rectangle TextBounds(TextAlign alignment, Rectangle box, List<(string Text, float Width)> lines, float top, float total)
+    static Rectangle LinesBounds(List<(string Text, float Width, Vector2 At)> lines, float size)
     {
-        float left = float.PositiveInfinity, right = float.NegativeInfinity;
-        foreach (var (_, width) in lines)
+        float left = float.PositiveInfinity, right = float.NegativeInfinity, top = float.PositiveInfinity, bottom = float.NegativeInfinity;
+        foreach (var (_, width, at) in lines)
         {
-            float x = LineLeft(alignment, box, width);
-            left = MathF.Min(left, x);
-            right = MathF.Max(right, x + width);
+            left = MathF.Min(left, at.X);
+            right = MathF.Max(right, at.X + width);
+            top = MathF.Min(top, at.Y);
+            bottom = MathF.Max(bottom, at.Y + size);
         }
-        return new Rectangle(left, top, right - left, total);
+        return new Rectangle(left, top, right - left, bottom - top);
     }
 
     static Rectangle BoundsOf(Vector2[] points)

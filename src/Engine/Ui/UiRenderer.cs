@@ -27,6 +27,7 @@ internal sealed class UiRenderer
         if (focused != null) DrawFocusRing(layout, focused, realTime);
         fonts.EndFrame();
         textures.EndFrame();
+        painter.EndFrame();
     }
 
     static (Color Tint, float Scale) LookOf(UiButton? button)

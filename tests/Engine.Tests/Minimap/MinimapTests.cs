@@ -62,25 +62,33 @@ public sealed class MinimapTests
         Assert.Equal(mapY, at.Y, 4);
     }
 
-    [Fact]
-    public void MapView_LooksStraightDown_WithTheMapsUpAlongTheHeading()
+    [Theory]
+    [InlineData(300f, 500f)]
+    [InlineData(2150f, 1250f)]
+    [InlineData(1000f, 900f)]
+    public void StaticLayer_ShowsEachPointWhereItsViewRendersIt_NorthUpEastRight(float x, float z)
     {
-        var car = world.Create("car");
-        car.Transform.Position = new Vector3(5, 0, 5);
-        car.Transform.EulerAngles = new Vector3(0, 90, 0);
-        map.RotateWithTarget = true;
-        map.SetTarget(car);
+        var layer = MinimapLayer.Around(Engine.Rendering.Bounds.FromMinMax(new Vector3(300, 20, 500), new Vector3(2150, 40, 1250)), 1f);
+        var view = layer.View(eyeHeight: 170f, far: 550f);
+        var point = new Vector3(x, 20, z);
 
-        var view = map.MapView();
+        var rendered = view.WorldToScreen(point);
+        var shown = layer.ToPixels(point);
 
-        Assert.True(view.Orthographic);
-        Assert.Equal(map.Range, view.OrthographicSize);
-        AssertClose(-Vector3.UnitY, view.CameraForward);
-        AssertClose(Vector3.UnitX, view.CameraUp);
-        // The target sits in the middle of the texture.
-        var pixel = view.WorldToScreen(car.Transform.Position);
-        Assert.Equal(map.TextureSize / 2f, pixel.X, 2);
-        Assert.Equal(map.TextureSize / 2f, pixel.Y, 2);
+        Assert.Equal(rendered.X, shown.X, 1);
+        Assert.Equal(rendered.Y, shown.Y, 1);
+        Assert.InRange(shown.X, MinimapLayer.Margin - 1, layer.Width - MinimapLayer.Margin + 1);
+        Assert.True(layer.ToPixels(point + Vector3.UnitX).X > shown.X, "east is to the right");
+        Assert.True(layer.ToPixels(point + Vector3.UnitZ).Y < shown.Y, "north is up");
+    }
+
+    [Fact]
+    public void StaticLayer_GetsCoarser_RatherThanLargerThanTheLargestTexture()
+    {
+        var layer = MinimapLayer.Around(Engine.Rendering.Bounds.FromMinMax(Vector3.Zero, new Vector3(20000, 10, 500)), 1f);
+
+        Assert.True(layer.Width <= MinimapLayer.MaxSide);
+        Assert.Equal(MinimapLayer.MaxSide / (20000f + 2 * MinimapLayer.Margin), layer.PixelsPerMetre, 4);
     }
 
     [Fact]

@@ -96,6 +96,22 @@ public class StaticBatcherTests
     }
 
     [Fact]
+    public void Version_RisesWhenBatchesAreMergedOrMergedAgain_NeverOnAQuietFrame()
+    {
+        var world = new World();
+        int empty = Batcher(world).Version;
+        var piece = Add(world, Vector3.Zero, Stone);
+        int merged = Batcher(world).Version;
+        int quiet = Batcher(world).Version;
+        piece.Transform.Position += Vector3.UnitX;
+        int remerged = Batcher(world).Version;
+
+        Assert.True(merged > empty);
+        Assert.Equal(merged, quiet);
+        Assert.True(remerged > merged);
+    }
+
+    [Fact]
     public void Update_DropsBatchesOfAFinishedScene()
     {
         var world = new World();

@@ -1,0 +1,41 @@
+using System.Numerics;
+using DeadlineDrive.Engine.Core;
+using DeadlineDrive.Engine.Rendering;
+
+namespace DeadlineDrive.Engine.Minimap;
+
+/// <summary>
+/// Where the minimap's static layer lies: the whole static world seen from straight above, north
+/// (+z) up and east (+x) right, at one scale, with a margin of ground around it. The map shows a
+/// window of it each frame, so the world is rendered once, not every frame.
+/// </summary>
+public readonly record struct MinimapLayer(float MinX, float MinZ, int Width, int Height, float PixelsPerMetre)
+{
+    /// <summary>Metres of ground beyond the world's edge, so the map's corners near it show ground.</summary>
+    public const float Margin = 40f;
+
+    /// <summary>The texture's longest side; past it the layer gets coarser rather than larger.</summary>
+    public const int MaxSide = 4096;
+
+    public static MinimapLayer Around(Bounds world, float pixelsPerMetre)
+    {
+        float width = world.Size.X + 2 * Margin, depth = world.Size.Z + 2 * Margin;
+        float scale = MathF.Min(pixelsPerMetre, MaxSide / MathF.Max(width, depth));
+        return new MinimapLayer(world.Min.X - Margin, world.Min.Z - Margin,
+            Math.Max(1, (int)MathF.Ceiling(width * scale)), Math.Max(1, (int)MathF.Ceiling(depth * scale)), scale);
+    }
+
+    float MetresWide => Width / PixelsPerMetre;
+    float MetresDeep => Height / PixelsPerMetre;
+
+    /// <summary>The view the layer is rendered from, looking straight down from <paramref name="eyeHeight"/>.</summary>
+    public RenderView View(float eyeHeight, float far)
+    {
+        var center = new Vector3(MinX + MetresWide / 2, eyeHeight, MinZ + MetresDeep / 2);
+        return new RenderView(new CameraPose(center, Angles.ToRotation(new Vector3(90f, 0f, 0f))), Width, Height,
+            near: 0.5f, far: far, orthographic: true, orthographicSize: MetresDeep / 2);
+    }
+
+    /// <summary>Where a world point lies in the layer as shown upright: pixels from its top left.</summary>
+    public Vector2 ToPixels(Vector3 world) => new((world.X - MinX) * PixelsPerMetre, (MinZ + MetresDeep - world.Z) * PixelsPerMetre);
+}
