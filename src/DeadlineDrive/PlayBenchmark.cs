@@ -10,20 +10,22 @@ namespace DeadlineDrive;
 
 /// <summary>
 /// The frame figures of real play (<c>--bench --autopilot</c>): every frame's update, its drawing split
-/// by pass, what it drew, and at the end one JSON object of medians, p99s and worsts. Each pass waits
-/// for the GPU, so a software rasteriser's work is counted in the pass that asked for it.
+/// by pass, what it drew, and at the end one JSON object of medians, p99s and worsts. Every other
+/// frame each pass waits for the GPU, so a software rasteriser's work is counted in the pass that
+/// asked for it; the passes' figures come from those frames, the frame figures from the others,
+/// which the waiting does not slow down.
 /// </summary>
 internal sealed class PlayBenchmark
 {
     public const double FrameBudget = 1000.0 / 60.0;
 
-    readonly Runtime runtime;
     readonly DrawProfile profile;
     readonly ParticleSimulation? particles;
     readonly List<Sample> samples = new();
+    readonly ProcessorTime cpu = new();
 
     readonly record struct Sample(
-        double Update, double Draw, double World, double Drawables, double Interface, double Minimap,
+        bool PassesTimed, double Update, double Draw, double World, double Drawables, double Interface, double Minimap,
         int DrawCalls, int Triangles, int ParticlesAlive, int ParticlesDrawn)
     {
         public double Frame => Update + Draw;
@@ -34,48 +36,54 @@ internal sealed class PlayBenchmark
 
     public PlayBenchmark(Runtime runtime)
     {
-        this.runtime = runtime;
         profile = runtime.GetSystem<RenderSystem>().Profile;
-        profile.WaitForGpu = true;
         particles = runtime.TryGetSystem<ParticleSimulation>(out var found) ? found : null;
     }
 
-    public void Add(FrameTiming timing) => samples.Add(new Sample(
-        timing.UpdateMilliseconds, timing.DrawMilliseconds,
-        profile[DrawPass.World], profile[DrawPass.Drawables], profile[DrawPass.Interface], profile[DrawPass.Minimap],
-        timing.Stats.DrawCalls, timing.Stats.Triangles, particles?.ParticleCount ?? 0, profile.ParticlesDrawn));
+    public void Add(FrameTiming timing)
+    {
+        if (samples.Count == 0) cpu.Start();
+        samples.Add(new Sample(
+            profile.WaitForGpu, timing.UpdateMilliseconds, timing.DrawMilliseconds,
+            profile[DrawPass.World], profile[DrawPass.Drawables], profile[DrawPass.Interface], profile[DrawPass.Minimap],
+            timing.Stats.DrawCalls, timing.Stats.Triangles, particles?.ParticleCount ?? 0, profile.ParticlesDrawn));
+        profile.WaitForGpu = !profile.WaitForGpu;
+    }
 
     /// <summary>The figures as one line of JSON; <paramref name="level"/> and the autopilot's result head it.</summary>
     public string Report(int level, AutopilotResult? result)
     {
+        var frames = samples.Where(s => !s.PassesTimed).ToArray();
+        var timed = samples.Where(s => s.PassesTimed).ToArray();
         var report = new Dictionary<string, object?>
         {
             ["level"] = level,
             ["won"] = result?.Won,
             ["time"] = result == null ? null : Round(result.Time),
-            ["frames"] = samples.Count,
+            ["frames"] = frames.Length,
             ["loadAverage"] = LoadAverage(),
-            ["frame"] = Spread(s => s.Frame),
-            ["update"] = Spread(s => s.Update),
-            ["world"] = Spread(s => s.World),
-            ["drawables"] = Spread(s => s.Drawables),
-            ["interface"] = Spread(s => s.Interface),
-            ["minimap"] = Spread(s => s.Minimap),
-            ["present"] = Spread(s => s.Present),
-            ["drawCalls"] = Spread(s => s.DrawCalls),
-            ["triangles"] = Spread(s => s.Triangles),
-            ["particlesAlive"] = Spread(s => s.ParticlesAlive),
-            ["particlesDrawn"] = Spread(s => s.ParticlesDrawn),
-            ["over16_7"] = samples.Count(s => s.Frame > FrameBudget),
-            ["over33_3"] = samples.Count(s => s.Frame > 2 * FrameBudget),
+            ["frame"] = Spread(frames, s => s.Frame),
+            ["processorPerFrame"] = Round(cpu.PerFrame(samples.Count)),
+            ["update"] = Spread(frames, s => s.Update),
+            ["world"] = Spread(timed, s => s.World),
+            ["drawables"] = Spread(timed, s => s.Drawables),
+            ["interface"] = Spread(timed, s => s.Interface),
+            ["minimap"] = Spread(timed, s => s.Minimap),
+            ["present"] = Spread(timed, s => s.Present),
+            ["drawCalls"] = Spread(samples, s => s.DrawCalls),
+            ["triangles"] = Spread(samples, s => s.Triangles),
+            ["particlesAlive"] = Spread(samples, s => s.ParticlesAlive),
+            ["particlesDrawn"] = Spread(samples, s => s.ParticlesDrawn),
+            ["over16_7"] = frames.Count(s => s.Frame > FrameBudget),
+            ["over33_3"] = frames.Count(s => s.Frame > 2 * FrameBudget),
             ["firstFrames"] = samples.Take(5).Select(s => Round(s.Frame)).ToArray(),
         };
         return JsonSerializer.Serialize(report);
     }
 
-    Dictionary<string, double> Spread(Func<Sample, double> of)
+    static Dictionary<string, double> Spread(IEnumerable<Sample> from, Func<Sample, double> of)
     {
-        var values = samples.Select(of).OrderBy(v => v).ToArray();
+        var values = from.Select(of).OrderBy(v => v).ToArray();
         if (values.Length == 0) return new();
         return new()
         {

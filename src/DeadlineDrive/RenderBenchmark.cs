@@ -37,7 +37,7 @@ public static class RenderBenchmark
         var timings = new List<FrameTiming>(frames);
         var passes = new List<double[]>(frames);
         var profile = runtime.GetSystem<RenderSystem>().Profile;
-        profile.WaitForGpu = true;
+        var cpu = new ProcessorTime();
         int frame = 0;
         int exit = WindowedHost.Run(runtime, new WindowOptions
         {
@@ -48,18 +48,22 @@ public static class RenderBenchmark
             Title = "Deadline Drive benchmark",
             BeforeFrame = () =>
             {
-                if (++frame > warmup + frames) runtime.Quit();
+                if (++frame > warmup + 2 * frames) runtime.Quit();
             },
             OnFrameTimed = timing =>
             {
+                bool timed = profile.WaitForGpu;
+                // Every other frame the passes wait for the GPU, to be timed; the others give the frame times.
+                profile.WaitForGpu = !timed;
                 if (frame <= warmup) return;
-                timings.Add(timing);
-                passes.Add(Enum.GetValues<DrawPass>().Select(pass => profile[pass]).ToArray());
+                if (timings.Count + passes.Count == 0) cpu.Start();
+                if (timed) passes.Add(Enum.GetValues<DrawPass>().Select(pass => profile[pass]).ToArray());
+                else timings.Add(timing);
             },
         });
         if (exit != 0 || timings.Count == 0) return "Render benchmark: no window could be opened.";
         int particleCount = runtime.GetSystem<ParticleSimulation>().ParticleCount;
-        return Report(label, width, height, timings, passes, particleCount, ObjectsInView(runtime, width, height));
+        return Report(label, width, height, timings, passes, cpu.PerFrame(timings.Count + passes.Count), particleCount, ObjectsInView(runtime, width, height));
     }
 
     /// <summary>Renderers, merged or not, whose own bounds are inside the last camera's view.</summary>
@@ -71,7 +75,7 @@ public static class RenderBenchmark
         return (view == null ? 0 : renderers.Count(r => r.Visible && view.IsVisible(r.WorldSphere)), renderers.Count);
     }
 
-    static string Report(string label, int width, int height, List<FrameTiming> timings, List<double[]> passes, int particlesAtEnd, (int InView, int All) objects)
+    static string Report(string label, int width, int height, List<FrameTiming> timings, List<double[]> passes, double cpuPerFrame, int particlesAtEnd, (int InView, int All) objects)
     {
         var update = timings.Select(t => t.UpdateMilliseconds).ToArray();
         var draw = timings.Select(t => t.DrawMilliseconds).ToArray();
@@ -80,12 +84,13 @@ public static class RenderBenchmark
         var text = new StringBuilder();
         text.AppendLine(inv, $"Render benchmark: {label}, {width} x {height}, {timings.Count} frames");
         text.AppendLine(inv, $"  frame  median {Percentile(total, 0.5):F2} ms  p99 {Percentile(total, 0.99):F2} ms");
+        text.AppendLine(inv, $"  processor time {cpuPerFrame:F2} ms a frame, all threads (the GPU's too, on a software renderer)");
         text.AppendLine(inv, $"  update median {Percentile(update, 0.5):F2} ms  p99 {Percentile(update, 0.99):F2} ms");
         text.AppendLine(inv, $"  draw   median {Percentile(draw, 0.5):F2} ms  p99 {Percentile(draw, 0.99):F2} ms");
         text.Append("  passes median");
         foreach (var pass in Enum.GetValues<DrawPass>())
             text.Append(inv, $"  {pass.ToString().ToLowerInvariant()} {Percentile(passes.Select(p => p[(int)pass]).ToArray(), 0.5):F2} ms");
-        text.AppendLine(" (each waits for the GPU)");
+        text.AppendLine(" (each waits for the GPU, on frames of their own)");
         text.AppendLine(inv, $"  renderers in the camera's view {objects.InView} of {objects.All}");
         text.AppendLine(inv, $"  draw calls median {Percentile(timings.Select(t => (double)t.Stats.DrawCalls).ToArray(), 0.5):F0}, "
             + $"triangles {Percentile(timings.Select(t => (double)t.Stats.Triangles).ToArray(), 0.5):F0}, "

@@ -51,6 +51,8 @@ internal sealed class UiPainter(UiFonts fonts, UiTextures textures)
         rotated = false;
     }
 
+    public void BeginFrame() => textCache.BeginFrame();
+
     public void EndFrame() => textCache.EndFrame();
 
     public Vector2 Map(Vector2 local) =>
@@ -196,7 +198,7 @@ internal sealed class UiPainter(UiFonts fonts, UiTextures textures)
         var look = new TextLook(label.Text, font.Texture.Id, size, label.FontSize * PixelsPerUnit * scale, box.Width, box.Height,
             label.Alignment, label.VerticalAlignment, label.WordWrap, label.Color, label.OutlineColor, label.ShadowColor, outlinePixels, shadowPixels);
         // Pictures are made upright: a turned label is drawn as it is.
-        bool cacheable = !rotated;
+        bool cacheable = !rotated && textCache.Available;
         var anchor = new Vector2(MathF.Round(box.X), MathF.Round(box.Y));
         if (cacheable && textCache.TryGetPicture(label, look, anchor, out var picture))
         {
@@ -209,11 +211,11 @@ internal sealed class UiPainter(UiFonts fonts, UiTextures textures)
         var bounds = Inset(LinesBounds(lines, size), -margin);
         if (cacheable && textCache.SeenUnchanged(label, look))
         {
-            textCache.Render(label, bounds, anchor, shift => DrawLines(font, look, lines, shift, Color.White));
+            textCache.Render(label, bounds, anchor, shift => DrawLines(font, look, lines, shift, Color.White, inPicture: true));
             if (textCache.TryGetPicture(label, look, anchor, out picture) && MayShow(picture)) textCache.Draw(label, picture, tint);
             return;
         }
-        if (MayShow(bounds)) DrawLines(font, look, lines, Vector2.Zero, tint);
+        if (MayShow(bounds)) DrawLines(font, look, lines, Vector2.Zero, tint, inPicture: false);
     }
 
     /// <summary>Each line of the label and where it starts, in window pixels.</summary>
@@ -248,8 +250,13 @@ internal sealed class UiPainter(UiFonts fonts, UiTextures textures)
         return placed;
     }
 
-    /// <summary>The lines with their shadow and outline, moved by <paramref name="shift"/>, each colour times <paramref name="tint"/>.</summary>
-    void DrawLines(Font font, in TextLook look, List<(string Text, float Width, Vector2 At)> lines, Vector2 shift, Color tint)
+    /// <summary>
+    /// The lines with their shadow and outline, moved by <paramref name="shift"/>, each colour times
+    /// <paramref name="tint"/>. Into a picture the outline is drawn in one pass by its shader; straight
+    /// into the window as eight copies, which look the same, since switching shaders there would end
+    /// the interface's batch.
+    /// </summary>
+    void DrawLines(Font font, in TextLook look, List<(string Text, float Width, Vector2 At)> lines, Vector2 shift, Color tint, bool inPicture)
     {
         var color = ColorMath.Multiply(look.Color, tint);
         var outline = ColorMath.Multiply(look.Outline, tint);
@@ -259,7 +266,7 @@ internal sealed class UiPainter(UiFonts fonts, UiTextures textures)
         {
             var at = start + shift;
             if (look.ShadowPixels != Vector2.Zero && shadow.A > 0) Raylib.DrawTextEx(font, line, at + look.ShadowPixels, size, 0, shadow);
-            if (outlinePixels > 0 && outline.A > 0 && !outlines.TryDraw(font, line, at, size, outlinePixels, outline))
+            if (outlinePixels > 0 && outline.A > 0 && !(inPicture && outlines.TryDraw(font, line, at, size, outlinePixels, outline)))
             {
                 for (int k = 0; k < 8; k++)
                 {

@@ -15,6 +15,7 @@ internal sealed class UiRenderer
 
     public void Draw(UiLayout layout, UiButton? focused, double realTime)
     {
+        painter.BeginFrame();
         foreach (var node in layout.Nodes)
         {
             if (node.Element == null) continue;

@@ -11,29 +11,83 @@ internal readonly record struct TextLook(
 
 /// <summary>
 /// Pictures of labels whose text did not change: a label that looks the same two frames running is
-/// laid out and rasterised once more into a texture of its own, and from then on drawn as one quad
-/// until its look changes. Text that changes every frame (a speed readout while accelerating) is
-/// drawn directly, as a picture would only be thrown away. Pictures hold premultiplied colour, so a
-/// tint (a fade, a pressed button) multiplies the whole label. Only called while drawing.
+/// laid out and rasterised once more into its own place in one shared texture (the atlas), and from
+/// then on drawn as one quad until its look changes. Text that changes every frame (a speed readout
+/// while accelerating) is drawn directly, as a picture would only be thrown away. The interface's
+/// shapes are drawn from a white corner of the same atlas, so shapes and labels go to the GPU together
+/// in a few draw calls instead of one per change of texture; a software rasteriser pays for each.
+/// Pictures hold plain (not premultiplied) colour, so they are drawn with the blending every other
+/// control uses. Where the shader that makes them does not build, nothing is cached. Only called while drawing.
 /// </summary>
 internal sealed class UiTextCache
 {
     const int UnusedFramesBeforeUnload = 120;
-    const int SizeStep = 32;
-    const int SrcAlpha = 0x0302, OneMinusSrcAlpha = 0x0303, One = 1, FuncAdd = 0x8006;
+    const int AtlasSize = 2048;
+    const int ShelfStep = 8;
+    const int WhiteBlock = 4;
+    const int SrcAlpha = 0x0302, OneMinusSrcAlpha = 0x0303, One = 1, Zero = 0, FuncAdd = 0x8006;
+
+    /// <summary>Premultiplied colour back to plain: what blending the layers of a label into a clear texture leaves.</summary>
+    const string Unpremultiply = """
+        #version 330
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        uniform sampler2D texture0;
+        out vec4 finalColor;
+        void main()
+        {
+            vec4 texel = texture(texture0, fragTexCoord);
+            finalColor = texel.a > 0.0 ? vec4(texel.rgb / texel.a, texel.a) : vec4(0.0);
+        }
+        """;
 
     sealed class Entry
     {
         public TextLook Look;
         public bool HasPicture;
-        public RenderTexture2D Texture;
-        public bool HasTexture;
+        public Rectangle Slot;
         public Rectangle Area;
         public long LastUsed;
     }
 
+    /// <summary>A row of the atlas: pictures of about one height side by side.</summary>
+    sealed class Shelf(int top, int height)
+    {
+        public readonly int Top = top, Height = height;
+        public int Used;
+    }
+
     readonly Dictionary<TextLabel, Entry> entries = new(ReferenceEqualityComparer.Instance);
+    readonly List<Shelf> shelves = new();
+    RenderTexture2D atlas;
+    RenderTexture2D scratch;
+    bool hasScratch;
+    Shader unpremultiply;
+    bool tried;
+    bool usable;
     long frame;
+
+    /// <summary>Whether pictures can be made here; false leaves every label to be drawn directly.</summary>
+    public bool Available
+    {
+        get
+        {
+            if (tried) return usable;
+            tried = true;
+            unpremultiply = Raylib.LoadShaderFromMemory(null, Unpremultiply);
+            usable = unpremultiply.Id != 0 && unpremultiply.Id != Rlgl.GetShaderIdDefault();
+            if (usable) CreateAtlas();
+            return usable;
+        }
+    }
+
+    /// <summary>From here to <see cref="EndFrame"/> raylib's shapes are drawn from the atlas' white corner.</summary>
+    public void BeginFrame()
+    {
+        if (!Available) return;
+        // Bottom row first: the corner drawn at the top left sits at the texture's last rows.
+        Raylib.SetShapesTexture(atlas.Texture, new Rectangle(1, AtlasSize - WhiteBlock + 1, WhiteBlock - 2, WhiteBlock - 2));
+    }
 
     /// <summary>The label's picture, placed at <paramref name="anchor"/>, when one of this look exists.</summary>
     public bool TryGetPicture(TextLabel label, in TextLook look, Vector2 anchor, out Rectangle area)
@@ -47,7 +101,7 @@ internal sealed class UiTextCache
 
     /// <summary>
     /// Notes the label's look this frame; true when it is the same as the last frame's, so a picture is
-    /// worth making (<see cref="Render"/>). A new look drops the old picture.
+    /// worth making (<see cref="Render"/>). A new look drops the old picture (its place is kept for the next).
     /// </summary>
     public bool SeenUnchanged(TextLabel label, in TextLook look)
     {
@@ -68,14 +122,25 @@ internal sealed class UiTextCache
         var entry = entries[label];
         float left = MathF.Floor(bounds.X), top = MathF.Floor(bounds.Y);
         int width = (int)MathF.Ceiling(bounds.X + bounds.Width - left), height = (int)MathF.Ceiling(bounds.Y + bounds.Height - top);
-        if (width <= 0 || height <= 0) return;
-        EnsureTexture(entry, width, height);
-        Raylib.BeginTextureMode(entry.Texture);
+        if (width <= 0 || height <= 0 || width > AtlasSize || height > AtlasSize - WhiteBlock) return;
+        if ((entry.Slot.Width < width || entry.Slot.Height < height) && !TryPlace(entry, width, height)) return;
+        // The layers blend into a clear scratch texture, which leaves premultiplied colour ...
+        EnsureScratch(width, height);
+        Raylib.BeginTextureMode(scratch);
         Raylib.ClearBackground(Color.Blank);
-        // Colour blends as usual, coverage adds up: the picture ends up premultiplied.
         Rlgl.SetBlendFactorsSeparate(SrcAlpha, OneMinusSrcAlpha, One, OneMinusSrcAlpha, FuncAdd, FuncAdd);
         Raylib.BeginBlendMode(BlendMode.CustomSeparate);
         draw(new Vector2(-left, -top));
+        Raylib.EndBlendMode();
+        Raylib.EndTextureMode();
+        // ... copied over the picture's place, turned back into plain colour.
+        var slot = new Rectangle(entry.Slot.X, entry.Slot.Y, width, height);
+        Raylib.BeginTextureMode(atlas);
+        Rlgl.SetBlendFactorsSeparate(One, Zero, One, Zero, FuncAdd, FuncAdd);
+        Raylib.BeginBlendMode(BlendMode.CustomSeparate);
+        Raylib.BeginShaderMode(unpremultiply);
+        Raylib.DrawTexturePro(scratch.Texture, new Rectangle(0, scratch.Texture.Height - height, width, -height), slot, Vector2.Zero, 0, Color.White);
+        Raylib.EndShaderMode();
         Raylib.EndBlendMode();
         Raylib.EndTextureMode();
         entry.Area = new Rectangle(left - anchor.X, top - anchor.Y, width, height);
@@ -85,35 +150,73 @@ internal sealed class UiTextCache
     /// <summary>Draws the label's picture at <paramref name="area"/> (from <see cref="TryGetPicture"/>) with a tint.</summary>
     public void Draw(TextLabel label, Rectangle area, Color tint)
     {
-        var texture = entries[label].Texture.Texture;
-        var source = new Rectangle(0, texture.Height - area.Height, area.Width, -area.Height);
-        var premultiplied = new Color((byte)(tint.R * tint.A / 255), (byte)(tint.G * tint.A / 255), (byte)(tint.B * tint.A / 255), tint.A);
-        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
-        Raylib.DrawTexturePro(texture, source, area, Vector2.Zero, 0, premultiplied);
-        Raylib.EndBlendMode();
+        var slot = entries[label].Slot;
+        var source = new Rectangle(slot.X, AtlasSize - slot.Y - area.Height, area.Width, -area.Height);
+        Raylib.DrawTexturePro(atlas.Texture, source, area, Vector2.Zero, 0, tint);
     }
 
-    static void EnsureTexture(Entry entry, int width, int height)
+    /// <summary>Finds the entry a place on the shelf that fits it best; a full atlas starts over, every picture to be made again.</summary>
+    bool TryPlace(Entry entry, int width, int height)
     {
-        if (entry.HasTexture && entry.Texture.Texture.Width >= width && entry.Texture.Texture.Height >= height
-            && entry.Texture.Texture.Width <= width + 4 * SizeStep) return;
-        if (entry.HasTexture) Raylib.UnloadRenderTexture(entry.Texture);
-        entry.Texture = Raylib.LoadRenderTexture(RoundUp(width), RoundUp(height));
-        Raylib.SetTextureFilter(entry.Texture.Texture, TextureFilter.Point);
-        entry.HasTexture = true;
+        int shelfHeight = (height + ShelfStep - 1) / ShelfStep * ShelfStep;
+        if (FindShelf(width, shelfHeight) is not { } shelf)
+        {
+            StartOver();
+            shelf = FindShelf(width, shelfHeight);
+            if (shelf == null) return false;
+        }
+        entry.Slot = new Rectangle(shelf.Used, shelf.Top, width, shelf.Height);
+        shelf.Used += width + 1;
+        return true;
     }
 
-    static int RoundUp(int pixels) => (pixels + SizeStep - 1) / SizeStep * SizeStep;
+    Shelf? FindShelf(int width, int height)
+    {
+        foreach (var shelf in shelves)
+            if (shelf.Height == height && shelf.Used + width <= AtlasSize) return shelf;
+        int top = shelves.Count == 0 ? WhiteBlock + 1 : shelves[^1].Top + shelves[^1].Height + 1;
+        if (top + height > AtlasSize) return null;
+        var added = new Shelf(top, height);
+        shelves.Add(added);
+        return added;
+    }
 
+    void StartOver()
+    {
+        shelves.Clear();
+        foreach (var entry in entries.Values)
+        {
+            entry.HasPicture = false;
+            entry.Slot = default;
+        }
+    }
+
+    void CreateAtlas()
+    {
+        atlas = Raylib.LoadRenderTexture(AtlasSize, AtlasSize);
+        Raylib.SetTextureFilter(atlas.Texture, TextureFilter.Point);
+        Raylib.BeginTextureMode(atlas);
+        Raylib.ClearBackground(Color.Blank);
+        Raylib.DrawRectangle(0, 0, WhiteBlock, WhiteBlock, Color.White);
+        Raylib.EndTextureMode();
+    }
+
+    void EnsureScratch(int width, int height)
+    {
+        if (hasScratch && scratch.Texture.Width >= width && scratch.Texture.Height >= height) return;
+        if (hasScratch) Raylib.UnloadRenderTexture(scratch);
+        scratch = Raylib.LoadRenderTexture(Math.Max(width, scratch.Texture.Width), Math.Max(height, scratch.Texture.Height));
+        Raylib.SetTextureFilter(scratch.Texture, TextureFilter.Point);
+        hasScratch = true;
+    }
+
+    /// <summary>Gives raylib's shapes their own white texture back, and now and then forgets labels no longer drawn.</summary>
     public void EndFrame()
     {
+        if (usable) Raylib.SetShapesTexture(new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 }, new Rectangle(0, 0, 1, 1));
         frame++;
         if (frame % 60 != 0) return;
         foreach (var (label, entry) in entries.ToArray())
-        {
-            if (frame - entry.LastUsed <= UnusedFramesBeforeUnload) continue;
-            if (entry.HasTexture) Raylib.UnloadRenderTexture(entry.Texture);
-            entries.Remove(label);
-        }
+            if (frame - entry.LastUsed > UnusedFramesBeforeUnload) entries.Remove(label);
     }
 }
