@@ -77,8 +77,21 @@ internal sealed class PlayBenchmark
             ["over16_7"] = frames.Count(s => s.Frame > FrameBudget),
             ["over33_3"] = frames.Count(s => s.Frame > 2 * FrameBudget),
             ["firstFrames"] = samples.Take(5).Select(s => Round(s.Frame)).ToArray(),
+            ["worstAfterFirstSecond"] = Round(WorstAfterFirstSecond()),
         };
         return JsonSerializer.Serialize(report);
+    }
+
+    /// <summary>The longest frame (of those not slowed by waiting) once the level's first second of frames has passed.</summary>
+    double WorstAfterFirstSecond()
+    {
+        double elapsed = 0, worst = 0;
+        foreach (var sample in samples)
+        {
+            if (elapsed >= 1000 && !sample.PassesTimed) worst = Math.Max(worst, sample.Frame);
+            elapsed += sample.Frame;
+        }
+        return worst;
     }
 
     static Dictionary<string, double> Spread(IEnumerable<Sample> from, Func<Sample, double> of)

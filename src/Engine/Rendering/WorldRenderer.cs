@@ -10,7 +10,7 @@ namespace DeadlineDrive.Engine.Rendering;
 /// near to far, then see-through far to near), then every <see cref="IWorldDrawable"/> by sorting
 /// order. The GPU side of <see cref="RenderSystem"/>: made at the window's first drawn frame.
 /// </summary>
-internal sealed unsafe class WorldRenderer : IDisposable
+internal sealed unsafe partial class WorldRenderer : IDisposable
 {
     const int SweepEveryFrames = 300;
     const int CullFront = 0;
@@ -80,6 +80,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
             visibleBatches++;
         }
         if (mainView) visibleRenderers = QueueRenderers(view, hiddenLayers);
+        if (mainView && !ReferenceEquals(preloadedScene, runtime.CurrentScene)) Preload(view);
         SortByDistance(opaque, view.CameraPosition, nearFirst: true);
         SortByDistance(transparent, view.CameraPosition, nearFirst: false);
 
@@ -230,6 +231,8 @@ internal sealed unsafe class WorldRenderer : IDisposable
             if (renderer.Mesh is { } mesh) meshes.Add(mesh);
             if (renderer.SharedMaterial.Texture is { } texture) textures.Add(texture);
         }
+        meshes.UnionWith(preloadedMeshes);
+        textures.UnionWith(preloadedTextures);
         gpu.Sweep(meshes, textures);
     }
 
