@@ -25,7 +25,8 @@ public sealed partial class ParticleSystem
         bool local = SimulationSpace == ParticleSpace.Local;
         var toWorld = Transform.LocalToWorldMatrix;
         int drawn = SortForDrawing(view.CameraPosition, forward, local, toWorld);
-        GetSystem<RenderSystem>().Profile.CountParticles(drawn);
+        int stride = ParticleFill.Stride(CoveredPixels(view, drawn, local, toWorld), FillBudget * view.Width * view.Height);
+        GetSystem<RenderSystem>().Profile.CountParticles((drawn + stride - 1) / stride);
 
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
@@ -35,13 +36,15 @@ public sealed partial class ParticleSystem
         Rlgl.Begin(DrawMode.Triangles);
         Rlgl.SetTexture(ParticleTexture.Get().Id);
         var start = GradientsStartColor();
-        for (int n = 0; n < drawn; n++)
+        bool additive = Blend == ParticleBlend.Additive;
+        for (int n = 0; n < drawn; n += stride)
         {
             ref var particle = ref particles[drawOrder[n]];
-            float life = particle.Age / particle.Lifetime;
-            float half = 0.5f * particle.StartSize * (SizeOverLifetime?.Evaluate(life) ?? 1f);
-            var color = start * (ColorOverLifetime?.Evaluate(life) ?? Vector4.One);
+            float half = HalfSize(particle);
+            var color = start * (ColorOverLifetime?.Evaluate(particle.Age / particle.Lifetime) ?? Vector4.One);
             if (half <= 0f || color.W <= 0.002f) continue;
+            if (additive) color.W *= stride;
+            else color.W = ParticleFill.StandInAlpha(color.W, stride);
             var center = local ? Vector3.Transform(particle.Position, toWorld) : particle.Position;
             var r = right * half;
             var u = up * half;
@@ -58,6 +61,27 @@ public sealed partial class ParticleSystem
         Raylib.EndBlendMode();
         Rlgl.EnableBackfaceCulling();
         Rlgl.EnableDepthMask();
+    }
+
+    float HalfSize(in Particle particle) => 0.5f * particle.StartSize * (SizeOverLifetime?.Evaluate(particle.Age / particle.Lifetime) ?? 1f);
+
+    /// <summary>Screen pixels the dots to draw would cover, overlaps counted each time.</summary>
+    double CoveredPixels(RenderView view, int drawn, bool local, Matrix4x4 toWorld)
+    {
+        double screen = (double)view.Width * view.Height, covered = 0;
+        float pixelsPerMetreAtUnitDepth = view.Orthographic
+            ? view.Height / (2f * view.OrthographicSize)
+            : view.Height / (2f * MathF.Tan(view.FieldOfView * MathF.PI / 360f));
+        for (int n = 0; n < drawn; n++)
+        {
+            ref var particle = ref particles[drawOrder[n]];
+            var center = local ? Vector3.Transform(particle.Position, toWorld) : particle.Position;
+            float depth = view.Orthographic ? 1f : MathF.Max(view.Near, Vector3.Dot(center - view.CameraPosition, view.CameraForward));
+            // Behind the camera a dot covers nothing; in front, never more than the screen.
+            if (depth <= view.Near && Vector3.Dot(center - view.CameraPosition, view.CameraForward) < 0) continue;
+            covered += Math.Min(screen, ParticleFill.TrianglePixels(HalfSize(particle) * pixelsPerMetreAtUnitDepth / depth));
+        }
+        return covered;
     }
 
     /// <summary>A corner at (<paramref name="x"/>, <paramref name="y"/>) dot radii from the dot's centre, up positive.</summary>

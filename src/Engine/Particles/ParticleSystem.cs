@@ -72,6 +72,9 @@ public sealed partial class ParticleSystem : Component, IWorldDrawable
 
     public int SortingOrder { get; set; }
 
+    /// <summary>Screens' worth of pixels the dots may cover in a frame before fewer, stronger ones stand in for them.</summary>
+    public float FillBudget { get; set; } = 1.5f;
+
     /// <summary>Removes the object once a non-looping system has finished and its last particle died (spawned impacts).</summary>
     public bool DestroyWhenFinished { get; set; }
 

@@ -10,8 +10,8 @@ internal readonly record struct TextLook(
     Color Color, Color Outline, Color Shadow, float OutlinePixels, Vector2 ShadowPixels);
 
 /// <summary>
-/// Pictures of labels whose text did not change: a label that looks the same two frames running is
-/// laid out and rasterised once more into its own place in one shared texture (the atlas), and from
+/// Pictures of labels whose text did not change: a label that looks the same <see cref="FramesBeforePicture"/>
+/// frames running (which also lets the fonts of a new screen settle) is laid out and rasterised once more into its own place in one shared texture (the atlas), and from
 /// then on drawn as one quad until its look changes. Text that changes every frame (a speed readout
 /// while accelerating) is drawn directly, as a picture would only be thrown away. The interface's
 /// shapes are drawn from a white corner of the same atlas, so shapes and labels go to the GPU together
@@ -22,6 +22,7 @@ internal readonly record struct TextLook(
 internal sealed class UiTextCache
 {
     const int UnusedFramesBeforeUnload = 120;
+    public const int FramesBeforePicture = 8;
     const int AtlasSize = 2048;
     const int ShelfStep = 8;
     const int WhiteBlock = 4;
@@ -44,6 +45,7 @@ internal sealed class UiTextCache
     sealed class Entry
     {
         public TextLook Look;
+        public int FramesUnchanged;
         public bool HasPicture;
         public Rectangle Slot;
         public Rectangle Area;
@@ -100,17 +102,18 @@ internal sealed class UiTextCache
     }
 
     /// <summary>
-    /// Notes the label's look this frame; true when it is the same as the last frame's, so a picture is
-    /// worth making (<see cref="Render"/>). A new look drops the old picture (its place is kept for the next).
+    /// Notes the label's look this frame; true once it has looked the same for <see cref="FramesBeforePicture"/>
+    /// frames running, so a picture is worth making (<see cref="Render"/>). A new look drops the old
+    /// picture (its place is kept for the next).
     /// </summary>
     public bool SeenUnchanged(TextLabel label, in TextLook look)
     {
         if (!entries.TryGetValue(label, out var entry)) entries[label] = entry = new Entry();
-        bool unchanged = entry.LastUsed == frame - 1 && entry.Look == look;
+        entry.FramesUnchanged = entry.LastUsed == frame - 1 && entry.Look == look ? entry.FramesUnchanged + 1 : 1;
         entry.Look = look;
         entry.HasPicture = false;
         entry.LastUsed = frame;
-        return unchanged;
+        return entry.FramesUnchanged >= FramesBeforePicture;
     }
 
     /// <summary>

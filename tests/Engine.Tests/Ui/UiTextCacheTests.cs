@@ -10,23 +10,28 @@ public class UiTextCacheTests
         false, color ?? Color.White, Color.Black, Color.Black, 2, Vector2.Zero);
 
     [Fact]
-    public void SeenUnchanged_OnlyForTheSameLookOnConsecutiveFrames()
+    public void SeenUnchanged_OnceTheSameLookHasHeldForSomeFramesRunning()
     {
         var cache = new UiTextCache();
         var label = new TextLabel();
+        var seen = new List<bool>();
+        void Frames(int frames, TextLook look)
+        {
+            for (int i = 0; i < frames; i++)
+            {
+                seen.Add(cache.SeenUnchanged(label, look));
+                cache.EndFrame();
+            }
+        }
 
-        bool first = cache.SeenUnchanged(label, Look("04:47"));
+        Frames(UiTextCache.FramesBeforePicture, Look("04:47"));
+        Frames(1, Look("04:46"));
+        Frames(UiTextCache.FramesBeforePicture - 1, Look("04:46", Color.Red));
         cache.EndFrame();
-        bool second = cache.SeenUnchanged(label, Look("04:47"));
-        cache.EndFrame();
-        bool newText = cache.SeenUnchanged(label, Look("04:46"));
-        cache.EndFrame();
-        bool newColour = cache.SeenUnchanged(label, Look("04:46", Color.Red));
-        cache.EndFrame();
-        cache.EndFrame();
-        bool afterAGap = cache.SeenUnchanged(label, Look("04:46", Color.Red));
+        Frames(1, Look("04:46", Color.Red));
 
-        Assert.Equal([false, true, false, false, false], new[] { first, second, newText, newColour, afterAGap });
+        Assert.Equal(UiTextCache.FramesBeforePicture, seen.IndexOf(true) + 1);
+        Assert.Single(seen, unchanged => unchanged);
         Assert.False(cache.TryGetPicture(label, Look("04:46", Color.Red), Vector2.Zero, out _), "no picture until one is rendered");
     }
 }
