@@ -57,13 +57,19 @@ public sealed partial class Minimap
         Raylib.DrawTexturePro(texture.Texture, source, target, size / 2, -Heading, tint);
     }
 
-    /// <summary>Renders the static layer when there is none yet or the static world changed since; false when it cannot render.</summary>
+    /// <summary>
+    /// Renders the static layer when there is none yet, and again where the static world changed since
+    /// (a part of it when the batches can say which); false when it cannot render.
+    /// </summary>
     bool EnsureLayer()
     {
         var rendering = GetSystem<RenderSystem>();
-        if (hasTexture && layerVersion == rendering.Batcher.Version) return true;
+        var batcher = rendering.Batcher;
+        if (hasTexture && layerVersion == batcher.Version) return true;
         if (!TryStaticBounds(rendering, out var world)) return false;
         var wanted = MinimapLayer.Around(world, LayerPixelsPerMetre);
+        Rectangle? part = null;
+        if (hasTexture && wanted == layer && batcher.TryGetChangedArea(layerVersion, out var changed)) part = layer.PixelsOf(changed);
         if (hasTexture && (wanted.Width != layer.Width || wanted.Height != layer.Height)) ReleaseTexture();
         if (!hasTexture)
         {
@@ -72,13 +78,15 @@ public sealed partial class Minimap
             hasTexture = true;
         }
         layer = wanted;
-        if (!rendering.RenderStaticLayer(layer.View(Center.Y + ViewHeight, FarPlane), texture, HiddenLayers, GroundColor)) return false;
+        bool missesTheLayer = part is { Width: <= 0 } or { Height: <= 0 };
+        if (!missesTheLayer && !rendering.RenderStaticLayer(layer.View(Center.Y + ViewHeight, FarPlane, part), texture, HiddenLayers, GroundColor, part)) return false;
+        layerVersion = batcher.Version;
+        if (missesTheLayer) return true;
         // Mipmaps keep the zoomed-out map from shimmering as it turns.
         var picture = texture.Texture;
         Raylib.GenTextureMipmaps(ref picture);
         texture.Texture = picture;
         Raylib.SetTextureFilter(texture.Texture, TextureFilter.Trilinear);
-        layerVersion = rendering.Batcher.Version;
         return true;
     }
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using DeadlineDrive.Engine.Core;
 using DeadlineDrive.Engine.Rendering;
+using Raylib_cs;
 
 namespace DeadlineDrive.Engine.Minimap;
 
@@ -28,12 +29,27 @@ public readonly record struct MinimapLayer(float MinX, float MinZ, int Width, in
     float MetresWide => Width / PixelsPerMetre;
     float MetresDeep => Height / PixelsPerMetre;
 
-    /// <summary>The view the layer is rendered from, looking straight down from <paramref name="eyeHeight"/>.</summary>
-    public RenderView View(float eyeHeight, float far)
+    /// <summary>
+    /// The view the layer, or the <paramref name="part"/> of it given in pixels from its top left, is
+    /// rendered from, looking straight down from <paramref name="eyeHeight"/>.
+    /// </summary>
+    public RenderView View(float eyeHeight, float far, Rectangle? part = null)
     {
-        var center = new Vector3(MinX + MetresWide / 2, eyeHeight, MinZ + MetresDeep / 2);
-        return new RenderView(new CameraPose(center, Angles.ToRotation(new Vector3(90f, 0f, 0f))), Width, Height,
-            near: 0.5f, far: far, orthographic: true, orthographicSize: MetresDeep / 2);
+        var pixels = part ?? new Rectangle(0, 0, Width, Height);
+        var center = new Vector3(MinX + (pixels.X + pixels.Width / 2) / PixelsPerMetre, eyeHeight,
+            MinZ + MetresDeep - (pixels.Y + pixels.Height / 2) / PixelsPerMetre);
+        return new RenderView(new CameraPose(center, Angles.ToRotation(new Vector3(90f, 0f, 0f))), (int)pixels.Width, (int)pixels.Height,
+            near: 0.5f, far: far, orthographic: true, orthographicSize: pixels.Height / 2 / PixelsPerMetre);
+    }
+
+    /// <summary>The whole pixels of the layer a ground-plan box covers, a pixel more each side; empty when it misses the layer.</summary>
+    public Rectangle PixelsOf(Bounds area)
+    {
+        var topLeft = ToPixels(new Vector3(area.Min.X, 0, area.Max.Z));
+        var bottomRight = ToPixels(new Vector3(area.Max.X, 0, area.Min.Z));
+        float left = Math.Clamp(MathF.Floor(topLeft.X) - 1, 0, Width), top = Math.Clamp(MathF.Floor(topLeft.Y) - 1, 0, Height);
+        float right = Math.Clamp(MathF.Ceiling(bottomRight.X) + 1, 0, Width), bottom = Math.Clamp(MathF.Ceiling(bottomRight.Y) + 1, 0, Height);
+        return new Rectangle(left, top, right - left, bottom - top);
     }
 
     /// <summary>Where a world point lies in the layer as shown upright: pixels from its top left.</summary>

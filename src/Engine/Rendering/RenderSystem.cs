@@ -72,12 +72,13 @@ public sealed class RenderSystem : IRuntimeSystem, IComponentWatcher<MeshRendere
     /// Renders the merged static batches (never what moves or draws on its own) seen through
     /// <paramref name="view"/> into <paramref name="target"/>, for a picture of the fixed world such as
     /// the minimap's. Call it outside the 3D pass, e.g. while the interface draws. Like every raylib
-    /// render texture, the result is stored bottom row first. False before the window drew its first frame.
+    /// render texture, the result is stored bottom row first. With <paramref name="part"/> (pixels from the
+    /// texture's top left) only that part is drawn again, by a view of its size. False before the window drew its first frame.
     /// </summary>
-    public bool RenderStaticLayer(RenderView view, RenderTexture2D target, IReadOnlySet<string>? hiddenLayers, Color background)
+    public bool RenderStaticLayer(RenderView view, RenderTexture2D target, IReadOnlySet<string>? hiddenLayers, Color background, Rectangle? part = null)
     {
         if (gpu == null) return false;
-        gpu.RenderStaticLayer(view, target, hiddenLayers, background);
+        gpu.RenderStaticLayer(view, target, hiddenLayers, background, part);
         return true;
     }
 

@@ -54,6 +54,33 @@ public sealed class StaticBatcher
 
     /// <summary>Goes up whenever a batch is merged, merged again or dropped, so a picture of them knows it is stale.</summary>
     public int Version { get; private set; }
+
+    /// <summary>How many of the latest changes <see cref="TryGetChangedArea"/> can still tell apart.</summary>
+    public const int ChangesKept = 64;
+
+    readonly Queue<(int Version, Bounds Area)> changes = new();
+
+    /// <summary>The box around everything the batches changed in since <paramref name="sinceVersion"/>; false when that is too long ago to tell.</summary>
+    public bool TryGetChangedArea(int sinceVersion, out Bounds area)
+    {
+        area = default;
+        if (sinceVersion == Version) return true;
+        if (changes.Count == 0 || changes.Peek().Version > sinceVersion + 1) return false;
+        bool any = false;
+        foreach (var (version, changed) in changes)
+        {
+            if (version <= sinceVersion) continue;
+            area = any ? area.Encapsulate(changed) : changed;
+            any = true;
+        }
+        return any;
+    }
+
+    void Changed(Bounds area)
+    {
+        changes.Enqueue((++Version, area));
+        if (changes.Count > ChangesKept) changes.Dequeue();
+    }
     internal int QueuedCount => pending.Count;
 
     internal void Enqueue(MeshRenderer renderer)
@@ -84,13 +111,18 @@ public sealed class StaticBatcher
         {
             var batch = batches[i];
             if (!batch.Dirty && batch.Members.TrueForAll(member => member.StillMatches)) continue;
-            if (!Refresh(batch)) batches.RemoveAt(i);
-            Version++;
+            var was = batch.Mesh.Bounds;
+            if (Refresh(batch)) Changed(was.Encapsulate(batch.Mesh.Bounds));
+            else
+            {
+                batches.RemoveAt(i);
+                Changed(was);
+            }
         }
         if (pending.Count == 0) return;
         int before = batches.Count;
         BakePending();
-        if (batches.Count != before) Version++;
+        for (int i = before; i < batches.Count; i++) Changed(batches[i].Mesh.Bounds);
     }
 
     /// <summary>Lets go of members that changed and merges the rest again; false when none is left.</summary>

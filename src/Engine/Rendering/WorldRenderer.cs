@@ -54,12 +54,21 @@ internal sealed unsafe partial class WorldRenderer : IDisposable
         return view;
     }
 
-    /// <summary>Renders the static batches alone, seen through <paramref name="view"/>, into <paramref name="target"/>.</summary>
-    public void RenderStaticLayer(RenderView view, RenderTexture2D target, IReadOnlySet<string>? hiddenLayers, Color background)
+    /// <summary>Renders the static batches alone, seen through <paramref name="view"/>, into <paramref name="target"/> or a part of it.</summary>
+    public void RenderStaticLayer(RenderView view, RenderTexture2D target, IReadOnlySet<string>? hiddenLayers, Color background, Rectangle? part)
     {
         Raylib.BeginTextureMode(target);
+        if (part is { } pixels)
+        {
+            // OpenGL counts rows from the bottom, as the texture stores them.
+            int x = (int)pixels.X, y = target.Texture.Height - (int)(pixels.Y + pixels.Height), width = (int)pixels.Width, height = (int)pixels.Height;
+            Rlgl.Viewport(x, y, width, height);
+            Rlgl.EnableScissorTest();
+            Rlgl.Scissor(x, y, width, height);
+        }
         Raylib.ClearBackground(background);
         DrawView(view, hiddenLayers, mainView: false);
+        if (part != null) Rlgl.DisableScissorTest();
         Raylib.EndTextureMode();
     }
 

@@ -83,6 +83,24 @@ public sealed class MinimapTests
     }
 
     [Fact]
+    public void StaticLayer_APartIsRenderedWhereTheWholeLayerHasIt()
+    {
+        var layer = MinimapLayer.Around(Engine.Rendering.Bounds.FromMinMax(new Vector3(300, 20, 500), new Vector3(2150, 40, 1250)), 1f);
+        var changed = Engine.Rendering.Bounds.FromMinMax(new Vector3(990, 20, 880), new Vector3(1010, 25, 910));
+        var part = layer.PixelsOf(changed);
+        var view = layer.View(eyeHeight: 170f, far: 550f, part);
+        var point = new Vector3(1000, 20, 900);
+
+        var inPart = view.WorldToScreen(point);
+        var shown = layer.ToPixels(point);
+
+        Assert.Equal(shown.X, part.X + inPart.X, 1);
+        Assert.Equal(shown.Y, part.Y + inPart.Y, 1);
+        Assert.InRange(part.Width, 20, 24);
+        Assert.InRange(part.Height, 30, 34);
+    }
+
+    [Fact]
     public void StaticLayer_GetsCoarser_RatherThanLargerThanTheLargestTexture()
     {
         var layer = MinimapLayer.Around(Engine.Rendering.Bounds.FromMinMax(Vector3.Zero, new Vector3(20000, 10, 500)), 1f);

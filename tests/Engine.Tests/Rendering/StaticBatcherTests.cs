@@ -112,6 +112,31 @@ public class StaticBatcherTests
     }
 
     [Fact]
+    public void ChangedArea_CoversTheBatchAPieceLeft_UntilTooManyChangesAgo()
+    {
+        var world = new World();
+        var piece = Add(world, new Vector3(10, 0, 10), Stone);
+        var other = Add(world, new Vector3(30, 0, 10), Stone);
+        var batcher = Batcher(world);
+        int drawn = batcher.Version;
+        piece.Transform.Position = new Vector3(10, 0, 60);
+        Batcher(world);
+
+        // A piece that moves draws on its own from then on: what changed is the batch it was in.
+        Assert.True(batcher.TryGetChangedArea(drawn, out var area));
+        Assert.False(piece.IsBatched);
+        Assert.True(area.Contains(new Vector3(10, 0, 10)) && area.Contains(new Vector3(30, 0, 10)), $"{area.Min} to {area.Max}");
+        Assert.True(batcher.TryGetChangedArea(batcher.Version, out _));
+
+        for (int i = 0; i < StaticBatcher.ChangesKept; i++)
+        {
+            other.Object.SetActive(!other.Object.ActiveSelf);
+            Batcher(world);
+        }
+        Assert.False(batcher.TryGetChangedArea(drawn, out _));
+    }
+
+    [Fact]
     public void Update_DropsBatchesOfAFinishedScene()
     {
         var world = new World();
