@@ -10,6 +10,7 @@ using DeadlineDrive.Engine.Storage;
 using DeadlineDrive.Game;
 using DeadlineDrive.Game.FrontEnd;
 using DeadlineDrive.Game.Online;
+using DeadlineDrive.Game.Missions;
 using DeadlineDrive.Game.State;
 using DeadlineDrive.Settings;
 
@@ -229,7 +230,11 @@ internal static class GameLauncher
         new(runtime, Console.Out, frameDelta)
         {
             Screenshot = screenshot,
-            ExtraState = () => new Dictionary<string, object?> { ["GameManager"] = FieldsOf(GameManager.Instance) },
+            ExtraState = () => new Dictionary<string, object?>
+            {
+                ["GameManager"] = FieldsOf(GameManager.Instance),
+                ["route"] = runtime.FindComponent<Wayfinder>()?.StateFields(),
+            },
         };
 
     static IReadOnlyDictionary<string, object?> FieldsOf(object target)
