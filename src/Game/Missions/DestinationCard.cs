@@ -1,5 +1,6 @@
 using DeadlineDrive.Engine.Core;
 using DeadlineDrive.Engine.Ui;
+using DeadlineDrive.Game.Level;
 using DeadlineDrive.Game.Scenes.Gameplay;
 
 namespace DeadlineDrive.Game.Missions;
@@ -16,10 +17,18 @@ public sealed class DestinationCard : Component
 
     Wayfinder? wayfinder;
 
-    public override void Start() => wayfinder = FindComponent<Wayfinder>();
+    public override void Start()
+    {
+        wayfinder = FindComponent<Wayfinder>();
+        track = FindComponent<trackGameObjects>();
+    }
+
+    trackGameObjects? track;
 
     public override void LateUpdate()
     {
+        // An end box takes the middle of the screen: the card goes at once.
+        if (track is { gameOver: true } && Card.Transform.LocalScale.X > 0f) Card.Transform.LocalScale = System.Numerics.Vector3.Zero;
         if (Card.Transform.LocalScale.X <= 0f || wayfinder?.Current is not { } stage || wayfinder.Focus is not { } focus) return;
         var way = Wayfinder.Ground(stage.Target.Transform.Position) - Wayfinder.Ground(focus.Transform.Position);
         string text = GuidanceHud.WayText(wayfinder.Metres, way);

@@ -30,6 +30,8 @@ public static class PromotionPanel
         Ui.Anchor(more.Object, UiAnchorEdge.TopRight, new Vector2(-2f, -0.75f));
 
         var panel = Ui.Group(root, "AdsPanel");
+        // While it is up it owns the keys and the focus; it is up exactly while it is active.
+        panel.AddComponent(new UiModal { IsOpen = true });
         Ui.Box(panel, "AdsVeil", Vector2.Zero, new Vector2(80f, 40f), Veil, SpriteShape.Rectangle);
         Ui.Panel(panel, "AdsFrame", Vector2.Zero, new Vector2(8.6f, 6.4f));
         Ui.Label(panel, "AdsTitle", new Vector2(0f, 2.5f), "More Games", 0.6f, Ink);
