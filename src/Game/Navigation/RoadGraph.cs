@@ -18,6 +18,9 @@ public sealed class RoadGraph
     /// <summary>A point this close to its road point is taken as on the road.</summary>
     const float OnRoad = 10f;
 
+    /// <summary>Two points off the road this close are joined straight.</summary>
+    public const float AcrossTheYard = 100f;
+
     readonly List<Vector2> nodes = [];
     readonly List<List<int>> links = [];
 
@@ -76,6 +79,10 @@ public sealed class RoadGraph
         var (startA, startB, startPoint) = Nearest(from, heading);
         var (endA, endB, endPoint) = Nearest(to);
         if (startA < 0 || endA < 0) return null;
+
+        // Both off the road and near each other (a yard, a forecourt): straight across, not out and round the block.
+        bool offRoad = Vector2.Distance(from, startPoint) >= OnRoad && Vector2.Distance(to, endPoint) >= OnRoad;
+        if (offRoad && Vector2.Distance(from, to) <= AcrossTheYard) return new RoutePath([from, to]);
 
         var points = new List<Vector2>();
         if (Vector2.Distance(from, startPoint) >= OnRoad) points.Add(from);

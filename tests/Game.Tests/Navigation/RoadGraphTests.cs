@@ -77,6 +77,15 @@ public class RoadGraphTests
         Assert.True(route.Locate(new Vector2(50, 0)).Off > 40f);
     }
 
+    [Fact]
+    public void Plan_BetweenTwoPlacesOffTheRoadCloseTogether_GoesStraightAcross()
+    {
+        // Two docks in one yard north of the west arm, both 30 m off it.
+        var route = Junction().Plan(new Vector2(-90, 30), new Vector2(-20, 40))!;
+
+        Assert.Equal(new[] { new Vector2(-90, 30), new Vector2(-20, 40) }, route.Points);
+    }
+
     [Theory]
     // The level 4 start on avenue 1100 west to the fuel station's dock off it.
     [InlineData(1860f, 1104f, 1425f, 1132f)]
