@@ -86,6 +86,18 @@ public class VehicleSelectionTests
     }
 
     [Theory]
+    // A van level chosen stays; otherwise the highest unlocked van level, or the first.
+    [InlineData(9, 10, 9)]
+    [InlineData(4, 6, 2)]
+    [InlineData(4, 10, 10)]
+    [InlineData(1, 1, 2)]
+    [InlineData(0, 0, 2)]
+    public void VanLevel_IsAlwaysALevelDrivenInTheNewsVan(int chosen, int unlocked, int expected)
+    {
+        Assert.Equal(expected, busSelection.VanLevel(chosen, unlocked));
+    }
+
+    [Theory]
     [InlineData(1, 1)]
     [InlineData(3, 3)]
     public void Level_RecordsVehicleInViewAndLoadsGameplay(int unlocked, int chosen)
