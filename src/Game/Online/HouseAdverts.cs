@@ -104,7 +104,7 @@ public class HouseAdverts : Component
         var ad = Promoted()!;
         openButton.SetActive(true);
         cardTitle.Text = "Try our other game!";
-        cardText.Text = Title(ad.bundle_id);
+        cardText.Text = ad.Title;
         cardImage.Image = ad.spriteRunTime!.Texture;
         cardImage.Enabled = true;
     }
@@ -118,12 +118,5 @@ public class HouseAdverts : Component
         return ready is { Count: > 0 } ? ready[(shown + ready.Count) % ready.Count] : null;
     }
 
-    string BannerLine() => Promoted() is { } ad ? $"New from our studio: {Title(ad.bundle_id)}" : "Deadline Drive: ten deliveries against the clock";
-
-    /// <summary>"com.studio.tow_truck_rescue" reads "Tow Truck Rescue".</summary>
-    static string Title(string package)
-    {
-        var words = package[(package.LastIndexOf('.') + 1)..].Split('_', StringSplitOptions.RemoveEmptyEntries);
-        return string.Join(' ', words.Select(w => char.ToUpperInvariant(w[0]) + w[1..]));
-    }
+    string BannerLine() => Promoted() is { } ad ? $"New from our studio: {ad.Title}" : "Deadline Drive: ten deliveries against the clock";
 }
