@@ -95,4 +95,18 @@ public class StageTargetTests
             if (other != target.Name && game.Runtime.Find(other)?.GetComponent<Engine.Minimap.MinimapIcon>() is { } icon)
                 Assert.False(icon.Enabled, $"{other} still shows on the map");
     }
+
+    [Fact]
+    public void Level9_FactoryFire_ComingOn_SaysWhereToReportIt()
+    {
+        var game = new GameplayGame(9);
+        game.Frames(2);
+        var caption = game.Object(StageCaption.CaptionName).GetComponent<TextLabel>()!;
+        string before = caption.Text;
+
+        game.Runtime.CurrentScene.AllObjects().First(o => o.Name == "FactoryFire" && o.Transform.Parent!.Object.ActiveInHierarchy).SetActive(true);
+
+        Assert.Equal("Pick up the reporters, then report the malfunction at the factory", before);
+        Assert.Contains("factory is on fire", caption.Text);
+    }
 }
