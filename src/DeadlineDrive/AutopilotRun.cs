@@ -23,7 +23,7 @@ internal sealed class AutopilotRun
     }
 
     /// <summary>Set once the level is won or lost, or has run out of time without either.</summary>
-    public AutopilotResult? Result => driver.Result ?? (runtime.Time.GameTime > LevelRegistry.Get(level).Definition.TimeLimit + Overtime
+    public AutopilotResult? Result => driver.Result ?? (runtime.Time.GameTime > LevelRegistry.Of(runtime).Get(level).Definition.TimeLimit + Overtime
         ? new AutopilotResult(level, false, (float)runtime.Time.GameTime, 0)
         : null);
 

@@ -5,6 +5,8 @@ using DeadlineDrive.Engine.Storage;
 using DeadlineDrive.Game.Controls;
 using DeadlineDrive.Game.Online;
 using DeadlineDrive.Game.Scenes;
+using DeadlineDrive.Game.Scenes.Levels;
+using DeadlineDrive.Game.State;
 
 namespace DeadlineDrive.Game;
 
@@ -14,12 +16,14 @@ namespace DeadlineDrive.Game;
 /// </summary>
 public static class GameSetup
 {
-    public static Runtime CreateRuntime(ProgressStore store, IAdvertisingService? ads = null)
+    public static Runtime CreateRuntime(ProgressStore store, IAdvertisingService? ads = null, LevelRegistry? levels = null)
     {
         var runtime = StandardSystems.CreateRuntime();
+        runtime.AddSystem(new CurrentRuntime());
         runtime.AddSystem(new OnScreenDriveControls());
         GameActions.Define(runtime.GetSystem<InputSystem>().Bindings);
         runtime.Services.Set(store);
+        runtime.Services.Set(levels ?? LevelRegistry.Game);
         runtime.Services.Set(ads ?? new AdsManagerService(runtime));
         OnlineServices.SetDefaults(runtime);
         GameScenes.RegisterAll(runtime);

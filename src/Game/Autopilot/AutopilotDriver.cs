@@ -78,7 +78,7 @@ public sealed partial class AutopilotDriver : Component
         track ??= FindComponent<trackGameObjects>();
         win ??= FindComponent<collisionDetector>();
         if (track == null || win == null) return false;
-        level ??= LevelRegistry.Get(track.CurrentLevel()).Definition;
+        level ??= track.Levels().Get(track.CurrentLevel()).Definition;
         return true;
     }
 

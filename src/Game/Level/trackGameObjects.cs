@@ -58,7 +58,7 @@ public partial class trackGameObjects : Component
     public bool oneF;
 
     /// <summary>Index into the per-level arrays; a stored level outside 1..10 is brought into range.</summary>
-    int LevelIndex => LevelRegistry.Clamp(this.CurrentLevel()) - LevelRegistry.First;
+    int LevelIndex => this.Levels().Clamp(this.CurrentLevel()) - LevelRegistry.First;
 
     public override void Awake() => levelB[LevelIndex].SetActive(true);
 
@@ -89,7 +89,7 @@ public partial class trackGameObjects : Component
         pause = false;
         hideMission();
 
-        var level = LevelRegistry.Get(this.CurrentLevel()).Definition;
+        var level = this.Levels().Get(this.CurrentLevel()).Definition;
         Log.Debug(level.StartLog);
         Timer = level.TimeLimit;
         state.leveTime = Timer;

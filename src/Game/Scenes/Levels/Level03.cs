@@ -3,6 +3,7 @@ using DeadlineDrive.Engine.Core;
 using DeadlineDrive.Engine.Rendering;
 using DeadlineDrive.Game.Level;
 using DeadlineDrive.Game.Missions;
+using DeadlineDrive.Game.Scenes.LevelSelection;
 using DeadlineDrive.Game.Scenes.World;
 using Color = Raylib_cs.Color;
 using static DeadlineDrive.Game.Scenes.World.WorldLayout;
@@ -21,6 +22,13 @@ public sealed class Level03 : LevelContent
     public override LevelDefinition Definition { get; } = new(3, 300f, "thirdLevel", VehicleKind.OpenBedVan,
         "Carry the camera crate to the bank: drive gently", Start: new(420f, EastLane, 90f), Goal: new(1060f, 978f, 0f))
     {
+        Briefing = "A Bank has been Robbed! Drive Van and Report there.",
+        Picture = c =>
+        {
+            MissionPictures.Bank(c, 140);
+            MissionPictures.NewsVan(c, 20);
+        },
+        Swap = VehicleSwap.SwapAndShowArrow,
         // The crate is loaded at the studio, unloaded in the bay, and the van is at the door.
         Route =
         [
