@@ -11,7 +11,7 @@ namespace DeadlineDrive.Game.Tests.Autopilot;
 /// <summary>The autopilot plays each level that has a route, headless, as a player would.</summary>
 public class AutopilotTests
 {
-    static AutopilotResult Drive(GameplayGame game, Action<GameplayGame>? during = null)
+    internal static AutopilotResult Drive(GameplayGame game, Action<GameplayGame>? during = null)
     {
         var pilot = game.Runtime.CreateObject("Autopilot").AddComponent<AutopilotDriver>();
         game.Host.RunUntil(() =>
