@@ -22,6 +22,7 @@ public sealed class Level02 : LevelContent
             MissionPictures.NewsVan(c, 25);
         },
         Swap = VehicleSwap.Swap,
+        Train = StandingTrain.DTrain,
         Hints =
         [
             "Follow the yellow arrow to the accident",
@@ -42,7 +43,7 @@ public sealed class Level02 : LevelContent
     public override void AddContent(LevelBuilder level)
     {
         level.Root.AddComponent<tagScrript>();
-        TrainHalt.Build(level, noseFromZ: 1040f, haltZ: 842f, delay: 34f, TrainHalt.Slot.DTrain);
+        TrainHalt.Build(level, noseFromZ: 1040f, haltZ: 842f, delay: 34f, Definition.Train);
         PoliceLine.Build(level, Lane, lineX: 1250f, approachX: 1196f, wreck: new GroundPose(1296f, 823f, 62f));
     }
 }

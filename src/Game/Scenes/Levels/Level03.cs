@@ -29,6 +29,7 @@ public sealed class Level03 : LevelContent
             MissionPictures.NewsVan(c, 20);
         },
         Swap = VehicleSwap.SwapAndShowArrow,
+        Train = StandingTrain.Trains1,
         // The crate is loaded at the studio, unloaded in the bay, and the van is at the door.
         Route =
         [
@@ -56,7 +57,7 @@ public sealed class Level03 : LevelContent
         CrateLost(level, new Vector2(1090f, 960f), new Vector2(120f, 28f));
 
         WolfCrossing.Build(level, avenueZ: 680f, crossingX: 880f, triggerX: 820f);
-        TrainHalt.Build(level, noseFromZ: 900f, haltZ: 712f, delay: 22f, TrainHalt.Slot.Trains1);
+        TrainHalt.Build(level, noseFromZ: 900f, haltZ: 712f, delay: 22f, Definition.Train);
     }
 
     /// <summary>A low volume over the ground: the crate in the bed rides well above it.</summary>

@@ -19,6 +19,7 @@ public sealed class Level05 : LevelContent
             MissionPictures.Plane(c, 165);
             MissionPictures.NewsVan(c, 15);
         },
+        Train = StandingTrain.DTrain,
         // The car the debris set alight on the highway, and the dock south of it.
         FireAdvance = [new(1, new(1595f, 20.22f, 1217.4f), new(0f, 0f, 0f), EndsCycle: true)],
         Route =

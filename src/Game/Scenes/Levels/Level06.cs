@@ -22,6 +22,7 @@ public sealed class Level06 : LevelContent
             MissionPictures.NewsVan(c, 15);
         },
         Dusk = true,
+        Train = StandingTrain.Trains2,
         // The drums at the east end of avenue 1100, then the burnt car in the plane field, each with its dock.
         FireAdvance =
         [

@@ -32,6 +32,7 @@ public sealed class Level07 : LevelContent
             MissionPictures.NewsVan(c, 20);
         },
         Dusk = true,
+        Train = StandingTrain.DTrain,
         // Fire stages the level's contract keeps, though no fire of this level's content reaches them.
         FireAdvance =
         [

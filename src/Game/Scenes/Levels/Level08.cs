@@ -23,6 +23,7 @@ public sealed class Level08 : LevelContent
             MissionPictures.NewsVan(c, 18);
         },
         Swap = VehicleSwap.SwapAndShowArrow,
+        Train = StandingTrain.Trains1,
         // Fire stages the level's contract keeps, though no fire of this level's content reaches them.
         FireAdvance =
         [

@@ -57,6 +57,9 @@ public sealed record LevelDefinition(int Number, float TimeLimit, string StartLo
     /// <summary>What the vehicle-swap trigger does after it has placed the first vehicle.</summary>
     public VehicleSwap Swap { get; init; } = VehicleSwap.PlaceOnly;
 
+    /// <summary>The train that stands at the level's halt once the dummy train has arrived.</summary>
+    public StandingTrain Train { get; init; } = StandingTrain.None;
+
     /// <summary>The fire advance: row S - 1 says which fire lights and where the docking marker goes when a fire goes out at stage S; none outside the fire levels.</summary>
     public IReadOnlyList<FireAdvanceRow> FireAdvance { get; init; } = [];
 
