@@ -4,7 +4,7 @@ using DeadlineDrive.Engine.Rendering;
 using Raylib_cs;
 using DeadlineDrive.Engine.Ui;
 
-namespace DeadlineDrive.DemoScenes;
+namespace DeadlineDrive.EngineDemos;
 
 /// <summary>A canvas that shows every control of the toolkit at work; the showcase scene includes it.</summary>
 public static class UiDemo
