@@ -1,196 +1,128 @@
 using System.Numerics;
 using DeadlineDrive.Engine.Core;
 using DeadlineDrive.Engine.Rendering;
-using Raylib_cs;
 using DeadlineDrive.Engine.Ui;
+using Raylib_cs;
 
 namespace DeadlineDrive.EngineDemos;
 
-/// <summary>A canvas that shows every control of the toolkit at work; the showcase scene includes it.</summary>
+/// <summary>A canvas that shows every control of the toolkit at work, built with its widgets; the showcase scene includes it.</summary>
 public static class UiDemo
 {
-    static readonly Color Panel = new(24, 32, 48, 220);
     static readonly Color Accent = new(255, 176, 32, 255);
+    static readonly Color Calm = new(70, 140, 255, 255);
     static readonly Color Track = new(255, 255, 255, 40);
+
+    static readonly WidgetStyle Style = new()
+    {
+        Layer = "UI",
+        FocusNavigation = true,
+        PanelFill = new Color(24, 32, 48, 220),
+        PanelEdge = new Color(255, 255, 255, 60),
+        PanelEdgeWidth = 0.04f,
+        PanelCorner = 0.35f,
+        ButtonEdge = new Color(255, 255, 255, 90),
+        ButtonEdgeWidth = 0.04f,
+        ButtonCorner = 0.2f,
+        ButtonInk = new Color(20, 24, 32, 255),
+        IconInset = 0.5f,
+        CaptionSize = _ => 0.42f,
+        LabelShadow = new Vector2(0.03f, -0.03f),
+    };
+
+    static readonly Widgets Ui = new(Style);
 
     public static SceneObject Build(Scene scene)
     {
-        var root = scene.CreateObject("UiDemo");
-        root.Layer = "UI";
-        var canvas = root.AddComponent<UiCanvas>();
-        canvas.FocusNavigation = true;
+        var root = Ui.Canvas(scene, "UiDemo").Object;
         var driver = root.AddComponent<UiDemoDriver>();
 
-        var title = Label(scene, root, "DemoTitle", "Deadline Drive — interface toolkit", 0.5f);
-        title.GetComponent<TextLabel>()!.OutlineWidth = 0.04f;
-        Anchor(title, UiAnchorEdge.Top, new Vector2(0, -0.3f));
+        var title = Ui.Label(root, "DemoTitle", Vector2.Zero, "Deadline Drive — interface toolkit", 0.5f, Color.White);
+        title.OutlineWidth = 0.04f;
+        Ui.Anchor(title.Object, UiAnchorEdge.Top, new Vector2(0, -0.3f));
 
-        var pause = RoundButton(scene, root, "DemoPause", UiIcon.Pause, 0.9f);
-        pause.GetComponent<UiButton>()!.Key = Raylib_cs.KeyboardKey.P;
-        pause.GetComponent<UiButton>()!.Operation = nameof(UiDemoDriver.DemoClick);
-        pause.GetComponent<UiButton>()!.Target = root;
-        Anchor(pause, UiAnchorEdge.TopLeft, new Vector2(0.25f, -0.25f));
+        var pause = Ui.RoundButton(root, "DemoPause", Vector2.Zero, 0.9f, UiIcon.Pause, Accent, root, nameof(UiDemoDriver.DemoClick));
+        pause.Key = KeyboardKey.P;
+        Ui.Anchor(pause.Object, UiAnchorEdge.TopLeft, new Vector2(0.25f, -0.25f));
 
-        var timer = Box(scene, root, "DemoTimer", new Vector2(2.2f, 0.8f), Panel);
-        Anchor(timer, UiAnchorEdge.TopRight, new Vector2(-0.25f, -0.25f));
-        driver.Timer = Label(scene, timer, "DemoTimerText", "00:00", 0.5f).GetComponent<TextLabel>();
+        var timer = Ui.Box(root, "DemoTimer", Vector2.Zero, new Vector2(2.2f, 0.8f), Style.PanelFill).Object;
+        Ui.Anchor(timer, UiAnchorEdge.TopRight, new Vector2(-0.25f, -0.25f));
+        driver.Timer = Ui.Label(timer, "DemoTimerText", Vector2.Zero, "00:00", 0.5f, Color.White);
 
-        var panel = Box(scene, root, "DemoPanel", new Vector2(12.6f, 6.8f), Panel);
-        panel.GetComponent<Sprite>()!.CornerRadius = 0.35f;
-        var fit = panel.AddComponent<UiAnchor>();
-        fit.FitInside = true;
-        fit.DesignSize = new Vector2(12.6f, 6.8f);
-        fit.Margin = 0.3f;
-
-        var play = TextButton(scene, panel, "DemoPlay", "Play", new Vector2(2.6f, 0.9f), Accent, root);
-        play.Transform.LocalPosition = new Vector3(-4.4f, 2.65f, 0);
-        canvas.DefaultFocus = play.GetComponent<UiButton>();
-        var settings = TextButton(scene, panel, "DemoSettings", "Settings", new Vector2(2.6f, 0.9f), new Color(70, 140, 255, 255), root);
-        settings.Transform.LocalPosition = new Vector3(-1.5f, 2.65f, 0);
-        var locked = TextButton(scene, panel, "DemoLocked", "Locked", new Vector2(2.6f, 0.9f), new Color(70, 140, 255, 255), root);
-        locked.Transform.LocalPosition = new Vector3(1.4f, 2.65f, 0);
-        locked.GetComponent<UiButton>()!.Interactable = false;
-        driver.Clicks = Label(scene, panel, "DemoClicks", "Clicks: 0", 0.4f).GetComponent<TextLabel>();
-        driver.Clicks!.Alignment = TextAlign.Left;
-        driver.Clicks.Transform.LocalPosition = new Vector3(3.2f, 2.65f, 0);
-
-        var icons = Enum.GetValues<UiIcon>().Where(icon => icon != UiIcon.None).ToArray();
-        for (int i = 0; i < icons.Length; i++)
-        {
-            var cell = Box(scene, panel, "DemoIcon" + icons[i], new Vector2(0.9f, 0.9f), new Color(255, 255, 255, 28));
-            cell.Transform.LocalPosition = new Vector3(-5.6f + (i % 10) * 1.25f, 1.45f - (i / 10) * 1.1f, 0);
-            var icon = Child(scene, cell, "Glyph");
-            var sprite = icon.AddComponent<Sprite>();
-            sprite.Shape = SpriteShape.Icon;
-            sprite.Icon = icons[i];
-            sprite.Size = new Vector2(0.7f, 0.7f);
-        }
-
-        var barTrack = Box(scene, panel, "DemoBarTrack", new Vector2(8f, 0.5f), Track);
-        barTrack.GetComponent<Sprite>()!.CornerRadius = 0.25f;
-        barTrack.Transform.LocalPosition = new Vector3(-2f, -0.85f, 0);
-        var bar = Child(scene, barTrack, "DemoBarFill");
-        var clipped = bar.AddComponent<ClippedSprite>();
-        clipped.Size = new Vector2(8f, 0.5f);
-        clipped.CornerRadius = 0.25f;
-        clipped.Color = new Color(64, 200, 120, 255);
-        driver.Bar = clipped;
-        driver.BarText = Label(scene, barTrack, "DemoBarText", "Loading 0%", 0.34f).GetComponent<TextLabel>();
-
-        driver.Health = Fill(scene, panel, "DemoHealth", new Vector2(3.5f, 0.4f), new Vector3(-4.25f, -2.1f, 0), FillMethod.Horizontal, new Color(230, 60, 60, 255));
-        driver.Water = Fill(scene, panel, "DemoWater", new Vector2(0.6f, 1.8f), new Vector3(-1.6f, -2.35f, 0), FillMethod.Vertical, new Color(60, 150, 255, 255));
-        driver.Cooldown = Fill(scene, panel, "DemoRadial", new Vector2(1.6f, 1.6f), new Vector3(0.3f, -2.35f, 0), FillMethod.Radial, new Color(255, 214, 64, 255));
-        driver.Cooldown.Shape = SpriteShape.Circle;
-
-        var picture = Child(scene, panel, "DemoPicture");
-        var pictureSprite = picture.AddComponent<Sprite>();
-        pictureSprite.Image = Texture2DRef.Checker(32, 4, new Color(250, 250, 250, 255), new Color(60, 110, 200, 255));
-        pictureSprite.Size = new Vector2(1.6f, 1.6f);
-        picture.Transform.LocalPosition = new Vector3(2.5f, -2.35f, 0);
-
-        var spinner = Child(scene, panel, "DemoSpinner");
-        var star = spinner.AddComponent<Sprite>();
-        star.Shape = SpriteShape.Icon;
-        star.Icon = UiIcon.Star;
-        star.Color = Accent;
-        star.Size = new Vector2(1.4f, 1.4f);
-        spinner.Transform.LocalPosition = new Vector3(4.6f, -2.35f, 0);
-        driver.Spinner = spinner;
-
-        var note = Label(scene, panel, "DemoNote", "Labels wrap to their width and keep a shadow or an outline over a busy scene.", 0.3f).GetComponent<TextLabel>()!;
-        note.Size = new Vector2(3.6f, 1.2f);
-        note.WordWrap = true;
-        note.Alignment = TextAlign.Left;
-        note.Transform.LocalPosition = new Vector3(4.2f, -0.85f, 0);
-
-        var wheel = RoundButton(scene, root, "DemoSteer", UiIcon.SteeringWheel, 1.2f);
-        Anchor(wheel, UiAnchorEdge.BottomLeft, new Vector2(0.2f, 0.2f));
-        var gas = RoundButton(scene, root, "DemoGas", UiIcon.Pedal, 1.2f);
-        var gasButton = gas.GetComponent<UiButton>()!;
-        gasButton.Target = root;
-        gasButton.PointerDownOperation = nameof(UiDemoDriver.GasDown);
-        gasButton.PointerUpOperation = nameof(UiDemoDriver.GasUp);
-        gasButton.Key = KeyboardKey.W;
-        Anchor(gas, UiAnchorEdge.BottomRight, new Vector2(-0.2f, 0.2f));
-        driver.Gas = Label(scene, root, "DemoGasState", "Gas: off", 0.36f).GetComponent<TextLabel>();
-        driver.Gas!.Alignment = TextAlign.Right;
-        driver.Gas.OutlineWidth = 0.03f;
-        Anchor(driver.Gas.Object, UiAnchorEdge.BottomRight, new Vector2(-1.6f, 0.8f));
+        var panel = Ui.Panel(root, "DemoPanel", Vector2.Zero, new Vector2(12.6f, 6.8f)).Object;
+        Ui.FitToScreen(panel, new Vector2(12.6f, 6.8f));
+        BuildButtons(root, panel, driver);
+        BuildIcons(panel);
+        BuildBars(panel, driver);
+        BuildPictures(panel, driver);
+        BuildDriveControls(root, driver);
         return root;
     }
 
-    static SceneObject Child(Scene scene, SceneObject parent, string name)
+    static void BuildButtons(SceneObject root, SceneObject panel, UiDemoDriver driver)
     {
-        var obj = scene.CreateObject(name, parent);
-        obj.Layer = "UI";
-        return obj;
+        var play = Ui.Button(panel, "DemoPlay", new Vector2(-4.4f, 2.65f), new Vector2(2.6f, 0.9f), "Play", Accent, root, nameof(UiDemoDriver.DemoClick));
+        root.GetComponent<UiCanvas>()!.DefaultFocus = play;
+        Ui.Button(panel, "DemoSettings", new Vector2(-1.5f, 2.65f), new Vector2(2.6f, 0.9f), "Settings", Calm, root, nameof(UiDemoDriver.DemoClick));
+        Ui.Button(panel, "DemoLocked", new Vector2(1.4f, 2.65f), new Vector2(2.6f, 0.9f), "Locked", Calm, root, nameof(UiDemoDriver.DemoClick)).Interactable = false;
+        driver.Clicks = Ui.Label(panel, "DemoClicks", new Vector2(3.2f, 2.65f), "Clicks: 0", 0.4f, Color.White);
+        driver.Clicks.Alignment = TextAlign.Left;
     }
 
-    static SceneObject Label(Scene scene, SceneObject parent, string name, string text, float size)
+    static void BuildIcons(SceneObject panel)
     {
-        var obj = Child(scene, parent, name);
-        var label = obj.AddComponent<TextLabel>();
-        label.Text = text;
-        label.FontSize = size;
-        label.ShadowOffset = new Vector2(0.03f, -0.03f);
-        return obj;
+        var icons = Enum.GetValues<UiIcon>().Where(icon => icon != UiIcon.None).ToArray();
+        for (int i = 0; i < icons.Length; i++)
+        {
+            var at = new Vector2(-5.6f + (i % 10) * 1.25f, 1.45f - (i / 10) * 1.1f);
+            var cell = Ui.Box(panel, "DemoIcon" + icons[i], at, new Vector2(0.9f, 0.9f), new Color(255, 255, 255, 28)).Object;
+            Ui.Icon(cell, "Glyph", Vector2.Zero, 0.7f, icons[i], Color.White);
+        }
     }
 
-    static SceneObject Box(Scene scene, SceneObject parent, string name, Vector2 size, Color color)
+    static void BuildBars(SceneObject panel, UiDemoDriver driver)
     {
-        var obj = Child(scene, parent, name);
-        var sprite = obj.AddComponent<Sprite>();
-        sprite.Size = size;
-        sprite.Color = color;
-        return obj;
+        var barTrack = Ui.Box(panel, "DemoBarTrack", new Vector2(-2f, -0.85f), new Vector2(8f, 0.5f), Track, radius: 0.25f).Object;
+        driver.Bar = Ui.Group(barTrack, "DemoBarFill").AddComponent(new ClippedSprite { Size = new Vector2(8f, 0.5f), CornerRadius = 0.25f, Color = new Color(64, 200, 120, 255) });
+        driver.BarText = Ui.Label(barTrack, "DemoBarText", Vector2.Zero, "Loading 0%", 0.34f, Color.White);
+
+        driver.Health = Fill(panel, "DemoHealth", new Vector2(3.5f, 0.4f), new Vector2(-4.25f, -2.1f), FillMethod.Horizontal, new Color(230, 60, 60, 255));
+        driver.Water = Fill(panel, "DemoWater", new Vector2(0.6f, 1.8f), new Vector2(-1.6f, -2.35f), FillMethod.Vertical, new Color(60, 150, 255, 255));
+        driver.Cooldown = Fill(panel, "DemoRadial", new Vector2(1.6f, 1.6f), new Vector2(0.3f, -2.35f), FillMethod.Radial, new Color(255, 214, 64, 255));
+        driver.Cooldown.Shape = SpriteShape.Circle;
     }
 
-    static SceneObject TextButton(Scene scene, SceneObject parent, string name, string text, Vector2 size, Color color, SceneObject target)
+    static void BuildPictures(SceneObject panel, UiDemoDriver driver)
     {
-        var obj = Box(scene, parent, name, size, color);
-        obj.GetComponent<Sprite>()!.OutlineColor = new Color(255, 255, 255, 90);
-        obj.GetComponent<Sprite>()!.OutlineWidth = 0.04f;
-        var button = obj.AddComponent<UiButton>();
-        button.Target = target;
-        button.Operation = nameof(UiDemoDriver.DemoClick);
-        var label = Label(scene, obj, name + "Text", text, 0.42f).GetComponent<TextLabel>()!;
-        label.Color = new Color(20, 24, 32, 255);
-        label.ShadowOffset = Vector2.Zero;
-        return obj;
+        Ui.Group(panel, "DemoPicture", new Vector2(2.5f, -2.35f)).AddComponent(new Sprite
+        {
+            Image = Texture2DRef.Checker(32, 4, new Color(250, 250, 250, 255), new Color(60, 110, 200, 255)),
+            Size = new Vector2(1.6f, 1.6f),
+        });
+        driver.Spinner = Ui.Icon(panel, "DemoSpinner", new Vector2(4.6f, -2.35f), 1.4f, UiIcon.Star, Accent).Object;
+        var note = Ui.Label(panel, "DemoNote", new Vector2(4.2f, -0.85f), "Labels wrap to their width and keep a shadow or an outline over a busy scene.", 0.3f, Color.White, wrapWidth: 3.6f);
+        note.Alignment = TextAlign.Left;
     }
 
-    static SceneObject RoundButton(Scene scene, SceneObject parent, string name, UiIcon icon, float diameter)
+    static void BuildDriveControls(SceneObject root, UiDemoDriver driver)
     {
-        var obj = Box(scene, parent, name, new Vector2(diameter, diameter), Panel);
-        var disc = obj.GetComponent<Sprite>()!;
-        disc.Shape = SpriteShape.Circle;
-        disc.OutlineColor = new Color(255, 255, 255, 120);
-        disc.OutlineWidth = 0.05f;
-        obj.AddComponent<UiButton>();
-        var glyph = Child(scene, obj, "Glyph").AddComponent<Sprite>();
-        glyph.Shape = SpriteShape.Icon;
-        glyph.Icon = icon;
-        glyph.Size = new Vector2(diameter * 0.55f, diameter * 0.55f);
-        return obj;
+        var wheel = Ui.RoundButton(root, "DemoSteer", Vector2.Zero, 1.2f, UiIcon.SteeringWheel, Calm);
+        Ui.Anchor(wheel.Object, UiAnchorEdge.BottomLeft, new Vector2(0.2f, 0.2f));
+        var gas = Ui.RoundButton(root, "DemoGas", Vector2.Zero, 1.2f, UiIcon.Pedal, Accent, root);
+        gas.PointerDownOperation = nameof(UiDemoDriver.GasDown);
+        gas.PointerUpOperation = nameof(UiDemoDriver.GasUp);
+        gas.Key = KeyboardKey.W;
+        Ui.Anchor(gas.Object, UiAnchorEdge.BottomRight, new Vector2(-0.2f, 0.2f));
+        driver.Gas = Ui.Label(root, "DemoGasState", Vector2.Zero, "Gas: off", 0.36f, Color.White);
+        driver.Gas.Alignment = TextAlign.Right;
+        driver.Gas.OutlineWidth = 0.03f;
+        Ui.Anchor(driver.Gas.Object, UiAnchorEdge.BottomRight, new Vector2(-1.6f, 0.8f));
     }
 
-    static FilledImage Fill(Scene scene, SceneObject parent, string name, Vector2 size, Vector3 position, FillMethod method, Color color)
+    static FilledImage Fill(SceneObject parent, string name, Vector2 size, Vector2 at, FillMethod method, Color color)
     {
-        var back = Box(scene, parent, name + "Back", size, Track);
-        back.Transform.LocalPosition = position;
-        if (method == FillMethod.Radial) back.GetComponent<Sprite>()!.Shape = SpriteShape.Circle;
-        var fill = Child(scene, back, name).AddComponent<FilledImage>();
-        fill.Size = size;
-        fill.Method = method;
-        fill.Color = color;
-        return fill;
-    }
-
-    static void Anchor(SceneObject obj, UiAnchorEdge edge, Vector2 offset)
-    {
-        var anchor = obj.AddComponent<UiAnchor>();
-        anchor.Edge = edge;
-        anchor.Offset = offset;
+        var back = Ui.Box(parent, name + "Back", at, size, Track, method == FillMethod.Radial ? SpriteShape.Circle : SpriteShape.RoundedRectangle).Object;
+        return Ui.Group(back, name).AddComponent(new FilledImage { Size = size, Method = method, Color = color });
     }
 }
 

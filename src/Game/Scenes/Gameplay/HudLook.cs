@@ -1,5 +1,5 @@
 using System.Numerics;
-using DeadlineDrive.Game.Scenes.Interface;
+using DeadlineDrive.Engine.Ui;
 using Raylib_cs;
 
 namespace DeadlineDrive.Game.Scenes.Gameplay;
