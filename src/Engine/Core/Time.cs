@@ -14,7 +14,7 @@ public sealed class Time
     public double RealTime { get; private set; }
     public long FrameCount { get; private set; }
 
-    /// <summary>Frame rate the host aims for; the menu lowers it, the window host follows it.</summary>
+    /// <summary>Frame rate the host aims for; a scene may lower it, the window host follows it.</summary>
     public int TargetFrameRate { get; set; } = 60;
 
     public float TimeScale
