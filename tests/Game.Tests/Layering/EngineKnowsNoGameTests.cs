@@ -36,6 +36,17 @@ public sealed class EngineKnowsNoGameTests
 
     [Theory]
     [MemberData(nameof(EngineSideNames))]
+    public void EngineSide_ReferencesNeitherTheGameNorTheLauncher(string assembly)
+    {
+        var forbidden = new[] { GameAssembly.GetName().Name, typeof(DeadlineDrive.Settings.AppSettings).Assembly.GetName().Name };
+
+        var references = EngineSide[assembly].GetReferencedAssemblies().Select(name => name.Name);
+
+        Assert.Empty(references.Intersect(forbidden));
+    }
+
+    [Theory]
+    [MemberData(nameof(EngineSideNames))]
     public void EngineTypes_TakeNoNameOfTheGamesTypes(string assembly)
     {
         var gameTypes = GameTypeNames();
