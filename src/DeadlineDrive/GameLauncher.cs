@@ -62,7 +62,7 @@ internal static class GameLauncher
     {
         var store = ProgressStore.Open(folders.Data);
         var runtime = GameSetup.CreateRuntime(store);
-        DemoScenes.DemoSceneRegistry.RegisterAll(runtime);
+        EngineDemos.DemoSceneRegistry.RegisterAll(runtime);
         if (!TryLoadSettings(runtime, options, folders, out var settings)) return 2;
         if (options.Headless) runtime.Services.Set(new UrlOpener(info => Log.Info($"Headless run: no browser is started for {Log.Quote(info.ArgumentList.LastOrDefault() ?? info.FileName)}.")));
         else runtime.GetSystem<AudioSystem>().OpenDevice();

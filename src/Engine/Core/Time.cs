@@ -32,7 +32,7 @@ public sealed class Time
     /// <summary>How far the drawn frame stands between the last tick and the next, 0..1 (window only).</summary>
     public float InterpolationAlpha { get; internal set; }
 
-    /// <summary>Frame rate the host aims for; the menu lowers it, the window host follows it.</summary>
+    /// <summary>Frame rate the host aims for; a scene may lower it, the window host follows it.</summary>
     public int TargetFrameRate { get; set; } = 60;
 
     /// <summary>Real seconds one tick stands for. Fixtures may change it before the first tick; the game keeps the default.</summary>

@@ -101,7 +101,7 @@ public sealed class InputSystem : IRuntimeSystem
 
     /// <summary>
     /// Holds an action at 0..1, as a hand on an analog control would, until set again (0 lets go): a
-    /// program playing the game (the autopilot) uses the same actions as the player's keys and pad.
+    /// program playing the game (an autopilot) uses the same actions as the player's keys and pad.
     /// </summary>
     public void HoldAction(string action, float amount)
     {

@@ -1,5 +1,5 @@
 using System.Numerics;
-using DeadlineDrive.DemoScenes;
+using DeadlineDrive.EngineDemos;
 using DeadlineDrive.Engine.Core;
 using DeadlineDrive.Engine.Host;
 using DeadlineDrive.Engine.Packages.Vehicles;
