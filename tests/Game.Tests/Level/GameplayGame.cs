@@ -41,6 +41,8 @@ internal sealed class GameplayGame
         Store.SetInt(ProgressKeys.Level, unlocked);
         Store.SetInt(ProgressKeys.LevelCondiotions, level);
         Runtime = GameSetup.CreateRuntime(Store, Ads, levels);
+        // A test that counts exact hundredths runs its own tick; the game runs sixty a second.
+        Runtime.Time.TickLength = step;
         earlierInRun?.Invoke(State);
         SteeringWheelSetting.Of(Runtime).On = wheelSteering;
         Host = new HeadlessHost(Runtime, step);
