@@ -11,7 +11,7 @@ using DeadlineDrive.Game.State;
 namespace DeadlineDrive.Game.Scenes.Gameplay;
 
 /// <summary>
-/// Scene 2: the town, the ten level roots (all inactive; the level controller wakes the current one),
+/// Scene 2: the town, a root per level (all inactive; the level controller wakes the current one),
 /// the player's vehicle and cameras, the level controller on "Track", the HUD and the boxes.
 /// The level roots come before "Track" so the controller's wake-up finds them already walked.
 /// </summary>
