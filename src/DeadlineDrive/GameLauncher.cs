@@ -247,7 +247,7 @@ internal static class GameLauncher
         new(runtime, Console.Out, runtime.Time.TickLength)
         {
             Screenshot = screenshot,
-            ExtraState = () => new Dictionary<string, object?> { ["GameManager"] = FieldsOf(GameManager.Instance) },
+            ExtraState = () => new Dictionary<string, object?> { ["GameManager"] = FieldsOf(GameManager.Instance), ["hash"] = GameStateHash.Of(runtime) },
         };
 
     static IReadOnlyDictionary<string, object?> FieldsOf(object target)
