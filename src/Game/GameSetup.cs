@@ -4,6 +4,7 @@ using DeadlineDrive.Engine.Input;
 using DeadlineDrive.Engine.Storage;
 using DeadlineDrive.Game.Controls;
 using DeadlineDrive.Game.Online;
+using DeadlineDrive.Game.Replays;
 using DeadlineDrive.Game.Scenes;
 using DeadlineDrive.Game.Scenes.Levels;
 using DeadlineDrive.Game.State;
@@ -27,6 +28,7 @@ public static class GameSetup
         runtime.Services.Set(ads ?? new AdsManagerService(runtime));
         OnlineServices.SetDefaults(runtime);
         GameScenes.RegisterAll(runtime);
+        RunRecorder.Install(runtime);
         return runtime;
     }
 }
