@@ -22,4 +22,12 @@ public class LevelRegistryTests
         Assert.Null(LevelRegistry.Game.Find(level));
         Assert.Equal(expected, LevelRegistry.Game.Get(level).Number);
     }
+
+    [Fact]
+    public void Registry_LevelsOutOfOrder_AreRefusedNamingTheEntry()
+    {
+        var refused = Assert.Throws<ArgumentException>(() => new LevelRegistry(new Level01(), new Level03()));
+
+        Assert.Contains("Entry 1 of the levels is level 3, not 2", refused.Message);
+    }
 }
