@@ -13,8 +13,8 @@ using DeadlineDrive.Game.State;
 namespace DeadlineDrive.Game.FrontEnd;
 
 /// <summary>
-/// The level selection: a strip of cards, one a level, sliding one card at a time, locks on the levels not
-/// yet reached, and the background load of the gameplay scene behind a loading bar.
+/// The level selection: a strip of cards, one a level, sliding one card at a time, locks on the
+/// levels not yet reached, and the background load of the gameplay scene behind a loading bar.
 /// </summary>
 public class LevelsEffects : Component
 {
