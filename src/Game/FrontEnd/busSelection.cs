@@ -83,7 +83,7 @@ public class busSelection : Component
     {
         if (btnPress || rightCounter >= this.Prefs().GetInt(ProgressKeys.BusSelection)) return;
         this.Prefs().SetInt(ProgressKeys.BusConditions, rightCounter + 1);
-        this.Prefs().SetInt(ProgressKeys.LevelCondiotions, VanLevel(this.Prefs().GetInt(ProgressKeys.LevelCondiotions), this.Prefs().GetInt(ProgressKeys.Level)));
+        this.Prefs().SetInt(ProgressKeys.LevelCondiotions, VanLevel(LevelRegistry.Of(Runtime), this.Prefs().GetInt(ProgressKeys.LevelCondiotions), this.Prefs().GetInt(ProgressKeys.Level)));
         Runtime.LoadScene(SceneIndices.Gameplay);
     }
 
@@ -91,13 +91,13 @@ public class busSelection : Component
     /// The level the chosen van is driven in: the chosen level when it is a van level, else the highest
     /// unlocked van level, else the first van level, where the showroom's vans are first driven.
     /// </summary>
-    public static int VanLevel(int chosen, int unlocked)
+    public static int VanLevel(LevelRegistry levels, int chosen, int unlocked)
     {
-        static bool IsVan(int level) => LevelRegistry.Find(level)?.Definition.Vehicle == VehicleKind.NewsVan;
+        bool IsVan(int level) => levels.Find(level)?.Definition.Vehicle == VehicleKind.NewsVan;
         if (IsVan(chosen)) return chosen;
-        for (int level = Math.Min(unlocked, LevelRegistry.Last); level >= LevelRegistry.First; level--)
+        for (int level = Math.Min(unlocked, levels.Last); level >= LevelRegistry.First; level--)
             if (IsVan(level)) return level;
-        return Enumerable.Range(LevelRegistry.First, LevelRegistry.Last).First(IsVan);
+        return Enumerable.Range(LevelRegistry.First, levels.Last).FirstOrDefault(IsVan, chosen);
     }
 
     public void moveBack() => Runtime.LoadScene(SceneIndices.MainMenu);

@@ -1,6 +1,7 @@
 using DeadlineDrive.Engine.Input;
 using DeadlineDrive.Engine.Ui;
 using DeadlineDrive.Game.FrontEnd;
+using DeadlineDrive.Game.Scenes.Levels;
 using DeadlineDrive.Game.State;
 using Raylib_cs;
 
@@ -94,7 +95,7 @@ public class VehicleSelectionTests
     [InlineData(0, 0, 2)]
     public void VanLevel_IsAlwaysALevelDrivenInTheNewsVan(int chosen, int unlocked, int expected)
     {
-        Assert.Equal(expected, busSelection.VanLevel(chosen, unlocked));
+        Assert.Equal(expected, busSelection.VanLevel(LevelRegistry.Game, chosen, unlocked));
     }
 
     [Theory]

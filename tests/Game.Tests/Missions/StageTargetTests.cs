@@ -22,7 +22,7 @@ public class StageTargetTests
             var ring = game.Component<Wayfinder>().Current!.Value.Target;
             game.PlayerEnters(ring.GetComponent<countPoints>()!);
         },
-        ["load"] = game => GameplayGame.State.pickCrate = true,
+        ["load"] = game => game.State.pickCrate = true,
         ["unload"] = game =>
         {
             var crate = game.Runtime.CurrentScene.AllObjects().First(o => o.CompareTag("box")).GetComponent<Collider>()!;
@@ -33,7 +33,7 @@ public class StageTargetTests
         {
             foreach (var pass in game.Object(StageTarget.CementStrip).GetComponentsInChildren<makeCementTexture>()) pass.once = true;
         },
-        ["take the truck"] = game => GameplayGame.State.stopRePos = true,
+        ["take the truck"] = game => game.State.stopRePos = true,
         ["hand over"] = game =>
         {
             game.Object(StageTarget.DeliveryName).Transform.LocalPosition = new Vector3(498.41f, showFinalGoal.HiddenY, 818f);

@@ -24,7 +24,7 @@ public static class FireTruckHud
         // Between the minimap above and the steering buttons below.
         var barHolder = Ui.Anchored(hud, "dockBarHolder", UiAnchorEdge.Left, new Vector2(1.1f, -0.25f));
         var bar = Ui.Group(barHolder, BarName);
-        Ui.Frame(bar, new Vector2(0.6f, 2.4f), new Color(20, 30, 50, 200), 0.2f);
+        Ui.Frame(bar, new Vector2(0.6f, 2.4f), Backing, 0.2f);
         var fill = Ui.Group(bar, FillName);
         fill.AddComponent(new ClippedSprite { Size = new Vector2(0.44f, 2.24f), Color = new Color(70, 170, 255, 255), ClipRect = new UiRect(0f, 0f, 1f, 0f) });
         Ui.Label(bar, "dockBarText", new Vector2(0f, -1.5f), "DOCK", 0.26f, Text);
