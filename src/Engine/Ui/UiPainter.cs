@@ -179,12 +179,15 @@ internal sealed class UiPainter(UiFonts fonts, UiTextures textures)
         Raylib.DrawTexturePro(texture, source, target, Vector2.Zero, 0, color);
     }
 
+    const float UnreadablePixels = 8f;
+
     public void Text(TextLabel label, Color tint)
     {
         if (string.IsNullOrEmpty(label.Text)) return;
         float scale = MathF.Abs(placement.Scale.Y);
         float size = UiTextSize.Pixels(label.FontSize, PixelsPerUnit, scale);
-        if (size < 2f) return;
+        // A card growing in or shrinking away shows its text once it can be read, not as specks.
+        if (size < UnreadablePixels) return;
         fonts.Require(label.Text);
         var font = fonts.Get(size);
         var box = Map(label.LocalRect);
