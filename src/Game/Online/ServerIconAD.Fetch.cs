@@ -13,6 +13,9 @@ public partial class ServerIconAD
     /// <summary>Icons downloaded at the same time: a long list never has them all in flight, nor all in memory.</summary>
     public const int IconsAtOnce = 3;
 
+    /// <summary>Icons are kept at most this many pixels a side: a slot shows one far smaller, and six full-size ones would cost a hundred megabytes.</summary>
+    public const int IconSide = 256;
+
     public const string PhotoFile = "photo.png";
 
     // Seeded per run, so many players whose server fails together do not retry in step.
@@ -118,8 +121,8 @@ public partial class ServerIconAD
         yield return request;
         var image = Decode(request.Reply!, ad.image_link);
         if (image == null) yield break;
-        ad.myTexture = image;
-        ad.spriteRunTime = SpriteImage.Whole(image);
+        ad.myTexture = TextureShrink.ToFit(image, IconSide);
+        ad.spriteRunTime = SpriteImage.Whole(ad.myTexture);
         ad.ready = true;
     }
 

@@ -141,6 +141,7 @@ public class CrossPromotionTests
         Assert.Equal(kept, menu.Server.fetchedAds.Select(ad => ad.bundle_id));
         Assert.Equal(requests, menu.Feed.Requests);
         Assert.Equal(kept.Length > 0, menu.Slot("PromoIcon1").GetComponent<PromoIconAds>()!.showingAd);
+        Assert.All(menu.Server.fetchedAds, ad => Assert.InRange(ad.myTexture!.Width, 1, ServerIconAD.IconSide));
     }
 
     [Fact]
