@@ -103,7 +103,7 @@ public class ScenarioScriptTests
     [InlineData("set Crate RigidBody CenterOfMass 0,50,0", 2, "outside the colliders of 'Crate'")]
     public void Script_FailingLine_NamesItsLineNumber(string badLine, int lineNumber, string expected)
     {
-        var error = Assert.Throws<ScenarioError>(() => Run("frames 1", badLine, "state"));
+        var error = Assert.Throws<ScenarioError>(() => Run("frames 3", badLine, "state"));
         Assert.Equal(lineNumber, error.Line);
         Assert.Contains($"script line {lineNumber}", error.Message);
         Assert.Contains(expected, error.Message);
