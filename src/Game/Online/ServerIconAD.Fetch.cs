@@ -50,11 +50,12 @@ public partial class ServerIconAD
         }
     }
 
-    WaitForSeconds BackOff()
+    /// <summary>In real time: the object outlives the menu, and a level paused for an hour must not hold the next try for an hour.</summary>
+    WaitForRealSeconds BackOff()
     {
         float wait = RetryWaits.Seconds(waitTime, jitter.NextSingle());
         if (waitTime < MaxWait) waitTime++;
-        return new WaitForSeconds(wait);
+        return new WaitForRealSeconds(wait);
     }
 
     /// <summary>False when the list could not be read at all; the fetch is then tried again like a failed one.</summary>

@@ -97,18 +97,20 @@ public class CrossPromotionTests
     }
 
     [Fact]
-    public void ServerIconAD_WithoutNetwork_ChecksAgainAfterGrowingWaits_NeverMoreThan10sApart()
+    public void ServerIconAD_WithoutNetwork_ChecksAgainAfterGrowingWaits_NeverMoreThan10sApart_EvenWhilePaused()
     {
         var checks = new List<double>();
         var store = ProgressStore.InMemory();
         store.SetInt(ProgressKeys.Privacy, 2);
         var runtime = GameSetup.CreateRuntime(store, new RecordingAds());
         runtime.Services.Set(new OnlineSettings { PromotionFeed = "https://feed.example/list.json" });
-        runtime.Services.Set(new NetworkReachability(() => { checks.Add(runtime.Time.GameTime); return false; }));
+        runtime.Services.Set(new NetworkReachability(() => { checks.Add(runtime.Time.RealTime); return false; }));
         var host = new HeadlessHost(runtime, PromoMenu.Step);
         runtime.LoadSceneNow(SceneIndices.MainMenu);
 
-        host.RunSeconds(150);
+        host.RunSeconds(60);
+        runtime.Time.TimeScale = 0f;
+        host.RunSeconds(90);
 
         var waits = checks.Zip(checks.Skip(1), (a, b) => b - a).ToList();
         Assert.True(waits.Count >= 15, $"{waits.Count} checks");
