@@ -4,6 +4,7 @@ using DeadlineDrive.Engine.Input;
 using DeadlineDrive.Engine.Physics;
 using DeadlineDrive.Engine.Ui;
 using DeadlineDrive.Game.Controls;
+using DeadlineDrive.Game.FrontEnd;
 using DeadlineDrive.Game.Level;
 using DeadlineDrive.Game.Scenes.Levels;
 
@@ -33,6 +34,18 @@ public sealed partial class AutopilotDriver : Component
     int crashes;
 
     public AutopilotResult? Result { get; private set; }
+
+    /// <summary>
+    /// The autopilot plays the normal game whatever the player's settings say; set this to play the
+    /// relaxed one. Only this run's settings change, the settings file is left alone.
+    /// </summary>
+    public bool Relaxed
+    {
+        get => GameSettings.Of(Runtime).Relaxed;
+        set => Runtime.Services.Set(GameSettings.Of(Runtime) with { Relaxed = value });
+    }
+
+    public override void Awake() => Relaxed = false;
 
     /// <summary>What the autopilot asked of the vehicle this frame.</summary>
     public DriveCommand Command { get; private set; } = DriveCommand.Hold;
@@ -124,8 +137,8 @@ public sealed partial class AutopilotDriver : Component
 
     void Finish(bool won)
     {
-        float used = level!.TimeLimit - MathF.Max(0f, track!.Timer);
-        Result = new AutopilotResult(level.Number, won, used, crashes);
+        float used = track!.relaxedRun ? track.playedSeconds : level!.TimeLimit - MathF.Max(0f, track.Timer);
+        Result = new AutopilotResult(level!.Number, won, used, crashes);
         Press(new DriveCommand(0f, 0f, 0f, false));
         ReleaseCombat();
     }

@@ -1,4 +1,3 @@
-using System.Globalization;
 using DeadlineDrive.Engine.Audio;
 using DeadlineDrive.Game.State;
 
@@ -19,10 +18,16 @@ public partial class trackGameObjects
         }
         if (!starttime) return;
 
+        playedSeconds += Time.DeltaTime;
+        if (Relaxed)
+        {
+            // No deadline: the countdown holds where it was and the clock counts up.
+            relaxedRun = true;
+            ShowClock(playedSeconds);
+            return;
+        }
         Timer -= Time.DeltaTime;
-        float minutes = MathF.Floor(Timer / 60f);
-        float seconds = MathF.Floor(Timer % 60f);
-        timetxt.Text = string.Format(CultureInfo.InvariantCulture, "{0:00}:{1:00}", minutes, seconds);
+        ShowClock(Timer);
         if (Timer <= 3f) timeOver = true;
         if (Timer <= 1f && !crashed)
         {
