@@ -1,4 +1,5 @@
 using DeadlineDrive.Engine.Audio;
+using DeadlineDrive.Engine.Ui;
 using DeadlineDrive.Game.State;
 
 namespace DeadlineDrive.Game.Level;
@@ -6,6 +7,12 @@ namespace DeadlineDrive.Game.Level;
 // The countdown, the kill-count completion and the loss of a level.
 public partial class trackGameObjects
 {
+    public const string ShotDownTitle = "SHOT DOWN!";
+    public const string ShotDownMessage = "The murderers got you. Shoot first, and keep moving.";
+
+    /// <summary>Set when the player's form was shot dead: the crash box then says so.</summary>
+    public bool shotDown;
+
     public override void Update()
     {
         // The desktop window is landscape already; there is no orientation to set.
@@ -44,11 +51,19 @@ public partial class trackGameObjects
             hidePauseAndTimer();
             gameOver = true;
             if (timeOver) BringInLossBox("GameOver");
+            if (crashed && shotDown) SayShotDown();
             if (crashed) BringInLossBox("Crashed");
             starttime = false;
             GameManager.Instance.parkCounter = 0;
         }
         hideControls();
+    }
+
+    /// <summary>The crash box tells a player shot dead what happened, not the cones and the lake.</summary>
+    void SayShotDown()
+    {
+        Find("CrashedTitle")!.GetComponent<TextLabel>()!.Text = ShotDownTitle;
+        Find("CrashedMessage")!.GetComponent<TextLabel>()!.Text = ShotDownMessage;
     }
 
     /// <summary>A loss box has arrived: freeze the game behind it.</summary>

@@ -46,12 +46,16 @@ public static class GameplayHud
         var carControls = vehicle != null ? BuildDrivePanel(hud, track, vehicle) : CombatPanels.RobotPanel(hud, track, player);
         var bikeControls = Ui.Group(hud, "BikeControls");
         bikeControls.AddComponent<UiCanvas>();
-        if (vehicle == null) CombatPanels.FillBikePanel(bikeControls, track, player, carControls);
+        if (vehicle == null)
+        {
+            CombatPanels.FillBikePanel(bikeControls, track, player, carControls);
+            CombatPanels.HitMarks(hud, player);
+        }
         var common = Ui.Anchored(hud, "CommonControls", UiAnchorEdge.Bottom, new Vector2(0f, 0.25f));
         common.AddComponent(new TextLabel
         {
-            // The robot and bike panels carry their own movement keys.
-            Text = vehicle != null ? "W/S gas and brake    A/D steer    Space handbrake    C camera    B look back    P/Esc pause" : "P/Esc pause",
+            // The robot and bike panels carry their own key line, pause included.
+            Text = vehicle != null ? "W/S gas and brake    A/D steer    Space handbrake    C camera    B look back    P/Esc pause" : "",
             FontSize = 0.3f,
             Color = SoftText,
             OutlineWidth = 0.03f,
