@@ -1,6 +1,7 @@
 using System.Numerics;
 using DeadlineDrive.Engine.Physics;
 using DeadlineDrive.Game.Autopilot;
+using DeadlineDrive.Game.FrontEnd;
 using DeadlineDrive.Game.Level;
 using DeadlineDrive.Game.Scenes.Levels;
 using DeadlineDrive.Game.Scenes.Vehicles;
@@ -12,9 +13,10 @@ namespace DeadlineDrive.Game.Tests.Autopilot;
 [Collection("GameManager")]
 public class AutopilotTests
 {
-    static AutopilotResult Drive(GameplayGame game, Action<GameplayGame>? during = null)
+    static AutopilotResult Drive(GameplayGame game, Action<GameplayGame>? during = null, bool relaxed = false)
     {
         var pilot = game.Runtime.CreateObject("Autopilot").AddComponent<AutopilotDriver>();
+        pilot.Relaxed = relaxed;
         game.Host.RunUntil(() =>
         {
             during?.Invoke(game);
@@ -42,6 +44,37 @@ public class AutopilotTests
         Assert.Equal(level, result.Level);
         Assert.Equal(0, result.Crashes);
         Assert.Equal(0, result.ExitCode);
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(5)]
+    [InlineData(6)]
+    [InlineData(7)]
+    [InlineData(8)]
+    [InlineData(9)]
+    [InlineData(10)]
+    public void Autopilot_WinsTheLevel_InTheRelaxedGameToo(int level)
+    {
+        var game = new GameplayGame(level);
+        var result = Drive(game, relaxed: true);
+        Assert.True(result.Won, $"lost relaxed level {level} at {result.Time} s; vehicle at {game.Track.gamePlayers[0].Transform.Position}");
+        Assert.True(game.Track.relaxedRun);
+        Assert.Equal(game.Track.playedSeconds, result.Time);
+    }
+
+    [Fact]
+    public void Autopilot_PlayerChoseTheRelaxedGame_StillPlaysTheNormalOne()
+    {
+        var game = new GameplayGame(1);
+        game.Runtime.Services.Set(new GameSettings { Relaxed = true });
+        var result = Drive(game);
+
+        Assert.True(result.Won);
+        Assert.False(game.Track.relaxedRun);
     }
 
     [Theory]
