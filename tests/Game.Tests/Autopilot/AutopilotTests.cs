@@ -67,6 +67,25 @@ public class AutopilotTests
     }
 
     [Fact]
+    public void AutopilotRun_LevelThatNeverEnds_IsALossWithExitOne()
+    {
+        var game = new GameplayGame(1);
+        var run = new AutopilotRun(game.Runtime, 1);
+        var body = game.Track.gamePlayers[0].GetComponent<RigidBody>()!;
+        // A clock that sticks and a truck that cannot move: neither a win nor a loss ever comes.
+        while (run.Result == null)
+        {
+            game.Track.starttime = false;
+            body.IsKinematic = true;
+            game.Frames();
+        }
+
+        Assert.False(run.Result.Won);
+        Assert.Equal(1, run.Result.ExitCode);
+        Assert.False(game.Win.gameWin || game.Track.gameOver);
+    }
+
+    [Fact]
     public void Autopilot_PlayerChoseTheRelaxedGame_StillPlaysTheNormalOne()
     {
         var game = new GameplayGame(1);
