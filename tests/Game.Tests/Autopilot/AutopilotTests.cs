@@ -25,17 +25,10 @@ public class AutopilotTests
         return pilot.Result ?? throw new Xunit.Sdk.XunitException($"no result; vehicle at {game.Track.gamePlayers[0].Transform.Position}");
     }
 
+    public static TheoryData<int> EveryLevel => new(Enumerable.Range(1, 10));
+
     [Theory]
-    [InlineData(1)]
-    [InlineData(2)]
-    [InlineData(3)]
-    [InlineData(4)]
-    [InlineData(5)]
-    [InlineData(6)]
-    [InlineData(7)]
-    [InlineData(8)]
-    [InlineData(9)]
-    [InlineData(10)]
+    [MemberData(nameof(EveryLevel))]
     public void Autopilot_WinsTheLevel_AlongItsRoute(int level)
     {
         var game = new GameplayGame(level);
@@ -47,16 +40,7 @@ public class AutopilotTests
     }
 
     [Theory]
-    [InlineData(1)]
-    [InlineData(2)]
-    [InlineData(3)]
-    [InlineData(4)]
-    [InlineData(5)]
-    [InlineData(6)]
-    [InlineData(7)]
-    [InlineData(8)]
-    [InlineData(9)]
-    [InlineData(10)]
+    [MemberData(nameof(EveryLevel))]
     public void Autopilot_WinsTheLevel_InTheRelaxedGameToo(int level)
     {
         var game = new GameplayGame(level);

@@ -1,10 +1,8 @@
 using System.Numerics;
-using DeadlineDrive.Engine.Core;
 using DeadlineDrive.Engine.Packages.Animation;
 using DeadlineDrive.Engine.Packages.Characters;
 using DeadlineDrive.Engine.Packages.Navigation;
 using DeadlineDrive.Game.Combat;
-using DeadlineDrive.Game.FrontEnd;
 using DeadlineDrive.Game.Tests.Level;
 
 namespace DeadlineDrive.Game.Tests.Combat;
