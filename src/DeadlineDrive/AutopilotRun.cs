@@ -1,35 +1,33 @@
 using DeadlineDrive.Engine.Core;
 using DeadlineDrive.Engine.Host;
 using DeadlineDrive.Game.Autopilot;
-using DeadlineDrive.Game.Scenes.Levels;
 
 namespace DeadlineDrive;
 
-/// <summary>Puts the autopilot in the level just opened and turns its result into the printed line and the exit code.</summary>
+/// <summary>
+/// Puts the autopilot in the level just opened and turns its result into the printed line and the exit
+/// code. The run stops on the tick the result is settled, in the window as headless, so both print the
+/// same line.
+/// </summary>
 internal sealed class AutopilotRun
 {
-    /// <summary>Game time past the level's own limit after which a run that never ended counts as lost.</summary>
-    const float Overtime = 60f;
-
-    readonly Runtime runtime;
     readonly AutopilotDriver driver;
-    readonly int level;
 
-    public AutopilotRun(Runtime runtime, int level)
+    public AutopilotRun(Runtime runtime)
     {
-        this.runtime = runtime;
-        this.level = level;
         driver = runtime.CreateObject("Autopilot").AddComponent<AutopilotDriver>();
+        runtime.TickEnded += () =>
+        {
+            if (driver.Result != null) runtime.Quit();
+        };
     }
 
     /// <summary>Set once the level is won or lost, or has run out of time without either.</summary>
-    public AutopilotResult? Result => driver.Result ?? (runtime.Time.GameTime > LevelRegistry.Get(level).Definition.TimeLimit + Overtime
-        ? new AutopilotResult(level, false, (float)runtime.Time.GameTime, 0)
-        : null);
+    public AutopilotResult? Result => driver.Result;
 
     public int RunHeadless(HeadlessHost host)
     {
-        while (Result == null) host.Step();
+        host.RunUntilQuit();
         return Report();
     }
 

@@ -62,13 +62,13 @@ internal static class GameLauncher
     {
         var store = ProgressStore.Open(folders.Data);
         var runtime = GameSetup.CreateRuntime(store);
-        DemoScenes.DemoSceneRegistry.RegisterAll(runtime);
+        EngineDemos.DemoSceneRegistry.RegisterAll(runtime);
         if (!TryLoadSettings(runtime, options, folders, out var settings)) return 2;
         if (options.Headless) runtime.Services.Set(new UrlOpener(info => Log.Info($"Headless run: no browser is started for {Log.Quote(info.ArgumentList.LastOrDefault() ?? info.FileName)}.")));
         else runtime.GetSystem<AudioSystem>().OpenDevice();
         if (!TryOpenFirstScene(runtime, store, options, out int exitCode)) return exitCode;
 
-        var autopilot = options.Autopilot ? new AutopilotRun(runtime, options.Level!.Value) : null;
+        var autopilot = options.Autopilot ? new AutopilotRun(runtime) : null;
         if (options.Headless) return autopilot != null ? autopilot.RunHeadless(new HeadlessHost(runtime, options.FixedDelta)) : RunHeadless(runtime, options, script!);
         if (options.Bench) return RunBenchmark(runtime, options);
         return RunWindowed(runtime, options, settings, folders, script, autopilot);
@@ -129,11 +129,11 @@ internal static class GameLauncher
 
     static int RunHeadless(Runtime runtime, CommandLineOptions options, string[] script)
     {
-        var host = new HeadlessHost(runtime, options.FixedDelta);
-        var runner = CreateRunner(runtime, options.FixedDelta, screenshot: null);
+        // A script counts ticks, so it runs the same whatever --fixed-dt says.
+        var runner = CreateRunner(runtime, screenshot: null);
         try
         {
-            foreach (var _ in runner.Run(script)) host.Step();
+            foreach (var _ in runner.Run(script)) runtime.Tick();
         }
         catch (ScenarioError problem)
         {
@@ -146,7 +146,7 @@ internal static class GameLauncher
     static int RunWindowed(Runtime runtime, CommandLineOptions options, SettingsFile settings, DataFolders folders, string[]? lines, AutopilotRun? autopilot)
     {
         var current = settings.Current;
-        var script = lines == null ? null : CreateRunner(runtime, 1f / 60f, WindowedHost.RequestScreenshot).Run(lines).GetEnumerator();
+        var script = lines == null ? null : CreateRunner(runtime, WindowedHost.RequestScreenshot).Run(lines).GetEnumerator();
         int scriptExit = 0;
         var window = new WindowOptions
         {
@@ -170,17 +170,15 @@ internal static class GameLauncher
                 // F11 changes what the options panel shows too.
                 runtime.Services.Set(remembered.Game);
             },
-            // Beside the autopilot a script only watches (screenshots): the autopilot's result ends the run.
-            BeforeFrame = autopilot == null && script == null ? null : () =>
+        };
+        // A script steps with the ticks, as headless; beside the autopilot it only watches (screenshots),
+        // and the autopilot's result ends the run.
+        if (script != null)
+            runtime.TickStarting += () =>
             {
-                if (autopilot?.Result != null)
-                {
-                    runtime.Quit();
-                    return;
-                }
                 try
                 {
-                    if (script != null && !script.MoveNext() && autopilot == null) runtime.Quit();
+                    if (!script.MoveNext() && autopilot == null) runtime.Quit();
                 }
                 catch (ScenarioError problem)
                 {
@@ -188,8 +186,7 @@ internal static class GameLauncher
                     scriptExit = 2;
                     runtime.Quit();
                 }
-            },
-        };
+            };
         int exit = WindowedHost.Run(runtime, window);
         if (scriptExit != 0) return scriptExit;
         return autopilot?.Result != null ? autopilot.Report() : exit;
@@ -225,8 +222,8 @@ internal static class GameLauncher
         return true;
     }
 
-    internal static ScenarioRunner CreateRunner(Runtime runtime, float frameDelta, Action<string, Action<bool>>? screenshot) =>
-        new(runtime, Console.Out, frameDelta)
+    internal static ScenarioRunner CreateRunner(Runtime runtime, Action<string, Action<bool>>? screenshot) =>
+        new(runtime, Console.Out, runtime.Time.TickLength)
         {
             Screenshot = screenshot,
             ExtraState = () => new Dictionary<string, object?> { ["GameManager"] = FieldsOf(GameManager.Instance) },

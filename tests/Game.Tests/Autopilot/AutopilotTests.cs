@@ -54,7 +54,7 @@ public class AutopilotTests
     public void AutopilotRun_LevelThatNeverEnds_IsALossWithExitOne()
     {
         var game = new GameplayGame(1);
-        var run = new AutopilotRun(game.Runtime, 1);
+        var run = new AutopilotRun(game.Runtime);
         var body = game.Track.gamePlayers[0].GetComponent<RigidBody>()!;
         // A clock that sticks and a truck that cannot move: neither a win nor a loss ever comes.
         while (run.Result == null)
