@@ -1,7 +1,9 @@
 using System.Numerics;
+using DeadlineDrive.Engine.Input;
 using DeadlineDrive.Engine.Ui;
 using DeadlineDrive.Game.FrontEnd;
 using DeadlineDrive.Game.Level;
+using Raylib_cs;
 
 namespace DeadlineDrive.Game.Tests.Level;
 
@@ -86,5 +88,13 @@ public class RelaxedGameTests
         Assert.Equal([true], kept.Saved.Select(s => s.Relaxed));
         Assert.Equal("Relaxed: On", game.Object("relaxedBtnText").GetComponent<TextLabel>()!.Text);
         Assert.True(game.Component<RelaxedMark>().Mark.ActiveSelf);
+
+        var input = game.Runtime.GetSystem<InputSystem>();
+        input.SetKey(KeyboardKey.X, true);
+        game.Frames(2);
+        input.SetKey(KeyboardKey.X, false);
+        game.Frames();
+        Assert.False(GameSettings.Of(game.Runtime).Relaxed);
+        Assert.Equal("Relaxed: Off", game.Object("relaxedBtnText").GetComponent<TextLabel>()!.Text);
     }
 }

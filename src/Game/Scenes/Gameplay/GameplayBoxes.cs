@@ -66,8 +66,8 @@ public static class GameplayBoxes
         Ui.Label(box, "steerCaption", new Vector2(2.2f, -0.35f), "Steering", 0.4f, SoftText);
         var wheel = Ui.RoundButton(box, "steerBtn", new Vector2(1.3f, -1.45f), 1.25f, UiIcon.SteeringWheel, Blue, track, "steering");
         var arrows = Ui.RoundButton(box, "arrowBtn", new Vector2(3.1f, -1.45f), 1.25f, UiIcon.ArrowRight, Blue, track, "Arrows");
-        RelaxedSwitch(box, track);
-        Ui.Label(box, "optionsHint", new Vector2(0f, -3.55f), "The larger icon is the one in use.    P/Esc resume    M menu", 0.3f, SoftText);
+        keys.Bind(RelaxedSwitch(box, track), KeyboardKey.X);
+        Ui.Label(box, "optionsHint", new Vector2(0f, -3.55f), "The larger icon is the one in use.    P/Esc resume    M menu    X relaxed", 0.3f, SoftText);
 
         // The options open as the player left them: mute and the steering scheme last the whole run.
         bool muted = GameManager.Instance.Sound;
@@ -79,12 +79,13 @@ public static class GameplayBoxes
     }
 
     /// <summary>The relaxed game on or off, for this level and the ones after it.</summary>
-    static void RelaxedSwitch(SceneObject box, SceneObject track)
+    static UiButton RelaxedSwitch(SceneObject box, SceneObject track)
     {
         var button = Ui.Button(box, "relaxedBtn", new Vector2(0f, -2.6f), new Vector2(5.2f, 0.8f), "", Grey, track, nameof(trackGameObjects.relaxedToggle));
         var label = Ui.Label(button.Object, "relaxedBtnText", Vector2.Zero, "", 0.36f, Text);
         button.Object.AddComponent(new RelaxedSwitchLabel { Label = label });
         Ui.Label(box, "relaxedHint", new Vector2(0f, -3.1f), "no deadline, crashes cost seconds, easier docks and enemies", 0.24f, SoftText);
+        return button;
     }
 
     static void BuildEndBox(SceneObject holder, SceneObject track, string name, string title, string message, Color color, bool next, string menu)
