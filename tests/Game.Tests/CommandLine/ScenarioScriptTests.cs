@@ -23,6 +23,10 @@ public class ScenarioScriptTests
         runtime.Services.Set(ProgressStore.InMemory());
         runtime.Register(new SimpleScene(0, "Script", scene =>
         {
+            // Built first, so "@Counter" must pass over it to the active one.
+            var parked = scene.CreateObject("ParkedTrack");
+            parked.AddComponent<Counter>();
+            parked.SetActive(false);
             scene.CreateObject("Track").AddComponent<Counter>();
             scene.CreateObject("Sleeper").SetActive(false);
             var parent = scene.CreateObject("Parent");
