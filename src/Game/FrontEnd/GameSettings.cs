@@ -27,6 +27,9 @@ public sealed record GameSettings
     /// <summary>The studio's own adverts in the menus and between levels.</summary>
     public bool HouseAdverts { get; init; } = true;
 
+    /// <summary>The forgiving game: no deadline, crashes into cones and traffic cost seconds, easier docks, softer enemies.</summary>
+    public bool Relaxed { get; init; }
+
     public static GameSettings Of(Runtime runtime) => runtime.Services.Get<GameSettings>() ?? new GameSettings();
 
     /// <summary>Makes <paramref name="settings"/> current and hands them to the host to save.</summary>

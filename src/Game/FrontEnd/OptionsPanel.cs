@@ -6,7 +6,7 @@ using DeadlineDrive.Game.Controls;
 namespace DeadlineDrive.Game.FrontEnd;
 
 /// <summary>
-/// The options over the main menu: three volumes, fullscreen, the steering scheme, house adverts and the key list.
+/// The options over the main menu: three volumes, fullscreen, the steering scheme, house adverts, the relaxed game and the key list.
 /// Every change is kept in the settings at once. While it is open the menu's back key is held off,
 /// and after it closes until the key is let go, so one press of Escape only closes the panel.
 /// </summary>
@@ -19,6 +19,7 @@ public class OptionsPanel : Component
     public TextLabel masterValue = null!, musicValue = null!, effectsValue = null!;
     public FilledImage masterBar = null!, musicBar = null!, effectsBar = null!;
     public TextLabel fullscreenValue = null!, steeringValue = null!, advertsValue = null!, bindingsLeft = null!, bindingsRight = null!;
+    public TextLabel relaxedValue = null!;
 
     bool waitingForBackRelease;
 
@@ -59,6 +60,7 @@ public class OptionsPanel : Component
     public void ToggleFullscreen() => Change(s => s with { Fullscreen = !s.Fullscreen });
     public void ToggleSteering() => Change(s => s with { SteeringWheel = !s.SteeringWheel });
     public void ToggleAdverts() => Change(s => s with { HouseAdverts = !s.HouseAdverts });
+    public void ToggleRelaxed() => Change(s => s with { Relaxed = !s.Relaxed });
 
     static float Step(float volume, int direction) => Math.Clamp(MathF.Round(volume / VolumeStep + direction) * VolumeStep, 0f, 1f);
 
@@ -77,6 +79,7 @@ public class OptionsPanel : Component
         fullscreenValue.Text = settings.Fullscreen ? "On" : "Off";
         steeringValue.Text = settings.SteeringWheel ? "Wheel" : "Buttons";
         advertsValue.Text = settings.HouseAdverts ? "On" : "Off";
+        relaxedValue.Text = settings.Relaxed ? "On" : "Off";
         (bindingsLeft.Text, bindingsRight.Text) = KeyList(Runtime.GetSystem<InputSystem>().Bindings);
     }
 

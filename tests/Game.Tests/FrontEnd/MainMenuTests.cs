@@ -314,6 +314,22 @@ public class MainMenuTests
     }
 
     [Fact]
+    public void Options_RelaxedToggleFlipsAndSavesTheRelaxedGame()
+    {
+        var saved = new List<GameSettings>();
+        var game = MenuWithOptionsOpen(saved);
+        var value = game.Object("RelaxedValue").GetComponent<DeadlineDrive.Engine.Ui.TextLabel>()!;
+        Assert.Equal("Off", value.Text);
+
+        Assert.True(game.Click("RelaxedToggle"));
+        Assert.True(GameSettings.Of(game.Runtime).Relaxed);
+        Assert.Equal("On", value.Text);
+
+        Assert.Equal([true], saved.Select(s => s.Relaxed));
+        Assert.All(saved, s => Assert.True(s.HouseAdverts));
+    }
+
+    [Fact]
     public void Options_KeepBackKeyIgnored_WhenPrivacyPanelReopenedBeforeEscapeRelease()
     {
         var game = new FrontEndGame(SceneIndices.MainMenu, Accepted);

@@ -176,6 +176,25 @@ public class AdsManagerTests
     }
 
     [Fact]
+    public void AdsManager_NetworkBackSoon_WaitsOutTheFullFiveRealSeconds()
+    {
+        bool online = false;
+        OpenMenu(consent: 1, online: false);
+        runtime.Services.Set(new NetworkReachability(() => online));
+        Ads.Initialize();
+        runtime.Time.TimeScale = 0f;
+
+        host.RunSeconds(1);
+        online = true;
+        host.RunSeconds(3.8);
+        Assert.Equal(0, Sdk.InitializeCalls);
+
+        host.RunSeconds(0.3);
+        host.Step(2);
+        Assert.Equal(1, Sdk.InitializeCalls);
+    }
+
+    [Fact]
     public void Interstitial_FailingToLoad_IsRetriedAfterGrowingWaits_NotAtOnce()
     {
         OpenMenu(consent: null);

@@ -34,6 +34,18 @@ public sealed class SettingsFileTests : IDisposable
         Assert.Equal(["I"], loaded.Bindings["Gas"]);
     }
 
+    [Theory]
+    [InlineData("""{ "Game": { "Relaxed": true } }""", true)]
+    [InlineData("""{ "Game": { "Relaxed": "yes" } }""", false)]
+    [InlineData("""{ "Game": { } }""", false)]
+    public void Load_RelaxedInTheGameSection_IsReadAsWritten(string json, bool relaxed)
+    {
+        var path = PathOf(SettingsFile.DefaultName);
+        File.WriteAllText(path, json);
+
+        Assert.Equal(relaxed, new SettingsFile(path, ownedByGame: true).Load().Game.Relaxed);
+    }
+
     [Fact]
     public void Save_FailingHalfway_KeepsThePreviousSettings()
     {

@@ -55,7 +55,7 @@ public static class GameplayBoxes
 
     static void BuildPausePanel(SceneObject holder, SceneObject track)
     {
-        var box = Box(holder, "Resume", 7.2f, PanelWaitingY, "PAUSED", Text);
+        var box = Box(holder, "Resume", 8.2f, PanelWaitingY, "PAUSED", Text);
         var keys = box.AddComponent<BoxShortcuts>();
         keys.Bind(Ui.Button(box, "resumeBtn", new Vector2(-2.2f, 1.05f), new Vector2(4f, ButtonHeight), "Resume", Green, track, "resumefunc", UiIcon.Play), KeyboardKey.P, UiActions.Back);
         keys.Bind(Ui.Button(box, "pauseMenuBtn", new Vector2(2.2f, 1.05f), new Vector2(4f, ButtonHeight), "Menu", Orange, track, "menufunc", UiIcon.Home), KeyboardKey.M);
@@ -66,7 +66,8 @@ public static class GameplayBoxes
         Ui.Label(box, "steerCaption", new Vector2(2.2f, -0.35f), "Steering", 0.4f, SoftText);
         var wheel = Ui.RoundButton(box, "steerBtn", new Vector2(1.3f, -1.45f), 1.25f, UiIcon.SteeringWheel, Blue, track, "steering");
         var arrows = Ui.RoundButton(box, "arrowBtn", new Vector2(3.1f, -1.45f), 1.25f, UiIcon.ArrowRight, Blue, track, "Arrows");
-        Ui.Label(box, "optionsHint", new Vector2(0f, -2.75f), "The larger icon is the one in use.    P/Esc resume    M menu", 0.3f, SoftText);
+        keys.Bind(RelaxedSwitch(box, track), KeyboardKey.X);
+        Ui.Label(box, "optionsHint", new Vector2(0f, -3.55f), "The larger icon is the one in use.    P/Esc resume    M menu    X relaxed", 0.3f, SoftText);
 
         // The options open as the player left them: mute and the steering scheme last the whole run.
         bool muted = GameManager.Instance.Sound;
@@ -75,6 +76,16 @@ public static class GameplayBoxes
         bool wheelSteering = SteeringWheelSetting.Of(box.Runtime).On;
         wheel.Object.Transform.LocalScale = new Vector3(wheelSteering ? 1f : 0.8f);
         arrows.Object.Transform.LocalScale = new Vector3(wheelSteering ? 0.8f : 1f);
+    }
+
+    /// <summary>The relaxed game on or off, for this level and the ones after it.</summary>
+    static UiButton RelaxedSwitch(SceneObject box, SceneObject track)
+    {
+        var button = Ui.Button(box, "relaxedBtn", new Vector2(0f, -2.6f), new Vector2(5.2f, 0.8f), "", Grey, track, nameof(trackGameObjects.relaxedToggle));
+        var label = Ui.Label(button.Object, "relaxedBtnText", Vector2.Zero, "", 0.36f, Text);
+        button.Object.AddComponent(new RelaxedSwitchLabel { Label = label });
+        Ui.Label(box, "relaxedHint", new Vector2(0f, -3.1f), "no deadline, crashes cost seconds, easier docks and enemies", 0.24f, SoftText);
+        return button;
     }
 
     static void BuildEndBox(SceneObject holder, SceneObject track, string name, string title, string message, Color color, bool next, string menu)

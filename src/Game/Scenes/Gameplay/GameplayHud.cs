@@ -5,6 +5,7 @@ using DeadlineDrive.Engine.Minimap;
 using DeadlineDrive.Engine.Packages.Vehicles;
 using DeadlineDrive.Engine.Ui;
 using DeadlineDrive.Game.Controls;
+using DeadlineDrive.Game.Level;
 using DeadlineDrive.Game.Scenes.Combat;
 using Raylib_cs;
 using static DeadlineDrive.Game.Scenes.Gameplay.HudLook;
@@ -39,17 +40,22 @@ public static class GameplayHud
         timer.AddComponent(new Sprite { Size = new Vector2(2.9f, 0.95f), CornerRadius = 0.47f, Color = Backing, OutlineColor = PanelEdge, OutlineWidth = 0.04f });
         var timeText = Ui.Label(timer, "timetxt", new Vector2(0f, 0f), "00:00", 0.62f, Text);
         Ui.Label(timer, "missionCaption", new Vector2(0f, -0.85f), missionCaption, 0.34f, Text);
+        RelaxedMark(timer);
 
         var vehicle = player.GetComponent<VehicleController>();
         var carControls = vehicle != null ? BuildDrivePanel(hud, track, vehicle) : CombatPanels.RobotPanel(hud, track, player);
         var bikeControls = Ui.Group(hud, "BikeControls");
         bikeControls.AddComponent<UiCanvas>();
-        if (vehicle == null) CombatPanels.FillBikePanel(bikeControls, track, player, carControls);
+        if (vehicle == null)
+        {
+            CombatPanels.FillBikePanel(bikeControls, track, player, carControls);
+            CombatPanels.HitMarks(hud, player);
+        }
         var common = Ui.Anchored(hud, "CommonControls", UiAnchorEdge.Bottom, new Vector2(0f, 0.25f));
         common.AddComponent(new TextLabel
         {
-            // The robot and bike panels carry their own movement keys.
-            Text = vehicle != null ? "W/S gas and brake    A/D steer    Space handbrake    C camera    B look back    P/Esc pause" : "P/Esc pause",
+            // The robot and bike panels carry their own key line, pause included.
+            Text = vehicle != null ? "W/S gas and brake    A/D steer    Space handbrake    C camera    B look back    P/Esc pause" : "",
             FontSize = 0.3f,
             Color = SoftText,
             OutlineWidth = 0.03f,
@@ -67,6 +73,16 @@ public static class GameplayHud
         fade.SetActive(false);
 
         return new HudObjects([carControls, bikeControls, common], map, timeText, fade);
+    }
+
+    /// <summary>A pill beside the clock while the relaxed game is on, and the seconds a forgiven crash cost under it.</summary>
+    static void RelaxedMark(SceneObject timer)
+    {
+        var mark = Ui.Group(timer, "relaxedMark", new Vector2(2.45f, 0.12f));
+        mark.AddComponent(new Sprite { Size = new Vector2(1.7f, 0.46f), CornerRadius = 0.23f, Color = Green with { A = 220 } });
+        Ui.Label(mark, "relaxedMarkText", Vector2.Zero, "RELAXED", 0.26f, Text);
+        var penalty = Ui.Label(timer, "relaxedPenalty", new Vector2(2.45f, -0.32f), "", 0.3f, Orange);
+        timer.AddComponent(new RelaxedMark { Mark = mark, Penalty = penalty });
     }
 
     /// <summary>Controlls[0]: the steering wheel or the arrow buttons at the bottom left, the pedals at the bottom right.</summary>

@@ -23,7 +23,7 @@ public static class OptionsScreen
 
         Ui.Box(root, "OptionsVeil", Vector2.Zero, new Vector2(60f, 12f), Veil, SpriteShape.Rectangle);
         var box = Ui.Group(root, "OptionsBox");
-        Ui.Panel(box, "OptionsFrame", Vector2.Zero, new Vector2(11.6f, 10f));
+        Ui.Panel(box, "OptionsFrame", new Vector2(0f, -0.5f), new Vector2(11.6f, 11f));
         Ui.Label(box, "OptionsTitle", new Vector2(0f, 4.35f), "Options", 0.62f, Ink);
 
         (options.masterValue, options.masterBar) = VolumeRow(box, controller, "Master", 3.3f, nameof(OptionsPanel.MasterDown), nameof(OptionsPanel.MasterUp));
@@ -32,13 +32,14 @@ public static class OptionsScreen
         options.fullscreenValue = ToggleRow(box, controller, "Fullscreen", 0.45f, nameof(OptionsPanel.ToggleFullscreen));
         options.steeringValue = ToggleRow(box, controller, "Steering", -0.5f, nameof(OptionsPanel.ToggleSteering));
         options.advertsValue = ToggleRow(box, controller, "Adverts", -1.45f, nameof(OptionsPanel.ToggleAdverts), "House adverts");
+        options.relaxedValue = ToggleRow(box, controller, "Relaxed", -2.4f, nameof(OptionsPanel.ToggleRelaxed));
 
-        Ui.Label(box, "KeysTitle", new Vector2(-4.9f, -2.45f), "Keys", 0.34f, Ink).Alignment = TextAlign.Left;
+        Ui.Label(box, "KeysTitle", new Vector2(-4.9f, -3.35f), "Keys", 0.34f, Ink).Alignment = TextAlign.Left;
         options.bindingsLeft = KeyColumn(box, "KeysLeft", -3.6f);
         options.bindingsRight = KeyColumn(box, "KeysRight", 0.9f);
 
-        Ui.Button(box, "OptionsClose", new Vector2(0f, -4.48f), new Vector2(3.2f, 0.8f), "Close", Go, controller, nameof(OptionsPanel.Close), UiIcon.Check);
-        Ui.FitToScreen(box, new Vector2(12f, 10.4f));
+        Ui.Button(box, "OptionsClose", new Vector2(0f, -5.45f), new Vector2(3.2f, 0.8f), "Close", Go, controller, nameof(OptionsPanel.Close), UiIcon.Check);
+        Ui.FitToScreen(box, new Vector2(12f, 12.4f));
         root.SetActive(false);
         return options;
     }
@@ -71,7 +72,7 @@ public static class OptionsScreen
 
     static TextLabel KeyColumn(SceneObject box, string name, float x)
     {
-        var label = Ui.Label(box, name, new Vector2(x, -3.2f), "", 0.24f, Ink);
+        var label = Ui.Label(box, name, new Vector2(x, -4.1f), "", 0.24f, Ink);
         label.Alignment = TextAlign.Left;
         label.VerticalAlignment = TextVerticalAlign.Middle;
         return label;
