@@ -215,17 +215,20 @@ public sealed class UiSystem : IRuntimeSystem, IComponentWatcher<UiCanvas>, ICom
 
     bool ShortcutDown(UiButton button) =>
         (button.Key != KeyboardKey.Null && Input.IsKeyDown(button.Key)) ||
-        (button.Action is { } action && Input.IsDown(action));
+        (button.Action is { } action && Input.IsDown(action)) ||
+        (button.SecondAction is { } second && Input.IsDown(second));
 
     static bool ShortcutPressed(UiButton button, InputSystem input) =>
         (button.Key != KeyboardKey.Null && input.WasKeyPressed(button.Key)) ||
-        (button.Action is { } action && input.WasPressed(action));
+        (button.Action is { } action && input.WasPressed(action)) ||
+        (button.SecondAction is { } second && input.WasPressed(second));
 
     bool HeldWithSameShortcut(UiButton button)
     {
         foreach (var held in keyHeld)
             if ((held.Key != KeyboardKey.Null && held.Key == button.Key) ||
-                (held.Action != null && string.Equals(held.Action, button.Action, StringComparison.OrdinalIgnoreCase))) return true;
+                (held.Action != null && string.Equals(held.Action, button.Action, StringComparison.OrdinalIgnoreCase)) ||
+                (held.SecondAction != null && string.Equals(held.SecondAction, button.SecondAction, StringComparison.OrdinalIgnoreCase))) return true;
         return false;
     }
 

@@ -37,7 +37,7 @@ public static class CombatPanels
         GunButtons(panel, "robot", track, robot, nameof(gunHandler.btnForRobotShoot), nameof(gunHandler.stopBtnForRobot));
         HealthBar(panel, "ROBOT", robot);
         CrossHairOver(panel, "robotCrossHair", robot.GetComponent<gunHandler>()!, null);
-        Hint(panel, "W/S walk    A/D turn    F fire    T transform");
+        Hint(panel, "{Gas/Brake} walk    {SteerLeft/SteerRight} turn    {Fire} fire    {Transform} transform");
         return panel;
     }
 
@@ -57,7 +57,7 @@ public static class CombatPanels
         HealthBar(panel, "BIKE", bike);
         var target = panel.Scene.CreateObject("bikeTarget");
         var crossHair = CrossHairOver(panel, "bikeCrossHair", gun, target);
-        Hint(panel, "W/S gas and brake    A/D steer    F fire    T transform");
+        Hint(panel, "{Gas/Brake} gas and brake    {SteerLeft/SteerRight} steer    {Fire} fire    {Transform} transform");
 
         robotPanel.AddComponent(new CombatKeys
         {
@@ -110,9 +110,9 @@ public static class CombatPanels
         return sprite.Object;
     }
 
-    static void Hint(SceneObject panel, string text)
+    static void Hint(SceneObject panel, string template)
     {
         var holder = Ui.Anchored(panel, "KeyHint", UiAnchorEdge.Bottom, new Vector2(0f, 0.75f));
-        holder.AddComponent(new TextLabel { Text = text, FontSize = 0.3f, Color = SoftText, OutlineWidth = 0.03f });
+        KeyHint.On(holder.AddComponent(new TextLabel { FontSize = 0.3f, Color = SoftText, OutlineWidth = 0.03f }), template);
     }
 }

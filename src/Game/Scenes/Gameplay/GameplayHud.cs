@@ -31,14 +31,14 @@ public static class GameplayHud
 
         var pauseHolder = Ui.Anchored(hud, "PauseHolder", UiAnchorEdge.TopRight, new Vector2(-0.85f, -(PauseShownY + 0.7f)));
         var pause = Ui.RoundButton(pauseHolder, "pause", new Vector2(0f, PauseShownY), 1.05f, UiIcon.Pause, new Color(20, 30, 50, 200), track, "pausetime");
-        pause.Key = KeyboardKey.P;
-        pause.Action = UiActions.Back;
+        pause.Action = GameActions.Pause;
+        pause.SecondAction = UiActions.Back;
 
         var timerHolder = Ui.Anchored(hud, "TimerHolder", UiAnchorEdge.Top, new Vector2(0f, -(TimerShownY + 0.62f)));
         var timer = Ui.Group(timerHolder, "Timer", new Vector2(0f, TimerShownY));
         timer.AddComponent(new Sprite { Size = new Vector2(2.9f, 0.95f), CornerRadius = 0.47f, Color = new Color(20, 30, 50, 200), OutlineColor = PanelEdge, OutlineWidth = 0.04f });
         var timeText = Ui.Label(timer, "timetxt", new Vector2(0f, 0f), "00:00", 0.62f, Text);
-        Ui.Label(timer, "missionCaption", new Vector2(0f, -0.85f), missionCaption, 0.34f, Text);
+        KeyHint.On(Ui.Label(timer, "missionCaption", new Vector2(0f, -0.85f), "", 0.34f, Text), missionCaption);
 
         var vehicle = player.GetComponent<VehicleController>();
         var carControls = vehicle != null ? BuildDrivePanel(hud, track, vehicle) : CombatPanels.RobotPanel(hud, track, player);
@@ -46,14 +46,14 @@ public static class GameplayHud
         bikeControls.AddComponent<UiCanvas>();
         if (vehicle == null) CombatPanels.FillBikePanel(bikeControls, track, player, carControls);
         var common = Ui.Anchored(hud, "CommonControls", UiAnchorEdge.Bottom, new Vector2(0f, 0.25f));
-        common.AddComponent(new TextLabel
+        var keyLine = common.AddComponent(new TextLabel
         {
-            // The robot and bike panels carry their own movement keys.
-            Text = vehicle != null ? "W/S gas and brake    A/D steer    Space handbrake    C camera    B look back    P/Esc pause" : "P/Esc pause",
             FontSize = 0.3f,
             Color = SoftText,
             OutlineWidth = 0.03f,
         });
+        // The robot and bike panels carry their own movement keys.
+        KeyHint.On(keyLine, vehicle != null ? DriveKeys : PauseKeys);
 
         var map = Ui.Anchored(hud, "map", UiAnchorEdge.TopLeft, new Vector2(0.3f, -0.3f));
         var minimap = map.AddComponent(new Minimap { Size = new Vector2(3.4f, 3.4f), Range = 90f });
@@ -68,6 +68,9 @@ public static class GameplayHud
 
         return new HudObjects([carControls, bikeControls, common], map, timeText, fade);
     }
+
+    const string PauseKeys = "{" + GameActions.Pause + "/" + UiActions.Back + "} pause";
+    const string DriveKeys = "{Gas/Brake} gas and brake    {SteerLeft/SteerRight} steer    {Handbrake} handbrake    {Camera} camera    {LookBack} look back    " + PauseKeys;
 
     static readonly Color PadColor = new(20, 30, 50, 170);
 

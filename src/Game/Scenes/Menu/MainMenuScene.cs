@@ -2,6 +2,7 @@ using System.Numerics;
 using DeadlineDrive.Engine.Audio;
 using DeadlineDrive.Engine.Core;
 using DeadlineDrive.Engine.Ui;
+using DeadlineDrive.Game.Controls;
 using DeadlineDrive.Game.FrontEnd;
 using DeadlineDrive.Game.State;
 using Raylib_cs;
@@ -91,8 +92,8 @@ public static class MainMenuScene
         box.AddComponent<UiModal>();
         Ui.Panel(box, "ExitPanel", Vector2.Zero, new Vector2(9f, 4.4f));
         Ui.Label(box, "ExitText", new Vector2(0f, 0.9f), "Do you want to exit?", 0.6f, Ink);
-        Ui.Button(box, "YesBtn", new Vector2(-2.2f, -0.9f), new Vector2(3.4f, 1.1f), "Yes", Warn, controller, nameof(MainMenuEffects.yesfunc), UiIcon.Check).Key = KeyboardKey.Y;
-        Ui.Button(box, "NoBtn", new Vector2(2.2f, -0.9f), new Vector2(3.4f, 1.1f), "No", Go, controller, nameof(MainMenuEffects.nofunc), UiIcon.Cross).Key = KeyboardKey.N;
-        Ui.Label(box, "ExitKeys", new Vector2(0f, -1.85f), "Y yes    N or Esc no", 0.3f, Ink);
+        Ui.Button(box, "YesBtn", new Vector2(-2.2f, -0.9f), new Vector2(3.4f, 1.1f), "Yes", Warn, controller, nameof(MainMenuEffects.yesfunc), UiIcon.Check).Action = GameActions.Yes;
+        Ui.Button(box, "NoBtn", new Vector2(2.2f, -0.9f), new Vector2(3.4f, 1.1f), "No", Go, controller, nameof(MainMenuEffects.nofunc), UiIcon.Cross).Action = GameActions.No;
+        KeyHint.On(Ui.Label(box, "ExitKeys", new Vector2(0f, -1.85f), "", 0.3f, Ink), "{Yes} yes    {No/Back} no", "D-pad choose    {Confirm} select    {Back} no");
     }
 }
