@@ -148,6 +148,9 @@ internal static class GameLauncher
         var current = settings.Current;
         var script = lines == null ? null : CreateRunner(runtime, 1f / 60f, WindowedHost.RequestScreenshot).Run(lines).GetEnumerator();
         int scriptExit = 0;
+        // A script or the autopilot must not stall when a virtual display moves the focus.
+        bool playerRun = script == null && autopilot == null;
+        var watch = new WindowWatch(runtime, watchFocus: playerRun);
         var window = new WindowOptions
         {
             Title = "Deadline Drive",
@@ -156,8 +159,8 @@ internal static class GameLauncher
             Fullscreen = options.Fullscreen || current.Game.Fullscreen,
             TargetFps = options.Fps ?? (current.FrameRateCap > 0 ? current.FrameRateCap : null),
             ScreenshotFolder = folders.Data,
-            // A script or the autopilot must not stall when a virtual display moves the focus.
-            PauseWhenUnfocused = script == null && autopilot == null,
+            PauseWhenUnfocused = playerRun,
+            OnFrameEnd = watch.Poll,
             OnWindowChanged = state =>
             {
                 var remembered = settings.Current with

@@ -9,7 +9,7 @@ public sealed record RebindOutcome(bool Bound, string Message);
 /// <summary>
 /// Puts a new key on an action as the player asks in the options: the key becomes the action's first
 /// key (a second default such as Up for Gas stays). A key another action uses in the same place is
-/// taken from it; an action left with no key gets the rebound action's old one, so both still work.
+/// taken from it, and it gets the rebound action's old key in its stead: the two swap.
 /// </summary>
 public static class KeyRebinding
 {
@@ -34,8 +34,9 @@ public static class KeyRebinding
             if (other.Action == action || (other.Places & entry.Places) == 0) continue;
             var theirs = bindings.KeysFor(other.Action);
             if (!theirs.Contains(key)) continue;
-            var left = theirs.Where(k => k != key).ToList();
-            if (left.Count == 0 && oldFirst is { } given && given != key) left.Add(given);
+            // A swap: the old key goes where the taken one was, unless they have it already.
+            var left = theirs.Select(k => k == key ? oldFirst ?? KeyboardKey.Null : k)
+                .Where(k => k != KeyboardKey.Null && k != key).Distinct().ToList();
             bindings.Bind(other.Action, left.ToArray());
             notes.Add(left.Count == 0
                 ? $"{KeyNames.Of(key)} was {other.Name}'s key: {other.Name} now has none"

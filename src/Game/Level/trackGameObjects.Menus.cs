@@ -24,6 +24,16 @@ public partial class trackGameObjects
         hideControls();
     }
 
+    /// <summary>The window lost the focus during play: the pause menu opens and the game stops at once, not half a second on.</summary>
+    public void PauseForFocusLoss()
+    {
+        if (pause) return;
+        pausetime();
+        if (!pause) return;
+        freezeAfterPause?.Stop();
+        Time.TimeScale = 0f;
+    }
+
     public IEnumerator waitforPause()
     {
         yield return new WaitForSeconds(0.5f);

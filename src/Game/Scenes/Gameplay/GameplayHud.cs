@@ -38,7 +38,10 @@ public static class GameplayHud
         var timer = Ui.Group(timerHolder, "Timer", new Vector2(0f, TimerShownY));
         timer.AddComponent(new Sprite { Size = new Vector2(2.9f, 0.95f), CornerRadius = 0.47f, Color = new Color(20, 30, 50, 200), OutlineColor = PanelEdge, OutlineWidth = 0.04f });
         var timeText = Ui.Label(timer, "timetxt", new Vector2(0f, 0f), "00:00", 0.62f, Text);
-        KeyHint.On(Ui.Label(timer, "missionCaption", new Vector2(0f, -0.85f), "", 0.34f, Text), missionCaption);
+        float textScale = TextScaleOf(scene);
+        var caption = Ui.Label(timer, "missionCaption", new Vector2(0f, CaptionY(textScale)), "", 0.34f, Text);
+        caption.MaxWidth = 12f;
+        KeyHint.On(caption, missionCaption);
 
         var vehicle = player.GetComponent<VehicleController>();
         var carControls = vehicle != null ? BuildDrivePanel(hud, track, vehicle) : CombatPanels.RobotPanel(hud, track, player);
@@ -51,6 +54,7 @@ public static class GameplayHud
             FontSize = 0.3f,
             Color = SoftText,
             OutlineWidth = 0.03f,
+            MaxWidth = KeyLineWidth,
         });
         // The robot and bike panels carry their own movement keys.
         KeyHint.On(keyLine, vehicle != null ? DriveKeys : PauseKeys);
@@ -58,7 +62,7 @@ public static class GameplayHud
         var map = Ui.Anchored(hud, "map", UiAnchorEdge.TopLeft, new Vector2(0.3f, -0.3f));
         var minimap = map.AddComponent(new Minimap { Size = new Vector2(3.4f, 3.4f), Range = 90f });
         minimap.SetTarget(player);
-        DriveReadouts.Build(timer, common, player, minimap);
+        DriveReadouts.Build(timer, common, player, minimap, textScale);
         ChaseCameraModes.Attach(scene.Find("VehicleCamera"));
 
         var fadeCanvas = Ui.Canvas(scene, "FadeCanvas", 5).Object;
@@ -68,6 +72,12 @@ public static class GameplayHud
 
         return new HudObjects([carControls, bikeControls, common], map, timeText, fade);
     }
+
+    /// <summary>The key line fits between the screen's edges at 16:9.</summary>
+    public const float KeyLineWidth = 16.8f;
+
+    /// <summary>The caption under the timer, lower as text grows; the goal distance sits under it.</summary>
+    public static float CaptionY(float textScale) => -0.85f - (textScale - 1f) * 0.2f;
 
     const string PauseKeys = "{" + GameActions.Pause + "/" + UiActions.Back + "} pause";
     const string DriveKeys = "{Gas/Brake} gas and brake    {SteerLeft/SteerRight} steer    {Handbrake} handbrake    {Camera} camera    {LookBack} look back    " + PauseKeys;
