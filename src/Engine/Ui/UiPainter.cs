@@ -184,7 +184,7 @@ internal sealed class UiPainter(UiFonts fonts, UiTextures textures)
     {
         if (string.IsNullOrEmpty(label.Text)) return;
         float scale = MathF.Abs(placement.Scale.Y);
-        if (UiTextSize.Pixels(label.FontSize * TextScale, PixelsPerUnit, scale) < 2f) return;
+        if (UiTextSize.Pixels(label.FontSize, PixelsPerUnit, scale) < 2f) return;
         fonts.Require(label.Text);
         var box = Map(label.LocalRect);
         var (size, lines) = UiTextMetrics.Fit(label, box, PixelsPerUnit, scale, TextScale, (line, at) => Raylib.MeasureTextEx(fonts.Get(at), line, at, 0).X);

@@ -122,7 +122,7 @@ public sealed class UiSystem : IRuntimeSystem, IComponentWatcher<UiCanvas>, ICom
         Relayout();
         foreach (var node in layout.Nodes)
             if (node.Element == label)
-                return UiTextSize.Pixels(label.FontSize * TextScale, layout.Canvases[node.CanvasIndex].Screen.PixelsPerUnit, node.Placement.Scale.Y);
+                return UiTextSize.Pixels(label.FontSize * (label.FollowsTextScale ? TextScale : 1f), layout.Canvases[node.CanvasIndex].Screen.PixelsPerUnit, node.Placement.Scale.Y);
         return 0;
     }
 

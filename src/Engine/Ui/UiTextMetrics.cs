@@ -14,6 +14,7 @@ public static class UiTextMetrics
     /// <summary>The size and lines the label is drawn with inside <paramref name="box"/> (pixels); <paramref name="measure"/> gives a line's width at a size.</summary>
     public static (float Size, List<(string Text, float Width)> Lines) Fit(TextLabel label, Rectangle box, float pixelsPerUnit, float scale, float textScale, Func<string, float, float> measure)
     {
+        if (!label.FollowsTextScale) textScale = 1f;
         float natural = label.FontSize * textScale * pixelsPerUnit * scale;
         float size = UiTextSize.Pixels(label.FontSize * textScale, pixelsPerUnit, scale);
         var lines = UiTextLayout.Lines(label.Text, label.WordWrap && box.Width > 0 ? box.Width : float.PositiveInfinity, line => measure(line, size));

@@ -32,7 +32,8 @@ internal sealed class GameplayGame
 {
     public const float Step = 1f / 60f;
 
-    public GameplayGame(int level, int unlocked = 10, float step = Step, bool freshRun = true, ProgressStore? store = null)
+    /// <param name="beforeLoad">Set-up the scene must see as it is built (the text size, say).</param>
+    public GameplayGame(int level, int unlocked = 10, float step = Step, bool freshRun = true, ProgressStore? store = null, Action<Runtime>? beforeLoad = null)
     {
         if (freshRun) ResetRun();
         Store = store ?? ProgressStore.InMemory();
@@ -40,6 +41,7 @@ internal sealed class GameplayGame
         Store.SetInt(ProgressKeys.LevelCondiotions, level);
         Runtime = GameSetup.CreateRuntime(Store, Ads);
         Host = new HeadlessHost(Runtime, step);
+        beforeLoad?.Invoke(Runtime);
         Runtime.LoadSceneNow(SceneIndices.Gameplay);
         Host.Step();
     }

@@ -40,8 +40,9 @@ public static class MainMenuScene
     {
         var logo = Ui.Group(canvas, "logo", new Vector2(0f, 2.7f), scale: 0f);
         Ui.Box(logo, "LogoPlate", new Vector2(0f, 0f), new Vector2(9.4f, 2.9f), new Color(20, 24, 48, 200), radius: 0.6f).OutlineWidth = 0f;
-        Ui.Headline(logo, "LogoTop", new Vector2(0f, 0.55f), "DEADLINE", 1.25f, Title);
-        Ui.Headline(logo, "LogoBottom", new Vector2(0f, -0.65f), "DRIVE", 1.25f, new Color(255, 120, 40, 255));
+        // The logo is artwork: it keeps its size whatever the player's text size.
+        Ui.Headline(logo, "LogoTop", new Vector2(0f, 0.6f), "DEADLINE", 1.25f, Title).FollowsTextScale = false;
+        Ui.Headline(logo, "LogoBottom", new Vector2(0f, -0.68f), "DRIVE", 1.25f, new Color(255, 120, 40, 255)).FollowsTextScale = false;
         var stars = new[] { (-4.2f, 1.0f, 0.55f), (4.3f, 0.9f, 0.45f), (-3.9f, -1.0f, 0.35f), (4.0f, -1.05f, 0.5f) };
         for (int i = 0; i < stars.Length; i++)
         {
