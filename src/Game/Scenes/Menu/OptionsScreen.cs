@@ -108,6 +108,7 @@ public static class OptionsScreen
         bar.Color = Accent;
         bar.Shape = SpriteShape.RoundedRectangle;
         bar.CornerRadius = 0.15f;
+        bar.BlocksPointer = false;
         Ui.Button(page, name + "Up", new Vector2(4.0f, y), new Vector2(0.8f, 0.75f), "+", Calm, controller, up, fontSize: 0.55f);
         var value = Ui.Label(page, name + "Value", new Vector2(5.0f, y), "", 0.34f, Ink);
         value.MaxWidth = 1.1f;
