@@ -18,13 +18,17 @@ internal sealed class FrontEndGame
 
     public FrontEndGame(int scene, params (string Key, int Value)[] prefs) : this(scene, ProgressStore.InMemory(), prefs) { }
 
-    public FrontEndGame(int scene, ProgressStore store, params (string Key, int Value)[] prefs)
+    public FrontEndGame(int scene, ProgressStore store, params (string Key, int Value)[] prefs) : this(scene, store, null, prefs) { }
+
+    /// <param name="beforeLoad">Set-up the scene must see as it is built (the text size, say).</param>
+    public FrontEndGame(int scene, ProgressStore store, Action<Runtime>? beforeLoad, params (string Key, int Value)[] prefs)
     {
         Store = store;
         foreach (var (key, value) in prefs) Store.SetInt(key, value);
         Runtime = GameSetup.CreateRuntime(Store, Ads);
         Runtime.Services.Set(new UrlOpener(info => Opened.Add(info.ArgumentList.Count > 0 ? info.ArgumentList[0] : info.FileName)));
         Host = new HeadlessHost(Runtime, Step);
+        beforeLoad?.Invoke(Runtime);
         Runtime.LoadSceneNow(scene);
         Host.Step();
     }

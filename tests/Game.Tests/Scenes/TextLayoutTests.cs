@@ -1,4 +1,5 @@
 using DeadlineDrive.Engine.Core;
+using DeadlineDrive.Engine.Storage;
 using DeadlineDrive.Engine.Ui;
 using DeadlineDrive.Game.State;
 using DeadlineDrive.Game.Tests.FrontEnd;
@@ -29,8 +30,7 @@ public sealed class TextLayoutTests
     [MemberData(nameof(Sizes))]
     public void MenuAndOptions_LayOutWithoutOverlap_AtEachTextSize(int percent, int width, int height)
     {
-        var game = new FrontEndGame(SceneIndices.MainMenu, Accepted);
-        Scale(game.Runtime, percent, width, height);
+        var game = new FrontEndGame(SceneIndices.MainMenu, ProgressStore.InMemory(), runtime => Scale(runtime, percent, width, height), Accepted);
         game.Seconds(2.6);
         AssertClear(game.Runtime, "main menu", "MenuCanvas");
 
@@ -38,6 +38,20 @@ public sealed class TextLayoutTests
         AssertClear(game.Runtime, "options", "OptionsBox");
         Assert.True(game.Click("ControlsBtn"));
         AssertClear(game.Runtime, "controls", "OptionsBox");
+    }
+
+    [Theory]
+    [MemberData(nameof(Sizes))]
+    public void LevelAndVehicleSelection_LayOutWithoutOverlap_AtEachTextSize(int percent, int width, int height)
+    {
+        var levels = new FrontEndGame(SceneIndices.LevelSelection, ProgressStore.InMemory(), runtime => Scale(runtime, percent, width, height), Accepted);
+        levels.Seconds(2);
+        AssertClear(levels.Runtime, "level selection", "LevelCanvas");
+        // The strip of cards peeks past the screen's edges on purpose; its lines must still not collide.
+
+        var vehicles = new FrontEndGame(SceneIndices.VehicleSelection, ProgressStore.InMemory(), runtime => Scale(runtime, percent, width, height), Accepted);
+        vehicles.Seconds(2);
+        AssertClear(vehicles.Runtime, "vehicle selection", "VehicleCanvas");
     }
 
     [Theory]
@@ -75,7 +89,7 @@ public sealed class TextLayoutTests
             .Where(line => roots.Any(root => Under(line.Label.Object, root)) && Intersects(line.Pixels, screen, slack: 0))
             .ToList();
         Assert.NotEmpty(lines);
-        foreach (var (label, pixels) in lines)
+        foreach (var (label, pixels) in lines.Where(line => !Under(line.Label.Object, "LevelStrip")))
             Assert.True(Inside(pixels, screen), $"{what}: '{label.Text}' ({label.Object.Name}) runs off the {ui.ScreenWidth} x {ui.ScreenHeight} screen: {Show(pixels)}");
         for (int i = 0; i < lines.Count; i++)
         for (int j = i + 1; j < lines.Count; j++)

@@ -5,6 +5,7 @@ using DeadlineDrive.Game.Combat;
 using DeadlineDrive.Game.Controls;
 using DeadlineDrive.Game.Level;
 using DeadlineDrive.Game.Scenes.Gameplay;
+using DeadlineDrive.Game.Scenes.Interface;
 using Raylib_cs;
 using static DeadlineDrive.Game.Scenes.Gameplay.HudLook;
 
@@ -114,7 +115,7 @@ public static class CombatPanels
     static void Hint(SceneObject panel, string template)
     {
         // Over the key line, lifted as far as larger text needs.
-        var holder = Ui.Anchored(panel, "KeyHint", UiAnchorEdge.Bottom, new Vector2(0f, 0.75f + (TextScaleOf(panel.Scene) - 1f) * 0.3f));
+        var holder = Ui.Anchored(panel, "KeyHint", UiAnchorEdge.Bottom, new Vector2(0f, 0.75f + (TextScale.Of(panel.Scene) - 1f) * 0.3f));
         KeyHint.On(holder.AddComponent(new TextLabel { FontSize = 0.3f, Color = SoftText, OutlineWidth = 0.03f, MaxWidth = GameplayHud.KeyLineWidth }), template);
     }
 }

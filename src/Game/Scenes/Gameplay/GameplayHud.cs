@@ -6,6 +6,7 @@ using DeadlineDrive.Engine.Packages.Vehicles;
 using DeadlineDrive.Engine.Ui;
 using DeadlineDrive.Game.Controls;
 using DeadlineDrive.Game.Scenes.Combat;
+using DeadlineDrive.Game.Scenes.Interface;
 using Raylib_cs;
 using static DeadlineDrive.Game.Scenes.Gameplay.HudLook;
 
@@ -38,7 +39,7 @@ public static class GameplayHud
         var timer = Ui.Group(timerHolder, "Timer", new Vector2(0f, TimerShownY));
         timer.AddComponent(new Sprite { Size = new Vector2(2.9f, 0.95f), CornerRadius = 0.47f, Color = new Color(20, 30, 50, 200), OutlineColor = PanelEdge, OutlineWidth = 0.04f });
         var timeText = Ui.Label(timer, "timetxt", new Vector2(0f, 0f), "00:00", 0.62f, Text);
-        float textScale = TextScaleOf(scene);
+        float textScale = TextScale.Of(scene);
         var caption = Ui.Label(timer, "missionCaption", new Vector2(0f, CaptionY(textScale)), "", 0.34f, Text);
         caption.MaxWidth = 12f;
         KeyHint.On(caption, missionCaption);

@@ -2,6 +2,7 @@ using System.Numerics;
 using DeadlineDrive.Engine.Core;
 using DeadlineDrive.Engine.Ui;
 using DeadlineDrive.Game.Missions;
+using DeadlineDrive.Game.Scenes.Interface;
 using DeadlineDrive.Game.Scenes.Levels;
 using static DeadlineDrive.Game.Scenes.Gameplay.HudLook;
 
@@ -23,7 +24,7 @@ public static class GuidanceHud
         var canvas = Ui.Canvas(scene, "GuidanceHud", 1).Object;
         // Under the timer and its caption, above the hints, clear of the drive panel.
         // Larger text: the card grows taller and sits lower, under the caption and distance that grew too.
-        float s = TextScaleOf(scene);
+        float s = TextScale.Of(scene);
         var holder = Ui.Anchored(canvas, "DestinationHolder", UiAnchorEdge.Top, new Vector2(0f, -2.85f - (s - 1f) * 1.5f));
         var card = Ui.Group(holder, DestinationName);
         card.AddComponent(new Sprite { Size = new Vector2(6f, 1.35f * s), CornerRadius = 0.4f, Color = PanelColor, OutlineColor = Gold, OutlineWidth = 0.06f });

@@ -1,6 +1,4 @@
 using System.Numerics;
-using DeadlineDrive.Engine.Core;
-using DeadlineDrive.Engine.Ui;
 using DeadlineDrive.Game.Scenes.Interface;
 using Raylib_cs;
 
@@ -20,12 +18,6 @@ internal static class HudLook
     public static readonly Color Text = new(245, 247, 250, 255);
     public static readonly Color SoftText = new(190, 200, 215, 255);
 
-    /// <summary>
-    /// The player's text size as the scene is built: stacked lines of the HUD move apart by it, so
-    /// larger text never runs into the line below. The options are changed only in the menu, so a
-    /// gameplay scene never sees it change.
-    /// </summary>
-    public static float TextScaleOf(Scene scene) => scene.Runtime.TryGetSystem<UiSystem>(out var ui) ? ui.TextScale : 1f;
 
     public static readonly WidgetStyle Style = new()
     {
