@@ -5,7 +5,7 @@ using Raylib_cs;
 namespace DeadlineDrive;
 
 /// <summary>
-/// Looked at once every pass of the window's loop, paused or not: whether the window has the focus
+/// Looked at once every pass of the window's loop, paused or not: the icon goes on at the first; whether the window has the focus
 /// (for a player's run; scripted and autopilot runs leave it alone), and which pad is plugged in, so a
 /// pad that arrives mid-game is named by its own buttons at once.
 /// </summary>
@@ -15,9 +15,15 @@ internal sealed class WindowWatch(Runtime runtime, bool watchFocus)
 
     readonly WindowFocus? focus = watchFocus ? runtime.Services.Get<WindowFocus>() ?? Register(runtime) : null;
     bool? padSeen;
+    bool iconSet;
 
     public void Poll()
     {
+        if (!iconSet)
+        {
+            iconSet = true;
+            WindowIcon.Apply();
+        }
         focus?.Report(Raylib.IsWindowFocused() && !Raylib.IsWindowMinimized());
         bool pad = Raylib.IsGamepadAvailable(Pad);
         if (pad == padSeen) return;
