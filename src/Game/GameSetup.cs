@@ -4,6 +4,7 @@ using DeadlineDrive.Engine.Input;
 using DeadlineDrive.Engine.Storage;
 using DeadlineDrive.Game.Controls;
 using DeadlineDrive.Game.Online;
+using DeadlineDrive.Game.Replays;
 using DeadlineDrive.Game.Scenes;
 
 namespace DeadlineDrive.Game;
@@ -24,6 +25,7 @@ public static class GameSetup
         runtime.Services.Set(ads ?? new AdsManagerService(runtime));
         OnlineServices.SetDefaults(runtime);
         GameScenes.RegisterAll(runtime);
+        RunRecorder.Install(runtime);
         return runtime;
     }
 }

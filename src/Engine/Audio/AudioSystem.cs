@@ -26,7 +26,7 @@ public sealed class AudioSystem : IRuntimeSystem, IComponentWatcher<AudioSource>
 
     Runtime? runtime;
 
-    /// <summary>Pauses every source at once (the in-level mute); they resume where they were.</summary>
+    /// <summary>Pauses every source at once (a pause's mute); they resume where they were.</summary>
     public bool Paused { get; set; }
 
     volatile bool silenced;
@@ -46,7 +46,7 @@ public sealed class AudioSystem : IRuntimeSystem, IComponentWatcher<AudioSource>
 
     /// <summary>
     /// The player's own volumes from the options, kept apart from <see cref="MasterVolume"/>, which
-    /// the game itself sets (the menu resets it to 1 on every visit).
+    /// the game itself sets (a scene may reset it to 1 when it opens).
     /// </summary>
     public float PlayerVolume { get; set; } = 1f;
     public float MusicVolume { get; set; } = 1f;

@@ -8,7 +8,7 @@ namespace DeadlineDrive.Engine.Physics;
 /// </summary>
 public sealed partial class PhysicsWorld
 {
-    /// <summary>How far from the origin a body may go; the levels fit well inside.</summary>
+    /// <summary>How far from the origin a body may go; a scene many kilometres across fits well inside.</summary>
     public const float WorldBound = 1e5f;
 
     /// <summary>Faster than this (m/s, rad/s) a body's state is treated as broken.</summary>

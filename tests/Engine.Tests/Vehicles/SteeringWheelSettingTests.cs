@@ -1,4 +1,4 @@
-using DeadlineDrive.DemoScenes;
+using DeadlineDrive.EngineDemos;
 using DeadlineDrive.Engine.Packages.Vehicles;
 
 namespace DeadlineDrive.Engine.Tests.Vehicles;

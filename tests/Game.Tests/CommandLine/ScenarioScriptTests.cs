@@ -23,6 +23,10 @@ public class ScenarioScriptTests
         runtime.Services.Set(ProgressStore.InMemory());
         runtime.Register(new SimpleScene(0, "Script", scene =>
         {
+            // Built first, so "@Counter" must pass over it to the active one.
+            var parked = scene.CreateObject("ParkedTrack");
+            parked.AddComponent<Counter>();
+            parked.SetActive(false);
             scene.CreateObject("Track").AddComponent<Counter>();
             scene.CreateObject("Sleeper").SetActive(false);
             var parent = scene.CreateObject("Parent");
@@ -35,9 +39,8 @@ public class ScenarioScriptTests
         }));
         runtime.LoadSceneNow(0);
         var output = new StringWriter();
-        var runner = new ScenarioRunner(runtime, output, 0.02f);
-        var host = new HeadlessHost(runtime, 0.02f);
-        foreach (var _ in runner.Run(lines)) host.Step();
+        var runner = new ScenarioRunner(runtime, output, runtime.Time.TickLength);
+        foreach (var _ in runner.Run(lines)) runtime.Tick();
         return (runtime, output);
     }
 
@@ -58,7 +61,7 @@ public class ScenarioScriptTests
             "inspect Track Counter",
             "state");
 
-        Assert.Equal(50, runtime.Time.FrameCount);
+        Assert.Equal(60, runtime.Time.FrameCount);
         var lines = output.ToString().Trim().Split('\n');
         var inspected = JsonDocument.Parse(lines[0]).RootElement;
         Assert.Equal(5, inspected.GetProperty("count").GetInt32());
@@ -114,7 +117,7 @@ public class ScenarioScriptTests
     public void Script_KeyHoldsForItsSeconds_ThenReleases()
     {
         var (runtime, _) = Run("key W 0.1");
-        Assert.Equal(5, runtime.Time.FrameCount);
+        Assert.Equal(6, runtime.Time.FrameCount);
         Assert.False(runtime.GetSystem<InputSystem>().IsKeyDown(Raylib_cs.KeyboardKey.W));
     }
 

@@ -40,6 +40,8 @@ internal sealed class GameplayGame
         Store.SetInt(ProgressKeys.Level, unlocked);
         Store.SetInt(ProgressKeys.LevelCondiotions, level);
         Runtime = GameSetup.CreateRuntime(Store, Ads);
+        // A test that counts exact hundredths runs its own tick; the game runs sixty a second.
+        Runtime.Time.TickLength = step;
         Host = new HeadlessHost(Runtime, step);
         beforeLoad?.Invoke(Runtime);
         Runtime.LoadSceneNow(SceneIndices.Gameplay);

@@ -113,7 +113,7 @@ public sealed partial class VehicleController : Component, IPhysicsStepListener,
         foreach (var wheel in wheels) wheel.SpinRate = 0;
     }
 
-    /// <summary>Placed by hand (a level start): it stands still there.</summary>
+    /// <summary>Placed by hand (a scene's start): it stands still there.</summary>
     public void OnTeleported() => ResetMotion();
 
     void OnSteeringWheelControlsChanged(bool _) => ControlSchemeChanged?.Invoke(this);

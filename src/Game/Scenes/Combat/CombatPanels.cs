@@ -5,7 +5,6 @@ using DeadlineDrive.Game.Combat;
 using DeadlineDrive.Game.Controls;
 using DeadlineDrive.Game.Level;
 using DeadlineDrive.Game.Scenes.Gameplay;
-using DeadlineDrive.Game.Scenes.Interface;
 using Raylib_cs;
 using static DeadlineDrive.Game.Scenes.Gameplay.HudLook;
 
@@ -18,8 +17,6 @@ namespace DeadlineDrive.Game.Scenes.Combat;
 /// </summary>
 public static class CombatPanels
 {
-    static readonly Color PadColor = new(20, 30, 50, 170);
-
     /// <summary>Controlls[0] for the robot <paramref name="robot"/>.</summary>
     public static SceneObject RobotPanel(SceneObject hud, SceneObject track, SceneObject robot)
     {
@@ -30,10 +27,10 @@ public static class CombatPanels
         panel.AddComponent(new TouchPad
         {
             Panel = canvas,
-            Forward = Ui.RoundButton(move, "walkBtn", new Vector2(0f, 0.75f), 1.2f, UiIcon.ArrowUp, PadColor, track, ""),
-            Back = Ui.RoundButton(move, "backBtn", new Vector2(0f, -0.75f), 1.2f, UiIcon.ArrowDown, PadColor, track, ""),
-            Left = Ui.RoundButton(move, "turnLeftBtn", new Vector2(-1.2f, 0f), 1.2f, UiIcon.ArrowLeft, PadColor, track, ""),
-            Right = Ui.RoundButton(move, "turnRightBtn", new Vector2(1.2f, 0f), 1.2f, UiIcon.ArrowRight, PadColor, track, ""),
+            Forward = Ui.RoundButton(move, "walkBtn", new Vector2(0f, 0.75f), 1.2f, UiIcon.ArrowUp, PadBacking, track, ""),
+            Back = Ui.RoundButton(move, "backBtn", new Vector2(0f, -0.75f), 1.2f, UiIcon.ArrowDown, PadBacking, track, ""),
+            Left = Ui.RoundButton(move, "turnLeftBtn", new Vector2(-1.2f, 0f), 1.2f, UiIcon.ArrowLeft, PadBacking, track, ""),
+            Right = Ui.RoundButton(move, "turnRightBtn", new Vector2(1.2f, 0f), 1.2f, UiIcon.ArrowRight, PadBacking, track, ""),
         });
 
         GunButtons(panel, "robot", track, robot, nameof(gunHandler.btnForRobotShoot), nameof(gunHandler.stopBtnForRobot));

@@ -6,7 +6,6 @@ using DeadlineDrive.Engine.Packages.Vehicles;
 using DeadlineDrive.Engine.Ui;
 using DeadlineDrive.Game.Controls;
 using DeadlineDrive.Game.Scenes.Combat;
-using DeadlineDrive.Game.Scenes.Interface;
 using Raylib_cs;
 using static DeadlineDrive.Game.Scenes.Gameplay.HudLook;
 
@@ -31,13 +30,13 @@ public static class GameplayHud
         var hud = Ui.Canvas(scene, "HUD", 0).Object;
 
         var pauseHolder = Ui.Anchored(hud, "PauseHolder", UiAnchorEdge.TopRight, new Vector2(-0.85f, -(PauseShownY + 0.7f)));
-        var pause = Ui.RoundButton(pauseHolder, "pause", new Vector2(0f, PauseShownY), 1.05f, UiIcon.Pause, new Color(20, 30, 50, 200), track, "pausetime");
+        var pause = Ui.RoundButton(pauseHolder, "pause", new Vector2(0f, PauseShownY), 1.05f, UiIcon.Pause, Backing, track, "pausetime");
         pause.Action = GameActions.Pause;
         pause.SecondAction = UiActions.Back;
 
         var timerHolder = Ui.Anchored(hud, "TimerHolder", UiAnchorEdge.Top, new Vector2(0f, -(TimerShownY + 0.62f)));
         var timer = Ui.Group(timerHolder, "Timer", new Vector2(0f, TimerShownY));
-        timer.AddComponent(new Sprite { Size = new Vector2(2.9f, 0.95f), CornerRadius = 0.47f, Color = new Color(20, 30, 50, 200), OutlineColor = PanelEdge, OutlineWidth = 0.04f });
+        timer.AddComponent(new Sprite { Size = new Vector2(2.9f, 0.95f), CornerRadius = 0.47f, Color = Backing, OutlineColor = PanelEdge, OutlineWidth = 0.04f });
         var timeText = Ui.Label(timer, "timetxt", new Vector2(0f, 0f), "00:00", 0.62f, Text);
         float textScale = TextScale.Of(scene);
         var caption = Ui.Label(timer, "missionCaption", new Vector2(0f, CaptionY(textScale)), "", 0.34f, Text);
@@ -83,8 +82,6 @@ public static class GameplayHud
     const string PauseKeys = "{" + GameActions.Pause + "/" + UiActions.Back + "} pause";
     const string DriveKeys = "{Gas/Brake} gas and brake    {SteerLeft/SteerRight} steer    {Handbrake} handbrake    {Camera} camera    {LookBack} look back    " + PauseKeys;
 
-    static readonly Color PadColor = new(20, 30, 50, 170);
-
     /// <summary>Controlls[0]: the steering wheel or the arrow buttons at the bottom left, the pedals at the bottom right.</summary>
     static SceneObject BuildDrivePanel(SceneObject hud, SceneObject track, VehicleController vehicle)
     {
@@ -93,14 +90,14 @@ public static class GameplayHud
 
         var steerCorner = Ui.Anchored(panel, "SteerCorner", UiAnchorEdge.BottomLeft, new Vector2(2.0f, 2.0f));
         var wheel = Ui.Group(steerCorner, "steeringWheel");
-        wheel.AddComponent(new Sprite { Shape = SpriteShape.Circle, Size = new Vector2(3f), Color = PadColor, OutlineColor = PanelEdge, OutlineWidth = 0.05f });
+        wheel.AddComponent(new Sprite { Shape = SpriteShape.Circle, Size = new Vector2(3f), Color = PadBacking, OutlineColor = PanelEdge, OutlineWidth = 0.05f });
         var wheelIcon = Ui.Group(wheel, "steeringWheelIcon");
         wheelIcon.AddComponent(new Sprite { Shape = SpriteShape.Icon, Icon = UiIcon.SteeringWheel, Size = new Vector2(2.6f), Color = Text });
         var grip = wheel.AddComponent(new UiButton { Target = track, HoverScale = 1f, PressedScale = 1f });
 
         var arrows = Ui.Group(steerCorner, "arrowButtons");
-        var left = Ui.RoundButton(arrows, "steerLeftBtn", new Vector2(-0.85f, -0.5f), 1.5f, UiIcon.ArrowLeft, PadColor, track, "");
-        var right = Ui.RoundButton(arrows, "steerRightBtn", new Vector2(1.05f, -0.5f), 1.5f, UiIcon.ArrowRight, PadColor, track, "");
+        var left = Ui.RoundButton(arrows, "steerLeftBtn", new Vector2(-0.85f, -0.5f), 1.5f, UiIcon.ArrowLeft, PadBacking, track, "");
+        var right = Ui.RoundButton(arrows, "steerRightBtn", new Vector2(1.05f, -0.5f), 1.5f, UiIcon.ArrowRight, PadBacking, track, "");
         arrows.SetActive(false);
 
         var pedalCorner = Ui.Anchored(panel, "PedalCorner", UiAnchorEdge.BottomRight, new Vector2(-1.9f, 1.6f));

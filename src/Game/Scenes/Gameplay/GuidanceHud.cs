@@ -2,7 +2,6 @@ using System.Numerics;
 using DeadlineDrive.Engine.Core;
 using DeadlineDrive.Engine.Ui;
 using DeadlineDrive.Game.Missions;
-using DeadlineDrive.Game.Scenes.Interface;
 using DeadlineDrive.Game.Scenes.Levels;
 using static DeadlineDrive.Game.Scenes.Gameplay.HudLook;
 

@@ -39,7 +39,7 @@ public static class MainMenuScene
     static void BuildLogo(SceneObject canvas)
     {
         var logo = Ui.Group(canvas, "logo", new Vector2(0f, 2.7f), scale: 0f);
-        Ui.Box(logo, "LogoPlate", new Vector2(0f, 0f), new Vector2(9.4f, 2.9f), new Color(20, 24, 48, 200), radius: 0.6f).OutlineWidth = 0f;
+        Ui.Box(logo, "LogoPlate", new Vector2(0f, 0f), new Vector2(9.4f, 2.9f), Plate, radius: 0.6f).OutlineWidth = 0f;
         // The logo is artwork: it keeps its size whatever the player's text size.
         Ui.Headline(logo, "LogoTop", new Vector2(0f, 0.6f), "DEADLINE", 1.25f, Title).FollowsTextScale = false;
         Ui.Headline(logo, "LogoBottom", new Vector2(0f, -0.68f), "DRIVE", 1.25f, new Color(255, 120, 40, 255)).FollowsTextScale = false;

@@ -4,7 +4,6 @@ using DeadlineDrive.Engine.Rendering;
 using DeadlineDrive.Engine.Tweens;
 using DeadlineDrive.Engine.Ui;
 using DeadlineDrive.Game.FrontEnd;
-using DeadlineDrive.Game.Scenes.Interface;
 using DeadlineDrive.Game.Scenes.Levels;
 using DeadlineDrive.Game.Scenes.Menu;
 using DeadlineDrive.Game.Scenes.Vehicles;

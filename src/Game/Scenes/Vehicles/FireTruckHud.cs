@@ -22,7 +22,7 @@ public static class FireTruckHud
 
         var barHolder = Ui.Anchored(hud, "dockBarHolder", UiAnchorEdge.Left, new Vector2(1.1f, 0.6f));
         var bar = Ui.Group(barHolder, BarName);
-        Ui.Frame(bar, new Vector2(0.6f, 3.2f), new Color(20, 30, 50, 200), 0.2f);
+        Ui.Frame(bar, new Vector2(0.6f, 3.2f), Backing, 0.2f);
         var fill = Ui.Group(bar, FillName);
         fill.AddComponent(new ClippedSprite { Size = new Vector2(0.44f, 3.04f), Color = new Color(70, 170, 255, 255), ClipRect = new UiRect(0f, 0f, 1f, 0f) });
         Ui.Label(bar, "dockBarText", new Vector2(0f, -1.9f), "DOCK", 0.26f, Text);

@@ -6,13 +6,13 @@ using DeadlineDrive.Engine.Rendering;
 using Raylib_cs;
 using Material = DeadlineDrive.Engine.Rendering.Material;
 
-namespace DeadlineDrive.DemoScenes;
+namespace DeadlineDrive.EngineDemos;
 
 /// <summary>Gives the physics-only test pieces something to look at: boxes for colliders, a body and tyres for a vehicle.</summary>
 internal static class DemoVisuals
 {
     static readonly Material Concrete = new(new Color(180, 184, 196, 255), "DemoConcrete");
-    static readonly Material Hurdle = new(new Color(255, 120, 30, 255), "DemoHurdle");
+    static readonly Material Cone = new(new Color(255, 120, 30, 255), "DemoCone");
     static readonly Material Trigger = new(new Color(80, 200, 255, 40), "DemoTrigger");
     static readonly Material VanPaint = new(new Color(245, 245, 245, 255), "DemoVan");
     static readonly Material TyreRubber = new(new Color(30, 30, 34, 255), "DemoTyre");
@@ -28,7 +28,7 @@ internal static class DemoVisuals
             var visual = obj.Scene.CreateObject(obj.Name + "Visual", obj);
             visual.Transform.LocalPosition = box.Center;
             visual.Transform.LocalScale = box.Size;
-            var material = box.IsTrigger ? Trigger : obj.Tag == "hurdle" ? Hurdle : Concrete;
+            var material = box.IsTrigger ? Trigger : obj.Tag == TestTrack.ConeTag ? Cone : Concrete;
             visual.AddComponent(new MeshRenderer { Mesh = Primitives.Shared(PrimitiveShape.Box), SharedMaterial = material });
         }
     }

@@ -5,7 +5,7 @@ using Material = DeadlineDrive.Engine.Rendering.Material;
 using Mesh = DeadlineDrive.Engine.Rendering.Mesh;
 using DeadlineDrive.Engine.Rendering;
 
-namespace DeadlineDrive.DemoScenes;
+namespace DeadlineDrive.EngineDemos;
 
 /// <summary>
 /// A small lit scene for looking at the drawing: every primitive in a row, a generated house, an

@@ -1,12 +1,10 @@
 using System.Numerics;
 using DeadlineDrive.Engine.Core;
-using DeadlineDrive.Engine.Ui;
-using DeadlineDrive.Game.FrontEnd;
 using Raylib_cs;
 
-namespace DeadlineDrive.Game.Scenes.Interface;
+namespace DeadlineDrive.Engine.Ui;
 
-/// <summary>Small builders for interface screens in one style, so the scene builders read as layouts.</summary>
+/// <summary>The toolkit's builders for interface screens in one style, so the code that builds a screen reads as its layout.</summary>
 public sealed class Widgets(WidgetStyle style)
 {
     public WidgetStyle Style { get; } = style;
@@ -127,22 +125,12 @@ public sealed class Widgets(WidgetStyle style)
         return button;
     }
 
-    /// <summary>A round icon-only button.</summary>
-    public UiButton RoundButton(SceneObject parent, string name, Vector2 at, float size, UiIcon icon, Color color, SceneObject target, string operation)
+    /// <summary>A round icon-only button; one with no target is read through its pointer operations or events.</summary>
+    public UiButton RoundButton(SceneObject parent, string name, Vector2 at, float size, UiIcon icon, Color color, SceneObject? target = null, string? operation = null)
     {
         var obj = Group(parent, name, at);
         obj.AddComponent(new Sprite { Shape = SpriteShape.Circle, Size = new Vector2(size), Color = color, OutlineColor = Style.ButtonEdge, OutlineWidth = Style.ButtonEdgeWidth });
         Icon(obj, name + "Icon", Vector2.Zero, size * 0.55f, icon, Style.ButtonInk);
         return obj.AddComponent(new UiButton { Target = target, Operation = operation });
-    }
-
-    /// <summary>A selection arrow pinned to the left or right edge, its icon breathing.</summary>
-    public UiButton EdgeArrow(SceneObject canvas, SceneObject controller, string name, UiAnchorEdge edge, string operation, float y, Color color)
-    {
-        var icon = edge == UiAnchorEdge.Left ? UiIcon.ArrowLeft : UiIcon.ArrowRight;
-        var button = Button(canvas, name, Vector2.Zero, new Vector2(1.3f, 1.7f), "", color, controller, operation, icon);
-        button.Object.FindChild(name + "Icon")!.AddComponent<ArrowEffect>();
-        Anchor(button.Object, edge, new Vector2(edge == UiAnchorEdge.Left ? 0.25f : -0.25f, y));
-        return button;
     }
 }

@@ -1,5 +1,4 @@
 using System.Numerics;
-using DeadlineDrive.DemoScenes;
 using DeadlineDrive.Engine.Core;
 using DeadlineDrive.Engine.Packages.Bike;
 using DeadlineDrive.Engine.Packages.Characters;
@@ -8,7 +7,7 @@ using DeadlineDrive.Engine.Rendering;
 using Material = DeadlineDrive.Engine.Rendering.Material;
 using Raylib_cs;
 
-namespace DeadlineDrive.DemoScenes;
+namespace DeadlineDrive.EngineDemos;
 
 /// <summary>
 /// The vehicle test track with visuals: flat ground, ramps, a wall, cones, the van "Van", the
@@ -32,15 +31,14 @@ internal static class TestTrackScene
 
         var bike = MotorbikeRig.Build(scene, "Bike", new Color(220, 40, 40, 255), new Color(40, 40, 60, 255));
         bike.Transform.Position = new Vector3(6f, 0.1f, 0f);
-        var robot = CharacterRig.Build(scene, "Hero", new Color(70, 120, 230, 255), new Color(240, 200, 60, 255));
+        var robot = CharacterRig.Build(scene, "Robot", new Color(70, 120, 230, 255), new Color(240, 200, 60, 255));
         robot.Transform.Position = new Vector3(-6f, 0.1f, 0f);
         robot.Object.AddComponent<CharacterHealth>();
-        robot.Object.Tag = "Player";
-        var enemy = CharacterRig.Build(scene, "Enemy", new Color(90, 90, 90, 255), new Color(200, 40, 40, 255));
-        enemy.Transform.Position = new Vector3(-6f, 0.1f, 14f);
-        enemy.Object.Tag = "Enemy";
-        enemy.Object.AddComponent<Health>();
-        enemy.Object.AddComponent(new EnemyWeapon { Target = robot.Object });
+        robot.Object.Tag = TestTrack.DriverTag;
+        var rival = CharacterRig.Build(scene, "Rival", new Color(90, 90, 90, 255), new Color(200, 40, 40, 255));
+        rival.Transform.Position = new Vector3(-6f, 0.1f, 14f);
+        rival.Object.AddComponent<Health>();
+        rival.Object.AddComponent(new EnemyWeapon { Target = robot.Object });
 
         scene.CreateObject("DriverSwitch").AddComponent(new DemoDriverSwitch
         {

@@ -1,15 +1,21 @@
 using System.Reflection;
 using DeadlineDrive.Engine.Core;
-using DeadlineDrive.Game;
+using DeadlineDrive.EngineDemos;
 using DeadlineDrive.Game.Controls;
 
-namespace DeadlineDrive.Engine.Tests.Layering;
+namespace DeadlineDrive.Game.Tests.Layering;
 
-/// <summary>The engine assembly names nothing of the game: no type, tag or input action of it.</summary>
+/// <summary>The engine and its demos name nothing of the game: no type, tag or input action of it.</summary>
 public sealed class EngineKnowsNoGameTests
 {
-    static readonly Assembly EngineAssembly = typeof(Runtime).Assembly;
+    static readonly Dictionary<string, Assembly> EngineSide = new()
+    {
+        ["engine"] = typeof(Runtime).Assembly,
+        ["demos"] = typeof(DemoSceneRegistry).Assembly,
+    };
     static readonly Assembly GameAssembly = typeof(GameSetup).Assembly;
+
+    public static TheoryData<string> EngineSideNames => new(EngineSide.Keys);
 
     const BindingFlags Everything = BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance | BindingFlags.Static | BindingFlags.DeclaredOnly;
 
@@ -28,25 +34,38 @@ public sealed class EngineKnowsNoGameTests
     /// <summary>The game's components: scene code and messages name these.</summary>
     static IEnumerable<string> GameComponentNames() => GameTypes().Where(t => t.IsSubclassOf(typeof(Component))).Select(t => t.Name);
 
-    [Fact]
-    public void EngineTypes_TakeNoNameOfTheGamesTypes()
+    [Theory]
+    [MemberData(nameof(EngineSideNames))]
+    public void EngineSide_ReferencesNeitherTheGameNorTheLauncher(string assembly)
+    {
+        var forbidden = new[] { GameAssembly.GetName().Name, typeof(DeadlineDrive.Settings.AppSettings).Assembly.GetName().Name };
+
+        var references = EngineSide[assembly].GetReferencedAssemblies().Select(name => name.Name);
+
+        Assert.Empty(references.Intersect(forbidden));
+    }
+
+    [Theory]
+    [MemberData(nameof(EngineSideNames))]
+    public void EngineTypes_TakeNoNameOfTheGamesTypes(string assembly)
     {
         var gameTypes = GameTypeNames();
         gameTypes.Add("GameAction");
 
-        var clashes = EngineAssembly.GetTypes().Select(t => t.Name).Where(name => !name.StartsWith("__") && gameTypes.Contains(name)).ToList();
+        var clashes = EngineSide[assembly].GetTypes().Select(t => t.Name).Where(name => !name.StartsWith("__") && gameTypes.Contains(name)).ToList();
 
         Assert.Empty(clashes);
     }
 
-    [Fact]
-    public void EngineStringsAndConstants_NameNoGameTagActionOrType()
+    [Theory]
+    [MemberData(nameof(EngineSideNames))]
+    public void EngineStringsAndConstants_NameNoGameTagActionOrType(string assembly)
     {
         var forbidden = new HashSet<string>(GameTags.Concat(GameActionNames()).Concat(GameComponentNames()), StringComparer.Ordinal);
         Assert.Contains("Gas", forbidden);
 
         var found = new List<string>();
-        foreach (var type in EngineAssembly.GetTypes())
+        foreach (var type in EngineSide[assembly].GetTypes())
         {
             foreach (var field in type.GetFields(Everything))
                 if (field.IsLiteral && field.GetRawConstantValue() is string constant && forbidden.Contains(constant))

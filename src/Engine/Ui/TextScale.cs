@@ -1,11 +1,11 @@
 using DeadlineDrive.Engine.Core;
-using DeadlineDrive.Engine.Ui;
 
-namespace DeadlineDrive.Game.Scenes.Interface;
+namespace DeadlineDrive.Engine.Ui;
 
 /// <summary>
 /// The player's text size as a scene is built: stacked lines move apart by it, so larger text never
-/// runs into the line below. The options change it only in the menu, before any other scene is built.
+/// runs into the line below. A game that changes it only between scenes never sees it change under a
+/// built screen.
 /// </summary>
 public static class TextScale
 {

@@ -4,11 +4,10 @@ using DeadlineDrive.Engine.Packages.Bike;
 using DeadlineDrive.Engine.Packages.Characters;
 using DeadlineDrive.Engine.Packages.Vehicles;
 using DeadlineDrive.Engine.Rendering;
-using DeadlineDrive.Game.Controls;
 
-namespace DeadlineDrive.DemoScenes;
+namespace DeadlineDrive.EngineDemos;
 
-/// <summary>On the test track the camera key hands the controls from the van to the bike to the robot and back.</summary>
+/// <summary>On the test track the switch key hands the controls from the van to the bike to the robot and back.</summary>
 internal sealed class DemoDriverSwitch : Component
 {
     public VehicleController? Van;
@@ -17,29 +16,30 @@ internal sealed class DemoDriverSwitch : Component
     public FollowCamera? Camera;
 
     int driven;
-    PlayerDriverInput? player;
+    DemoDriverInput? player;
 
     public override void Start() => Apply();
 
     public override void Update()
     {
-        if (Runtime.GetSystem<InputSystem>().WasPressed(GameActions.Camera))
+        var input = Runtime.GetSystem<InputSystem>();
+        if (input.WasPressed(DemoActions.SwitchDriver))
         {
             driven = (driven + 1) % 3;
             Apply();
         }
         if (driven == 1 && Bike != null)
         {
-            float gas = Runtime.GetSystem<InputSystem>().Amount(GameActions.Gas);
-            Bike.accelFwd = gas;
-            Bike.accelBack = gas > 0 ? 0 : -Runtime.GetSystem<InputSystem>().Amount(GameActions.Brake);
-            Bike.steerAmount = Runtime.GetSystem<InputSystem>().Axis(GameActions.SteerLeft, GameActions.SteerRight);
+            var pedals = player!.Read();
+            Bike.accelFwd = pedals.Throttle;
+            Bike.accelBack = pedals.Throttle > 0 ? 0 : -pedals.Brake;
+            Bike.steerAmount = pedals.Steer;
         }
     }
 
     void Apply()
     {
-        player ??= new PlayerDriverInput(Runtime);
+        player ??= new DemoDriverInput(Runtime);
         if (Van != null) Van.Driver = driven == 0 ? player : null;
         if (Robot != null) Robot.Driver = driven == 2 ? player : null;
         if (Bike != null && driven != 1)

@@ -1,5 +1,4 @@
 using System.Numerics;
-using DeadlineDrive.DemoScenes;
 using DeadlineDrive.Engine.Core;
 using DeadlineDrive.Engine.Input;
 using DeadlineDrive.Engine.Minimap;
@@ -10,7 +9,7 @@ using DeadlineDrive.Engine.Rendering;
 using DeadlineDrive.Engine.Ui;
 using Raylib_cs;
 
-namespace DeadlineDrive.DemoScenes;
+namespace DeadlineDrive.EngineDemos;
 
 /// <summary>
 /// Every engine layer at once, before the game's scenes use it: lit primitives, a fire that a water
@@ -28,6 +27,7 @@ internal static class ShowcaseScene
         RenderDemo.Build(scene);
         var van = TestTrack.CreateVan(scene, new Vector3(-12f, 0.1f, 0f), 0f);
         DemoVisuals.DressVan(van);
+        van.GetComponent<VehicleController>()!.Driver = new DemoDriverInput(scene.Runtime);
         var floor = scene.CreateObject("Floor");
         floor.Transform.Position = new Vector3(0f, -0.5f, 0f);
         floor.AddComponent(new BoxCollider { Size = new Vector3(200f, 1f, 200f) });

@@ -1,9 +1,9 @@
 using System.Numerics;
 using Raylib_cs;
 
-namespace DeadlineDrive.Game.Scenes.Interface;
+namespace DeadlineDrive.Engine.Ui;
 
-/// <summary>How the widgets of one family of screens look: the front end's warm dialogs or the in-level HUD.</summary>
+/// <summary>How the widgets of one family of screens look (a set of menus, an in-play display): panels, buttons, labels.</summary>
 public sealed record WidgetStyle
 {
     /// <summary>Layer of every widget object; null keeps the default.</summary>
