@@ -5,8 +5,8 @@ namespace DeadlineDrive.Engine.Core;
 /// <summary>
 /// Whether the player is looking at the game's window. The window's owner reports it every pass of
 /// its loop, paused or not; losing it silences the audio at once (the device keeps mixing on its own
-/// thread while no frame runs) and counts a loss, which the game answers on its next frame (gameplay
-/// opens its pause menu). Headless runs never report, so they keep the focus.
+/// thread while no frame runs) and counts a loss, which the game answers on its next frame (by
+/// pausing, say). Headless runs never report, so they keep the focus.
 /// </summary>
 public sealed class WindowFocus(Runtime runtime)
 {

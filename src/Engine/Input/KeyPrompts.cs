@@ -3,9 +3,10 @@ using System.Text;
 namespace DeadlineDrive.Engine.Input;
 
 /// <summary>
-/// Fills a prompt's key names from the bindings: "{Fire} spray" reads "F spray" on the keyboard and
-/// "RB spray" on an Xbox pad; "{Gas/Brake}" names both actions' keys ("W/S"). Parts of a prompt are
-/// set apart by four spaces; a part naming an action the device has nothing for is left out.
+/// Fills a prompt's key names from the bindings: "{Jump} climb" reads "Space climb" on the keyboard and
+/// "A climb" on an Xbox pad, for an action Jump on those; "{Left/Right}" names both actions' keys
+/// ("A/D"). Parts of a prompt are set apart by four spaces; a part naming an action the device has
+/// nothing for is left out.
 /// </summary>
 public static class KeyPrompts
 {
