@@ -38,6 +38,16 @@ public sealed class TextLayoutTests
         AssertClear(game.Runtime, "options", "OptionsBox");
         Assert.True(game.Click("ControlsBtn"));
         AssertClear(game.Runtime, "controls", "OptionsBox");
+        game.HoldKey(KeyboardKey.Escape, 2);
+        game.HoldKey(KeyboardKey.Escape, 2);
+        game.Seconds(1);
+        game.HoldKey(KeyboardKey.Escape, 2);
+        game.Seconds(1.5);
+        AssertClear(game.Runtime, "exit dialog", "MainBox");
+
+        var firstRun = new FrontEndGame(SceneIndices.MainMenu, ProgressStore.InMemory(), runtime => Scale(runtime, percent, width, height));
+        firstRun.Seconds(1);
+        AssertClear(firstRun.Runtime, "privacy panel", "privacyBox");
     }
 
     [Theory]
