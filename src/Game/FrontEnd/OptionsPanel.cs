@@ -1,4 +1,3 @@
-using System.Numerics;
 using DeadlineDrive.Engine.Core;
 using DeadlineDrive.Engine.Input;
 using DeadlineDrive.Engine.Ui;
@@ -205,39 +204,4 @@ public class OptionsPanel : Component
     /// <summary>An action's keys as the controls list shows them: "W / Up".</summary>
     public static string KeysOf(InputBindings bindings, string action) =>
         bindings.KeysFor(action) is { Count: > 0 } keys ? string.Join(" / ", keys.Select(KeyNames.Of)) : "none";
-}
-
-/// <summary>One row of the controls page: its button asks the panel to rebind the row's action.</summary>
-public sealed class KeyRow : Component
-{
-    public OptionsPanel options = null!;
-    public string action = "";
-
-    public void rebind() => options.BeginRebind(action);
-}
-
-/// <summary>
-/// A volume bar that follows the pointer while it is held on it; the buttons beside it step it for
-/// keys and the pad.
-/// </summary>
-public sealed class VolumeSlider : Component
-{
-    public OptionsPanel options = null!;
-    public string volume = "";
-    public float width;
-
-    UiButton? button;
-
-    public override void Awake() => button = GetComponent<UiButton>();
-
-    public override void Update()
-    {
-        if (button is not { IsPressed: true }) return;
-        var ui = Runtime.GetSystem<UiSystem>();
-        var pointer = ui.ScreenToUi(Runtime.GetSystem<InputSystem>().PointerPosition);
-        float scale = Transform.LossyScale.X;
-        if (scale <= 0f || width <= 0f) return;
-        float left = Transform.Position.X - width * scale / 2f;
-        options.SetVolume(volume, (pointer.X - left) / (width * scale));
-    }
 }
