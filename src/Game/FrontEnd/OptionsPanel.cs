@@ -103,16 +103,21 @@ public class OptionsPanel : Component
         s with { TextSize = GameSettings.TextSizes[(Array.IndexOf(GameSettings.TextSizes, s.TextSize) + 1) % GameSettings.TextSizes.Length] });
 
     /// <summary>Sets one volume from a slider, 0..1, to the nearest step.</summary>
-    public void SetVolume(string which, float volume)
+    public void SetVolume(VolumeKind which, float volume)
     {
         float stepped = Math.Clamp(MathF.Round(volume / VolumeStep) * VolumeStep, 0f, 1f);
         var settings = GameSettings.Of(Runtime);
-        float current = which switch { "Master" => settings.MasterVolume, "Music" => settings.MusicVolume, _ => settings.EffectsVolume };
+        float current = which switch
+        {
+            VolumeKind.Master => settings.MasterVolume,
+            VolumeKind.Music => settings.MusicVolume,
+            _ => settings.EffectsVolume,
+        };
         if (MathF.Abs(current - stepped) < 1e-4f) return;
         Change(s => which switch
         {
-            "Master" => s with { MasterVolume = stepped },
-            "Music" => s with { MusicVolume = stepped },
+            VolumeKind.Master => s with { MasterVolume = stepped },
+            VolumeKind.Music => s with { MusicVolume = stepped },
             _ => s with { EffectsVolume = stepped },
         });
     }
@@ -205,3 +210,5 @@ public class OptionsPanel : Component
     public static string KeysOf(InputBindings bindings, string action) =>
         bindings.KeysFor(action) is { Count: > 0 } keys ? string.Join(" / ", keys.Select(KeyNames.Of)) : "none";
 }
+
+public enum VolumeKind { Master, Music, Effects }

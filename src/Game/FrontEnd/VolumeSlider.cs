@@ -11,7 +11,7 @@ namespace DeadlineDrive.Game.FrontEnd;
 public sealed class VolumeSlider : Component
 {
     public OptionsPanel options = null!;
-    public string volume = "";
+    public VolumeKind volume;
     public float width;
 
     UiButton? button;

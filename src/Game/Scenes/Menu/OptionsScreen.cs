@@ -48,9 +48,9 @@ public static class OptionsScreen
         options.versionLabel.MaxWidth = 2.4f;
 
         float y = 3.4f;
-        (options.masterValue, options.masterBar) = VolumeRow(page, controller, options, "Master", y, nameof(OptionsPanel.MasterDown), nameof(OptionsPanel.MasterUp));
-        (options.musicValue, options.musicBar) = VolumeRow(page, controller, options, "Music", y -= RowStep, nameof(OptionsPanel.MusicDown), nameof(OptionsPanel.MusicUp));
-        (options.effectsValue, options.effectsBar) = VolumeRow(page, controller, options, "Effects", y -= RowStep, nameof(OptionsPanel.EffectsDown), nameof(OptionsPanel.EffectsUp));
+        (options.masterValue, options.masterBar) = VolumeRow(page, controller, options, VolumeKind.Master, y, nameof(OptionsPanel.MasterDown), nameof(OptionsPanel.MasterUp));
+        (options.musicValue, options.musicBar) = VolumeRow(page, controller, options, VolumeKind.Music, y -= RowStep, nameof(OptionsPanel.MusicDown), nameof(OptionsPanel.MusicUp));
+        (options.effectsValue, options.effectsBar) = VolumeRow(page, controller, options, VolumeKind.Effects, y -= RowStep, nameof(OptionsPanel.EffectsDown), nameof(OptionsPanel.EffectsUp));
         options.fullscreenValue = ToggleRow(page, controller, "Fullscreen", y -= RowStep, nameof(OptionsPanel.ToggleFullscreen));
         options.steeringValue = ToggleRow(page, controller, "Steering", y -= RowStep, nameof(OptionsPanel.ToggleSteering));
         options.advertsValue = ToggleRow(page, controller, "Adverts", y -= RowStep, nameof(OptionsPanel.ToggleAdverts), "House adverts");
@@ -95,14 +95,15 @@ public static class OptionsScreen
     static void Title(SceneObject page, string name, string text) =>
         Ui.Label(page, name, new Vector2(0f, 4.35f), text, 0.62f, Ink).MaxWidth = 6f;
 
-    static (TextLabel value, FilledImage bar) VolumeRow(SceneObject page, SceneObject controller, OptionsPanel options, string name, float y, string down, string up)
+    static (TextLabel value, FilledImage bar) VolumeRow(SceneObject page, SceneObject controller, OptionsPanel options, VolumeKind kind, float y, string down, string up)
     {
+        string name = kind.ToString();
         RowName(page, name, y);
         Ui.Button(page, name + "Down", new Vector2(-0.9f, y), new Vector2(0.8f, 0.75f), "-", Calm, controller, down, fontSize: 0.55f);
         var track = Ui.Box(page, name + "Track", new Vector2(1.55f, y), new Vector2(3.4f, 0.36f), new Color(210, 204, 190, 255), radius: 0.15f);
         // The whole row height takes the pointer, so the thin bar is easy to grab.
         track.Object.AddComponent(new UiButton { Size = new Vector2(3.4f, 0.75f) });
-        track.Object.AddComponent(new VolumeSlider { options = options, volume = name, width = 3.4f });
+        track.Object.AddComponent(new VolumeSlider { options = options, volume = kind, width = 3.4f });
         var bar = Ui.Group(page, name + "Bar", new Vector2(1.55f, y)).AddComponent<FilledImage>();
         bar.Size = new Vector2(3.4f, 0.36f);
         bar.Color = Accent;
