@@ -53,6 +53,11 @@ internal sealed class ReplayRun : SettledRun
         level = 0;
         store = ProgressStore.InMemory();
         if (!InputRecording.TryLoad(path, out recording, out problem)) return false;
+        if (recording.End == null)
+        {
+            problem = "it is cut short: it has no end line";
+            return false;
+        }
         var header = recording.Header;
         string? version = header["version"] is JsonValue v && v.TryGetValue(out string? text) ? text : null;
         if (version != GameVersion.Current)

@@ -207,7 +207,9 @@ public sealed class Runtime
     /// <summary>Draws the frame through every system, in the order added; the window host calls it between its begin and end of drawing.</summary>
     public void Draw(int width, int height)
     {
-        foreach (var system in systems.All) system.Draw(width, height);
+        var all = systems.All;
+        foreach (var system in all) system.Draw(width, height);
+        for (int i = all.Length - 1; i >= 0; i--) all[i].AfterDraw();
     }
 
     /// <summary>Lets every system release what it holds, last added first; hosts call it when they stop.</summary>
