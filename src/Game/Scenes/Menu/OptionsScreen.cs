@@ -29,12 +29,13 @@ public static class OptionsScreen
         options.panel = root;
 
         Ui.Box(root, "OptionsVeil", Vector2.Zero, new Vector2(60f, 12f), Veil, SpriteShape.Rectangle);
-        var box = Ui.Group(root, "OptionsBox");
+        // Below the house adverts' strip along the top of the screen, which stays over everything.
+        var box = Ui.Group(root, "OptionsBox", new Vector2(0f, -0.45f));
         Ui.Panel(box, "OptionsFrame", Vector2.Zero, new Vector2(11.6f, 10f));
         options.generalPage = BuildGeneral(box, controller, options);
         options.controlsPage = BuildControls(box, controller, options);
 
-        Ui.FitToScreen(box, new Vector2(12f, 10.4f));
+        Ui.FitToScreen(box, new Vector2(12f, 11.2f));
         root.SetActive(false);
         return options;
     }
