@@ -78,9 +78,9 @@ public static class MainMenuScene
         var box = Ui.Group(canvas, "privacyBox", new Vector2(0f, -0.6f));
         Ui.Panel(box, "PrivacyPanel", Vector2.Zero, new Vector2(11f, 6.2f));
         Ui.Label(box, "PrivacyTitle", new Vector2(0f, 2.3f), "Privacy Policy", 0.62f, Ink);
-        // Larger text takes more lines: the paragraph moves down into the room above the buttons.
-        float textY = 0.45f - (TextScale.Of(canvas.Scene) - 1f) * 0.6f;
-        Ui.Label(box, "PrivacyText", new Vector2(0f, textY), "We care about your privacy. This game shows adverts, and our partners may use your device's identifier to choose them. Read our privacy policy to learn more, then accept to play.", 0.36f, Ink, wrapWidth: 10.2f);
+        // Centred in the room between the title and the buttons, which the paragraph fills at the
+        // largest text size: the panel can be reopened after the size changed.
+        Ui.Label(box, "PrivacyText", new Vector2(0f, 0.2f), "We care about your privacy. This game shows adverts, and our partners may use your device's identifier to choose them. Read our privacy policy to learn more, then accept to play.", 0.36f, Ink, wrapWidth: 10.2f);
         Ui.Button(box, "PolicyBtn", new Vector2(-2.6f, -2.05f), new Vector2(4.4f, 1.0f), "Privacy Policy", Calm, controller, nameof(MainMenuEffects.visitSite));
         Ui.Button(box, "AcceptBtn", new Vector2(2.6f, -2.05f), new Vector2(4.4f, 1.0f), "Accept", Go, controller, nameof(MainMenuEffects.acceptBtn), UiIcon.Check);
         Ui.Label(box, "PolicyMessage", new Vector2(0f, -2.85f), "", 0.3f, Warn);
