@@ -40,10 +40,14 @@ internal static class GameLauncher
         }
 
         var folders = DataFolders.Resolve(options.DataDir);
-        if (!InstanceLock.TryTake(folders.Data, out var instance))
+        switch (InstanceLock.TryTake(folders.Data, out var instance))
         {
-            Console.Error.WriteLine($"Deadline Drive is already running with the data folder {folders.Data}; close it first, or use another --data-dir.");
-            return 1;
+            case LockOutcome.HeldElsewhere:
+                Console.Error.WriteLine($"Deadline Drive is already running with the data folder {folders.Data}; close it first, or use another --data-dir.");
+                return 1;
+            case LockOutcome.NotAFile:
+                Console.Error.WriteLine($"The data folder's lock {Path.Combine(folders.Data, InstanceLock.FileName)} is not a file, so another game could share the folder; remove it, or use another --data-dir.");
+                return 1;
         }
         using (instance)
         {

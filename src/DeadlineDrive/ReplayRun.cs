@@ -65,7 +65,7 @@ internal sealed class ReplayRun : SettledRun
             problem = $"it was recorded by version {Log.Quote(version ?? "unknown", 40)}, and this is {GameVersion.Current}";
             return false;
         }
-        if (header["level"] is not JsonValue l || !l.TryGetValue(out level) || !LevelRegistry.IsValid(level))
+        if (header["level"] is not JsonValue l || !l.TryGetValue(out level) || !LevelRegistry.Game.IsValid(level))
         {
             problem = "it names no level of this game";
             return false;

@@ -15,7 +15,7 @@ internal static class SettingsApplier
         runtime.GetSystem<AudioSystem>().PlayerVolume = settings.MasterVolume;
         runtime.GetSystem<AudioSystem>().MusicVolume = settings.MusicVolume;
         runtime.GetSystem<AudioSystem>().EffectsVolume = settings.EffectsVolume;
-        VehicleController.SteeringWheelControls = settings.SteeringWheel;
+        SteeringWheelSetting.Of(runtime).On = settings.SteeringWheel;
         runtime.GetSystem<UiSystem>().TextScale = settings.TextSize / 100f;
         if (WindowedHost.IsOpen) WindowedHost.RequestFullscreen(settings.Fullscreen);
     }

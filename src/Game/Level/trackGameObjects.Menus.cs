@@ -87,7 +87,7 @@ public partial class trackGameObjects
         {
             // The last level has nowhere further to go; it is played again.
             int level = this.CurrentLevel();
-            this.Prefs().SetInt(currentLevel, Math.Min(level + 1, LevelRegistry.Last));
+            this.Prefs().SetInt(currentLevel, Math.Min(level + 1, this.Levels().Last));
             state.nextLevel = true;
         }
         StartSequence(nextleveltime());
@@ -126,14 +126,14 @@ public partial class trackGameObjects
     {
         Highlight("steerBtn", 1f, "arrowBtn", 0.8f);
         GameManager.Instance.steeringOfBus = true;
-        VehicleController.SteeringWheelControls = true;
+        SteeringWheelSetting.Of(Runtime).On = true;
     }
 
     public void Arrows()
     {
         Highlight("steerBtn", 0.8f, "arrowBtn", 1f);
         GameManager.Instance.steeringOfBus = false;
-        VehicleController.SteeringWheelControls = false;
+        SteeringWheelSetting.Of(Runtime).On = false;
     }
 
     public void rateUs() => rateUsPopup.SetActive(false);

@@ -93,7 +93,8 @@ public class HouseAdverts : Component
             cardImage.Enabled = true;
             return;
         }
-        var level = LevelRegistry.All[(shownCount - 1) % LevelRegistry.All.Count].Definition;
+        var levels = LevelRegistry.Of(Runtime).All;
+        var level = levels[(shownCount - 1) % levels.Count].Definition;
         cardTitle.Text = $"Level {level.Number}";
         cardText.Text = KeyHint.Fill(Runtime, level.Caption);
         cardImage.Enabled = false;

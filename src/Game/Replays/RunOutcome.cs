@@ -49,7 +49,7 @@ public sealed class RunOutcome : Component
         Track ??= FindComponent<trackGameObjects>();
         Win ??= FindComponent<collisionDetector>();
         if (Track == null || Win == null) return false;
-        Level ??= LevelRegistry.Get(Track.CurrentLevel()).Definition;
+        Level ??= Track.Levels().Get(Track.CurrentLevel()).Definition;
         return true;
     }
 }

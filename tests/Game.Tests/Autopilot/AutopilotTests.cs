@@ -9,10 +9,9 @@ using DeadlineDrive.Game.Tests.Level;
 namespace DeadlineDrive.Game.Tests.Autopilot;
 
 /// <summary>The autopilot plays each level that has a route, headless, as a player would.</summary>
-[Collection("GameManager")]
 public class AutopilotTests
 {
-    static AutopilotResult Drive(GameplayGame game, Action<GameplayGame>? during = null)
+    internal static AutopilotResult Drive(GameplayGame game, Action<GameplayGame>? during = null)
     {
         var pilot = game.Runtime.CreateObject("Autopilot").AddComponent<AutopilotDriver>();
         game.Host.RunUntil(() =>
@@ -65,7 +64,7 @@ public class AutopilotTests
         var result = Drive(game);
 
         Assert.True(result.Won);
-        Assert.Equal(ConstructionWorks.PassPoints, GameplayGame.State.countColliders);
+        Assert.Equal(ConstructionWorks.PassPoints, game.State.countColliders);
         Assert.Equal(ConstructionWorks.TruckName, game.Track.gamePlayers[0].Name);
         Assert.True(game.Object(RoadRoller.RootName).GetComponent<RigidBody>()!.IsKinematic);
         Assert.All(Enumerable.Range(3, 9), i => Assert.True(game.Object("Cement" + i).ActiveSelf));
@@ -75,7 +74,8 @@ public class AutopilotTests
     public void Autopilot_ReportsALoss_WhenTheCrateFallsIntoTheRoad()
     {
         bool dropped = false;
-        var result = Drive(new GameplayGame(3), game =>
+        var crateRun = new GameplayGame(3);
+        var result = Drive(crateRun, game =>
         {
             if (dropped || game.Runtime.Time.GameTime < 30) return;
             // Off the back of the bed, onto the avenue behind the van.
@@ -87,7 +87,7 @@ public class AutopilotTests
         });
         Assert.False(result.Won);
         Assert.Equal(1, result.Crashes);
-        Assert.True(GameplayGame.State.pickCrate, "the crate was counted as delivered");
+        Assert.True(crateRun.State.pickCrate, "the crate was counted as delivered");
     }
 
     [Fact]

@@ -5,7 +5,6 @@ using DeadlineDrive.Game.Tests.Missions;
 namespace DeadlineDrive.Game.Tests.Combat;
 
 /// <summary>The bike's pedals ramp their level and write it into the bike.</summary>
-[Collection("GameManager")]
 public class PedalTests
 {
     [Theory]

@@ -237,6 +237,21 @@ public class MainMenuTests
     }
 
     [Fact]
+    public void BgSound_TwoRunsSideBySide_EachKeepsItsOwnMusicObject()
+    {
+        var first = new FrontEndGame(SceneIndices.MainMenu, Accepted);
+        var second = new FrontEndGame(SceneIndices.MainMenu, Accepted);
+        first.Frames(2);
+
+        var ofFirst = Assert.Single(first.Runtime.FindComponents<BgSoundController>());
+        var ofSecond = Assert.Single(second.Runtime.FindComponents<BgSoundController>());
+        Assert.NotSame(ofFirst, ofSecond);
+        Assert.Same(ofFirst, OnePerRun.LiveIn<BgSoundController>(first.Runtime));
+        Assert.Same(ofSecond, OnePerRun.LiveIn<BgSoundController>(second.Runtime));
+        Assert.Same(ofFirst, BgSoundController.Instance);
+    }
+
+    [Fact]
     public void BgSound_KeepsFirstMusicObject_AfterReturningToMenuTwice()
     {
         var game = new FrontEndGame(SceneIndices.MainMenu, Accepted);

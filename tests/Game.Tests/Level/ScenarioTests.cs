@@ -7,12 +7,10 @@ using DeadlineDrive.Game.State;
 namespace DeadlineDrive.Game.Tests.Level;
 
 /// <summary>The level-1 scenario scripts, run headless as the command line runs them.</summary>
-[Collection("GameManager")]
 public class ScenarioTests
 {
     static List<JsonElement> Run(string script)
     {
-        GameplayGame.ResetRun();
         var store = ProgressStore.InMemory();
         store.SetInt(ProgressKeys.LevelCondiotions, 1);
         var runtime = GameSetup.CreateRuntime(store, new RecordingAds());

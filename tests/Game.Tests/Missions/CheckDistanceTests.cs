@@ -8,7 +8,6 @@ using DeadlineDrive.Game.Tests.Level;
 namespace DeadlineDrive.Game.Tests.Missions;
 
 /// <summary>The docking check at a water point, with the player's truck standing at the marker on the real gameplay scene.</summary>
-[Collection("GameManager")]
 public class CheckDistanceTests
 {
     sealed class Dock
@@ -36,7 +35,7 @@ public class CheckDistanceTests
         public SceneObject Bar { get; }
         public ClippedSprite Fill { get; }
         public checkDistance Check { get; }
-        public bool Docked => GameplayGame.State.stopEnter;
+        public bool Docked => Game.State.stopEnter;
     }
 
     [Theory]
@@ -57,7 +56,7 @@ public class CheckDistanceTests
         dock.Game.Seconds(0.3);
 
         Assert.True(dock.Docked, $"heading difference {dock.Check.y_euler}");
-        var state = GameplayGame.State;
+        var state = dock.Game.State;
         Assert.Equal(2, state.cameraCounter);
         Assert.True(state.waterControlls && state.showMap);
         Assert.False(dock.Bar.ActiveSelf);
@@ -110,7 +109,7 @@ public class CheckDistanceTests
     public void DockingDone_BarStaysIdleUntilTheFlagClears()
     {
         var dock = new Dock(0f, 0f);
-        GameplayGame.State.stopEnter = true;
+        dock.Game.State.stopEnter = true;
 
         dock.Game.Seconds(4);
 

@@ -6,7 +6,6 @@ using Xunit;
 
 namespace DeadlineDrive.Game.Tests.Missions;
 
-[Collection("GameManager")]
 public class ConstructionTests
 {
     /// <summary>A cement strip: <paramref name="pieces"/> inactive pieces after three laid ones, then the pass points.</summary>
@@ -48,9 +47,9 @@ public class ConstructionTests
 
         foreach (var point in points) point.OnTriggerEnter(roller);
 
-        Assert.Equal(passes, MissionStage.State.countColliders);
-        Assert.Equal(cement, MissionStage.State.cementScale, 3);
-        Assert.Equal(sand, MissionStage.State.sandScale, 3);
+        Assert.Equal(passes, stage.State.countColliders);
+        Assert.Equal(cement, stage.State.cementScale, 3);
+        Assert.Equal(sand, stage.State.sandScale, 3);
     }
 
     [Fact]
@@ -79,7 +78,7 @@ public class ConstructionTests
 
         points[0].OnTriggerEnter(Roller(stage, root, trigger));
 
-        Assert.Equal(0, MissionStage.State.countColliders);
+        Assert.Equal(0, stage.State.countColliders);
         Assert.False(points[0].once);
     }
 
@@ -92,8 +91,8 @@ public class ConstructionTests
 
         points[0].OnTriggerEnter(roller);
 
-        Assert.Equal(1, MissionStage.State.countColliders);
-        Assert.Equal(1.0f, MissionStage.State.cementScale, 3);
+        Assert.Equal(1, stage.State.countColliders);
+        Assert.Equal(1.0f, stage.State.cementScale, 3);
     }
 
     [Fact]
@@ -109,7 +108,7 @@ public class ConstructionTests
         foreach (var point in points) point.OnTriggerEnter(roller);
         stage.Seconds(3);
 
-        Assert.Equal(3, MissionStage.State.countColliders);
+        Assert.Equal(3, stage.State.countColliders);
         Assert.All(points, p => Assert.True(p.Object.ActiveSelf));
     }
 
@@ -168,7 +167,7 @@ public class ConstructionTests
         rock.Object.SetActive(true);
         drop.OnTriggerEnter(rock);
         drop.OnTriggerEnter(rock);
-        Assert.Equal(1, MissionStage.State.countRocks);
+        Assert.Equal(1, stage.State.countRocks);
     }
 
     [Fact]
@@ -179,11 +178,11 @@ public class ConstructionTests
         var presser = stage.Visitor("presser", compressTruck.PresserTag);
 
         bed.OnTriggerEnter(presser);
-        Assert.True(MissionStage.State.presserMove);
+        Assert.True(stage.State.presserMove);
         bed.OnTriggerExit(stage.Visitor("Rock", rocksWinScript.RockTag));
-        Assert.True(MissionStage.State.presserMove);
+        Assert.True(stage.State.presserMove);
         bed.OnTriggerExit(presser);
-        Assert.False(MissionStage.State.presserMove);
+        Assert.False(stage.State.presserMove);
     }
 
     [Theory]

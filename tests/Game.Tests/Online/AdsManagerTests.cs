@@ -108,6 +108,23 @@ public class AdsManagerTests
         Assert.Equal([expected[0], expected[1], expected[2], expected[0]], units);
     }
 
+    [Theory]
+    [InlineData(-1)]
+    [InlineData(int.MinValue)]
+    [InlineData(3)]
+    public void LoadInterstitial_OfAUnitThatDoesNotExist_LoadsTheNextInTurn(int id)
+    {
+        OpenMenu(consent: 1);
+        Ads.Initialize();
+        host.Step(2);
+
+        Manager.LoadInterstitial(id);
+
+        var expected = DeadlineDrive.Game.Scenes.Menu.AdvertisingObject.InterstitialUnits;
+        Assert.Equal(expected[1], Sdk.Loads.Last().Unit);
+        Assert.Equal(1, Manager.interstitialCounter);
+    }
+
     [Fact]
     public void HouseInterstitial_ClosesOnlyAfterASecond_ByTheBackKey()
     {

@@ -84,7 +84,7 @@ public static class GameplayBoxes
         bool muted = GameManager.Instance.Sound;
         soundOn.Object.Transform.LocalScale = new Vector3(muted ? 0.9f : 1.1f);
         soundOff.Object.Transform.LocalScale = new Vector3(muted ? 1.1f : 0.9f);
-        bool wheelSteering = VehicleController.SteeringWheelControls;
+        bool wheelSteering = SteeringWheelSetting.Of(box.Runtime).On;
         wheel.Object.Transform.LocalScale = new Vector3(wheelSteering ? 1f : 0.8f);
         arrows.Object.Transform.LocalScale = new Vector3(wheelSteering ? 0.8f : 1f);
     }

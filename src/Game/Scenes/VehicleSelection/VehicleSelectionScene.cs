@@ -84,7 +84,7 @@ public static class VehicleSelectionScene
         var namer = name.Object.AddComponent<VehicleNameLabel>();
         namer.selection = selection;
         namer.names = VehicleNames;
-        Ui.Label(canvas, "VehicleUse", new Vector2(0f, 2.65f - (textScale - 1f) * 0.8f), $"News vans for levels {VanLevels()}: the one you drive picks the look and handling", 0.34f, Color.White).MaxWidth = 16.4f;
+        Ui.Label(canvas, "VehicleUse", new Vector2(0f, 2.65f - (textScale - 1f) * 0.8f), $"News vans for levels {VanLevels(LevelRegistry.Of(scene.Runtime))}: the one you drive picks the look and handling", 0.34f, Color.White).MaxWidth = 16.4f;
         var details = Ui.Label(canvas, "VehicleDetails", new Vector2(0f, -2.85f), "", 0.4f, Title);
         namer.details = details;
         namer.handling = NewsVanVariants.All.Select(v => v.Handling).ToArray();
@@ -101,9 +101,9 @@ public static class VehicleSelectionScene
     }
 
     /// <summary>"2, 9 and 10": the levels driven with the news van.</summary>
-    static string VanLevels()
+    static string VanLevels(LevelRegistry levels)
     {
-        var numbers = LevelRegistry.All.Where(l => l.Definition.Vehicle == VehicleKind.NewsVan).Select(l => l.Definition.Number.ToString()).ToArray();
+        var numbers = levels.All.Where(l => l.Definition.Vehicle == VehicleKind.NewsVan).Select(l => l.Definition.Number.ToString()).ToArray();
         return numbers.Length < 2 ? string.Join("", numbers) : $"{string.Join(", ", numbers[..^1])} and {numbers[^1]}";
     }
 
