@@ -173,6 +173,9 @@ internal static class GameLauncher
         var current = settings.Current;
         var script = lines == null ? null : CreateRunner(runtime, WindowedHost.RequestScreenshot).Run(lines).GetEnumerator();
         int scriptExit = 0;
+        // A script, the autopilot or a replay must not stall when a virtual display moves the focus.
+        bool playerRun = script == null && settled == null;
+        var watch = new WindowWatch(runtime, watchFocus: playerRun);
         var window = new WindowOptions
         {
             Title = "Deadline Drive",
@@ -181,8 +184,8 @@ internal static class GameLauncher
             Fullscreen = options.Fullscreen || current.Game.Fullscreen,
             TargetFps = options.Fps ?? (current.FrameRateCap > 0 ? current.FrameRateCap : null),
             ScreenshotFolder = folders.Data,
-            // A script, the autopilot or a replay must not stall when a virtual display moves the focus.
-            PauseWhenUnfocused = script == null && settled == null,
+            PauseWhenUnfocused = playerRun,
+            OnFrameEnd = watch.Poll,
             OnWindowChanged = state =>
             {
                 var remembered = settings.Current with

@@ -2,6 +2,7 @@ using DeadlineDrive.Engine.Core;
 using DeadlineDrive.Engine.Input;
 using DeadlineDrive.Engine.Services;
 using DeadlineDrive.Engine.Ui;
+using DeadlineDrive.Game.Controls;
 using DeadlineDrive.Game.FrontEnd;
 using DeadlineDrive.Game.Scenes.Levels;
 using Raylib_cs;
@@ -95,7 +96,7 @@ public class HouseAdverts : Component
         var levels = LevelRegistry.Of(Runtime).All;
         var level = levels[(shownCount - 1) % levels.Count].Definition;
         cardTitle.Text = $"Level {level.Number}";
-        cardText.Text = level.Caption;
+        cardText.Text = KeyHint.Fill(Runtime, level.Caption);
         cardImage.Enabled = false;
     }
 

@@ -5,6 +5,7 @@ using DeadlineDrive.Engine.Ui;
 using DeadlineDrive.Game.Combat;
 using DeadlineDrive.Game.Controls;
 using DeadlineDrive.Game.Level;
+using DeadlineDrive.Game.Scenes.Gameplay;
 using Raylib_cs;
 using static DeadlineDrive.Game.Scenes.Gameplay.HudLook;
 
@@ -36,7 +37,7 @@ public static class CombatPanels
         GunButtons(panel, "robot", track, robot, nameof(gunHandler.btnForRobotShoot), nameof(gunHandler.stopBtnForRobot));
         HealthBar(panel, "ROBOT", robot);
         CrossHairOver(panel, "robotCrossHair", robot.GetComponent<gunHandler>()!, null);
-        Hint(panel, "W/S walk    A/D turn    F fire    T transform    P/Esc pause");
+        Hint(panel, "{Gas/Brake} walk    {SteerLeft/SteerRight} turn    {Fire} fire    {Transform} transform    " + GameplayHud.PauseKeys);
         return panel;
     }
 
@@ -56,7 +57,7 @@ public static class CombatPanels
         HealthBar(panel, "BIKE", bike);
         var target = panel.Scene.CreateObject("bikeTarget");
         var crossHair = CrossHairOver(panel, "bikeCrossHair", gun, target);
-        Hint(panel, "W/S gas and brake    A/D steer    F fire    T transform    P/Esc pause");
+        Hint(panel, "{Gas/Brake} gas and brake    {SteerLeft/SteerRight} steer    {Fire} fire    {Transform} transform    " + GameplayHud.PauseKeys);
 
         robotPanel.AddComponent(new CombatKeys
         {
@@ -128,9 +129,9 @@ public static class CombatPanels
     }
 
     /// <summary>On the bottom line, under the speed readout; the common controls leave it to the panels.</summary>
-    static void Hint(SceneObject panel, string text)
+    static void Hint(SceneObject panel, string template)
     {
         var holder = Ui.Anchored(panel, "KeyHint", UiAnchorEdge.Bottom, new Vector2(0f, 0.25f));
-        holder.AddComponent(new TextLabel { Text = text, FontSize = 0.3f, Color = SoftText, OutlineWidth = 0.03f });
+        KeyHint.On(holder.AddComponent(new TextLabel { FontSize = 0.3f, Color = SoftText, OutlineWidth = 0.03f, MaxWidth = GameplayHud.KeyLineWidth }), template);
     }
 }

@@ -37,15 +37,18 @@ public sealed class DriveReadouts : Component
     int shownDistance = -1, shownSpeed = -1;
     string? shownGear;
 
-    public static void Build(SceneObject timer, SceneObject commonControls, SceneObject player, Minimap map)
+    public static void Build(SceneObject timer, SceneObject commonControls, SceneObject player, Minimap map, float textScale)
     {
+        // Under the caption, and above the key line, by as much as larger text needs.
+        float goalY = GameplayHud.CaptionY(textScale) - (0.35f * textScale + 0.18f);
+        float speedY = 0.75f + (textScale - 1f) * 0.45f;
         var readouts = player.Scene.CreateObject("DriveReadouts").AddComponent(new DriveReadouts
         {
             Vehicle = player.GetComponent<VehicleController>(),
             Map = map,
-            Distance = Ui.Label(timer, "goalDistance", new Vector2(0f, -1.38f), "", 0.36f, Gold),
-            Speed = Ui.Label(commonControls, "speedText", new Vector2(-0.45f, 0.75f), "0 km/h", 0.5f, Text),
-            Gear = Ui.Label(commonControls, "gearText", new Vector2(1.35f, 0.75f), "N", 0.5f, Gold),
+            Distance = Ui.Label(timer, "goalDistance", new Vector2(0f, goalY), "", 0.36f, Gold),
+            Speed = Ui.Label(commonControls, "speedText", new Vector2(-0.45f * textScale, speedY), "0 km/h", 0.5f, Text),
+            Gear = Ui.Label(commonControls, "gearText", new Vector2(1.35f * textScale, speedY), "N", 0.5f, Gold),
         });
         readouts.Map.Range = RestRange;
         readouts.Refresh(0f);
