@@ -3,6 +3,7 @@ using DeadlineDrive.Engine.Core;
 using DeadlineDrive.Engine.Input;
 using DeadlineDrive.Engine.Storage;
 using DeadlineDrive.Game.Autopilot;
+using DeadlineDrive.Game.FrontEnd;
 using DeadlineDrive.Game.Replays;
 using DeadlineDrive.Game.Scenes.Levels;
 using DeadlineDrive.Game.State;
@@ -98,6 +99,15 @@ internal sealed class ReplayRun : SettledRun
                 if (keys is JsonArray list) stored[action] = list.OfType<JsonValue>().Select(k => k.TryGetValue(out string? name) ? name : "").ToArray();
             foreach (var problem in runtime.GetSystem<InputSystem>().Bindings.Apply(stored)) Log.Warn($"Replay, key bindings: {problem}");
         }
+        // The relaxed game as the run started, for this run only: a switch replayed in the pause panel saves nothing either.
+        bool relaxed = recording.Header[RunRecorder.RelaxedKey] is JsonValue flag && flag.TryGetValue(out bool on) && on;
+        runtime.Services.Set(GameSettings.Of(runtime) with { Relaxed = relaxed });
+        runtime.Services.Set<IGameSettingsSaver>(new UnsavedSettings());
         return new ReplayRun(runtime, recording);
+    }
+
+    sealed class UnsavedSettings : IGameSettingsSaver
+    {
+        public void Save(GameSettings settings) { }
     }
 }

@@ -22,6 +22,7 @@ public static class GameSetup
         var runtime = StandardSystems.CreateRuntime();
         runtime.AddSystem(new CurrentRuntime());
         runtime.AddSystem(new OnScreenDriveControls());
+        runtime.AddSystem(new LastInputDevice());
         GameActions.Define(runtime.GetSystem<InputSystem>().Bindings);
         runtime.Services.Set(store);
         runtime.Services.Set(levels ?? LevelRegistry.Game);

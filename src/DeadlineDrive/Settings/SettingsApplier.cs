@@ -2,6 +2,7 @@ using DeadlineDrive.Engine.Audio;
 using DeadlineDrive.Engine.Core;
 using DeadlineDrive.Engine.Host;
 using DeadlineDrive.Engine.Packages.Vehicles;
+using DeadlineDrive.Engine.Ui;
 using DeadlineDrive.Game.FrontEnd;
 
 namespace DeadlineDrive.Settings;
@@ -15,6 +16,7 @@ internal static class SettingsApplier
         runtime.GetSystem<AudioSystem>().MusicVolume = settings.MusicVolume;
         runtime.GetSystem<AudioSystem>().EffectsVolume = settings.EffectsVolume;
         SteeringWheelSetting.Of(runtime).On = settings.SteeringWheel;
+        runtime.GetSystem<UiSystem>().TextScale = settings.TextSize / 100f;
         if (WindowedHost.IsOpen) WindowedHost.RequestFullscreen(settings.Fullscreen);
     }
 }

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using DeadlineDrive.Engine.Audio;
 using DeadlineDrive.Engine.Core;
+using DeadlineDrive.Engine.Tweens;
 using DeadlineDrive.Engine.Packages.Vehicles;
 using DeadlineDrive.Game.Scenes.Gameplay;
 using DeadlineDrive.Game.Scenes.Levels;
@@ -23,6 +24,20 @@ public partial class trackGameObjects
         freezeAfterPause = StartSequence(waitforPause());
         pause = true;
         hideControls();
+    }
+
+    /// <summary>The window lost the focus during play: the pause menu opens and the game stops at once, not half a second on.</summary>
+    public void PauseForFocusLoss()
+    {
+        if (pause) return;
+        pausetime();
+        if (!pause) return;
+        freezeAfterPause?.Stop();
+        Time.TimeScale = 0f;
+        // A frozen game holds tweens too: the pause box is put in place at once.
+        var box = Find("Resume")!;
+        Tween.Stop(box);
+        box.Transform.LocalPosition = box.Transform.LocalPosition with { Y = 0f };
     }
 
     public IEnumerator waitforPause()

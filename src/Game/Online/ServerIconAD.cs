@@ -33,6 +33,12 @@ public partial class ServerIconAD : Component
         if (!OnePerRun.Claim(this)) return;
         foreach (var slot in iconsPlacements) slot.SetActive(false);
         Runtime.SceneChanged += ShowOnFrontEndOnly;
+        if (string.IsNullOrWhiteSpace(fetchURL))
+        {
+            Log.Info("Cross-promotion: no feed is set (PromotionFeed in the settings), so no other games are shown.");
+            Keep(new List<IconAd>());
+            return;
+        }
         StartSequence(GetRequest(fetchURL));
     }
 

@@ -49,4 +49,22 @@ public class PedalTests
         stage.Frames(18);
         Assert.Equal(-1f, bike.steerAmount, 3);
     }
+
+    [Fact]
+    public void Brake_Pressed_ZeroesTheForwardInputAndBrakes()
+    {
+        var stage = new MissionStage(7);
+        var bike = stage.Add("Bike", new MotorbikeController());
+        stage.Add("Left", new Controller_bike_tav());
+        stage.Add("Right", new Controller_bike_tav());
+        var brake = stage.Add("Brake", new Controller_bike_tav { PLAYER = [bike.Object] });
+        bike.accelFwd = 1f;
+
+        brake.pressing = true;
+        stage.Frames(3);
+
+        Assert.Equal(0f, bike.accelFwd);
+        Assert.Equal(-brake.input, bike.accelBack, 3);
+        Assert.True(bike.accelBack < 0f);
+    }
 }

@@ -103,4 +103,22 @@ public class TransformationTests
         Assert.True(game.Track.crashed);
         Assert.True(game.Track.gameOver);
     }
+
+    [Fact]
+    public void Transform_PausedDuringTheChange_WaitsForPlayToResume()
+    {
+        var game = Level7();
+        game.Call("transformObject");
+        game.Frames(6);
+        game.Runtime.Time.TimeScale = 0f;
+        game.Seconds(2);
+
+        Assert.False(Bike(game).ActiveSelf);
+        Assert.True(game.Track.gamePlayers[2].ActiveSelf);
+
+        game.Runtime.Time.TimeScale = 1f;
+        game.Seconds(1);
+        Assert.True(Bike(game).ActiveSelf);
+        Assert.False(game.Track.gamePlayers[2].ActiveSelf);
+    }
 }

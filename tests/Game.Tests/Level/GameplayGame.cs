@@ -34,8 +34,9 @@ internal sealed class GameplayGame
 {
     public const float Step = 1f / 60f;
 
+    /// <param name="beforeLoad">Set-up the scene must see as it is built (the text size, say).</param>
     public GameplayGame(int level, int unlocked = 10, float step = Step, ProgressStore? store = null,
-        Action<GameManager>? earlierInRun = null, LevelRegistry? levels = null, bool wheelSteering = false)
+        Action<GameManager>? earlierInRun = null, LevelRegistry? levels = null, bool wheelSteering = false, Action<Runtime>? beforeLoad = null)
     {
         Store = store ?? ProgressStore.InMemory();
         Store.SetInt(ProgressKeys.Level, unlocked);
@@ -46,6 +47,7 @@ internal sealed class GameplayGame
         earlierInRun?.Invoke(State);
         SteeringWheelSetting.Of(Runtime).On = wheelSteering;
         Host = new HeadlessHost(Runtime, step);
+        beforeLoad?.Invoke(Runtime);
         Runtime.LoadSceneNow(SceneIndices.Gameplay);
         Host.Step();
     }

@@ -202,4 +202,20 @@ public class ConstructionTests
         var scale = heap.Object.Transform.LocalScale;
         Assert.Equal(new Vector3(x, y, z), scale);
     }
+
+    /// <summary>Halfway from a heap's full size 1 to its target: salt2 shrinks to nothing, salt3 to (0.3, 0.72, 0.42), the others to (0.36, 0.31, 0.31).</summary>
+    [Theory]
+    [InlineData("salt2", 0.5f, 0.5f, 0.5f)]
+    [InlineData("salt3", 0.65f, 0.86f, 0.71f)]
+    [InlineData("saltHeap", 0.68f, 0.655f, 0.655f)]
+    public void SaltHeap_HalfwayThroughItsTween_IsHalfwayToItsTarget(string name, float x, float y, float z)
+    {
+        var stage = new MissionStage(8);
+        var heap = stage.Add(name, new scaleSalt());
+        stage.Seconds(scaleSalt.TweenDelay + scaleSalt.TweenSeconds / 2f);
+
+        var halfway = new Vector3(x, y, z);
+        var scale = heap.Object.Transform.LocalScale;
+        Assert.True(Vector3.Distance(halfway, scale) < 0.02f, $"{name} at {scale}, halfway is {halfway}");
+    }
 }

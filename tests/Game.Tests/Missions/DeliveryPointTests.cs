@@ -124,6 +124,21 @@ public class DeliveryPointTests
     }
 
     [Fact]
+    public void LevelTen_FirstLoadAfterTheHandOver_DoesNotWin()
+    {
+        var run = new Delivery(10);
+        run.Arrive();
+        run.Game.Seconds(10);
+        Assert.Equal(0, run.Game.State.parkCounter);
+
+        run.Game.PlayerEnters(run.Game.Goal);
+        run.Game.Seconds(11);
+
+        Assert.False(run.Game.Win.gameWin);
+        Assert.Equal(1, run.Game.State.parkCounter);
+    }
+
+    [Fact]
     public void CameraPause_OwnCameraIsNotTheLevels_BothComeBackOn()
     {
         var run = new Delivery(9, ownCamera: true);

@@ -30,15 +30,17 @@ public class DockHintTests
         Assert.Equal(expected, need.Text());
     }
 
-    [Fact]
-    public void Need_IsReady_ExactlyWhenTheCheckWouldFillTheBar()
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(2f)]
+    public void Need_IsReady_ExactlyWhenTheCheckWouldFillTheBar(float leeway)
     {
-        foreach (float yaw in new[] { 0f, 5f, 9f, 11f, 170f, 175f, 189f, 191f, 355f, 270f })
-            foreach (float distance in new[] { 0f, 2.4f, 2.6f })
+        foreach (float yaw in new[] { 0f, 5f, 9f, 11f, 15f, 21f, 160f, 170f, 175f, 189f, 191f, 355f, 270f })
+            foreach (float distance in new[] { 0f, 2.4f, 2.6f, 4.9f, 5.1f })
             {
-                var need = DockHint.Need(new Vector3(distance, 0f, 0f), yaw, Vector3.Zero, 0f);
-                bool fills = distance <= 2.5f && checkDistance.Aligned(yaw);
-                Assert.Equal(fills, need.Ready);
+                var need = DockHint.Need(new Vector3(distance, 0f, 0f), yaw, Vector3.Zero, 0f, leeway);
+                bool fills = distance <= checkDistance.DockDistance * leeway && checkDistance.Aligned(yaw, leeway);
+                Assert.True(fills == need.Ready, $"yaw {yaw}, {distance} m, leeway {leeway}: {need.Text()}");
             }
     }
 }

@@ -26,8 +26,8 @@ public sealed class DockCoach : Component
 
     float answerLeft;
 
-    /// <summary>The prompts the truck's HUD shows; the key is the one bound to fire.</summary>
-    public static string NotDocked(string key) => $"Dock at the blue ring to spray ({key})";
+    /// <summary>The answer to the fire key away from a ring, naming the key bound to fire now.</summary>
+    public const string NotDockedPrompt = "Dock at the blue ring to spray ({Fire})";
 
     public override void Update()
     {
@@ -42,10 +42,10 @@ public sealed class DockCoach : Component
         {
             var at = Truck.Transform.Position;
             if (System.Numerics.Vector3.Distance(at, marker.Transform.Position) <= NearMetres)
-                need = DockHint.Need(at, Truck.Transform.EulerAngles.Y, marker.Transform.Position, marker.Transform.EulerAngles.Y);
+                need = DockHint.Need(at, Truck.Transform.EulerAngles.Y, marker.Transform.Position, marker.Transform.EulerAngles.Y, checkDistance.Leeway(Runtime));
         }
 
-        string? text = need?.Text() ?? (answerLeft > 0f ? NotDocked(FireKey(input)) : null);
+        string? text = need?.Text() ?? (answerLeft > 0f ? KeyHint.Fill(Runtime, NotDockedPrompt) : null);
         if (Panel.ActiveSelf != (text != null)) Panel.SetActive(text != null);
         if (text == null) return;
         if (Words.Text != text) Words.Text = text;
@@ -53,7 +53,4 @@ public sealed class DockCoach : Component
             : !n.Close ? (MathF.Abs(n.Move) >= MathF.Abs(n.Aside) ? (n.Move >= 0f ? UiIcon.ArrowUp : UiIcon.ArrowDown) : n.Aside > 0f ? UiIcon.ArrowRight : UiIcon.ArrowLeft)
             : n.Turn > 0f ? UiIcon.ArrowRight : n.Turn < 0f ? UiIcon.ArrowLeft : UiIcon.Pause;
     }
-
-    static string FireKey(InputSystem input) =>
-        input.Bindings.IsDefined(GameActions.Fire) && input.Bindings.KeysFor(GameActions.Fire) is { Count: > 0 } keys ? keys[0].ToString() : "F";
 }

@@ -31,20 +31,21 @@ public readonly record struct DockNeed(float Turn, float Move, float Aside, bool
 /// <summary>The docking check's two conditions seen from the truck, in words a driver can act on.</summary>
 public static class DockHint
 {
-    /// <summary>The docking check's reach and the centres of its two accepted headings, relative to the marker's.</summary>
-    const float Reach = 2.5f, Ahead = 0f, Behind = -181f;
+    /// <summary>The centres of the docking check's two accepted headings, relative to the marker's.</summary>
+    const float Ahead = 0f, Behind = -181f;
 
-    public static DockNeed Need(Vector3 truck, float truckYaw, Vector3 marker, float markerYaw)
+    /// <param name="leeway">How many times the normal reach and heading window the dock accepts.</param>
+    public static DockNeed Need(Vector3 truck, float truckYaw, Vector3 marker, float markerYaw, float leeway = 1f)
     {
         var offset = marker - truck;
         float radians = truckYaw * MathF.PI / 180f;
         var forward = new Vector2(MathF.Sin(radians), MathF.Cos(radians));
         var right = new Vector2(forward.Y, -forward.X);
         var flat = new Vector2(offset.X, offset.Z);
-        bool close = offset.Length() <= Reach;
+        bool close = offset.Length() <= checkDistance.DockDistance * leeway;
 
         float turn = 0f;
-        if (!checkDistance.Aligned(truckYaw - markerYaw))
+        if (!checkDistance.Aligned(truckYaw - markerYaw, leeway))
         {
             float toAhead = Angles.Wrap180(markerYaw + Ahead - truckYaw);
             float toBehind = Angles.Wrap180(markerYaw + Behind - truckYaw);

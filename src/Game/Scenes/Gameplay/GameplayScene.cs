@@ -74,6 +74,7 @@ public sealed class GameplayScene : SceneDefinition
             loading = boxes.Loading,
             gunSound1 = gunSound,
         });
+        trackObject.AddComponent<PauseOnFocusLoss>();
         yield return 1f;
     }
 }

@@ -95,6 +95,7 @@ public static class LevelSelectionScene
         label.FontSize = fontSize;
         label.Color = color;
         label.Size = new Vector2(1.6f, fontSize * 1.4f);
+        label.MaxWidth = 1.55f;
         label.Pivot = new Vector2(0.5f, 0.5f - y / label.Size.Y);
     }
 
