@@ -313,9 +313,10 @@ public sealed class UiSystem : IRuntimeSystem, IComponentWatcher<UiCanvas>, ICom
     }
 
     /// <summary>
-    /// The interactable buttons of every canvas that navigates (an open dialog keeps only its own), with
-    /// their centres in canvas units, so the arrows reach a button on any of a screen's layers.
-    /// <paramref name="canvas"/> is the top-most of them with a default focus among the buttons, else the top-most.
+    /// The interactable buttons of the top-most canvas that navigates, with their centres in its units,
+    /// and of the canvases under it while the one above shares the focus with them (see
+    /// <see cref="UiCanvas.SharesFocusBelow"/>). <paramref name="canvas"/> is the top-most of them with a
+    /// default focus among the buttons, else the top-most.
     /// </summary>
     bool CollectFocusCandidates(out UiCanvas canvas)
     {
@@ -337,6 +338,7 @@ public sealed class UiSystem : IRuntimeSystem, IComponentWatcher<UiCanvas>, ICom
             if (focusButtons.Count == before) continue;
             canvas ??= candidate;
             if (withDefault == null && candidate.DefaultFocus != null && focusButtons.IndexOf(candidate.DefaultFocus, before) >= 0) withDefault = candidate;
+            if (!candidate.SharesFocusBelow) break;
         }
         if (withDefault != null) canvas = withDefault;
         return focusButtons.Count > 0;

@@ -20,6 +20,8 @@ public static class PromotionPanel
     public static ServerIconAD Build(Scene scene)
     {
         var canvas = Ui.Canvas(scene, "ServerIconAD", sortingOrder: 5);
+        // The icons and More Games sit beside the menu's own buttons: the arrows reach both.
+        canvas.SharesFocusBelow = true;
         var root = canvas.Object;
 
         var column = Ui.Anchored(root, "PromoIcons", UiAnchorEdge.Right, new Vector2(-1.1f, 0.4f));
