@@ -12,8 +12,6 @@ namespace DeadlineDrive.Engine.Ui;
 /// </summary>
 internal sealed class UiPainter(UiFonts fonts, UiTextures textures)
 {
-    const float TextLineSpacing = 1.15f;
-
     readonly UiTextOutline outlines = new();
     readonly UiTextCache textCache = new();
 
@@ -184,66 +182,58 @@ internal sealed class UiPainter(UiFonts fonts, UiTextures textures)
         Raylib.DrawTexturePro(texture, source, target, Vector2.Zero, 0, color);
     }
 
+    /// <summary>The player's text size, multiplying every label's.</summary>
+    public float TextScale { get; set; } = 1f;
+
+    const float UnreadablePixels = 8f;
+
     public void Text(TextLabel label, Color tint)
     {
         if (string.IsNullOrEmpty(label.Text)) return;
         float scale = MathF.Abs(placement.Scale.Y);
-        float size = UiTextSize.Pixels(label.FontSize, PixelsPerUnit, scale);
-        if (size < 2f) return;
+        // A card growing in or shrinking away shows its text once it can be read, not as specks.
+        if (UiTextSize.Pixels(label.FontSize, PixelsPerUnit, scale) < UnreadablePixels) return;
         fonts.Require(label.Text);
-        var font = fonts.Get(size);
         var box = Map(label.LocalRect);
         float outlinePixels = label.OutlineWidth > 0 ? Math.Max(1f, MapLength(label.OutlineWidth)) : 0;
         var shadowPixels = new Vector2(label.ShadowOffset.X, -label.ShadowOffset.Y) * PixelsPerUnit * scale;
-        var look = new TextLook(label.Text, font.Texture.Id, size, label.FontSize * PixelsPerUnit * scale, box.Width, box.Height,
+        var look = new TextLook(label.Text, label.FontSize, label.MaxWidth, label.FollowsTextScale, TextScale, PixelsPerUnit * scale, box.Width, box.Height,
             label.Alignment, label.VerticalAlignment, label.WordWrap, label.Color, label.OutlineColor, label.ShadowColor, outlinePixels, shadowPixels);
         // Pictures are made upright: a turned label is drawn as it is.
         bool cacheable = !rotated && textCache.Available;
         var anchor = new Vector2(MathF.Round(box.X), MathF.Round(box.Y));
-        if (cacheable && textCache.TryGetPicture(label, look, anchor, out var picture))
+        // The font is asked for even when the picture is drawn, so it stays loaded, and a font loaded anew makes a new picture.
+        if (cacheable && textCache.TryGetPicture(label, look, anchor, out var picture) && fonts.Get(picture.Size).Texture.Id == picture.FontTexture)
         {
-            if (MayShow(picture)) textCache.Draw(label, picture, tint);
+            if (MayShow(picture.Area)) textCache.Draw(label, picture.Area, tint);
             return;
         }
 
-        var lines = LayOut(label, font, look, box);
+        var (size, fitted) = UiTextMetrics.Fit(label, box, PixelsPerUnit, scale, TextScale, (line, at) => Raylib.MeasureTextEx(fonts.Get(at), line, at, 0).X);
+        if (size < 2f) return;
+        var font = fonts.Get(size);
+        var lines = Place(label.Alignment, label.VerticalAlignment, box, size, fitted);
         float margin = size / 4 + outlinePixels + MathF.Max(MathF.Abs(shadowPixels.X), MathF.Abs(shadowPixels.Y));
         var bounds = Inset(LinesBounds(lines, size), -margin);
         if (cacheable && textCache.SeenUnchanged(label, look))
         {
-            textCache.Render(label, bounds, anchor, shift => DrawLines(font, look, lines, shift, Color.White, inPicture: true));
-            if (textCache.TryGetPicture(label, look, anchor, out picture) && MayShow(picture)) textCache.Draw(label, picture, tint);
+            textCache.Render(label, bounds, anchor, size, font.Texture.Id, shift => DrawLines(font, size, look, lines, shift, Color.White, inPicture: true));
+            if (textCache.TryGetPicture(label, look, anchor, out picture) && MayShow(picture.Area)) textCache.Draw(label, picture.Area, tint);
             return;
         }
-        if (MayShow(bounds)) DrawLines(font, look, lines, Vector2.Zero, tint, inPicture: false);
+        if (MayShow(bounds)) DrawLines(font, size, look, lines, Vector2.Zero, tint, inPicture: false);
     }
 
-    /// <summary>Each line of the label and where it starts, in window pixels.</summary>
-    List<(string Text, float Width, Vector2 At)> LayOut(TextLabel label, Font font, in TextLook look, Rectangle box)
+    /// <summary>Where each fitted line starts, in window pixels.</summary>
+    List<(string Text, float Width, Vector2 At)> Place(TextAlign alignment, TextVerticalAlign verticalAlignment, Rectangle box, float size, List<(string Text, float Width)> lines)
     {
-        float size = look.Size;
-        float lineStep = size * TextLineSpacing;
-        Func<string, float> measure = line => Raylib.MeasureTextEx(font, line, size, 0).X;
-        var lines = UiTextLayout.Lines(label.Text, label.WordWrap && box.Width > 0 ? box.Width : float.PositiveInfinity, measure);
-        // Text raised to the readable floor may outgrow its box: it wraps inside the box when the lines fit its height.
-        if (!label.WordWrap && box.Width > 0 && size > look.NaturalSize && lines.Exists(l => l.Width > box.Width))
-        {
-            var wrapped = UiTextLayout.Lines(label.Text, box.Width, measure);
-            if (size + lineStep * (wrapped.Count - 1) <= box.Height) lines = wrapped;
-        }
-
-        float total = size + lineStep * (lines.Count - 1);
-        float top = label.VerticalAlignment switch
-        {
-            TextVerticalAlign.Top => box.Y,
-            TextVerticalAlign.Bottom => box.Y + box.Height - total,
-            _ => box.Y + (box.Height - total) / 2,
-        };
+        float lineStep = size * UiTextMetrics.LineSpacing;
+        float top = UiTextMetrics.Top(verticalAlignment, box, size, lines.Count);
         var placed = new List<(string, float, Vector2)>(lines.Count);
         for (int i = 0; i < lines.Count; i++)
         {
             var (line, width) = lines[i];
-            var at = new Vector2(LineLeft(label.Alignment, box, width), top + i * lineStep);
+            var at = new Vector2(UiTextMetrics.LineLeft(alignment, box, width), top + i * lineStep);
             if (!rotated) at = new Vector2(MathF.Round(at.X), MathF.Round(at.Y));
             placed.Add((line, width, at));
         }
@@ -256,12 +246,12 @@ internal sealed class UiPainter(UiFonts fonts, UiTextures textures)
     /// into the window as eight copies, which look the same, since switching shaders there would end
     /// the interface's batch.
     /// </summary>
-    void DrawLines(Font font, in TextLook look, List<(string Text, float Width, Vector2 At)> lines, Vector2 shift, Color tint, bool inPicture)
+    void DrawLines(Font font, float size, in TextLook look, List<(string Text, float Width, Vector2 At)> lines, Vector2 shift, Color tint, bool inPicture)
     {
         var color = ColorMath.Multiply(look.Color, tint);
         var outline = ColorMath.Multiply(look.Outline, tint);
         var shadow = ColorMath.Multiply(look.Shadow, tint);
-        float size = look.Size, outlinePixels = look.OutlinePixels;
+        float outlinePixels = look.OutlinePixels;
         foreach (var (line, _, start) in lines)
         {
             var at = start + shift;
@@ -277,13 +267,6 @@ internal sealed class UiPainter(UiFonts fonts, UiTextures textures)
             Raylib.DrawTextEx(font, line, at, size, 0, color);
         }
     }
-
-    static float LineLeft(TextAlign alignment, Rectangle box, float width) => alignment switch
-    {
-        TextAlign.Left => box.X,
-        TextAlign.Right => box.X + box.Width - width,
-        _ => box.X + (box.Width - width) / 2,
-    };
 
     static Rectangle LinesBounds(List<(string Text, float Width, Vector2 At)> lines, float size)
     {

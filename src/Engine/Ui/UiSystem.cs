@@ -51,6 +51,15 @@ public sealed class UiSystem : IRuntimeSystem, IComponentWatcher<UiCanvas>, ICom
     public UiButton? Focused { get; private set; }
     public bool FocusVisible { get; private set; }
 
+    /// <summary>The player's text size: every label is drawn this many times its own size (1 to 2).</summary>
+    public float TextScale
+    {
+        get => textScale;
+        set => textScale = float.IsFinite(value) ? Math.Clamp(value, 1f, 2f) : 1f;
+    }
+
+    float textScale = 1f;
+
     public void SetScreenSize(int width, int height)
     {
         width = Math.Max(1, width);
@@ -114,8 +123,35 @@ public sealed class UiSystem : IRuntimeSystem, IComponentWatcher<UiCanvas>, ICom
         Relayout();
         foreach (var node in layout.Nodes)
             if (node.Element == label)
-                return UiTextSize.Pixels(label.FontSize, layout.Canvases[node.CanvasIndex].Screen.PixelsPerUnit, node.Placement.Scale.Y);
+                return UiTextSize.Pixels(label.FontSize * (label.FollowsTextScale ? TextScale : 1f), layout.Canvases[node.CanvasIndex].Screen.PixelsPerUnit, node.Placement.Scale.Y);
         return 0;
+    }
+
+    /// <summary>
+    /// Where each shown, unrotated label's text lands on the screen, in pixels, as drawn at the current
+    /// text scale; <paramref name="measure"/> gives a line's pixel width at a pixel size (the window's
+    /// font when drawing, an estimate in headless layout checks).
+    /// </summary>
+    public List<(TextLabel Label, Rectangle Pixels)> TextBounds(Func<string, float, float> measure)
+    {
+        Relayout();
+        var found = new List<(TextLabel, Rectangle)>();
+        foreach (var node in layout.Nodes)
+        {
+            if (node.Element is not TextLabel label || string.IsNullOrEmpty(label.Text) || MathF.Abs(node.Placement.Rotation) > 1e-4f) continue;
+            var screen = layout.Canvases[node.CanvasIndex].Screen;
+            var pivot = screen.ToPixels(node.Placement.Position);
+            var a = pivot + new Vector2(node.Rect.Min.X * node.Placement.Scale.X, -node.Rect.Min.Y * node.Placement.Scale.Y) * screen.PixelsPerUnit;
+            var b = pivot + new Vector2(node.Rect.Max.X * node.Placement.Scale.X, -node.Rect.Max.Y * node.Placement.Scale.Y) * screen.PixelsPerUnit;
+            var min = Vector2.Min(a, b);
+            var max = Vector2.Max(a, b);
+            var box = new Rectangle(min.X, min.Y, max.X - min.X, max.Y - min.Y);
+            float scale = MathF.Abs(node.Placement.Scale.Y);
+            var (size, lines) = UiTextMetrics.Fit(label, box, screen.PixelsPerUnit, scale, TextScale, measure);
+            float top = UiTextMetrics.Top(label.VerticalAlignment, box, size, lines.Count);
+            found.Add((label, UiTextMetrics.Bounds(label.Alignment, box, lines, top, UiTextMetrics.Height(size, lines.Count))));
+        }
+        return found;
     }
 
     void IRuntimeSystem.Attach(Runtime attachedTo) => runtime = attachedTo;
@@ -149,7 +185,7 @@ public sealed class UiSystem : IRuntimeSystem, IComponentWatcher<UiCanvas>, ICom
         SetScreenSize(width, height);
         Relayout();
         renderer ??= new UiRenderer();
-        renderer.Draw(layout, FocusVisible ? Focused : null, Runtime.Time.RealTime);
+        renderer.Draw(layout, FocusVisible ? Focused : null, Runtime.Time.RealTime, TextScale);
         profile?.End();
     }
 
@@ -219,17 +255,20 @@ public sealed class UiSystem : IRuntimeSystem, IComponentWatcher<UiCanvas>, ICom
 
     bool ShortcutDown(UiButton button) =>
         (button.Key != KeyboardKey.Null && Input.IsKeyDown(button.Key)) ||
-        (button.Action is { } action && Input.IsDown(action));
+        (button.Action is { } action && Input.IsDown(action)) ||
+        (button.SecondAction is { } second && Input.IsDown(second));
 
     static bool ShortcutPressed(UiButton button, InputSystem input) =>
         (button.Key != KeyboardKey.Null && input.WasKeyPressed(button.Key)) ||
-        (button.Action is { } action && input.WasPressed(action));
+        (button.Action is { } action && input.WasPressed(action)) ||
+        (button.SecondAction is { } second && input.WasPressed(second));
 
     bool HeldWithSameShortcut(UiButton button)
     {
         foreach (var held in keyHeld)
             if ((held.Key != KeyboardKey.Null && held.Key == button.Key) ||
-                (held.Action != null && string.Equals(held.Action, button.Action, StringComparison.OrdinalIgnoreCase))) return true;
+                (held.Action != null && string.Equals(held.Action, button.Action, StringComparison.OrdinalIgnoreCase)) ||
+                (held.SecondAction != null && string.Equals(held.SecondAction, button.SecondAction, StringComparison.OrdinalIgnoreCase))) return true;
         return false;
     }
 
@@ -248,13 +287,18 @@ public sealed class UiSystem : IRuntimeSystem, IComponentWatcher<UiCanvas>, ICom
             return;
         }
         int current = Focused == null ? -1 : focusButtons.IndexOf(Focused);
+        int preferred = canvas.DefaultFocus == null ? -1 : focusButtons.IndexOf(canvas.DefaultFocus);
+        // Before any navigation the screen's main button has the focus: Enter alone presses it.
+        if (confirm && (current < 0 || !FocusVisible) && preferred >= 0)
+        {
+            Focused = focusButtons[preferred];
+            FocusVisible = true;
+            current = preferred;
+        }
         if (direction != Vector2.Zero)
         {
             if (current < 0 || !FocusVisible)
-            {
-                int preferred = canvas.DefaultFocus == null ? -1 : focusButtons.IndexOf(canvas.DefaultFocus);
                 current = preferred >= 0 ? preferred : UiFocus.Nearest(Vector2.Zero, focusCenters);
-            }
             else
             {
                 int next = UiFocus.Next(focusCenters[current], direction, focusCenters);
@@ -272,23 +316,35 @@ public sealed class UiSystem : IRuntimeSystem, IComponentWatcher<UiCanvas>, ICom
         }
     }
 
-    /// <summary>The interactable buttons of the top-most canvas that navigates, with their centres in its units.</summary>
+    /// <summary>
+    /// The interactable buttons of the top-most canvas that navigates, with their centres in its units,
+    /// and of the canvases under it while the one above shares the focus with them (see
+    /// <see cref="UiCanvas.SharesFocusBelow"/>). <paramref name="canvas"/> is the top-most of them with a
+    /// default focus among the buttons, else the top-most.
+    /// </summary>
     bool CollectFocusCandidates(out UiCanvas canvas)
     {
         focusButtons.Clear();
         focusCenters.Clear();
         canvas = null!;
-        for (int c = layout.Canvases.Count - 1; c >= 0 && focusButtons.Count == 0; c--)
+        UiCanvas? withDefault = null;
+        for (int c = layout.Canvases.Count - 1; c >= 0; c--)
         {
-            if (!layout.Canvases[c].Canvas.FocusNavigation) continue;
-            canvas = layout.Canvases[c].Canvas;
+            var candidate = layout.Canvases[c].Canvas;
+            if (!candidate.FocusNavigation) continue;
+            int before = focusButtons.Count;
             foreach (var node in layout.Nodes)
             {
                 if (node.CanvasIndex != c || node.Element != null || node.Rect.IsEmpty || node.Button is not { AcceptsInput: true } button || !Admits(button)) continue;
                 focusButtons.Add(button);
                 focusCenters.Add(node.Placement.ToCanvas(node.Rect.Center));
             }
+            if (focusButtons.Count == before) continue;
+            canvas ??= candidate;
+            if (withDefault == null && candidate.DefaultFocus != null && focusButtons.IndexOf(candidate.DefaultFocus, before) >= 0) withDefault = candidate;
+            if (!candidate.SharesFocusBelow) break;
         }
+        if (withDefault != null) canvas = withDefault;
         return focusButtons.Count > 0;
     }
 

@@ -5,9 +5,12 @@ namespace DeadlineDrive.Engine.Ui;
 
 /// <summary>Everything that decides how a label's text looks, so an unchanged one can be shown from its picture.</summary>
 internal readonly record struct TextLook(
-    string Text, uint FontTexture, float Size, float NaturalSize, float BoxWidth, float BoxHeight,
+    string Text, float FontSize, float MaxWidth, bool FollowsTextScale, float TextScale, float PixelsPerUnit, float BoxWidth, float BoxHeight,
     TextAlign Alignment, TextVerticalAlign VerticalAlignment, bool WordWrap,
     Color Color, Color Outline, Color Shadow, float OutlinePixels, Vector2 ShadowPixels);
+
+/// <summary>Where a label's picture is drawn, and the text size and font it was made with.</summary>
+internal readonly record struct TextPicture(Rectangle Area, float Size, uint FontTexture);
 
 /// <summary>
 /// Pictures of labels whose text did not change: a label that looks the same <see cref="FramesBeforePicture"/>
@@ -49,6 +52,8 @@ internal sealed class UiTextCache
         public bool HasPicture;
         public Rectangle Slot;
         public Rectangle Area;
+        public float Size;
+        public uint FontTexture;
         public long LastUsed;
     }
 
@@ -92,12 +97,12 @@ internal sealed class UiTextCache
     }
 
     /// <summary>The label's picture, placed at <paramref name="anchor"/>, when one of this look exists.</summary>
-    public bool TryGetPicture(TextLabel label, in TextLook look, Vector2 anchor, out Rectangle area)
+    public bool TryGetPicture(TextLabel label, in TextLook look, Vector2 anchor, out TextPicture picture)
     {
-        area = default;
+        picture = default;
         if (!entries.TryGetValue(label, out var entry) || !entry.HasPicture || entry.Look != look) return false;
         entry.LastUsed = frame;
-        area = new Rectangle(anchor.X + entry.Area.X, anchor.Y + entry.Area.Y, entry.Area.Width, entry.Area.Height);
+        picture = new TextPicture(new Rectangle(anchor.X + entry.Area.X, anchor.Y + entry.Area.Y, entry.Area.Width, entry.Area.Height), entry.Size, entry.FontTexture);
         return true;
     }
 
@@ -118,9 +123,10 @@ internal sealed class UiTextCache
 
     /// <summary>
     /// Draws the label into its picture: <paramref name="bounds"/> is what <paramref name="draw"/> covers
-    /// in window pixels when given no shift; the picture keeps its place relative to <paramref name="anchor"/>.
+    /// in window pixels when given no shift, at <paramref name="size"/> in the font of <paramref name="fontTexture"/>;
+    /// the picture keeps its place relative to <paramref name="anchor"/>.
     /// </summary>
-    public void Render(TextLabel label, Rectangle bounds, Vector2 anchor, Action<Vector2> draw)
+    public void Render(TextLabel label, Rectangle bounds, Vector2 anchor, float size, uint fontTexture, Action<Vector2> draw)
     {
         var entry = entries[label];
         float left = MathF.Floor(bounds.X), top = MathF.Floor(bounds.Y);
@@ -147,6 +153,8 @@ internal sealed class UiTextCache
         Raylib.EndBlendMode();
         Raylib.EndTextureMode();
         entry.Area = new Rectangle(left - anchor.X, top - anchor.Y, width, height);
+        entry.Size = size;
+        entry.FontTexture = fontTexture;
         entry.HasPicture = true;
     }
 

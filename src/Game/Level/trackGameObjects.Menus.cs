@@ -2,7 +2,9 @@ using System.Collections;
 using System.Numerics;
 using DeadlineDrive.Engine.Audio;
 using DeadlineDrive.Engine.Core;
+using DeadlineDrive.Engine.Tweens;
 using DeadlineDrive.Engine.Packages.Vehicles;
+using DeadlineDrive.Game.Scenes.Gameplay;
 using DeadlineDrive.Game.Scenes.Levels;
 using DeadlineDrive.Game.State;
 
@@ -24,6 +26,20 @@ public partial class trackGameObjects
         hideControls();
     }
 
+    /// <summary>The window lost the focus during play: the pause menu opens and the game stops at once, not half a second on.</summary>
+    public void PauseForFocusLoss()
+    {
+        if (pause) return;
+        pausetime();
+        if (!pause) return;
+        freezeAfterPause?.Stop();
+        Time.TimeScale = 0f;
+        // A frozen game holds tweens too: the pause box is put in place at once.
+        var box = Find("Resume")!;
+        Tween.Stop(box);
+        box.Transform.LocalPosition = box.Transform.LocalPosition with { Y = 0f };
+    }
+
     public IEnumerator waitforPause()
     {
         yield return new WaitForSeconds(0.5f);
@@ -43,8 +59,20 @@ public partial class trackGameObjects
         if (!GameManager.Instance.Sound) Runtime.GetSystem<AudioSystem>().Paused = false;
         // The loss a pause held back comes in now; the controls stay hidden behind its box.
         if (crashed && !gameOver) GameOver();
-        else ShowControls();
+        else
+        {
+            ShowControls();
+            ShowTopReadoutsNow();
+        }
         Time.TimeScale = 1f;
+    }
+
+    /// <summary>The clock runs again at once, so the timer, caption and distance are back at once, not after the box has gone.</summary>
+    void ShowTopReadoutsNow()
+    {
+        foreach (var (name, y) in new[] { ("pause", GameplayHud.PauseShownY), ("Timer", GameplayHud.TimerShownY) })
+            if (Find(name) is { } readout) readout.Transform.LocalPosition = readout.Transform.LocalPosition with { Y = y };
+        showPauseAndTimer();
     }
 
     public void moveControlls()
@@ -72,7 +100,7 @@ public partial class trackGameObjects
         {
             // The last level has nowhere further to go; it is played again.
             int level = this.CurrentLevel();
-            this.Prefs().SetInt(currentLevel, Math.Min(level + 1, LevelRegistry.Last));
+            this.Prefs().SetInt(currentLevel, Math.Min(level + 1, this.Levels().Last));
             state.nextLevel = true;
         }
         StartSequence(nextleveltime());
@@ -111,14 +139,14 @@ public partial class trackGameObjects
     {
         Highlight("steerBtn", 1f, "arrowBtn", 0.8f);
         GameManager.Instance.steeringOfBus = true;
-        VehicleController.SteeringWheelControls = true;
+        SteeringWheelSetting.Of(Runtime).On = true;
     }
 
     public void Arrows()
     {
         Highlight("steerBtn", 0.8f, "arrowBtn", 1f);
         GameManager.Instance.steeringOfBus = false;
-        VehicleController.SteeringWheelControls = false;
+        SteeringWheelSetting.Of(Runtime).On = false;
     }
 
     public void rateUs() => rateUsPopup.SetActive(false);

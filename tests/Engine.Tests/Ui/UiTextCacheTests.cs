@@ -6,7 +6,7 @@ namespace DeadlineDrive.Engine.Tests.Ui;
 
 public class UiTextCacheTests
 {
-    static TextLook Look(string text, Color? color = null) => new(text, 3, 24, 24, 200, 40, TextAlign.Center, TextVerticalAlign.Middle,
+    static TextLook Look(string text, Color? color = null) => new(text, 0.5f, 0f, true, 1f, 48f, 200, 40, TextAlign.Center, TextVerticalAlign.Middle,
         false, color ?? Color.White, Color.Black, Color.Black, 2, Vector2.Zero);
 
     [Fact]

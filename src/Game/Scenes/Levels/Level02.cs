@@ -1,4 +1,5 @@
 using DeadlineDrive.Game.Missions;
+using DeadlineDrive.Game.Scenes.LevelSelection;
 
 namespace DeadlineDrive.Game.Scenes.Levels;
 
@@ -11,9 +12,20 @@ public sealed class Level02 : LevelContent
 {
     const float Lane = 816f;
 
+    /// <summary>Through the opened police line in the lane's inner half, clear of the barrier at the kerb.</summary>
+    const float PassingLine = 818.5f;
+
     public override LevelDefinition Definition { get; } = new(2, 300f, "SecondLevel", VehicleKind.NewsVan,
         "Reach the car accident past the level crossing", Start: new(420f, Lane, 90f), Goal: new(1272f, Lane, 90f))
     {
+        Briefing = "Drive News Van to a Car Accident Incident",
+        Picture = c =>
+        {
+            MissionPictures.CrashedCar(c, 165);
+            MissionPictures.NewsVan(c, 25);
+        },
+        Swap = VehicleSwap.Swap,
+        Train = StandingTrain.DTrain,
         Hints =
         [
             "Follow the yellow arrow to the accident",
@@ -27,14 +39,14 @@ public sealed class Level02 : LevelContent
         Route =
         [
             new(470, Lane, 14), new(492, 823, 12), new(676, 823, 14), new(696, Lane, 12), new(1190, Lane, 16),
-            new(1240, Lane, 10), new(1262, Lane, 8), new(1274, Lane, 5, RouteAction.Stop),
+            new(1240, PassingLine, 10), new(1262, PassingLine, 8), new(1274, PassingLine, 5, RouteAction.Stop),
         ],
     };
 
     public override void AddContent(LevelBuilder level)
     {
         level.Root.AddComponent<tagScrript>();
-        TrainHalt.Build(level, noseFromZ: 1040f, haltZ: 842f, delay: 34f, TrainHalt.Slot.DTrain);
+        TrainHalt.Build(level, noseFromZ: 1040f, haltZ: 842f, delay: 34f, Definition.Train);
         PoliceLine.Build(level, Lane, lineX: 1250f, approachX: 1196f, wreck: new GroundPose(1296f, 823f, 62f));
     }
 }

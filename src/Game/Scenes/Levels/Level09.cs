@@ -1,4 +1,6 @@
 using System.Numerics;
+using DeadlineDrive.Game.Missions;
+using DeadlineDrive.Game.Scenes.LevelSelection;
 using DeadlineDrive.Game.Scenes.World;
 using static DeadlineDrive.Game.Scenes.World.WorldLayout;
 
@@ -10,11 +12,19 @@ namespace DeadlineDrive.Game.Scenes.Levels;
 /// </summary>
 public sealed class Level09 : LevelContent
 {
-    // The start line is the one the game has always written for the levels from 8 on.
+    // Level 8's start line: the log's words are fixed for whoever matches them, and the levels from 8 on share one.
     public override LevelDefinition Definition { get; } = new(9, 500f, "EigthLevel", VehicleKind.NewsVan,
         "Pick up the reporters, then report the malfunction at the factory", Start: new(420f, 684f, 270f), Goal: new(1392.27f, 775.62f, -18.19f))
     {
         CopiedTrigger = true,
+        Briefing = "Steer News Van to Pick some Reporters & Steer to Report Factory Malfunction",
+        Picture = c =>
+        {
+            MissionPictures.Factory(c, 140);
+            MissionPictures.Person(c, 110, MissionPictures.Ground + 6, MissionPictures.Flame);
+            MissionPictures.NewsVan(c, 12);
+        },
+        Delivery = new(DeliverySituation.BuildingFire, Hold: 4f),
         // West out of the station, north on street 340, east on avenue 820 to the pad; after the
         // hand-over on along the avenue, over the railway, and south into the factory yard.
         Route =
@@ -36,6 +46,9 @@ public sealed class Level09 : LevelContent
         fire.SmokeColumn(OnGround(hall + new Vector2(8f, 4f), 24f), 6f, 5);
         fire.SmokeColumn(OnGround(Factory + new Vector2(53f, -30f), 37f), 4f, 6);
         fire.BurningWindow(OnGround(hall + new Vector2(-4f, 15.2f), 3.5f), new Vector3(8f, 7f, 0.3f), 7);
+        // A tall plume over the skyline, seen from the pad and all the way east.
+        fire.SmokeColumn(OnGround(hall, 48f), 10f, 8);
+        fire.AddComponent(new StageCaption { Text = "The factory is on fire: report it from the factory yard" });
         fire.StageCamera(OnGround(new Vector2(1400f, 826f), 14f), OnGround(new Vector2(1395f, 806f), 11f), OnGround(hall, 14f), 5f);
 
         level.DeliveryPoint(buildingFire: fire);
