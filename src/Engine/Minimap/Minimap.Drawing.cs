@@ -26,16 +26,23 @@ public sealed partial class Minimap
 
     internal override void Paint(UiPainter painter, Color tint)
     {
+        var profile = GetSystem<RenderSystem>().Profile;
+        profile.Begin(DrawPass.Minimap);
+        // As soon as the map is laid out, on screen or not yet (a panel sliding in), so the layer's one
+        // slow render falls in the scene's first frame; and before the scissor, which would cut it.
+        bool hasLayer = EnsureLayer();
+        Draw(painter, tint, hasLayer);
+        profile.End();
+    }
+
+    void Draw(UiPainter painter, Color tint, bool hasLayer)
+    {
         var outer = painter.Map(LocalRect);
         if (!painter.MayShow(outer)) return;
         float frame = MathF.Max(1f, outer.Height * FrameWidth / MathF.Max(Size.Y, 1e-3f));
         var inner = new Rectangle(outer.X + frame, outer.Y + frame, outer.Width - 2 * frame, outer.Height - 2 * frame);
         if (inner.Width <= 1 || inner.Height <= 1) return;
 
-        var profile = GetSystem<RenderSystem>().Profile;
-        profile.Begin(DrawPass.Minimap);
-        // Before the scissor, which would cut the layer's render too.
-        bool hasLayer = EnsureLayer();
         Raylib.DrawRectangleRounded(outer, 0.08f, 6, Multiply(FrameColor, tint));
         Raylib.BeginScissorMode((int)inner.X, (int)inner.Y, (int)MathF.Ceiling(inner.Width), (int)MathF.Ceiling(inner.Height));
         Raylib.DrawRectangleRec(inner, Multiply(GroundColor, tint));
@@ -43,7 +50,6 @@ public sealed partial class Minimap
         DrawPath(inner, tint);
         foreach (var icon in Icons) DrawIcon(icon, inner, tint);
         Raylib.EndScissorMode();
-        profile.End();
     }
 
     /// <summary>Shows the window of the static layer around the centre, turned with the heading.</summary>

@@ -26,6 +26,9 @@ internal sealed class UiTextCache
 {
     const int UnusedFramesBeforeUnload = 120;
     public const int FramesBeforePicture = 8;
+
+    /// <summary>Pictures made in one frame at most: a new screen's labels get theirs over a few frames, not all in one.</summary>
+    public const int PicturesPerFrame = 2;
     const int AtlasSize = 2048;
     const int ShelfStep = 8;
     const int WhiteBlock = 4;
@@ -73,6 +76,7 @@ internal sealed class UiTextCache
     bool tried;
     bool usable;
     long frame;
+    int picturesThisFrame;
 
     /// <summary>Whether pictures can be made here; false leaves every label to be drawn directly.</summary>
     public bool Available
@@ -108,8 +112,8 @@ internal sealed class UiTextCache
 
     /// <summary>
     /// Notes the label's look this frame; true once it has looked the same for <see cref="FramesBeforePicture"/>
-    /// frames running, so a picture is worth making (<see cref="Render"/>). A new look drops the old
-    /// picture (its place is kept for the next).
+    /// frames running, so a picture is worth making (<see cref="Render"/>), while this frame has made
+    /// fewer than <see cref="PicturesPerFrame"/>. A new look drops the old picture (its place is kept for the next).
     /// </summary>
     public bool SeenUnchanged(TextLabel label, in TextLook look)
     {
@@ -118,7 +122,11 @@ internal sealed class UiTextCache
         entry.Look = look;
         entry.HasPicture = false;
         entry.LastUsed = frame;
-        return entry.FramesUnchanged >= FramesBeforePicture;
+        if (entry.FramesUnchanged < FramesBeforePicture || picturesThisFrame >= PicturesPerFrame) return false;
+        // Counted afresh, so a picture that could not be made is tried again later, not every frame.
+        entry.FramesUnchanged = 0;
+        picturesThisFrame++;
+        return true;
     }
 
     /// <summary>
@@ -226,6 +234,7 @@ internal sealed class UiTextCache
     {
         if (usable) Raylib.SetShapesTexture(new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 }, new Rectangle(0, 0, 1, 1));
         frame++;
+        picturesThisFrame = 0;
         if (frame % 60 != 0) return;
         foreach (var (label, entry) in entries.ToArray())
             if (frame - entry.LastUsed > UnusedFramesBeforeUnload) entries.Remove(label);

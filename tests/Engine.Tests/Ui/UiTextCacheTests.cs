@@ -34,4 +34,21 @@ public class UiTextCacheTests
         Assert.Single(seen, unchanged => unchanged);
         Assert.False(cache.TryGetPicture(label, Look("04:46", Color.Red), Vector2.Zero, out _), "no picture until one is rendered");
     }
+
+    [Fact]
+    public void SeenUnchanged_SpreadsAScreensPicturesOverFrames()
+    {
+        var cache = new UiTextCache();
+        var labels = Enumerable.Range(0, UiTextCache.PicturesPerFrame + 1).Select(_ => new TextLabel()).ToList();
+        var firstDue = new Dictionary<TextLabel, int>();
+        for (int frame = 0; frame < UiTextCache.FramesBeforePicture + 1; frame++)
+        {
+            foreach (var label in labels)
+                if (cache.SeenUnchanged(label, Look("GAS"))) firstDue.TryAdd(label, frame);
+            cache.EndFrame();
+        }
+
+        Assert.Equal(labels.Count, firstDue.Count);
+        Assert.Equal(UiTextCache.PicturesPerFrame, firstDue.Values.Count(f => f == UiTextCache.FramesBeforePicture - 1));
+    }
 }
