@@ -3,6 +3,7 @@ using DeadlineDrive.Engine.Core;
 using DeadlineDrive.Engine.Input;
 using DeadlineDrive.Engine.Storage;
 using DeadlineDrive.Game.Autopilot;
+using DeadlineDrive.Game.Records;
 using DeadlineDrive.Game.Replays;
 using DeadlineDrive.Game.Scenes.Levels;
 using DeadlineDrive.Game.State;
@@ -98,6 +99,7 @@ internal sealed class ReplayRun : SettledRun
                 if (keys is JsonArray list) stored[action] = list.OfType<JsonValue>().Select(k => k.TryGetValue(out string? name) ? name : "").ToArray();
             foreach (var problem in runtime.GetSystem<InputSystem>().Bindings.Apply(stored)) Log.Warn($"Replay, key bindings: {problem}");
         }
+        runtime.Services.Set(RecordsPolicy.NotKept);
         return new ReplayRun(runtime, recording);
     }
 }

@@ -16,6 +16,7 @@ public static class GameActions
     public const string Transform = "Transform";
     public const string Camera = "Camera";
     public const string LookBack = "LookBack";
+    public const string Retry = "Retry";
 
     public static void Define(InputBindings bindings)
     {
@@ -30,5 +31,6 @@ public static class GameActions
         bindings.Define(Transform, [KeyboardKey.T], [GamepadButton.RightFaceUp]);
         bindings.Define(Camera, [KeyboardKey.C], [GamepadButton.LeftTrigger1]);
         bindings.Define(LookBack, [KeyboardKey.B], [GamepadButton.RightThumb]);
+        bindings.Define(Retry, [KeyboardKey.Backspace], [GamepadButton.MiddleLeft]);
     }
 }

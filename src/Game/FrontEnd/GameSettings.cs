@@ -27,6 +27,9 @@ public sealed record GameSettings
     /// <summary>The studio's own adverts in the menus and between levels.</summary>
     public bool HouseAdverts { get; init; } = true;
 
+    /// <summary>A see-through ghost of the best run (or the autopilot's) drives beside the player.</summary>
+    public bool Ghost { get; init; } = true;
+
     public static GameSettings Of(Runtime runtime) => runtime.Services.Get<GameSettings>() ?? new GameSettings();
 
     /// <summary>Makes <paramref name="settings"/> current and hands them to the host to save.</summary>

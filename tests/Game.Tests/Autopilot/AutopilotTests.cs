@@ -2,6 +2,7 @@ using System.Numerics;
 using DeadlineDrive.Engine.Physics;
 using DeadlineDrive.Game.Autopilot;
 using DeadlineDrive.Game.Level;
+using DeadlineDrive.Game.Records;
 using DeadlineDrive.Game.Scenes.Levels;
 using DeadlineDrive.Game.Scenes.Vehicles;
 using DeadlineDrive.Game.Tests.Level;
@@ -42,6 +43,11 @@ public class AutopilotTests
         Assert.Equal(level, result.Level);
         Assert.Equal(0, result.Crashes);
         Assert.Equal(0, result.ExitCode);
+        // The medals are measured against the author time: the autopilot must still reach it, and the
+        // autopilot's ghost shipped for "Race the autopilot" must still be this run.
+        float author = LevelRegistry.Get(level).Definition.AuthorTime;
+        Assert.InRange(result.Time, author - 0.5f, author + 0.5f);
+        Assert.InRange(GhostSource.Autopilot(level)!.WinTime, author - 0.5f, author + 0.5f);
     }
 
     [Theory]

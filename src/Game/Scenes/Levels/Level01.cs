@@ -16,6 +16,7 @@ public sealed class Level01 : LevelContent
     public override LevelDefinition Definition { get; } = new(1, 300f, "FirstLevel", VehicleKind.MiniTruck,
         "Pick up the reporter at the yellow house", Start: new(420f, 676f, 90f), Goal: new(900f, 982f, 0f))
     {
+        AuthorTime = 70.77f,
         PlayAnimation = true,
         // East on avenue 680, north on street 660 round the road works in the left lane, east on avenue 960
         // round the second works, then up the drive of the yellow house.

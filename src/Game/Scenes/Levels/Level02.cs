@@ -14,6 +14,7 @@ public sealed class Level02 : LevelContent
     public override LevelDefinition Definition { get; } = new(2, 300f, "SecondLevel", VehicleKind.NewsVan,
         "Reach the car accident past the level crossing", Start: new(420f, Lane, 90f), Goal: new(1272f, Lane, 90f))
     {
+        AuthorTime = 62.15f,
         Hints =
         [
             "Follow the yellow arrow to the accident",

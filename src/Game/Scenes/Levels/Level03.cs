@@ -21,6 +21,7 @@ public sealed class Level03 : LevelContent
     public override LevelDefinition Definition { get; } = new(3, 300f, "thirdLevel", VehicleKind.OpenBedVan,
         "Carry the camera crate to the bank: drive gently", Start: new(420f, EastLane, 90f), Goal: new(1060f, 978f, 0f))
     {
+        AuthorTime = 84.75f,
         // The crate is loaded at the studio, unloaded in the bay, and the van is at the door.
         Route =
         [

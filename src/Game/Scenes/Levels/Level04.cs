@@ -11,6 +11,7 @@ public sealed class Level04 : LevelContent
     public override LevelDefinition Definition { get; } = new(4, 300f, "forthLevel", VehicleKind.FireTruck,
         "The fuel station is on fire: dock at the blue ring, hold F to spray", Start: new(1860f, 1104f, 270f), Goal: new(1350f, 1145f, 180f))
     {
+        AuthorTime = 93.71f,
         Route =
         [
             new(1500, 1104, 16), new(1446, 1104, 10), new(1430, 1110, 6), new(1425, 1120, 5),

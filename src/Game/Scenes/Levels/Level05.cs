@@ -11,6 +11,7 @@ public sealed class Level05 : LevelContent
     public override LevelDefinition Definition { get; } = new(5, 300f, "fifthLevel", VehicleKind.FireTruck,
         "A plane came down in the field: put out its fires", Start: new(1860f, 1104f, 270f), Goal: new(1530f, 1226f, 270f))
     {
+        AuthorTime = 88.94f,
         Route =
         [
             new(1570, 1104, 16), new(1552, 1106, 7), new(1543, 1114, 5), new(1542, 1124, 4),

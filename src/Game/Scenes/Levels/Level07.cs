@@ -21,6 +21,7 @@ public sealed class Level07 : LevelContent
     public override LevelDefinition Definition { get; } = new(7, 500f, "SeventhLevel", VehicleKind.RobotBike,
         "Chase the murderers to the arena", Start: new(420f, 676f, 90f), Goal: new(2020f, 640f, 180f))
     {
+        AuthorTime = 143.86f,
         KillTarget = 5,
         PlayAnimation = true,
         // Turn into the bike where the robot stands, ride the eastbound lane of avenue 680, turn back into the

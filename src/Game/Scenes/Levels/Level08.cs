@@ -14,6 +14,7 @@ public sealed class Level08 : LevelContent
     public override LevelDefinition Definition { get; } = new(8, 500f, "EigthLevel", VehicleKind.RoadRoller,
         "Fill the four containers at the construction site", Start: new(1144f, 956f, 90f), Goal: new(1340f, 1060f, 0f))
     {
+        AuthorTime = 113.76f,
         PlayAnimation = true,
         // East on avenue 960 and north through the site's south gate up the cement strip; at its end
         // the roller is parked and the truck drives out of its bay west to the containers; after each

@@ -1,0 +1,25 @@
+using DeadlineDrive.Engine.Core;
+using DeadlineDrive.Game.Autopilot;
+
+namespace DeadlineDrive.Game.Records;
+
+/// <summary>Set as a service by a run that is not the player's own play (a replay, the attract mode): it keeps no records.</summary>
+public sealed record RecordsPolicy(bool KeepsRecords)
+{
+    public static readonly RecordsPolicy Kept = new(true);
+    public static readonly RecordsPolicy NotKept = new(false);
+}
+
+/// <summary>Whether the run being played counts for the player's records: a best time is the player's own.</summary>
+public static class RecordsRule
+{
+    /// <summary>The relaxed mode's wins count for nothing on the records. No relaxed mode yet: never.</summary>
+    public static bool IsRelaxed(Runtime runtime) => false;
+
+    /// <summary>Attempts and wins are counted for the player's own play, and for no autopilot, replay or attract run.</summary>
+    public static bool CountsRuns(Runtime runtime) =>
+        runtime.Services.Get<RecordsPolicy>()?.KeepsRecords != false && runtime.FindComponent<AutopilotDriver>() == null;
+
+    /// <summary>A best time: the player's own normal-mode win.</summary>
+    public static bool KeepsBestTime(Runtime runtime) => CountsRuns(runtime) && !IsRelaxed(runtime);
+}
