@@ -9,7 +9,7 @@ namespace DeadlineDrive.Game.Records;
 
 /// <summary>
 /// The HUD line that compares the player with the ghost at each stage passed: the ghost's path is cut
-/// into stages, and driving past a stage's point shows "-3.2 s ahead" or "+1.4 s behind" for a while.
+/// into stages, and crossing a stage's line shows "-3.2 s ahead" or "+1.4 s behind" for a while.
 /// A stage the player's own way misses is skipped once a later one is passed.
 /// </summary>
 public sealed class GhostSplits : Component
@@ -51,12 +51,17 @@ public sealed class GhostSplits : Component
         var position = GhostCar.ActiveForm(track).Transform.Position;
         for (int i = next; i < Math.Min(next + LookAhead, splits.Count); i++)
         {
-            if (Vector3.Distance(position, splits[i].Position) > Reach) continue;
+            if (!Passed(position, splits[i])) continue;
             Show(ghost.Elapsed - splits[i].Time);
             next = i + 1;
             break;
         }
     }
+
+    /// <summary>Near the stage's point and across the line through it, square to the ghost's heading there.</summary>
+    static bool Passed(Vector3 position, GhostPose stage) =>
+        Vector3.Distance(position, stage.Position) <= Reach
+        && Vector3.Dot(position - stage.Position, Vector3.Transform(Vector3.UnitZ, stage.Rotation)) >= 0f;
 
     public override void OnDisable()
     {

@@ -72,7 +72,9 @@ public sealed class GhostTrack
         {
             float mark = length * k / (count + 1);
             while (at < poses.Count - 1 && along[at] < mark) at++;
-            splits.Add(poses[at]);
+            float span = along[at] - along[at - 1];
+            float t = span > 0f ? Math.Clamp((mark - along[at - 1]) / span, 0f, 1f) : 1f;
+            splits.Add(At(poses[at - 1].Time + t * (poses[at].Time - poses[at - 1].Time)));
         }
         return splits;
     }

@@ -48,12 +48,7 @@ public static class RecordBook
         return new WinRecord(time, previous, isNew);
     }
 
-    /// <summary>"71.23 s", or "2:46.98" past a minute.</summary>
-    public static string Format(int hundredths)
-    {
-        int minutes = hundredths / 6000, seconds = hundredths % 6000 / 100, cents = hundredths % 100;
-        return minutes == 0
-            ? string.Create(CultureInfo.InvariantCulture, $"{seconds}.{cents:00} s")
-            : string.Create(CultureInfo.InvariantCulture, $"{minutes}:{seconds:00}.{cents:00}");
-    }
+    /// <summary>"71.23 s": seconds and hundredths, as the autopilot's times are given.</summary>
+    public static string Format(int hundredths) =>
+        string.Create(CultureInfo.InvariantCulture, $"{hundredths / 100}.{hundredths % 100:00} s");
 }
