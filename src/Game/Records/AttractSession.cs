@@ -14,11 +14,12 @@ namespace DeadlineDrive.Game.Records;
 /// </summary>
 public sealed class AttractSession
 {
-    sealed class NoAdverts : IAdvertisingService
+    /// <summary>Shows nothing; it can only take down a banner the menu had up.</summary>
+    sealed class NoAdverts(IAdvertisingService? shown) : IAdvertisingService
     {
         public void Initialize() { }
         public void ShowBanner() { }
-        public void HideBanner() { }
+        public void HideBanner() => shown?.HideBanner();
         public void ShowInterstitial() { }
     }
 
@@ -52,7 +53,8 @@ public sealed class AttractSession
         foreach (var (key, value) in session.store!.Snapshot()) copy.SetInt(key, value);
         copy.SetInt(ProgressKeys.LevelCondiotions, level);
         runtime.Services.Set(copy);
-        runtime.Services.Set<IAdvertisingService>(new NoAdverts());
+        session.ads?.HideBanner();
+        runtime.Services.Set<IAdvertisingService>(new NoAdverts(session.ads));
         runtime.Services.Set(new AnalyticsSink(null, () => false));
         runtime.Services.Set(new RecordingOptions());
         runtime.Services.Set(RecordsPolicy.NotKept);

@@ -25,7 +25,7 @@ public sealed class CompletionRecordLines
             if (runtime.Find(name) is not { } box) continue;
             var time = Ui.Label(box, name + "RecordTime", new Vector2(0f, TimeY), "", 0.36f, Text);
             var medal = Ui.Label(box, name + "RecordMedal", new Vector2(0.3f, MedalY), "", 0.32f, SoftText);
-            var icon = Ui.Icon(box, name + "RecordMedalIcon", new Vector2(-2.9f, MedalY), 0.42f, UiIcon.None, Gold);
+            var icon = Ui.Icon(box, name + "RecordMedalIcon", new Vector2(-2.35f, MedalY), 0.42f, UiIcon.None, Gold);
             icon.Object.SetActive(false);
             lines.boxes.Add((time, medal, icon));
         }

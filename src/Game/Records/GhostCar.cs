@@ -15,8 +15,9 @@ namespace DeadlineDrive.Game.Records;
 public sealed class GhostCar : Component
 {
     public const string ObjectName = "Ghost";
-    const byte SeeThrough = 110;
-    static readonly Color Tint = new(170, 220, 255, 255);
+    const int SeeThrough = 120;
+    static readonly Color Tint = new(150, 225, 255, 255);
+    static readonly Color Glow = new(50, 95, 120, 255);
 
     trackGameObjects? track;
 
@@ -72,12 +73,16 @@ public sealed class GhostCar : Component
             var look = new Material(renderer.SharedMaterial) { Name = "Ghost" };
             look.Color = Blend(look.Color);
             look.Texture = null;
+            // A faint glow of its own, so the ghost reads as one in shade and against grey roads alike.
+            look.EmissionColor = Glow;
+            look.EnableKeyword(Material.EmissionKeyword);
             copy.AddComponent(new MeshRenderer { Mesh = renderer.Mesh, SharedMaterial = look, CastShadows = false });
         }
         foreach (var child in source.Children)
             if (child.ActiveSelf) CopyLook(child, copy.Scene.CreateObject(child.Name, copy), isRoot: false);
     }
 
+    /// <summary>Mostly the ghost's own pale blue, with a trace of the vehicle's colours.</summary>
     static Color Blend(Color color) =>
-        new((color.R + Tint.R) / 2, (color.G + Tint.G) / 2, (color.B + Tint.B) / 2, (int)SeeThrough);
+        new((color.R + 3 * Tint.R) / 4, (color.G + 3 * Tint.G) / 4, (color.B + 3 * Tint.B) / 4, SeeThrough);
 }

@@ -16,7 +16,7 @@ public sealed class GhostSplits : Component
 {
     public const int Stages = 7;
     public const float Reach = 18f;
-    const float ShownFor = 3f;
+    const float ShownFor = 4f;
     const int LookAhead = 3;
 
     IReadOnlyList<GhostPose> splits = [];

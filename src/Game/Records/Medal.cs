@@ -13,7 +13,7 @@ public static class Medals
     public const int SilverPercent = 135;
 
     static readonly Color GoldColor = new(255, 204, 51, 255);
-    static readonly Color SilverColor = new(200, 208, 220, 255);
+    static readonly Color SilverColor = new(160, 170, 188, 255);
     static readonly Color BronzeColor = new(205, 127, 50, 255);
 
     /// <summary>The medal of a win in <paramref name="hundredths"/>, compared in whole hundredths so a tie with the limit counts.</summary>

@@ -5,6 +5,7 @@ using DeadlineDrive.Engine.Ui;
 using DeadlineDrive.Game.FrontEnd;
 using DeadlineDrive.Game.Records;
 using DeadlineDrive.Game.Scenes.Levels;
+using Raylib_cs;
 using static DeadlineDrive.Game.Scenes.Menu.MenuLook;
 
 namespace DeadlineDrive.Game.Scenes.LevelSelection;
@@ -27,7 +28,9 @@ public static class CardRecords
             if (runtime.Find($"Level{level.Number}") is not { } card || RecordBook.Best(store, level.Number) is not { } best) continue;
             var medal = Medals.For(best, level.AuthorTime);
             Ui.Icon(card, "CardMedal", new Vector2(0.62f, 0.82f), 0.42f, Medals.Icon(medal), Medals.ColorOf(medal));
-            Ui.Label(card, "CardBest", new Vector2(0f, -1.2f), $"{Medals.Word(medal)}  {RecordBook.Format(best)}", 0.17f, Title);
+            // A strip along the foot of the picture, so the briefing plate under the strip never hides it.
+            var strip = Ui.Box(card, "CardBestStrip", new Vector2(0f, 0f), new Vector2(1.52f, 0.26f), new Color(16, 20, 40, 200), SpriteShape.Rectangle);
+            Ui.Label(strip.Object, "CardBest", Vector2.Zero, $"{Medals.Word(medal)}  {RecordBook.Format(best)}", 0.16f, Color.White);
         }
 
         if (runtime.Find("LevelCanvas") is not { } canvas || runtime.FindComponent<LevelsEffects>() is not { } levels) return;
