@@ -7,6 +7,7 @@ namespace DeadlineDrive;
 internal sealed record CommandLineOptions
 {
     public bool Help { get; init; }
+    public bool Version { get; init; }
     public bool Headless { get; init; }
     public string? Scene { get; init; }
     public int? Level { get; init; }
@@ -33,6 +34,7 @@ internal static class CommandLine
         Usage: DeadlineDrive [options]
 
           --help               show this help
+          --version            print the game's version
           --headless           run with no window at a fixed step (needs --script, or runs until quit)
           --scene N|NAME       open this scene first (0 menu, 1 level selection, 2 gameplay,
                                3 vehicle selection, or a name such as showcase, testtrack)
@@ -76,6 +78,7 @@ internal static class CommandLine
                 options = option switch
                 {
                     "--help" or "-h" => options with { Help = true },
+                    "--version" => options with { Version = true },
                     "--headless" => options with { Headless = true },
                     "--scene" => options with { Scene = Value() },
                     "--level" => options with { Level = ParseInt(option, Value(), 1, 10) },

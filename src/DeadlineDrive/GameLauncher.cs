@@ -40,10 +40,14 @@ internal static class GameLauncher
         }
 
         var folders = DataFolders.Resolve(options.DataDir);
-        if (!InstanceLock.TryTake(folders.Data, out var instance))
+        switch (InstanceLock.TryTake(folders.Data, out var instance))
         {
-            Console.Error.WriteLine($"Deadline Drive is already running with the data folder {folders.Data}; close it first, or use another --data-dir.");
-            return 1;
+            case LockOutcome.HeldElsewhere:
+                Console.Error.WriteLine($"Deadline Drive is already running with the data folder {folders.Data}; close it first, or use another --data-dir.");
+                return 1;
+            case LockOutcome.NotAFile:
+                Console.Error.WriteLine($"The data folder's lock {Path.Combine(folders.Data, InstanceLock.FileName)} is not a file, so another game could share the folder; remove it, or use another --data-dir.");
+                return 1;
         }
         using (instance)
         {
@@ -169,6 +173,9 @@ internal static class GameLauncher
         var current = settings.Current;
         var script = lines == null ? null : CreateRunner(runtime, WindowedHost.RequestScreenshot).Run(lines).GetEnumerator();
         int scriptExit = 0;
+        // A script, the autopilot or a replay must not stall when a virtual display moves the focus.
+        bool playerRun = script == null && settled == null;
+        var watch = new WindowWatch(runtime, watchFocus: playerRun);
         var window = new WindowOptions
         {
             Title = "Deadline Drive",
@@ -177,8 +184,8 @@ internal static class GameLauncher
             Fullscreen = options.Fullscreen || current.Game.Fullscreen,
             TargetFps = options.Fps ?? (current.FrameRateCap > 0 ? current.FrameRateCap : null),
             ScreenshotFolder = folders.Data,
-            // A script, the autopilot or a replay must not stall when a virtual display moves the focus.
-            PauseWhenUnfocused = script == null && settled == null,
+            PauseWhenUnfocused = playerRun,
+            OnFrameEnd = watch.Poll,
             OnWindowChanged = state =>
             {
                 var remembered = settings.Current with

@@ -4,6 +4,7 @@ using DeadlineDrive.Engine.Input;
 using DeadlineDrive.Engine.Storage;
 using DeadlineDrive.Game.Autopilot;
 using DeadlineDrive.Game.Records;
+using DeadlineDrive.Game.FrontEnd;
 using DeadlineDrive.Game.Replays;
 using DeadlineDrive.Game.Scenes.Levels;
 using DeadlineDrive.Game.State;
@@ -66,7 +67,7 @@ internal sealed class ReplayRun : SettledRun
             problem = $"it was recorded by version {Log.Quote(version ?? "unknown", 40)}, and this is {GameVersion.Current}";
             return false;
         }
-        if (header["level"] is not JsonValue l || !l.TryGetValue(out level) || !LevelRegistry.IsValid(level))
+        if (header["level"] is not JsonValue l || !l.TryGetValue(out level) || !LevelRegistry.Game.IsValid(level))
         {
             problem = "it names no level of this game";
             return false;
@@ -100,6 +101,15 @@ internal sealed class ReplayRun : SettledRun
             foreach (var problem in runtime.GetSystem<InputSystem>().Bindings.Apply(stored)) Log.Warn($"Replay, key bindings: {problem}");
         }
         runtime.Services.Set(RecordsPolicy.NotKept);
+        // The relaxed game as the run started, for this run only: a switch replayed in the pause panel saves nothing either.
+        bool relaxed = recording.Header[RunRecorder.RelaxedKey] is JsonValue flag && flag.TryGetValue(out bool on) && on;
+        runtime.Services.Set(GameSettings.Of(runtime) with { Relaxed = relaxed });
+        runtime.Services.Set<IGameSettingsSaver>(new UnsavedSettings());
         return new ReplayRun(runtime, recording);
+    }
+
+    sealed class UnsavedSettings : IGameSettingsSaver
+    {
+        public void Save(GameSettings settings) { }
     }
 }

@@ -29,6 +29,15 @@ public sealed class AudioSystem : IRuntimeSystem, IComponentWatcher<AudioSource>
     /// <summary>Pauses every source at once (a pause's mute); they resume where they were.</summary>
     public bool Paused { get; set; }
 
+    volatile bool silenced;
+
+    /// <summary>The device hears nothing while set (the window lost the focus); sounds run on unheard.</summary>
+    public bool Silenced
+    {
+        get => silenced;
+        set => silenced = value;
+    }
+
     public float MasterVolume
     {
         get => masterVolume;
@@ -192,7 +201,8 @@ public sealed class AudioSystem : IRuntimeSystem, IComponentWatcher<AudioSource>
                 Return(voice);
             }
         }
-        for (int i = 0; i < stereo.Length; i++) stereo[i] = Limit(stereo[i]);
+        if (silenced) stereo.Clear();
+        else for (int i = 0; i < stereo.Length; i++) stereo[i] = Limit(stereo[i]);
     }
 
     /// <summary>Leaves quiet mixes untouched and bends loud peaks smoothly under full scale.</summary>

@@ -50,10 +50,10 @@ public sealed partial class ScenarioRunner
         foreach (var component in obj.Components.ToArray())
         {
             if (component.IsDestroyed) continue;
-            bool called = argument == null
-                ? CallByName.TryCall(component, operation)
-                : CallByName.TryCallWithArgument(component, operation, argument);
-            if (called) receivers++;
+            // An operation that fails where the scene lacks what it needs is one line, not a stack trace.
+            if (CallByName.TryCall(component, operation, argument, error =>
+                    Log.Error($"call {Log.Quote(obj.Name)} {Log.Quote(operation)}: {component.GetType().Name} failed ({error.GetType().Name}: {Log.Escape(error.Message)}){(error is NullReferenceException ? "; the scene lacks something it needs" : "")}")))
+                receivers++;
         }
         if (receivers == 0) throw new InvalidOperationException($"no component on '{obj.Name}' has an operation '{operation}'");
     }

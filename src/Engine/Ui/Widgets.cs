@@ -9,6 +9,9 @@ public sealed class Widgets(WidgetStyle style)
 {
     public WidgetStyle Style { get; } = style;
 
+    /// <summary>Room left between a button's caption and its edges or icon.</summary>
+    const float ButtonPadding = 0.12f;
+
     public UiCanvas Canvas(Scene scene, string name, int sortingOrder = 0)
     {
         var obj = scene.CreateObject(name);
@@ -102,17 +105,22 @@ public sealed class Widgets(WidgetStyle style)
         var obj = face.Object;
         var button = obj.AddComponent(new UiButton { Target = target, Operation = operation });
         float textX = 0f;
+        float textLeft = -size.X / 2f + ButtonPadding;
         if (icon != UiIcon.None)
         {
             bool iconOnly = text.Length == 0;
             float iconX = iconOnly ? 0f : -size.X / 2f + size.Y * Style.IconInset;
-            Icon(obj, name + "Icon", new Vector2(iconX, 0f), size.Y * 0.55f, icon, Style.ButtonInk);
+            float iconSize = size.Y * 0.55f;
+            Icon(obj, name + "Icon", new Vector2(iconX, 0f), iconSize, icon, Style.ButtonInk);
             if (!iconOnly) textX = size.Y * 0.3f;
+            textLeft = iconX + iconSize / 2f + ButtonPadding;
         }
         if (text.Length > 0)
         {
             var label = Label(obj, name + "Text", new Vector2(textX, 0f), text, fontSize ?? Style.CaptionSize(size.Y), Style.ButtonInk);
             label.ShadowOffset = Style.CaptionShadow;
+            // Larger text sizes must keep a caption inside its button.
+            label.MaxWidth = 2f * MathF.Min(size.X / 2f - ButtonPadding - textX, textX - textLeft);
         }
         return button;
     }

@@ -4,6 +4,7 @@ using DeadlineDrive.Engine.Input;
 using DeadlineDrive.Engine.Physics;
 using DeadlineDrive.Engine.Ui;
 using DeadlineDrive.Game.Controls;
+using DeadlineDrive.Game.FrontEnd;
 using DeadlineDrive.Game.Level;
 using DeadlineDrive.Game.Replays;
 using DeadlineDrive.Game.Scenes.Levels;
@@ -39,10 +40,24 @@ public sealed partial class AutopilotDriver : Component, ITickInput
     /// <summary>How the run ended, once it has.</summary>
     public AutopilotResult? Result => outcome?.Result;
 
+    /// <summary>
+    /// The autopilot plays the normal game whatever the player's settings say; set this to play the
+    /// relaxed one. Only this run's settings change, the settings file is left alone.
+    /// </summary>
+    public bool Relaxed
+    {
+        get => GameSettings.Of(Runtime).Relaxed;
+        set => Runtime.Services.Set(GameSettings.Of(Runtime) with { Relaxed = value });
+    }
+
     /// <summary>What the autopilot asked of the vehicle this frame.</summary>
     public DriveCommand Command { get; private set; } = DriveCommand.Hold;
 
-    public override void Awake() => outcome = GetComponent<RunOutcome>() ?? Object.AddComponent<RunOutcome>();
+    public override void Awake()
+    {
+        outcome = GetComponent<RunOutcome>() ?? Object.AddComponent<RunOutcome>();
+        Relaxed = false;
+    }
 
     public override void OnEnable() => GetSystem<InputSystem>().AddFeeder(this);
 

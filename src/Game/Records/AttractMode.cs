@@ -2,6 +2,7 @@ using DeadlineDrive.Engine.Core;
 using DeadlineDrive.Engine.Input;
 using DeadlineDrive.Engine.Ui;
 using DeadlineDrive.Game.FrontEnd;
+using DeadlineDrive.Game.Level;
 using DeadlineDrive.Game.Online;
 using DeadlineDrive.Game.Scenes.Levels;
 using DeadlineDrive.Game.State;
@@ -40,7 +41,7 @@ public sealed class AttractMode : Component
     /// <summary>A random unlocked level, from a random seeded by the clock: this is no level's simulation.</summary>
     int PickLevel()
     {
-        int unlocked = LevelRegistry.Clamp(this.Prefs().GetInt(ProgressKeys.Level));
+        int unlocked = this.Levels().Clamp(this.Prefs().GetInt(ProgressKeys.Level));
         var random = new SeededRandom((uint)Environment.TickCount64 | 1u);
         return LevelRegistry.First + random.Next(unlocked - LevelRegistry.First + 1);
     }

@@ -28,7 +28,7 @@ public sealed class GhostCar : Component
 
     /// <summary>The form the player is driving: the bike while level 7 says so, else player object 0.</summary>
     public static SceneObject ActiveForm(trackGameObjects track) =>
-        GameManager.Instance.bikeControl && track.gamePlayers.Length > 1 ? track.gamePlayers[1] : track.gamePlayers[0];
+        GameManager.In(track.Runtime).bikeControl && track.gamePlayers.Length > 1 ? track.gamePlayers[1] : track.gamePlayers[0];
 
     /// <summary>Makes the ghost of <paramref name="vehicle"/>'s look, following <paramref name="ghostTrack"/>.</summary>
     public static GhostCar Build(Scene scene, SceneObject vehicle, GhostTrack ghostTrack)

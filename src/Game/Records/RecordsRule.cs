@@ -1,5 +1,6 @@
 using DeadlineDrive.Engine.Core;
 using DeadlineDrive.Game.Autopilot;
+using DeadlineDrive.Game.Level;
 
 namespace DeadlineDrive.Game.Records;
 
@@ -13,8 +14,8 @@ public sealed record RecordsPolicy(bool KeepsRecords)
 /// <summary>Whether the run being played counts for the player's records: a best time is the player's own.</summary>
 public static class RecordsRule
 {
-    /// <summary>The relaxed mode's wins count for nothing on the records. No relaxed mode yet: never.</summary>
-    public static bool IsRelaxed(Runtime runtime) => false;
+    /// <summary>A level played relaxed at any moment: its win counts, its time is no best.</summary>
+    public static bool IsRelaxed(Runtime runtime) => runtime.FindComponent<trackGameObjects>()?.relaxedRun == true;
 
     /// <summary>Attempts and wins are counted for the player's own play, and for no autopilot, replay or attract run.</summary>
     public static bool CountsRuns(Runtime runtime) =>

@@ -42,7 +42,7 @@ public static class RecordsSetup
         if (runtime.Services.Get<RecordingOptions>() is { } options && (options.RecordTo != null || options.RunsFolder != null))
             keeper.AddComponent(new GhostRecorder { Options = options });
 
-        int level = LevelRegistry.Clamp(runtime.Services.Require<ProgressStore>().GetInt(ProgressKeys.LevelCondiotions));
+        int level = LevelRegistry.Of(runtime).Clamp(runtime.Services.Require<ProgressStore>().GetInt(ProgressKeys.LevelCondiotions));
         if (GhostSource.For(runtime, level) is not { } ghostTrack) return;
         if (runtime.FindComponent<Level.trackGameObjects>() is not { gamePlayers.Length: > 0 } track) return;
         GhostSplits.Build(scene, GhostCar.Build(scene, track.gamePlayers[0], ghostTrack));

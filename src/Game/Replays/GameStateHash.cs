@@ -17,7 +17,7 @@ public static class GameStateHash
         hash.Add(runtime.Time.FrameCount);
         hash.Add(runtime.Time.GameTime);
         if (runtime.TryGetSystem<PhysicsSystem>(out var physics) && physics.FindWorld(runtime.CurrentScene) is { } world) world.AddTo(ref hash);
-        hash.AddFields(GameManager.Instance);
+        hash.AddFields(GameManager.In(runtime));
         hash.AddFields(runtime.FindComponent<trackGameObjects>());
         hash.AddFields(runtime.FindComponent<collisionDetector>());
         return hash.ToString();

@@ -34,7 +34,8 @@ public sealed class RunOutcome : Component
         if (Result != null || !FindLevel()) return;
         if (Track!.crashed && !wasCrashed) crashes++;
         wasCrashed = Track.crashed;
-        if (Win!.gameWin || Track.gameOver) Settle(Win.gameWin, Level!.TimeLimit - MathF.Max(0f, Track.Timer));
+        // A relaxed run's time is the time it was played, penalties included; its countdown held still.
+        if (Win!.gameWin || Track.gameOver) Settle(Win.gameWin, Track.relaxedRun ? Track.playedSeconds : Level!.TimeLimit - MathF.Max(0f, Track.Timer));
         else if (Time.GameTime > Level!.TimeLimit + Overtime) Settle(false, (float)Time.GameTime);
     }
 
@@ -49,7 +50,7 @@ public sealed class RunOutcome : Component
         Track ??= FindComponent<trackGameObjects>();
         Win ??= FindComponent<collisionDetector>();
         if (Track == null || Win == null) return false;
-        Level ??= LevelRegistry.Get(Track.CurrentLevel()).Definition;
+        Level ??= Track.Levels().Get(Track.CurrentLevel()).Definition;
         return true;
     }
 }

@@ -3,6 +3,7 @@ using DeadlineDrive.Engine.Core;
 using DeadlineDrive.Engine.Input;
 using DeadlineDrive.Engine.Storage;
 using DeadlineDrive.Game.Autopilot;
+using DeadlineDrive.Game.FrontEnd;
 using DeadlineDrive.Game.State;
 
 namespace DeadlineDrive.Game.Replays;
@@ -17,6 +18,8 @@ public sealed class RunRecorder : Component
 {
     public const string ObjectName = "RunRecorder";
     public const string FileExtension = ".ddrec";
+    /// <summary>The header entry saying whether the run started in the relaxed game, so it replays in it.</summary>
+    public const string RelaxedKey = "relaxed";
 
     InputRecording? recording;
     InputSystem? input;
@@ -51,6 +54,8 @@ public sealed class RunRecorder : Component
 
     void Record(InputSnapshot snapshot)
     {
+        // As play begins: later changes come through the pause panel, whose clicks are recorded.
+        if (recording!.TickCount == 0) recording.Header[RelaxedKey] = GameSettings.Of(Runtime).Relaxed;
         if (recording!.TickCount < InputRecording.MaxTicks) recording.Add(snapshot);
     }
 
@@ -81,7 +86,9 @@ public sealed class RunRecorder : Component
         if (Options.RunsFolder is not { } folder) return;
         TrySave(Path.Combine(folder, $"level-{result.Level}-last{FileExtension}"));
         string best = Path.Combine(folder, $"level-{result.Level}-best{FileExtension}");
-        if (result.Won && !(RecordedWinTime(best) <= result.Time)) TrySave(best);
+        // A run with the relaxed game on at any moment is no best time.
+        bool relaxed = GetComponent<RunOutcome>()?.Track?.relaxedRun == true;
+        if (result.Won && !relaxed && !(RecordedWinTime(best) <= result.Time)) TrySave(best);
     }
 
     void TrySave(string path)

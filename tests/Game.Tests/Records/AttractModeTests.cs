@@ -17,7 +17,6 @@ public class AttractModeTests
     [Fact]
     public void IdleMenu_PlaysAnUnlockedLevel_AndAKeyReturns_LeavingProgressAlone()
     {
-        Level.GameplayGame.ResetRun();
         var game = new FrontEndGame(SceneIndices.MainMenu, Accepted);
         var before = game.Store.Snapshot();
         var analytics = game.Runtime.Services.Get<AnalyticsSink>()!;

@@ -9,7 +9,6 @@ using DeadlineDrive.Game.Tests.Level;
 namespace DeadlineDrive.Game.Tests.Replays;
 
 /// <summary>The same input gives the same game, whatever frames the host hands the ticks in.</summary>
-[Collection("GameManager")]
 public class ReplayTests
 {
     const int Level = 2;
@@ -19,7 +18,6 @@ public class ReplayTests
     /// <summary>A fresh gameplay runtime on <see cref="Level"/>, with the hash taken every second of ticks.</summary>
     static (Runtime Runtime, List<string> Hashes) OpenLevel(int level = Level)
     {
-        GameplayGame.ResetRun();
         var store = ProgressStore.InMemory();
         store.SetInt(ProgressKeys.Level, 10);
         store.SetInt(ProgressKeys.LevelCondiotions, level);

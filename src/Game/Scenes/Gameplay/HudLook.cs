@@ -22,6 +22,7 @@ internal static class HudLook
     public static readonly Color Text = new(245, 247, 250, 255);
     public static readonly Color SoftText = new(190, 200, 215, 255);
 
+
     public static readonly WidgetStyle Style = new()
     {
         Layer = "UI",

@@ -22,7 +22,7 @@ public static class CardRecords
     {
         var runtime = scene.Runtime;
         var store = runtime.Services.Require<ProgressStore>();
-        foreach (var content in LevelRegistry.All)
+        foreach (var content in LevelRegistry.Of(runtime).All)
         {
             var level = content.Definition;
             if (runtime.Find($"Level{level.Number}") is not { } card || RecordBook.Best(store, level.Number) is not { } best) continue;

@@ -1,4 +1,6 @@
 using System.Numerics;
+using DeadlineDrive.Game.Missions;
+using DeadlineDrive.Game.Scenes.LevelSelection;
 
 namespace DeadlineDrive.Game.Scenes.Levels;
 
@@ -12,6 +14,15 @@ public sealed class Level05 : LevelContent
         "A plane came down in the field: put out its fires", Start: new(1860f, 1104f, 270f), Goal: new(1530f, 1226f, 270f))
     {
         AuthorTime = 88.94f,
+        Briefing = "A Plane has Crashed! Speed up News Van to Transport Reporters",
+        Picture = c =>
+        {
+            MissionPictures.Plane(c, 165);
+            MissionPictures.NewsVan(c, 15);
+        },
+        Train = StandingTrain.DTrain,
+        // The car the debris set alight on the highway, and the dock south of it.
+        FireAdvance = [new(1, new(1595f, 20.22f, 1217.4f), new(0f, 0f, 0f), EndsCycle: true)],
         Route =
         [
             new(1570, 1104, 16), new(1552, 1106, 7), new(1543, 1114, 5), new(1542, 1124, 4),
@@ -28,7 +39,7 @@ public sealed class Level05 : LevelContent
         FireSites.Wreck(level, "burntCar", new Vector2(1604f, 1231f), 75f, FireSites.BurntCar);
         var second = FireSites.Fire(level, "planeFire2", new Vector2(1604f, 1231f), 1.5f, 1.4f, burning: false);
         FireSites.DockMarker(level, new GroundPose(1542f, 1136f, 0f));
-        FireSites.TruckData(level, (1, second));
+        FireSites.TruckData(level, Definition.FireAdvance, second);
         FireSites.GoalAfter(level, second);
         FireSites.WaterPointAtStation(level);
     }

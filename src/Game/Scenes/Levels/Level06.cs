@@ -1,4 +1,6 @@
 using System.Numerics;
+using DeadlineDrive.Game.Missions;
+using DeadlineDrive.Game.Scenes.LevelSelection;
 
 namespace DeadlineDrive.Game.Scenes.Levels;
 
@@ -14,6 +16,20 @@ public sealed class Level06 : LevelContent
     {
         AuthorTime = 166.98f,
         StartsAtHeroPos = false,
+        Briefing = "An Accident of Oil Tanker has occurred on Highway! Take Van to the Spot",
+        Picture = c =>
+        {
+            MissionPictures.Tanker(c, 160);
+            MissionPictures.NewsVan(c, 15);
+        },
+        Dusk = true,
+        Train = StandingTrain.Trains2,
+        // The drums at the east end of avenue 1100, then the burnt car in the plane field, each with its dock.
+        FireAdvance =
+        [
+            new(2, new(2111f, 20.71f, 1098f), new(0f, 90f, 0f), EndsCycle: false),
+            new(3, new(1563.86f, 20.22f, 1167f), new(0f, 270f, 0f), EndsCycle: true),
+        ],
         Route =
         [
             new(1860, 1114, 6), new(1866, 1098, 6), new(1934, 1096, 14), new(1944, 1105, 6), new(1944, 1210, 14),
@@ -35,7 +51,7 @@ public sealed class Level06 : LevelContent
         FireSites.Wreck(level, "burntCar", new Vector2(1552f, 1157f), 130f, FireSites.BurntCar);
         var third = FireSites.Fire(level, "tankerFire3", new Vector2(1552f, 1157f), 1.5f, 1.4f, burning: false);
         FireSites.DockMarker(level, new GroundPose(1975f, 1222f, 90f));
-        FireSites.TruckData(level, (2, second), (3, third));
+        FireSites.TruckData(level, Definition.FireAdvance, second, third);
         FireSites.GoalAfter(level, third);
         FireSites.WaterPointAtStation(level);
     }

@@ -3,8 +3,10 @@ using System.Numerics;
 using DeadlineDrive.Engine.Core;
 using DeadlineDrive.Game.Missions;
 using DeadlineDrive.Game.Scenes.Combat;
+using DeadlineDrive.Game.Scenes.LevelSelection;
 using DeadlineDrive.Game.Scenes.World;
 using DeadlineDrive.Game.State;
+using Color = Raylib_cs.Color;
 
 namespace DeadlineDrive.Game.Scenes.Levels;
 
@@ -21,9 +23,23 @@ public sealed class Level07 : LevelContent
     public override LevelDefinition Definition { get; } = new(7, 500f, "SeventhLevel", VehicleKind.RobotBike,
         "Chase the murderers to the arena", Start: new(420f, 676f, 90f), Goal: new(2020f, 640f, 180f))
     {
-        AuthorTime = 143.86f,
+        AuthorTime = 141.93f,
         KillTarget = 5,
         PlayAnimation = true,
+        Briefing = "A Person has been Murdered! Report Van to that Home",
+        Picture = c =>
+        {
+            MissionPictures.House(c, 150, new Color(160, 60, 60, 255));
+            MissionPictures.NewsVan(c, 20);
+        },
+        Dusk = true,
+        Train = StandingTrain.DTrain,
+        // Fire stages the level's contract keeps, though no fire of this level's content reaches them.
+        FireAdvance =
+        [
+            new(4, new(1352.2f, 20.22f, 972.6f), new(0f, 180f, 0f), EndsCycle: false),
+            new(5, new(1658.4f, 20.22f, 899f), new(0f, 180f, 0f), EndsCycle: true),
+        ],
         // Turn into the bike where the robot stands, ride the eastbound lane of avenue 680, turn back into the
         // robot at the arena's north gate, walk in clear of the goal and shoot whoever comes.
         Route =

@@ -26,14 +26,12 @@ public static class TrainHalt
     static readonly Mesh TrainMesh = BuildTrain();
     static readonly Material TrainMaterial = new(Color.White, "Train");
 
-    /// <summary>Which of `showTrain`'s fields the level's standing train goes in.</summary>
-    public enum Slot { DTrain, Trains1, Trains2 }
-
     /// <summary>
     /// The dummy starts with its nose at <paramref name="noseFromZ"/> and sets off after
     /// <paramref name="delay"/> seconds; the halt takes it with its nose at <paramref name="haltZ"/>.
+    /// The standing train goes in the field of <see cref="showTrain"/> that the level's <paramref name="slot"/> names.
     /// </summary>
-    public static showTrain Build(LevelBuilder level, float noseFromZ, float haltZ, float delay, Slot slot)
+    public static showTrain Build(LevelBuilder level, float noseFromZ, float haltZ, float delay, StandingTrain slot)
     {
         // Heading south, the train's middle is half a length north of its nose.
         float standingZ = haltZ + Length / 2f;
@@ -50,10 +48,10 @@ public static class TrainHalt
         var swap = halt.AddComponent<showTrain>();
         switch (slot)
         {
-            case Slot.DTrain: swap.DTrain = standing; break;
-            default:
+            case StandingTrain.DTrain: swap.DTrain = standing; break;
+            case StandingTrain.Trains1 or StandingTrain.Trains2:
                 swap.Trains = new SceneObject[3];
-                swap.Trains[slot == Slot.Trains1 ? 1 : 2] = standing;
+                swap.Trains[slot == StandingTrain.Trains1 ? 1 : 2] = standing;
                 break;
         }
         Platform(level, standingZ);

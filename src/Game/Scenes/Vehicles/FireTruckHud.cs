@@ -31,7 +31,7 @@ public static class FireTruckHud
         var buttonHolder = Ui.Anchored(hud, "fireBtnHolder", UiAnchorEdge.Right, new Vector2(-1.4f, 0.2f));
         var button = Ui.RoundButton(buttonHolder, "fireBtn", Vector2.Zero, 1.7f, UiIcon.Crosshair, new Color(40, 120, 220, 210), truck, "");
         button.Action = GameActions.Fire;
-        Ui.Label(button.Object, "fireBtnText", new Vector2(0f, -1.1f), "SPRAY (F)", 0.26f, Text);
+        KeyHint.On(Ui.Label(button.Object, "fireBtnText", new Vector2(0f, -1.1f), "", 0.26f, Text), "SPRAY ({Fire})");
         buttonHolder.AddComponent(new DockedOnly { Truck = truck.GetComponent<RigidBody>()!, Shown = button.Object });
         return new FireHudObjects(bar, fill, button);
     }
