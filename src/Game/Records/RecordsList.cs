@@ -20,23 +20,22 @@ public sealed class RecordsList : Component
     public RecordRow[] rows = [];
     public TextLabel ghostValue = null!;
 
-    bool waitingForBackRelease;
+    MenuBackHold? backHold;
 
     public bool IsOpen => panel.ActiveSelf;
+
+    MenuBackHold BackHold => backHold ??= new MenuBackHold(menu);
 
     public override void Update()
     {
         var input = GetSystem<InputSystem>();
         if (IsOpen && input.BackPressed) Close();
-        if (!waitingForBackRelease || input.IsDown(UiActions.Back)) return;
-        waitingForBackRelease = false;
-        if (!menu.privacyBox.ActiveSelf) menu.IsPrivacyHidden = false;
+        BackHold.Update(input);
     }
 
     public void Open()
     {
-        if (IsOpen || menu.IsPrivacyHidden) return;
-        menu.IsPrivacyHidden = true;
+        if (IsOpen || !BackHold.TryTake()) return;
         panel.SetActive(true);
         Refresh();
     }
@@ -45,7 +44,7 @@ public sealed class RecordsList : Component
     {
         if (!IsOpen) return;
         panel.SetActive(false);
-        waitingForBackRelease = true;
+        BackHold.Release();
     }
 
     public void ToggleGhost()
