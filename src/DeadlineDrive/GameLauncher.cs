@@ -10,6 +10,7 @@ using DeadlineDrive.Engine.Storage;
 using DeadlineDrive.Game;
 using DeadlineDrive.Game.FrontEnd;
 using DeadlineDrive.Game.Online;
+using DeadlineDrive.Game.Missions;
 using DeadlineDrive.Game.Replays;
 using DeadlineDrive.Game.State;
 using DeadlineDrive.Settings;
@@ -254,7 +255,12 @@ internal static class GameLauncher
         new(runtime, Console.Out, runtime.Time.TickLength)
         {
             Screenshot = screenshot,
-            ExtraState = () => new Dictionary<string, object?> { ["GameManager"] = FieldsOf(GameManager.Instance), ["hash"] = GameStateHash.Of(runtime) },
+            ExtraState = () => new Dictionary<string, object?>
+            {
+                ["GameManager"] = FieldsOf(GameManager.Instance),
+                ["hash"] = GameStateHash.Of(runtime),
+                ["route"] = runtime.FindComponent<Wayfinder>()?.StateFields(),
+            },
         };
 
     static IReadOnlyDictionary<string, object?> FieldsOf(object target)

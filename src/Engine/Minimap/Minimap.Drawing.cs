@@ -46,6 +46,7 @@ public sealed partial class Minimap
         Raylib.DrawRectangleRounded(outer, 0.08f, 6, Multiply(FrameColor, tint));
         DrawMap(inner, tint);
         Raylib.BeginScissorMode((int)inner.X, (int)inner.Y, (int)MathF.Ceiling(inner.Width), (int)MathF.Ceiling(inner.Height));
+        DrawPath(inner, tint);
         foreach (var icon in Icons) DrawIcon(icon, inner, tint);
         Raylib.EndScissorMode();
     }
@@ -83,6 +84,31 @@ public sealed partial class Minimap
         if (!hasTexture) return;
         Raylib.UnloadRenderTexture(texture);
         hasTexture = false;
+    }
+
+    void DrawPath(Rectangle inner, Color tint)
+    {
+        if (Path is not { Count: >= 2 } path) return;
+        float width = PathWidth * inner.Height / 200f;
+        var color = Multiply(PathColor, tint);
+        var outline = Multiply(IconOutline, tint);
+        Vector2 Pixel(Vector2 ground)
+        {
+            var at = WorldToMap(new Vector3(ground.X, Center.Y, ground.Y));
+            return new Vector2(inner.X + (at.X + 1f) * 0.5f * inner.Width, inner.Y + (1f - at.Y) * 0.5f * inner.Height);
+        }
+        for (int pass = 0; pass < 2; pass++)
+        {
+            var previous = Pixel(path[0]);
+            for (int i = 1; i < path.Count; i++)
+            {
+                var next = Pixel(path[i]);
+                if (pass == 0) Raylib.DrawLineEx(previous, next, width + 3f, outline);
+                else Raylib.DrawLineEx(previous, next, width, color);
+                Raylib.DrawCircleV(next, (pass == 0 ? width + 3f : width) / 2f, pass == 0 ? outline : color);
+                previous = next;
+            }
+        }
     }
 
     void DrawIcon(MinimapIcon icon, Rectangle inner, Color tint)

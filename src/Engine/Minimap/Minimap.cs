@@ -36,6 +36,13 @@ public sealed partial class Minimap : UiElement
     public Color GroundColor { get; set; } = new(96, 140, 86, 255);
     public Color FrameColor { get; set; } = new(24, 28, 40, 235);
 
+    /// <summary>A line drawn on the map under the icons, through ground points (world x, world z); none when null.</summary>
+    public IReadOnlyList<Vector2>? Path { get; set; }
+    public Color PathColor { get; set; } = new(255, 214, 40, 255);
+
+    /// <summary>The line's width in pixels on a map about 200 pixels across; it grows with the map.</summary>
+    public float PathWidth { get; set; } = 5f;
+
     /// <summary>Frame thickness in canvas units.</summary>
     public float FrameWidth { get; set; } = 0.08f;
 

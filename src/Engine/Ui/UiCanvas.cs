@@ -20,6 +20,12 @@ public sealed class UiCanvas : Component
     /// <summary>Arrow keys and the gamepad's D-pad move a focus between this canvas's buttons; off for HUDs, where arrows steer.</summary>
     public bool FocusNavigation { get; set; }
 
-    /// <summary>The button the first navigation key focuses; without one, the button nearest the centre.</summary>
+    /// <summary>The button the first navigation key focuses, and Enter presses before any; without one, the first key focuses the button nearest the centre.</summary>
     public UiButton? DefaultFocus { get; set; }
+
+    /// <summary>
+    /// This canvas's buttons share the focus with the navigable canvas under it instead of taking it
+    /// from it: a layer of extras beside a screen (icons at its edge), not a panel over it.
+    /// </summary>
+    public bool SharesFocusBelow { get; set; }
 }

@@ -180,11 +180,14 @@ internal sealed class UiPainter(UiFonts fonts, UiTextures textures)
     /// <summary>The player's text size, multiplying every label's.</summary>
     public float TextScale { get; set; } = 1f;
 
+    const float UnreadablePixels = 8f;
+
     public void Text(TextLabel label, Color tint)
     {
         if (string.IsNullOrEmpty(label.Text)) return;
         float scale = MathF.Abs(placement.Scale.Y);
-        if (UiTextSize.Pixels(label.FontSize, PixelsPerUnit, scale) < 2f) return;
+        // A card growing in or shrinking away shows its text once it can be read, not as specks.
+        if (UiTextSize.Pixels(label.FontSize, PixelsPerUnit, scale) < UnreadablePixels) return;
         fonts.Require(label.Text);
         var box = Map(label.LocalRect);
         var (size, lines) = UiTextMetrics.Fit(label, box, PixelsPerUnit, scale, TextScale, (line, at) => Raylib.MeasureTextEx(fonts.Get(at), line, at, 0).X);

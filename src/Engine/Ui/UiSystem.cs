@@ -283,13 +283,18 @@ public sealed class UiSystem : IRuntimeSystem, IComponentWatcher<UiCanvas>, ICom
             return;
         }
         int current = Focused == null ? -1 : focusButtons.IndexOf(Focused);
+        int preferred = canvas.DefaultFocus == null ? -1 : focusButtons.IndexOf(canvas.DefaultFocus);
+        // Before any navigation the screen's main button has the focus: Enter alone presses it.
+        if (confirm && (current < 0 || !FocusVisible) && preferred >= 0)
+        {
+            Focused = focusButtons[preferred];
+            FocusVisible = true;
+            current = preferred;
+        }
         if (direction != Vector2.Zero)
         {
             if (current < 0 || !FocusVisible)
-            {
-                int preferred = canvas.DefaultFocus == null ? -1 : focusButtons.IndexOf(canvas.DefaultFocus);
                 current = preferred >= 0 ? preferred : UiFocus.Nearest(Vector2.Zero, focusCenters);
-            }
             else
             {
                 int next = UiFocus.Next(focusCenters[current], direction, focusCenters);
@@ -307,23 +312,35 @@ public sealed class UiSystem : IRuntimeSystem, IComponentWatcher<UiCanvas>, ICom
         }
     }
 
-    /// <summary>The interactable buttons of the top-most canvas that navigates, with their centres in its units.</summary>
+    /// <summary>
+    /// The interactable buttons of the top-most canvas that navigates, with their centres in its units,
+    /// and of the canvases under it while the one above shares the focus with them (see
+    /// <see cref="UiCanvas.SharesFocusBelow"/>). <paramref name="canvas"/> is the top-most of them with a
+    /// default focus among the buttons, else the top-most.
+    /// </summary>
     bool CollectFocusCandidates(out UiCanvas canvas)
     {
         focusButtons.Clear();
         focusCenters.Clear();
         canvas = null!;
-        for (int c = layout.Canvases.Count - 1; c >= 0 && focusButtons.Count == 0; c--)
+        UiCanvas? withDefault = null;
+        for (int c = layout.Canvases.Count - 1; c >= 0; c--)
         {
-            if (!layout.Canvases[c].Canvas.FocusNavigation) continue;
-            canvas = layout.Canvases[c].Canvas;
+            var candidate = layout.Canvases[c].Canvas;
+            if (!candidate.FocusNavigation) continue;
+            int before = focusButtons.Count;
             foreach (var node in layout.Nodes)
             {
                 if (node.CanvasIndex != c || node.Element != null || node.Rect.IsEmpty || node.Button is not { AcceptsInput: true } button || !Admits(button)) continue;
                 focusButtons.Add(button);
                 focusCenters.Add(node.Placement.ToCanvas(node.Rect.Center));
             }
+            if (focusButtons.Count == before) continue;
+            canvas ??= candidate;
+            if (withDefault == null && candidate.DefaultFocus != null && focusButtons.IndexOf(candidate.DefaultFocus, before) >= 0) withDefault = candidate;
+            if (!candidate.SharesFocusBelow) break;
         }
+        if (withDefault != null) canvas = withDefault;
         return focusButtons.Count > 0;
     }
 

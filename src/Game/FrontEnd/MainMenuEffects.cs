@@ -41,12 +41,14 @@ public class MainMenuEffects : Component
         {
             IsPrivacyHidden = false;
             activePlay();
+            FocusOn(PlayButton);
         }
         else
         {
             IsPrivacyHidden = true;
             privacyBox.SetActive(true);
             playBox.SetActive(false);
+            FocusOn(AcceptButton);
         }
 
         Find("bgSound")!.GetComponent<AudioSource>()!.Volume = 1f;
@@ -73,6 +75,13 @@ public class MainMenuEffects : Component
             return;
         }
         if (IsPrivacyHidden) return;
+        // The top-most panel closes first.
+        if (!backHeldSinceToggle && FindComponent<ServerIconAD>() is { AdsPanel.ActiveSelf: true } promotion)
+        {
+            promotion.CancelMoreGames();
+            backHeldSinceToggle = true;
+            return;
+        }
         bool open = ExitDialog?.IsOpen ?? false;
         // The hold that opened the dialog keeps it coming in; a fresh press while it is up answers no,
         // and the hold that closed it does nothing more.
@@ -117,6 +126,7 @@ public class MainMenuEffects : Component
         IsPrivacyHidden = true;
         hidePlayBtns();
         privacyBox.SetActive(true);
+        FocusOn(AcceptButton);
     }
 
     public void acceptBtn()
@@ -128,6 +138,15 @@ public class MainMenuEffects : Component
         playBox.SetActive(true);
         activePlay();
         IsPrivacyHidden = false;
+        FocusOn(PlayButton);
+    }
+
+    public const string PlayButton = "Play", AcceptButton = "AcceptBtn", MenuCanvasName = "MenuCanvas";
+
+    /// <summary>The button Enter presses before the arrows have moved the focus.</summary>
+    void FocusOn(string button)
+    {
+        if (Find(MenuCanvasName)?.GetComponent<UiCanvas>() is { } canvas) canvas.DefaultFocus = Find(button)?.GetComponent<UiButton>();
     }
 
     public void visitSite()

@@ -3,6 +3,7 @@ using DeadlineDrive.Engine.Audio;
 using DeadlineDrive.Engine.Core;
 using DeadlineDrive.Engine.Rendering;
 using DeadlineDrive.Engine.Tweens;
+using DeadlineDrive.Game.Scenes.Levels;
 using DeadlineDrive.Game.State;
 
 namespace DeadlineDrive.Game.FrontEnd;
@@ -82,7 +83,21 @@ public class busSelection : Component
     {
         if (btnPress || rightCounter >= this.Prefs().GetInt(ProgressKeys.BusSelection)) return;
         this.Prefs().SetInt(ProgressKeys.BusConditions, rightCounter + 1);
+        this.Prefs().SetInt(ProgressKeys.LevelCondiotions, VanLevel(LevelRegistry.Of(Runtime), this.Prefs().GetInt(ProgressKeys.LevelCondiotions), this.Prefs().GetInt(ProgressKeys.Level)));
         Runtime.LoadScene(SceneIndices.Gameplay);
+    }
+
+    /// <summary>
+    /// The level the chosen van is driven in: the chosen level when it is a van level, else the highest
+    /// unlocked van level, else the first van level, where the showroom's vans are first driven.
+    /// </summary>
+    public static int VanLevel(LevelRegistry levels, int chosen, int unlocked)
+    {
+        bool IsVan(int level) => levels.Find(level)?.Definition.Vehicle == VehicleKind.NewsVan;
+        if (IsVan(chosen)) return chosen;
+        for (int level = Math.Min(unlocked, levels.Last); level >= LevelRegistry.First; level--)
+            if (IsVan(level)) return level;
+        return Enumerable.Range(LevelRegistry.First, levels.Last).FirstOrDefault(IsVan, chosen);
     }
 
     public void moveBack() => Runtime.LoadScene(SceneIndices.MainMenu);

@@ -11,6 +11,6 @@ public class GameOver : Component, ITriggerListener
         if (!other.Object.CompareTag("rock")) return;
         var track = this.Track();
         if (!track.startgame || track.crashed) return;
-        Crash.Declare(track);
+        Crash.Declare(track, Crash.Rock);
     }
 }

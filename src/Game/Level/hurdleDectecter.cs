@@ -23,12 +23,15 @@ public class hurdleDectecter : Component, ICollisionListener
             return;
         }
         Log.Debug("GameOver");
+        cause = other.CompareTag("TrafficCar") ? Crash.TrafficCar : other.Name.StartsWith("Barrier", StringComparison.Ordinal) ? Crash.Barrier : Crash.Cone;
         // A crash during the pause would be refused; it lands 1.3 s into play instead.
         if (track.pause) Invoke(nameof(harrja), 1.3f);
-        else Crash.Declare(track);
+        else Crash.Declare(track, cause);
     }
 
-    public void harrja() => Crash.Declare(this.Track());
+    string? cause;
+
+    public void harrja() => Crash.Declare(this.Track(), cause);
 
     void Forgive(trackGameObjects track)
     {

@@ -17,6 +17,6 @@ public class terrainGameOver : Component, ITriggerListener
         if (track.crashed) return;
         Log.Debug("GameOver");
         counter++;
-        if (counter == 3) Crash.Declare(track);
+        if (counter == 3) Crash.Declare(track, Crash.Crate);
     }
 }

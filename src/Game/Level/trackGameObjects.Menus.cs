@@ -4,6 +4,7 @@ using DeadlineDrive.Engine.Audio;
 using DeadlineDrive.Engine.Core;
 using DeadlineDrive.Engine.Tweens;
 using DeadlineDrive.Engine.Packages.Vehicles;
+using DeadlineDrive.Game.Scenes.Gameplay;
 using DeadlineDrive.Game.Scenes.Levels;
 using DeadlineDrive.Game.State;
 
@@ -58,8 +59,20 @@ public partial class trackGameObjects
         if (!GameManager.Instance.Sound) Runtime.GetSystem<AudioSystem>().Paused = false;
         // The loss a pause held back comes in now; the controls stay hidden behind its box.
         if (crashed && !gameOver) GameOver();
-        else ShowControls();
+        else
+        {
+            ShowControls();
+            ShowTopReadoutsNow();
+        }
         Time.TimeScale = 1f;
+    }
+
+    /// <summary>The clock runs again at once, so the timer, caption and distance are back at once, not after the box has gone.</summary>
+    void ShowTopReadoutsNow()
+    {
+        foreach (var (name, y) in new[] { ("pause", GameplayHud.PauseShownY), ("Timer", GameplayHud.TimerShownY) })
+            if (Find(name) is { } readout) readout.Transform.LocalPosition = readout.Transform.LocalPosition with { Y = y };
+        showPauseAndTimer();
     }
 
     public void moveControlls()

@@ -10,6 +10,6 @@ public class waterGameOver : Component, ITriggerListener
     {
         var track = this.Track();
         if (track.crashed || track.timeOver || !other.Object.CompareTag("Player")) return;
-        Crash.Declare(track);
+        Crash.Declare(track, Crash.Lake);
     }
 }

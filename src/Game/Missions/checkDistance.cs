@@ -13,7 +13,7 @@ namespace DeadlineDrive.Game.Missions;
 /// </summary>
 public class checkDistance : Component
 {
-    const float DockDistance = 2.5f;
+    public const float DockDistance = 2.5f;
     /// <summary>The relaxed game's docks take twice the distance and twice the heading error.</summary>
     const float RelaxedLeeway = 2f;
 
@@ -39,7 +39,7 @@ public class checkDistance : Component
         if (GameManager.Instance.stopEnter) return;
         zDist = System.Numerics.Vector3.Distance(player.Transform.Position, Transform.Position);
         y_euler = player.Transform.EulerAngles.Y - Transform.EulerAngles.Y;
-        float leeway = GameSettings.Of(Runtime).Relaxed ? RelaxedLeeway : 1f;
+        float leeway = Leeway(Runtime);
         if (zDist > DockDistance * leeway) return;
 
         bar.SetActive(true);
@@ -63,6 +63,9 @@ public class checkDistance : Component
     /// times as wide about their middles). Both yaws are read in [0, 360), so the same headings are also
     /// tried a turn either way: 355 against 5 faces the same way.
     /// </summary>
+    /// <summary>How many times the normal reach and heading window the dock accepts: more in the relaxed game.</summary>
+    public static float Leeway(Runtime runtime) => GameSettings.Of(runtime).Relaxed ? RelaxedLeeway : 1f;
+
     internal static bool Aligned(float difference, float leeway = 1f)
     {
         foreach (float turn in (ReadOnlySpan<float>)[0f, 360f, -360f])

@@ -2,18 +2,17 @@ using DeadlineDrive.Engine.Core;
 using DeadlineDrive.Engine.Input;
 using DeadlineDrive.Engine.Services;
 using DeadlineDrive.Engine.Ui;
-using DeadlineDrive.Game.Controls;
 using DeadlineDrive.Game.FrontEnd;
-using DeadlineDrive.Game.Scenes.Levels;
 using Raylib_cs;
 
 namespace DeadlineDrive.Game.Online;
 
 /// <summary>
 /// Draws what the ads SDK stand-in has on show: the banner as a strip at the top of the screen, the
-/// interstitial as a full-screen card of one of the studio's promoted games (or of one of this game's
-/// levels when the feed gave none), closed by its button, the back key or B once it has been up 1 s.
-/// With house adverts switched off in the options, nothing shows and a shown interstitial closes at once.
+/// interstitial as a full-screen card of one of the studio's promoted games, closed by its button, Enter,
+/// the back key or B once it has been up 1 s. The game stands still behind the card, so a level that
+/// starts under it loses no time. With no promoted game to show, or with house adverts switched off in
+/// the options, no card shows and the interstitial closes at once.
 /// </summary>
 public class HouseAdverts : Component
 {
@@ -32,6 +31,9 @@ public class HouseAdverts : Component
     double shownAt;
     int shownCount;
 
+    /// <summary>The time scale the card froze, given back when it closes; null while the card froze nothing.</summary>
+    float? frozenScale;
+
     public bool IsCardShown => card.ActiveSelf;
     public bool CanClose => showing != null && Time.RealTime - shownAt + 1e-5 >= CloseAfter;
 
@@ -47,17 +49,33 @@ public class HouseAdverts : Component
         }
 
         var interstitial = sdk?.Interstitial is { IsShowing: true } ad ? ad : null;
-        if (interstitial != null && !allowed) { interstitial.Close(); interstitial = null; }
+        if (interstitial != null && (!allowed || (interstitial != showing && Promoted(shownCount) == null))) { interstitial.Close(); interstitial = null; }
         if (interstitial != showing)
         {
             showing = interstitial;
             if (showing != null) Open();
-            else card.SetActive(false);
+            else Hide();
         }
         if (showing == null) return;
+        Freeze();
         closeButton.Interactable = CanClose;
         var input = GetSystem<InputSystem>();
-        if (CanClose && (input.WasPressed(UiActions.Back) || input.WasKeyPressed(KeyboardKey.B) || input.WasPadButtonPressed(GamepadButton.RightFaceRight))) closeInterstitial();
+        if (CanClose && (input.WasPressed(UiActions.Back) || input.WasPressed(UiActions.Confirm) || input.WasKeyPressed(KeyboardKey.B) || input.WasPadButtonPressed(GamepadButton.RightFaceRight))) closeInterstitial();
+    }
+
+    /// <summary>Holds the game still behind the card, whatever set the time scale since it opened.</summary>
+    void Freeze()
+    {
+        if (Time.TimeScale == 0f) return;
+        frozenScale = Time.TimeScale;
+        Time.TimeScale = 0f;
+    }
+
+    void Hide()
+    {
+        card.SetActive(false);
+        if (frozenScale is { } scale) Time.TimeScale = scale;
+        frozenScale = null;
     }
 
     public void closeInterstitial()
@@ -65,7 +83,7 @@ public class HouseAdverts : Component
         if (!CanClose) return;
         var closing = showing!;
         showing = null;
-        card.SetActive(false);
+        Hide();
         closing.Close();
     }
 
@@ -83,35 +101,22 @@ public class HouseAdverts : Component
         shownCount++;
         card.SetActive(true);
         closeButton.Interactable = false;
-        var promoted = Promoted();
-        openButton.SetActive(promoted != null);
-        if (promoted is { } ad)
-        {
-            cardTitle.Text = "Try our other game!";
-            cardText.Text = Title(ad.bundle_id);
-            cardImage.Image = ad.spriteRunTime!.Texture;
-            cardImage.Enabled = true;
-            return;
-        }
-        var levels = LevelRegistry.Of(Runtime).All;
-        var level = levels[(shownCount - 1) % levels.Count].Definition;
-        cardTitle.Text = $"Level {level.Number}";
-        cardText.Text = KeyHint.Fill(Runtime, level.Caption);
-        cardImage.Enabled = false;
+        var ad = Promoted()!;
+        openButton.SetActive(true);
+        cardTitle.Text = "Try our other game!";
+        cardText.Text = ad.Title;
+        cardImage.Image = ad.spriteRunTime!.Texture;
+        cardImage.Enabled = true;
     }
 
-    IconAd? Promoted()
+    IconAd? Promoted() => Promoted(shownCount - 1);
+
+    /// <summary>The promoted game the card shown after <paramref name="shown"/> earlier cards presents; null when the feed has none ready.</summary>
+    IconAd? Promoted(int shown)
     {
         var ready = ServerIconAD.Live(this)?.fetchedAds.Where(ad => ad.ready).ToList();
-        return ready is { Count: > 0 } ? ready[(shownCount - 1 + ready.Count) % ready.Count] : null;
+        return ready is { Count: > 0 } ? ready[(shown + ready.Count) % ready.Count] : null;
     }
 
-    string BannerLine() => Promoted() is { } ad ? $"New from our studio: {Title(ad.bundle_id)}" : "Deadline Drive: ten deliveries against the clock";
-
-    /// <summary>"com.studio.tow_truck_rescue" reads "Tow Truck Rescue".</summary>
-    static string Title(string package)
-    {
-        var words = package[(package.LastIndexOf('.') + 1)..].Split('_', StringSplitOptions.RemoveEmptyEntries);
-        return string.Join(' ', words.Select(w => char.ToUpperInvariant(w[0]) + w[1..]));
-    }
+    string BannerLine() => Promoted() is { } ad ? $"New from our studio: {ad.Title}" : "Deadline Drive: ten deliveries against the clock";
 }

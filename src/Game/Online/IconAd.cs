@@ -28,4 +28,14 @@ public sealed class IconAd
         JsonSerializer.Deserialize<IconAd>(jsonString, Mapping) ?? throw new JsonException("null is not an entry");
 
     public void CallIcon() => store?.Open(bundle_id);
+
+    /// <summary>The game's name from its package: "com.studio.tow_truck_rescue" reads "Tow Truck Rescue".</summary>
+    public string Title
+    {
+        get
+        {
+            var words = bundle_id[(bundle_id.LastIndexOf('.') + 1)..].Split('_', StringSplitOptions.RemoveEmptyEntries);
+            return string.Join(' ', words.Select(w => char.ToUpperInvariant(w[0]) + w[1..]));
+        }
+    }
 }

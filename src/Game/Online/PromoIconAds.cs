@@ -13,6 +13,9 @@ public class PromoIconAds : Component
     public int indexOfAd;
     public bool showingAd;
 
+    /// <summary>Scene: the label under the icon that names the game; none when null.</summary>
+    public TextLabel? nameLabel;
+
     public override void Start()
     {
         Image.Enabled = false;
@@ -45,6 +48,7 @@ public class PromoIconAds : Component
             return;
         }
         Image.Image = server.fetchedAds[indexOfAd].spriteRunTime!.Texture;
+        if (nameLabel != null) nameLabel.Text = server.fetchedAds[indexOfAd].Title;
         if (!showingAd) Button.Clicked += onclick;
         showingAd = true;
         Image.Enabled = true;

@@ -15,6 +15,9 @@ public static class VehiclePresets
         SuspensionSpring = 50000f,
         SuspensionDamper = 5500f,
         AntiRoll = 22000f,
+        // Light and eager: the quickest to pull away and to straighten.
+        SteerReturnSpeed = 420f,
+        LaunchBoost = 1.8f,
         CenterOfMass = new(0f, 0.5f, 0f),
     };
 
@@ -30,6 +33,10 @@ public static class VehiclePresets
         SuspensionDamper = 15000f,
         AntiRoll = 60000f,
         MaxSteerAngle = 30f,
+        // Heavy: it pulls away firmly but leans on its weight in a turn.
+        SteerReturnSpeed = 300f,
+        YawSettle = 2f,
+        LaunchBoost = 1.5f,
         CenterOfMass = new(0f, 0.6f, 0f),
     };
 
@@ -50,6 +57,11 @@ public static class VehiclePresets
         MaxSteerAngle = 28f,
         SteerSpeed = 90f,
         SteerAtTopSpeed = 0.8f,
+        // Slow and steady: a gentle push away, and its drum runs straight the moment the wheel is let go.
+        SteerReturnSpeed = 200f,
+        YawSettle = 3f,
+        LaunchBoost = 1.3f,
+        LaunchSpeed = 3f,
         CenterOfMass = new(0f, 0.5f, 0f),
     };
 }

@@ -92,6 +92,44 @@ public sealed class UiFocusTests
     }
 
     [Fact]
+    public void Confirm_BeforeAnyNavigation_PressesTheDefaultButton()
+    {
+        var ui = new UiFixture();
+        ui.Canvas.FocusNavigation = true;
+        ui.AddButton("Privacy", new Vector2(-3, 0));
+        ui.Canvas.DefaultFocus = ui.AddButton("Accept", new Vector2(3, 0));
+
+        Tap(ui, KeyboardKey.Enter);
+
+        Assert.Equal(["Accept"], ui.Counter.ByName);
+    }
+
+    [Theory]
+    [InlineData(true, "Play")]
+    [InlineData(false, "")]
+    public void Navigation_ALayerThatSharesTheFocus_JoinsTheScreenUnderIt_APanelTakesItAlone(bool shares, string pressed)
+    {
+        var ui = new UiFixture();
+        ui.Canvas.FocusNavigation = true;
+        ui.Canvas.DefaultFocus = ui.AddButton("Play", Vector2.Zero);
+        var layer = ui.World.Create("Layer");
+        var layerCanvas = layer.AddComponent<UiCanvas>();
+        layerCanvas.FocusNavigation = true;
+        layerCanvas.SortingOrder = 2;
+        layerCanvas.SharesFocusBelow = shares;
+        ui.AddButton("MoreGames", new Vector2(4, 3), parent: layer);
+
+        Tap(ui, KeyboardKey.Enter);
+        var focusedFirst = ui.Ui.Focused?.Object.Name;
+        Tap(ui, KeyboardKey.Up);
+        Tap(ui, KeyboardKey.Right);
+
+        Assert.Equal(pressed == "" ? [] : [pressed], ui.Counter.ByName);
+        Assert.Equal(shares ? "Play" : null, focusedFirst);
+        Assert.Equal("MoreGames", ui.Ui.Focused!.Object.Name);
+    }
+
+    [Fact]
     public void Confirm_DoesNothing_BeforeANavigationKeyShowsTheFocus()
     {
         var ui = new UiFixture();

@@ -1,6 +1,7 @@
 using DeadlineDrive.Engine.Input;
 using DeadlineDrive.Engine.Ui;
 using DeadlineDrive.Game.FrontEnd;
+using DeadlineDrive.Game.Scenes.Levels;
 using DeadlineDrive.Game.State;
 using Raylib_cs;
 
@@ -83,6 +84,18 @@ public class VehicleSelectionTests
         Assert.Equal(0, selection.rightCounter);
         game.Seconds(1.1);
         Assert.Equal(-146f, CameraZ(game), 0.01f);
+    }
+
+    [Theory]
+    // A van level chosen stays; otherwise the highest unlocked van level, or the first.
+    [InlineData(9, 10, 9)]
+    [InlineData(4, 6, 2)]
+    [InlineData(4, 10, 10)]
+    [InlineData(1, 1, 2)]
+    [InlineData(0, 0, 2)]
+    public void VanLevel_IsAlwaysALevelDrivenInTheNewsVan(int chosen, int unlocked, int expected)
+    {
+        Assert.Equal(expected, busSelection.VanLevel(LevelRegistry.Game, chosen, unlocked));
     }
 
     [Theory]

@@ -3,6 +3,7 @@ using DeadlineDrive.Engine.Core;
 using DeadlineDrive.Engine.Minimap;
 using DeadlineDrive.Engine.Packages.Characters;
 using DeadlineDrive.Engine.Physics;
+using DeadlineDrive.Engine.Ui;
 using DeadlineDrive.Game.Level;
 using DeadlineDrive.Game.Scenes.Gameplay;
 using DeadlineDrive.Game.Scenes.Levels;
@@ -20,6 +21,22 @@ public class CrashTests
         obj.Tag = tag;
         obj.AddComponent(new BoxCollider { Size = Vector3.One });
         return obj;
+    }
+
+    [Theory]
+    [InlineData("Cone", LevelBuilder.HurdleTag, Crash.Cone)]
+    [InlineData("Barrier", LevelBuilder.HurdleTag, Crash.Barrier)]
+    [InlineData("Car", "TrafficCar", Crash.TrafficCar)]
+    public void Hurdle_CrashedBox_NamesWhatWasHit(string name, string tag, string message)
+    {
+        var game = new GameplayGame(1);
+        var hit = game.Runtime.CreateObject(name);
+        hit.Tag = tag;
+        hit.AddComponent(new BoxCollider { Size = Vector3.One });
+
+        game.Component<hurdleDectecter>().OnCollisionEnter(Hit(hit));
+
+        Assert.Equal(message, game.Object(Crash.MessageName).GetComponent<TextLabel>()!.Text);
     }
 
     [Theory]

@@ -38,6 +38,9 @@ public class PauseTests
         Assert.Equal(1f, game.TimeScale);
         Assert.False(game.Track.pause);
         Assert.False(game.Runtime.GetSystem<AudioSystem>().Paused);
+        // The clock runs again at once, and the readouts at the top with it.
+        game.Frames(1);
+        Assert.Equal(GameplayHud.TimerShownY, game.Y("Timer"), 0.01f);
         game.Seconds(2.1);
 
         Assert.Equal(20f, game.Object("Resume").Transform.Position.Y, 0.01f);

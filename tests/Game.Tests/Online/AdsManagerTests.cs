@@ -2,6 +2,7 @@ using DeadlineDrive.Engine.Core;
 using DeadlineDrive.Engine.Host;
 using DeadlineDrive.Engine.Input;
 using DeadlineDrive.Engine.Net;
+using DeadlineDrive.Engine.Rendering;
 using DeadlineDrive.Engine.Services;
 using DeadlineDrive.Engine.Storage;
 using DeadlineDrive.Game.FrontEnd;
@@ -125,33 +126,83 @@ public class AdsManagerTests
         Assert.Equal(1, Manager.interstitialCounter);
     }
 
-    [Fact]
-    public void HouseInterstitial_ClosesOnlyAfterASecond_ByTheBackKey()
+    /// <summary>A promoted game whose icon has arrived, as the feed would give it.</summary>
+    void Promote(string package)
+    {
+        var server = runtime.FindComponent<ServerIconAD>()!;
+        server.fetchedAds.Add(new IconAd { bundle_id = package, ready = true, spriteRunTime = SpriteImage.Whole(Texture2DRef.FromPixels(1, 1, new byte[4])) });
+    }
+
+    void Tap(KeyboardKey key)
+    {
+        var input = runtime.GetSystem<InputSystem>();
+        input.SetKey(key, true);
+        host.Step();
+        input.SetKey(key, false);
+        host.Step();
+    }
+
+    [Theory]
+    [InlineData(KeyboardKey.Escape)]
+    [InlineData(KeyboardKey.B)]
+    [InlineData(KeyboardKey.Enter)]
+    public void HouseInterstitial_ClosesOnlyAfterASecond_ByItsKeys(KeyboardKey key)
     {
         OpenMenu(consent: 1);
         Ads.Initialize();
         host.Step(2);
+        Promote("com.studio.tow_truck_rescue");
         var house = runtime.FindComponent<HouseAdverts>()!;
 
         Ads.ShowInterstitial();
         host.Step();
         bool shown = house.IsCardShown;
-        var input = runtime.GetSystem<InputSystem>();
-        input.SetKey(KeyboardKey.Escape, true);
-        host.Step();
-        input.SetKey(KeyboardKey.Escape, false);
-        host.Step();
+        Tap(key);
         bool stillShown = house.IsCardShown;
         host.RunSeconds(1.1);
-        input.SetKey(KeyboardKey.B, true);
-        host.Step();
-        input.SetKey(KeyboardKey.B, false);
-        host.Step();
+        Tap(key);
 
         Assert.Equal((true, true, false), (shown, stillShown, house.IsCardShown));
-        Assert.Equal("Level 1", runtime.Find("HouseCardTitle")?.GetComponent<Engine.Ui.TextLabel>()?.Text ?? house.cardTitle.Text);
+        Assert.Equal("Tow Truck Rescue", house.cardText.Text);
         Assert.Contains(Analytics.Lines, l => l.Contains("\"action\":\"Show\""));
         Assert.Contains(Analytics.Lines, l => l.Contains("\"action\":\"Undefined\""));
+    }
+
+    [Fact]
+    public void HouseInterstitial_WithNoPromotedGame_IsNotShown()
+    {
+        OpenMenu(consent: 1);
+        Ads.Initialize();
+        host.Step(2);
+
+        Ads.ShowInterstitial();
+        host.Step(2);
+
+        Assert.False(runtime.FindComponent<HouseAdverts>()!.IsCardShown);
+        Assert.False(Sdk.Interstitial is { IsShowing: true });
+    }
+
+    [Fact]
+    public void HouseInterstitial_HoldsTheGameStill_AndGivesTheTimeScaleBackOnClose()
+    {
+        OpenMenu(consent: 1);
+        Ads.Initialize();
+        host.Step(2);
+        Promote("com.studio.tow_truck_rescue");
+        Ads.ShowInterstitial();
+        host.Step();
+
+        // A level starting behind the card sets the game running; the card holds it.
+        runtime.Time.TimeScale = 1f;
+        double before = runtime.Time.GameTime;
+        host.RunSeconds(3);
+        double frozenFor = runtime.Time.GameTime - before;
+        Tap(KeyboardKey.Enter);
+        host.RunSeconds(1);
+
+        Assert.True(frozenFor < 0.05, $"game time ran {frozenFor} s behind the card");
+        Assert.Equal(1f, runtime.Time.TimeScale);
+        Assert.True(runtime.Time.GameTime - before > 0.9);
     }
 
     [Fact]

@@ -29,6 +29,7 @@ public class CrossPromotionTests
         Assert.True(icon.Enabled);
         Assert.Equal((128, 128), (icon.Image!.Width, icon.Image.Height));
         Assert.Equal(new System.Numerics.Vector2(1.28f, 1.28f), menu.Server.fetchedAds[0].spriteRunTime!.WorldSize);
+        Assert.Equal(("Tow Truck Rescue", "Harbour Crane"), (menu.Slot("PromoIcon1").GetComponent<PromoIconAds>()!.nameLabel!.Text, menu.Slot("PromoIcon2").GetComponent<PromoIconAds>()!.nameLabel!.Text));
     }
 
     [Fact]

@@ -25,9 +25,40 @@ public class GuardRailTests
         var game = new GameplayGame(2);
         game.Seconds(0.5);
 
-        game.Launch(WorldLayout.OnGround(new Vector2(740f, 812f), 0.6f), 180f, 12f);
+        // Between two of the trees on the shore's sand.
+        game.Launch(WorldLayout.OnGround(new Vector2(733f, 812f), 0.6f), 180f, 12f);
         game.Seconds(3);
 
         Assert.True(game.Track.crashed);
+    }
+
+    [Fact]
+    public void KerbOfAvenue820_PastTheLake_IsClearToDriveAlong()
+    {
+        var game = new GameplayGame(2);
+        game.Seconds(0.5);
+
+        // The van's right side a metre off the road's south edge, where the shore's trees used to stand.
+        game.Launch(WorldLayout.OnGround(new Vector2(684f, 814f), 0.6f), 90f, 12f);
+        game.Seconds(4);
+
+        var van = game.Track.gamePlayers[0].Transform;
+        Assert.False(game.Track.crashed);
+        Assert.True(van.Position.X > 720f, $"the van got to {van.Position}");
+        Assert.InRange(DeadlineDrive.Engine.Core.Angles.YawOf(van.Forward), 80f, 100f);
+    }
+
+    [Fact]
+    public void PoliceLine_Opened_MovesTheBarrierToTheKerb_ClearOfTheOncomingLane()
+    {
+        var game = new GameplayGame(2);
+        game.Seconds(0.5);
+
+        game.PlayerEnters(game.Component<DeadlineDrive.Game.Missions.repositionVehicle>());
+        game.Seconds(1.5);
+
+        float z = game.Object("button5").Transform.Position.Z;
+        // Avenue 820's eastbound lane runs from 812 to 820; its outer half is the kerb side.
+        Assert.InRange(z, 812f, 816f);
     }
 }

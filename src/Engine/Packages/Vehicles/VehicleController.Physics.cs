@@ -27,6 +27,7 @@ public sealed partial class VehicleController
 
         Steer(input.Steer, dt);
         CastWheels(rigidBody, rotation, up, dt);
+        if (MathF.Abs(input.Steer) < NoSteer && GroundedWheels > 0) SettleYaw(rigidBody, up, dt);
 
         bool reversing = input.Brake > 0.01f && input.Throttle <= 0.01f && ForwardSpeed < StandingSpeed;
         engine.Update(Tuning, ForwardSpeed, reversing ? input.Brake : input.Throttle, reversing, GroundedWheels > 0, dt);
@@ -40,13 +41,25 @@ public sealed partial class VehicleController
         PlaceWheelVisuals(dt);
     }
 
+    /// <summary>Steering input below this counts as none.</summary>
+    const float NoSteer = 0.05f;
+
     void Steer(float steer, float dt)
     {
         float speedShare = Math.Clamp(MathF.Abs(ForwardSpeed) / Tuning.TopSpeed, 0f, 1f);
         float limit = Tuning.MaxSteerAngle * (1f + (Tuning.SteerAtTopSpeed - 1f) * speedShare);
         float target = steer * limit;
-        float step = Tuning.SteerSpeed * dt;
+        bool returning = MathF.Abs(target) < MathF.Abs(SteerAngle) || MathF.Sign(target) != MathF.Sign(SteerAngle);
+        float step = (returning ? MathF.Max(Tuning.SteerSpeed, Tuning.SteerReturnSpeed) : Tuning.SteerSpeed) * dt;
         SteerAngle = MathF.Abs(target - SteerAngle) <= step ? target : SteerAngle + MathF.Sign(target - SteerAngle) * step;
+    }
+
+    /// <summary>Takes part of the turning rate about the vehicle's up out, as a driver's hands on a straight wheel would.</summary>
+    void SettleYaw(RigidBody rigidBody, Vector3 up, float dt)
+    {
+        var spin = rigidBody.AngularVelocity;
+        float yawRate = Vector3.Dot(spin, up);
+        rigidBody.AngularVelocity = spin - up * (yawRate * (1f - MathF.Exp(-Tuning.YawSettle * dt)));
     }
 
     /// <summary>Drive force (negative backwards) and brake share 0..1 from the pedals.</summary>
@@ -56,7 +69,8 @@ public sealed partial class VehicleController
             return (-input.Brake * Tuning.ReverseForce * Governor(-ForwardSpeed, Tuning.ReverseSpeed), 0f);
         // Rolling backwards: the gas pedal first brakes.
         if (input.Throttle > 0.01f && ForwardSpeed < -StandingSpeed) return (0f, input.Throttle);
-        float drive = input.Throttle * Tuning.DriveForce * engine.DriveShare(Tuning) * Governor(ForwardSpeed, Tuning.TopSpeed);
+        float launch = 1f + (Tuning.LaunchBoost - 1f) * Math.Clamp(1f - MathF.Abs(ForwardSpeed) / MathF.Max(Tuning.LaunchSpeed, 0.1f), 0f, 1f);
+        float drive = input.Throttle * Tuning.DriveForce * launch * engine.DriveShare(Tuning) * Governor(ForwardSpeed, Tuning.TopSpeed);
         return (drive, input.Brake);
     }
 

@@ -7,6 +7,7 @@ namespace DeadlineDrive.Engine.Packages.Vehicles;
 internal sealed class VehicleEngine
 {
     const float Idle = 0.15f;
+    const float RollingBack = 0.5f;
 
     /// <summary>-1 in reverse, else the forward gear from 0.</summary>
     public int Gear { get; private set; }
@@ -22,7 +23,8 @@ internal sealed class VehicleEngine
     {
         var tops = tuning.GearTops;
         float speed = MathF.Abs(forwardSpeed);
-        if (reversing)
+        // Rolling backwards is reverse, whichever pedal is down.
+        if (reversing || forwardSpeed < -RollingBack)
         {
             Gear = -1;
         }
@@ -32,7 +34,7 @@ internal sealed class VehicleEngine
             while (Gear < tops.Length - 1 && speed > tops[Gear] * tuning.TopSpeed * 0.95f) Gear++;
             while (Gear > 0 && speed < tops[Gear - 1] * tuning.TopSpeed * 0.8f) Gear--;
         }
-        float gearTop = (reversing ? tuning.ReverseSpeed : tops[Gear] * tuning.TopSpeed);
+        float gearTop = Gear < 0 ? tuning.ReverseSpeed : tops[Gear] * tuning.TopSpeed;
         float target = Idle + (1f - Idle) * Math.Clamp(speed / gearTop, 0f, 1f);
         // A revving engine that the wheels cannot follow yet: pulling away, or in the air.
         target = Math.Max(target, Idle + (grounded ? 0.35f : 0.85f) * throttle);

@@ -58,6 +58,18 @@ public sealed record VehicleTuning
     /// <summary>Degrees per second the wheels turn toward the asked angle.</summary>
     public float SteerSpeed { get; init; } = 150f;
 
+    /// <summary>Degrees per second the wheels turn back toward straight: quicker than steering in, so a released key straightens up.</summary>
+    public float SteerReturnSpeed { get; init; } = 360f;
+
+    /// <summary>Per second, the share of the turning rate taken out while nothing steers, so the vehicle runs straight again.</summary>
+    public float YawSettle { get; init; } = 2.5f;
+
+    /// <summary>Extra push pulling away: the drive force times this at rest, back to plain by <see cref="LaunchSpeed"/>.</summary>
+    public float LaunchBoost { get; init; } = 1.6f;
+
+    /// <summary>m/s at which the launch boost has gone.</summary>
+    public float LaunchSpeed { get; init; } = 5f;
+
     /// <summary>Share of the steering angle left at top speed.</summary>
     public float SteerAtTopSpeed { get; init; } = 0.35f;
 

@@ -6,22 +6,20 @@ using DeadlineDrive.Engine.Packages.Bike;
 using DeadlineDrive.Engine.Packages.Characters;
 using DeadlineDrive.Engine.Packages.Vehicles;
 using DeadlineDrive.Engine.Ui;
-using DeadlineDrive.Game.State;
+using DeadlineDrive.Game.Missions;
+using DeadlineDrive.Game.Navigation;
 using static DeadlineDrive.Game.Scenes.Gameplay.HudLook;
 
 namespace DeadlineDrive.Game.Scenes.Gameplay;
 
 /// <summary>
-/// What the player reads while driving: the distance to the current goal under the timer, the speed
-/// and gear over the key line, and a minimap that sees further the faster the vehicle goes, with the
-/// goal kept on its rim while it lies beyond the edge. Distances are measured from whatever the map
-/// follows (the vehicle, or the robot or bike of the combat level, which show their speed without a gear).
+/// What the player reads while driving: the current stage and its distance along the route under the
+/// timer with the next turn below it, the speed and gear over the key line, and a minimap that sees
+/// further the faster the vehicle goes, the route drawn on it. Distances are measured from whatever the
+/// map follows (the vehicle, or the robot or bike of the combat level, which show their speed without a gear).
 /// </summary>
 public sealed class DriveReadouts : Component
 {
-    public const string GoalName = "PakingPoint";
-    public const string DeliveryName = "DeliveryPoint";
-
     /// <summary>Map range at rest and at full speed, metres from centre to edge.</summary>
     public const float RestRange = 110f, FullSpeedRange = 240f;
     const float FullSpeed = 25f;
@@ -29,24 +27,33 @@ public sealed class DriveReadouts : Component
 
     public VehicleController? Vehicle;
     public Minimap Map = null!;
+    public Wayfinder Way = null!;
     public TextLabel Distance = null!;
+    public TextLabel Turn = null!;
     public TextLabel Speed = null!;
     public TextLabel Gear = null!;
 
     // What the labels show now, so a frame formats text only when a shown value changes.
     int shownDistance = -1, shownSpeed = -1;
     string? shownGear;
+    string shownNoun = "";
+    RouteTurn? shownTurn;
 
     public static void Build(SceneObject timer, SceneObject commonControls, SceneObject player, Minimap map, float textScale)
     {
         // Under the caption, and above the key line, by as much as larger text needs.
         float goalY = GameplayHud.CaptionY(textScale) - (0.35f * textScale + 0.18f);
+        float turnY = goalY - (0.32f * textScale + 0.12f);
         float speedY = 0.75f + (textScale - 1f) * 0.45f;
-        var readouts = player.Scene.CreateObject("DriveReadouts").AddComponent(new DriveReadouts
+        var holder = player.Scene.CreateObject("DriveReadouts");
+        var way = holder.AddComponent(new Wayfinder { Map = map });
+        var readouts = holder.AddComponent(new DriveReadouts
         {
             Vehicle = player.GetComponent<VehicleController>(),
             Map = map,
+            Way = way,
             Distance = Ui.Label(timer, "goalDistance", new Vector2(0f, goalY), "", 0.36f, Gold),
+            Turn = Ui.Label(timer, "nextTurn", new Vector2(0f, turnY), "", 0.32f, Text),
             Speed = Ui.Label(commonControls, "speedText", new Vector2(-0.45f * textScale, speedY), "0 km/h", 0.5f, Text),
             Gear = Ui.Label(commonControls, "gearText", new Vector2(1.35f * textScale, speedY), "N", 0.5f, Gold),
         });
@@ -54,28 +61,33 @@ public sealed class DriveReadouts : Component
         readouts.Refresh(0f);
     }
 
-    /// <summary>The goal the player drives to now: the delivery point while its stage runs, otherwise the parking point.</summary>
-    public SceneObject? CurrentGoal => Find(GameManager.Instance.arrowPos ? DeliveryName : GoalName);
-
     public override void Start() => Refresh(0f);
 
     public override void LateUpdate() => Refresh(Runtime.Time.UnscaledDeltaTime);
 
     void Refresh(float dt)
     {
-        var goal = CurrentGoal;
-        if (goal?.GetComponent<MinimapIcon>() is { PinToRim: false } icon) icon.PinToRim = true;
-        var focus = Map.Target ?? Vehicle?.Object;
-        if (focus == null) return;
-        var from = focus.Transform.Position;
-        float metres = goal == null ? -1f : Vector2.Distance(new Vector2(from.X, from.Z), new Vector2(goal.Transform.Position.X, goal.Transform.Position.Z));
+        var stage = Way.Current;
+        float metres = stage == null ? -1f : Way.Metres;
         int distanceKey = metres < 0f ? -1 : metres >= 1000f ? 100_000 + (int)(metres / 100f) : (int)MathF.Round(metres / 10f);
-        if (distanceKey != shownDistance)
+        string noun = stage?.Noun ?? "";
+        if (distanceKey != shownDistance || noun != shownNoun)
         {
             shownDistance = distanceKey;
-            Distance.Text = goal == null ? "" : FormatDistance(metres);
+            shownNoun = noun;
+            Distance.Text = stage == null ? "" : FormatDistance(noun, metres);
         }
+        var turn = Way.NextTurn;
+        var turnKey = turn is { } t ? new RouteTurn(t.Left, MathF.Max(10f, MathF.Round(t.Metres / 10f) * 10f)) : (RouteTurn?)null;
+        if (turnKey != shownTurn)
+        {
+            shownTurn = turnKey;
+            Turn.Text = turnKey?.ToString() ?? "";
+        }
+        Map.Path = Way.Route?.Points;
 
+        var focus = Map.Target ?? Vehicle?.Object;
+        if (focus == null) return;
         float speed = SpeedOf(focus);
         int kmh = (int)MathF.Round(speed * 3.6f);
         if (kmh != shownSpeed)
@@ -101,11 +113,11 @@ public sealed class DriveReadouts : Component
         return 0f;
     }
 
-    /// <summary>"Goal 480 m", "Goal 1.2 km"; metres rounded to ten.</summary>
-    public static string FormatDistance(float metres) =>
+    /// <summary>"Goal 480 m", "Dock 1.2 km"; metres rounded to ten.</summary>
+    public static string FormatDistance(string noun, float metres) =>
         metres >= 1000f
-            ? string.Create(CultureInfo.InvariantCulture, $"Goal {metres / 1000f:0.0} km")
-            : string.Create(CultureInfo.InvariantCulture, $"Goal {MathF.Round(metres / 10f) * 10f:0} m");
+            ? string.Create(CultureInfo.InvariantCulture, $"{noun} {metres / 1000f:0.0} km")
+            : string.Create(CultureInfo.InvariantCulture, $"{noun} {MathF.Round(metres / 10f) * 10f:0} m");
 
     /// <summary>R in reverse, N at rest, else D and the gear counted from 1.</summary>
     public static string GearName(int gear, float speed) =>

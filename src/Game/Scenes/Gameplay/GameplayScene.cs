@@ -56,6 +56,7 @@ public sealed class GameplayScene : SceneDefinition
         var hud = GameplayHud.Build(scene, trackObject, player.GamePlayers[0], current.Caption);
         var boxes = GameplayBoxes.Build(scene, trackObject);
         GuidanceHud.Build(scene, current);
+        Guidance.RouteMarks(scene);
 
         var gunSound = scene.CreateObject("gunSound", trackObject).AddComponent(new AudioSource { Clip = SoundBank.Shared.GunShot });
         trackObject.AddComponent(new trackGameObjects

@@ -21,18 +21,21 @@ public static class GuidanceHud
     public static SceneObject Build(Scene scene, LevelDefinition level)
     {
         var canvas = Ui.Canvas(scene, "GuidanceHud", 1).Object;
-        // Under the timer and its caption, above the hints, clear of the drive panel.
-        // Larger text: the card grows taller and sits lower, under the caption and distance that grew too.
+        // Low in the middle, over the road behind the vehicle: clear of the arrow over its roof, the
+        // timer's readouts and the drive panel's corners. Larger text: the card grows taller and rises.
         float s = TextScale.Of(scene);
-        var holder = Ui.Anchored(canvas, "DestinationHolder", UiAnchorEdge.Top, new Vector2(0f, -2.85f - (s - 1f) * 1.5f));
+        var holder = Ui.Anchored(canvas, "DestinationHolder", UiAnchorEdge.Bottom, new Vector2(0f, 2.35f + (s - 1f) * 0.9f));
         var card = Ui.Group(holder, DestinationName);
-        card.AddComponent(new Sprite { Size = new Vector2(6f, 1.35f * s), CornerRadius = 0.4f, Color = PanelColor, OutlineColor = Gold, OutlineWidth = 0.06f });
-        Ui.Label(card, "destTitle", new Vector2(0f, 0.34f * s), "DESTINATION", 0.28f, Gold).MaxWidth = 5.6f;
-        Ui.Headline(card, "destWay", new Vector2(0f, -0.1f * s), WayText(level), 0.4f, Text).MaxWidth = 5.6f;
-        Ui.Label(card, "destHint", new Vector2(0f, -0.46f * s), "follow the yellow arrow", 0.26f, SoftText).MaxWidth = 5.6f;
+        card.AddComponent(new Sprite { Size = new Vector2(7.8f, 1.35f * s), CornerRadius = 0.4f, Color = PanelColor, OutlineColor = Gold, OutlineWidth = 0.06f });
+        Ui.Label(card, "destTitle", new Vector2(0f, 0.34f * s), "DESTINATION", 0.28f, Gold).MaxWidth = 7.4f;
+        var way = Ui.Headline(card, "destWay", new Vector2(0f, -0.1f * s), WayText(level), 0.4f, Text);
+        way.MaxWidth = 7.4f;
+        var place = Ui.Label(card, "destHint", new Vector2(0f, -0.46f * s), "follow the yellow arrow", 0.26f, SoftText);
+        place.MaxWidth = 7.4f;
         card.Transform.LocalScale = Vector3.Zero;
         canvas.AddComponent<showDest>();
         canvas.AddComponent<DestinationCue>();
+        canvas.AddComponent(new DestinationCard { Card = card, Way = way, Place = place });
 
         var hints = Ui.Anchored(canvas, "HintHolder", UiAnchorEdge.Right, new Vector2(-3.9f, 1f));
         for (int i = 0; i < level.Hints.Count; i++)
@@ -49,9 +52,14 @@ public static class GuidanceHud
     public static string WayText(LevelDefinition level)
     {
         var way = level.Goal.Point - level.Start.Point;
+        return WayText(way.Length(), way);
+    }
+
+    /// <summary>"570 m north-east": <paramref name="metres"/> rounded to ten, and the compass point of <paramref name="way"/> (x east, y north).</summary>
+    public static string WayText(float metres, Vector2 way)
+    {
         float bearing = MathF.Atan2(way.X, way.Y) * 180f / MathF.PI;
         int point = (int)MathF.Round(Angles.Wrap360(bearing) / 45f) % Compass.Length;
-        int metres = (int)MathF.Round(way.Length() / 10f) * 10;
-        return $"{metres} m {Compass[point]}";
+        return $"{(int)MathF.Round(metres / 10f) * 10} m {Compass[point]}";
     }
 }

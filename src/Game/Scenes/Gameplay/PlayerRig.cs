@@ -74,6 +74,7 @@ public static class PlayerRig
             case VehicleKind.OpenBedVan:
                 var parts = OpenBedVan.Build(scene, VehicleName, ScenePosition, SceneYaw, PlayerTag);
                 parts.Van.AddComponent(new CrateSeat { Parts = parts });
+                parts.Van.AddComponent(new CrateLoading { Parts = parts });
                 return (parts.Van, parts.Crate);
             case VehicleKind.FireTruck:
                 return (FireTruck.Build(scene, VehicleName, ScenePosition, SceneYaw, PlayerTag), null);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using DeadlineDrive.Engine.Core;
+using DeadlineDrive.Engine.Minimap;
 using DeadlineDrive.Engine.Physics;
 using DeadlineDrive.Engine.Rendering;
 using DeadlineDrive.Game.Missions;
@@ -56,6 +57,7 @@ public static class DeliveryStage
         marker.AddComponent(new BoxCollider { IsTrigger = true, Size = new Vector3(8f, 16f, 4f), Center = new Vector3(0f, 0f, -2f) });
         var point = marker.AddComponent(new deliveryPoint { buildingFire = buildingFire!, firstAccident = firstAccident! });
         marker.AddComponent<DeliveryCameraLink>();
+        marker.AddComponent(new MinimapIcon { Color = new Color(70, 170, 255, 255), Shape = MinimapIconShape.Diamond, Size = 16f, PinToRim = true });
 
         var goal = level.Root.FindChild("PakingPoint")!;
         goal.Transform.LocalPosition = new Vector3(Pad.X, GoalHiddenY, Pad.Y);

@@ -31,7 +31,12 @@ public static class Guidance
     // Over the top of the 14 m beacon, so it shows above the roofs.
     const float ChevronLow = 15.5f, ChevronHigh = 17.5f, ChevronSeconds = 1.2f;
 
+    /// <summary>Chevrons on the road ahead along the route.</summary>
+    const int RouteMarkCount = 5;
+
     static readonly Mesh ArrowMesh = BuildArrow();
+    static readonly Mesh RouteMarkMesh = BuildRouteMark();
+    static readonly Material RouteMarkMaterial = Glowing(ArrowColor, "RouteMark");
     static readonly Mesh ChevronMesh = BuildChevron();
     static readonly Material ArrowMaterial = Glowing(ArrowColor, "GuidanceArrow");
     static readonly Material ChevronMaterial = Glowing(GoalColor, "GoalChevron");
@@ -64,6 +69,21 @@ public static class Guidance
         return chevron;
     }
 
+    /// <summary>The chevrons that lay the route on the road ahead, placed every frame by <see cref="RouteChevrons"/>.</summary>
+    public static SceneObject RouteMarks(Scene scene)
+    {
+        var holder = scene.CreateObject("RouteMarks");
+        var marks = new SceneObject[RouteMarkCount];
+        for (int i = 0; i < marks.Length; i++)
+        {
+            marks[i] = scene.CreateObject("RouteMark" + (i + 1), holder);
+            marks[i].AddComponent(new MeshRenderer { Mesh = RouteMarkMesh, SharedMaterial = RouteMarkMaterial, CastShadows = false });
+            marks[i].SetActive(false);
+        }
+        holder.AddComponent(new RouteChevrons { Marks = marks });
+        return holder;
+    }
+
     public static Material Glowing(Color color, string name) =>
         Material.Emissive(Color.White, new Color(color.R / 2, color.G / 2, color.B / 2, 255), name);
 
@@ -76,6 +96,15 @@ public static class Guidance
         b.Add(Primitives.Cone(1f, 1.2f, 4), new Vector3(0f, 0f, 0.6f), head, new Vector3(1f, 1f, 0.22f), ArrowColor);
         b.AddBox(new Vector3(0f, -0.14f, -0.5f), new Vector3(0.85f, 0.06f, 1.2f), Palette.Dark);
         return b.Build("GuidanceArrow");
+    }
+
+    /// <summary>A flat chevron on the road pointing along +z: two bars meeting at the front.</summary>
+    static Mesh BuildRouteMark()
+    {
+        var b = new GeometryBuilder();
+        foreach (float side in new[] { -1f, 1f })
+            b.AddBox(new Vector3(side * 0.75f, 0f, 0f), new Vector3(0.5f, 0.03f, 2.3f), ArrowColor, Angles.ToRotation(new Vector3(0f, -side * 45f, 0f)));
+        return b.Build("RouteMark");
     }
 
     /// <summary>Two slanted bars meeting in a point at the bottom, seen from every side.</summary>

@@ -12,10 +12,13 @@ public sealed class Level02 : LevelContent
 {
     const float Lane = 816f;
 
+    /// <summary>Through the opened police line in the lane's inner half, clear of the barrier at the kerb.</summary>
+    const float PassingLine = 818.5f;
+
     public override LevelDefinition Definition { get; } = new(2, 300f, "SecondLevel", VehicleKind.NewsVan,
         "Reach the car accident past the level crossing", Start: new(420f, Lane, 90f), Goal: new(1272f, Lane, 90f))
     {
-        AuthorTime = 62.15f,
+        AuthorTime = 62.03f,
         Briefing = "Drive News Van to a Car Accident Incident",
         Picture = c =>
         {
@@ -37,7 +40,7 @@ public sealed class Level02 : LevelContent
         Route =
         [
             new(470, Lane, 14), new(492, 823, 12), new(676, 823, 14), new(696, Lane, 12), new(1190, Lane, 16),
-            new(1240, Lane, 10), new(1262, Lane, 8), new(1274, Lane, 5, RouteAction.Stop),
+            new(1240, PassingLine, 10), new(1262, PassingLine, 8), new(1274, PassingLine, 5, RouteAction.Stop),
         ],
     };
 

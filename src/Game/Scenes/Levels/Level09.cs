@@ -47,6 +47,9 @@ public sealed class Level09 : LevelContent
         fire.SmokeColumn(OnGround(hall + new Vector2(8f, 4f), 24f), 6f, 5);
         fire.SmokeColumn(OnGround(Factory + new Vector2(53f, -30f), 37f), 4f, 6);
         fire.BurningWindow(OnGround(hall + new Vector2(-4f, 15.2f), 3.5f), new Vector3(8f, 7f, 0.3f), 7);
+        // A tall plume over the skyline, seen from the pad and all the way east.
+        fire.SmokeColumn(OnGround(hall, 48f), 10f, 8);
+        fire.AddComponent(new StageCaption { Text = "The factory is on fire: report it from the factory yard" });
         fire.StageCamera(OnGround(new Vector2(1400f, 826f), 14f), OnGround(new Vector2(1395f, 806f), 11f), OnGround(hall, 14f), 5f);
 
         level.DeliveryPoint(buildingFire: fire);

@@ -13,7 +13,7 @@ namespace DeadlineDrive.Game.Scenes.Levels;
 /// The police hold the eastbound lane short of an accident with a patrol car across it and a sliding
 /// barrier ("button5"). When the press van reaches the line's approach, `repositionVehicle` parks the
 /// patrol car at the kerb and freezes it, frees the crashed car (held still until then, so nothing
-/// knocks it about before the press arrives) and slides the barrier into the other lane.
+/// knocks it about before the press arrives) and slides the barrier to the kerb.
 /// </summary>
 public static class PoliceLine
 {
@@ -43,11 +43,12 @@ public static class PoliceLine
         Car(level, AccidentCarName, new Color(150, 40, 36, 255), wreck);
         Wreckage(level, wreck);
 
-        // The pivot's local +x points north (+z): the barrier starts over the inner half of the lane and
-        // its slide to local x 4 takes it over the middle line.
+        // The pivot's local +x points south (-z): the barrier starts over the inner half of the lane and
+        // its slide to local x 4 takes it to the kerb, where the patrol car stood. The lane's inner half
+        // opens and the oncoming lane, where drivers pass slow cars, is never touched.
         var pivot = level.Scene.CreateObject("PoliceLinePivot", level.Root);
         pivot.Transform.LocalPosition = new Vector3(lineX, ground, avenueZ - BarrierLength / 2f);
-        pivot.Transform.LocalEulerAngles = new Vector3(0f, 270f, 0f);
+        pivot.Transform.LocalEulerAngles = new Vector3(0f, 90f, 0f);
         var barrier = level.Scene.CreateObject(BarrierName, pivot);
         barrier.AddComponent(new MeshRenderer { Mesh = BarrierMesh, SharedMaterial = Paint });
         barrier.AddComponent(new RigidBody { IsKinematic = true, UseGravity = false, Mass = 200f });

@@ -20,9 +20,10 @@ public static class AdvertisingObject
         var root = canvas.Object;
         root.AddComponent<AdMediationStartup>();
 
-        var banner = Ui.Anchored(root, "HouseBanner", UiAnchorEdge.Top, new Vector2(0f, -0.45f));
-        Ui.Box(banner, "HouseBannerStrip", Vector2.Zero, new Vector2(12f, 0.9f), Plate with { A = 230 }, radius: 0.2f);
-        var bannerText = Ui.Label(banner, "HouseBannerText", Vector2.Zero, "", 0.36f, Title);
+        // A thin strip on the bottom edge, under every screen's lowest button: the titles and panels at the top stay clear.
+        var banner = Ui.Anchored(root, "HouseBanner", UiAnchorEdge.Bottom, new Vector2(0f, 0.27f));
+        Ui.Box(banner, "HouseBannerStrip", Vector2.Zero, new Vector2(11f, 0.5f), Plate with { A = 230 }, radius: 0.15f);
+        var bannerText = Ui.Label(banner, "HouseBannerText", Vector2.Zero, "", 0.28f, Title);
         banner.SetActive(false);
 
         var card = Ui.Group(root, "HouseInterstitial");

@@ -20,16 +20,20 @@ public static class PromotionPanel
     public static ServerIconAD Build(Scene scene)
     {
         var canvas = Ui.Canvas(scene, "ServerIconAD", sortingOrder: 5);
+        // The icons and More Games sit beside the menu's own buttons: the arrows reach both.
+        canvas.SharesFocusBelow = true;
         var root = canvas.Object;
 
         var column = Ui.Anchored(root, "PromoIcons", UiAnchorEdge.Right, new Vector2(-1.1f, 0.4f));
         var edge = new SceneObject[EdgeIcons];
-        for (int i = 0; i < EdgeIcons; i++) edge[i] = Slot(column, $"PromoIcon{i + 1}", new Vector2(0f, (1 - i) * (IconSize + 0.25f)), i);
+        for (int i = 0; i < EdgeIcons; i++) edge[i] = Slot(column, $"PromoIcon{i + 1}", new Vector2(0f, (1 - i) * (IconSize + 0.5f)), i);
 
         var more = Ui.Button(root, "MoreGames", Vector2.Zero, new Vector2(3.4f, 0.9f), "More Games", Calm, root, nameof(ServerIconAD.MoreGamesClicked), UiIcon.Star);
         Ui.Anchor(more.Object, UiAnchorEdge.TopRight, new Vector2(-2f, -0.75f));
 
         var panel = Ui.Group(root, "AdsPanel");
+        // While it is up it owns the keys and the focus; it is up exactly while it is active.
+        panel.AddComponent(new UiModal { IsOpen = true });
         Ui.Box(panel, "AdsVeil", Vector2.Zero, new Vector2(80f, 40f), Veil, SpriteShape.Rectangle);
         Ui.Panel(panel, "AdsFrame", Vector2.Zero, new Vector2(8.6f, 6.4f));
         Ui.Label(panel, "AdsTitle", new Vector2(0f, 2.5f), "More Games", 0.6f, Ink);
@@ -57,7 +61,8 @@ public static class PromotionPanel
         var image = Ui.Box(parent, name, at, new Vector2(IconSize), Color.White, radius: 0.25f);
         var slot = image.Object;
         slot.AddComponent(new UiButton());
-        slot.AddComponent(new PromoIconAds { indexOfAd = index });
+        var caption = Ui.Label(parent, name + "Name", at - new Vector2(0f, IconSize / 2f + 0.2f), "", 0.22f, Title);
+        slot.AddComponent(new PromoIconAds { indexOfAd = index, nameLabel = caption });
         return slot;
     }
 }

@@ -3,6 +3,7 @@ using DeadlineDrive.Engine.Core;
 using DeadlineDrive.Engine.Physics;
 using DeadlineDrive.Engine.Ui;
 using DeadlineDrive.Game.Controls;
+using DeadlineDrive.Game.Missions;
 using Raylib_cs;
 using static DeadlineDrive.Game.Scenes.Gameplay.HudLook;
 
@@ -20,13 +21,23 @@ public static class FireTruckHud
     {
         var hud = Ui.Canvas(scene, "FireHud", 1).Object;
 
-        var barHolder = Ui.Anchored(hud, "dockBarHolder", UiAnchorEdge.Left, new Vector2(1.1f, 0.6f));
+        // Between the minimap above and the steering buttons below.
+        var barHolder = Ui.Anchored(hud, "dockBarHolder", UiAnchorEdge.Left, new Vector2(1.1f, -0.25f));
         var bar = Ui.Group(barHolder, BarName);
-        Ui.Frame(bar, new Vector2(0.6f, 3.2f), Backing, 0.2f);
+        Ui.Frame(bar, new Vector2(0.6f, 2.4f), Backing, 0.2f);
         var fill = Ui.Group(bar, FillName);
-        fill.AddComponent(new ClippedSprite { Size = new Vector2(0.44f, 3.04f), Color = new Color(70, 170, 255, 255), ClipRect = new UiRect(0f, 0f, 1f, 0f) });
-        Ui.Label(bar, "dockBarText", new Vector2(0f, -1.9f), "DOCK", 0.26f, Text);
+        fill.AddComponent(new ClippedSprite { Size = new Vector2(0.44f, 2.24f), Color = new Color(70, 170, 255, 255), ClipRect = new UiRect(0f, 0f, 1f, 0f) });
+        Ui.Label(bar, "dockBarText", new Vector2(0f, -1.5f), "DOCK", 0.26f, Text);
         bar.SetActive(false);
+
+        var hintHolder = Ui.Anchored(hud, "dockHintHolder", UiAnchorEdge.Bottom, new Vector2(0f, 3.1f));
+        var hint = Ui.Group(hintHolder, "dockHint");
+        hint.AddComponent(new Sprite { Size = new Vector2(9.6f, 0.8f), CornerRadius = 0.35f, Color = PanelColor, OutlineColor = new Color(70, 170, 255, 255), OutlineWidth = 0.05f });
+        var shape = Ui.Group(hint, "dockHintShape", new Vector2(-4.4f, 0f));
+        var arrow = shape.AddComponent(new Sprite { Shape = SpriteShape.Icon, Icon = UiIcon.ArrowUp, Size = new Vector2(0.55f), Color = Text });
+        var words = Ui.Label(hint, "dockHintText", new Vector2(0.3f, 0f), "", 0.28f, Text);
+        hint.SetActive(false);
+        hintHolder.AddComponent(new DockCoach { Panel = hint, Words = words, Shape = arrow, Truck = truck.GetComponent<RigidBody>()! });
 
         var buttonHolder = Ui.Anchored(hud, "fireBtnHolder", UiAnchorEdge.Right, new Vector2(-1.4f, 0.2f));
         var button = Ui.RoundButton(buttonHolder, "fireBtn", Vector2.Zero, 1.7f, UiIcon.Crosshair, new Color(40, 120, 220, 210), truck, "");

@@ -61,11 +61,12 @@ public static class NewsVan
             b.AddBox(new Vector3(x * 1.01f, 1.76f, -0.65f), new Vector3(0.04f, 0.1f, 0.9f), Palette.Red);
         }
         VanChassis.AddLights(b, 5.1f, 1.05f);
-        // The uplink: a mast and a dish turned up to the sky.
+        // The uplink, stowed for the road: the dish lies flat on a short mast, so from the chase camera
+        // it is a thin line over the roof and not a disc across the road ahead.
         b.AddBox(new Vector3(0f, 2.6f + up, -1.2f), new Vector3(0.7f, 0.12f, 0.7f), Palette.Steel);
-        b.Add(Primitives.Cylinder(0.08f, 0.6f, 8), new Vector3(0f, 2.95f + up, -1.2f), Quaternion.Identity, Vector3.One, Palette.Steel);
-        b.Add(Primitives.Cylinder(v.DishRadius, 0.08f, 16), new Vector3(0f, 3.3f + up, -1.1f), Angles.ToRotation(new Vector3(-35f, 0f, 0f)), Vector3.One, Palette.White);
-        b.Add(Primitives.Cylinder(0.12f, 0.3f, 8), new Vector3(0f, 3.45f + up, -0.85f), Angles.ToRotation(new Vector3(-35f, 0f, 0f)), Vector3.One, Palette.Red);
+        b.Add(Primitives.Cylinder(0.08f, 0.2f, 8), new Vector3(0f, 2.75f + up, -1.2f), Quaternion.Identity, Vector3.One, Palette.Steel);
+        b.Add(Primitives.Cylinder(v.DishRadius, 0.08f, 16), new Vector3(0f, 2.86f + up, -1.2f), Quaternion.Identity, Vector3.One, Palette.White);
+        b.Add(Primitives.Cylinder(0.12f, 0.16f, 8), new Vector3(0f, 2.98f + up, -1.2f), Quaternion.Identity, Vector3.One, Palette.Red);
         // Beacon bar over the cab.
         b.AddBox(new Vector3(0f, 2.56f + up, 1.2f), new Vector3(1.3f, 0.14f, 0.35f), Palette.Orange);
         return b.Build("NewsVan" + v.Number);

@@ -57,12 +57,15 @@ public static class OpenBedVan
         return parts;
     }
 
+    /// <summary>Where the crate rests in the middle of the bed, in the van's frame.</summary>
+    public static Vector3 CrateRestInBed => BedCenter + new Vector3(0f, CrateSide / 2f + 0.02f, 0f);
+
     /// <summary>Puts the crate back in the middle of the bed, at rest, wherever the van now stands.</summary>
     public static void SeatCrate(OpenBedVanParts parts)
     {
         var van = parts.Van.Transform;
         var crate = parts.Crate.Transform;
-        crate.Position = van.TransformPoint(BedCenter + new Vector3(0f, CrateSide / 2f + 0.02f, 0f));
+        crate.Position = van.TransformPoint(CrateRestInBed);
         crate.Rotation = van.Rotation;
         var body = parts.Crate.GetComponent<RigidBody>()!;
         body.OnTeleported();

@@ -24,7 +24,8 @@ public static class Lake
         for (int i = 0; i < 9; i++)
         {
             float x = LakeMin.X + 10f + i * (size.X - 20f) / 8f;
-            Shapes.Tree(scenery, new Vector2(x, LakeMax.Y + 9f), 5f + (i % 3), light: i % 2 == 0);
+            // On the sand of the north shore: further out, their trunks stood on the edge of avenue 820's eastbound lane.
+            Shapes.Tree(scenery, new Vector2(x, LakeMax.Y + 2f), 5f + (i % 3), light: i % 2 == 0);
         }
         for (int i = 0; i < 6; i++)
             Shapes.PineTree(scenery, new Vector2(LakeMax.X + 7f, LakeMin.Y + 8f + i * (size.Y - 16f) / 5f), 6f);

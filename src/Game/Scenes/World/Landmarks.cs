@@ -194,8 +194,9 @@ public static class Landmarks
         s.Solid(new Vector3(crane.X, GroundY + 22f, crane.Y), new Vector3(2f, 44f, 2f), Palette.Yellow);
         s.Box(new Vector3(crane.X - 16f, GroundY + 43f, crane.Y), new Vector3(46f, 1.6f, 1.6f), Palette.Yellow);
         s.Box(new Vector3(crane.X + 5f, GroundY + 41.5f, crane.Y), new Vector3(4f, 3f, 3f), Palette.Steel);
+        // Sand bins along the north fence, well behind the containers' goal, so a truck turning there has room.
         for (int i = 0; i < 4; i++)
-            s.Solid(new Vector3(block.Min.X + 12f + i * 6f, GroundY + 0.6f, block.Max.Y - 12f), new Vector3(5f, 1.2f, 2.4f), Palette.Sand);
+            s.Solid(new Vector3(block.Min.X + 12f + i * 6f, GroundY + 0.6f, block.Max.Y - 2.5f), new Vector3(5f, 1.2f, 2.4f), Palette.Sand);
     }
 
     static void BuildArena(SceneryBuilder s)
