@@ -3,13 +3,13 @@ using DeadlineDrive.Engine.Physics;
 
 namespace DeadlineDrive.Game.Level;
 
-/// <summary>On the player's vehicle: hitting a cone, a barrier or a traffic car crashes it.</summary>
+/// <summary>On the player's vehicle: hitting a cone, a barrier, a traffic car or a moving train crashes it.</summary>
 public class hurdleDectecter : Component, ICollisionListener
 {
     public void OnCollisionEnter(Collision collision)
     {
         var other = collision.Object;
-        if (!other.CompareTag("hurdle") && !other.CompareTag("TrafficCar")) return;
+        if (!other.CompareTag("hurdle") && !other.CompareTag("TrafficCar") && !other.CompareTag("dumTrain")) return;
         var track = this.Track();
         if (track.crashed) return;
         Log.Debug("GameOver");
