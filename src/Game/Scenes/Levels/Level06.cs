@@ -1,11 +1,13 @@
 using System.Numerics;
+using static DeadlineDrive.Game.Scenes.World.WorldLayout;
 
 namespace DeadlineDrive.Game.Scenes.Levels;
 
 /// <summary>
 /// The oil tanker on the highway: the truck leaves the fire station where the scene parked it, puts
-/// out the tanker, the drums that rolled off at the east end of avenue 1100 and the car that burnt in
-/// the plane field, then parks past the plane.
+/// out the tanker, the drums that rolled off at the east end of avenue 1100 and, after waiting at the
+/// branch line's crossing on avenue 1100 for a train, the car that burnt in the plane field, then parks
+/// past the plane.
 /// </summary>
 public sealed class Level06 : LevelContent
 {
@@ -37,5 +39,8 @@ public sealed class Level06 : LevelContent
         FireSites.TruckData(level, (2, second), (3, third));
         FireSites.GoalAfter(level, third);
         FireSites.WaterPointAtStation(level);
+        // Sent off as the truck heads west from the drums, it crosses avenue 1100 ahead of it.
+        var train = TrainHalt.Build(level, noseFromZ: 1294f, haltZ: 1000f, delay: 3f, TrainHalt.Slot.Trains2, lineX: BranchX, speed: 14f, waitsToBeSent: true);
+        TrainHalt.SentOffAt(level, train, new Vector2(1990f, 1100f), 90f, 18f);
     }
 }

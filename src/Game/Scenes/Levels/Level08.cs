@@ -6,8 +6,9 @@ using DeadlineDrive.Game.State;
 namespace DeadlineDrive.Game.Scenes.Levels;
 
 /// <summary>
-/// Construction site: roll the cement strip with the road roller, leave it at the strip's end where the
-/// tipper truck is handed over, then fill the four containers, one per visit to the goal.
+/// Construction site: wait at the level crossing on avenue 960 while a train goes by, roll the cement
+/// strip with the road roller, leave it at the strip's end where the tipper truck is handed over, then
+/// fill the four containers, one per visit to the goal.
 /// </summary>
 public sealed class Level08 : LevelContent
 {
@@ -32,7 +33,12 @@ public sealed class Level08 : LevelContent
         new(1340, 1060, 4, RouteAction.Stop),
     ];
 
-    public override void AddContent(LevelBuilder level) => ConstructionWorks.Build(level);
+    public override void AddContent(LevelBuilder level)
+    {
+        ConstructionWorks.Build(level);
+        // Through the crossing just ahead of the roller's start, to the halt south of it.
+        TrainHalt.Build(level, noseFromZ: 1040f, haltZ: 850f, delay: 6f, TrainHalt.Slot.Trains1, speed: 14f);
+    }
 
     public override IEnumerator GoalVisit(missionComplete goal)
     {
