@@ -36,7 +36,7 @@ public sealed class Level05 : LevelContent
         FireSites.GoalAfter(level, second);
         FireSites.WaterPointAtStation(level);
         // Waiting north of the highway, it sets off as the truck leaves and crosses the highway ahead of it.
-        var train = TrainHalt.Build(level, noseFromZ: 1294f, haltZ: 1000f, delay: 7f, TrainHalt.Slot.DTrain, lineX: BranchX, speed: 14f, waitsToBeSent: true);
+        var train = TrainHalt.Build(level, noseFromZ: 1294f, haltZ: 1000f, delay: 9f, TrainHalt.Slot.DTrain, lineX: BranchX, speed: 14f, waitsToBeSent: true);
         TrainHalt.SentOffAt(level, train, new Vector2(1860f, 1204f), 0f, 24f);
     }
 }
