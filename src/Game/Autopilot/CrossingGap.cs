@@ -14,6 +14,9 @@ public sealed class CrossingGap
     /// <summary>Speed allowed per metre before the stop line.</summary>
     const float SpeedPerMetre = 0.5f;
 
+    /// <summary>The braking planned for a stop at the line.</summary>
+    const float GentleBraking = 2.5f;
+
     /// <summary>The hardest braking counted on when deciding whether a stop is still possible.</summary>
     const float Braking = 5f;
 
@@ -40,7 +43,9 @@ public sealed class CrossingGap
                 goingOver = crossing;
                 continue;
             }
-            cap = MathF.Min(cap, MathF.Max(0f, gap) * SpeedPerMetre);
+            // Braking gently from far off, then creeping the last metres, so the vehicle stops at the line, not over it.
+            float room = MathF.Max(0f, gap);
+            cap = MathF.Min(cap, MathF.Min(room * SpeedPerMetre, MathF.Sqrt(2f * GentleBraking * room)));
         }
         return cap;
     }
