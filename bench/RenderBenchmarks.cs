@@ -1,5 +1,5 @@
 using BenchmarkDotNet.Attributes;
-using DeadlineDrive.DemoScenes;
+using DeadlineDrive.EngineDemos;
 using DeadlineDrive.Engine.Core;
 using DeadlineDrive.Engine.Host;
 using DeadlineDrive.Engine.Rendering;

@@ -7,6 +7,7 @@ namespace DeadlineDrive;
 internal sealed record CommandLineOptions
 {
     public bool Help { get; init; }
+    public bool Version { get; init; }
     public bool Headless { get; init; }
     public string? Scene { get; init; }
     public int? Level { get; init; }
@@ -20,6 +21,8 @@ internal sealed record CommandLineOptions
     public bool Bench { get; init; }
     public bool Autopilot { get; init; }
     public string? PromoServer { get; init; }
+    public string? Record { get; init; }
+    public string? Replay { get; init; }
 }
 
 /// <summary>Parses the command line; a bad option gives one clear message and exit code 2.</summary>
@@ -31,6 +34,7 @@ internal static class CommandLine
         Usage: DeadlineDrive [options]
 
           --help               show this help
+          --version            print the game's version
           --headless           run with no window at a fixed step (needs --script, or runs until quit)
           --scene N|NAME       open this scene first (0 menu, 1 level selection, 2 gameplay,
                                3 vehicle selection, or a name such as showcase, testtrack)
@@ -38,7 +42,8 @@ internal static class CommandLine
           --script FILE        run a scenario script (see the README), printing JSON lines
           --data-dir DIR       keep progress, settings, logs and screenshots in DIR
           --settings FILE      read settings from FILE instead of the data folder's settings.json
-          --fixed-dt SECONDS   the headless step, 0.001 to 0.25 (default 0.016667)
+          --fixed-dt SECONDS   game time one headless frame covers, 0.001 to 0.25 (default 0.016667);
+                               the game runs in ticks of 1/60 s whatever it is, so results never change
           --log-level LEVEL    debug, info, warning, error or none (default info)
           --fullscreen         start in fullscreen
           --fps N              frame-rate cap (0 = uncapped)
@@ -46,6 +51,10 @@ internal static class CommandLine
           --autopilot          with --level N: drive the level's route, print one JSON line with the
                                result, exit 0 on a win and 1 on a loss; in the window a --script
                                runs beside it (screenshots)
+          --record FILE        record the level's input tick by tick into FILE when the run ends
+                               (with --level N, also beside --autopilot)
+          --replay FILE        play a recorded run back (window or --headless) and print its result
+                               line, as the autopilot does
           --promo-server URL   fetch the cross-promotion list from this server (its list.json, or
                                the .json address given) instead of the settings' feed
         """;
@@ -69,6 +78,7 @@ internal static class CommandLine
                 options = option switch
                 {
                     "--help" or "-h" => options with { Help = true },
+                    "--version" => options with { Version = true },
                     "--headless" => options with { Headless = true },
                     "--scene" => options with { Scene = Value() },
                     "--level" => options with { Level = ParseInt(option, Value(), 1, 10) },
@@ -81,6 +91,8 @@ internal static class CommandLine
                     "--fps" => options with { Fps = ParseInt(option, Value(), 0, 1000) },
                     "--bench" => options with { Bench = true },
                     "--autopilot" => options with { Autopilot = true },
+                    "--record" => options with { Record = Path(option, Value()) },
+                    "--replay" => options with { Replay = Path(option, Value()) },
                     "--promo-server" => options with { PromoServer = ParseWebAddress(Value()) },
                     _ => throw new FormatException($"unknown option {Log.Quote(option, 40)}"),
                 };
@@ -95,6 +107,12 @@ internal static class CommandLine
         else if (options.Autopilot && options.Level == null) error = "--autopilot needs --level N (see --help)";
         else if (options.Autopilot && (options.Bench || (options.Script != null && options.Headless)))
             error = "--autopilot cannot be used with --bench, nor with --script headless (see --help)";
+        else if (options.Replay != null && (options.Autopilot || options.Level != null || options.Scene != null || options.Record != null || options.Bench))
+            error = "--replay brings its own level: it cannot be used with --autopilot, --level, --scene, --record or --bench (see --help)";
+        else if (options.Replay != null && options.Script != null && options.Headless)
+            error = "--replay cannot be used with --script headless (see --help)";
+        else if (options.Record != null && options.Level == null)
+            error = "--record needs --level N (see --help)";
         return options;
     }
 

@@ -10,6 +10,7 @@ using DeadlineDrive.Engine.Storage;
 using DeadlineDrive.Game;
 using DeadlineDrive.Game.FrontEnd;
 using DeadlineDrive.Game.Online;
+using DeadlineDrive.Game.Replays;
 using DeadlineDrive.Game.State;
 using DeadlineDrive.Settings;
 
@@ -24,7 +25,7 @@ internal static class GameLauncher
     public static int Run(CommandLineOptions options)
     {
         Log.Level = options.LogLevel;
-        if (options.Headless && options.Script == null && !options.Autopilot)
+        if (options.Headless && options.Script == null && !options.Autopilot && options.Replay == null)
         {
             Console.Error.WriteLine("--headless needs --script FILE (there is nothing to watch without a window).");
             return 2;
@@ -39,10 +40,14 @@ internal static class GameLauncher
         }
 
         var folders = DataFolders.Resolve(options.DataDir);
-        if (!InstanceLock.TryTake(folders.Data, out var instance))
+        switch (InstanceLock.TryTake(folders.Data, out var instance))
         {
-            Console.Error.WriteLine($"Deadline Drive is already running with the data folder {folders.Data}; close it first, or use another --data-dir.");
-            return 1;
+            case LockOutcome.HeldElsewhere:
+                Console.Error.WriteLine($"Deadline Drive is already running with the data folder {folders.Data}; close it first, or use another --data-dir.");
+                return 1;
+            case LockOutcome.NotAFile:
+                Console.Error.WriteLine($"The data folder's lock {Path.Combine(folders.Data, InstanceLock.FileName)} is not a file, so another game could share the folder; remove it, or use another --data-dir.");
+                return 1;
         }
         using (instance)
         {
@@ -60,18 +65,37 @@ internal static class GameLauncher
 
     static int RunGame(CommandLineOptions options, DataFolders folders, string[]? script)
     {
-        var store = ProgressStore.Open(folders.Data);
+        InputRecording? recording = null;
+        ProgressStore store;
+        if (options.Replay != null)
+        {
+            if (!ReplayRun.TryRead(options.Replay, out recording, out int level, out store, out string problem))
+            {
+                Console.Error.WriteLine($"--replay: {Log.Quote(options.Replay)} is refused: {problem}.");
+                return 2;
+            }
+            options = options with { Level = level };
+        }
+        else store = ProgressStore.Open(folders.Data);
         var runtime = GameSetup.CreateRuntime(store);
-        DemoScenes.DemoSceneRegistry.RegisterAll(runtime);
+        EngineDemos.DemoSceneRegistry.RegisterAll(runtime);
         if (!TryLoadSettings(runtime, options, folders, out var settings)) return 2;
         if (options.Headless) runtime.Services.Set(new UrlOpener(info => Log.Info($"Headless run: no browser is started for {Log.Quote(info.ArgumentList.LastOrDefault() ?? info.FileName)}.")));
         else runtime.GetSystem<AudioSystem>().OpenDevice();
-        if (!TryOpenFirstScene(runtime, store, options, out int exitCode)) return exitCode;
+        runtime.Services.Set(RecordingOptionsFor(options, folders, script));
+        if (!TryOpenFirstScene(runtime, store, options, out int exitCode, keepProgress: recording != null)) return exitCode;
 
-        var autopilot = options.Autopilot ? new AutopilotRun(runtime, options.Level!.Value) : null;
-        if (options.Headless) return autopilot != null ? autopilot.RunHeadless(new HeadlessHost(runtime, options.FixedDelta)) : RunHeadless(runtime, options, script!);
+        SettledRun? settled = recording != null ? ReplayRun.Start(runtime, recording) : options.Autopilot ? new AutopilotRun(runtime) : null;
+        if (options.Headless) return settled != null ? settled.RunHeadless(new HeadlessHost(runtime, options.FixedDelta)) : RunHeadless(runtime, options, script!);
         if (options.Bench) return RunBenchmark(runtime, options);
-        return RunWindowed(runtime, options, settings, folders, script, autopilot);
+        return RunWindowed(runtime, options, settings, folders, script, settled);
+    }
+
+    /// <summary>A player's own runs in the window are kept in the data folder; --record names a file for any run.</summary>
+    static RecordingOptions RecordingOptionsFor(CommandLineOptions options, DataFolders folders, string[]? script)
+    {
+        bool playersOwn = !options.Headless && !options.Autopilot && options.Replay == null && script == null && !options.Bench;
+        return new RecordingOptions { RecordTo = options.Record, RunsFolder = playersOwn ? Path.Combine(folders.Data, "runs") : null };
     }
 
     static bool TryLoadSettings(Runtime runtime, CommandLineOptions options, DataFolders folders, out SettingsFile file)
@@ -105,12 +129,13 @@ internal static class GameLauncher
         return true;
     }
 
-    static bool TryOpenFirstScene(Runtime runtime, ProgressStore store, CommandLineOptions options, out int exitCode)
+    static bool TryOpenFirstScene(Runtime runtime, ProgressStore store, CommandLineOptions options, out int exitCode, bool keepProgress)
     {
         exitCode = 0;
         if (options.Level is int level)
         {
-            LevelsEffects.ApplyFirstRun(store);
+            // A replay starts from the progress it was recorded with, untouched.
+            if (!keepProgress) LevelsEffects.ApplyFirstRun(store);
             store.SetInt(ProgressKeys.LevelCondiotions, level);
             runtime.LoadSceneNow(SceneIndices.Gameplay);
             return true;
@@ -129,11 +154,11 @@ internal static class GameLauncher
 
     static int RunHeadless(Runtime runtime, CommandLineOptions options, string[] script)
     {
-        var host = new HeadlessHost(runtime, options.FixedDelta);
-        var runner = CreateRunner(runtime, options.FixedDelta, screenshot: null);
+        // A script counts ticks, so it runs the same whatever --fixed-dt says.
+        var runner = CreateRunner(runtime, screenshot: null);
         try
         {
-            foreach (var _ in runner.Run(script)) host.Step();
+            foreach (var _ in runner.Run(script)) runtime.Tick();
         }
         catch (ScenarioError problem)
         {
@@ -143,11 +168,14 @@ internal static class GameLauncher
         return 0;
     }
 
-    static int RunWindowed(Runtime runtime, CommandLineOptions options, SettingsFile settings, DataFolders folders, string[]? lines, AutopilotRun? autopilot)
+    static int RunWindowed(Runtime runtime, CommandLineOptions options, SettingsFile settings, DataFolders folders, string[]? lines, SettledRun? settled)
     {
         var current = settings.Current;
-        var script = lines == null ? null : CreateRunner(runtime, 1f / 60f, WindowedHost.RequestScreenshot).Run(lines).GetEnumerator();
+        var script = lines == null ? null : CreateRunner(runtime, WindowedHost.RequestScreenshot).Run(lines).GetEnumerator();
         int scriptExit = 0;
+        // A script, the autopilot or a replay must not stall when a virtual display moves the focus.
+        bool playerRun = script == null && settled == null;
+        var watch = new WindowWatch(runtime, watchFocus: playerRun);
         var window = new WindowOptions
         {
             Title = "Deadline Drive",
@@ -156,8 +184,8 @@ internal static class GameLauncher
             Fullscreen = options.Fullscreen || current.Game.Fullscreen,
             TargetFps = options.Fps ?? (current.FrameRateCap > 0 ? current.FrameRateCap : null),
             ScreenshotFolder = folders.Data,
-            // A script or the autopilot must not stall when a virtual display moves the focus.
-            PauseWhenUnfocused = script == null && autopilot == null,
+            PauseWhenUnfocused = playerRun,
+            OnFrameEnd = watch.Poll,
             OnWindowChanged = state =>
             {
                 var remembered = settings.Current with
@@ -170,17 +198,15 @@ internal static class GameLauncher
                 // F11 changes what the options panel shows too.
                 runtime.Services.Set(remembered.Game);
             },
-            // Beside the autopilot a script only watches (screenshots): the autopilot's result ends the run.
-            BeforeFrame = autopilot == null && script == null ? null : () =>
+        };
+        // A script steps with the ticks, as headless; beside the autopilot or a replay it only
+        // watches (screenshots), and their result ends the run.
+        if (script != null)
+            runtime.TickStarting += () =>
             {
-                if (autopilot?.Result != null)
-                {
-                    runtime.Quit();
-                    return;
-                }
                 try
                 {
-                    if (script != null && !script.MoveNext() && autopilot == null) runtime.Quit();
+                    if (!script.MoveNext() && settled == null) runtime.Quit();
                 }
                 catch (ScenarioError problem)
                 {
@@ -188,11 +214,10 @@ internal static class GameLauncher
                     scriptExit = 2;
                     runtime.Quit();
                 }
-            },
-        };
+            };
         int exit = WindowedHost.Run(runtime, window);
         if (scriptExit != 0) return scriptExit;
-        return autopilot?.Result != null ? autopilot.Report() : exit;
+        return settled != null ? settled.Report() : exit;
     }
 
     /// <summary>With --level or --scene, measures that scene; alone, the rendering benchmark's own scene.</summary>
@@ -225,11 +250,11 @@ internal static class GameLauncher
         return true;
     }
 
-    internal static ScenarioRunner CreateRunner(Runtime runtime, float frameDelta, Action<string, Action<bool>>? screenshot) =>
-        new(runtime, Console.Out, frameDelta)
+    internal static ScenarioRunner CreateRunner(Runtime runtime, Action<string, Action<bool>>? screenshot) =>
+        new(runtime, Console.Out, runtime.Time.TickLength)
         {
             Screenshot = screenshot,
-            ExtraState = () => new Dictionary<string, object?> { ["GameManager"] = FieldsOf(GameManager.Instance) },
+            ExtraState = () => new Dictionary<string, object?> { ["GameManager"] = FieldsOf(GameManager.Instance), ["hash"] = GameStateHash.Of(runtime) },
         };
 
     static IReadOnlyDictionary<string, object?> FieldsOf(object target)

@@ -6,6 +6,11 @@ if (error != null)
     Console.Error.WriteLine(error);
     return 2;
 }
+if (options.Version)
+{
+    Console.WriteLine($"Deadline Drive {DeadlineDrive.Engine.Core.ProductVersion.Current}");
+    return 0;
+}
 if (options.Help)
 {
     Console.WriteLine(CommandLine.Usage);

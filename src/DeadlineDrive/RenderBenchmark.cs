@@ -8,7 +8,6 @@ using Raylib_cs;
 using Material = DeadlineDrive.Engine.Rendering.Material;
 using Mesh = DeadlineDrive.Engine.Rendering.Mesh;
 using DeadlineDrive.Engine.Rendering;
-using DeadlineDrive.DemoScenes;
 
 namespace DeadlineDrive;
 

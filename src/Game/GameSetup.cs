@@ -4,7 +4,10 @@ using DeadlineDrive.Engine.Input;
 using DeadlineDrive.Engine.Storage;
 using DeadlineDrive.Game.Controls;
 using DeadlineDrive.Game.Online;
+using DeadlineDrive.Game.Replays;
 using DeadlineDrive.Game.Scenes;
+using DeadlineDrive.Game.Scenes.Levels;
+using DeadlineDrive.Game.State;
 
 namespace DeadlineDrive.Game;
 
@@ -14,15 +17,19 @@ namespace DeadlineDrive.Game;
 /// </summary>
 public static class GameSetup
 {
-    public static Runtime CreateRuntime(ProgressStore store, IAdvertisingService? ads = null)
+    public static Runtime CreateRuntime(ProgressStore store, IAdvertisingService? ads = null, LevelRegistry? levels = null)
     {
         var runtime = StandardSystems.CreateRuntime();
+        runtime.AddSystem(new CurrentRuntime());
         runtime.AddSystem(new OnScreenDriveControls());
+        runtime.AddSystem(new LastInputDevice());
         GameActions.Define(runtime.GetSystem<InputSystem>().Bindings);
         runtime.Services.Set(store);
+        runtime.Services.Set(levels ?? LevelRegistry.Game);
         runtime.Services.Set(ads ?? new AdsManagerService(runtime));
         OnlineServices.SetDefaults(runtime);
         GameScenes.RegisterAll(runtime);
+        RunRecorder.Install(runtime);
         return runtime;
     }
 }

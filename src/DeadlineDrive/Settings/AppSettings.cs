@@ -13,8 +13,8 @@ internal sealed record AppSettings
     /// <summary>Frame-rate cap; 0 follows the game's own target.</summary>
     public int FrameRateCap { get; init; }
 
-    /// <summary>The cross-promotion list the menus fetch icons from.</summary>
-    public string PromotionFeed { get; init; } = "http://127.0.0.1:8765/promo/list.json";
+    /// <summary>The cross-promotion list the menus fetch icons from; empty asks no server.</summary>
+    public string PromotionFeed { get; init; } = DeadlineDrive.Game.Online.OnlineSettings.DefaultFeed;
 
     /// <summary>Host of the app-store details pages the promotion icons open.</summary>
     public string StoreHost { get; init; } = "https://store.example";

@@ -2,6 +2,7 @@ using DeadlineDrive.Engine.Audio;
 using DeadlineDrive.Engine.Core;
 using DeadlineDrive.Engine.Host;
 using DeadlineDrive.Engine.Packages.Vehicles;
+using DeadlineDrive.Engine.Ui;
 using DeadlineDrive.Game.FrontEnd;
 
 namespace DeadlineDrive.Settings;
@@ -14,7 +15,8 @@ internal static class SettingsApplier
         runtime.GetSystem<AudioSystem>().PlayerVolume = settings.MasterVolume;
         runtime.GetSystem<AudioSystem>().MusicVolume = settings.MusicVolume;
         runtime.GetSystem<AudioSystem>().EffectsVolume = settings.EffectsVolume;
-        VehicleController.SteeringWheelControls = settings.SteeringWheel;
+        SteeringWheelSetting.Of(runtime).On = settings.SteeringWheel;
+        runtime.GetSystem<UiSystem>().TextScale = settings.TextSize / 100f;
         if (WindowedHost.IsOpen) WindowedHost.RequestFullscreen(settings.Fullscreen);
     }
 }

@@ -83,6 +83,11 @@ internal sealed class SettingsFile(string path, bool ownedByGame) : IGameSetting
             problems.Add($"the frame-rate cap {settings.FrameRateCap} is outside 0 to 1000; using {defaults.FrameRateCap}.");
             settings = settings with { FrameRateCap = defaults.FrameRateCap };
         }
+        if (Array.IndexOf(GameSettings.TextSizes, settings.Game.TextSize) < 0)
+        {
+            problems.Add($"the text size {settings.Game.TextSize} is not one of {string.Join(", ", GameSettings.TextSizes)}; using {defaults.Game.TextSize}.");
+            settings = settings with { Game = settings.Game with { TextSize = defaults.Game.TextSize } };
+        }
         return settings;
     }
 
@@ -110,4 +115,6 @@ internal sealed class SettingsFile(string path, bool ownedByGame) : IGameSetting
         Save(Current with { Game = settings });
         Saved?.Invoke(settings);
     }
+
+    void IGameSettingsSaver.SaveBindings(Dictionary<string, string[]> bindings) => Save(Current with { Bindings = bindings });
 }

@@ -26,8 +26,17 @@ public sealed class AudioSystem : IRuntimeSystem, IComponentWatcher<AudioSource>
 
     Runtime? runtime;
 
-    /// <summary>Pauses every source at once (the in-level mute); they resume where they were.</summary>
+    /// <summary>Pauses every source at once (a pause's mute); they resume where they were.</summary>
     public bool Paused { get; set; }
+
+    volatile bool silenced;
+
+    /// <summary>The device hears nothing while set (the window lost the focus); sounds run on unheard.</summary>
+    public bool Silenced
+    {
+        get => silenced;
+        set => silenced = value;
+    }
 
     public float MasterVolume
     {
@@ -37,7 +46,7 @@ public sealed class AudioSystem : IRuntimeSystem, IComponentWatcher<AudioSource>
 
     /// <summary>
     /// The player's own volumes from the options, kept apart from <see cref="MasterVolume"/>, which
-    /// the game itself sets (the menu resets it to 1 on every visit).
+    /// the game itself sets (a scene may reset it to 1 when it opens).
     /// </summary>
     public float PlayerVolume { get; set; } = 1f;
     public float MusicVolume { get; set; } = 1f;
@@ -192,7 +201,8 @@ public sealed class AudioSystem : IRuntimeSystem, IComponentWatcher<AudioSource>
                 Return(voice);
             }
         }
-        for (int i = 0; i < stereo.Length; i++) stereo[i] = Limit(stereo[i]);
+        if (silenced) stereo.Clear();
+        else for (int i = 0; i < stereo.Length; i++) stereo[i] = Limit(stereo[i]);
     }
 
     /// <summary>Leaves quiet mixes untouched and bends loud peaks smoothly under full scale.</summary>

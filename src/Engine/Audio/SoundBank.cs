@@ -3,7 +3,7 @@ using DeadlineDrive.Engine.Audio.Synthesis;
 namespace DeadlineDrive.Engine.Audio;
 
 /// <summary>
-/// Every sound of the game, synthesised in code the first time the bank is used (the windowed host
+/// Every sound the engine offers, synthesised in code the first time the bank is used (the windowed host
 /// does it at start-up). Clips never change, so one bank serves every runtime of the process.
 /// </summary>
 public sealed class SoundBank

@@ -33,22 +33,49 @@ public static class CallByName
     /// <summary>Calls an operation that takes one argument, converting the text to its parameter type.</summary>
     public static bool TryCallWithArgument(Component component, string operation, string argument)
     {
+        var run = BindArgument(component, operation, argument);
+        if (run == null) return false;
+        FrameLoop.Guard(component, run, operation);
+        return true;
+    }
+
+    /// <summary>
+    /// For a caller that reports a failure itself, in one line (a script): like the two above, with the
+    /// operation's exception handed to <paramref name="failed"/> instead of the frame's log with its trace.
+    /// </summary>
+    public static bool TryCall(Component component, string operation, string? argument, Action<Exception> failed)
+    {
+        Action? run = argument != null ? BindArgument(component, operation, argument)
+            : Resolve(component.GetType(), operation) is { } call ? () => call(component) : null;
+        if (run == null) return false;
+        try
+        {
+            run();
+        }
+        catch (Exception error) when (error is not OutOfMemoryException)
+        {
+            failed(error);
+        }
+        return true;
+    }
+
+    /// <summary>The call with its argument converted, or null when the component has no such operation. Converting the text may throw.</summary>
+    static Action? BindArgument(Component component, string operation, string argument)
+    {
         var resolved = OneArgument.GetOrAdd((component.GetType(), operation), static key =>
         {
             foreach (var method in key.Item1.GetMethods(InstanceMethods))
                 if (method.Name == key.Item2 && method.GetParameters() is [var only]) return (method, only.ParameterType);
             return null;
         });
-        if (resolved is not var (method, parameter)) return false;
+        if (resolved is not var (method, parameter)) return null;
         object? value = parameter == typeof(string) ? argument
             : parameter.IsEnum ? Enum.Parse(parameter, argument, ignoreCase: true)
             : Convert.ChangeType(argument, parameter, CultureInfo.InvariantCulture);
-        // Converting the text is the caller's business and may throw; the operation itself is guarded like every other call.
-        FrameLoop.Guard(component, () =>
+        return () =>
         {
             if (method.Invoke(component, BindingFlags.DoNotWrapExceptions, null, [value], null) is IEnumerator routine) component.StartSequence(routine);
-        }, operation);
-        return true;
+        };
     }
 
     internal static SequenceHandle? StartSequence(Component component, string operation)

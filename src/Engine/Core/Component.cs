@@ -5,12 +5,15 @@ namespace DeadlineDrive.Engine.Core;
 /// <summary>
 /// Base of every behaviour attached to a scene object. All hooks are no-ops; override the ones you need.
 /// Order for one component: <see cref="Awake"/> when its object is first active in a running scene,
-/// <see cref="OnEnable"/> on every activation, <see cref="Start"/> once before its first frame, then each
-/// frame <see cref="Update"/> and, after timed sequences and tweens, <see cref="LateUpdate"/>;
+/// <see cref="OnEnable"/> on every activation, <see cref="Start"/> once before its first tick, then each
+/// tick <see cref="Update"/> and, after timed sequences and tweens, <see cref="LateUpdate"/>;
 /// trigger, collision and particle-hit handlers (the listener interfaces of Physics) during the physics step;
 /// <see cref="OnDisable"/> on every deactivation; <see cref="OnDestroy"/> last.
-/// Within a frame: input, starts, physics steps with their handlers, updates, timed sequences and
-/// delayed calls, tweens, late updates, end-of-frame destroys and scene switches, drawing.
+/// Every hook runs in the simulation's fixed ticks (1/60 s of real time, scaled by the time scale), the
+/// same in the window at any frame rate and headless, so game logic, cameras and interface animations
+/// all belong in them; only drawing (the systems' Draw) follows the display. Within a tick: input,
+/// starts, physics steps with their handlers, updates, timed sequences and delayed calls, tweens, late
+/// updates, end-of-tick destroys and scene switches.
 /// </summary>
 public abstract class Component
 {

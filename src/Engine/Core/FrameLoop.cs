@@ -4,8 +4,8 @@ using System.Reflection;
 namespace DeadlineDrive.Engine.Core;
 
 /// <summary>
-/// Keeps the components that take part in the frame: those waiting for their start call, and those
-/// that override the per-frame hooks. Components that override neither cost nothing per frame.
+/// Keeps the components that take part in the tick: those waiting for their start call, and those
+/// that override the per-tick hooks. Components that override neither cost nothing per tick.
 /// </summary>
 internal sealed class FrameLoop
 {
@@ -35,7 +35,7 @@ internal sealed class FrameLoop
         lateUpdaters.Remove(component);
     }
 
-    /// <summary>Start calls for everything that became active since the last frame, including what those starts activate.</summary>
+    /// <summary>Start calls for everything that became active since the last tick, including what those starts activate.</summary>
     public void RunStarts()
     {
         for (int i = 0; i < pendingStarts.Count; i++)
@@ -63,7 +63,7 @@ internal sealed class FrameLoop
         catch (Exception error) { LogFailure(c, "LateUpdate", error); }
     });
 
-    /// <summary>One faulty component logs its error and the frame goes on.</summary>
+    /// <summary>One faulty component logs its error and the tick goes on.</summary>
     internal static void Guard(Component component, Action hook, string hookName)
     {
         try { hook(); }
@@ -117,7 +117,7 @@ internal sealed class FrameLoop
             iterating++;
             try
             {
-                // Entries added during the pass wait for the next frame.
+                // Entries added during the pass wait for the next tick.
                 int count = items.Count;
                 for (int i = 0; i < count; i++)
                 {

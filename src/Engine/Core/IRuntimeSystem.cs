@@ -4,12 +4,13 @@ namespace DeadlineDrive.Engine.Core;
 /// A part of the engine that plugs into the runtime's frame: physics, drawing, audio, the interface,
 /// tweens, particles, the minimap, input. The host's set-up adds systems with
 /// <see cref="Runtime.AddSystem"/>; components reach them with <see cref="Runtime.GetSystem{T}"/>.
-/// Every hook is optional. One frame runs the phases in this order, each system in the order added:
-/// <see cref="ProcessInput"/>; components' starts; <see cref="StepPhysics"/> (with the contact
-/// handlers); components' updates, then <see cref="Update"/>; timed sequences and delayed calls, then
-/// <see cref="AfterSequences"/>; <see cref="StepTweens"/>; components' late updates, then
-/// <see cref="LateUpdate"/>; end-of-frame destroys and the scene switch. The window host then calls
-/// <see cref="Draw"/>. A system that also implements <see cref="IComponentWatcher{T}"/> is told when
+/// Every hook is optional. Each fixed tick of the simulation runs the phases in this order, each system
+/// in the order added: <see cref="ProcessInput"/>; components' starts; <see cref="StepPhysics"/> (with
+/// the contact handlers); components' updates, then <see cref="Update"/>; timed sequences and delayed
+/// calls, then <see cref="AfterSequences"/>; <see cref="StepTweens"/>; components' late updates, then
+/// <see cref="LateUpdate"/>; end-of-tick destroys and the scene switch. <see cref="Draw"/> alone runs once
+/// per display frame, in the window, after however many ticks that frame ran; it must not change the
+/// simulation, or the game would depend on the frame rate. A system that also implements <see cref="IComponentWatcher{T}"/> is told when
 /// components of that kind join and leave the frame.
 /// </summary>
 public interface IRuntimeSystem
@@ -19,7 +20,7 @@ public interface IRuntimeSystem
 
     void ProcessInput() { }
 
-    /// <summary>Consumes this frame's scaled time.</summary>
+    /// <summary>Consumes this tick's scaled time.</summary>
     void StepPhysics(float scaledDelta) { }
 
     void Update() { }
@@ -32,6 +33,9 @@ public interface IRuntimeSystem
 
     /// <summary>Draws into the window's frame of that size (windowed runs only).</summary>
     void Draw(int width, int height) { }
+
+    /// <summary>After every system has drawn, last added first: undo what drawing set up.</summary>
+    void AfterDraw() { }
 
     /// <summary>The scene has been torn down; its objects are gone.</summary>
     void SceneUnloaded(Scene scene) { }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Runtime.CompilerServices;
 
 namespace DeadlineDrive.Engine.Core;
@@ -5,7 +6,8 @@ namespace DeadlineDrive.Engine.Core;
 public enum LogLevel { Debug, Info, Warning, Error, None }
 
 /// <summary>
-/// The debug log. Game lines are written verbatim; the level only filters. Writes go to stderr and,
+/// The debug log. Game lines are written as they are, but for invisible format characters, which are
+/// escaped so no line can hide or reorder its text; the level only filters. Writes go to stderr and,
 /// once <see cref="OpenFile"/> is called, to a log file. Tests capture the lines of their own thread.
 /// </summary>
 public static class Log
@@ -62,7 +64,10 @@ public static class Log
     /// </summary>
     public static string Quote(string? text, int maxLength = 160) => text == null ? "null" : $"\"{Escape(text, maxLength)}\"";
 
-    /// <summary>Control characters, lone surrogates, quotes and backslashes escaped; longer than <paramref name="maxLength"/> cut with "...".</summary>
+    /// <summary>
+    /// Control characters, invisible format characters (U+200B, U+202E and the rest of their kind),
+    /// lone surrogates, quotes and backslashes escaped; longer than <paramref name="maxLength"/> cut with "...".
+    /// </summary>
     public static string Escape(string text, int maxLength = 300)
     {
         int shown = Math.Min(text.Length, maxLength);
@@ -71,11 +76,36 @@ public static class Log
         {
             char c = text[i];
             if (c == '"' || c == '\\') escaped.Append('\\').Append(c);
-            else if (char.IsHighSurrogate(c) && i + 1 < shown && char.IsLowSurrogate(text[i + 1])) escaped.Append(c).Append(text[++i]);
-            else if (char.IsControl(c) || char.IsSurrogate(c) || c is '\u2028' or '\u2029') escaped.Append($"\\u{(int)c:x4}");
+            else if (char.IsHighSurrogate(c) && i + 1 < shown && char.IsLowSurrogate(text[i + 1]))
+            {
+                var pair = new System.Text.Rune(c, text[++i]);
+                if (System.Text.Rune.GetUnicodeCategory(pair) == UnicodeCategory.Format) escaped.Append($"\\U{pair.Value:x8}");
+                else escaped.Append(c).Append(text[i]);
+            }
+            else if (char.IsControl(c) || char.IsSurrogate(c) || IsInvisible(c)) escaped.Append($"\\u{(int)c:x4}");
             else escaped.Append(c);
         }
         if (shown < text.Length) escaped.Append("...");
+        return escaped.ToString();
+    }
+
+    // Format characters reorder or hide text (a right-to-left override turns "gpj.exe" around), and the line separators break lines.
+    static bool IsInvisible(char c) => c is '\u2028' or '\u2029' || (c > '\u00a0' && CharUnicodeInfo.GetUnicodeCategory(c) == UnicodeCategory.Format);
+
+    /// <summary>The line with its invisible format characters escaped; the line itself when it has none, as nearly every line does.</summary>
+    static string WithoutInvisibles(string line)
+    {
+        foreach (char c in line)
+            if (IsInvisible(c)) return EscapeInvisibles(line);
+        return line;
+    }
+
+    static string EscapeInvisibles(string line)
+    {
+        var escaped = new System.Text.StringBuilder(line.Length + 8);
+        foreach (char c in line)
+            if (IsInvisible(c)) escaped.Append($"\\u{(int)c:x4}");
+            else escaped.Append(c);
         return escaped.ToString();
     }
 
@@ -93,6 +123,7 @@ public static class Log
 
     static void Write(LogLevel level, string line)
     {
+        line = WithoutInvisibles(line);
         capture?.Add(line);
         if (level < Level) return;
         Console.Error.WriteLine(line);

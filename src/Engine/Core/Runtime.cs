@@ -4,9 +4,11 @@ namespace DeadlineDrive.Engine.Core;
 /// One running game: its clock, the current scene, the objects kept across loads, the registered
 /// scenes, timed sequences and delayed calls, and the frame phases. Everything else (physics, drawing,
 /// audio, the interface, tweens, input) is an <see cref="IRuntimeSystem"/> the host's set-up adds.
-/// Hosts (windowed or headless) call <see cref="Frame"/>, and the window host <see cref="Draw"/>.
-/// Frame order: input, starts, physics steps with their handlers, updates, timed sequences and
-/// delayed calls, tweens, late updates, background loading, end-of-frame destroys and scene switch.
+/// Hosts (windowed or headless) hand it real time with <see cref="Frame"/>, which runs as many fixed
+/// ticks as that time holds; the window host then calls <see cref="Draw"/> once. One tick, in order:
+/// <see cref="TickStarting"/>, input, starts, physics steps with their handlers, updates, timed
+/// sequences and delayed calls, tweens, late updates, background loading, end-of-tick destroys and
+/// scene switch, <see cref="TickEnded"/>. Only drawing follows the display's frames.
 /// </summary>
 public sealed class Runtime
 {
@@ -16,6 +18,7 @@ public sealed class Runtime
     readonly SystemRegistry systems = new();
     int? pendingLoad;
     SceneLoad? backgroundLoad;
+    double unticked;
 
     public Runtime()
     {
@@ -38,6 +41,15 @@ public sealed class Runtime
 
     /// <summary>Raised after a scene switch, once the new scene's objects are awake.</summary>
     public event Action<Scene>? SceneChanged;
+
+    /// <summary>At the start of every tick, before its time advances and input is read: a script's next step goes here.</summary>
+    public event Action? TickStarting;
+
+    /// <summary>At the end of every tick, after destroys and the scene switch.</summary>
+    public event Action? TickEnded;
+
+    /// <summary>Ticks run in the current scene; 0 right after a switch, before the new scene has started.</summary>
+    public long TicksInScene { get; private set; }
 
     /// <summary>
     /// Adds a system; the host's set-up adds them in phase order before the first scene loads. Components
@@ -100,7 +112,7 @@ public sealed class Runtime
         PersistentScene.AddRoot(obj);
     }
 
-    /// <summary>Destroys at the end of this frame.</summary>
+    /// <summary>Destroys at the end of this tick.</summary>
     public void Destroy(SceneObject obj)
     {
         if (!obj.IsDestroyed && !destroyQueue.Contains(obj)) destroyQueue.Add(obj);
@@ -109,14 +121,14 @@ public sealed class Runtime
     /// <summary>Destroys now, for keep-one-instance rules that must not let a duplicate run a frame.</summary>
     public void DestroyImmediate(SceneObject obj) => obj.DestroyNow();
 
-    /// <summary>Replaces the current scene at the end of this frame.</summary>
+    /// <summary>Replaces the current scene at the end of this tick.</summary>
     public void LoadScene(int buildIndex)
     {
         if (!scenesByIndex.ContainsKey(buildIndex)) { Log.Error($"No scene with build index {buildIndex}."); return; }
         pendingLoad = buildIndex;
     }
 
-    /// <summary>Builds the scene over the coming frames and switches to it when done.</summary>
+    /// <summary>Builds the scene over the coming ticks and switches to it when done.</summary>
     public SceneLoad LoadSceneInBackground(int buildIndex)
     {
         if (!scenesByIndex.TryGetValue(buildIndex, out var definition))
@@ -140,10 +152,40 @@ public sealed class Runtime
 
     public void Quit() => QuitRequested = true;
 
-    /// <summary>Runs one frame of <paramref name="unscaledDelta"/> real seconds.</summary>
-    public void Frame(float unscaledDelta)
+    /// <summary>
+    /// Hands the simulation <paramref name="realDelta"/> seconds of real time and runs the ticks they
+    /// complete, at most <paramref name="maxTicks"/>: past that, game time falls behind rather than a slow
+    /// frame asking for ever more ticks. Time short of a tick waits for the next frame. Returns the ticks run.
+    /// </summary>
+    public int Frame(float realDelta, int maxTicks = int.MaxValue)
     {
-        Time.Advance(unscaledDelta);
+        // A hair of slack so a frame of exactly one tick, summed in floating point, never comes up short.
+        const double Slack = 1e-7;
+        if (realDelta > 0f && float.IsFinite(realDelta)) unticked += realDelta;
+        int ran = 0;
+        while (unticked + Slack >= Time.TickLength && ran < maxTicks && !QuitRequested)
+        {
+            unticked -= Time.TickLength;
+            Tick();
+            ran++;
+        }
+        if (ran == maxTicks && unticked >= Time.TickLength) unticked = 0;
+        Time.InterpolationAlpha = (float)Math.Clamp(unticked / Time.TickLength, 0, 1);
+        return ran;
+    }
+
+    /// <summary>Runs one tick ahead of real time; the frames after run one fewer. The window uses it so a new scene starts before it is drawn.</summary>
+    public void TickAhead()
+    {
+        unticked -= Time.TickLength;
+        Tick();
+    }
+
+    /// <summary>One fixed tick of the simulation.</summary>
+    public void Tick()
+    {
+        TickStarting?.Invoke();
+        Time.AdvanceTick();
         var all = systems.All;
         foreach (var system in all) system.ProcessInput();
         Loop.RunStarts();
@@ -157,13 +199,17 @@ public sealed class Runtime
         Loop.RunLateUpdates();
         foreach (var system in all) system.LateUpdate();
         StepBackgroundLoad();
-        EndFrame();
+        TicksInScene++;
+        EndTick();
+        TickEnded?.Invoke();
     }
 
     /// <summary>Draws the frame through every system, in the order added; the window host calls it between its begin and end of drawing.</summary>
     public void Draw(int width, int height)
     {
-        foreach (var system in systems.All) system.Draw(width, height);
+        var all = systems.All;
+        foreach (var system in all) system.Draw(width, height);
+        for (int i = all.Length - 1; i >= 0; i--) all[i].AfterDraw();
     }
 
     /// <summary>Lets every system release what it holds, last added first; hosts call it when they stop.</summary>
@@ -177,7 +223,7 @@ public sealed class Runtime
     {
         var load = backgroundLoad;
         if (load?.Steps == null) return;
-        // One builder step a frame: the builder sizes its chunks, and runs stay repeatable.
+        // One builder step a tick: the builder sizes its chunks, and runs stay repeatable.
         if (!load.Steps.MoveNext())
         {
             load.Steps.Dispose();
@@ -189,7 +235,7 @@ public sealed class Runtime
         load.Progress = Math.Clamp(load.Steps.Current, 0f, 0.99f);
     }
 
-    void EndFrame()
+    void EndTick()
     {
         for (int i = 0; i < destroyQueue.Count; i++) destroyQueue[i].DestroyNow();
         destroyQueue.Clear();
@@ -217,6 +263,7 @@ public sealed class Runtime
         previous.DestroyAll();
         foreach (var system in systems.All) system.SceneUnloaded(previous);
         CurrentScene = next;
+        TicksInScene = 0;
         next.IsRunning = true;
         foreach (var root in next.Roots.ToArray()) root.ActivateForRunningScene();
         SceneChanged?.Invoke(next);

@@ -25,11 +25,11 @@ public sealed class SequenceHandle : IAwaitable
 
 /// <summary>
 /// Runs C# iterators as timed sequences. A sequence's code up to its first yield runs at once; after
-/// that it resumes in the frame's sequence phase when what it yielded is satisfied.
+/// that it resumes in the tick's sequence phase when what it yielded is satisfied.
 /// </summary>
 public sealed class SequenceRunner
 {
-    // A float frame step summed in double lands a hair below round numbers.
+    // A float tick summed in double lands a hair below round numbers.
     const double Tolerance = 1e-5;
 
     readonly Time time;
@@ -61,7 +61,7 @@ public sealed class SequenceRunner
 
     internal void Tick()
     {
-        // Sequences started during this pass run their first step at once and wait for the next frame.
+        // Sequences started during this pass run their first step at once and wait for the next tick.
         int count = running.Count;
         for (int i = 0; i < count; i++)
         {

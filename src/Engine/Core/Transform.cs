@@ -169,6 +169,23 @@ public sealed class Transform
         foreach (var child in children) child.MarkDirty();
     }
 
+    /// <summary>
+    /// Places the object for one drawn frame without bumping <see cref="Version"/>, so the simulation never
+    /// takes it for a move by hand; the drawing puts the exact pose back before the next tick.
+    /// </summary>
+    internal void SetLocalPoseForDrawing(Vector3 position, Quaternion rotation)
+    {
+        localPosition = position;
+        localRotation = rotation;
+        MarkWorldDirty();
+    }
+
+    void MarkWorldDirty()
+    {
+        worldDirty = true;
+        foreach (var child in children) child.MarkWorldDirty();
+    }
+
     internal void DetachFromParent()
     {
         Parent?.children.Remove(this);

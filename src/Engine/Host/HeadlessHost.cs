@@ -3,10 +3,11 @@ using DeadlineDrive.Engine.Core;
 namespace DeadlineDrive.Engine.Host;
 
 /// <summary>
-/// Runs a runtime with no window at a fixed step, so runs are exact and repeatable.
-/// Loads no native library: tests and scripted runs use it.
+/// Runs a runtime with no window, each frame handing it <see cref="FixedDelta"/> seconds. The ticks
+/// inside are the window's, so any frame length gives the same game; a frame only says how often
+/// the caller looks. Loads no native library: tests and scripted runs use it.
 /// </summary>
-public sealed class HeadlessHost(Runtime runtime, float fixedDelta = 1f / 60f)
+public sealed class HeadlessHost(Runtime runtime, float fixedDelta = Time.DefaultTickLength)
 {
     public Runtime Runtime { get; } = runtime;
     public float FixedDelta { get; } = fixedDelta;
@@ -29,6 +30,12 @@ public sealed class HeadlessHost(Runtime runtime, float fixedDelta = 1f / 60f)
             Runtime.Frame(FixedDelta);
         }
         return condition();
+    }
+
+    /// <summary>Runs frames until the runtime quits.</summary>
+    public void RunUntilQuit()
+    {
+        while (!Runtime.QuitRequested) Runtime.Frame(FixedDelta);
     }
 
     public int FramesFor(double seconds) => (int)Math.Ceiling(seconds / FixedDelta - 1e-6);

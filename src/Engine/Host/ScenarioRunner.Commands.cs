@@ -12,17 +12,25 @@ namespace DeadlineDrive.Engine.Host;
 
 public sealed partial class ScenarioRunner
 {
-    /// <summary>Active objects first, then inactive ones; "@Type" names the object carrying the scene's one component of that type.</summary>
+    /// <summary>
+    /// Active objects first, then inactive ones; "@Type" names the object carrying the scene's component
+    /// of that type, an enabled one on an active object first.
+    /// </summary>
     SceneObject FindObject(string name)
     {
         if (name.StartsWith('@'))
         {
             var typeName = name[1..];
+            SceneObject? asleep = null;
             foreach (var scene in new[] { runtime.CurrentScene, runtime.PersistentScene })
                 foreach (var obj in scene.AllObjects())
                     foreach (var component in obj.Components)
-                        if (component.GetType().Name == typeName && !component.IsDestroyed) return obj;
-            throw new InvalidOperationException($"no object carries a {typeName}");
+                    {
+                        if (component.GetType().Name != typeName || component.IsDestroyed) continue;
+                        if (component.IsActiveAndEnabled) return obj;
+                        asleep ??= obj;
+                    }
+            return asleep ?? throw new InvalidOperationException($"no object carries a {typeName}");
         }
         var active = runtime.Find(name);
         if (active != null) return active;
@@ -42,10 +50,10 @@ public sealed partial class ScenarioRunner
         foreach (var component in obj.Components.ToArray())
         {
             if (component.IsDestroyed) continue;
-            bool called = argument == null
-                ? CallByName.TryCall(component, operation)
-                : CallByName.TryCallWithArgument(component, operation, argument);
-            if (called) receivers++;
+            // An operation that fails where the scene lacks what it needs is one line, not a stack trace.
+            if (CallByName.TryCall(component, operation, argument, error =>
+                    Log.Error($"call {Log.Quote(obj.Name)} {Log.Quote(operation)}: {component.GetType().Name} failed ({error.GetType().Name}: {Log.Escape(error.Message)}){(error is NullReferenceException ? "; the scene lacks something it needs" : "")}")))
+                receivers++;
         }
         if (receivers == 0) throw new InvalidOperationException($"no component on '{obj.Name}' has an operation '{operation}'");
     }

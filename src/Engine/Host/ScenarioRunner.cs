@@ -41,6 +41,9 @@ public sealed partial class ScenarioRunner
     /// <summary>Set when the last "screenshot" could not be written; the next step fails the script.</summary>
     string? failedScreenshot;
 
+    /// <summary>A "screenshot" waits for the drawn frame that takes it before the script goes on.</summary>
+    bool awaitingScreenshot;
+
     /// <param name="frameDelta">The host's step, to turn "wait S" into frames.</param>
     public ScenarioRunner(Runtime runtime, TextWriter output, float frameDelta)
     {
@@ -81,6 +84,12 @@ public sealed partial class ScenarioRunner
             {
                 if (runtime.QuitRequested) yield break;
                 yield return i;
+            }
+            // A screenshot is taken when the window next draws, which can be some ticks away.
+            while (awaitingScreenshot)
+            {
+                if (runtime.QuitRequested) yield break;
+                yield return frames;
             }
             if (heldKey is KeyboardKey key)
             {
@@ -149,8 +158,13 @@ public sealed partial class ScenarioRunner
                 Expect(words, 2, "screenshot FILE");
                 if (Screenshot == null) throw new InvalidOperationException("screenshot needs the window; run without --headless");
                 string path = words[1];
-                Screenshot(path, written => failedScreenshot = written ? null : path);
-                return 1;
+                awaitingScreenshot = true;
+                Screenshot(path, written =>
+                {
+                    failedScreenshot = written ? null : path;
+                    awaitingScreenshot = false;
+                });
+                return 0;
             case "quit":
                 Expect(words, 1, "quit");
                 QuitRequested = true;

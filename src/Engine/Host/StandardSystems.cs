@@ -12,7 +12,8 @@ namespace DeadlineDrive.Engine.Host;
 
 /// <summary>
 /// The engine's systems, added in phase order: input first (its presses last until the late phase
-/// ends), physics, tweens, particles, minimap icons, audio, then drawing, the world before the interface.
+/// ends), physics, tweens, particles, minimap icons, audio, then drawing: the blend of what moves between
+/// the last two ticks, the world, the interface.
 /// Hosts' set-ups (the game's, the demos', the tests') start from this and add their own.
 /// </summary>
 public static class StandardSystems
@@ -25,6 +26,7 @@ public static class StandardSystems
         runtime.AddSystem(new ParticleSimulation());
         runtime.AddSystem(new MinimapSystem());
         runtime.AddSystem(new AudioSystem());
+        runtime.AddSystem(new DrawInterpolation());
         runtime.AddSystem(new RenderSystem());
         runtime.AddSystem(new UiSystem());
     }

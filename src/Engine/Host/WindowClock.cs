@@ -9,7 +9,7 @@ public static class WindowClock
     public const float MaxFrame = 0.1f;
     public const float MaxFrameAfterPause = 1f / 15f;
 
-    /// <summary>The frame after a scene switch counts as one ordinary frame at most, so a level starts from rest.</summary>
+    /// <summary>The frame after a scene switch counts as one ordinary frame at most, so a new scene starts from rest.</summary>
     public const float MaxFrameAfterSceneSwitch = 1f / 60f;
 
     public static float Clamp(float measured, bool afterPause, bool afterSceneSwitch = false)

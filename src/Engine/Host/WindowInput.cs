@@ -7,6 +7,7 @@ namespace DeadlineDrive.Engine.Host;
 /// <summary>
 /// Copies raylib's keyboard, pointer and gamepad into the runtime's input each frame. Only changes
 /// are passed on, so keys and pointer states a script holds survive frames the player leaves alone.
+/// A key pressed and let go between two frames is passed on as both, so the next tick sees the tap.
 /// </summary>
 internal sealed class WindowInput
 {
@@ -26,6 +27,12 @@ internal sealed class WindowInput
 
     public void Fill(InputSystem input)
     {
+        for (var tapped = (KeyboardKey)Raylib.GetKeyPressed(); tapped != KeyboardKey.Null; tapped = (KeyboardKey)Raylib.GetKeyPressed())
+        {
+            if (Raylib.IsKeyDown(tapped) || keysDown.Contains(tapped)) continue;
+            input.SetKey(tapped, true);
+            input.SetKey(tapped, false);
+        }
         foreach (var key in Keys)
         {
             bool down = Raylib.IsKeyDown(key);

@@ -7,9 +7,11 @@ using Raylib_cs;
 namespace DeadlineDrive.Engine.Host;
 
 /// <summary>
-/// Runs a runtime in a native raylib window. Each frame, in the headless host's order: the frame's
-/// hook, input, <see cref="Runtime.Frame"/>, then drawing through the runtime's systems
-/// (<see cref="Runtime.Draw"/>: the world, then the interface), then screenshots. Closing, it shuts the
+/// Runs a runtime in a native raylib window. Each frame: the frame's hook, input, then
+/// <see cref="Runtime.Frame"/> with the frame's real time, which runs the fixed ticks it completes (at
+/// most <see cref="MaxTicksPerFrame"/>, so a slow machine lets game time fall behind rather than
+/// spiral), then drawing through the runtime's systems (<see cref="Runtime.Draw"/>: the world, then the
+/// interface, placed between the last two ticks), then screenshots. Closing, it shuts the
 /// systems down (<see cref="Runtime.Shutdown"/>) before the window goes. The frame time is clamped; while the window is unfocused or
 /// minimised no frame runs, and the first one after is clamped harder. F11 and Alt+Enter toggle
 /// fullscreen (borderless), F12 saves a screenshot. Escape is the game's back key, never an exit.
@@ -17,6 +19,9 @@ namespace DeadlineDrive.Engine.Host;
 public static class WindowedHost
 {
     const int PausedWaitMilliseconds = 100;
+
+    /// <summary>A tenth of a second of ticks: the longest frame the clock lets through.</summary>
+    public const int MaxTicksPerFrame = 6;
 
     static bool? requestedFullscreen;
 
@@ -137,11 +142,11 @@ public static class WindowedHost
             if (inputSystem != null) input.Fill(inputSystem);
             long start = Stopwatch.GetTimestamp();
             var scene = runtime.CurrentScene;
-            runtime.Frame(dt);
-            // A scene that came in at the end of the frame has not started: a frame of no time puts
-            // its cameras, texts and panels in place before anything of it is drawn.
+            runtime.Frame(dt, MaxTicksPerFrame);
+            // A scene that came in at the end of a tick has not started: its first tick runs now, ahead
+            // of real time, so its cameras, texts and panels are in place before anything of it is drawn.
+            if (runtime.TicksInScene == 0 && !runtime.QuitRequested) runtime.TickAhead();
             sceneSwitchedBefore = runtime.CurrentScene != scene;
-            if (sceneSwitchedBefore) runtime.Frame(0f);
             long updated = Stopwatch.GetTimestamp();
             Draw();
             long drawn = Stopwatch.GetTimestamp();

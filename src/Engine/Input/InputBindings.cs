@@ -33,6 +33,9 @@ public sealed class InputBindings
     /// <summary>The action that also follows the left mouse button while the pointer is off the interface's controls; null for none.</summary>
     public string? PointerAction { get; set; }
 
+    /// <summary>Goes up whenever a key is bound, so prompts that name keys know to refresh.</summary>
+    public int Version { get; private set; }
+
     /// <summary>Action names in the order defined.</summary>
     public IEnumerable<string> Actions => order.Select(binding => binding.Name);
 
@@ -43,6 +46,7 @@ public sealed class InputBindings
         if (byName.TryGetValue(action, out var previous)) order.Remove(previous);
         byName[action] = binding;
         order.Add(binding);
+        Version++;
     }
 
     public bool IsDefined(string action) => byName.ContainsKey(action);
@@ -51,12 +55,21 @@ public sealed class InputBindings
 
     public IReadOnlyList<GamepadButton> PadButtonsFor(string action) => Require(action).PadButtons;
 
-    public void Bind(string action, params KeyboardKey[] boundKeys) => Require(action).Keys = boundKeys.Distinct().ToArray();
+    public IReadOnlyList<KeyboardKey> DefaultKeysFor(string action) => Require(action).Defaults;
+
+    public PadAxis PadAxisFor(string action) => Require(action).Axis;
+
+    public void Bind(string action, params KeyboardKey[] boundKeys)
+    {
+        Require(action).Keys = boundKeys.Distinct().ToArray();
+        Version++;
+    }
 
     /// <summary>Every action back on its default keys.</summary>
     public void ResetToDefaults()
     {
         foreach (var binding in order) binding.Keys = binding.Defaults;
+        Version++;
     }
 
     /// <summary>Action name to key names, the shape the settings file stores.</summary>
@@ -86,6 +99,7 @@ public sealed class InputBindings
             }
             if (parsed.Count > 0) binding.Keys = parsed.Distinct().ToArray();
         }
+        Version++;
         return problems;
     }
 

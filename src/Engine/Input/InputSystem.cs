@@ -5,15 +5,24 @@ using Raylib_cs;
 namespace DeadlineDrive.Engine.Input;
 
 /// <summary>
-/// What the player is doing this frame: keys, the pointer (mouse and touch as one) and the gamepad,
+/// What the player is doing this tick: keys, the pointer (mouse and touch as one) and the gamepad,
 /// and the actions they stand for through <see cref="Bindings"/>. The windowed host fills it from
-/// raylib before each frame; headless runs and tests set it directly. Presses and releases last
-/// until the end of the frame's late phase.
+/// raylib before each frame; headless runs and tests set it directly; programs that play (the
+/// autopilot, a replay) feed it at the start of each tick as <see cref="ITickInput"/>s. It is read
+/// once per tick: presses and releases last until the end of the tick's late phase, so a tap between
+/// two ticks is seen once. Analog amounts are kept in thousandths, so a recording holds them exactly.
 /// </summary>
 public sealed class InputSystem : IRuntimeSystem
 {
     /// <summary>Pad axes past this much count as a held button.</summary>
     const float PadAxisAsButton = 0.5f;
+
+    /// <summary>Analog steps per unit.</summary>
+    public const int AnalogSteps = 1000;
+
+    readonly List<ITickInput> feeders = new();
+    float padStickX, padRightTrigger, padLeftTrigger;
+    Vector2 pointerPosition;
 
     readonly HashSet<KeyboardKey> down = new();
     readonly HashSet<KeyboardKey> pressed = new();
@@ -25,7 +34,11 @@ public sealed class InputSystem : IRuntimeSystem
 
     public InputBindings Bindings { get; } = new();
 
-    public Vector2 PointerPosition { get; set; }
+    public Vector2 PointerPosition
+    {
+        get => pointerPosition;
+        set => pointerPosition = new Vector2(MathF.Round(value.X), MathF.Round(value.Y));
+    }
     public bool PointerDown { get; private set; }
     public bool PointerPressed { get; private set; }
     public bool PointerReleased { get; private set; }
@@ -34,9 +47,9 @@ public sealed class InputSystem : IRuntimeSystem
     public bool PointerOverControl { get; set; }
 
     /// <summary>The left stick's x in -1..1 and the triggers in 0..1, after the dead zone.</summary>
-    public float PadStickX { get; set; }
-    public float PadRightTrigger { get; set; }
-    public float PadLeftTrigger { get; set; }
+    public float PadStickX { get => padStickX; set => padStickX = Quantize(value, -1f); }
+    public float PadRightTrigger { get => padRightTrigger; set => padRightTrigger = Quantize(value, 0f); }
+    public float PadLeftTrigger { get => padLeftTrigger; set => padLeftTrigger = Quantize(value, 0f); }
     public bool PadBackPressed { get; set; }
 
     public bool IsKeyDown(KeyboardKey key) => down.Contains(key);
@@ -88,11 +101,11 @@ public sealed class InputSystem : IRuntimeSystem
 
     /// <summary>
     /// Holds an action at 0..1, as a hand on an analog control would, until set again (0 lets go): a
-    /// program playing the game (the autopilot) uses the same actions as the player's keys and pad.
+    /// program playing the game (an autopilot) uses the same actions as the player's keys and pad.
     /// </summary>
     public void HoldAction(string action, float amount)
     {
-        amount = float.IsFinite(amount) ? Math.Clamp(amount, 0f, 1f) : 0f;
+        amount = Quantize(amount, 0f);
         if (amount <= 0f) heldActions.Remove(action);
         else heldActions[action] = amount;
     }
@@ -134,7 +147,75 @@ public sealed class InputSystem : IRuntimeSystem
         PointerDown = isDown;
     }
 
+    /// <summary>Feeds the input at the start of every tick until removed; feeders run in the order added.</summary>
+    public void AddFeeder(ITickInput feeder)
+    {
+        if (!feeders.Contains(feeder)) feeders.Add(feeder);
+    }
+
+    public void RemoveFeeder(ITickInput feeder) => feeders.Remove(feeder);
+
+    /// <summary>After the feeders, with the input the tick will read (a recorder listens here).</summary>
+    public event Action<InputSnapshot>? Sampled;
+
+    void IRuntimeSystem.ProcessInput()
+    {
+        foreach (var feeder in feeders.ToArray())
+        {
+            try { feeder.FeedTick(this); }
+            catch (Exception error) { Log.Error($"Input feeder {feeder.GetType().Name} failed: {error}"); }
+        }
+        Sampled?.Invoke(Snapshot());
+    }
+
     void IRuntimeSystem.LateUpdate() => EndFrame();
+
+    /// <summary>Everything this tick will read, to record or compare.</summary>
+    public InputSnapshot Snapshot() => new()
+    {
+        KeysDown = Sorted(down), KeysPressed = Sorted(pressed), KeysReleased = Sorted(released),
+        PadDown = Sorted(padDown), PadPressed = Sorted(padPressed), PadReleased = Sorted(padReleased),
+        StickX = Steps(padStickX), RightTrigger = Steps(padRightTrigger), LeftTrigger = Steps(padLeftTrigger),
+        PadBack = PadBackPressed,
+        PointerX = (int)pointerPosition.X, PointerY = (int)pointerPosition.Y,
+        PointerDown = PointerDown, PointerPressed = PointerPressed, PointerReleased = PointerReleased,
+        Held = heldActions.OrderBy(h => h.Key, StringComparer.Ordinal).Select(h => (h.Key, Steps(h.Value))).ToArray(),
+    };
+
+    /// <summary>Puts back exactly what a snapshot holds, replacing whatever the devices said (a replay).</summary>
+    public void Restore(InputSnapshot snapshot)
+    {
+        Refill(down, snapshot.KeysDown);
+        Refill(pressed, snapshot.KeysPressed);
+        Refill(released, snapshot.KeysReleased);
+        Refill(padDown, snapshot.PadDown);
+        Refill(padPressed, snapshot.PadPressed);
+        Refill(padReleased, snapshot.PadReleased);
+        padStickX = snapshot.StickX / (float)AnalogSteps;
+        padRightTrigger = snapshot.RightTrigger / (float)AnalogSteps;
+        padLeftTrigger = snapshot.LeftTrigger / (float)AnalogSteps;
+        PadBackPressed = snapshot.PadBack;
+        pointerPosition = new Vector2(snapshot.PointerX, snapshot.PointerY);
+        PointerDown = snapshot.PointerDown;
+        PointerPressed = snapshot.PointerPressed;
+        PointerReleased = snapshot.PointerReleased;
+        heldActions.Clear();
+        foreach (var (action, steps) in snapshot.Held)
+            if (steps > 0) heldActions[action] = steps / (float)AnalogSteps;
+    }
+
+    static float Quantize(float value, float min) =>
+        float.IsFinite(value) ? MathF.Round(Math.Clamp(value, min, 1f) * AnalogSteps) / AnalogSteps : 0f;
+
+    static int Steps(float value) => (int)MathF.Round(value * AnalogSteps);
+
+    static int[] Sorted<T>(HashSet<T> set) where T : Enum => set.Select(v => Convert.ToInt32(v)).Order().ToArray();
+
+    static void Refill<T>(HashSet<T> set, int[] values) where T : struct, Enum
+    {
+        set.Clear();
+        foreach (int value in values) set.Add((T)(object)value);
+    }
 
     internal void EndFrame()
     {

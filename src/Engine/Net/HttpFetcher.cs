@@ -17,6 +17,7 @@ public sealed class HttpFetcher : IDisposable
     public static readonly TimeSpan DefaultTimeout = TimeSpan.FromSeconds(10);
 
     readonly HttpClient client;
+    int inFlight;
 
     public HttpFetcher(TimeSpan? timeout = null)
     {
@@ -30,11 +31,30 @@ public sealed class HttpFetcher : IDisposable
 
     public TimeSpan Timeout { get; }
 
+    /// <summary>Requests sent and not yet answered (or failed).</summary>
+    public int InFlight => Volatile.Read(ref inFlight);
+
     public WebFetch GetText(string address) => Get(address, JsonLimit);
 
     public WebFetch GetImage(string address) => Get(address, ImageLimit);
 
-    public WebFetch Get(string address, int limit) => new(address, FetchAsync(address, limit));
+    public WebFetch Get(string address, int limit)
+    {
+        Interlocked.Increment(ref inFlight);
+        return new(address, Counted(FetchAsync(address, limit)));
+    }
+
+    async Task<WebReply> Counted(Task<WebReply> fetch)
+    {
+        try
+        {
+            return await fetch.ConfigureAwait(false);
+        }
+        finally
+        {
+            Interlocked.Decrement(ref inFlight);
+        }
+    }
 
     /// <summary>The address when it is an absolute http or https URL, else null.</summary>
     public static Uri? ParseWebAddress(string? address)

@@ -11,8 +11,8 @@ namespace DeadlineDrive.Engine.Particles;
 public static class ParticleEffects
 {
     /// <summary>
-    /// Flames rising from a disc. Start lifetimes reach 2.2 s, so a fire put out by fire fighting waits
-    /// long enough for its mission to move on.
+    /// Flames rising from a disc. Start lifetimes reach 2.2 s: a fire that is stopped keeps burning
+    /// down for that long, so whoever waits for it to die waits that long.
     /// </summary>
     public static ParticleSystem Fire(SceneObject target, float scale = 1f)
     {

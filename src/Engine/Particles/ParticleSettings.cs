@@ -38,7 +38,7 @@ public sealed class ParticleCollision
     /// <summary>Physics layers the particles hit; all but "Ignore Raycast" by default.</summary>
     public int LayerMask { get; set; } = PhysicsLayers.DefaultRaycastMask;
 
-    /// <summary>Trigger colliders stop particles too (a fire whose volume the truck may drive into).</summary>
+    /// <summary>Trigger colliders stop particles too (a trigger volume around a fire, one that vehicles may drive into).</summary>
     public bool HitTriggers { get; set; }
 
     /// <summary>Passes through the rigid body the system rides on.</summary>

@@ -44,8 +44,8 @@ public sealed partial class ParticleSystem
     }
 
     /// <summary>
-    /// The world to cast in, and the body the system rides on (a fire truck's jet must not hit the
-    /// truck), looked up each step it collides.
+    /// The world to cast in, and the body the system rides on (a hose on a vehicle must not hit the
+    /// vehicle), looked up each step it collides.
     /// </summary>
     void FindOwnBody()
     {

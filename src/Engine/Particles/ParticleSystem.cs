@@ -29,7 +29,7 @@ public sealed partial class ParticleSystem : Component, IWorldDrawable
 
     public bool PlayOnAwake { get; set; } = true;
 
-    /// <summary>Seconds a particle lives; fire fighting waits for the longest of these after emission stops.</summary>
+    /// <summary>Seconds a particle lives; whoever waits for a stopped system to die waits for the longest of these.</summary>
     public FloatRange StartLifetime { get; set; } = 1.5f;
 
     /// <summary>Metres a second at birth, along the emission direction.</summary>

@@ -12,13 +12,13 @@ public sealed class BoxCollider : Collider
     public Vector3 Size
     {
         get => size;
-        set { size = value; Rebuild(); }
+        set { size = PhysicsLimits.Lengths(value, "a box's size"); Rebuild(); }
     }
 
     public Vector3 Center
     {
         get => center;
-        set { center = value; Rebuild(); }
+        set { center = PhysicsLimits.Lengths(value, "a collider's centre"); Rebuild(); }
     }
 
     internal override Vector3 LocalCenter => center;

@@ -16,19 +16,19 @@ public sealed class CapsuleCollider : Collider
     public float Radius
     {
         get => radius;
-        set { radius = value; Rebuild(); }
+        set { radius = PhysicsLimits.Length(value, "a capsule's radius"); Rebuild(); }
     }
 
     public float Height
     {
         get => height;
-        set { height = value; Rebuild(); }
+        set { height = PhysicsLimits.Length(value, "a capsule's height"); Rebuild(); }
     }
 
     public Vector3 Center
     {
         get => center;
-        set { center = value; Rebuild(); }
+        set { center = PhysicsLimits.Lengths(value, "a collider's centre"); Rebuild(); }
     }
 
     internal override Vector3 LocalCenter => center;

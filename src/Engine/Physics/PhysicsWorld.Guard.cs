@@ -8,11 +8,13 @@ namespace DeadlineDrive.Engine.Physics;
 /// </summary>
 public sealed partial class PhysicsWorld
 {
-    /// <summary>How far from the origin a body may go; the levels fit well inside.</summary>
+    /// <summary>How far from the origin a body may go; a scene many kilometres across fits well inside.</summary>
     public const float WorldBound = 1e5f;
 
     /// <summary>Faster than this (m/s, rad/s) a body's state is treated as broken.</summary>
     public const float MaxSpeed = 1e4f;
+
+    bool stepFailureLogged;
 
     void GuardedStep()
     {
@@ -22,7 +24,8 @@ public sealed partial class PhysicsWorld
         }
         catch (Exception error) when (error is not OutOfMemoryException)
         {
-            Log.Error($"Physics: step {StepCount} failed ({error.GetType().Name}: {error.Message}); bodies in a broken state go back to their last good pose.");
+            if (!stepFailureLogged) Log.Error($"Physics: step {StepCount} failed ({error.GetType().Name}: {error.Message}); bodies in a broken state go back to their last good pose (later failures are not logged).");
+            stepFailureLogged = true;
             foreach (var body in bodies.ToArray()) body.GuardState();
         }
     }

@@ -9,6 +9,7 @@ public sealed partial class RigidBody
 {
     Vector3 goodPosition;
     Quaternion goodRotation = Quaternion.Identity;
+    bool resetLogged;
 
     /// <summary>After a step: remembers a sound pose, or puts a broken body back. False when it was put back.</summary>
     internal bool GuardState()
@@ -29,7 +30,9 @@ public sealed partial class RigidBody
         hasMoveTarget = false;
         kinematicMoving = false;
         WritePose(goodPosition, goodRotation);
-        Log.Warn($"Physics: the body of '{Object.Name}' {broken}; it is back at its last good pose.");
+        // Once a body: one that keeps breaking would write a line every step.
+        if (!resetLogged) Log.Warn($"Physics: the body of '{Object.Name}' {broken}; it is back at its last good pose (later resets of it are not logged).");
+        resetLogged = true;
         return false;
     }
 
@@ -50,6 +53,23 @@ public sealed partial class RigidBody
             return $"left the world (at {position})";
         if (linear.Length() > PhysicsWorld.MaxSpeed || angular.Length() > PhysicsWorld.MaxSpeed) return "moved faster than the physics can follow";
         return null;
+    }
+
+    /// <summary>A centre of mass far outside the body spins it out of the world at the first touch.</summary>
+    void CheckInsideColliders(Vector3 local)
+    {
+        PhysicsLimits.Lengths(local, "a centre of mass");
+        if (Native == null) return;
+        var point = Position + Vector3.Transform(local, Rotation);
+        bool any = false;
+        foreach (var collider in Colliders)
+            foreach (var shape in collider.Shapes)
+            {
+                any = true;
+                var box = shape.WorldBoundingBox;
+                if (point.X >= box.Min.X && point.X <= box.Max.X && point.Y >= box.Min.Y && point.Y <= box.Max.Y && point.Z >= box.Min.Z && point.Z <= box.Max.Z) return;
+            }
+        if (any) throw PhysicsLimits.Refused($"the centre of mass {local} lies outside the colliders of '{Object.Name}'");
     }
 
     static bool Finite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);

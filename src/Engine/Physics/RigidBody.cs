@@ -55,8 +55,7 @@ public sealed partial class RigidBody : Component, ITeleportable
         get => mass;
         set
         {
-            if (!(value > 0) || !float.IsFinite(value)) throw new ArgumentOutOfRangeException(nameof(value), "A body's mass must be positive and finite.");
-            mass = value;
+            mass = PhysicsLimits.Mass(value);
             MassDirty = true;
         }
     }
@@ -135,13 +134,17 @@ public sealed partial class RigidBody : Component, ITeleportable
     /// <summary>Shows the object between steps instead of at the last step, for smooth motion on screen.</summary>
     public bool Interpolate { get; set; }
 
-    /// <summary>The point the body turns about, in its object's local space (unscaled). Defaults to the object's origin.</summary>
+    /// <summary>
+    /// The point the body turns about, in its object's local space (unscaled). Defaults to the object's
+    /// origin. Once the body has its colliders it must lie within their bounds.
+    /// </summary>
     public Vector3 CenterOfMass
     {
         get => centerOfMass;
         set
         {
             if (centerOfMass == value) return;
+            CheckInsideColliders(value);
             var position = Position;
             var rotation = Rotation;
             centerOfMass = value;
@@ -211,6 +214,7 @@ public sealed partial class RigidBody : Component, ITeleportable
         forcesQueued = false;
         hasMoveTarget = false;
         kinematicMoving = false;
+        resetLogged = false;
     }
 }
 

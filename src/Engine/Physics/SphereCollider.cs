@@ -12,13 +12,13 @@ public sealed class SphereCollider : Collider
     public float Radius
     {
         get => radius;
-        set { radius = value; Rebuild(); }
+        set { radius = PhysicsLimits.Length(value, "a sphere's radius"); Rebuild(); }
     }
 
     public Vector3 Center
     {
         get => center;
-        set { center = value; Rebuild(); }
+        set { center = PhysicsLimits.Lengths(value, "a collider's centre"); Rebuild(); }
     }
 
     internal override Vector3 LocalCenter => center;

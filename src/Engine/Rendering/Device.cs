@@ -28,7 +28,7 @@ public static class Device
         shakeStartedAt = Stopwatch.GetTimestamp();
     }
 
-    /// <summary>Menus call this every frame: only a change is logged, so nothing is formatted per frame.</summary>
+    /// <summary>Safe to call every frame: only a change is logged, so nothing is formatted per frame.</summary>
     public static void SetOrientation(ScreenOrientation orientation)
     {
         if (Orientation == orientation) return;

@@ -35,7 +35,7 @@ public sealed class StaticBatch
 
 /// <summary>
 /// Merges static mesh renderers by material, layer and ground cell into meshes of at most
-/// <see cref="MaxVertices"/> vertices (16-bit indices), so a level of thousands of objects costs a
+/// <see cref="MaxVertices"/> vertices (16-bit indices), so a scene of thousands of objects costs a
 /// few dozen draw calls. A renderer that moves, changes mesh, material or layer, hides or
 /// deactivates leaves its batch (which is merged again without it) and draws on its own from then on.
 /// </summary>

@@ -1,15 +1,22 @@
 using System.Text.Json;
 using DeadlineDrive.Engine.Core;
+using DeadlineDrive.Engine.Storage;
 
 namespace DeadlineDrive.Engine.Services;
 
 /// <summary>
 /// The analytics service: each event is one JSON line appended to a file, written only while
-/// <see cref="Allowed"/> says the player agreed. Without a file it keeps the lines in memory.
+/// <see cref="Allowed"/> says the player agreed, and only to a regular file of at most
+/// <see cref="MaxFileBytes"/>. Lines are also kept in memory, which is all there is without a file.
 /// </summary>
 public sealed class AnalyticsSink(string? path, Func<bool> allowed)
 {
     public const string FileName = "analytics.jsonl";
+
+    /// <summary>Past this the file moves aside to "analytics.jsonl.1" and a new one starts.</summary>
+    public const long MaxFileBytes = 1024 * 1024;
+
+    bool warned;
 
     public Func<bool> Allowed { get; } = allowed;
     public bool IsInitialized { get; private set; }
@@ -32,11 +39,13 @@ public sealed class AnalyticsSink(string? path, Func<bool> allowed)
         if (path == null) return;
         try
         {
-            File.AppendAllText(path, line + "\n");
+            AppendFile.AppendLine(path, line, MaxFileBytes);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Warn($"Analytics: could not write {Log.Quote(path)}: {e.Message}");
+            // Once a run: a file that cannot take one event will not take the next either.
+            if (!warned) Log.Warn($"Analytics: could not write {Log.Quote(path)} ({Log.Escape(e.Message)}); events are kept in memory only.");
+            warned = true;
         }
     }
 }

@@ -1,6 +1,3 @@
-using System.Runtime.InteropServices;
-using Microsoft.Win32.SafeHandles;
-
 namespace DeadlineDrive.Engine.Storage;
 
 public enum FileReadOutcome
@@ -19,10 +16,9 @@ public readonly record struct FileRead(FileReadOutcome Outcome, byte[]? Bytes = 
 
 /// <summary>
 /// Reads the small files the game owns (progress, settings, scripts) without ever hanging or filling
-/// memory: only regular files are read, and never more than a cap. A pipe would block a plain open
-/// until a writer comes, so on Unix the file is opened non-blocking.
+/// memory: only regular files are read, and never more than a cap; a pipe is opened without waiting.
 /// </summary>
-public static partial class BoundedFile
+public static class BoundedFile
 {
     public static FileRead Read(string path, int maxBytes)
     {
@@ -30,7 +26,7 @@ public static partial class BoundedFile
         {
             if (Directory.Exists(path)) return new(FileReadOutcome.Unreadable, Problem: "it is a folder");
             if (!File.Exists(path)) return new(FileReadOutcome.Missing);
-            using var stream = Open(path);
+            using var stream = NonBlockingOpen.Open(path, FileAccess.Read);
             if (stream == null) return new(FileReadOutcome.Missing);
             if (!stream.CanSeek) return new(FileReadOutcome.Unreadable, Problem: "it is not a regular file");
             long length = stream.Length;
@@ -51,26 +47,4 @@ public static partial class BoundedFile
             return new(FileReadOutcome.Unreadable, Problem: e.Message);
         }
     }
-
-    /// <summary>Null when the file went away between the check and the open.</summary>
-    static Stream? Open(string path)
-    {
-        int flags = OperatingSystem.IsLinux() ? LinuxNonBlockCloseOnExec : OperatingSystem.IsMacOS() ? MacNonBlockCloseOnExec : 0;
-        if (flags == 0) return new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite, bufferSize: 0);
-        int descriptor = OpenNative(path, flags);
-        if (descriptor < 0)
-        {
-            int errno = Marshal.GetLastPInvokeError();
-            if (errno == NoSuchFile) return null;
-            throw new IOException(Marshal.GetPInvokeErrorMessage(errno));
-        }
-        return new FileStream(new SafeFileHandle(descriptor, ownsHandle: true), FileAccess.Read, bufferSize: 0);
-    }
-
-    const int LinuxNonBlockCloseOnExec = 0x800 | 0x80000;
-    const int MacNonBlockCloseOnExec = 0x4 | 0x1000000;
-    const int NoSuchFile = 2;
-
-    [LibraryImport("libc", EntryPoint = "open", SetLastError = true, StringMarshalling = StringMarshalling.Utf8)]
-    private static partial int OpenNative(string path, int flags);
 }

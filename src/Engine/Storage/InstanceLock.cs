@@ -1,5 +1,15 @@
 namespace DeadlineDrive.Engine.Storage;
 
+public enum LockOutcome
+{
+    /// <summary>This process holds the folder (or the folder takes no lock file at all, and cannot be saved to either).</summary>
+    Taken,
+    /// <summary>Another process holds the lock.</summary>
+    HeldElsewhere,
+    /// <summary>Something other than a file (a folder, a pipe) sits where the lock file goes, so no lock can be taken.</summary>
+    NotAFile,
+}
+
 /// <summary>
 /// One running game per data folder: two would each save their own copy of the progress and lose the
 /// other's keys. The lock is an open lock file, so a killed process never leaves it held.
@@ -13,26 +23,35 @@ public sealed class InstanceLock : IDisposable
     InstanceLock(FileStream? file) => this.file = file;
 
     /// <summary>
-    /// Takes the folder's lock. False only when another process holds it. A folder where no lock file
-    /// can be made (read-only, full) gives a lock that holds nothing: the game runs, and cannot save anyway.
+    /// Takes the folder's lock. A folder where no lock file can be made (read-only, full) gives a lock
+    /// that holds nothing: the game runs, and cannot save anyway.
     /// </summary>
-    public static bool TryTake(string folder, out InstanceLock instance)
+    public static LockOutcome TryTake(string folder, out InstanceLock instance)
     {
+        instance = new InstanceLock(null);
+        string path = Path.Combine(folder, FileName);
+        // A folder there would let every game through; refuse it as if it were held.
+        if (Directory.Exists(path)) return LockOutcome.NotAFile;
+        FileStream stream;
         try
         {
-            instance = new InstanceLock(new FileStream(Path.Combine(folder, FileName), FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None));
-            return true;
+            stream = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
         }
         catch (IOException e) when (IsHeldElsewhere(e))
         {
-            instance = new InstanceLock(null);
-            return false;
+            return LockOutcome.HeldElsewhere;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            instance = new InstanceLock(null);
-            return true;
+            return Directory.Exists(path) ? LockOutcome.NotAFile : LockOutcome.Taken;
         }
+        if (!stream.CanSeek)
+        {
+            stream.Dispose();
+            return LockOutcome.NotAFile;
+        }
+        instance = new InstanceLock(stream);
+        return LockOutcome.Taken;
     }
 
     // Windows reports a sharing or lock violation; on Unix .NET passes on flock's EWOULDBLOCK (11 on Linux, 35 on macOS).

@@ -23,6 +23,12 @@ public sealed class TextLabel : UiElement
     public TextVerticalAlign VerticalAlignment { get; set; } = TextVerticalAlign.Middle;
     public bool WordWrap { get; set; }
 
+    /// <summary>Grows with the player's text size (see <see cref="UiSystem.TextScale"/>); off for artwork such as a logo.</summary>
+    public bool FollowsTextScale { get; set; } = true;
+
+    /// <summary>Widest the text may run, in canvas units; wider text is drawn smaller to fit. 0 for no limit.</summary>
+    public float MaxWidth { get; set; }
+
     public Color OutlineColor { get; set; } = new(0, 0, 0, 200);
 
     /// <summary>Outline thickness in canvas units; 0 draws none.</summary>

@@ -28,6 +28,8 @@ public sealed class UiButton : Component
     public KeyboardKey Key { get; set; } = KeyboardKey.Null;
     /// <summary>An input action by name (see <see cref="InputBindings"/>) that presses the button too.</summary>
     public string? Action { get; set; }
+    /// <summary>A second action that presses it as well (pause: the pause key and the back key).</summary>
+    public string? SecondAction { get; set; }
 
     public Color HoverTint { get; set; } = Color.White;
     public Color PressedTint { get; set; } = new(200, 200, 200, 255);

@@ -12,8 +12,6 @@ namespace DeadlineDrive.Engine.Ui;
 /// </summary>
 internal sealed class UiPainter(UiFonts fonts, UiTextures textures)
 {
-    const float TextLineSpacing = 1.15f;
-
     readonly UiTextOutline outlines = new();
 
     UiScreen screen;
@@ -179,44 +177,34 @@ internal sealed class UiPainter(UiFonts fonts, UiTextures textures)
         Raylib.DrawTexturePro(texture, source, target, Vector2.Zero, 0, color);
     }
 
+    /// <summary>The player's text size, multiplying every label's.</summary>
+    public float TextScale { get; set; } = 1f;
+
     public void Text(TextLabel label, Color tint)
     {
         if (string.IsNullOrEmpty(label.Text)) return;
         float scale = MathF.Abs(placement.Scale.Y);
-        float size = UiTextSize.Pixels(label.FontSize, PixelsPerUnit, scale);
-        if (size < 2f) return;
+        if (UiTextSize.Pixels(label.FontSize, PixelsPerUnit, scale) < 2f) return;
         fonts.Require(label.Text);
-        var font = fonts.Get(size);
         var box = Map(label.LocalRect);
-        float lineStep = size * TextLineSpacing;
-        Func<string, float> measure = line => Raylib.MeasureTextEx(font, line, size, 0).X;
-        var lines = UiTextLayout.Lines(label.Text, label.WordWrap && box.Width > 0 ? box.Width : float.PositiveInfinity, measure);
-        // Text raised to the readable floor may outgrow its box: it wraps inside the box when the lines fit its height.
-        if (!label.WordWrap && box.Width > 0 && size > label.FontSize * PixelsPerUnit * scale && lines.Exists(l => l.Width > box.Width))
-        {
-            var wrapped = UiTextLayout.Lines(label.Text, box.Width, measure);
-            if (size + lineStep * (wrapped.Count - 1) <= box.Height) lines = wrapped;
-        }
-
-        float total = size + lineStep * (lines.Count - 1);
-        float top = label.VerticalAlignment switch
-        {
-            TextVerticalAlign.Top => box.Y,
-            TextVerticalAlign.Bottom => box.Y + box.Height - total,
-            _ => box.Y + (box.Height - total) / 2,
-        };
+        var (size, lines) = UiTextMetrics.Fit(label, box, PixelsPerUnit, scale, TextScale, (line, at) => Raylib.MeasureTextEx(fonts.Get(at), line, at, 0).X);
+        if (size < 2f) return;
+        var font = fonts.Get(size);
+        float lineStep = size * UiTextMetrics.LineSpacing;
+        float total = UiTextMetrics.Height(size, lines.Count);
+        float top = UiTextMetrics.Top(label.VerticalAlignment, box, size, lines.Count);
 
         var color = ColorMath.Multiply(label.Color, tint);
         var outline = ColorMath.Multiply(label.OutlineColor, tint);
         var shadow = ColorMath.Multiply(label.ShadowColor, tint);
         float outlinePixels = label.OutlineWidth > 0 ? Math.Max(1f, MapLength(label.OutlineWidth)) : 0;
         var shadowPixels = new Vector2(label.ShadowOffset.X, -label.ShadowOffset.Y) * PixelsPerUnit * MathF.Abs(placement.Scale.Y);
-        if (!MayShow(TextBounds(label.Alignment, box, lines, top, total), size / 4 + outlinePixels + MathF.Max(MathF.Abs(shadowPixels.X), MathF.Abs(shadowPixels.Y)))) return;
+        if (!MayShow(UiTextMetrics.Bounds(label.Alignment, box, lines, top, total), size / 4 + outlinePixels + MathF.Max(MathF.Abs(shadowPixels.X), MathF.Abs(shadowPixels.Y)))) return;
 
         for (int i = 0; i < lines.Count; i++)
         {
             var (line, width) = lines[i];
-            var at = new Vector2(LineLeft(label.Alignment, box, width), top + i * lineStep);
+            var at = new Vector2(UiTextMetrics.LineLeft(label.Alignment, box, width), top + i * lineStep);
             if (!rotated) at = new Vector2(MathF.Round(at.X), MathF.Round(at.Y));
             if (shadowPixels != Vector2.Zero && shadow.A > 0) Raylib.DrawTextEx(font, line, at + shadowPixels, size, 0, shadow);
             if (outlinePixels > 0 && outline.A > 0 && !outlines.TryDraw(font, line, at, size, outlinePixels, outline))
@@ -229,25 +217,6 @@ internal sealed class UiPainter(UiFonts fonts, UiTextures textures)
             }
             Raylib.DrawTextEx(font, line, at, size, 0, color);
         }
-    }
-
-    static float LineLeft(TextAlign alignment, Rectangle box, float width) => alignment switch
-    {
-        TextAlign.Left => box.X,
-        TextAlign.Right => box.X + box.Width - width,
-        _ => box.X + (box.Width - width) / 2,
-    };
-
-    static Rectangle TextBounds(TextAlign alignment, Rectangle box, List<(string Text, float Width)> lines, float top, float total)
-    {
-        float left = float.PositiveInfinity, right = float.NegativeInfinity;
-        foreach (var (_, width) in lines)
-        {
-            float x = LineLeft(alignment, box, width);
-            left = MathF.Min(left, x);
-            right = MathF.Max(right, x + width);
-        }
-        return new Rectangle(left, top, right - left, total);
     }
 
     static Rectangle BoundsOf(Vector2[] points)

@@ -13,8 +13,9 @@ internal sealed class UiRenderer
 
     public UiRenderer() => painter = new UiPainter(fonts, textures);
 
-    public void Draw(UiLayout layout, UiButton? focused, double realTime)
+    public void Draw(UiLayout layout, UiButton? focused, double realTime, float textScale)
     {
+        painter.TextScale = textScale;
         foreach (var node in layout.Nodes)
         {
             if (node.Element == null) continue;

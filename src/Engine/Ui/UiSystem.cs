@@ -50,6 +50,15 @@ public sealed class UiSystem : IRuntimeSystem, IComponentWatcher<UiCanvas>, ICom
     public UiButton? Focused { get; private set; }
     public bool FocusVisible { get; private set; }
 
+    /// <summary>The player's text size: every label is drawn this many times its own size (1 to 2).</summary>
+    public float TextScale
+    {
+        get => textScale;
+        set => textScale = float.IsFinite(value) ? Math.Clamp(value, 1f, 2f) : 1f;
+    }
+
+    float textScale = 1f;
+
     public void SetScreenSize(int width, int height)
     {
         width = Math.Max(1, width);
@@ -113,8 +122,35 @@ public sealed class UiSystem : IRuntimeSystem, IComponentWatcher<UiCanvas>, ICom
         Relayout();
         foreach (var node in layout.Nodes)
             if (node.Element == label)
-                return UiTextSize.Pixels(label.FontSize, layout.Canvases[node.CanvasIndex].Screen.PixelsPerUnit, node.Placement.Scale.Y);
+                return UiTextSize.Pixels(label.FontSize * (label.FollowsTextScale ? TextScale : 1f), layout.Canvases[node.CanvasIndex].Screen.PixelsPerUnit, node.Placement.Scale.Y);
         return 0;
+    }
+
+    /// <summary>
+    /// Where each shown, unrotated label's text lands on the screen, in pixels, as drawn at the current
+    /// text scale; <paramref name="measure"/> gives a line's pixel width at a pixel size (the window's
+    /// font when drawing, an estimate in headless layout checks).
+    /// </summary>
+    public List<(TextLabel Label, Rectangle Pixels)> TextBounds(Func<string, float, float> measure)
+    {
+        Relayout();
+        var found = new List<(TextLabel, Rectangle)>();
+        foreach (var node in layout.Nodes)
+        {
+            if (node.Element is not TextLabel label || string.IsNullOrEmpty(label.Text) || MathF.Abs(node.Placement.Rotation) > 1e-4f) continue;
+            var screen = layout.Canvases[node.CanvasIndex].Screen;
+            var pivot = screen.ToPixels(node.Placement.Position);
+            var a = pivot + new Vector2(node.Rect.Min.X * node.Placement.Scale.X, -node.Rect.Min.Y * node.Placement.Scale.Y) * screen.PixelsPerUnit;
+            var b = pivot + new Vector2(node.Rect.Max.X * node.Placement.Scale.X, -node.Rect.Max.Y * node.Placement.Scale.Y) * screen.PixelsPerUnit;
+            var min = Vector2.Min(a, b);
+            var max = Vector2.Max(a, b);
+            var box = new Rectangle(min.X, min.Y, max.X - min.X, max.Y - min.Y);
+            float scale = MathF.Abs(node.Placement.Scale.Y);
+            var (size, lines) = UiTextMetrics.Fit(label, box, screen.PixelsPerUnit, scale, TextScale, measure);
+            float top = UiTextMetrics.Top(label.VerticalAlignment, box, size, lines.Count);
+            found.Add((label, UiTextMetrics.Bounds(label.Alignment, box, lines, top, UiTextMetrics.Height(size, lines.Count))));
+        }
+        return found;
     }
 
     void IRuntimeSystem.Attach(Runtime attachedTo) => runtime = attachedTo;
@@ -146,7 +182,7 @@ public sealed class UiSystem : IRuntimeSystem, IComponentWatcher<UiCanvas>, ICom
         SetScreenSize(width, height);
         Relayout();
         renderer ??= new UiRenderer();
-        renderer.Draw(layout, FocusVisible ? Focused : null, Runtime.Time.RealTime);
+        renderer.Draw(layout, FocusVisible ? Focused : null, Runtime.Time.RealTime, TextScale);
     }
 
     bool TryCenterOf(SceneObject obj, out Vector2 pixel)
@@ -215,17 +251,20 @@ public sealed class UiSystem : IRuntimeSystem, IComponentWatcher<UiCanvas>, ICom
 
     bool ShortcutDown(UiButton button) =>
         (button.Key != KeyboardKey.Null && Input.IsKeyDown(button.Key)) ||
-        (button.Action is { } action && Input.IsDown(action));
+        (button.Action is { } action && Input.IsDown(action)) ||
+        (button.SecondAction is { } second && Input.IsDown(second));
 
     static bool ShortcutPressed(UiButton button, InputSystem input) =>
         (button.Key != KeyboardKey.Null && input.WasKeyPressed(button.Key)) ||
-        (button.Action is { } action && input.WasPressed(action));
+        (button.Action is { } action && input.WasPressed(action)) ||
+        (button.SecondAction is { } second && input.WasPressed(second));
 
     bool HeldWithSameShortcut(UiButton button)
     {
         foreach (var held in keyHeld)
             if ((held.Key != KeyboardKey.Null && held.Key == button.Key) ||
-                (held.Action != null && string.Equals(held.Action, button.Action, StringComparison.OrdinalIgnoreCase))) return true;
+                (held.Action != null && string.Equals(held.Action, button.Action, StringComparison.OrdinalIgnoreCase)) ||
+                (held.SecondAction != null && string.Equals(held.SecondAction, button.SecondAction, StringComparison.OrdinalIgnoreCase))) return true;
         return false;
     }
 

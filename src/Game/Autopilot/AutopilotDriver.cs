@@ -4,7 +4,9 @@ using DeadlineDrive.Engine.Input;
 using DeadlineDrive.Engine.Physics;
 using DeadlineDrive.Engine.Ui;
 using DeadlineDrive.Game.Controls;
+using DeadlineDrive.Game.FrontEnd;
 using DeadlineDrive.Game.Level;
+using DeadlineDrive.Game.Replays;
 using DeadlineDrive.Game.Scenes.Levels;
 
 namespace DeadlineDrive.Game.Autopilot;
@@ -13,8 +15,10 @@ namespace DeadlineDrive.Game.Autopilot;
 /// Drives the player's vehicle, or the form under control, along the current level's route until the
 /// level is won or lost. It only works the pedals and the wheel, and waits whenever the level has taken
 /// the controls away (the start, fades, camera pauses, docking), so it plays the level as a player would.
+/// It decides at the start of each tick, where a player's keys are read, from how the last tick left the
+/// level, so every part of the tick sees the same input and a recording of it replays exactly.
 /// </summary>
-public sealed partial class AutopilotDriver : Component
+public sealed partial class AutopilotDriver : Component, ITickInput
 {
     /// <summary>PickUp and Drop waypoints hold this long when the route gives no time.</summary>
     const float DefaultHandlingSeconds = 1f;
@@ -30,24 +34,49 @@ public sealed partial class AutopilotDriver : Component
     readonly CrossingGap crossings = new();
     float heldFor;
     bool controlsWereTaken;
-    bool wasCrashed;
-    int crashes;
+    bool released;
+    bool started;
+    RunOutcome? outcome;
 
-    public AutopilotResult? Result { get; private set; }
+    /// <summary>How the run ended, once it has.</summary>
+    public AutopilotResult? Result => outcome?.Result;
+
+    /// <summary>
+    /// The autopilot plays the normal game whatever the player's settings say; set this to play the
+    /// relaxed one. Only this run's settings change, the settings file is left alone.
+    /// </summary>
+    public bool Relaxed
+    {
+        get => GameSettings.Of(Runtime).Relaxed;
+        set => Runtime.Services.Set(GameSettings.Of(Runtime) with { Relaxed = value });
+    }
 
     /// <summary>What the autopilot asked of the vehicle this frame.</summary>
     public DriveCommand Command { get; private set; } = DriveCommand.Hold;
 
-    public override void Update()
+    public override void Awake()
     {
-        if (Result != null || !FindLevel()) return;
-        if (track!.crashed && !wasCrashed) crashes++;
-        wasCrashed = track.crashed;
-        if (win!.gameWin || track.gameOver)
+        outcome = GetComponent<RunOutcome>() ?? Object.AddComponent<RunOutcome>();
+        Relaxed = false;
+    }
+
+    public override void OnEnable() => GetSystem<InputSystem>().AddFeeder(this);
+
+    public override void OnDisable() => GetSystem<InputSystem>().RemoveFeeder(this);
+
+    // The input phase comes before the starts: the level puts its vehicle in place in its own start.
+    public override void Start() => started = true;
+
+    public void FeedTick(InputSystem input)
+    {
+        if (!started) return;
+        if (Result != null)
         {
-            Finish(win.gameWin);
+            LetGo();
             return;
         }
+        if (!FindLevel()) return;
+        if (win!.gameWin || track!.gameOver) return;
 
         var vehicle = ActiveForm();
         if (ReadMotion(vehicle) is not { } motion) return;
@@ -76,10 +105,8 @@ public sealed partial class AutopilotDriver : Component
 
     bool FindLevel()
     {
-        track ??= FindComponent<trackGameObjects>();
-        win ??= FindComponent<collisionDetector>();
-        if (track == null || win == null) return false;
-        level ??= LevelRegistry.Get(track.CurrentLevel()).Definition;
+        if (!outcome!.FindLevel()) return false;
+        (track, win, level) = (outcome.Track, outcome.Win, outcome.Level);
         return true;
     }
 
@@ -96,8 +123,15 @@ public sealed partial class AutopilotDriver : Component
     {
         var position = vehicle.Transform.Position;
         var place = new Vector2(position.X, position.Z);
+        // A stop the level has already taken the controls for, short of its point, is done: driving on to
+        // the point would overshoot it and turn back.
+        if (follower!.Current is { Action: RouteAction.Stop } stop && controlsWereTaken && Vector2.Distance(place, stop.Point) <= ActionReach)
+        {
+            follower.Continue();
+            controlsWereTaken = false;
+        }
         float cap = MathF.Min(traffic.SpeedBehind(vehicle.Transform), crossings.SpeedBefore(vehicle.Transform, motion.Speed));
-        var command = follower!.Drive(place, motion.Yaw, motion.Speed, cap);
+        var command = follower.Drive(place, motion.Yaw, motion.Speed, cap);
         // Only a hand-over close to the waypoint belongs to its action, not the one at the level's start.
         if (follower.Current is { } next && Vector2.Distance(place, next.Point) > ActionReach) controlsWereTaken = false;
         if (!follower.AtAction) return command;
@@ -124,10 +158,10 @@ public sealed partial class AutopilotDriver : Component
         };
     }
 
-    void Finish(bool won)
+    void LetGo()
     {
-        float used = level!.TimeLimit - MathF.Max(0f, track!.Timer);
-        Result = new AutopilotResult(level.Number, won, used, crashes);
+        if (released) return;
+        released = true;
         Press(new DriveCommand(0f, 0f, 0f, false));
         ReleaseCombat();
     }

@@ -65,9 +65,6 @@ public sealed class PathFollower
             AtAction = true;
             return DriveCommand.Hold;
         }
-        // Crept just past a stop: brake there rather than turn round for a point a few metres behind.
-        var cameFrom = Next == 0 ? Start : route[Next - 1].Point;
-        if (stopsHere && toTarget < ArriveRadius && Progress(cameFrom, target.Point, position) > 1f) return new DriveCommand(0f, 0f, 1f, false);
 
         float lookAhead = Math.Clamp(0.7f * MathF.Abs(forwardSpeed) + 4f, 5f, 18f);
         var aim = LookAheadPoint(position, lookAhead);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using DeadlineDrive.Engine.Audio;
 using DeadlineDrive.Engine.Core;
 using DeadlineDrive.Engine.Packages.Animation;
 using DeadlineDrive.Engine.Packages.Characters;
@@ -9,16 +10,34 @@ namespace DeadlineDrive.Game.Combat;
 
 /// <summary>
 /// An enemy chasing whichever player form is active on its navigation agent, and aiming and shooting
-/// (the animator's "shoot") once it is within <see cref="ShootRange"/>.
+/// (the animator's "shoot") once it is within <see cref="ShootRange"/>. The first time it sees a form
+/// within <see cref="SpotRange"/> it calls out and shows its mark, and its gun stays cold for
+/// <see cref="WarningSeconds"/>, so no one is shot before they know where from.
 /// </summary>
 public class enemyShooter : Component
 {
     public const float ShootRange = 12f;
+    public const float SpotRange = 30f;
+    public const float WarningSeconds = 1.5f;
+    /// <summary>The mark stays up this long past the warning.</summary>
+    const float MarkSeconds = WarningSeconds + 1f;
+    /// <summary>The relaxed game's enemies hit for this share of their damage.</summary>
+    public const float RelaxedDamageShare = 0.5f;
     public const string KeepsItsTag = "Turret";
 
     /// <summary>Distance to the chased form. It starts infinitely far: an enemy that wakes with no form to see must not shoot.</summary>
     public float dist = float.PositiveInfinity;
     public trackGameObjects mainScript = null!;
+    /// <summary>Scene: shown over the head while the enemy announces itself.</summary>
+    public SceneObject? alertMark;
+    public AudioSource? alertSound;
+    /// <summary>Set once the enemy has seen a player form and called out.</summary>
+    public bool spotted;
+    /// <summary>Seconds since it called out.</summary>
+    public float warnedFor;
+
+    EnemyWeapon? weapon;
+    float fullDamage;
 
     public override void Start()
     {
@@ -26,6 +45,12 @@ public class enemyShooter : Component
         mainScript = FindComponent<trackGameObjects>()!;
         foreach (var part in Object.SelfAndDescendants())
             if (part.Tag == SceneObject.Untagged && part.Name != KeepsItsTag) part.Tag = gunHandler.EnemyTag;
+        weapon = GetComponent<EnemyWeapon>();
+        if (weapon != null)
+        {
+            fullDamage = weapon.DamagePerShot;
+            weapon.Enabled = spotted && warnedFor >= WarningSeconds;
+        }
     }
 
     public override void Update()
@@ -38,9 +63,28 @@ public class enemyShooter : Component
             GetComponent<NavAgent>()?.SetDestination(target.Transform.Position);
             dist = Vector3.Distance(Transform.Position, target.Transform.Position);
         }
+        if (!spotted && target != null && dist <= SpotRange) Announce();
+        if (spotted) Warn();
         bool shoot = dist <= ShootRange;
         GetComponent<Animator>()?.SetBool(CharacterRig.ShootParameter, shoot);
         if (shoot && target != null) Steering.TurnToward(Transform, target.Transform.Position - Transform.Position, 360f);
+    }
+
+    void Announce()
+    {
+        spotted = true;
+        warnedFor = 0f;
+        alertMark?.SetActive(true);
+        alertSound?.Play();
+    }
+
+    void Warn()
+    {
+        warnedFor += Time.DeltaTime;
+        if (alertMark != null && alertMark.ActiveSelf && warnedFor >= MarkSeconds) alertMark.SetActive(false);
+        if (weapon == null) return;
+        weapon.Enabled = warnedFor >= WarningSeconds;
+        weapon.DamagePerShot = fullDamage * (mainScript.Relaxed ? RelaxedDamageShare : 1f);
     }
 
     SceneObject? Target()

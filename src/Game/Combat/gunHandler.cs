@@ -91,8 +91,8 @@ public class gunHandler : Component
 
     public void robotShoot()
     {
-        if (robotControl.tpsCam is not { } camera) return;
-        var hit = Shoot(camera.Transform.Position, camera.Transform.Forward, Muzzle(robotControl.MuzzleFlash, camera));
+        if (robotControl.tpsCam is not { } camera || ShotLine() is not { } line) return;
+        var hit = Shoot(line.Origin, line.Direction, Muzzle(robotControl.MuzzleFlash, camera));
         if (hit == null) return;
         var found = hit.Value;
         if (countMuzzle == 1 && found.Collider.Object.Layer == EnemyLayer) SpawnImpact(found);
@@ -102,9 +102,8 @@ public class gunHandler : Component
 
     public void bikeShoot()
     {
-        if (bikeControl.startPosition.Length == 0 || bikeControl.bikeTpsCamera is not { } camera) return;
-        var start = bikeControl.startPosition[0].Transform.Position;
-        var hit = Shoot(start, camera.Transform.Forward, start);
+        if (ShotLine() is not { } line) return;
+        var hit = Shoot(line.Origin, line.Direction, line.Origin);
         if (hit == null) return;
         var found = hit.Value;
         if (countMuzzle2 == 1)
@@ -116,13 +115,26 @@ public class gunHandler : Component
         DamageAt(found);
     }
 
-    /// <summary>The line the next shot takes: from where it leaves along where it goes.</summary>
-    public (Vector3 Origin, Vector3 Direction)? ShotLine()
+    /// <summary>The line the next shot takes: from where it leaves along where it goes, settled on an enemy by the aim help.</summary>
+    public (Vector3 Origin, Vector3 Direction)? ShotLine() =>
+        AimedLine() is { } aimed ? (aimed.Origin, aimed.Target is { } target ? target - aimed.Origin : aimed.Direction) : null;
+
+    /// <summary>Where the form looks from and along, and the enemy point the aim help settled on, if any.</summary>
+    public (Vector3 Origin, Vector3 Direction, Vector3? Target)? AimedLine()
     {
+        Vector3 origin, direction;
         if (shooting == ShootsControl.robotShoot)
-            return robotControl.tpsCam is { } camera ? (camera.Transform.Position, camera.Transform.Forward) : null;
-        if (bikeControl.startPosition.Length == 0 || bikeControl.bikeTpsCamera == null) return null;
-        return (bikeControl.startPosition[0].Transform.Position, bikeControl.bikeTpsCamera.Transform.Forward);
+        {
+            if (robotControl.tpsCam is not { } camera) return null;
+            (origin, direction) = (camera.Transform.Position, camera.Transform.Forward);
+        }
+        else
+        {
+            if (bikeControl.startPosition.Length == 0 || bikeControl.bikeTpsCamera == null) return null;
+            (origin, direction) = (bikeControl.startPosition[0].Transform.Position, bikeControl.bikeTpsCamera.Transform.Forward);
+        }
+        var physics = GetSystem<PhysicsSystem>();
+        return (origin, direction, AimAssist.Settle(Runtime, physics.WorldOf(Object.Scene), origin, direction, range, ShotMask(physics)));
     }
 
     public void btnForRobotShoot()
@@ -159,13 +171,14 @@ public class gunHandler : Component
     RaycastHit? Shoot(Vector3 origin, Vector3 direction, Vector3 muzzle)
     {
         var physics = GetSystem<PhysicsSystem>();
-        int mask = PhysicsLayers.DefaultRaycastMask & ~physics.Layers.GetMask(PlayerLayer);
-        bool any = physics.WorldOf(Object.Scene).Raycast(origin, direction, range, mask, out var hit);
+        bool any = physics.WorldOf(Object.Scene).Raycast(origin, direction, range, ShotMask(physics), out var hit);
         bool enemy = any && hit.Object.CompareTag(EnemyTag);
         var end = any ? hit.Point : origin + Vector3.Normalize(direction) * range;
         Fired?.Invoke(muzzle, end, enemy);
         return enemy ? hit : null;
     }
+
+    static int ShotMask(PhysicsSystem physics) => PhysicsLayers.DefaultRaycastMask & ~physics.Layers.GetMask(PlayerLayer);
 
     void SpawnImpact(RaycastHit hit)
     {

@@ -1,4 +1,5 @@
 using DeadlineDrive.Engine.Core;
+using DeadlineDrive.Game.State;
 
 namespace DeadlineDrive.Game.FrontEnd;
 
@@ -8,21 +9,8 @@ namespace DeadlineDrive.Game.FrontEnd;
 /// </summary>
 public class BgSoundController : Component
 {
-    // One game per thread; tests run several runtimes side by side and one after another.
-    [ThreadStatic] static BgSoundController? instance;
+    /// <summary>The current runtime's music object (<see cref="CurrentRuntime"/>).</summary>
+    public static BgSoundController? Instance => OnePerRun.LiveIn<BgSoundController>(CurrentRuntime.OnThisThread);
 
-    public static BgSoundController? Instance => instance;
-
-    public override void Awake()
-    {
-        if (instance != null && instance != this && IsLive(instance))
-        {
-            Runtime.DestroyImmediate(Object);
-            return;
-        }
-        instance = this;
-        Runtime.KeepAcrossLoads(Object);
-    }
-
-    bool IsLive(BgSoundController recorded) => !recorded.IsDestroyed && recorded.Runtime == Runtime;
+    public override void Awake() => OnePerRun.Claim(this);
 }

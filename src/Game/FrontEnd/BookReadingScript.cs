@@ -1,6 +1,7 @@
 using System.Collections;
 using DeadlineDrive.Engine.Core;
 using DeadlineDrive.Engine.Ui;
+using DeadlineDrive.Game.Scenes.Levels;
 
 namespace DeadlineDrive.Game.FrontEnd;
 
@@ -10,26 +11,14 @@ public class BookReadingScript : Component
     public string[] lineTxt;
     public int levelNum;
 
-    public BookReadingScript()
-    {
-        lineTxt =
-        [
-            "Steer Mini Truck to Pick up News Reporter",
-            "Drive News Van to a Car Accident Incident",
-            "A Bank has been Robbed! Drive Van and Report there.",
-            "Steer Mini Truck to Fuel Station.",
-            "A Plane has Crashed! Speed up News Van to Transport Reporters",
-            "An Accident of Oil Tanker has occurred on Highway! Take Van to the Spot",
-            "A Person has been Murdered! Report Van to that Home",
-            "An Official is Reported Dead! Steer News Van to Hospital",
-            "Steer News Van to Pick some Reporters & Steer to Report Factory Malfunction",
-            "Drive Van to Report an Accident & then Take Mini Truck to Building caught by Fire",
-        ];
-    }
+    public BookReadingScript() => lineTxt = BriefingsOf(LevelRegistry.Game);
+
+    /// <summary>Each level's briefing, entry L - 1 for level L.</summary>
+    public static string[] BriefingsOf(LevelRegistry levels) => levels.All.Select(level => level.Definition.Briefing).ToArray();
 
     public void btnBook(int num)
     {
-        // Only the ten levels have briefings; anything else leaves the label as it is.
+        // Only the levels have briefings; anything else leaves the label as it is.
         if (num < 1 || num > lineTxt.Length) return;
         levelNum = num - 1;
         StopAllSequences();

@@ -27,6 +27,15 @@ public sealed record GameSettings
     /// <summary>The studio's own adverts in the menus and between levels.</summary>
     public bool HouseAdverts { get; init; } = true;
 
+    /// <summary>The forgiving game: no deadline, crashes into cones and traffic cost seconds, easier docks, softer enemies.</summary>
+    public bool Relaxed { get; init; }
+
+    /// <summary>The sizes the interface's text comes in, in percent.</summary>
+    public static readonly int[] TextSizes = [100, 125, 150];
+
+    /// <summary>Text size of the HUD and the menus, in percent: one of <see cref="TextSizes"/>.</summary>
+    public int TextSize { get; init; } = 100;
+
     public static GameSettings Of(Runtime runtime) => runtime.Services.Get<GameSettings>() ?? new GameSettings();
 
     /// <summary>Makes <paramref name="settings"/> current and hands them to the host to save.</summary>
@@ -41,4 +50,7 @@ public sealed record GameSettings
 public interface IGameSettingsSaver
 {
     void Save(GameSettings settings);
+
+    /// <summary>Stores the control bindings (action name to key names) the options panel changed.</summary>
+    void SaveBindings(Dictionary<string, string[]> bindings) { }
 }

@@ -5,6 +5,7 @@ using DeadlineDrive.Engine.Rendering;
 using DeadlineDrive.Engine.Storage;
 using DeadlineDrive.Engine.Tweens;
 using DeadlineDrive.Engine.Ui;
+using DeadlineDrive.Game.Level;
 using DeadlineDrive.Game.Online;
 using DeadlineDrive.Game.Scenes.Levels;
 using DeadlineDrive.Game.State;
@@ -12,8 +13,8 @@ using DeadlineDrive.Game.State;
 namespace DeadlineDrive.Game.FrontEnd;
 
 /// <summary>
-/// The level selection: a strip of ten cards sliding one card at a time, locks on the levels not
-/// yet reached, and the background load of the gameplay scene behind a loading bar.
+/// The level selection: a strip of cards, one a level, sliding one card at a time, locks on the
+/// levels not yet reached, and the background load of the gameplay scene behind a loading bar.
 /// </summary>
 public class LevelsEffects : Component
 {
@@ -34,11 +35,10 @@ public class LevelsEffects : Component
 
     readonly BackKey backKey = new();
 
-    public LevelsEffects()
-    {
-        pos = new float[10];
-        for (int k = 0; k < pos.Length; k++) pos[k] = -2f * k;
-    }
+    public LevelsEffects() => pos = StripStops(LevelRegistry.Game.Last);
+
+    /// <summary>The strip's local x that centres card k, for each of <paramref name="cards"/> cards two units apart.</summary>
+    public static float[] StripStops(int cards) => Enumerable.Range(0, cards).Select(k => -2f * k).ToArray();
 
     public override void Start()
     {
@@ -54,7 +54,7 @@ public class LevelsEffects : Component
         ApplyFirstRun(prefs);
 
         // A stored level outside the strip opens on the nearest card.
-        int c = LevelRegistry.Clamp(prefs.GetInt(ProgressKeys.LevelCondiotions));
+        int c = this.Levels().Clamp(prefs.GetInt(ProgressKeys.LevelCondiotions));
         var strip = parent.Transform.LocalPosition;
         parent.Transform.LocalPosition = new Vector3(pos[c - 1], strip.Y, strip.Z);
         slideNum = pos[c - 1];
@@ -92,7 +92,7 @@ public class LevelsEffects : Component
 
     public void rightFunc()
     {
-        if (rightCounter >= 10 || btnRCheck || entry) return;
+        if (rightCounter >= levels.Length || btnRCheck || entry) return;
         entry = true;
         rightCounter++;
         slideNum -= 2f;

@@ -2,32 +2,53 @@ using DeadlineDrive.Engine.Core;
 using DeadlineDrive.Engine.Input;
 using DeadlineDrive.Engine.Ui;
 using DeadlineDrive.Game.Controls;
+using Raylib_cs;
 
 namespace DeadlineDrive.Game.FrontEnd;
 
 /// <summary>
-/// The options over the main menu: three volumes, fullscreen, the steering scheme, house adverts and the key list.
-/// Every change is kept in the settings at once. While it is open the menu's back key is held off,
-/// and after it closes until the key is let go, so one press of Escape only closes the panel.
+/// The options over the main menu, on two pages. The first: three volumes, fullscreen, the steering
+/// scheme, house adverts, the text size, the relaxed game and the version. The second: every rebindable action with its
+/// keys; clicking one waits for the new key (Escape cancels), a clash is resolved and said, and reset
+/// puts every default back. Every change is kept in the settings at once. While it is open the menu's
+/// back key is held off, and after it closes until the key is let go, so one press of Escape only
+/// steps back one level.
 /// </summary>
 public class OptionsPanel : Component
 {
     const float VolumeStep = 0.1f;
 
-    public SceneObject panel = null!;
+    static readonly KeyboardKey[] AllKeys = Enum.GetValues<KeyboardKey>().Where(k => k != KeyboardKey.Null).Distinct().ToArray();
+
+    public SceneObject panel = null!, generalPage = null!, controlsPage = null!;
     public MainMenuEffects menu = null!;
     public TextLabel masterValue = null!, musicValue = null!, effectsValue = null!;
     public FilledImage masterBar = null!, musicBar = null!, effectsBar = null!;
-    public TextLabel fullscreenValue = null!, steeringValue = null!, advertsValue = null!, bindingsLeft = null!, bindingsRight = null!;
+    public TextLabel fullscreenValue = null!, steeringValue = null!, advertsValue = null!, textSizeValue = null!, relaxedValue = null!, versionLabel = null!;
+    public TextLabel controlsMessage = null!;
+    public readonly Dictionary<string, TextLabel> keyLabels = new();
 
     bool waitingForBackRelease;
+    string? rebinding;
+    bool rebindArmed;
 
     public bool IsOpen => panel.ActiveSelf;
+    public bool ShowsControls => controlsPage.ActiveSelf;
+
+    /// <summary>The action waiting for its new key; null when none is.</summary>
+    public string? Rebinding => rebinding;
+
+    InputSystem Input => Runtime.GetSystem<InputSystem>();
 
     public override void Update()
     {
-        if (IsOpen && Runtime.GetSystem<InputSystem>().BackPressed) Close();
-        if (waitingForBackRelease && !Runtime.GetSystem<InputSystem>().IsDown(UiActions.Back))
+        if (rebinding != null) ListenForKey();
+        else if (IsOpen && Input.BackPressed)
+        {
+            if (ShowsControls) ShowGeneral();
+            else Close();
+        }
+        if (waitingForBackRelease && !Input.IsDown(UiActions.Back))
         {
             waitingForBackRelease = false;
             // The privacy panel may have been reopened meanwhile; it keeps the back key off.
@@ -40,14 +61,31 @@ public class OptionsPanel : Component
         if (IsOpen || menu.IsPrivacyHidden) return;
         menu.IsPrivacyHidden = true;
         panel.SetActive(true);
-        Refresh();
+        ShowGeneral();
     }
 
     public void Close()
     {
         if (!IsOpen) return;
+        rebinding = null;
         panel.SetActive(false);
         waitingForBackRelease = true;
+    }
+
+    public void ShowControls()
+    {
+        generalPage.SetActive(false);
+        controlsPage.SetActive(true);
+        controlsMessage.Text = RebindPrompt;
+        Refresh();
+    }
+
+    public void ShowGeneral()
+    {
+        rebinding = null;
+        controlsPage.SetActive(false);
+        generalPage.SetActive(true);
+        Refresh();
     }
 
     public void MasterDown() => Change(s => s with { MasterVolume = Step(s.MasterVolume, -1) });
@@ -59,6 +97,85 @@ public class OptionsPanel : Component
     public void ToggleFullscreen() => Change(s => s with { Fullscreen = !s.Fullscreen });
     public void ToggleSteering() => Change(s => s with { SteeringWheel = !s.SteeringWheel });
     public void ToggleAdverts() => Change(s => s with { HouseAdverts = !s.HouseAdverts });
+    public void ToggleRelaxed() => Change(s => s with { Relaxed = !s.Relaxed });
+
+    /// <summary>100 %, 125 %, 150 %, then round again.</summary>
+    public void CycleTextSize() => Change(s =>
+        s with { TextSize = GameSettings.TextSizes[(Array.IndexOf(GameSettings.TextSizes, s.TextSize) + 1) % GameSettings.TextSizes.Length] });
+
+    /// <summary>Sets one volume from a slider, 0..1, to the nearest step.</summary>
+    public void SetVolume(VolumeKind which, float volume)
+    {
+        float stepped = Math.Clamp(MathF.Round(volume / VolumeStep) * VolumeStep, 0f, 1f);
+        var settings = GameSettings.Of(Runtime);
+        float current = which switch
+        {
+            VolumeKind.Master => settings.MasterVolume,
+            VolumeKind.Music => settings.MusicVolume,
+            _ => settings.EffectsVolume,
+        };
+        if (MathF.Abs(current - stepped) < 1e-4f) return;
+        Change(s => which switch
+        {
+            VolumeKind.Master => s with { MasterVolume = stepped },
+            VolumeKind.Music => s with { MusicVolume = stepped },
+            _ => s with { EffectsVolume = stepped },
+        });
+    }
+
+    /// <summary>Waits for the next key pressed, to bind it to <paramref name="action"/>.</summary>
+    public void BeginRebind(string action)
+    {
+        if (!IsOpen || !ShowsControls) return;
+        rebinding = action;
+        // The press that chose the row (Enter on a focused row) is not the new key.
+        rebindArmed = false;
+        controlsMessage.Text = $"Press the new key for {NameOf(action)}.    Esc cancels.";
+        Refresh();
+    }
+
+    public void ResetKeys()
+    {
+        rebinding = null;
+        Input.Bindings.ResetToDefaults();
+        SaveBindings();
+        controlsMessage.Text = "Every key is back to its default.";
+        Refresh();
+    }
+
+    void ListenForKey()
+    {
+        var input = Input;
+        if (input.BackPressed)
+        {
+            controlsMessage.Text = $"{NameOf(rebinding!)} keeps its keys.";
+            rebinding = null;
+            Refresh();
+            return;
+        }
+        if (!rebindArmed)
+        {
+            rebindArmed = true;
+            return;
+        }
+        foreach (var key in AllKeys)
+        {
+            if (!input.WasKeyPressed(key)) continue;
+            var outcome = KeyRebinding.Rebind(input.Bindings, rebinding!, key);
+            controlsMessage.Text = outcome.Message;
+            if (!outcome.Bound) return;
+            rebinding = null;
+            SaveBindings();
+            Refresh();
+            return;
+        }
+    }
+
+    void SaveBindings() => Runtime.Services.Get<IGameSettingsSaver>()?.SaveBindings(KeyRebinding.Changed(Input.Bindings));
+
+    const string RebindPrompt = "Click an action, then press its new key.";
+
+    static string NameOf(string action) => GameActions.Rebindable.First(entry => entry.Action == action).Name;
 
     static float Step(float volume, int direction) => Math.Clamp(MathF.Round(volume / VolumeStep + direction) * VolumeStep, 0f, 1f);
 
@@ -77,7 +194,12 @@ public class OptionsPanel : Component
         fullscreenValue.Text = settings.Fullscreen ? "On" : "Off";
         steeringValue.Text = settings.SteeringWheel ? "Wheel" : "Buttons";
         advertsValue.Text = settings.HouseAdverts ? "On" : "Off";
-        (bindingsLeft.Text, bindingsRight.Text) = KeyList(Runtime.GetSystem<InputSystem>().Bindings);
+        textSizeValue.Text = $"{settings.TextSize}%";
+        relaxedValue.Text = settings.Relaxed ? "On" : "Off";
+        versionLabel.Text = $"Version {ProductVersion.Current}";
+        var bindings = Input.Bindings;
+        foreach (var (action, label) in keyLabels)
+            label.Text = action == rebinding ? "press a key" : KeysOf(bindings, action);
     }
 
     static void ShowVolume(float volume, TextLabel value, FilledImage bar)
@@ -86,18 +208,9 @@ public class OptionsPanel : Component
         bar.FillAmount = volume;
     }
 
-    static readonly (string Action, string Name)[] ListedActions =
-    [
-        (GameActions.Gas, "Gas"), (GameActions.Brake, "Brake"), (GameActions.SteerLeft, "Left"), (GameActions.SteerRight, "Right"),
-        (GameActions.Handbrake, "Handbrake"), (GameActions.Pause, "Pause"), (GameActions.Camera, "Camera"), (GameActions.LookBack, "Look back"), (GameActions.Fire, "Fire"),
-        (GameActions.Transform, "Transform"), (UiActions.Back, "Back"),
-    ];
-
-    /// <summary>The bindings as two columns of "Action: keys" lines.</summary>
-    public static (string Left, string Right) KeyList(InputBindings bindings)
-    {
-        var lines = ListedActions.Select(a => $"{a.Name}: {string.Join(" / ", bindings.KeysFor(a.Action))}").ToArray();
-        int half = (lines.Length + 1) / 2;
-        return (string.Join("\n", lines[..half]), string.Join("\n", lines[half..]));
-    }
+    /// <summary>An action's keys as the controls list shows them: "W / Up".</summary>
+    public static string KeysOf(InputBindings bindings, string action) =>
+        bindings.KeysFor(action) is { Count: > 0 } keys ? string.Join(" / ", keys.Select(KeyNames.Of)) : "none";
 }
+
+public enum VolumeKind { Master, Music, Effects }

@@ -25,6 +25,7 @@ public static class CharacterDeathHook
         else if (dying.CompareTag("Player"))
         {
             var track = dying.Runtime.FindComponent<trackGameObjects>()!;
+            track.shotDown = true;
             Crash.Declare(track, vibrations: 2);
         }
     }

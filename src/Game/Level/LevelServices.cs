@@ -1,6 +1,7 @@
 using DeadlineDrive.Engine.Core;
 using DeadlineDrive.Engine.Tweens;
 using DeadlineDrive.Game.Online;
+using DeadlineDrive.Game.Scenes.Levels;
 using DeadlineDrive.Game.State;
 
 namespace DeadlineDrive.Game.Level;
@@ -14,6 +15,9 @@ public static class LevelServices
 
     /// <summary>The stored current level, as written (0 when never written).</summary>
     public static int CurrentLevel(this Component component) => component.Prefs().GetInt(trackGameObjects.currentLevel);
+
+    /// <summary>The levels this runtime plays.</summary>
+    public static LevelRegistry Levels(this Component component) => LevelRegistry.Of(component.Runtime);
 
     public static IAdvertisingService Ads(this Component component) => component.Runtime.Services.Require<IAdvertisingService>();
 

@@ -52,8 +52,8 @@ public class collisionDetector : Component
     public void LevelCompBox()
     {
         Controller.hidePauseAndTimer();
-        // A stored level outside 1..10 has nothing after it: the final box.
-        string box = LevelRegistry.Find(this.CurrentLevel())?.Definition.CompletionBox ?? LevelDefinition.Congrats;
+        // A stored level outside the registry has nothing after it: the final box.
+        string box = this.Levels().Find(this.CurrentLevel())?.Definition.CompletionBox ?? LevelDefinition.Congrats;
         this.MoveNamed(box, "y", 0f, "time", 1f, "islocal", true, "easetype", "linear",
             "oncomplete", nameof(hideLevelCompBox), "oncompletetarget", Object);
 
@@ -87,12 +87,12 @@ public class collisionDetector : Component
 
     public void winAnim() => LevelCompBox();
 
-    /// <summary>Completing the highest unlocked level unlocks the next; "Level" never passes 10. Some wins unlock a news van too.</summary>
+    /// <summary>Completing the highest unlocked level unlocks the next; "Level" never passes the last level. Some wins unlock a news van too.</summary>
     void UnlockNextLevel()
     {
         var prefs = this.Prefs();
         int level = prefs.GetInt(ProgressKeys.Level);
-        if (this.CurrentLevel() == level && level <= 9) prefs.SetInt(ProgressKeys.Level, level + 1);
+        if (this.CurrentLevel() == level && level < this.Levels().Last) prefs.SetInt(ProgressKeys.Level, level + 1);
         NewsVanVariants.RecordWin(prefs, this.CurrentLevel());
     }
 }

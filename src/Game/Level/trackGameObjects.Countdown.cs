@@ -1,5 +1,5 @@
-using System.Globalization;
 using DeadlineDrive.Engine.Audio;
+using DeadlineDrive.Engine.Ui;
 using DeadlineDrive.Game.State;
 
 namespace DeadlineDrive.Game.Level;
@@ -7,6 +7,12 @@ namespace DeadlineDrive.Game.Level;
 // The countdown, the kill-count completion and the loss of a level.
 public partial class trackGameObjects
 {
+    public const string ShotDownTitle = "SHOT DOWN!";
+    public const string ShotDownMessage = "The murderers got you. Shoot first, and keep moving.";
+
+    /// <summary>Set when the player's form was shot dead: the crash box then says so.</summary>
+    public bool shotDown;
+
     public override void Update()
     {
         // The desktop window is landscape already; there is no orientation to set.
@@ -19,10 +25,16 @@ public partial class trackGameObjects
         }
         if (!starttime) return;
 
+        playedSeconds += Time.DeltaTime;
+        if (Relaxed)
+        {
+            // No deadline: the countdown holds where it was and the clock counts up.
+            relaxedRun = true;
+            ShowClock(playedSeconds);
+            return;
+        }
         Timer -= Time.DeltaTime;
-        float minutes = MathF.Floor(Timer / 60f);
-        float seconds = MathF.Floor(Timer % 60f);
-        timetxt.Text = string.Format(CultureInfo.InvariantCulture, "{0:00}:{1:00}", minutes, seconds);
+        ShowClock(Timer);
         if (Timer <= 3f) timeOver = true;
         if (Timer <= 1f && !crashed)
         {
@@ -39,11 +51,19 @@ public partial class trackGameObjects
             hidePauseAndTimer();
             gameOver = true;
             if (timeOver) BringInLossBox("GameOver");
+            if (crashed && shotDown) SayShotDown();
             if (crashed) BringInLossBox("Crashed");
             starttime = false;
             GameManager.Instance.parkCounter = 0;
         }
         hideControls();
+    }
+
+    /// <summary>The crash box tells a player shot dead what happened, not the cones and the lake.</summary>
+    void SayShotDown()
+    {
+        Find("CrashedTitle")!.GetComponent<TextLabel>()!.Text = ShotDownTitle;
+        Find("CrashedMessage")!.GetComponent<TextLabel>()!.Text = ShotDownMessage;
     }
 
     /// <summary>A loss box has arrived: freeze the game behind it.</summary>

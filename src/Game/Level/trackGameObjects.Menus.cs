@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using DeadlineDrive.Engine.Audio;
 using DeadlineDrive.Engine.Core;
+using DeadlineDrive.Engine.Tweens;
 using DeadlineDrive.Engine.Packages.Vehicles;
 using DeadlineDrive.Game.Scenes.Levels;
 using DeadlineDrive.Game.State;
@@ -22,6 +23,20 @@ public partial class trackGameObjects
         freezeAfterPause = StartSequence(waitforPause());
         pause = true;
         hideControls();
+    }
+
+    /// <summary>The window lost the focus during play: the pause menu opens and the game stops at once, not half a second on.</summary>
+    public void PauseForFocusLoss()
+    {
+        if (pause) return;
+        pausetime();
+        if (!pause) return;
+        freezeAfterPause?.Stop();
+        Time.TimeScale = 0f;
+        // A frozen game holds tweens too: the pause box is put in place at once.
+        var box = Find("Resume")!;
+        Tween.Stop(box);
+        box.Transform.LocalPosition = box.Transform.LocalPosition with { Y = 0f };
     }
 
     public IEnumerator waitforPause()
@@ -72,7 +87,7 @@ public partial class trackGameObjects
         {
             // The last level has nowhere further to go; it is played again.
             int level = this.CurrentLevel();
-            this.Prefs().SetInt(currentLevel, Math.Min(level + 1, LevelRegistry.Last));
+            this.Prefs().SetInt(currentLevel, Math.Min(level + 1, this.Levels().Last));
             state.nextLevel = true;
         }
         StartSequence(nextleveltime());
@@ -111,14 +126,14 @@ public partial class trackGameObjects
     {
         Highlight("steerBtn", 1f, "arrowBtn", 0.8f);
         GameManager.Instance.steeringOfBus = true;
-        VehicleController.SteeringWheelControls = true;
+        SteeringWheelSetting.Of(Runtime).On = true;
     }
 
     public void Arrows()
     {
         Highlight("steerBtn", 0.8f, "arrowBtn", 1f);
         GameManager.Instance.steeringOfBus = false;
-        VehicleController.SteeringWheelControls = false;
+        SteeringWheelSetting.Of(Runtime).On = false;
     }
 
     public void rateUs() => rateUsPopup.SetActive(false);

@@ -20,7 +20,7 @@ public partial class trackGameObjects : Component
     public bool replay;
     public bool startgame;
     public TextLabel? Score;
-    /// <summary>Scene: the content root of each of the ten levels.</summary>
+    /// <summary>Scene: the content root of each level of the registry.</summary>
     public SceneObject[] levelB = [];
     /// <summary>Scene: [0] main control panel, [1] bike panel (both carry a canvas), [2] controls common to both.</summary>
     public SceneObject[] Controlls = [];
@@ -57,8 +57,8 @@ public partial class trackGameObjects : Component
     public AudioSource? gunSound1;
     public bool oneF;
 
-    /// <summary>Index into the per-level arrays; a stored level outside 1..10 is brought into range.</summary>
-    int LevelIndex => LevelRegistry.Clamp(this.CurrentLevel()) - LevelRegistry.First;
+    /// <summary>Index into the per-level arrays; a stored level outside the registry is brought into range.</summary>
+    int LevelIndex => this.Levels().Clamp(this.CurrentLevel()) - LevelRegistry.First;
 
     public override void Awake() => levelB[LevelIndex].SetActive(true);
 
@@ -89,7 +89,7 @@ public partial class trackGameObjects : Component
         pause = false;
         hideMission();
 
-        var level = LevelRegistry.Get(this.CurrentLevel()).Definition;
+        var level = this.Levels().Get(this.CurrentLevel()).Definition;
         Log.Debug(level.StartLog);
         Timer = level.TimeLimit;
         state.leveTime = Timer;

@@ -1,6 +1,7 @@
 using DeadlineDrive.Engine.Core;
 using DeadlineDrive.Engine.Physics;
 using DeadlineDrive.Engine.Ui;
+using DeadlineDrive.Game.FrontEnd;
 using DeadlineDrive.Game.Level;
 using DeadlineDrive.Game.State;
 
@@ -13,6 +14,8 @@ namespace DeadlineDrive.Game.Missions;
 public class checkDistance : Component
 {
     const float DockDistance = 2.5f;
+    /// <summary>The relaxed game's docks take twice the distance and twice the heading error.</summary>
+    const float RelaxedLeeway = 2f;
 
     /// <summary>Scene: fill per second.</summary>
     public float speed = 0.5f;
@@ -36,7 +39,8 @@ public class checkDistance : Component
         if (GameManager.Instance.stopEnter) return;
         zDist = System.Numerics.Vector3.Distance(player.Transform.Position, Transform.Position);
         y_euler = player.Transform.EulerAngles.Y - Transform.EulerAngles.Y;
-        if (zDist > DockDistance) return;
+        float leeway = GameSettings.Of(Runtime).Relaxed ? RelaxedLeeway : 1f;
+        if (zDist > DockDistance * leeway) return;
 
         bar.SetActive(true);
         float step = Time.DeltaTime * speed;
@@ -45,7 +49,7 @@ public class checkDistance : Component
             increse += step;
             Fill.ClipRect = new UiRect(0f, 0f, 1f, increse);
         }
-        if (Aligned(y_euler))
+        if (Aligned(y_euler, leeway))
         {
             bar.SetActive(true);
             increse += step;
@@ -55,15 +59,16 @@ public class checkDistance : Component
     }
 
     /// <summary>
-    /// Within 10 degrees of the marker's heading, or 172 to 190 below it. Both yaws are read in [0, 360),
-    /// so the same headings are also tried a turn either way: 355 against 5 faces the same way.
+    /// Within 10 degrees of the marker's heading, or 172 to 190 below it (both windows <paramref name="leeway"/>
+    /// times as wide about their middles). Both yaws are read in [0, 360), so the same headings are also
+    /// tried a turn either way: 355 against 5 faces the same way.
     /// </summary>
-    internal static bool Aligned(float difference)
+    internal static bool Aligned(float difference, float leeway = 1f)
     {
         foreach (float turn in (ReadOnlySpan<float>)[0f, 360f, -360f])
         {
             float d = difference + turn;
-            if (d is >= -10f and <= 10f or >= -190f and <= -172f) return true;
+            if (MathF.Abs(d) <= 10f * leeway || MathF.Abs(d + 181f) <= 9f * leeway) return true;
         }
         return false;
     }

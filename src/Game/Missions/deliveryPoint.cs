@@ -3,12 +3,13 @@ using System.Numerics;
 using DeadlineDrive.Engine.Core;
 using DeadlineDrive.Engine.Physics;
 using DeadlineDrive.Game.Level;
+using DeadlineDrive.Game.Scenes.Levels;
 using DeadlineDrive.Game.State;
 
 namespace DeadlineDrive.Game.Missions;
 
 /// <summary>
-/// First stage of the two-stage runs of levels 9 and 10: the van arrives, the markers move to the
+/// First stage of the two-stage levels (those whose record has a <see cref="DeliveryHandOver"/>): the van arrives, the markers move to the
 /// second goal under a fade, the second stage's situation appears, a camera pause shows it, and the
 /// player gets the van, the controls, the pause button and the clock back.
 /// </summary>
@@ -22,17 +23,9 @@ public class deliveryPoint : Component, ITriggerListener
     /// <summary>Scene: what the second stage of level 10 is about.</summary>
     public SceneObject firstAccident = null!;
 
-    /// <summary>Where the relocation of a level sends the markers, and how long its camera pause holds.</summary>
-    sealed record Relocation(Vector3 DeliveryPos, Vector3 DeliveryRot, Vector3 ParkingPos, Vector3 ParkingRot, float Hold);
-
+    /// <summary>Where the hand-over hides the pad's marker.</summary>
     static readonly Vector3 DeliveryOutOfSight = new(498.41f, -50f, 818f);
     static readonly Vector3 DeliveryOutOfSightRot = new(90f, 170.02f, 0f);
-
-    static readonly Dictionary<int, Relocation> Relocations = new()
-    {
-        [9] = new(DeliveryOutOfSight, DeliveryOutOfSightRot, new(1392.27f, -2.08f, 775.62f), new(90f, -18.19f, 0f), 4f),
-        [10] = new(DeliveryOutOfSight, DeliveryOutOfSightRot, new(1652.98f, -2.08f, 872.94f), new(90f, 90f, 0f), 8f),
-    };
 
     /// <summary>The van frozen by the last arrival, freed when the controls return.</summary>
     RigidBody? frozenVan;
@@ -40,6 +33,9 @@ public class deliveryPoint : Component, ITriggerListener
     SceneObject? stageCamOff;
 
     public override void Start() => tObj = Find("Track")!.GetComponent<trackGameObjects>()!;
+
+    /// <summary>The current level's record when its first stage ends in a hand-over here; null elsewhere.</summary>
+    LevelDefinition? TwoStageLevel => this.Levels().Find(this.CurrentLevel())?.Definition is { Delivery: not null } level ? level : null;
 
     public void OnTriggerEnter(Collider other) => StartSequence(Arrival(other.Object));
 
@@ -59,11 +55,11 @@ public class deliveryPoint : Component, ITriggerListener
 
     public IEnumerator showUnloadAnim()
     {
-        if (Relocations.TryGetValue(this.CurrentLevel(), out var relocation))
+        if (TwoStageLevel?.Delivery is { } handOver)
         {
             GameManager.Instance.arrowPos = false;
             vehicleCam.SetActive(false);
-            yield return new WaitForSeconds(relocation.Hold);
+            yield return new WaitForSeconds(handOver.Hold);
             vehicleCam.SetActive(true);
             stageCamOff?.SetActive(true);
             stageCamOff = null;
@@ -78,9 +74,8 @@ public class deliveryPoint : Component, ITriggerListener
     IEnumerator Arrival(SceneObject entering)
     {
         if (entering.Name != "Colliders(Clone)") yield break;
-        int level = this.CurrentLevel();
-        // Only levels 9 and 10 give the van back; elsewhere a stray delivery point must not strand the player.
-        if (!Relocations.TryGetValue(level, out var relocation))
+        // Only a two-stage level gives the van back; elsewhere a stray delivery point must not strand the player.
+        if (TwoStageLevel is not { Delivery: { } handOver } level)
         {
             StartSequence(showUnloadAnim());
             yield break;
@@ -97,14 +92,14 @@ public class deliveryPoint : Component, ITriggerListener
         state.parkCounter++;
         if (state.parkCounter == 1)
         {
-            moveParkingPoint("DeliveryPoint", relocation.DeliveryPos, relocation.DeliveryRot);
-            moveParkingPoint("PakingPoint", relocation.ParkingPos, relocation.ParkingRot);
+            moveParkingPoint("DeliveryPoint", DeliveryOutOfSight, DeliveryOutOfSightRot);
+            moveParkingPoint("PakingPoint", level.GoalMarkerPosition, level.GoalMarkerAngles);
             tObj.hideControls();
             tObj.tranparancy = 0f;
             tObj.tranparancy1 = 1f;
             StartSequence(tObj.fadeOut());
             yield return new WaitForSeconds(2f);
-            (level == 9 ? buildingFire : firstAccident).SetActive(true);
+            (handOver.Situation == DeliverySituation.BuildingFire ? buildingFire : firstAccident).SetActive(true);
             tObj.vehicleCam.SetActive(false);
             stageCamOff = tObj.vehicleCam;
             state.parkCounter = 0;

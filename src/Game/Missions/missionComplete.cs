@@ -48,14 +48,16 @@ public class missionComplete : Component, ITriggerListener
         mainScript.starttime = true;
     }
 
-    /// <summary>Level 1: the reporter gets in under two fades, then the level is won.</summary>
-    public IEnumerator anim() => Level01.PickUpReporter(this);
+    // The names the levels' visits start their own sequence by (the pick-up, the fills, the loads); each
+    // runs the current level's, read off its record, so a new level needs no name here.
+    public IEnumerator anim() => LevelSequence();
 
-    /// <summary>Level 8: four container fills, the fourth wins.</summary>
-    public IEnumerator fillBoxesAnim() => Level08.FillContainers(this);
+    public IEnumerator fillBoxesAnim() => LevelSequence();
 
-    /// <summary>Level 10: two loads, the second wins.</summary>
-    public IEnumerator loadBoxes() => Level10.LoadVan(this);
+    public IEnumerator loadBoxes() => LevelSequence();
+
+    /// <summary>The current level's own goal sequence; nothing for a level without one.</summary>
+    IEnumerator LevelSequence() => this.Levels().Find(this.CurrentLevel())?.GoalSequence(this) ?? Array.Empty<object>().GetEnumerator();
 
     IEnumerator Entry(SceneObject entering)
     {
@@ -67,7 +69,7 @@ public class missionComplete : Component, ITriggerListener
                 hideEveryControl();
                 winScript.showLevelCompleted();
             }
-            else if (LevelRegistry.Find(this.CurrentLevel())?.GoalVisit(this) is { } visit)
+            else if (this.Levels().Find(this.CurrentLevel())?.GoalVisit(this) is { } visit)
             {
                 yield return visit;
             }

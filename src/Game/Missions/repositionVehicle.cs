@@ -28,16 +28,10 @@ public class repositionVehicle : Component, ITriggerListener
         // The body keeps its own pose and must hear that it was moved by hand.
         foreach (var follower in first.GetComponents<ITeleportable>()) follower.OnTeleported();
 
-        switch (this.CurrentLevel())
-        {
-            case 1 or 3 or 4 or 8:
-                reposTruck();
-                Find("arrowPoint51")!.GetComponent<MeshRenderer>()!.Enabled = true;
-                break;
-            case 2:
-                reposTruck();
-                break;
-        }
+        var swap = this.Levels().Find(this.CurrentLevel())?.Definition.Swap ?? VehicleSwap.PlaceOnly;
+        if (swap == VehicleSwap.PlaceOnly) return;
+        reposTruck();
+        if (swap == VehicleSwap.SwapAndShowArrow) Find("arrowPoint51")!.GetComponent<MeshRenderer>()!.Enabled = true;
     }
 
     public void reposTruck()

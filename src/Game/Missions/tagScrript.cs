@@ -5,15 +5,18 @@ using DeadlineDrive.Game.State;
 
 namespace DeadlineDrive.Game.Missions;
 
-/// <summary>Level 2's five hint tags: popped up once in a run of the game, as soon as play has begun.</summary>
+/// <summary>
+/// The hint tags of a level whose record has hints (level 2's five): popped up once in a run of the
+/// game, as soon as play has begun.
+/// </summary>
 public class tagScrript : Component
 {
-    const int TagCount = 5;
+    int TagCount => this.Levels().Find(this.CurrentLevel())?.Definition.Hints.Count ?? 0;
 
     public override void Update()
     {
         var state = GameManager.Instance;
-        if (!state.firsttimetag || !state.showtag || this.CurrentLevel() != 2) return;
+        if (!state.firsttimetag || !state.showtag || TagCount == 0) return;
         for (int i = 1; i <= TagCount; i++)
             Tween.ScaleTo(Tag(i), Tween.Hash("x", 1f, "y", 1f, "z", 1f, "time", 1f, "delay", 0.5f, "easetype", "linear",
                 "oncomplete", nameof(hidetags), "oncompletetarget", Object));

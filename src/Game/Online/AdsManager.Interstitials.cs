@@ -15,8 +15,9 @@ public partial class AdsManager
     public void LoadInterstitial(int id)
     {
         if (InterstitialIds.Length == 0) return;
-        if (id >= InterstitialIds.Length)
+        if (id < 0 || id >= InterstitialIds.Length)
         {
+            if (id < 0) Log.Warn($"AdsManager: there is no interstitial unit {id}; loading the next one in turn.");
             LoadInterstitial();
             return;
         }

@@ -17,8 +17,8 @@ public partial class AdsManager : Component
     public const string TestBannerUnit = "ca-app-pub-3940256099942544/6300978111";
     public const string NetworkName = "house";
 
-    /// <summary>Per thread: each runtime runs on one thread, and tests run several runtimes side by side.</summary>
-    [ThreadStatic] public static AdsManager? instance;
+    /// <summary>The current runtime's manager (<see cref="CurrentRuntime"/>).</summary>
+    public static AdsManager? instance => LiveIn(CurrentRuntime.OnThisThread);
 
     public string BannerID = TestBannerUnit;
     public string[] InterstitialIds = [];
@@ -27,20 +27,9 @@ public partial class AdsManager : Component
     public bool initialized;
     public bool initializedCalled;
 
-    public static AdsManager? LiveIn(Runtime runtime) => instance is { IsDestroyed: false } live && live.Runtime == runtime ? live : null;
+    public static AdsManager? LiveIn(Runtime? runtime) => OnePerRun.LiveIn<AdsManager>(runtime);
 
-    public override void Awake()
-    {
-        if (LiveIn(Runtime) == null)
-        {
-            Runtime.KeepAcrossLoads(Object);
-            instance = this;
-        }
-        else
-        {
-            Runtime.DestroyImmediate(Object);
-        }
-    }
+    public override void Awake() => OnePerRun.Claim(this);
 
     public override void Start()
     {

@@ -2,6 +2,7 @@ using DeadlineDrive.Engine.Core;
 using DeadlineDrive.Engine.Input;
 using DeadlineDrive.Engine.Services;
 using DeadlineDrive.Engine.Ui;
+using DeadlineDrive.Game.Controls;
 using DeadlineDrive.Game.FrontEnd;
 using DeadlineDrive.Game.Scenes.Levels;
 using Raylib_cs;
@@ -92,9 +93,10 @@ public class HouseAdverts : Component
             cardImage.Enabled = true;
             return;
         }
-        var level = LevelRegistry.All[(shownCount - 1) % LevelRegistry.All.Count].Definition;
+        var levels = LevelRegistry.Of(Runtime).All;
+        var level = levels[(shownCount - 1) % levels.Count].Definition;
         cardTitle.Text = $"Level {level.Number}";
-        cardText.Text = level.Caption;
+        cardText.Text = KeyHint.Fill(Runtime, level.Caption);
         cardImage.Enabled = false;
     }
 

@@ -5,10 +5,11 @@ namespace DeadlineDrive.Game.Online;
 /// <summary>Where the cross-promotion feed and the store live; the host fills them from the settings file.</summary>
 public sealed record OnlineSettings
 {
-    public const string DefaultFeed = "http://127.0.0.1:8765/promo/list.json";
+    /// <summary>No feed: a player's game asks no server until one is set.</summary>
+    public const string DefaultFeed = "";
     public const string DefaultStoreHost = "store.example";
 
-    /// <summary>The list of promoted apps.</summary>
+    /// <summary>The list of promoted apps; empty shows none and asks no server.</summary>
     public string PromotionFeed { get; init; } = DefaultFeed;
 
     /// <summary>The host of the store's app pages; a bare host name, or an https address whose host is taken.</summary>

@@ -8,7 +8,14 @@ namespace DeadlineDrive.Game.Online;
 
 public partial class ServerIconAD
 {
-    public const int MaxWait = 10;
+    public const int MaxWait = RetryWaits.MaxSeconds;
+
+    /// <summary>Icons downloaded at the same time: a long list never has them all in flight, nor all in memory.</summary>
+    public const int IconsAtOnce = 3;
+
+    /// <summary>Icons are kept at most this many pixels a side: a slot shows one far smaller, and six full-size ones would cost a hundred megabytes.</summary>
+    public const int IconSide = 256;
+
     public const string PhotoFile = "photo.png";
 
     // Seeded per run, so many players whose server fails together do not retry in step.
@@ -34,16 +41,38 @@ public partial class ServerIconAD
                 yield return BackOff();
                 continue;
             }
-            Keep(IconAdFeed.Parse(reply.Text));
+            if (!TryKeep(reply))
+            {
+                yield return BackOff();
+                continue;
+            }
             yield break;
         }
     }
 
-    WaitForSeconds BackOff()
+    /// <summary>In real time: the object outlives the menu, and a level paused for an hour must not hold the next try for an hour.</summary>
+    WaitForRealSeconds BackOff()
     {
-        float wait = waitTime * (0.8f + 0.4f * jitter.NextSingle());
+        float wait = RetryWaits.Seconds(waitTime, jitter.NextSingle());
         if (waitTime < MaxWait) waitTime++;
-        return new WaitForSeconds(wait);
+        return new WaitForRealSeconds(wait);
+    }
+
+    /// <summary>False when the list could not be read at all; the fetch is then tried again like a failed one.</summary>
+    bool TryKeep(WebReply reply)
+    {
+        List<IconAd> parsed;
+        try
+        {
+            parsed = IconAdFeed.Parse(reply.Text);
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            Log.Warn($"Cross-promotion: the list could not be read ({e.GetType().Name}: {Log.Escape(e.Message)}); asking again later.");
+            return false;
+        }
+        Keep(parsed);
+        return true;
     }
 
     void Keep(List<IconAd> parsed)
@@ -63,10 +92,27 @@ public partial class ServerIconAD
             ad.store = store;
             i++;
         }
-        foreach (var ad in fetchedAds) StartSequence(GetTextureForAds(ad));
+        int shown = SlotsToFill();
+        if (fetchedAds.Count > shown) fetchedAds.RemoveRange(shown, fetchedAds.Count - shown);
+        var icons = new Queue<IconAd>(fetchedAds);
+        for (int i = 0; i < IconsAtOnce; i++) StartSequence(FetchIcons(icons));
         adsFetched = true;
         for (int i = 0; i < iconsPlacements.Length; i++) iconsPlacements[i].SetActive(i < fetchedAds.Count);
         if (fetchedAds.Count == 0) AdsPanel.SetActive(false);
+    }
+
+    /// <summary>How many entries the menu can show: every slot names one by its index.</summary>
+    int SlotsToFill()
+    {
+        int shown = iconsPlacements.Length;
+        foreach (var slot in Object.GetComponentsInChildren<PromoIconAds>(includeInactive: true)) shown = Math.Max(shown, slot.indexOfAd + 1);
+        return shown;
+    }
+
+    /// <summary>One of <see cref="IconsAtOnce"/> downloaders, each taking the next icon of the list when its last one is done.</summary>
+    IEnumerator FetchIcons(Queue<IconAd> icons)
+    {
+        while (icons.TryDequeue(out var ad)) yield return GetTextureForAds(ad);
     }
 
     /// <summary>Downloads one icon; one that fails or is not a small PNG stays not ready and is never shown.</summary>
@@ -76,8 +122,8 @@ public partial class ServerIconAD
         yield return request;
         var image = Decode(request.Reply!, ad.image_link);
         if (image == null) yield break;
-        ad.myTexture = image;
-        ad.spriteRunTime = SpriteImage.Whole(image);
+        ad.myTexture = TextureShrink.ToFit(image, IconSide);
+        ad.spriteRunTime = SpriteImage.Whole(ad.myTexture);
         ad.ready = true;
     }
 

@@ -14,8 +14,8 @@ namespace DeadlineDrive.Game.Online;
 /// </summary>
 public partial class ServerIconAD : Component
 {
-    /// <summary>Per thread: each runtime runs on one thread, and tests run several runtimes side by side.</summary>
-    [ThreadStatic] public static ServerIconAD? serverAdInstance;
+    /// <summary>The current runtime's cross-promotion object (<see cref="CurrentRuntime"/>).</summary>
+    public static ServerIconAD? serverAdInstance => OnePerRun.LiveIn<ServerIconAD>(CurrentRuntime.OnThisThread);
 
     public string fetchURL = OnlineSettings.DefaultFeed;
     public List<IconAd> fetchedAds = new();
@@ -25,23 +25,20 @@ public partial class ServerIconAD : Component
     public SceneObject[] iconsPlacements = [];
     public SceneObject moreGamesButton = null!;
 
-    /// <summary>The live instance of this runtime; one left by an earlier runtime (a test's) does not count.</summary>
-    static ServerIconAD? LiveIn(Runtime runtime) =>
-        serverAdInstance is { IsDestroyed: false } live && live.Runtime == runtime ? live : null;
-
-    public static ServerIconAD? Live(Component asker) => LiveIn(asker.Runtime);
+    /// <summary>The live one of the asker's runtime.</summary>
+    public static ServerIconAD? Live(Component asker) => OnePerRun.LiveIn<ServerIconAD>(asker.Runtime);
 
     public override void Awake()
     {
-        if (LiveIn(Runtime) != null)
-        {
-            Runtime.DestroyImmediate(Object);
-            return;
-        }
-        serverAdInstance = this;
-        Runtime.KeepAcrossLoads(Object);
+        if (!OnePerRun.Claim(this)) return;
         foreach (var slot in iconsPlacements) slot.SetActive(false);
         Runtime.SceneChanged += ShowOnFrontEndOnly;
+        if (string.IsNullOrWhiteSpace(fetchURL))
+        {
+            Log.Info("Cross-promotion: no feed is set (PromotionFeed in the settings), so no other games are shown.");
+            Keep(new List<IconAd>());
+            return;
+        }
         StartSequence(GetRequest(fetchURL));
     }
 

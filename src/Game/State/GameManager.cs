@@ -1,17 +1,21 @@
 using System.Numerics;
+using DeadlineDrive.Engine.Core;
 
 namespace DeadlineDrive.Game.State;
 
 /// <summary>
-/// The blackboard the level controller and the mission components share. Created on first use and
-/// kept for the whole run, across scene loads; nothing here is saved. Fields are written directly by
-/// their users; the level controller resets the per-level ones at level start.
+/// The blackboard the level controller and the mission components share. One per runtime, created on
+/// first use and kept in its services for the whole run, across scene loads; nothing here is saved.
+/// Fields are written directly by their users; the level controller resets the per-level ones at level
+/// start. Many fields are written but never read: the game's contract keeps every one of them.
 /// </summary>
 public class GameManager
 {
-    private static GameManager? instance;
+    /// <summary>The current runtime's (<see cref="CurrentRuntime"/>).</summary>
+    public static GameManager Instance =>
+        In(CurrentRuntime.OnThisThread ?? throw new InvalidOperationException("GameManager.Instance was read before any game runtime was set up on this thread."));
 
-    public static GameManager Instance => instance ??= new GameManager();
+    internal static GameManager In(Runtime runtime) => runtime.Services.GetOrSet(() => new GameManager());
 
     private GameManager() { }
 

@@ -6,10 +6,10 @@ namespace DeadlineDrive.Game.State;
 /// </summary>
 public static class ProgressKeys
 {
-    /// <summary>Highest unlocked level, 1..10.</summary>
+    /// <summary>Highest unlocked level, from 1 to the last level.</summary>
     public const string Level = "Level";
 
-    /// <summary>The level chosen and being played, 1..10.</summary>
+    /// <summary>The level chosen and being played, from 1 to the last level.</summary>
     public const string LevelCondiotions = "levelCondiotions";
 
     /// <summary>Number of vehicles unlocked, 1..3.</summary>

@@ -11,6 +11,7 @@ internal sealed class World
         Runtime = StandardSystems.CreateRuntime();
         Runtime.Register(new SimpleScene(0, "Test", _ => { }));
         Runtime.LoadSceneNow(0);
+        Runtime.Time.TickLength = step;
         Host = new HeadlessHost(Runtime, step);
     }
 

@@ -18,8 +18,8 @@ public class LifecycleTests
         runtime.LoadSceneNow(0);
         Assert.Equal(new[] { "Awake", "OnEnable" }, journal);
 
-        runtime.Frame(0.1f);
-        runtime.Frame(0.1f);
+        runtime.Tick();
+        runtime.Tick();
         Assert.Equal(new[] { "Awake", "OnEnable", "Start", "Update", "LateUpdate", "Update", "LateUpdate" }, journal);
     }
 
@@ -57,7 +57,7 @@ public class LifecycleTests
         }));
 
         runtime.LoadSceneNow(0);
-        runtime.Frame(0.1f);
+        runtime.Tick();
 
         Assert.Equal(new[] { "Awake", "OnEnable", "Start", "Update", "LateUpdate" }, journal);
     }
@@ -129,11 +129,11 @@ public class LifecycleTests
         runtime.Register(new SimpleScene(0, "A", scene => scene.CreateObject("a").AddComponent<ThrowingOnTeardown>()));
         runtime.Register(new SimpleScene(1, "B", scene => scene.CreateObject("b")));
         runtime.LoadSceneNow(0);
-        runtime.Frame(0.1f);
+        runtime.Tick();
         using var log = Log.Capture();
 
         runtime.LoadScene(1);
-        runtime.Frame(0.1f);
+        runtime.Tick();
 
         Assert.Equal(1, runtime.CurrentScene.BuildIndex);
         Assert.Contains(log.Lines, line => line.Contains("OnDisable"));

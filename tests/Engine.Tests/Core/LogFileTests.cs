@@ -42,4 +42,18 @@ public sealed class LogFileTests : IDisposable
         Assert.Equal("\"say \\\"hi\\\" \\\\ \\ud800\"", Log.Quote("say \"hi\" \\ \ud800"));
         Assert.Equal("\"xxxx...\"", Log.Quote(new string('x', 1000), 4));
     }
+
+    [Theory]
+    [InlineData("gpj\u202Eexe.txt", "gpj\\u202eexe.txt")]
+    [InlineData("a\u200Bb\u2066c\uFEFF", "a\\u200bb\\u2066c\\ufeff")]
+    [InlineData("tag\U000E0041", "tag\\U000e0041")]
+    [InlineData("caf\u00e9 \U0001F600", "caf\u00e9 \U0001F600")]
+    public void InvisibleFormatCharacters_AreEscapedInQuotedTextAndInEveryLogLine_VisibleTextIsNot(string text, string shown)
+    {
+        using var log = Log.Capture();
+        Log.Info(text.Replace("\U000E0041", ""));
+
+        Assert.Equal($"\"{shown}\"", Log.Quote(text));
+        Assert.Equal(shown.Replace("\\U000e0041", ""), log.Lines.Single());
+    }
 }

@@ -13,6 +13,8 @@ internal sealed class PhysicsFixture
         Runtime = StandardSystems.CreateRuntime();
         Runtime.Register(new SimpleScene(0, "Physics", _ => { }));
         Runtime.LoadSceneNow(0);
+        // One tick per physics step, so a test can count steps in frames.
+        Runtime.Time.TickLength = Time.FixedDeltaTime;
         Host = new HeadlessHost(Runtime, Time.FixedDeltaTime);
     }
 

@@ -138,18 +138,20 @@ public class RigidBodyTests
         Assert.Equal(2, world.World.BodyCount);
     }
 
+    const int MaxTicks = 5;
+
     [Theory]
     [InlineData(1f, 1f / 60f, 60, 50)]
     [InlineData(0.5f, 1f / 60f, 60, 25)]
     [InlineData(0f, 1f / 60f, 60, 0)]
-    [InlineData(1f, 1f, 3, 3 * PhysicsWorld.MaxStepsPerFrame)]
+    [InlineData(1f, 1f, 3, 3 * MaxTicks)]
     public void World_StepsAtFiftyHertz_OfScaledTime_AndCapsLongFrames(float timeScale, float frame, int frames, int steps)
     {
         var world = new PhysicsFixture();
         world.Ball("Ball", Vector3.Zero);
         world.Runtime.Time.TimeScale = timeScale;
 
-        for (int i = 0; i < frames; i++) world.Runtime.Frame(frame);
+        for (int i = 0; i < frames; i++) world.Runtime.Frame(frame, MaxTicks);
 
         Assert.Equal(steps, world.World.StepCount);
     }

@@ -40,4 +40,27 @@ public sealed class UiTextSizeTests
 
         Assert.Equal(0f, ui.Ui.TextPixels(label));
     }
+
+    [Theory]
+    [InlineData(1f, 0f, 36f, 360f)]
+    [InlineData(1.5f, 0f, 54f, 540f)]
+    // Past its room the line narrows to fit, rather than run into its neighbours.
+    [InlineData(1.5f, 4f, 28.8f, 288f)]
+    [InlineData(1.5f, 10f, 54f, 540f)]
+    public void Label_GrowsWithTheTextScale_UpToItsMaxWidth(float textScale, float maxWidth, float height, float width)
+    {
+        var ui = new UiFixture();
+        var label = ui.World.Create("Line", ui.CanvasObject).AddComponent<TextLabel>();
+        label.Text = "0123456789";
+        label.FontSize = 0.5f;
+        label.MaxWidth = maxWidth;
+        ui.Ui.SetScreenSize(1280, 720);
+        ui.Ui.TextScale = textScale;
+
+        // Every glyph as wide as the line is high.
+        var (_, pixels) = Assert.Single(ui.Ui.TextBounds((text, size) => text.Length * size));
+
+        Assert.Equal(height, pixels.Height, 2);
+        Assert.Equal(width, pixels.Width, 2);
+    }
 }

@@ -1,4 +1,4 @@
-using DeadlineDrive.DemoScenes;
+using DeadlineDrive.EngineDemos;
 using DeadlineDrive.Engine.Packages.Vehicles;
 
 namespace DeadlineDrive.Engine.Tests.Vehicles;
@@ -6,27 +6,23 @@ namespace DeadlineDrive.Engine.Tests.Vehicles;
 public class SteeringWheelSettingTests
 {
     [Fact]
-    public void SteeringWheelSetting_RaisesTheChangeOnEveryEnabledVehicle_OncePerChange()
+    public void SteeringWheelSetting_RaisesTheChangeOnEveryEnabledVehicleOfItsRuntime_OncePerChange()
     {
         var track = new VanFixture();
+        var otherRun = new VanFixture();
+        otherRun.Controller.ControlSchemeChanged += v => Assert.Fail("a vehicle of another runtime heard the change");
         var second = TestTrack.CreateVan(track.Runtime.CurrentScene, new System.Numerics.Vector3(10, 0.1f, 0), 0, "Van2").GetComponent<VehicleController>()!;
         var third = TestTrack.CreateVan(track.Runtime.CurrentScene, new System.Numerics.Vector3(-10, 0.1f, 0), 0, "Van3").GetComponent<VehicleController>()!;
         third.Object.SetActive(false);
         var heard = new List<(string name, bool wheel)>();
         foreach (var vehicle in new[] { track.Controller, second, third })
             vehicle.ControlSchemeChanged += v => heard.Add((v.Object.Name, v.UsesSteeringWheel));
-        bool before = VehicleController.SteeringWheelControls;
-        try
-        {
-            VehicleController.SteeringWheelControls = !before;
-            VehicleController.SteeringWheelControls = !before;
-            VehicleController.SteeringWheelControls = before;
+        var setting = SteeringWheelSetting.Of(track.Runtime);
+        setting.On = true;
+        setting.On = true;
+        setting.On = false;
 
-            Assert.Equal([("Van", !before), ("Van2", !before), ("Van", before), ("Van2", before)], heard);
-        }
-        finally
-        {
-            VehicleController.SteeringWheelControls = before;
-        }
+        Assert.Equal([("Van", true), ("Van2", true), ("Van", false), ("Van2", false)], heard);
+        Assert.False(otherRun.Controller.UsesSteeringWheel);
     }
 }

@@ -1,4 +1,4 @@
-using DeadlineDrive.DemoScenes;
+using DeadlineDrive.EngineDemos;
 using DeadlineDrive.Engine.Core;
 using DeadlineDrive.Engine.Packages.Vehicles;
 using DeadlineDrive.Engine.Physics;
@@ -20,11 +20,11 @@ public class TestTrackTests
         var scene = track.Runtime.CurrentScene;
 
         foreach (var name in new[] { "Ground", "Ramp", "Wall", "TriggerBox", "Van" }) Assert.NotNull(scene.Find(name));
-        Assert.True(scene.AllObjects().Count(o => o.CompareTag(TestTrack.HurdleTag)) >= 3);
+        Assert.True(scene.AllObjects().Count(o => o.CompareTag(TestTrack.ConeTag)) >= 3);
         Assert.True(scene.Find("TriggerBox")!.GetComponent<Collider>()!.IsTrigger);
 
         var sensor = track.Van.FindChild(TestTrack.VanSensorName)!;
-        Assert.Equal(TestTrack.PlayerTag, sensor.Tag);
+        Assert.Equal(TestTrack.DriverTag, sensor.Tag);
         Assert.True(sensor.GetComponent<Collider>()!.IsTrigger);
         Assert.Same(track.Body, sensor.GetComponent<Collider>()!.AttachedRigidBody);
         Assert.Equal(["WheelFL", "WheelFR", "WheelRL", "WheelRR"], track.Controller.WheelStates.Select(w => w.Object.Name));
@@ -39,6 +39,6 @@ public class TestTrackTests
         track.Drive(new VehicleInput(0f, 1f, 0f, false), 6.0);
 
         Assert.True(track.Position.Z > 40f, $"the van drove {track.Position.Z} m");
-        Assert.Equal(["Colliders:Player", "Van:Untagged"], gate.Entered.Order());
+        Assert.Equal(["Colliders:Driver", "Van:Untagged"], gate.Entered.Order());
     }
 }

@@ -1,5 +1,5 @@
 using System.Numerics;
-using DeadlineDrive.DemoScenes;
+using DeadlineDrive.EngineDemos;
 using DeadlineDrive.Engine.Core;
 using DeadlineDrive.Engine.Host;
 using DeadlineDrive.Engine.Packages.Vehicles;
@@ -15,6 +15,7 @@ internal sealed class VanFixture
         Runtime = StandardSystems.CreateRuntime();
         Runtime.Register(new SimpleScene(0, "TestTrack", scene => Van = TestTrack.Build(scene)));
         Runtime.LoadSceneNow(0);
+        Runtime.Time.TickLength = frame;
         Host = new HeadlessHost(Runtime, frame);
         Controller = Van.GetComponent<VehicleController>()!;
         Body = Van.GetComponent<RigidBody>()!;

@@ -16,6 +16,7 @@ public class AmbientTests
 
     public AmbientTests()
     {
+        runtime.Time.TickLength = 1f / 100f;
         host = new HeadlessHost(runtime, 1f / 100f);
         runtime.GetSystem<TweenRunner>().Requested += (target, kind, args) =>
             requests.Add((target.Name, kind, string.Join(", ", args.Select(a => $"{a.Key} {a.Value}"))));

@@ -15,6 +15,6 @@ public sealed class AutopilotCommandLineTests : IDisposable
         var (exitCode, output) = GameProcess.Run("--headless", "--level", "1", "--autopilot", "--data-dir", folder);
 
         Assert.True(exitCode == 0, $"exit {exitCode}\n{output}");
-        Assert.Matches("""\{"level": 1, "won": true, "time": [0-9.]+, "crashes": 0\}""", output);
+        Assert.Matches("""\{"level": 1, "won": true, "time": [0-9.]+, "crashes": 0, "hash": "[0-9a-f]{16}"\}""", output);
     }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using DeadlineDrive.Engine.Physics;
 using DeadlineDrive.Game.Autopilot;
+using DeadlineDrive.Game.FrontEnd;
 using DeadlineDrive.Game.Level;
 using DeadlineDrive.Game.Missions;
 using DeadlineDrive.Game.Scenes.Levels;
@@ -11,12 +12,12 @@ using DeadlineDrive.Game.Tests.Level;
 namespace DeadlineDrive.Game.Tests.Autopilot;
 
 /// <summary>The autopilot plays each level that has a route, headless, as a player would.</summary>
-[Collection("GameManager")]
 public class AutopilotTests
 {
-    static AutopilotResult Drive(GameplayGame game, Action<GameplayGame>? during = null)
+    internal static AutopilotResult Drive(GameplayGame game, Action<GameplayGame>? during = null, bool relaxed = false)
     {
         var pilot = game.Runtime.CreateObject("Autopilot").AddComponent<AutopilotDriver>();
+        pilot.Relaxed = relaxed;
         game.Host.RunUntil(() =>
         {
             during?.Invoke(game);
@@ -25,17 +26,10 @@ public class AutopilotTests
         return pilot.Result ?? throw new Xunit.Sdk.XunitException($"no result; vehicle at {game.Track.gamePlayers[0].Transform.Position}");
     }
 
+    public static TheoryData<int> EveryLevel => new(Enumerable.Range(1, 10));
+
     [Theory]
-    [InlineData(1)]
-    [InlineData(2)]
-    [InlineData(3)]
-    [InlineData(4)]
-    [InlineData(5)]
-    [InlineData(6)]
-    [InlineData(7)]
-    [InlineData(8)]
-    [InlineData(9)]
-    [InlineData(10)]
+    [MemberData(nameof(EveryLevel))]
     public void Autopilot_WinsTheLevel_AlongItsRoute(int level)
     {
         var game = new GameplayGame(level);
@@ -44,6 +38,47 @@ public class AutopilotTests
         Assert.Equal(level, result.Level);
         Assert.Equal(0, result.Crashes);
         Assert.Equal(0, result.ExitCode);
+    }
+
+    [Theory]
+    [MemberData(nameof(EveryLevel))]
+    public void Autopilot_WinsTheLevel_InTheRelaxedGameToo(int level)
+    {
+        var game = new GameplayGame(level);
+        var result = Drive(game, relaxed: true);
+        Assert.True(result.Won, $"lost relaxed level {level} at {result.Time} s; vehicle at {game.Track.gamePlayers[0].Transform.Position}");
+        Assert.True(game.Track.relaxedRun);
+        Assert.Equal(game.Track.playedSeconds, result.Time);
+    }
+
+    [Fact]
+    public void AutopilotRun_LevelThatNeverEnds_IsALossWithExitOne()
+    {
+        var game = new GameplayGame(1);
+        var run = new AutopilotRun(game.Runtime);
+        var body = game.Track.gamePlayers[0].GetComponent<RigidBody>()!;
+        // A clock that sticks and a truck that cannot move: neither a win nor a loss ever comes.
+        while (run.Result == null)
+        {
+            game.Track.starttime = false;
+            body.IsKinematic = true;
+            game.Frames();
+        }
+
+        Assert.False(run.Result.Won);
+        Assert.Equal(1, run.Result.ExitCode);
+        Assert.False(game.Win.gameWin || game.Track.gameOver);
+    }
+
+    [Fact]
+    public void Autopilot_PlayerChoseTheRelaxedGame_StillPlaysTheNormalOne()
+    {
+        var game = new GameplayGame(1);
+        game.Runtime.Services.Set(new GameSettings { Relaxed = true });
+        var result = Drive(game);
+
+        Assert.True(result.Won);
+        Assert.False(game.Track.relaxedRun);
     }
 
     [Theory]
@@ -94,7 +129,7 @@ public class AutopilotTests
         var result = Drive(game);
 
         Assert.True(result.Won);
-        Assert.Equal(ConstructionWorks.PassPoints, GameplayGame.State.countColliders);
+        Assert.Equal(ConstructionWorks.PassPoints, game.State.countColliders);
         Assert.Equal(ConstructionWorks.TruckName, game.Track.gamePlayers[0].Name);
         Assert.True(game.Object(RoadRoller.RootName).GetComponent<RigidBody>()!.IsKinematic);
         Assert.All(Enumerable.Range(3, 9), i => Assert.True(game.Object("Cement" + i).ActiveSelf));
@@ -104,7 +139,8 @@ public class AutopilotTests
     public void Autopilot_ReportsALoss_WhenTheCrateFallsIntoTheRoad()
     {
         bool dropped = false;
-        var result = Drive(new GameplayGame(3), game =>
+        var crateRun = new GameplayGame(3);
+        var result = Drive(crateRun, game =>
         {
             if (dropped || game.Runtime.Time.GameTime < 30) return;
             // Off the back of the bed, onto the avenue behind the van.
@@ -116,7 +152,7 @@ public class AutopilotTests
         });
         Assert.False(result.Won);
         Assert.Equal(1, result.Crashes);
-        Assert.True(GameplayGame.State.pickCrate, "the crate was counted as delivered");
+        Assert.True(crateRun.State.pickCrate, "the crate was counted as delivered");
     }
 
     [Fact]

@@ -6,7 +6,6 @@ using DeadlineDrive.Game.Tests.Missions;
 namespace DeadlineDrive.Game.Tests.Autopilot;
 
 /// <summary>The autopilot's look at the traffic: only a car in its path slows it, and the closer, the slower.</summary>
-[Collection("GameManager")]
 public class TrafficGapTests
 {
     /// <summary>The driver's speed allowance with one traffic car at (right, ahead) metres from a vehicle facing +z.</summary>

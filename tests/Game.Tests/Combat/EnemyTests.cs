@@ -7,7 +7,6 @@ using DeadlineDrive.Game.Tests.Level;
 namespace DeadlineDrive.Game.Tests.Combat;
 
 /// <summary>Level 7's enemies: the kill count that wins it and an enemy waking with no form to chase.</summary>
-[Collection("GameManager")]
 public class EnemyTests
 {
     static List<SceneObject> Enemies(GameplayGame game)
@@ -32,7 +31,7 @@ public class EnemyTests
             enemy.GetComponent<Health>()!.Kill();
         }
         game.Frames(2);
-        Assert.Equal(4, GameplayGame.State.levelTargets);
+        Assert.Equal(4, game.State.levelTargets);
         Assert.False(game.Win.gameWin);
 
         enemies[4].SetActive(true);

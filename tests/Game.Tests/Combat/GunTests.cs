@@ -8,7 +8,6 @@ using DeadlineDrive.Game.Tests.Missions;
 namespace DeadlineDrive.Game.Tests.Combat;
 
 /// <summary>The player's hit-scan guns against one enemy standing down the +z axis.</summary>
-[Collection("GameManager")]
 public class GunTests
 {
     sealed class Range

@@ -5,7 +5,6 @@ using DeadlineDrive.Game.Tests.Missions;
 namespace DeadlineDrive.Game.Tests.Combat;
 
 /// <summary>The bike's pedals ramp their level and write it into the bike.</summary>
-[Collection("GameManager")]
 public class PedalTests
 {
     [Theory]
@@ -49,5 +48,23 @@ public class PedalTests
         left.pressing = true;
         stage.Frames(18);
         Assert.Equal(-1f, bike.steerAmount, 3);
+    }
+
+    [Fact]
+    public void Brake_Pressed_ZeroesTheForwardInputAndBrakes()
+    {
+        var stage = new MissionStage(7);
+        var bike = stage.Add("Bike", new MotorbikeController());
+        stage.Add("Left", new Controller_bike_tav());
+        stage.Add("Right", new Controller_bike_tav());
+        var brake = stage.Add("Brake", new Controller_bike_tav { PLAYER = [bike.Object] });
+        bike.accelFwd = 1f;
+
+        brake.pressing = true;
+        stage.Frames(3);
+
+        Assert.Equal(0f, bike.accelFwd);
+        Assert.Equal(-brake.input, bike.accelBack, 3);
+        Assert.True(bike.accelBack < 0f);
     }
 }

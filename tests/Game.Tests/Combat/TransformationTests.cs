@@ -7,7 +7,6 @@ using DeadlineDrive.Game.Tests.Level;
 namespace DeadlineDrive.Game.Tests.Combat;
 
 /// <summary>The robot turning into the bike and back in level 7.</summary>
-[Collection("GameManager")]
 public class TransformationTests
 {
     static GameplayGame Level7()
@@ -28,7 +27,7 @@ public class TransformationTests
         game.Call("transformObject");
         game.Seconds(1.5);
 
-        Assert.True(GameplayGame.State.bikeControl);
+        Assert.True(game.State.bikeControl);
         Assert.True(Bike(game).ActiveSelf);
         Assert.False(Robot(game).ActiveSelf);
         Assert.Equal(40f, Bike(game).GetComponent<Health>()!.CurrentHealth);
@@ -41,7 +40,7 @@ public class TransformationTests
         game.Call("transformObject");
         game.Seconds(1.5);
 
-        Assert.False(GameplayGame.State.bikeControl);
+        Assert.False(game.State.bikeControl);
         Assert.Equal(bikeStood.X, Robot(game).Transform.Position.X, 0.5f);
         Assert.Equal(40f, Robot(game).GetComponent<CharacterHealth>()!.CurrentHealth);
         Assert.NotNull(Robot(game).GetComponentInChildren<MinimapIcon>());
@@ -57,12 +56,12 @@ public class TransformationTests
         game.Call("transformObject");
         game.Seconds(1.5);
 
-        Assert.True(GameplayGame.State.bikeControl);
+        Assert.True(game.State.bikeControl);
         Assert.True(Bike(game).ActiveSelf);
 
         game.Call("transformObject");
         game.Seconds(1.5);
-        Assert.False(GameplayGame.State.bikeControl);
+        Assert.False(game.State.bikeControl);
     }
 
     [Fact]
@@ -73,7 +72,7 @@ public class TransformationTests
         game.Call("transformObject");
         game.Seconds(1.5);
 
-        Assert.False(GameplayGame.State.bikeControl);
+        Assert.False(game.State.bikeControl);
         Assert.False(Bike(game).ActiveSelf);
         Assert.True(game.Track.gameOver);
     }
@@ -103,5 +102,23 @@ public class TransformationTests
 
         Assert.True(game.Track.crashed);
         Assert.True(game.Track.gameOver);
+    }
+
+    [Fact]
+    public void Transform_PausedDuringTheChange_WaitsForPlayToResume()
+    {
+        var game = Level7();
+        game.Call("transformObject");
+        game.Frames(6);
+        game.Runtime.Time.TimeScale = 0f;
+        game.Seconds(2);
+
+        Assert.False(Bike(game).ActiveSelf);
+        Assert.True(game.Track.gamePlayers[2].ActiveSelf);
+
+        game.Runtime.Time.TimeScale = 1f;
+        game.Seconds(1);
+        Assert.True(Bike(game).ActiveSelf);
+        Assert.False(game.Track.gamePlayers[2].ActiveSelf);
     }
 }

@@ -37,6 +37,7 @@ public sealed class ExitCodeTests : IDisposable
         { "damaged progress", 0, "starting from first-run values" },
         { "null settings sections", 0, "\"Game\" is null" },
         { "named settings not JSON", 2, "is not a settings file" },
+        { "lock is a folder", 1, "is not a file" },
     };
 
     [Theory]
@@ -55,6 +56,7 @@ public sealed class ExitCodeTests : IDisposable
             case "data folder is a file": data = In("a-file"); File.WriteAllText(data, ""); break;
             case "damaged progress": File.WriteAllBytes(Path.Combine(data, ProgressStore.FileName), HostileFiles.Bytes("lone-surrogate-key.json")); break;
             case "null settings sections": File.WriteAllBytes(Path.Combine(data, "settings.json"), HostileFiles.Bytes("null-sections.json")); break;
+            case "lock is a folder": Directory.CreateDirectory(Path.Combine(data, InstanceLock.FileName)); break;
             case "named settings not JSON":
                 File.WriteAllText(In("notes.txt"), "my notes");
                 extra = ["--settings", In("notes.txt")];
@@ -88,7 +90,7 @@ public sealed class ExitCodeTests : IDisposable
     [Fact]
     public void SecondInstance_OnTheSameDataFolder_IsRefused()
     {
-        Assert.True(InstanceLock.TryTake(folder, out var held));
+        Assert.Equal(LockOutcome.Taken, InstanceLock.TryTake(folder, out var held));
         using (held)
         {
             var (exitCode, errors) = GameProcess.Run("--headless", "--script", Script("state"), "--data-dir", folder);

@@ -15,6 +15,7 @@ public class ScenarioScriptTests
         public string label = "start";
         public void Bump() => count++;
         public void Add(int amount) => count += amount;
+        public void ShowMissing() => Runtime.Find("Nowhere")!.SetActive(true);
     }
 
     static (Runtime runtime, StringWriter output) Run(params string[] lines)
@@ -23,7 +24,14 @@ public class ScenarioScriptTests
         runtime.Services.Set(ProgressStore.InMemory());
         runtime.Register(new SimpleScene(0, "Script", scene =>
         {
+            // Built first, so "@Counter" must pass over it to the active one.
+            var parked = scene.CreateObject("ParkedTrack");
+            parked.AddComponent<Counter>();
+            parked.SetActive(false);
             scene.CreateObject("Track").AddComponent<Counter>();
+            var crate = scene.CreateObject("Crate");
+            crate.AddComponent<Engine.Physics.RigidBody>();
+            crate.AddComponent<Engine.Physics.BoxCollider>();
             scene.CreateObject("Sleeper").SetActive(false);
             var parent = scene.CreateObject("Parent");
             parent.Transform.Position = new System.Numerics.Vector3(10, 0, 0);
@@ -35,9 +43,8 @@ public class ScenarioScriptTests
         }));
         runtime.LoadSceneNow(0);
         var output = new StringWriter();
-        var runner = new ScenarioRunner(runtime, output, 0.02f);
-        var host = new HeadlessHost(runtime, 0.02f);
-        foreach (var _ in runner.Run(lines)) host.Step();
+        var runner = new ScenarioRunner(runtime, output, runtime.Time.TickLength);
+        foreach (var _ in runner.Run(lines)) runtime.Tick();
         return (runtime, output);
     }
 
@@ -58,7 +65,7 @@ public class ScenarioScriptTests
             "inspect Track Counter",
             "state");
 
-        Assert.Equal(50, runtime.Time.FrameCount);
+        Assert.Equal(60, runtime.Time.FrameCount);
         var lines = output.ToString().Trim().Split('\n');
         var inspected = JsonDocument.Parse(lines[0]).RootElement;
         Assert.Equal(5, inspected.GetProperty("count").GetInt32());
@@ -91,9 +98,12 @@ public class ScenarioScriptTests
     [InlineData("set Track Counter speed 1e38", 2, "out of range")]
     [InlineData("teleport Track 1e38 0 0", 2, "out of range")]
     [InlineData("teleport Track 0 NaN 0", 2, "not a number")]
+    [InlineData("set Crate BoxCollider Size 1e6,1,1", 2, "at most 1000 m on each axis")]
+    [InlineData("set Crate RigidBody Mass 1e-6", 2, "mass must be from 0.01 to 1000000 kg")]
+    [InlineData("set Crate RigidBody CenterOfMass 0,50,0", 2, "outside the colliders of 'Crate'")]
     public void Script_FailingLine_NamesItsLineNumber(string badLine, int lineNumber, string expected)
     {
-        var error = Assert.Throws<ScenarioError>(() => Run("frames 1", badLine, "state"));
+        var error = Assert.Throws<ScenarioError>(() => Run("frames 3", badLine, "state"));
         Assert.Equal(lineNumber, error.Line);
         Assert.Contains($"script line {lineNumber}", error.Message);
         Assert.Contains(expected, error.Message);
@@ -103,18 +113,33 @@ public class ScenarioScriptTests
     public void Script_FailingLine_IsQuotedEscapedAndCut()
     {
         string longName = new('x', 5000);
-        var error = Assert.Throws<ScenarioError>(() => Run($"call {longName}\u001b[2J Bump"));
+        var error = Assert.Throws<ScenarioError>(() => Run($"call {longName}\u001b[2J\u202e\u200b Bump"));
 
         Assert.True(error.Message.Length < 600, error.Message);
         Assert.DoesNotContain('\u001b', error.Message);
+        Assert.DoesNotContain('\u202e', error.Message);
+        Assert.DoesNotContain('\u200b', error.Message);
         Assert.Contains("...", error.Message);
+    }
+
+    [Fact]
+    public void Script_CallThatFailsForWantOfAnObject_LogsOneLineWithoutATrace_AndRunsOn()
+    {
+        using var log = Log.Capture();
+
+        var (_, output) = Run("call Track ShowMissing", "call Track Bump", "inspect Track Counter");
+
+        var line = Assert.Single(log.Lines);
+        Assert.Contains("\"ShowMissing\": Counter failed (NullReferenceException", line);
+        Assert.DoesNotContain("   at ", line);
+        Assert.Equal(1, LastJson(output).GetProperty("count").GetInt32());
     }
 
     [Fact]
     public void Script_KeyHoldsForItsSeconds_ThenReleases()
     {
         var (runtime, _) = Run("key W 0.1");
-        Assert.Equal(5, runtime.Time.FrameCount);
+        Assert.Equal(6, runtime.Time.FrameCount);
         Assert.False(runtime.GetSystem<InputSystem>().IsKeyDown(Raylib_cs.KeyboardKey.W));
     }
 

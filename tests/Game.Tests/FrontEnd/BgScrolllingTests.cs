@@ -17,6 +17,7 @@ public class BgScrolllingTests
 
     public BgScrolllingTests()
     {
+        runtime.Time.TickLength = 0.01f;
         host = new HeadlessHost(runtime, 0.01f);
         shared.SetTextureOffset(Material.MainTexture, new Vector2(0.3f, 0.7f));
         foreach (var name in new[] { "collision", "partical1" })

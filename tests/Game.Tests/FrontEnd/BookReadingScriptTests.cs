@@ -17,6 +17,7 @@ public class BookReadingScriptTests
     public BookReadingScriptTests()
     {
         // Counted in frames of 0.01 s, so every 0.05 s character falls on a frame boundary.
+        runtime.Time.TickLength = 0.01f;
         host = new HeadlessHost(runtime, 0.01f);
         label = runtime.CreateObject("AutoTyping").AddComponent<TextLabel>();
         label.Text = "left over";

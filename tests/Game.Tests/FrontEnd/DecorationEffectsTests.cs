@@ -10,7 +10,11 @@ public class DecorationEffectsTests
     readonly Runtime runtime = StandardSystems.CreateRuntime();
     readonly HeadlessHost host;
 
-    public DecorationEffectsTests() => host = new HeadlessHost(runtime, 1f / 100f);
+    public DecorationEffectsTests()
+    {
+        runtime.Time.TickLength = 1f / 100f;
+        host = new HeadlessHost(runtime, 1f / 100f);
+    }
 
     static float SignedZ(SceneObject obj)
     {

@@ -7,6 +7,7 @@ using DeadlineDrive.Engine.Net;
 using DeadlineDrive.Engine.Storage;
 using DeadlineDrive.Engine.Ui;
 using DeadlineDrive.Game.Online;
+using DeadlineDrive.Game.Scenes.Levels;
 using Raylib_cs;
 
 namespace DeadlineDrive.Game.Tests.FrontEnd;
@@ -18,13 +19,22 @@ internal sealed class FrontEndGame
 
     public FrontEndGame(int scene, params (string Key, int Value)[] prefs) : this(scene, ProgressStore.InMemory(), prefs) { }
 
-    public FrontEndGame(int scene, ProgressStore store, params (string Key, int Value)[] prefs)
+    public FrontEndGame(int scene, ProgressStore store, params (string Key, int Value)[] prefs) : this(scene, store, null, null, prefs) { }
+
+    /// <summary>The game playing <paramref name="levels"/> instead of its own.</summary>
+    public FrontEndGame(int scene, LevelRegistry levels, params (string Key, int Value)[] prefs) : this(scene, ProgressStore.InMemory(), levels, null, prefs) { }
+
+    /// <param name="beforeLoad">Set-up the scene must see as it is built (the text size, say).</param>
+    public FrontEndGame(int scene, ProgressStore store, Action<Runtime> beforeLoad, params (string Key, int Value)[] prefs) : this(scene, store, null, beforeLoad, prefs) { }
+
+    FrontEndGame(int scene, ProgressStore store, LevelRegistry? levels, Action<Runtime>? beforeLoad, (string Key, int Value)[] prefs)
     {
         Store = store;
         foreach (var (key, value) in prefs) Store.SetInt(key, value);
-        Runtime = GameSetup.CreateRuntime(Store, Ads);
+        Runtime = GameSetup.CreateRuntime(Store, Ads, levels);
         Runtime.Services.Set(new UrlOpener(info => Opened.Add(info.ArgumentList.Count > 0 ? info.ArgumentList[0] : info.FileName)));
         Host = new HeadlessHost(Runtime, Step);
+        beforeLoad?.Invoke(Runtime);
         Runtime.LoadSceneNow(scene);
         Host.Step();
     }

@@ -210,7 +210,7 @@ public class LevelSelectionTests
         var game = Open(1, 1);
         var levels = game.Component<LevelsEffects>();
 
-        Assert.Equal(LevelRegistry.Last, levels.levels.Length);
+        Assert.Equal(LevelRegistry.Game.Last, levels.levels.Length);
         for (int k = 0; k < levels.levels.Length; k++)
         {
             var card = levels.levels[k];

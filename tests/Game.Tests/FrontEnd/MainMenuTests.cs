@@ -1,6 +1,8 @@
 using System.Numerics;
+using DeadlineDrive.Engine.Core;
 using DeadlineDrive.Engine.Input;
 using DeadlineDrive.Engine.Storage;
+using DeadlineDrive.Engine.Ui;
 using DeadlineDrive.Game.FrontEnd;
 using DeadlineDrive.Game.Scenes.Menu;
 using DeadlineDrive.Game.State;
@@ -235,6 +237,21 @@ public class MainMenuTests
     }
 
     [Fact]
+    public void BgSound_TwoRunsSideBySide_EachKeepsItsOwnMusicObject()
+    {
+        var first = new FrontEndGame(SceneIndices.MainMenu, Accepted);
+        var second = new FrontEndGame(SceneIndices.MainMenu, Accepted);
+        first.Frames(2);
+
+        var ofFirst = Assert.Single(first.Runtime.FindComponents<BgSoundController>());
+        var ofSecond = Assert.Single(second.Runtime.FindComponents<BgSoundController>());
+        Assert.NotSame(ofFirst, ofSecond);
+        Assert.Same(ofFirst, OnePerRun.LiveIn<BgSoundController>(first.Runtime));
+        Assert.Same(ofSecond, OnePerRun.LiveIn<BgSoundController>(second.Runtime));
+        Assert.Same(ofFirst, BgSoundController.Instance);
+    }
+
+    [Fact]
     public void BgSound_KeepsFirstMusicObject_AfterReturningToMenuTwice()
     {
         var game = new FrontEndGame(SceneIndices.MainMenu, Accepted);
@@ -299,6 +316,22 @@ public class MainMenuTests
     }
 
     [Fact]
+    public void Options_RelaxedToggleFlipsAndSavesTheRelaxedGame()
+    {
+        var saved = new List<GameSettings>();
+        var game = MenuWithOptionsOpen(saved);
+        var value = game.Object("RelaxedValue").GetComponent<DeadlineDrive.Engine.Ui.TextLabel>()!;
+        Assert.Equal("Off", value.Text);
+
+        Assert.True(game.Click("RelaxedToggle"));
+        Assert.True(GameSettings.Of(game.Runtime).Relaxed);
+        Assert.Equal("On", value.Text);
+
+        Assert.Equal([true], saved.Select(s => s.Relaxed));
+        Assert.All(saved, s => Assert.True(s.HouseAdverts));
+    }
+
+    [Fact]
     public void Options_KeepBackKeyIgnored_WhenPrivacyPanelReopenedBeforeEscapeRelease()
     {
         var game = new FrontEndGame(SceneIndices.MainMenu, Accepted);
@@ -317,6 +350,47 @@ public class MainMenuTests
         Assert.True(menu.IsPrivacyHidden);
         Assert.False(menu.btnPress);
         Assert.Equal(MainMenuScene.MainBoxHiddenY, LocalY(game, "MainBox"), 0.01f);
+    }
+
+    [Fact]
+    public void VolumeSlider_FollowsThePointerWhileHeld_InTenthSteps()
+    {
+        var saved = new List<GameSettings>();
+        var game = MenuWithOptionsOpen(saved);
+        var ui = game.Runtime.GetSystem<UiSystem>();
+        var input = game.Runtime.GetSystem<InputSystem>();
+        var track = game.Object("MusicTrack");
+
+        var centre = ui.UiToScreen(new Vector2(track.Transform.Position.X, track.Transform.Position.Y));
+        input.SetPointer(centre, true);
+        game.Frames(2);
+        Assert.Equal(0.5f, GameSettings.Of(game.Runtime).MusicVolume, 0.001f);
+
+        // Dragged past the bar's left end: silence, not below.
+        var left = ui.UiToScreen(new Vector2(track.Transform.Position.X - 4f, track.Transform.Position.Y));
+        input.SetPointer(left, true);
+        game.Frames(2);
+        input.SetPointer(left, false);
+        game.Frames(2);
+
+        Assert.Equal(0f, GameSettings.Of(game.Runtime).MusicVolume);
+        Assert.Equal("0%", game.Object("MusicValue").GetComponent<TextLabel>()!.Text);
+        Assert.Equal([0.5f, 0f], saved.Select(s => s.MusicVolume).Distinct());
+    }
+
+    [Fact]
+    public void TextSize_CyclesThroughTheThreeSizes_AndIsSaved()
+    {
+        var saved = new List<GameSettings>();
+        var game = MenuWithOptionsOpen(saved);
+        var value = game.Object("TextSizeValue").GetComponent<TextLabel>()!;
+        Assert.Equal("100%", value.Text);
+
+        for (int i = 0; i < 3; i++) Assert.True(game.Click("TextSizeToggle"));
+
+        Assert.Equal([125, 150, 100], saved.Select(s => s.TextSize));
+        Assert.Equal("100%", value.Text);
+        Assert.Equal($"Version {ProductVersion.Current}", game.Object("VersionLabel").GetComponent<TextLabel>()!.Text);
     }
 
     static FrontEndGame MenuWithOptionsOpen(List<GameSettings> saved)

@@ -6,7 +6,6 @@ using DeadlineDrive.Game.Scenes.Levels;
 
 namespace DeadlineDrive.Game.Tests.Level;
 
-[Collection("GameManager")]
 public class CompletionTests
 {
     [Theory]
@@ -77,7 +76,7 @@ public class CompletionTests
         Assert.False(game.Win.gameWin);
         Assert.Equal(4, game.Unlocked);
         Assert.Equal(GameplayBoxes.EndBoxWaitingY, game.Y("LevelComplete"));
-        Assert.Equal(0, GameplayGame.State.countRates);
+        Assert.Equal(0, game.State.countRates);
     }
 
     [Fact]
@@ -116,7 +115,7 @@ public class CompletionTests
     public void RateUsButtons_ClosePopup(string button)
     {
         var game = new GameplayGame(2);
-        GameManager.Instance.countRates = 2;
+        game.State.countRates = 2;
         game.Win.showLevelCompleted();
         game.Seconds(1.1);
 
@@ -133,12 +132,12 @@ public class CompletionTests
     {
         var game = new GameplayGame(7);
 
-        GameplayGame.State.levelTargets = game.Track.levelEnemies[6] + pastTarget;
+        game.State.levelTargets = game.Track.levelEnemies[6] + pastTarget;
         game.Frames(3);
 
         Assert.True(game.Win.gameWin);
         Assert.True(game.Track.oneTimeComplete);
-        Assert.Equal(1, GameplayGame.State.countRates);
+        Assert.Equal(1, game.State.countRates);
     }
 
     [Fact]
@@ -146,7 +145,7 @@ public class CompletionTests
     {
         var game = new GameplayGame(7);
 
-        GameplayGame.State.levelTargets = game.Track.levelEnemies[6] - 1;
+        game.State.levelTargets = game.Track.levelEnemies[6] - 1;
         game.Frames(3);
 
         Assert.False(game.Win.gameWin);
@@ -159,7 +158,7 @@ public class CompletionTests
         game.Track.crashed = true;
         game.Track.GameOver();
 
-        GameplayGame.State.levelTargets = game.Track.levelEnemies[6];
+        game.State.levelTargets = game.Track.levelEnemies[6];
         game.Frames(3);
 
         Assert.False(game.Win.gameWin);
@@ -170,6 +169,6 @@ public class CompletionTests
     {
         var game = new GameplayGame(1);
 
-        Assert.Equal(LevelRegistry.All.Select(l => l.Definition.KillTarget), game.Track.levelEnemies);
+        Assert.Equal(LevelRegistry.Game.All.Select(l => l.Definition.KillTarget), game.Track.levelEnemies);
     }
 }

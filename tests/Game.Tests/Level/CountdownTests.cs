@@ -3,7 +3,6 @@ using DeadlineDrive.Game.Scenes.Gameplay;
 
 namespace DeadlineDrive.Game.Tests.Level;
 
-[Collection("GameManager")]
 public class CountdownTests
 {
     // A 1/64 s step subtracts exactly, so the clock can land on 3.0 itself.
@@ -57,13 +56,13 @@ public class CountdownTests
     public void TimeOut_ClearsStageCounter()
     {
         var game = new GameplayGame(1);
-        GameplayGame.State.parkCounter = 3;
+        game.State.parkCounter = 3;
 
         game.SetTimeLeft(1f);
         game.Frames();
 
         Assert.True(game.Track.gameOver);
-        Assert.Equal(0, GameplayGame.State.parkCounter);
+        Assert.Equal(0, game.State.parkCounter);
     }
 
     [Fact]

@@ -10,7 +10,6 @@ using GameOverTrigger = DeadlineDrive.Game.Level.GameOver;
 
 namespace DeadlineDrive.Game.Tests.Level;
 
-[Collection("GameManager")]
 public class CrashTests
 {
     static Collision Hit(SceneObject other) => new(other.GetComponent<Collider>()!, [], Vector3.Zero);
@@ -215,7 +214,7 @@ public class CrashTests
 
         health.Kill();
 
-        Assert.Equal(1, GameplayGame.State.levelTargets);
+        Assert.Equal(1, game.State.levelTargets);
         Assert.False(icon.Enabled);
         Assert.False(game.Track.crashed);
     }

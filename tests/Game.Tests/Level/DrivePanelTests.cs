@@ -6,13 +6,11 @@ using DeadlineDrive.Game.Controls;
 
 namespace DeadlineDrive.Game.Tests.Level;
 
-[Collection("GameManager")]
 public class DrivePanelTests
 {
     static (GameplayGame Game, OnScreenDriveControls Controls) Start(bool wheel)
     {
-        VehicleController.SteeringWheelControls = wheel;
-        var game = new GameplayGame(1);
+        var game = new GameplayGame(1, wheelSteering: wheel);
         game.Seconds(0.6);
         return (game, game.Runtime.GetSystem<OnScreenDriveControls>());
     }
@@ -27,7 +25,7 @@ public class DrivePanelTests
         Assert.Equal(wheel, game.Runtime.CurrentScene.AllObjects().First(o => o.Name == "steeringWheel").ActiveSelf);
         Assert.Equal(!wheel, game.Runtime.CurrentScene.AllObjects().First(o => o.Name == "arrowButtons").ActiveSelf);
 
-        VehicleController.SteeringWheelControls = !wheel;
+        SteeringWheelSetting.Of(game.Runtime).On = !wheel;
         game.Frames();
         Assert.Equal(!wheel, game.Runtime.CurrentScene.AllObjects().First(o => o.Name == "steeringWheel").ActiveSelf);
     }

@@ -1,13 +1,14 @@
 using System.Numerics;
-using System.Reflection;
 using DeadlineDrive.Engine.Core;
 using DeadlineDrive.Engine.Host;
+using DeadlineDrive.Engine.Packages.Vehicles;
 using DeadlineDrive.Engine.Physics;
 using DeadlineDrive.Engine.Storage;
 using DeadlineDrive.Engine.Ui;
 using DeadlineDrive.Game.Level;
 using DeadlineDrive.Game.Missions;
 using DeadlineDrive.Game.Online;
+using DeadlineDrive.Game.Scenes.Levels;
 using DeadlineDrive.Game.State;
 
 namespace DeadlineDrive.Game.Tests.Level;
@@ -25,21 +26,28 @@ internal sealed class RecordingAds : IAdvertisingService
 }
 
 /// <summary>
-/// The real gameplay scene, headless, on a level the test chose. The shared state is put back to its
-/// first-run values first, so each test starts as a fresh run of the application would.
+/// The real gameplay scene, headless, on a level the test chose, in a runtime of its own: its shared
+/// state starts at first-run values, as a fresh run of the application would, unless
+/// <c>earlierInRun</c> writes what an earlier level of the same run left there before the scene loads.
 /// </summary>
 internal sealed class GameplayGame
 {
     public const float Step = 1f / 60f;
 
-    public GameplayGame(int level, int unlocked = 10, float step = Step, bool freshRun = true, ProgressStore? store = null)
+    /// <param name="beforeLoad">Set-up the scene must see as it is built (the text size, say).</param>
+    public GameplayGame(int level, int unlocked = 10, float step = Step, ProgressStore? store = null,
+        Action<GameManager>? earlierInRun = null, LevelRegistry? levels = null, bool wheelSteering = false, Action<Runtime>? beforeLoad = null)
     {
-        if (freshRun) ResetRun();
         Store = store ?? ProgressStore.InMemory();
         Store.SetInt(ProgressKeys.Level, unlocked);
         Store.SetInt(ProgressKeys.LevelCondiotions, level);
-        Runtime = GameSetup.CreateRuntime(Store, Ads);
+        Runtime = GameSetup.CreateRuntime(Store, Ads, levels);
+        // A test that counts exact hundredths runs its own tick; the game runs sixty a second.
+        Runtime.Time.TickLength = step;
+        earlierInRun?.Invoke(State);
+        SteeringWheelSetting.Of(Runtime).On = wheelSteering;
         Host = new HeadlessHost(Runtime, step);
+        beforeLoad?.Invoke(Runtime);
         Runtime.LoadSceneNow(SceneIndices.Gameplay);
         Host.Step();
     }
@@ -52,7 +60,7 @@ internal sealed class GameplayGame
     public trackGameObjects Track => Component<trackGameObjects>();
     public collisionDetector Win => Component<collisionDetector>();
     public missionComplete Goal => Component<missionComplete>();
-    public static GameManager State => GameManager.Instance;
+    public GameManager State => GameManager.In(Runtime);
 
     public int Level => Store.GetInt(ProgressKeys.LevelCondiotions);
     public int Unlocked => Store.GetInt(ProgressKeys.Level);
@@ -111,12 +119,4 @@ internal sealed class GameplayGame
 
     /// <summary>Sets the countdown so that it reads <paramref name="seconds"/> after the next frame.</summary>
     public void SetTimeLeft(float seconds) => Track.Timer = seconds + Runtime.Time.DeltaTime;
-
-    /// <summary>Puts every shared field back to its first-run value, as a fresh start of the application would.</summary>
-    public static void ResetRun()
-    {
-        var pristine = (GameManager)Activator.CreateInstance(typeof(GameManager), nonPublic: true)!;
-        foreach (var field in typeof(GameManager).GetFields(BindingFlags.Public | BindingFlags.Instance))
-            field.SetValue(GameManager.Instance, field.GetValue(pristine));
-    }
 }

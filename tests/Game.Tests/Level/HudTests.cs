@@ -5,7 +5,6 @@ using DeadlineDrive.Game.Scenes.Gameplay;
 
 namespace DeadlineDrive.Game.Tests.Level;
 
-[Collection("GameManager")]
 public class HudTests
 {
     static bool MainPanelShown(GameplayGame game) => game.Track.Controlls[0].GetComponent<UiCanvas>()!.Enabled;
@@ -59,7 +58,7 @@ public class HudTests
         var game = new GameplayGame(7);
         game.Seconds(1);
         game.Track.hideControls();
-        GameplayGame.State.bikeControl = true;
+        game.State.bikeControl = true;
 
         game.Track.ShowControls();
         game.Seconds(0.55);
@@ -141,7 +140,7 @@ public class HudTests
 
         Assert.False(image.ActiveSelf);
         Assert.False(game.Track.starttime);
-        Assert.True(GameplayGame.State.FadeProcess);
+        Assert.True(game.State.FadeProcess);
         Assert.Equal(0f, game.Track.tranparancy);
         Assert.Equal(1f, game.Track.tranparancy1);
         Assert.False(game.Track.oneF);

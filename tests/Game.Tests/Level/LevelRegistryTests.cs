@@ -7,7 +7,7 @@ public class LevelRegistryTests
     [Fact]
     public void All_HoldsTenLevelsInOrder_SoIndexIsLevelMinusOne()
     {
-        Assert.Equal(Enumerable.Range(LevelRegistry.First, LevelRegistry.Last), LevelRegistry.All.Select(l => l.Definition.Number));
+        Assert.Equal(Enumerable.Range(LevelRegistry.First, LevelRegistry.Game.Last), LevelRegistry.Game.All.Select(l => l.Definition.Number));
     }
 
     [Theory]
@@ -18,8 +18,16 @@ public class LevelRegistryTests
     [InlineData(int.MaxValue, 10)]
     public void Get_ClampsIntoRange_WhenLevelOutOfRange(int level, int expected)
     {
-        Assert.False(LevelRegistry.IsValid(level));
-        Assert.Null(LevelRegistry.Find(level));
-        Assert.Equal(expected, LevelRegistry.Get(level).Number);
+        Assert.False(LevelRegistry.Game.IsValid(level));
+        Assert.Null(LevelRegistry.Game.Find(level));
+        Assert.Equal(expected, LevelRegistry.Game.Get(level).Number);
+    }
+
+    [Fact]
+    public void Registry_LevelsOutOfOrder_AreRefusedNamingTheEntry()
+    {
+        var refused = Assert.Throws<ArgumentException>(() => new LevelRegistry(new Level01(), new Level03()));
+
+        Assert.Contains("Entry 1 of the levels is level 3, not 2", refused.Message);
     }
 }

@@ -6,7 +6,6 @@ using DeadlineDrive.Game.State;
 
 namespace DeadlineDrive.Game.Tests.Level;
 
-[Collection("GameManager")]
 public class LevelStartTests
 {
     [Theory]
@@ -20,7 +19,7 @@ public class LevelStartTests
         var game = new GameplayGame(level);
 
         Assert.Contains(line, log.Lines);
-        Assert.Equal(limit, GameplayGame.State.leveTime);
+        Assert.Equal(limit, game.State.leveTime);
         // The countdown ran the first frame already.
         Assert.Equal(limit - GameplayGame.Step, game.Track.Timer, 0.001f);
         Assert.True(game.Track.starttime);
@@ -65,27 +64,27 @@ public class LevelStartTests
     [Fact]
     public void Start_ResetsPerLevelSharedState_AndKeepsRunWideState()
     {
-        GameplayGame.ResetRun();
-        var state = GameManager.Instance;
-        state.levelTargets = 4;
-        state.bikeControl = true;
-        state.parkCounter = 3;
-        state.nextLevel = true;
-        state.allCheckPoints = true;
-        state.arrowPos = true;
-        state.countRates = 2;
-        state.firsttimetag = false;
-        state.Sound = true;
-        state.checkPointCounter = 3;
-        state.stopRePos = true;
-        state.stopEnter = true;
-        state.stopWaterFilling = true;
-        state.pickCrate = true;
-        state.countColliders = 7;
-        state.cementScale = 2.6f;
-        state.sandScale = 0.2f;
-
-        new GameplayGame(2, freshRun: false);
+        var game = new GameplayGame(2, earlierInRun: state =>
+        {
+            state.levelTargets = 4;
+            state.bikeControl = true;
+            state.parkCounter = 3;
+            state.nextLevel = true;
+            state.allCheckPoints = true;
+            state.arrowPos = true;
+            state.countRates = 2;
+            state.firsttimetag = false;
+            state.Sound = true;
+            state.checkPointCounter = 3;
+            state.stopRePos = true;
+            state.stopEnter = true;
+            state.stopWaterFilling = true;
+            state.pickCrate = true;
+            state.countColliders = 7;
+            state.cementScale = 2.6f;
+            state.sandScale = 0.2f;
+        });
+        var state = game.State;
 
         Assert.Equal(0, state.levelTargets);
         Assert.False(state.bikeControl);
@@ -111,10 +110,7 @@ public class LevelStartTests
     [InlineData(true)]
     public void Start_RunsAudioAsPlayerLeftIt_FromFirstFrame(bool muted)
     {
-        GameplayGame.ResetRun();
-        GameManager.Instance.Sound = muted;
-
-        var game = new GameplayGame(1, freshRun: false);
+        var game = new GameplayGame(1, earlierInRun: state => state.Sound = muted);
 
         Assert.Equal(muted, game.Runtime.GetSystem<AudioSystem>().Paused);
         Assert.Equal(0.7f, game.Object("bgSound").GetComponent<Engine.Audio.AudioSource>()!.Volume, 0.001f);

@@ -7,7 +7,6 @@ using DeadlineDrive.Game.State;
 
 namespace DeadlineDrive.Game.Tests.Level;
 
-[Collection("GameManager")]
 public class MenuTests
 {
     static void WinAndWait(GameplayGame game)
@@ -32,7 +31,7 @@ public class MenuTests
 
         Assert.Equal(4, game.Level);
         Assert.Equal(4, game.ActiveLevelRoot);
-        Assert.True(GameplayGame.State.Sound);
+        Assert.True(game.State.Sound);
         Assert.True(game.Runtime.GetSystem<AudioSystem>().Paused);
         Assert.Equal(new Vector3(1.1f), game.Object("soundOffBtn").Transform.LocalScale);
         Assert.Equal(new Vector3(0.9f), game.Object("soundOnBtn").Transform.LocalScale);
@@ -75,7 +74,7 @@ public class MenuTests
     {
         var game = new GameplayGame(2, unlocked: 2);
         WinAndWait(game);
-        GameplayGame.State.parkCounter = 2;
+        game.State.parkCounter = 2;
 
         var before = game.Track;
 
@@ -87,7 +86,7 @@ public class MenuTests
 
         Assert.Equal(2, game.Level);
         Assert.Equal(3, game.Unlocked);
-        Assert.Equal(0, GameplayGame.State.parkCounter);
+        Assert.Equal(0, game.State.parkCounter);
         Assert.Equal(1f, game.TimeScale);
         Assert.False(game.Win.gameWin);
     }
@@ -126,14 +125,13 @@ public class MenuTests
     [InlineData("arrowBtn", false, 0.8f, 1f)]
     public void SteeringChoice_HighlightsButton_AndHoldsInNextLevel(string button, bool wheel, float steerScale, float arrowScale)
     {
-        var game = new GameplayGame(1);
-        VehicleController.SteeringWheelControls = !wheel;
+        var game = new GameplayGame(1, wheelSteering: !wheel);
         game.Call("pausetime");
         game.Seconds(0.3);
 
         game.Click(button);
-        Assert.Equal(wheel, VehicleController.SteeringWheelControls);
-        Assert.Equal(wheel, GameplayGame.State.steeringOfBus);
+        Assert.Equal(wheel, SteeringWheelSetting.Of(game.Runtime).On);
+        Assert.Equal(wheel, game.State.steeringOfBus);
         Assert.Equal(new Vector3(steerScale), game.Object("steerBtn").Transform.LocalScale);
         Assert.Equal(new Vector3(arrowScale), game.Object("arrowBtn").Transform.LocalScale);
         game.Call("resumefunc");
@@ -141,7 +139,7 @@ public class MenuTests
         game.Call("nextfunc");
         game.Seconds(0.2);
 
-        Assert.Equal(wheel, VehicleController.SteeringWheelControls);
+        Assert.Equal(wheel, SteeringWheelSetting.Of(game.Runtime).On);
         Assert.Equal(new Vector3(steerScale), game.Object("steerBtn").Transform.LocalScale);
     }
 

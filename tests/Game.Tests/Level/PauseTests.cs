@@ -4,7 +4,6 @@ using DeadlineDrive.Game.Scenes.Gameplay;
 
 namespace DeadlineDrive.Game.Tests.Level;
 
-[Collection("GameManager")]
 public class PauseTests
 {
     [Fact]

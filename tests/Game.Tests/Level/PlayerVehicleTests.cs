@@ -4,7 +4,6 @@ using Raylib_cs;
 namespace DeadlineDrive.Game.Tests.Level;
 
 /// <summary>Every kind of vehicle a level hands the player answers the player's own keys.</summary>
-[Collection("GameManager")]
 public class PlayerVehicleTests
 {
     [Theory]

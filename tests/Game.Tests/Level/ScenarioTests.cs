@@ -6,15 +6,13 @@ using DeadlineDrive.Game.State;
 
 namespace DeadlineDrive.Game.Tests.Level;
 
-/// <summary>The level-1 scenario scripts, run headless as the command line runs them.</summary>
-[Collection("GameManager")]
+/// <summary>The scenario scripts, run headless as the command line runs them.</summary>
 public class ScenarioTests
 {
-    static List<JsonElement> Run(string script)
+    static List<JsonElement> Run(string script, int level = 1)
     {
-        GameplayGame.ResetRun();
         var store = ProgressStore.InMemory();
-        store.SetInt(ProgressKeys.LevelCondiotions, 1);
+        store.SetInt(ProgressKeys.LevelCondiotions, level);
         var runtime = GameSetup.CreateRuntime(store, new RecordingAds());
         runtime.LoadSceneNow(SceneIndices.Gameplay);
         var output = new StringWriter();
@@ -52,6 +50,16 @@ public class ScenarioTests
         Assert.Equal(crash, track.GetProperty("crashed").GetBoolean());
         Assert.Equal(!crash, track.GetProperty("timeOver").GetBoolean());
         Assert.Equal(0f, state.GetProperty("timeScale").GetSingle());
+    }
+
+    [Fact]
+    public void KeysOnlyScript_WinsLevelSevenWithHealthToSpare()
+    {
+        var lines = Run("level7-keys-only.txt", level: 7);
+
+        Assert.Equal(2, lines.Count);
+        Assert.True(lines[0].GetProperty("CurrentHealth").GetSingle() >= 50f);
+        Assert.True(lines[1].GetProperty("gameWin").GetBoolean());
     }
 
     static (JsonElement, JsonElement, JsonElement) Three(List<JsonElement> lines)

@@ -14,6 +14,7 @@ public class TimeHandlerTests
 
     public TimeHandlerTests()
     {
+        runtime.Time.TickLength = 0.01f;
         host = new HeadlessHost(runtime, 0.01f);
         var obj = runtime.CreateObject("clock");
         label = obj.AddComponent<TextLabel>();

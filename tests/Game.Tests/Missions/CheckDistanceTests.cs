@@ -2,20 +2,21 @@ using System.Numerics;
 using DeadlineDrive.Engine.Core;
 using DeadlineDrive.Engine.Physics;
 using DeadlineDrive.Engine.Ui;
+using DeadlineDrive.Game.FrontEnd;
 using DeadlineDrive.Game.Missions;
 using DeadlineDrive.Game.Tests.Level;
 
 namespace DeadlineDrive.Game.Tests.Missions;
 
 /// <summary>The docking check at a water point, with the player's truck standing at the marker on the real gameplay scene.</summary>
-[Collection("GameManager")]
 public class CheckDistanceTests
 {
     sealed class Dock
     {
-        public Dock(float truckYaw, float markerYaw, float distance = 0f)
+        public Dock(float truckYaw, float markerYaw, float distance = 0f, bool relaxed = false)
         {
             Game = new GameplayGame(6);
+            if (relaxed) Game.Runtime.Services.Set(new GameSettings { Relaxed = true });
             Truck = Game.Track.gamePlayers[0];
             Truck.Transform.EulerAngles = new Vector3(0f, truckYaw, 0f);
             Body.OnTeleported();
@@ -36,7 +37,7 @@ public class CheckDistanceTests
         public SceneObject Bar { get; }
         public ClippedSprite Fill { get; }
         public checkDistance Check { get; }
-        public bool Docked => GameplayGame.State.stopEnter;
+        public bool Docked => Game.State.stopEnter;
     }
 
     [Theory]
@@ -57,7 +58,7 @@ public class CheckDistanceTests
         dock.Game.Seconds(0.3);
 
         Assert.True(dock.Docked, $"heading difference {dock.Check.y_euler}");
-        var state = GameplayGame.State;
+        var state = dock.Game.State;
         Assert.Equal(2, state.cameraCounter);
         Assert.True(state.waterControlls && state.showMap);
         Assert.False(dock.Bar.ActiveSelf);
@@ -110,7 +111,7 @@ public class CheckDistanceTests
     public void DockingDone_BarStaysIdleUntilTheFlagClears()
     {
         var dock = new Dock(0f, 0f);
-        GameplayGame.State.stopEnter = true;
+        dock.Game.State.stopEnter = true;
 
         dock.Game.Seconds(4);
 
@@ -132,4 +133,40 @@ public class CheckDistanceTests
     [InlineData(160f, false)]
     public void Heading_DifferenceAndItsWrappedTwins_AgainstTheSameWindows(float difference, bool aligned) =>
         Assert.Equal(aligned, checkDistance.Aligned(difference));
+
+    [Fact]
+    public void SecondDocking_AfterTheFirstIsLetGo_NeedsTheFullFillAgain()
+    {
+        var dock = new Dock(0f, 0f);
+        Assert.True(dock.Game.Host.RunUntil(() => dock.Docked, 4));
+        // The fire's advance lets the truck go and opens the next dock.
+        dock.Game.State.stopEnter = false;
+        dock.Body.IsKinematic = false;
+
+        dock.Game.Seconds(3.3);
+        Assert.False(dock.Docked);
+        dock.Game.Seconds(0.3);
+        Assert.True(dock.Docked);
+    }
+
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(true, true)]
+    public void Truck_TwiceAsFarAndTurned_DocksOnlyInTheRelaxedGame(bool relaxed, bool docks)
+    {
+        var dock = new Dock(18f, 0f, distance: 4.5f, relaxed: relaxed);
+
+        dock.Game.Seconds(3.6);
+
+        Assert.Equal(docks, dock.Docked);
+    }
+
+    [Theory]
+    [InlineData(20f, true)]
+    [InlineData(20.5f, false)]
+    [InlineData(-163f, true)]
+    [InlineData(-162.5f, false)]
+    [InlineData(-199f, true)]
+    public void Heading_RelaxedWindows_AreTwiceAsWide(float difference, bool aligned) =>
+        Assert.Equal(aligned, checkDistance.Aligned(difference, 2f));
 }

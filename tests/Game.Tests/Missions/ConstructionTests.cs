@@ -6,7 +6,6 @@ using Xunit;
 
 namespace DeadlineDrive.Game.Tests.Missions;
 
-[Collection("GameManager")]
 public class ConstructionTests
 {
     /// <summary>A cement strip: <paramref name="pieces"/> inactive pieces after three laid ones, then the pass points.</summary>
@@ -48,9 +47,9 @@ public class ConstructionTests
 
         foreach (var point in points) point.OnTriggerEnter(roller);
 
-        Assert.Equal(passes, MissionStage.State.countColliders);
-        Assert.Equal(cement, MissionStage.State.cementScale, 3);
-        Assert.Equal(sand, MissionStage.State.sandScale, 3);
+        Assert.Equal(passes, stage.State.countColliders);
+        Assert.Equal(cement, stage.State.cementScale, 3);
+        Assert.Equal(sand, stage.State.sandScale, 3);
     }
 
     [Fact]
@@ -79,7 +78,7 @@ public class ConstructionTests
 
         points[0].OnTriggerEnter(Roller(stage, root, trigger));
 
-        Assert.Equal(0, MissionStage.State.countColliders);
+        Assert.Equal(0, stage.State.countColliders);
         Assert.False(points[0].once);
     }
 
@@ -92,8 +91,8 @@ public class ConstructionTests
 
         points[0].OnTriggerEnter(roller);
 
-        Assert.Equal(1, MissionStage.State.countColliders);
-        Assert.Equal(1.0f, MissionStage.State.cementScale, 3);
+        Assert.Equal(1, stage.State.countColliders);
+        Assert.Equal(1.0f, stage.State.cementScale, 3);
     }
 
     [Fact]
@@ -109,7 +108,7 @@ public class ConstructionTests
         foreach (var point in points) point.OnTriggerEnter(roller);
         stage.Seconds(3);
 
-        Assert.Equal(3, MissionStage.State.countColliders);
+        Assert.Equal(3, stage.State.countColliders);
         Assert.All(points, p => Assert.True(p.Object.ActiveSelf));
     }
 
@@ -168,7 +167,7 @@ public class ConstructionTests
         rock.Object.SetActive(true);
         drop.OnTriggerEnter(rock);
         drop.OnTriggerEnter(rock);
-        Assert.Equal(1, MissionStage.State.countRocks);
+        Assert.Equal(1, stage.State.countRocks);
     }
 
     [Fact]
@@ -179,11 +178,11 @@ public class ConstructionTests
         var presser = stage.Visitor("presser", compressTruck.PresserTag);
 
         bed.OnTriggerEnter(presser);
-        Assert.True(MissionStage.State.presserMove);
+        Assert.True(stage.State.presserMove);
         bed.OnTriggerExit(stage.Visitor("Rock", rocksWinScript.RockTag));
-        Assert.True(MissionStage.State.presserMove);
+        Assert.True(stage.State.presserMove);
         bed.OnTriggerExit(presser);
-        Assert.False(MissionStage.State.presserMove);
+        Assert.False(stage.State.presserMove);
     }
 
     [Theory]
@@ -202,5 +201,21 @@ public class ConstructionTests
         Assert.NotEqual(Vector3.One, midway);
         var scale = heap.Object.Transform.LocalScale;
         Assert.Equal(new Vector3(x, y, z), scale);
+    }
+
+    /// <summary>Halfway from a heap's full size 1 to its target: salt2 shrinks to nothing, salt3 to (0.3, 0.72, 0.42), the others to (0.36, 0.31, 0.31).</summary>
+    [Theory]
+    [InlineData("salt2", 0.5f, 0.5f, 0.5f)]
+    [InlineData("salt3", 0.65f, 0.86f, 0.71f)]
+    [InlineData("saltHeap", 0.68f, 0.655f, 0.655f)]
+    public void SaltHeap_HalfwayThroughItsTween_IsHalfwayToItsTarget(string name, float x, float y, float z)
+    {
+        var stage = new MissionStage(8);
+        var heap = stage.Add(name, new scaleSalt());
+        stage.Seconds(scaleSalt.TweenDelay + scaleSalt.TweenSeconds / 2f);
+
+        var halfway = new Vector3(x, y, z);
+        var scale = heap.Object.Transform.LocalScale;
+        Assert.True(Vector3.Distance(halfway, scale) < 0.02f, $"{name} at {scale}, halfway is {halfway}");
     }
 }

@@ -6,7 +6,6 @@ using DeadlineDrive.Game.Missions;
 namespace DeadlineDrive.Game.Tests.Missions;
 
 /// <summary>A chain of five checkpoints under one parent, only the first shown, with the "collectSound".</summary>
-[Collection("GameManager")]
 public class CountPointsTests
 {
     sealed class Chain
@@ -45,16 +44,16 @@ public class CountPointsTests
             chain.Enter(i);
             Assert.Equal(Enumerable.Range(0, 5).Select(k => k == i + 1).ToArray(), chain.Shown);
         }
-        Assert.False(MissionStage.State.allCheckPoints);
+        Assert.False(chain.Stage.State.allCheckPoints);
         chain.Sound.Stop();
         chain.Enter(4);
 
-        Assert.Equal(5, MissionStage.State.checkPointCounter);
+        Assert.Equal(5, chain.Stage.State.checkPointCounter);
         Assert.All(chain.Shown, Assert.False);
-        Assert.True(MissionStage.State.allCheckPoints);
+        Assert.True(chain.Stage.State.allCheckPoints);
         Assert.True(chain.Sound.IsPlaying);
-        Assert.Equal(new Vector3(160f, 0f, 10f), MissionStage.State.carRespawnPos);
-        Assert.Equal(90f, MissionStage.State.carRespawnRot.Y, 3);
+        Assert.Equal(new Vector3(160f, 0f, 10f), chain.Stage.State.carRespawnPos);
+        Assert.Equal(90f, chain.Stage.State.carRespawnRot.Y, 3);
         Assert.Equal(["full5"], log.Lines.Where(l => l.StartsWith("full")));
     }
 
@@ -67,7 +66,7 @@ public class CountPointsTests
 
         chain.Enter(0, name);
 
-        Assert.Equal(0, MissionStage.State.checkPointCounter);
+        Assert.Equal(0, chain.Stage.State.checkPointCounter);
         Assert.False(chain.Sound.IsPlaying);
         Assert.True(chain.Shown[0]);
     }
@@ -80,33 +79,33 @@ public class CountPointsTests
         chain.Enter(0);
         chain.Enter(0);
 
-        Assert.Equal(1, MissionStage.State.checkPointCounter);
+        Assert.Equal(1, chain.Stage.State.checkPointCounter);
     }
 
     [Fact]
     public void Chain_CounterRaisedElsewhere_FollowsTheSharedCounter()
     {
         var chain = new Chain();
-        MissionStage.State.checkPointCounter = 2;
+        chain.Stage.State.checkPointCounter = 2;
 
         chain.Enter(0);
 
-        Assert.Equal(3, MissionStage.State.checkPointCounter);
+        Assert.Equal(3, chain.Stage.State.checkPointCounter);
         Assert.Equal([true, false, false, true, false], chain.Shown);
         chain.Enter(0);
-        Assert.Equal(3, MissionStage.State.checkPointCounter);
+        Assert.Equal(3, chain.Stage.State.checkPointCounter);
     }
 
     [Fact]
     public void Chain_AlreadyComplete_NoCheckpointReacts()
     {
         var chain = new Chain();
-        MissionStage.State.checkPointCounter = 5;
+        chain.Stage.State.checkPointCounter = 5;
 
         chain.Enter(0);
 
-        Assert.Equal(5, MissionStage.State.checkPointCounter);
-        Assert.False(MissionStage.State.allCheckPoints);
+        Assert.Equal(5, chain.Stage.State.checkPointCounter);
+        Assert.False(chain.Stage.State.allCheckPoints);
         Assert.False(chain.Points[0].once);
         Assert.False(chain.Sound.IsPlaying);
     }

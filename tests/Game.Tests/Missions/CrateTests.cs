@@ -4,7 +4,6 @@ using DeadlineDrive.Game.Missions;
 namespace DeadlineDrive.Game.Tests.Missions;
 
 /// <summary>The crate bookkeeping of the pick-up and drop volumes.</summary>
-[Collection("GameManager")]
 public class CrateTests
 {
     [Fact]
@@ -17,18 +16,18 @@ public class CrateTests
         var second = stage.Visitor("Crate2", "box");
 
         picker.OnTriggerEnter(first);
-        Assert.True(MissionStage.State.pickCrate);
+        Assert.True(stage.State.pickCrate);
         picker.OnTriggerEnter(second);
         drop.OnTriggerEnter(first);
-        Assert.False(MissionStage.State.pickCrate);
+        Assert.False(stage.State.pickCrate);
         Assert.Equal(SceneObject.Untagged, first.Object.Tag);
         Assert.Equal("box", second.Object.Tag);
 
         // The delivered crate can never count again; the one left behind still can.
         picker.OnTriggerEnter(first);
-        Assert.False(MissionStage.State.pickCrate);
+        Assert.False(stage.State.pickCrate);
         picker.OnTriggerEnter(second);
-        Assert.True(MissionStage.State.pickCrate);
+        Assert.True(stage.State.pickCrate);
     }
 
     [Fact]
@@ -41,7 +40,7 @@ public class CrateTests
         drop.OnTriggerEnter(crate);
 
         Assert.Equal("box", crate.Object.Tag);
-        Assert.False(MissionStage.State.pickCrate);
+        Assert.False(stage.State.pickCrate);
     }
 
     [Theory]
@@ -54,6 +53,6 @@ public class CrateTests
 
         picker.OnTriggerEnter(stage.Visitor("Colliders", tag));
 
-        Assert.False(MissionStage.State.pickCrate);
+        Assert.False(stage.State.pickCrate);
     }
 }

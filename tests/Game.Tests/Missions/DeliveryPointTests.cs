@@ -12,7 +12,6 @@ using DeadlineDrive.Game.Tests.Level;
 namespace DeadlineDrive.Game.Tests.Missions;
 
 /// <summary>The delivery point of the two-stage levels, on the real gameplay scene, entered by the van's copied trigger.</summary>
-[Collection("GameManager")]
 public class DeliveryPointTests
 {
     /// <summary>
@@ -91,7 +90,7 @@ public class DeliveryPointTests
         Assert.False(run.Camera.ActiveSelf);
         // With the vehicle camera off, the pause is seen through the situation's own camera.
         Assert.Same(run.Situation.Transform, run.Game.Runtime.GetSystem<RenderSystem>().CurrentCamera!.Object.Transform.Parent);
-        Assert.Equal(0, GameplayGame.State.parkCounter);
+        Assert.Equal(0, run.Game.State.parkCounter);
 
         run.Game.Seconds(hold - 0.2);
         Assert.False(run.Camera.ActiveSelf);
@@ -107,7 +106,7 @@ public class DeliveryPointTests
         Assert.False(run.Body.IsKinematic);
         Assert.Equal(0.63f, run.Game.Y("pause"), 2);
         Assert.Equal(1.82f, run.Game.Y("Timer"), 2);
-        Assert.False(GameplayGame.State.arrowPos);
+        Assert.False(run.Game.State.arrowPos);
     }
 
     [Fact]
@@ -122,6 +121,21 @@ public class DeliveryPointTests
         run.Game.Seconds(2);
 
         Assert.True(Vector3.Distance(from, run.Van.Transform.Position) > 5f, $"the van moved from {from} to {run.Van.Transform.Position}");
+    }
+
+    [Fact]
+    public void LevelTen_FirstLoadAfterTheHandOver_DoesNotWin()
+    {
+        var run = new Delivery(10);
+        run.Arrive();
+        run.Game.Seconds(10);
+        Assert.Equal(0, run.Game.State.parkCounter);
+
+        run.Game.PlayerEnters(run.Game.Goal);
+        run.Game.Seconds(11);
+
+        Assert.False(run.Game.Win.gameWin);
+        Assert.Equal(1, run.Game.State.parkCounter);
     }
 
     [Fact]
@@ -153,7 +167,7 @@ public class DeliveryPointTests
         Assert.False(run.Situation.ActiveSelf);
         Near(parking, run.Local("PakingPoint"));
         Assert.Equal(0.63f, run.Game.Y("pause"), 2);
-        Assert.Equal(0, GameplayGame.State.parkCounter);
+        Assert.Equal(0, run.Game.State.parkCounter);
     }
 
     [Theory]
@@ -186,9 +200,9 @@ public class DeliveryPointTests
         run.Arrive();
         run.Game.Seconds(1);
         run.Arrive();
-        Assert.Equal(2, GameplayGame.State.parkCounter);
+        Assert.Equal(2, run.Game.State.parkCounter);
         run.Game.Seconds(1.1);
-        Assert.Equal(0, GameplayGame.State.parkCounter);
+        Assert.Equal(0, run.Game.State.parkCounter);
         // The second arrival's pause ends first, four seconds after it.
         run.Game.Seconds(2.8);
         Assert.False(run.Camera.ActiveSelf);
@@ -214,7 +228,7 @@ public class DeliveryPointTests
 
         Assert.False(run.Game.Win.gameWin);
         Assert.True(run.Game.Track.starttime);
-        Assert.Equal(0, GameplayGame.State.parkCounter);
+        Assert.Equal(0, run.Game.State.parkCounter);
         var goal = run.Game.Object("PakingPoint").Transform.Position;
         var pad = run.Game.Object(DeliveryStage.MarkerName).Transform.Position;
         Assert.Equal(new Vector2(pad.X, pad.Z), new Vector2(goal.X, goal.Z));

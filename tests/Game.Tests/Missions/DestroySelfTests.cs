@@ -2,7 +2,6 @@ using DeadlineDrive.Game.Missions;
 
 namespace DeadlineDrive.Game.Tests.Missions;
 
-[Collection("GameManager")]
 public class DestroySelfTests
 {
     [Fact]

@@ -8,7 +8,6 @@ using DeadlineDrive.Game.Tests.Level;
 namespace DeadlineDrive.Game.Tests.Missions;
 
 /// <summary>The fire levels as built: hits put a fire out, it goes and the mission moves to the next fire.</summary>
-[Collection("GameManager")]
 public class FireFightingTests
 {
     sealed class FireLevel
@@ -114,7 +113,7 @@ public class FireFightingTests
         level.PutOut(third.GetComponent<reduceFire>()!);
         Assert.Equal(3, level.Data.fireIndex);
         Assert.Equal(3, level.Data.firesPutOut);
-        Assert.Equal(0, GameplayGame.State.checkPointCounter);
+        Assert.Equal(0, level.Game.State.checkPointCounter);
     }
 
     [Fact]
@@ -138,12 +137,12 @@ public class FireFightingTests
     {
         var level = new FireLevel(5);
         level.Truck.IsKinematic = true;
-        GameplayGame.State.stopEnter = true;
+        level.Game.State.stopEnter = true;
 
         level.PutOut(level.Burning("planeFire1"));
 
         Assert.False(level.Truck.IsKinematic);
-        Assert.False(GameplayGame.State.stopEnter);
+        Assert.False(level.Game.State.stopEnter);
         Assert.True(level.Data.levelFires[1]!.ActiveSelf);
     }
 
@@ -152,7 +151,7 @@ public class FireFightingTests
     {
         var level = new FireLevel(4);
         level.Truck.IsKinematic = true;
-        GameplayGame.State.allCheckPoints = true;
+        level.Game.State.allCheckPoints = true;
         var fire = level.Burning("fuelFire1");
 
         level.PutOut(fire);
@@ -198,11 +197,11 @@ public class FireFightingTests
     public void ChangeCamPos_TogglesBetweenZeroAndTwo(int before, int after)
     {
         var level = new FireLevel(4);
-        GameplayGame.State.cameraCounter = before;
+        level.Game.State.cameraCounter = before;
 
         level.Data.changeCamPos();
 
-        Assert.Equal(after, GameplayGame.State.cameraCounter);
+        Assert.Equal(after, level.Game.State.cameraCounter);
     }
 
     [Fact]

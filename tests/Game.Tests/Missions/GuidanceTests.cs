@@ -5,7 +5,6 @@ using DeadlineDrive.Game.Missions;
 namespace DeadlineDrive.Game.Tests.Missions;
 
 /// <summary>The guidance arrow, the destination pop-up, level 2's hint tags and the bobbing marker.</summary>
-[Collection("GameManager")]
 public class GuidanceTests
 {
     static float Scale(SceneObject obj) => obj.Transform.LocalScale.X;
@@ -16,7 +15,7 @@ public class GuidanceTests
     public void Arrow_FollowsTheCurrentMarker_FromTheNextFrame(bool arrowPos, string target)
     {
         var stage = new MissionStage(9);
-        MissionStage.State.arrowPos = arrowPos;
+        stage.State.arrowPos = arrowPos;
         var markers = new[] { "PakingPoint", "DeliveryPoint" }.Select(name => stage.Object(name)).ToDictionary(m => m.Name);
         markers["PakingPoint"].Transform.Position = new Vector3(0f, 0f, 50f);
         markers["DeliveryPoint"].Transform.Position = new Vector3(-50f, 0f, 0f);
@@ -75,10 +74,10 @@ public class GuidanceTests
         tags.Stage.Seconds(2);
         Assert.True(tags.AllAt(0f));
 
-        MissionStage.State.showtag = true;
+        tags.Stage.State.showtag = true;
         tags.Stage.Seconds(1.6);
         Assert.True(tags.AllAt(1f));
-        Assert.False(MissionStage.State.firsttimetag);
+        Assert.False(tags.Stage.State.firsttimetag);
         tags.Stage.Seconds(5.1);
 
         Assert.True(tags.AllAt(0f));
@@ -90,13 +89,13 @@ public class GuidanceTests
     public void Tags_ShownAlreadyThisRunOrAnotherLevel_StayHidden(int level, bool firstTime)
     {
         var tags = new Tags(level);
-        MissionStage.State.firsttimetag = firstTime;
-        MissionStage.State.showtag = true;
+        tags.Stage.State.firsttimetag = firstTime;
+        tags.Stage.State.showtag = true;
 
         tags.Stage.Seconds(2);
 
         Assert.True(tags.AllAt(0f));
-        Assert.Equal(firstTime, MissionStage.State.firsttimetag);
+        Assert.Equal(firstTime, tags.Stage.State.firsttimetag);
     }
 
     [Fact]

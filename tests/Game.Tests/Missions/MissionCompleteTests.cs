@@ -4,7 +4,6 @@ using DeadlineDrive.Game.Tests.Level;
 
 namespace DeadlineDrive.Game.Tests.Missions;
 
-[Collection("GameManager")]
 public class MissionCompleteTests
 {
     /// <summary>When, in seconds after a visit, each thing happened.</summary>
@@ -18,7 +17,7 @@ public class MissionCompleteTests
     /// <param name="keepTime">Undo the freeze behind a completion box, to watch what comes after it.</param>
     static Timeline Visit(GameplayGame game, double seconds, bool keepTime = false)
     {
-        GameplayGame.State.FadeProcess = true;
+        game.State.FadeProcess = true;
         var track = game.Track;
         track.tranparancy = 0.5f;
         track.starttime = true;
@@ -103,7 +102,7 @@ public class MissionCompleteTests
     public void LevelEight_FourFills_FourthWinsAtSix(int before, double[] fades, double? back, double? completed)
     {
         var game = Level(8);
-        GameplayGame.State.parkCounter = before;
+        game.State.parkCounter = before;
 
         var timeline = Visit(game, 9);
 
@@ -117,13 +116,13 @@ public class MissionCompleteTests
     public void LevelEight_VisitAfterFourthFill_KeepsControlsAndClock()
     {
         var game = Level(8);
-        GameplayGame.State.parkCounter = 4;
+        game.State.parkCounter = 4;
 
         var timeline = Visit(game, 3);
 
         Assert.Empty(timeline.Fades);
         Assert.True(game.Track.starttime);
-        Assert.Equal(4, GameplayGame.State.parkCounter);
+        Assert.Equal(4, game.State.parkCounter);
     }
 
     [Theory]
@@ -132,7 +131,7 @@ public class MissionCompleteTests
     public void LevelTen_TwoLoads_SecondWinsAtNine(int before, double? back, double? completed)
     {
         var game = Level(10);
-        GameplayGame.State.parkCounter = before;
+        game.State.parkCounter = before;
 
         var timeline = Visit(game, 11);
 
@@ -162,11 +161,11 @@ public class MissionCompleteTests
     {
         var game = Level(2);
         Visit(game, 2.1, keepTime: true);
-        Assert.Equal(1, GameplayGame.State.countRates);
+        Assert.Equal(1, game.State.countRates);
 
         game.PlayerEnters(game.Goal);
 
-        Assert.Equal(2, GameplayGame.State.countRates);
+        Assert.Equal(2, game.State.countRates);
     }
 
     [Fact]
@@ -178,7 +177,7 @@ public class MissionCompleteTests
 
         game.PlayerEnters(game.Goal);
 
-        Assert.Equal(1, GameplayGame.State.parkCounter);
+        Assert.Equal(1, game.State.parkCounter);
     }
 
     [Fact]
@@ -195,7 +194,7 @@ public class MissionCompleteTests
         Assert.False(game.Goal.once);
         game.PlayerEnters(game.Goal);
 
-        Assert.Equal(2, GameplayGame.State.parkCounter);
+        Assert.Equal(2, game.State.parkCounter);
     }
 
     [Fact]

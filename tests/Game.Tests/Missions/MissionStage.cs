@@ -9,15 +9,15 @@ namespace DeadlineDrive.Game.Tests.Missions;
 
 /// <summary>
 /// An empty running scene with a progress store, for the mission components that need no level
-/// controller. The shared state is back at its first-run values.
+/// controller, in a runtime of its own: the shared state starts at its first-run values.
 /// </summary>
 internal sealed class MissionStage
 {
     public MissionStage(int level = 1)
     {
-        GameplayGame.ResetRun();
         Store.SetInt(ProgressKeys.LevelCondiotions, level);
         Runtime = StandardSystems.CreateRuntime();
+        Runtime.AddSystem(new CurrentRuntime());
         Runtime.Services.Set(Store);
         Runtime.Register(new SimpleScene(0, "Stage", _ => { }));
         Runtime.LoadSceneNow(0);
@@ -27,7 +27,7 @@ internal sealed class MissionStage
     public ProgressStore Store { get; } = ProgressStore.InMemory();
     public Runtime Runtime { get; }
     public HeadlessHost Host { get; }
-    public static GameManager State => GameManager.Instance;
+    public GameManager State => GameManager.In(Runtime);
 
     public SceneObject Object(string name, SceneObject? parent = null) => Runtime.CurrentScene.CreateObject(name, parent);
 

@@ -3,7 +3,6 @@ using DeadlineDrive.Game.Missions;
 namespace DeadlineDrive.Game.Tests.Missions;
 
 /// <summary>The dummy train reaching the crossing gives way to the level's standing train.</summary>
-[Collection("GameManager")]
 public class ShowTrainTests
 {
     [Theory]

@@ -7,7 +7,6 @@ using DeadlineDrive.Game.Missions;
 namespace DeadlineDrive.Game.Tests.Missions;
 
 /// <summary>The vehicle swap and the wolf that runs across the road.</summary>
-[Collection("GameManager")]
 public class StagingTests
 {
     static readonly Vector3 ParkedAt = new(10f, 0.5f, 20f);
@@ -63,7 +62,7 @@ public class StagingTests
         Assert.False(swap.Second.GetComponent<RigidBody>()!.IsKinematic);
         Assert.Equal(4f, swap.Button.Transform.LocalPosition.X, 3);
         Assert.Equal(arrowShown, swap.Arrow.Enabled);
-        Assert.True(MissionStage.State.stopRePos);
+        Assert.True(swap.Stage.State.stopRePos);
 
         swap.First.Transform.Position = Vector3.Zero;
         swap.Enter();
@@ -77,7 +76,7 @@ public class StagingTests
 
         swap.Enter();
         Assert.False(swap.First.GetComponent<RigidBody>()!.IsKinematic);
-        Assert.False(MissionStage.State.stopRePos);
+        Assert.False(swap.Stage.State.stopRePos);
         swap.First.Transform.Position = Vector3.Zero;
         swap.Enter();
 
@@ -93,7 +92,7 @@ public class StagingTests
         swap.Enter("Colliders(Clone)");
 
         Assert.Equal(50f, swap.First.Transform.Position.Y);
-        Assert.False(MissionStage.State.stopRePos);
+        Assert.False(swap.Stage.State.stopRePos);
     }
 
     [Fact]

@@ -108,6 +108,23 @@ public class AdsManagerTests
         Assert.Equal([expected[0], expected[1], expected[2], expected[0]], units);
     }
 
+    [Theory]
+    [InlineData(-1)]
+    [InlineData(int.MinValue)]
+    [InlineData(3)]
+    public void LoadInterstitial_OfAUnitThatDoesNotExist_LoadsTheNextInTurn(int id)
+    {
+        OpenMenu(consent: 1);
+        Ads.Initialize();
+        host.Step(2);
+
+        Manager.LoadInterstitial(id);
+
+        var expected = DeadlineDrive.Game.Scenes.Menu.AdvertisingObject.InterstitialUnits;
+        Assert.Equal(expected[1], Sdk.Loads.Last().Unit);
+        Assert.Equal(1, Manager.interstitialCounter);
+    }
+
     [Fact]
     public void HouseInterstitial_ClosesOnlyAfterASecond_ByTheBackKey()
     {
@@ -156,6 +173,25 @@ public class AdsManagerTests
         Assert.True(pendingBefore);
         Assert.Equal(1, Sdk.InitializeCalls);
         Assert.True(Manager.initialized);
+    }
+
+    [Fact]
+    public void AdsManager_NetworkBackSoon_WaitsOutTheFullFiveRealSeconds()
+    {
+        bool online = false;
+        OpenMenu(consent: 1, online: false);
+        runtime.Services.Set(new NetworkReachability(() => online));
+        Ads.Initialize();
+        runtime.Time.TimeScale = 0f;
+
+        host.RunSeconds(1);
+        online = true;
+        host.RunSeconds(3.8);
+        Assert.Equal(0, Sdk.InitializeCalls);
+
+        host.RunSeconds(0.3);
+        host.Step(2);
+        Assert.Equal(1, Sdk.InitializeCalls);
     }
 
     [Fact]

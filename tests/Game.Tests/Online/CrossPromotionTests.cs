@@ -1,10 +1,13 @@
 using DeadlineDrive.Engine.Core;
+using DeadlineDrive.Engine.Host;
+using DeadlineDrive.Engine.Net;
 using DeadlineDrive.Engine.Physics;
 using DeadlineDrive.Engine.Rendering;
 using DeadlineDrive.Engine.Storage;
 using DeadlineDrive.Engine.Ui;
 using DeadlineDrive.Game.Online;
 using DeadlineDrive.Game.State;
+using DeadlineDrive.Game.Tests.Level;
 using DeadlineDrive.PromoFeed;
 
 namespace DeadlineDrive.Game.Tests.Online;
@@ -85,12 +88,62 @@ public class CrossPromotionTests
 
         menu.Run(30);
 
-        // Waits of about 1, 2, 3 ... 7 s fit in 30 s: eight tries at most, give or take the jitter.
-        Assert.InRange(menu.Feed.Requests, 3, 9);
+        // Waits of 0.8-1, 1.6-2, 2.4-3 ... s: seven of the longest fit in 30 s, eight of the shortest.
+        Assert.InRange(menu.Feed.Requests, 8, 9);
         Assert.False(menu.Server.adsFetched);
         Assert.Empty(menu.Server.fetchedAds);
         Assert.False(menu.Slot("PromoIcon1").ActiveSelf);
-        Assert.InRange(menu.Server.waitTime, 6, ServerIconAD.MaxWait);
+        Assert.InRange(menu.Server.waitTime, 9, ServerIconAD.MaxWait);
+    }
+
+    [Fact]
+    public void ServerIconAD_WithoutNetwork_ChecksAgainAfterGrowingWaits_NeverMoreThan10sApart_EvenWhilePaused()
+    {
+        var checks = new List<double>();
+        var store = ProgressStore.InMemory();
+        store.SetInt(ProgressKeys.Privacy, 2);
+        var runtime = GameSetup.CreateRuntime(store, new RecordingAds());
+        runtime.Services.Set(new OnlineSettings { PromotionFeed = "https://feed.example/list.json" });
+        runtime.Services.Set(new NetworkReachability(() => { checks.Add(runtime.Time.RealTime); return false; }));
+        var host = new HeadlessHost(runtime, PromoMenu.Step);
+        runtime.LoadSceneNow(SceneIndices.MainMenu);
+
+        host.RunSeconds(60);
+        runtime.Time.TimeScale = 0f;
+        host.RunSeconds(90);
+
+        var waits = checks.Zip(checks.Skip(1), (a, b) => b - a).ToList();
+        Assert.True(waits.Count >= 15, $"{waits.Count} checks");
+        for (int i = 0; i < waits.Count; i++)
+        {
+            int step = Math.Min(i + 1, ServerIconAD.MaxWait);
+            Assert.InRange(waits[i], 0.8 * step - PromoMenu.Step, step + PromoMenu.Step);
+        }
+        Assert.False(runtime.FindComponent<ServerIconAD>()!.adsFetched);
+    }
+
+    public static TheoryData<string, FeedOptions, string[], int> HostileFeeds => new()
+    {
+        // 1,500 apps with 1024 x 1024 icons: only what the menu's six entries show is kept and downloaded.
+        { "a long list of big icons", new FeedOptions { Apps = 6, ExtraApps = 1494, IconSide = 1024 },
+            ["com.studio.tow_truck_rescue", "com.studio.harbour_crane", "com.studio.pizza_rush", "com.studio.snow_plough", "com.studio.bus_route", "com.studio.garbage_run"], 1 + 6 },
+        { "a damaged body", new FeedOptions { Apps = 1, Damaged = true }, ["com.studio.tow_truck_rescue"], 1 + 1 },
+        { "random bytes", new FeedOptions { RandomBytes = true }, [], 1 },
+    };
+
+    [Theory]
+    [MemberData(nameof(HostileFeeds))]
+    public void ServerIconAD_OnAHostileFeed_KeepsWhatCanBeShown_AndFinishesTheList(string name, FeedOptions feed, string[] kept, int requests)
+    {
+        using var menu = new PromoMenu(feed);
+
+        Assert.True(menu.RunUntil(() => AllIconsIn(menu)), name);
+        menu.Run(2);
+
+        Assert.Equal(kept, menu.Server.fetchedAds.Select(ad => ad.bundle_id));
+        Assert.Equal(requests, menu.Feed.Requests);
+        Assert.Equal(kept.Length > 0, menu.Slot("PromoIcon1").GetComponent<PromoIconAds>()!.showingAd);
+        Assert.All(menu.Server.fetchedAds, ad => Assert.InRange(ad.myTexture!.Width, 1, ServerIconAD.IconSide));
     }
 
     [Fact]

@@ -14,6 +14,10 @@ public class FeedParsingTests
         { "empty array", "[]", [] },
         { "not JSON at all", "<<<this is not json}}}{{", [] },
         { "cut off: the pieces that parse", """[{"bundle_id":"a.b"},{"bundle_id":"c.d"},{"bundle_id":"e""", ["a.b", "c.d"] },
+        { "a brace and an emoji after the entries", "[{\"bundle_id\":\"a.b\"}\U0001F600}", ["a.b"] },
+        { "a null where an entry goes", """[null,{"bundle_id":"a.b"}]""", ["a.b"] },
+        { "far more entries than a menu shows", "[" + string.Join(",", Enumerable.Range(0, 1500).Select(i => $"{{\"bundle_id\":\"app.n{i}\"}}")) + "]",
+            Enumerable.Range(0, IconAdFeed.MaxEntries).Select(i => $"app.n{i}").ToArray() },
     };
 
     [Theory]

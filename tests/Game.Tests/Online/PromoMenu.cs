@@ -40,15 +40,20 @@ internal sealed class PromoMenu : IDisposable
 
     public SceneObject Slot(string name) => Runtime.PersistentScene.AllObjects().First(o => o.Name == name);
 
-    /// <summary>Steps frames until <paramref name="done"/> or the game time runs out; answers arrive in real time, so each frame yields a moment.</summary>
+    /// <summary>
+    /// Steps frames until <paramref name="done"/> or the game time runs out. Answers arrive in real time,
+    /// so no frame is stepped while a request is out (for up to 15 s): on a busy machine or a quiet one,
+    /// the game sees each answer at the same game time.
+    /// </summary>
     public bool RunUntil(Func<bool> done, double gameSeconds = 30)
     {
+        var fetcher = Runtime.Services.Get<HttpFetcher>()!;
         int frames = (int)(gameSeconds / Step);
         for (int i = 0; i < frames; i++)
         {
             if (done()) return true;
+            SpinWait.SpinUntil(() => fetcher.InFlight == 0, TimeSpan.FromSeconds(15));
             Host.Step();
-            Thread.Sleep(1);
         }
         return done();
     }

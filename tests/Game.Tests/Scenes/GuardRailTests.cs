@@ -4,7 +4,6 @@ using DeadlineDrive.Game.Tests.Level;
 
 namespace DeadlineDrive.Game.Tests.Scenes;
 
-[Collection("GameManager")]
 public class GuardRailTests
 {
     [Fact]

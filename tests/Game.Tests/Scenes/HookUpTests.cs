@@ -11,7 +11,6 @@ namespace DeadlineDrive.Game.Tests.Scenes;
 /// Buttons, tween completions, delayed calls and messages name the operation they call; a misspelt
 /// name is only logged when it is called. These build every scene and make every such call.
 /// </summary>
-[Collection("GameManager")]
 public class HookUpTests
 {
     sealed record Game(Runtime Runtime, HeadlessHost Host);
@@ -41,7 +40,6 @@ public class HookUpTests
             var gameplay = new GameplayGame(level);
             return new Game(gameplay.Runtime, gameplay.Host);
         }
-        GameplayGame.ResetRun();
         var frontEnd = new FrontEndGame(scene, (ProgressKeys.Level, 10), (ProgressKeys.LevelCondiotions, level), (ProgressKeys.BusSelection, 3));
         return new Game(frontEnd.Runtime, frontEnd.Host);
     }

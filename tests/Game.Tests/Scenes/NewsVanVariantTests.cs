@@ -5,7 +5,6 @@ using DeadlineDrive.Game.Tests.Level;
 
 namespace DeadlineDrive.Game.Tests.Scenes;
 
-[Collection("GameManager")]
 public class NewsVanVariantTests
 {
     [Theory]
@@ -47,7 +46,6 @@ public class NewsVanVariantTests
     [InlineData(7, 3, 1)]
     public void VanLevel_DrivesTheChosenVan_WhenItIsUnlocked(int chosen, int unlocked, int driven)
     {
-        GameplayGame.ResetRun();
         var store = Engine.Storage.ProgressStore.InMemory();
         store.SetInt(ProgressKeys.BusConditions, chosen);
         store.SetInt(ProgressKeys.BusSelection, unlocked);

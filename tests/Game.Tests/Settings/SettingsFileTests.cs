@@ -34,6 +34,18 @@ public sealed class SettingsFileTests : IDisposable
         Assert.Equal(["I"], loaded.Bindings["Gas"]);
     }
 
+    [Theory]
+    [InlineData("""{ "Game": { "Relaxed": true } }""", true)]
+    [InlineData("""{ "Game": { "Relaxed": "yes" } }""", false)]
+    [InlineData("""{ "Game": { } }""", false)]
+    public void Load_RelaxedInTheGameSection_IsReadAsWritten(string json, bool relaxed)
+    {
+        var path = PathOf(SettingsFile.DefaultName);
+        File.WriteAllText(path, json);
+
+        Assert.Equal(relaxed, new SettingsFile(path, ownedByGame: true).Load().Game.Relaxed);
+    }
+
     [Fact]
     public void Save_FailingHalfway_KeepsThePreviousSettings()
     {
@@ -98,5 +110,21 @@ public sealed class SettingsFileTests : IDisposable
 
         Assert.Equal(0.5f, applied?.EffectsVolume);
         Assert.Equal(0.5f, new SettingsFile(path, ownedByGame: true).Load().Game.EffectsVolume);
+    }
+
+    [Theory]
+    [InlineData("125", 125)]
+    [InlineData("130", 100)]
+    [InlineData("-150", 100)]
+    [InlineData("\"big\"", 100)]
+    public void Load_TextSize_KeepsOnlyTheOffered(string stored, int expected)
+    {
+        var path = PathOf(SettingsFile.DefaultName);
+        File.WriteAllText(path, $$"""{ "Game": { "TextSize": {{stored}}, "MusicVolume": 0.4 } }""");
+
+        var loaded = new SettingsFile(path, ownedByGame: true).Load();
+
+        Assert.Equal(expected, loaded.Game.TextSize);
+        Assert.Equal(0.4f, loaded.Game.MusicVolume);
     }
 }

@@ -1,10 +1,12 @@
 using System.Numerics;
 using System.Reflection;
+using DeadlineDrive.Engine.Core;
+using DeadlineDrive.Engine.Host;
+using DeadlineDrive.Engine.Storage;
 using DeadlineDrive.Game.State;
 
 namespace DeadlineDrive.Game.Tests.State;
 
-[Collection("GameManager")]
 public class GameManagerTests
 {
     // Every field in declared order with its type and first-run value. Components address these by
@@ -93,7 +95,7 @@ public class GameManagerTests
         return data;
     }
 
-    // Other tests share Instance and may have written to it; initial values are read off a fresh object.
+    // Initial values are read off an object of no runtime's, one no test has written to.
     static GameManager Fresh() => (GameManager)Activator.CreateInstance(typeof(GameManager), nonPublic: true)!;
 
     static FieldInfo[] DeclaredInstanceFields() =>
@@ -134,13 +136,26 @@ public class GameManagerTests
         Assert.Empty(typeof(GameManager).GetConstructors());
     }
 
-    [Fact]
-    public void Instance_ReturnsTheSameObject_OnEveryCall()
-    {
-        var first = GameManager.Instance;
-        var second = GameManager.Instance;
+    static Runtime NewGame() => GameSetup.CreateRuntime(ProgressStore.InMemory());
 
-        Assert.Same(first, second);
+    [Fact]
+    public void Instance_IsTheCurrentRuntimes_AndEachRuntimeHasItsOwn()
+    {
+        var first = NewGame();
+        var ofFirst = GameManager.Instance;
+        Assert.Same(ofFirst, GameManager.Instance);
+        ofFirst.countRates = 2;
+
+        var second = NewGame();
+        var ofSecond = GameManager.Instance;
+        Assert.NotSame(ofFirst, ofSecond);
+        Assert.Equal(0, ofSecond.countRates);
+
+        // Runtimes that take turns on one thread: each frame makes its own runtime current again.
+        new HeadlessHost(first, 1f / 60f).Step();
+        Assert.Same(ofFirst, GameManager.Instance);
+        new HeadlessHost(second, 1f / 60f).Step();
+        Assert.Same(ofSecond, GameManager.Instance);
         Assert.Null(typeof(GameManager).GetProperty("Instance")!.SetMethod);
     }
 
@@ -148,15 +163,21 @@ public class GameManagerTests
     public void Instance_KeepsFieldWrites_BetweenAccesses()
     {
         // Components write through Instance and others read later; a value-type or copying accessor would lose it.
-        int before = GameManager.Instance.countRates;
-        GameManager.Instance.countRates = before + 1;
-        try
-        {
-            Assert.Equal(before + 1, GameManager.Instance.countRates);
-        }
-        finally
-        {
-            GameManager.Instance.countRates = before;
-        }
+        NewGame();
+        GameManager.Instance.countRates = 3;
+
+        Assert.Equal(3, GameManager.Instance.countRates);
+    }
+
+    [Fact]
+    public void Instance_OnAThreadWithNoGame_FailsNamingTheCause()
+    {
+        Exception? failure = null;
+        var thread = new Thread(() => failure = Record.Exception(() => GameManager.Instance));
+        thread.Start();
+        thread.Join();
+
+        Assert.IsType<InvalidOperationException>(failure);
+        Assert.Contains("before any game runtime", failure.Message);
     }
 }

@@ -67,3 +67,35 @@ public class WindowSmokeTests
         }
     }
 }
+
+/// <summary>The window runs the game in the same ticks as headless, whatever its frame rate.</summary>
+public class WindowAgreementTests
+{
+    [NeedsDisplayTheory]
+    [InlineData("30")]
+    [InlineData("0")]
+    public void Window_EndsAScriptWithTheHeadlessHash_AtAnyFrameRate(string fps)
+    {
+        string folder = Directory.CreateTempSubdirectory("dd-agree-").FullName;
+        try
+        {
+            string script = Path.Combine(folder, "drive.txt");
+            File.WriteAllLines(script, ["wait 2", "key W 3", "key D 0.5", "key S 1", "wait 1", "state", "quit"]);
+            var headless = GameProcess.Run("--headless", "--level", "2", "--script", script, "--data-dir", Path.Combine(folder, "headless"));
+            var window = GameProcess.Run("--level", "2", "--fps", fps, "--script", script, "--data-dir", Path.Combine(folder, "window"));
+
+            Assert.True(headless.ExitCode == 0 && window.ExitCode == 0, $"Exit codes {headless.ExitCode} and {window.ExitCode}.\n{headless.Errors}\n{window.Errors}");
+            Assert.Equal(HashOf(headless.Errors), HashOf(window.Errors));
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    static string HashOf(string output)
+    {
+        var state = output.Split('\n').Last(line => line.Contains("\"hash\""));
+        return System.Text.Json.JsonDocument.Parse(state).RootElement.GetProperty("hash").GetString()!;
+    }
+}

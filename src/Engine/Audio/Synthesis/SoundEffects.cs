@@ -2,7 +2,7 @@ using DeadlineDrive.Engine.Core;
 
 namespace DeadlineDrive.Engine.Audio.Synthesis;
 
-/// <summary>Recipes of the game's sounds besides the music. Loops end where they begin; one-shots start and end at rest.</summary>
+/// <summary>Recipes of the bank's sound effects besides the music. Loops end where they begin; one-shots start and end at rest.</summary>
 internal static class SoundEffects
 {
     /// <summary>A 55 Hz engine note with combustion pulses; pitch it with the source to follow speed.</summary>

@@ -91,7 +91,7 @@ public sealed class MotorbikeController : Component, ITeleportable
     {
         float dt = Time.DeltaTime;
         if (dt <= 0) return;
-        // Whoever placed the bike (a teleport, the transformation) decides its heading.
+        // Whoever placed the bike (a teleport, a swap from another vehicle) decides its heading.
         if (!placed || MathF.Abs(Angles.Wrap180(Transform.EulerAngles.Y - yaw)) > 0.01f) TakeHeadingFromObject();
         if (GetComponent<HealthComponent>() is { IsDead: true })
         {

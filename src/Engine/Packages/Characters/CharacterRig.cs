@@ -10,7 +10,7 @@ using Color = Raylib_cs.Color;
 namespace DeadlineDrive.Engine.Packages.Characters;
 
 /// <summary>
-/// Builds a low-poly walking figure for the robot or an enemy: a capsule collider, the character
+/// Builds a low-poly walking figure for the player's character or an enemy: a capsule collider, the character
 /// controller, an animator whose states follow the controller's "walk" and "aim" bools and the
 /// game's "shoot" bool, and a minimap icon on the root unless the caller places its own. The caller
 /// adds the health component it needs.

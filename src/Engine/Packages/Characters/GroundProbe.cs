@@ -8,7 +8,7 @@ namespace DeadlineDrive.Engine.Packages.Characters;
 public readonly record struct GroundHit(float Height, Vector3 Normal);
 
 /// <summary>
-/// Finds the ground under characters, the bike and walking agents: a ray down against the scene's
+/// Finds the ground under characters, motorbikes and walking agents: a ray down against the scene's
 /// colliders (skipping the walker's own body and triggers), else a height function the scene gave,
 /// else the plane y = 0, the floor of every world, so nothing falls forever.
 /// </summary>

@@ -4,7 +4,7 @@ using DeadlineDrive.Engine.Physics;
 namespace DeadlineDrive.Engine.Packages.Characters;
 
 /// <summary>
-/// Walkers and the bike move their objects themselves. Their colliders ride on a kinematic body, so
+/// Walkers and motorbikes move their objects themselves. Their colliders ride on a kinematic body, so
 /// physics follows the object, pushes loose things aside, and the walker's own rays can skip it.
 /// </summary>
 public static class KinematicBody

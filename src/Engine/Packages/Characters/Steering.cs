@@ -3,7 +3,7 @@ using DeadlineDrive.Engine.Core;
 
 namespace DeadlineDrive.Engine.Packages.Characters;
 
-/// <summary>Small motion helpers shared by the walkers and the bike.</summary>
+/// <summary>Small motion helpers shared by the walkers and the motorbike.</summary>
 public static class Steering
 {
     /// <summary>Turns an object about the vertical toward a ground direction by at most <paramref name="maxDegrees"/>, leaving it upright.</summary>

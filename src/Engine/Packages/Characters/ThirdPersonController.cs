@@ -7,7 +7,7 @@ using DeadlineDrive.Engine.Physics;
 namespace DeadlineDrive.Engine.Packages.Characters;
 
 /// <summary>
-/// Walks a character over the ground: the robot from the player's keys or an on-screen stick, enemies from
+/// Walks a character over the ground: the player's character from its driver (keys, an on-screen stick), others from
 /// <see cref="Move"/> (their navigation agent calls it). It turns toward where it walks, or toward the
 /// aim while aiming, and feeds its animator the bools "walk" and "aim" and the float "speed".
 /// The body is moved kinematically and kept on the ground; a dead character stands still.
@@ -31,7 +31,7 @@ public sealed class ThirdPersonController : Component, ITeleportable
     /// <summary>Metres per second of shove for each unit of a hit's force.</summary>
     public float PushPerForce = 0.2f;
 
-    /// <summary>Face the aim all the time (set while the robot's fire button is held).</summary>
+    /// <summary>Face the aim all the time (set while the player's character aims or fires).</summary>
     public bool AlwaysAim;
 
     /// <summary>When set, walks by it each frame (throttle less brake ahead, steer to the side); otherwise only <see cref="Move"/> drives the character.</summary>

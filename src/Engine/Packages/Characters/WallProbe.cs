@@ -4,7 +4,7 @@ using DeadlineDrive.Engine.Physics;
 
 namespace DeadlineDrive.Engine.Packages.Characters;
 
-/// <summary>Keeps walkers and the bike out of walls: a ground move runs up to the wall and slides along it.</summary>
+/// <summary>Keeps walkers and motorbikes out of walls: a ground move runs up to the wall and slides along it.</summary>
 public static class WallProbe
 {
     /// <summary>Surfaces steeper than this (the up part of their normal below it) count as walls, not ground.</summary>

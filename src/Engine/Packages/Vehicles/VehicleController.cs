@@ -12,8 +12,6 @@ namespace DeadlineDrive.Engine.Packages.Vehicles;
 /// </summary>
 public sealed partial class VehicleController : Component, IPhysicsStepListener, ITeleportable
 {
-    static bool steeringWheelControls;
-
     public VehicleTuning Tuning = VehicleTuning.Default;
 
     /// <summary>The wheels; their child objects are found by name (or made) when the vehicle first steps.</summary>
@@ -33,27 +31,10 @@ public sealed partial class VehicleController : Component, IPhysicsStepListener,
     VehicleTuning? appliedTuning;
     RigidBody? body;
 
-    /// <summary>
-    /// The one global steering-wheel setting: true, the on-screen controls show a steering wheel dragged
-    /// by the pointer; false, arrow buttons. Every vehicle raises <see cref="ControlSchemeChanged"/> when it changes.
-    /// </summary>
-    public static bool SteeringWheelControls
-    {
-        get => steeringWheelControls;
-        set
-        {
-            if (steeringWheelControls == value) return;
-            steeringWheelControls = value;
-            SteeringWheelControlsChanged?.Invoke(value);
-        }
-    }
-
-    public static event Action<bool>? SteeringWheelControlsChanged;
-
-    /// <summary>Raised on each enabled vehicle when the steering-wheel setting changes, so its on-screen panel can switch.</summary>
+    /// <summary>Raised on each enabled vehicle when its runtime's <see cref="SteeringWheelSetting"/> changes, so its on-screen panel can switch.</summary>
     public event Action<VehicleController>? ControlSchemeChanged;
 
-    public bool UsesSteeringWheel => steeringWheelControls;
+    public bool UsesSteeringWheel => SteeringWheelSetting.Of(Runtime).On;
 
     /// <summary>m/s, whichever way the vehicle moves.</summary>
     public float Speed { get; private set; }
@@ -82,13 +63,13 @@ public sealed partial class VehicleController : Component, IPhysicsStepListener,
     public override void OnEnable()
     {
         GetSystem<PhysicsSystem>().WorldOf(Object.Scene).AddStepListener(this);
-        SteeringWheelControlsChanged += OnSteeringWheelControlsChanged;
+        SteeringWheelSetting.Of(Runtime).Changed += OnSteeringWheelControlsChanged;
     }
 
     public override void OnDisable()
     {
         GetSystem<PhysicsSystem>().FindWorld(Object.Scene)?.RemoveStepListener(this);
-        SteeringWheelControlsChanged -= OnSteeringWheelControlsChanged;
+        SteeringWheelSetting.Of(Runtime).Changed -= OnSteeringWheelControlsChanged;
     }
 
     public override void OnCloned(Component original)
@@ -113,7 +94,7 @@ public sealed partial class VehicleController : Component, IPhysicsStepListener,
         foreach (var wheel in wheels) wheel.SpinRate = 0;
     }
 
-    /// <summary>Placed by hand (a level start): it stands still there.</summary>
+    /// <summary>Placed by hand (a scene's start): it stands still there.</summary>
     public void OnTeleported() => ResetMotion();
 
     void OnSteeringWheelControlsChanged(bool _) => ControlSchemeChanged?.Invoke(this);

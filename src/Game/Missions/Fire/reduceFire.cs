@@ -76,8 +76,7 @@ public class reduceFire : Component, IParticleCollisionListener
     public void showCarControls()
     {
         var state = GameManager.Instance;
-        int level = this.CurrentLevel();
-        if (FireAdvance.IsFireLevel(level))
+        if (this.Levels().Find(this.CurrentLevel())?.Definition is { } level && FireAdvance.IsFireLevel(level))
         {
             fireController.fireStage++;
             if (FireAdvance.Find(level, fireController.fireStage) is { } row)

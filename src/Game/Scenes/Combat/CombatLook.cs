@@ -21,12 +21,15 @@ internal static class CombatLook
     public static readonly Material TransformFlash = Glowing(new Color(170, 220, 255, 110), "TransformFlash");
     public static readonly Material BarBack = Glowing(new Color(30, 30, 36, 255), "HealthBarBack");
     public static readonly Material BarFill = Glowing(new Color(230, 60, 50, 255), "HealthBarFill");
+    public static readonly Material AlertMark = Glowing(new Color(255, 200, 40, 255), "EnemyAlertMark");
 
     static readonly Lazy<AudioClip> HitClip = new(() => new AudioClip("Hit", CombatSounds.Hit(), CombatSounds.SampleRate));
+    static readonly Lazy<AudioClip> AlertClip = new(() => new AudioClip("EnemyAlert", CombatSounds.Alert(), CombatSounds.SampleRate));
     static readonly Lazy<AudioClip> TransformClip = new(() => new AudioClip("Transform", CombatSounds.Transform(), CombatSounds.SampleRate));
 
     public static AudioClip Hit => HitClip.Value;
     public static AudioClip Transform => TransformClip.Value;
+    public static AudioClip Alert => AlertClip.Value;
 
     static Material Glowing(Color color, string name) => Material.Emissive(color, color, name);
 }

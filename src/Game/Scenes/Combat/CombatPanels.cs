@@ -1,9 +1,11 @@
 using System.Numerics;
 using DeadlineDrive.Engine.Core;
+using DeadlineDrive.Engine.Packages.Characters;
 using DeadlineDrive.Engine.Ui;
 using DeadlineDrive.Game.Combat;
 using DeadlineDrive.Game.Controls;
 using DeadlineDrive.Game.Level;
+using DeadlineDrive.Game.Scenes.Gameplay;
 using Raylib_cs;
 using static DeadlineDrive.Game.Scenes.Gameplay.HudLook;
 
@@ -16,8 +18,6 @@ namespace DeadlineDrive.Game.Scenes.Combat;
 /// </summary>
 public static class CombatPanels
 {
-    static readonly Color PadColor = new(20, 30, 50, 170);
-
     /// <summary>Controlls[0] for the robot <paramref name="robot"/>.</summary>
     public static SceneObject RobotPanel(SceneObject hud, SceneObject track, SceneObject robot)
     {
@@ -28,16 +28,16 @@ public static class CombatPanels
         panel.AddComponent(new TouchPad
         {
             Panel = canvas,
-            Forward = Ui.RoundButton(move, "walkBtn", new Vector2(0f, 0.75f), 1.2f, UiIcon.ArrowUp, PadColor, track, ""),
-            Back = Ui.RoundButton(move, "backBtn", new Vector2(0f, -0.75f), 1.2f, UiIcon.ArrowDown, PadColor, track, ""),
-            Left = Ui.RoundButton(move, "turnLeftBtn", new Vector2(-1.2f, 0f), 1.2f, UiIcon.ArrowLeft, PadColor, track, ""),
-            Right = Ui.RoundButton(move, "turnRightBtn", new Vector2(1.2f, 0f), 1.2f, UiIcon.ArrowRight, PadColor, track, ""),
+            Forward = Ui.RoundButton(move, "walkBtn", new Vector2(0f, 0.75f), 1.2f, UiIcon.ArrowUp, PadBacking, track, ""),
+            Back = Ui.RoundButton(move, "backBtn", new Vector2(0f, -0.75f), 1.2f, UiIcon.ArrowDown, PadBacking, track, ""),
+            Left = Ui.RoundButton(move, "turnLeftBtn", new Vector2(-1.2f, 0f), 1.2f, UiIcon.ArrowLeft, PadBacking, track, ""),
+            Right = Ui.RoundButton(move, "turnRightBtn", new Vector2(1.2f, 0f), 1.2f, UiIcon.ArrowRight, PadBacking, track, ""),
         });
 
         GunButtons(panel, "robot", track, robot, nameof(gunHandler.btnForRobotShoot), nameof(gunHandler.stopBtnForRobot));
         HealthBar(panel, "ROBOT", robot);
         CrossHairOver(panel, "robotCrossHair", robot.GetComponent<gunHandler>()!, null);
-        Hint(panel, "W/S walk    A/D turn    F fire    T transform");
+        Hint(panel, "{Gas/Brake} walk    {SteerLeft/SteerRight} turn    {Fire} fire    {Transform} transform    " + GameplayHud.PauseKeys);
         return panel;
     }
 
@@ -57,7 +57,7 @@ public static class CombatPanels
         HealthBar(panel, "BIKE", bike);
         var target = panel.Scene.CreateObject("bikeTarget");
         var crossHair = CrossHairOver(panel, "bikeCrossHair", gun, target);
-        Hint(panel, "W/S gas and brake    A/D steer    F fire    T transform");
+        Hint(panel, "{Gas/Brake} gas and brake    {SteerLeft/SteerRight} steer    {Fire} fire    {Transform} transform    " + GameplayHud.PauseKeys);
 
         robotPanel.AddComponent(new CombatKeys
         {
@@ -67,6 +67,24 @@ public static class CombatPanels
             BikePanel = panel.GetComponent<UiCanvas>()!,
             BikeTarget = target,
             BikeCrossHair = crossHair,
+        });
+    }
+
+    /// <summary>The marks at the screen's edge that show where shots on the robot or the bike came from.</summary>
+    public static void HitMarks(SceneObject hud, SceneObject robot)
+    {
+        var bike = hud.Scene.AllObjects().First(o => o.Name == RobotBikeRig.BikeName && o.GetComponent<gunHandler>() != null);
+        var holder = Ui.Group(hud, "HitMarks");
+        var marks = new Sprite[3];
+        for (int i = 0; i < marks.Length; i++)
+        {
+            marks[i] = Ui.Icon(holder, "hitMark" + i, Vector2.Zero, 1.1f, UiIcon.ArrowUp, new Color(255, 60, 40, 255));
+            marks[i].BlocksPointer = false;
+        }
+        holder.AddComponent(new HitDirectionMarks
+        {
+            Forms = [robot.GetComponent<HealthComponent>()!, bike.GetComponent<HealthComponent>()!],
+            Marks = marks,
         });
     }
 
@@ -110,9 +128,10 @@ public static class CombatPanels
         return sprite.Object;
     }
 
-    static void Hint(SceneObject panel, string text)
+    /// <summary>On the bottom line, under the speed readout; the common controls leave it to the panels.</summary>
+    static void Hint(SceneObject panel, string template)
     {
-        var holder = Ui.Anchored(panel, "KeyHint", UiAnchorEdge.Bottom, new Vector2(0f, 0.75f));
-        holder.AddComponent(new TextLabel { Text = text, FontSize = 0.3f, Color = SoftText, OutlineWidth = 0.03f });
+        var holder = Ui.Anchored(panel, "KeyHint", UiAnchorEdge.Bottom, new Vector2(0f, 0.25f));
+        KeyHint.On(holder.AddComponent(new TextLabel { FontSize = 0.3f, Color = SoftText, OutlineWidth = 0.03f, MaxWidth = GameplayHud.KeyLineWidth }), template);
     }
 }

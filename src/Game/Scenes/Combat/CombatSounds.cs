@@ -38,4 +38,20 @@ internal static class CombatSounds
         }
         return samples;
     }
+
+    /// <summary>Two falling square-ish blips, a murderer's "there he is!": short and rough, easy to tell from the guns.</summary>
+    public static float[] Alert()
+    {
+        var samples = new float[(int)(SampleRate * 0.42f)];
+        for (int i = 0; i < samples.Length; i++)
+        {
+            float t = i / (float)SampleRate;
+            float local = t < 0.2f ? t : t - 0.22f;
+            if (local < 0f) continue;
+            float hz = (t < 0.2f ? 880f : 660f) - 500f * local;
+            float wave = MathF.Sign(MathF.Sin(2f * MathF.PI * hz * local)) * 0.22f + MathF.Sin(2f * MathF.PI * hz * 0.5f * local) * 0.2f;
+            samples[i] = wave * MathF.Min(1f, local * 200f) * MathF.Exp(-local * 9f);
+        }
+        return samples;
+    }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using DeadlineDrive.Engine.Audio;
 using DeadlineDrive.Engine.Core;
 using DeadlineDrive.Engine.Minimap;
 using DeadlineDrive.Engine.Packages.Characters;
@@ -49,7 +50,9 @@ public static class EnemySquad
         enemy.GetComponent<MinimapIcon>()!.Color = new Color(235, 50, 40, 255);
         enemy.AddComponent(new Health { MaxHealth = EnemyHealth });
         enemy.AddComponent(new NavAgent { Speed = 3.2f, StoppingDistance = 7f });
-        enemy.AddComponent<enemyShooter>();
+        var shooter = enemy.AddComponent<enemyShooter>();
+        shooter.alertMark = AlertMark(enemy);
+        shooter.alertSound = enemy.AddComponent(new AudioSource { Clip = CombatLook.Alert, Volume = 0.8f, Spatial = true });
 
         var flash = GunParts.Barrel(enemy.FindDescendant("ForearmR")!, "EnemyFlash", new Vector3(0f, -0.26f, 0f), -Vector3.UnitY, 0.35f);
         enemy.AddComponent(new EnemyWeapon
@@ -63,6 +66,17 @@ public static class EnemySquad
         GunParts.Effects(enemy, [flash], CombatLook.EnemyTracer, enemy: true);
         HealthBar(enemy);
         return enemy;
+    }
+
+    /// <summary>A glowing "!" over the health bar, hidden until the enemy calls out.</summary>
+    static SceneObject AlertMark(SceneObject enemy)
+    {
+        var mark = Joint(enemy, "AlertMark", new Vector3(0f, 2.95f, 0f));
+        Box(mark, CombatLook.AlertMark, new Vector3(0f, 0.12f, 0f), new Vector3(0.16f, 0.5f, 0.16f)).CastShadows = false;
+        Box(mark, CombatLook.AlertMark, new Vector3(0f, -0.3f, 0f), new Vector3(0.16f, 0.16f, 0.16f)).CastShadows = false;
+        mark.AddComponent<WorldBar>();
+        mark.SetActive(false);
+        return mark;
     }
 
     /// <summary>A bar over the head that faces the camera and empties as the enemy is hit.</summary>

@@ -1,6 +1,5 @@
 using DeadlineDrive.Engine.Core;
 using DeadlineDrive.Engine.Ui;
-using Raylib_cs;
 
 namespace DeadlineDrive.Game.Scenes.Gameplay;
 
@@ -12,20 +11,20 @@ public sealed class BoxShortcuts : Component
 {
     const float InPlaceSlack = 0.05f;
 
-    readonly List<(UiButton Button, KeyboardKey Key, string? Action)> bindings = new();
+    readonly List<(UiButton Button, string Action, string? Second)> bindings = new();
     bool armed;
 
-    public void Bind(UiButton button, KeyboardKey key, string? action = null) => bindings.Add((button, key, action));
+    public void Bind(UiButton button, string action, string? second = null) => bindings.Add((button, action, second));
 
     public override void Update()
     {
         bool inPlace = MathF.Abs(Transform.LocalPosition.Y) < InPlaceSlack;
         if (inPlace == armed) return;
         armed = inPlace;
-        foreach (var (button, key, action) in bindings)
+        foreach (var (button, action, second) in bindings)
         {
-            button.Key = inPlace ? key : KeyboardKey.Null;
             button.Action = inPlace ? action : null;
+            button.SecondAction = inPlace ? second : null;
         }
     }
 }

@@ -2,6 +2,8 @@ using System.Globalization;
 using System.Numerics;
 using DeadlineDrive.Engine.Core;
 using DeadlineDrive.Engine.Minimap;
+using DeadlineDrive.Engine.Packages.Bike;
+using DeadlineDrive.Engine.Packages.Characters;
 using DeadlineDrive.Engine.Packages.Vehicles;
 using DeadlineDrive.Engine.Ui;
 using DeadlineDrive.Game.State;
@@ -13,7 +15,7 @@ namespace DeadlineDrive.Game.Scenes.Gameplay;
 /// What the player reads while driving: the distance to the current goal under the timer, the speed
 /// and gear over the key line, and a minimap that sees further the faster the vehicle goes, with the
 /// goal kept on its rim while it lies beyond the edge. Distances are measured from whatever the map
-/// follows (the vehicle, or the robot or bike of the combat level, which have no speedometer).
+/// follows (the vehicle, or the robot or bike of the combat level, which show their speed without a gear).
 /// </summary>
 public sealed class DriveReadouts : Component
 {
@@ -33,17 +35,20 @@ public sealed class DriveReadouts : Component
 
     // What the labels show now, so a frame formats text only when a shown value changes.
     int shownDistance = -1, shownSpeed = -1;
-    string shownGear = "";
+    string? shownGear;
 
-    public static void Build(SceneObject timer, SceneObject commonControls, SceneObject player, Minimap map)
+    public static void Build(SceneObject timer, SceneObject commonControls, SceneObject player, Minimap map, float textScale)
     {
+        // Under the caption, and above the key line, by as much as larger text needs.
+        float goalY = GameplayHud.CaptionY(textScale) - (0.35f * textScale + 0.18f);
+        float speedY = 0.75f + (textScale - 1f) * 0.45f;
         var readouts = player.Scene.CreateObject("DriveReadouts").AddComponent(new DriveReadouts
         {
             Vehicle = player.GetComponent<VehicleController>(),
             Map = map,
-            Distance = Ui.Label(timer, "goalDistance", new Vector2(0f, -1.38f), "", 0.36f, Gold),
-            Speed = Ui.Label(commonControls, "speedText", new Vector2(-0.45f, 0.75f), "0 km/h", 0.5f, Text),
-            Gear = Ui.Label(commonControls, "gearText", new Vector2(1.35f, 0.75f), "N", 0.5f, Gold),
+            Distance = Ui.Label(timer, "goalDistance", new Vector2(0f, goalY), "", 0.36f, Gold),
+            Speed = Ui.Label(commonControls, "speedText", new Vector2(-0.45f * textScale, speedY), "0 km/h", 0.5f, Text),
+            Gear = Ui.Label(commonControls, "gearText", new Vector2(1.35f * textScale, speedY), "N", 0.5f, Gold),
         });
         readouts.Map.Range = RestRange;
         readouts.Refresh(0f);
@@ -71,18 +76,29 @@ public sealed class DriveReadouts : Component
             Distance.Text = goal == null ? "" : FormatDistance(metres);
         }
 
-        float speed = Vehicle?.Speed ?? 0f;
-        int kmh = Vehicle == null ? -1 : (int)MathF.Round(speed * 3.6f);
+        float speed = SpeedOf(focus);
+        int kmh = (int)MathF.Round(speed * 3.6f);
         if (kmh != shownSpeed)
         {
             shownSpeed = kmh;
-            Speed.Text = Vehicle == null ? "" : string.Create(CultureInfo.InvariantCulture, $"{kmh} km/h");
+            Speed.Text = string.Create(CultureInfo.InvariantCulture, $"{kmh} km/h");
         }
-        string gear = Vehicle == null ? "" : GearName(Vehicle.Gear, speed);
+        // Only a vehicle with a gearbox shows a gear; the robot and the bike show their speed alone.
+        var gearbox = focus.GetComponent<VehicleController>();
+        string gear = gearbox == null ? "" : GearName(gearbox.Gear, speed);
         if (gear != shownGear) Gear.Text = shownGear = gear;
 
         float wanted = RestRange + (FullSpeedRange - RestRange) * Math.Clamp(speed / FullSpeed, 0f, 1f);
         Map.Range = dt <= 0f ? wanted : Map.Range + (wanted - Map.Range) * Math.Min(1f, dt * ZoomRate);
+    }
+
+    /// <summary>Metres per second of whatever the map follows: a vehicle, the bike, or a walking form over the ground.</summary>
+    static float SpeedOf(SceneObject focus)
+    {
+        if (focus.GetComponent<VehicleController>() is { } vehicle) return vehicle.Speed;
+        if (focus.GetComponent<MotorbikeController>() is { } bike) return MathF.Abs(bike.Speed);
+        if (focus.GetComponent<ThirdPersonController>() is { } walker) return new Vector2(walker.Velocity.X, walker.Velocity.Z).Length();
+        return 0f;
     }
 
     /// <summary>"Goal 480 m", "Goal 1.2 km"; metres rounded to ten.</summary>

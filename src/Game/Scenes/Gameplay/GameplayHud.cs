@@ -5,6 +5,7 @@ using DeadlineDrive.Engine.Minimap;
 using DeadlineDrive.Engine.Packages.Vehicles;
 using DeadlineDrive.Engine.Ui;
 using DeadlineDrive.Game.Controls;
+using DeadlineDrive.Game.Level;
 using DeadlineDrive.Game.Scenes.Combat;
 using Raylib_cs;
 using static DeadlineDrive.Game.Scenes.Gameplay.HudLook;
@@ -30,35 +31,44 @@ public static class GameplayHud
         var hud = Ui.Canvas(scene, "HUD", 0).Object;
 
         var pauseHolder = Ui.Anchored(hud, "PauseHolder", UiAnchorEdge.TopRight, new Vector2(-0.85f, -(PauseShownY + 0.7f)));
-        var pause = Ui.RoundButton(pauseHolder, "pause", new Vector2(0f, PauseShownY), 1.05f, UiIcon.Pause, new Color(20, 30, 50, 200), track, "pausetime");
-        pause.Key = KeyboardKey.P;
-        pause.Action = UiActions.Back;
+        var pause = Ui.RoundButton(pauseHolder, "pause", new Vector2(0f, PauseShownY), 1.05f, UiIcon.Pause, Backing, track, "pausetime");
+        pause.Action = GameActions.Pause;
+        pause.SecondAction = UiActions.Back;
 
         var timerHolder = Ui.Anchored(hud, "TimerHolder", UiAnchorEdge.Top, new Vector2(0f, -(TimerShownY + 0.62f)));
         var timer = Ui.Group(timerHolder, "Timer", new Vector2(0f, TimerShownY));
-        timer.AddComponent(new Sprite { Size = new Vector2(2.9f, 0.95f), CornerRadius = 0.47f, Color = new Color(20, 30, 50, 200), OutlineColor = PanelEdge, OutlineWidth = 0.04f });
+        timer.AddComponent(new Sprite { Size = new Vector2(2.9f, 0.95f), CornerRadius = 0.47f, Color = Backing, OutlineColor = PanelEdge, OutlineWidth = 0.04f });
         var timeText = Ui.Label(timer, "timetxt", new Vector2(0f, 0f), "00:00", 0.62f, Text);
-        Ui.Label(timer, "missionCaption", new Vector2(0f, -0.85f), missionCaption, 0.34f, Text);
+        float textScale = TextScale.Of(scene);
+        var caption = Ui.Label(timer, "missionCaption", new Vector2(0f, CaptionY(textScale)), "", 0.34f, Text);
+        caption.MaxWidth = 12f;
+        KeyHint.On(caption, missionCaption);
+        RelaxedMark(timer);
 
         var vehicle = player.GetComponent<VehicleController>();
         var carControls = vehicle != null ? BuildDrivePanel(hud, track, vehicle) : CombatPanels.RobotPanel(hud, track, player);
         var bikeControls = Ui.Group(hud, "BikeControls");
         bikeControls.AddComponent<UiCanvas>();
-        if (vehicle == null) CombatPanels.FillBikePanel(bikeControls, track, player, carControls);
-        var common = Ui.Anchored(hud, "CommonControls", UiAnchorEdge.Bottom, new Vector2(0f, 0.25f));
-        common.AddComponent(new TextLabel
+        if (vehicle == null)
         {
-            // The robot and bike panels carry their own movement keys.
-            Text = vehicle != null ? "W/S gas and brake    A/D steer    Space handbrake    C camera    B look back    P/Esc pause" : "P/Esc pause",
+            CombatPanels.FillBikePanel(bikeControls, track, player, carControls);
+            CombatPanels.HitMarks(hud, player);
+        }
+        var common = Ui.Anchored(hud, "CommonControls", UiAnchorEdge.Bottom, new Vector2(0f, 0.25f));
+        var keyLine = common.AddComponent(new TextLabel
+        {
             FontSize = 0.3f,
             Color = SoftText,
             OutlineWidth = 0.03f,
+            MaxWidth = KeyLineWidth,
         });
+        // The robot and bike panels carry their own key line, pause included.
+        KeyHint.On(keyLine, vehicle != null ? DriveKeys : "");
 
         var map = Ui.Anchored(hud, "map", UiAnchorEdge.TopLeft, new Vector2(0.3f, -0.3f));
         var minimap = map.AddComponent(new Minimap { Size = new Vector2(3.4f, 3.4f), Range = 90f });
         minimap.SetTarget(player);
-        DriveReadouts.Build(timer, common, player, minimap);
+        DriveReadouts.Build(timer, common, player, minimap, textScale);
         ChaseCameraModes.Attach(scene.Find("VehicleCamera"));
 
         var fadeCanvas = Ui.Canvas(scene, "FadeCanvas", 5).Object;
@@ -69,7 +79,24 @@ public static class GameplayHud
         return new HudObjects([carControls, bikeControls, common], map, timeText, fade);
     }
 
-    static readonly Color PadColor = new(20, 30, 50, 170);
+    /// <summary>A pill beside the clock while the relaxed game is on, and the seconds a forgiven crash cost under it.</summary>
+    static void RelaxedMark(SceneObject timer)
+    {
+        var mark = Ui.Group(timer, "relaxedMark", new Vector2(2.45f, 0.12f));
+        mark.AddComponent(new Sprite { Size = new Vector2(1.7f, 0.46f), CornerRadius = 0.23f, Color = Green with { A = 220 } });
+        Ui.Label(mark, "relaxedMarkText", Vector2.Zero, "RELAXED", 0.26f, Text);
+        var penalty = Ui.Label(timer, "relaxedPenalty", new Vector2(2.45f, -0.32f), "", 0.3f, Orange);
+        timer.AddComponent(new RelaxedMark { Mark = mark, Penalty = penalty });
+    }
+
+    /// <summary>The key line fits between the screen's edges at 16:9.</summary>
+    public const float KeyLineWidth = 16.8f;
+
+    /// <summary>The caption under the timer, lower as text grows; the goal distance sits under it.</summary>
+    public static float CaptionY(float textScale) => -0.85f - (textScale - 1f) * 0.2f;
+
+    public const string PauseKeys = "{" + GameActions.Pause + "/" + UiActions.Back + "} pause";
+    const string DriveKeys = "{Gas/Brake} gas and brake    {SteerLeft/SteerRight} steer    {Handbrake} handbrake    {Camera} camera    {LookBack} look back    " + PauseKeys;
 
     /// <summary>Controlls[0]: the steering wheel or the arrow buttons at the bottom left, the pedals at the bottom right.</summary>
     static SceneObject BuildDrivePanel(SceneObject hud, SceneObject track, VehicleController vehicle)
@@ -79,14 +106,14 @@ public static class GameplayHud
 
         var steerCorner = Ui.Anchored(panel, "SteerCorner", UiAnchorEdge.BottomLeft, new Vector2(2.0f, 2.0f));
         var wheel = Ui.Group(steerCorner, "steeringWheel");
-        wheel.AddComponent(new Sprite { Shape = SpriteShape.Circle, Size = new Vector2(3f), Color = PadColor, OutlineColor = PanelEdge, OutlineWidth = 0.05f });
+        wheel.AddComponent(new Sprite { Shape = SpriteShape.Circle, Size = new Vector2(3f), Color = PadBacking, OutlineColor = PanelEdge, OutlineWidth = 0.05f });
         var wheelIcon = Ui.Group(wheel, "steeringWheelIcon");
         wheelIcon.AddComponent(new Sprite { Shape = SpriteShape.Icon, Icon = UiIcon.SteeringWheel, Size = new Vector2(2.6f), Color = Text });
         var grip = wheel.AddComponent(new UiButton { Target = track, HoverScale = 1f, PressedScale = 1f });
 
         var arrows = Ui.Group(steerCorner, "arrowButtons");
-        var left = Ui.RoundButton(arrows, "steerLeftBtn", new Vector2(-0.85f, -0.5f), 1.5f, UiIcon.ArrowLeft, PadColor, track, "");
-        var right = Ui.RoundButton(arrows, "steerRightBtn", new Vector2(1.05f, -0.5f), 1.5f, UiIcon.ArrowRight, PadColor, track, "");
+        var left = Ui.RoundButton(arrows, "steerLeftBtn", new Vector2(-0.85f, -0.5f), 1.5f, UiIcon.ArrowLeft, PadBacking, track, "");
+        var right = Ui.RoundButton(arrows, "steerRightBtn", new Vector2(1.05f, -0.5f), 1.5f, UiIcon.ArrowRight, PadBacking, track, "");
         arrows.SetActive(false);
 
         var pedalCorner = Ui.Anchored(panel, "PedalCorner", UiAnchorEdge.BottomRight, new Vector2(-1.9f, 1.6f));

@@ -11,7 +11,7 @@ using DeadlineDrive.Game.State;
 namespace DeadlineDrive.Game.Scenes.Gameplay;
 
 /// <summary>
-/// Scene 2: the town, the ten level roots (all inactive; the level controller wakes the current one),
+/// Scene 2: the town, a root per level (all inactive; the level controller wakes the current one),
 /// the player's vehicle and cameras, the level controller on "Track", the HUD and the boxes.
 /// The level roots come before "Track" so the controller's wake-up finds them already walked.
 /// </summary>
@@ -23,6 +23,7 @@ public sealed class GameplayScene : SceneDefinition
     public override IEnumerable<float> Build(Scene scene)
     {
         var runtime = scene.Runtime;
+        var registry = LevelRegistry.Of(runtime);
         CharacterDeathHook.Register(runtime);
         MusicObject.Build(scene);
 
@@ -31,21 +32,21 @@ public sealed class GameplayScene : SceneDefinition
 
         var levelsRoot = scene.CreateObject("Levels");
         var levels = new List<(SceneObject Root, collisionDetector Win)>();
-        foreach (var content in LevelRegistry.All)
+        foreach (var content in registry.All)
         {
             var definition = content.Definition;
             var root = scene.CreateObject($"Level{definition.Number:00}", levelsRoot);
             root.Transform.LocalPosition = new Vector3(0f, WorldLayout.LevelRootY, 0f);
             var builder = new LevelBuilder(root);
             builder.HeroPos(definition.Start);
-            var (win, _) = builder.Goal(definition.Goal, definition.PlayAnimation);
+            var (win, _) = builder.Goal(definition);
             content.AddContent(builder);
             root.SetActive(false);
             levels.Add((root, win));
         }
         yield return 0.7f;
 
-        var current = LevelRegistry.Get(runtime.Services.Require<ProgressStore>().GetInt(ProgressKeys.LevelCondiotions)).Definition;
+        var current = registry.Get(runtime.Services.Require<ProgressStore>().GetInt(ProgressKeys.LevelCondiotions)).Definition;
         var player = PlayerRig.Build(scene, current);
         yield return 0.8f;
 
@@ -67,11 +68,12 @@ public sealed class GameplayScene : SceneDefinition
             vehicleCam = player.VehicleCamera,
             gamePlayers = player.GamePlayers,
             playerCameras = player.Cameras,
-            levelEnemies = LevelRegistry.All.Select(l => l.Definition.KillTarget).ToArray(),
+            levelEnemies = registry.All.Select(l => l.Definition.KillTarget).ToArray(),
             rateUsPopup = boxes.RateUsPopup,
             loading = boxes.Loading,
             gunSound1 = gunSound,
         });
+        trackObject.AddComponent<PauseOnFocusLoss>();
         yield return 1f;
     }
 }

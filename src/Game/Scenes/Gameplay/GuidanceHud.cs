@@ -22,12 +22,14 @@ public static class GuidanceHud
     {
         var canvas = Ui.Canvas(scene, "GuidanceHud", 1).Object;
         // Under the timer and its caption, above the hints, clear of the drive panel.
-        var holder = Ui.Anchored(canvas, "DestinationHolder", UiAnchorEdge.Top, new Vector2(0f, -2.85f));
+        // Larger text: the card grows taller and sits lower, under the caption and distance that grew too.
+        float s = TextScale.Of(scene);
+        var holder = Ui.Anchored(canvas, "DestinationHolder", UiAnchorEdge.Top, new Vector2(0f, -2.85f - (s - 1f) * 1.5f));
         var card = Ui.Group(holder, DestinationName);
-        card.AddComponent(new Sprite { Size = new Vector2(6f, 1.35f), CornerRadius = 0.4f, Color = PanelColor, OutlineColor = Gold, OutlineWidth = 0.06f });
-        Ui.Label(card, "destTitle", new Vector2(0f, 0.34f), "DESTINATION", 0.28f, Gold);
-        Ui.Headline(card, "destWay", new Vector2(0f, -0.1f), WayText(level), 0.4f, Text);
-        Ui.Label(card, "destHint", new Vector2(0f, -0.46f), "follow the yellow arrow", 0.26f, SoftText);
+        card.AddComponent(new Sprite { Size = new Vector2(6f, 1.35f * s), CornerRadius = 0.4f, Color = PanelColor, OutlineColor = Gold, OutlineWidth = 0.06f });
+        Ui.Label(card, "destTitle", new Vector2(0f, 0.34f * s), "DESTINATION", 0.28f, Gold).MaxWidth = 5.6f;
+        Ui.Headline(card, "destWay", new Vector2(0f, -0.1f * s), WayText(level), 0.4f, Text).MaxWidth = 5.6f;
+        Ui.Label(card, "destHint", new Vector2(0f, -0.46f * s), "follow the yellow arrow", 0.26f, SoftText).MaxWidth = 5.6f;
         card.Transform.LocalScale = Vector3.Zero;
         canvas.AddComponent<showDest>();
         canvas.AddComponent<DestinationCue>();
@@ -37,7 +39,7 @@ public static class GuidanceHud
         {
             var tag = Ui.Group(hints, "tag" + (i + 1), new Vector2(0f, -i * 0.75f));
             tag.AddComponent(new Sprite { Size = new Vector2(7.4f, 0.62f), CornerRadius = 0.28f, Color = PanelColor, OutlineColor = PanelEdge, OutlineWidth = 0.04f });
-            Ui.Label(tag, "tagText", Vector2.Zero, level.Hints[i], 0.27f, Text);
+            Ui.Label(tag, "tagText", Vector2.Zero, level.Hints[i], 0.27f, Text).MaxWidth = 7.1f;
             tag.Transform.LocalScale = Vector3.Zero;
         }
         return canvas;

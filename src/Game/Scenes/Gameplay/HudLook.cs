@@ -1,5 +1,5 @@
 using System.Numerics;
-using DeadlineDrive.Game.Scenes.Interface;
+using DeadlineDrive.Engine.Ui;
 using Raylib_cs;
 
 namespace DeadlineDrive.Game.Scenes.Gameplay;
@@ -9,6 +9,10 @@ internal static class HudLook
 {
     public static readonly Color PanelColor = new(18, 26, 44, 238);
     public static readonly Color PanelEdge = new(255, 255, 255, 70);
+    /// <summary>The see-through backing of the timer, the pause button and the gauges.</summary>
+    public static readonly Color Backing = new(20, 30, 50, 200);
+    /// <summary>The on-screen pads, a little more see-through so the road shows under the thumbs.</summary>
+    public static readonly Color PadBacking = Backing with { A = 170 };
     public static readonly Color Green = new(39, 174, 96, 255);
     public static readonly Color Blue = new(41, 128, 185, 255);
     public static readonly Color Orange = new(230, 126, 34, 255);
@@ -17,6 +21,7 @@ internal static class HudLook
     public static readonly Color Gold = new(255, 204, 51, 255);
     public static readonly Color Text = new(245, 247, 250, 255);
     public static readonly Color SoftText = new(190, 200, 215, 255);
+
 
     public static readonly WidgetStyle Style = new()
     {

@@ -41,7 +41,7 @@ public static class PlayerRig
         vehicle.AddComponent<hurdleDectecter>();
         if (vehicle.GetComponentInChildren<MinimapIcon>() == null)
             vehicle.AddComponent(new MinimapIcon { Color = new Color(255, 255, 255, 255), Shape = MinimapIconShape.Arrow, Size = 14f, RotateWithObject = true });
-        Guidance.Arrow(scene, vehicle);
+        Guidance.Arrow(scene, vehicle, compact: level.Vehicle == VehicleKind.RobotBike);
 
         var camera = scene.CreateObject("VehicleCamera");
         camera.AddComponent(new CameraComponent { Depth = 1f, FieldOfView = 62f, FarClipPlane = 600f });

@@ -10,7 +10,7 @@ using static DeadlineDrive.Game.Scenes.Menu.MenuLook;
 
 namespace DeadlineDrive.Game.Scenes.LevelSelection;
 
-/// <summary>Scene 1: the strip of ten level cards, the arrows, the briefing line and the loading panel.</summary>
+/// <summary>Scene 1: the strip of level cards, the arrows, the briefing line and the loading panel.</summary>
 public static class LevelSelectionScene
 {
     /// <summary>Canvas units per strip unit: the cards stand two strip units apart.</summary>
@@ -33,7 +33,9 @@ public static class LevelSelectionScene
 
         var holder = Ui.Group(canvas, "StripHolder", new Vector2(0f, 0.75f), StripScale);
         levels.parent = Ui.Group(holder, "LevelStrip");
-        levels.levels = LevelRegistry.All.Select(level => Card(levels.parent, level.Definition)).ToArray();
+        var registry = LevelRegistry.Of(scene.Runtime);
+        levels.levels = registry.All.Select(level => Card(levels.parent, level.Definition)).ToArray();
+        levels.pos = LevelsEffects.StripStops(registry.Last);
         Ui.Icon(canvas, "FocusHint", new Vector2(0f, 3.3f), 0.45f, UiIcon.ArrowDown, Title).Object.AddComponent<DownArrowEffect>();
 
         Ui.EdgeArrow(canvas, controller, SelectionCarousel.LeftArrow, UiAnchorEdge.Left, nameof(LevelsEffects.leftFunc), 0.75f, Accent);
@@ -46,7 +48,7 @@ public static class LevelSelectionScene
         vehicles.Object.AddComponent<VehicleSelectionLink>().levels = levels;
         Ui.Anchor(vehicles.Object, UiAnchorEdge.TopRight, new Vector2(-0.3f, -0.4f));
 
-        BuildBriefing(scene, canvas, levels);
+        BuildBriefing(scene, canvas, levels, registry);
 
         var ok = Ui.Button(canvas, "okBtn", new Vector2(0f, -3.8f), new Vector2(3.8f, 1.15f), "PLAY", Go, controller, nameof(LevelsEffects.btnLevel), UiIcon.Play, 0.55f);
         canvasComponent.DefaultFocus = ok;
@@ -68,7 +70,7 @@ public static class LevelSelectionScene
         frame.OutlineWidth = 0.05f;
 
         var picture = card.AddComponent<Sprite>();
-        picture.Image = MissionPictures.Render(level);
+        picture.Image = MissionPictures.Render(definition);
         picture.Size = new Vector2(1.52f, 0.95f);
         picture.Pivot = new Vector2(0.5f, 0.5f - 0.36f / 0.95f);
 
@@ -93,17 +95,18 @@ public static class LevelSelectionScene
         label.FontSize = fontSize;
         label.Color = color;
         label.Size = new Vector2(1.6f, fontSize * 1.4f);
+        label.MaxWidth = 1.55f;
         label.Pivot = new Vector2(0.5f, 0.5f - y / label.Size.Y);
     }
 
-    static void BuildBriefing(Scene scene, SceneObject canvas, LevelsEffects levels)
+    static void BuildBriefing(Scene scene, SceneObject canvas, LevelsEffects levels, LevelRegistry registry)
     {
         Ui.Box(canvas, "BriefingPlate", new Vector2(0f, -2.3f), new Vector2(12.4f, 1.1f), new Color(16, 20, 40, 170), radius: 0.3f);
         var typing = Ui.Label(canvas, "AutoTyping", new Vector2(0f, -2.3f), "", 0.36f, Color.White, wrapWidth: 12f);
         typing.Size = new Vector2(12f, 1.0f);
         var briefing = scene.CreateObject("Briefing");
         var follower = briefing.AddComponent<BriefingOnFocus>();
-        follower.book = briefing.AddComponent<BookReadingScript>();
+        follower.book = briefing.AddComponent(new BookReadingScript { lineTxt = BookReadingScript.BriefingsOf(registry) });
         follower.levels = levels;
     }
 

@@ -1,53 +1,44 @@
 using System.Numerics;
 using DeadlineDrive.Engine.Rendering;
+using DeadlineDrive.Game.Scenes.Levels;
 using DeadlineDrive.Game.Scenes.Menu;
 using Raylib_cs;
 
 namespace DeadlineDrive.Game.Scenes.LevelSelection;
 
-/// <summary>The picture on each level's card: the mission's vehicle at the scene of its briefing, painted in code.</summary>
+/// <summary>
+/// The picture on each level's card, painted in code: the sky, the road, and over them the level's own
+/// scene of its briefing (<see cref="LevelDefinition.Picture"/>), drawn with the pieces here.
+/// </summary>
 public static class MissionPictures
 {
     public const int Width = 240;
     public const int Height = 150;
-    const float Ground = 112f;
+    /// <summary>Where the ground meets the sky; things stand on it.</summary>
+    public const float Ground = 112f;
 
     static readonly Color Asphalt = new(70, 74, 86, 255);
     static readonly Color Tyre = new(30, 30, 36, 255);
     static readonly Color Glass = new(170, 225, 255, 255);
     static readonly Color White = new(250, 250, 250, 255);
-    static readonly Color Flame = new(255, 120, 20, 255);
+    public static readonly Color Flame = new(255, 120, 20, 255);
     static readonly Color FlameCore = new(255, 220, 60, 255);
     static readonly Color Smoke = new(60, 60, 70, 150);
 
-    public static Texture2DRef Render(int level)
+    public static Texture2DRef Render(LevelDefinition level)
     {
         var c = new PixelCanvas(Width, Height);
-        Scene(c, level);
+        Backdrop(c, level.Dusk);
+        level.Picture(c);
         return c.ToTexture();
     }
 
-    static void Scene(PixelCanvas c, int level)
+    static void Backdrop(PixelCanvas c, bool dusk)
     {
-        bool dusk = level is 6 or 7 or 10;
         c.VerticalGradient(0, Ground, dusk ? new Color(60, 60, 130, 255) : new Color(90, 170, 250, 255), dusk ? new Color(250, 150, 90, 255) : new Color(200, 235, 255, 255));
         c.Rect(0, Ground, Width, Height - Ground, new Color(110, 190, 90, 255));
         c.Rect(0, Ground + 8, Width, 24, Asphalt);
         for (int x = 6; x < Width; x += 30) c.Rect(x, Ground + 19, 14, 3, new Color(250, 220, 80, 255));
-
-        switch (level)
-        {
-            case 1: Person(c, 170, Ground + 6, new Color(230, 60, 60, 255)); MiniTruck(c, 30); break;
-            case 2: CrashedCar(c, 165); NewsVan(c, 25); break;
-            case 3: Bank(c, 140); NewsVan(c, 20); break;
-            case 4: FuelPump(c, 175); MiniTruck(c, 35); break;
-            case 5: Plane(c, 165); NewsVan(c, 15); break;
-            case 6: Tanker(c, 160); NewsVan(c, 15); break;
-            case 7: House(c, 150, new Color(160, 60, 60, 255)); NewsVan(c, 20); break;
-            case 8: Hospital(c, 145); NewsVan(c, 18); break;
-            case 9: Factory(c, 140); Person(c, 110, Ground + 6, Flame); NewsVan(c, 12); break;
-            default: House(c, 150, new Color(120, 90, 80, 255)); Fire(c, 175, 58, 1.2f); MiniTruck(c, 25); break;
-        }
     }
 
     static void Wheels(PixelCanvas c, float x0, float x1, float y)
@@ -59,7 +50,7 @@ public static class MissionPictures
         }
     }
 
-    static void NewsVan(PixelCanvas c, float x)
+    public static void NewsVan(PixelCanvas c, float x)
     {
         float y = Ground + 4;
         c.Rect(x, y - 40, 80, 34, White);
@@ -72,7 +63,7 @@ public static class MissionPictures
         Wheels(c, x + 20, x + 78, y - 5);
     }
 
-    static void MiniTruck(PixelCanvas c, float x)
+    public static void MiniTruck(PixelCanvas c, float x)
     {
         float y = Ground + 4;
         c.Rect(x, y - 22, 62, 14, new Color(250, 170, 30, 255));
@@ -82,7 +73,7 @@ public static class MissionPictures
         Wheels(c, x + 16, x + 74, y - 5);
     }
 
-    static void Person(PixelCanvas c, float x, float feet, Color shirt)
+    public static void Person(PixelCanvas c, float x, float feet, Color shirt)
     {
         c.Rect(x - 5, feet - 18, 4, 18, Tyre);
         c.Rect(x + 1, feet - 18, 4, 18, Tyre);
@@ -91,7 +82,7 @@ public static class MissionPictures
         c.Rect(x + 7, feet - 34, 10, 4, Tyre);
     }
 
-    static void CrashedCar(PixelCanvas c, float x)
+    public static void CrashedCar(PixelCanvas c, float x)
     {
         c.TurnedRect(x + 25, Ground - 2, 56, 20, -18f, new Color(220, 40, 40, 255));
         c.TurnedRect(x + 22, Ground - 16, 28, 12, -18f, Glass);
@@ -106,7 +97,7 @@ public static class MissionPictures
         c.Triangle(new Vector2(x, y + 11), new Vector2(x + 8, y - 4), new Vector2(x - 8, y - 4), FlameCore);
     }
 
-    static void Bank(PixelCanvas c, float x)
+    public static void Bank(PixelCanvas c, float x)
     {
         var stone = new Color(235, 225, 200, 255);
         c.Rect(x, Ground - 60, 90, 60, stone);
@@ -123,7 +114,7 @@ public static class MissionPictures
         c.Circle(x + 14, y, 8, new Color(40, 80, 240, 255));
     }
 
-    static void FuelPump(PixelCanvas c, float x)
+    public static void FuelPump(PixelCanvas c, float x)
     {
         c.Rect(x - 30, Ground - 70, 70, 8, new Color(230, 50, 50, 255));
         c.Rect(x + 32, Ground - 62, 5, 62, new Color(200, 200, 200, 255));
@@ -133,7 +124,7 @@ public static class MissionPictures
         c.Rect(x + 20, Ground - 32, 3, 18, Tyre);
     }
 
-    static void Plane(PixelCanvas c, float x)
+    public static void Plane(PixelCanvas c, float x)
     {
         c.TurnedRect(x + 20, Ground - 18, 80, 18, -14f, White);
         c.Triangle(new Vector2(x + 10, Ground - 22), new Vector2(x + 40, Ground - 20), new Vector2(x + 30, Ground + 2), new Color(200, 200, 210, 255));
@@ -141,7 +132,7 @@ public static class MissionPictures
         Fire(c, x + 10, Ground - 30, 0.7f);
     }
 
-    static void Tanker(PixelCanvas c, float x)
+    public static void Tanker(PixelCanvas c, float x)
     {
         c.TurnedRect(x + 22, Ground - 14, 72, 26, 8f, new Color(200, 200, 210, 255));
         c.Rect(x - 30, Ground - 34, 26, 30, new Color(220, 60, 50, 255));
@@ -150,7 +141,7 @@ public static class MissionPictures
         Fire(c, x + 40, Ground - 30, 0.9f);
     }
 
-    static void House(PixelCanvas c, float x, Color roof)
+    public static void House(PixelCanvas c, float x, Color roof)
     {
         c.Rect(x, Ground - 46, 70, 46, new Color(245, 230, 200, 255));
         c.Triangle(new Vector2(x - 8, Ground - 46), new Vector2(x + 78, Ground - 46), new Vector2(x + 35, Ground - 76), roof);
@@ -159,7 +150,7 @@ public static class MissionPictures
         c.Rect(x - 12, Ground - 10, 94, 3, FlameCore);
     }
 
-    static void Hospital(PixelCanvas c, float x)
+    public static void Hospital(PixelCanvas c, float x)
     {
         c.Rect(x, Ground - 78, 84, 78, White);
         for (int row = 0; row < 3; row++)
@@ -170,7 +161,7 @@ public static class MissionPictures
         c.Rect(x + 33, Ground - 95, 18, 6, new Color(230, 40, 40, 255));
     }
 
-    static void Factory(PixelCanvas c, float x)
+    public static void Factory(PixelCanvas c, float x)
     {
         var brick = new Color(170, 90, 70, 255);
         c.Rect(x, Ground - 50, 96, 50, brick);
@@ -182,7 +173,7 @@ public static class MissionPictures
         Star(c, x + 30, Ground - 80);
     }
 
-    static void Fire(PixelCanvas c, float x, float y, float size)
+    public static void Fire(PixelCanvas c, float x, float y, float size)
     {
         c.Circle(x + 6 * size, y - 30 * size, 14 * size, Smoke);
         c.Triangle(new Vector2(x - 16 * size, y + 10 * size), new Vector2(x + 16 * size, y + 10 * size), new Vector2(x, y - 26 * size), Flame);

@@ -1,4 +1,3 @@
-using System.Collections.Concurrent;
 using System.Numerics;
 using DeadlineDrive.Engine.Core;
 using DeadlineDrive.Engine.Packages.Vehicles;
@@ -38,13 +37,21 @@ public static class ConstructionWorks
     static readonly Color Cement = new(150, 152, 156, 255);
     static readonly Color Salt = new(236, 238, 242, 255);
 
-    // Scenes are built on several threads at once in the tests.
-    static readonly ConcurrentDictionary<Color, Material> Paints = new();
-
     static float Ground => GroundY - LevelRootY;
 
-    /// <summary>One material per colour, so the site's standing parts merge into a few batches.</summary>
-    static Material PaintOf(Color color) => Paints.GetOrAdd(color, c => new Material(c, "ConstructionWorks"));
+    /// <summary>One material per colour and runtime, so the site's standing parts merge into a few batches.</summary>
+    sealed class SitePaints
+    {
+        readonly Dictionary<Color, Material> byColor = new();
+
+        public Material Of(Color color)
+        {
+            if (!byColor.TryGetValue(color, out var paint)) byColor[color] = paint = new Material(color, "ConstructionWorks");
+            return paint;
+        }
+    }
+
+    static Material PaintOf(Scene scene, Color color) => scene.Runtime.Services.GetOrSet(() => new SitePaints()).Of(color);
 
     public static void Build(LevelBuilder level)
     {
@@ -69,7 +76,7 @@ public static class ConstructionWorks
         {
             var slab = level.Scene.CreateObject("Cement" + i, strip);
             slab.Transform.LocalPosition = new Vector3(StripX, Ground + 0.05f, StripSouth + (i + 0.5f) * pieceLength);
-            slab.AddComponent(new MeshRenderer { Mesh = piece, SharedMaterial = PaintOf(Cement), CastShadows = false });
+            slab.AddComponent(new MeshRenderer { Mesh = piece, SharedMaterial = PaintOf(level.Scene, Cement), CastShadows = false });
             slab.SetActive(i < 3);
         }
         for (int i = 0; i < PassPoints; i++)
@@ -85,7 +92,7 @@ public static class ConstructionWorks
         heap.Transform.LocalPosition = new Vector3(at.X, Ground, at.Y);
         var shape = level.Scene.CreateObject(name + "Shape", heap);
         shape.Transform.LocalPosition = new Vector3(0f, 0.6f, 0f);
-        shape.AddComponent(new MeshRenderer { Mesh = Primitives.Cone(1.2f, 1.2f, 12), SharedMaterial = PaintOf(color) });
+        shape.AddComponent(new MeshRenderer { Mesh = Primitives.Cone(1.2f, 1.2f, 12), SharedMaterial = PaintOf(level.Scene, color) });
         heap.AddComponent(new HeapGauge { Sand = sand });
     }
 
@@ -113,7 +120,7 @@ public static class ConstructionWorks
     {
         var pit = level.Scene.CreateObject("RockPit", level.Root);
         pit.Transform.LocalPosition = new Vector3(at.X, Ground + 0.03f, at.Y);
-        pit.AddComponent(new MeshRenderer { Mesh = Primitives.Box(new Vector3(6f, 0.02f, 6f)), SharedMaterial = PaintOf(Palette.Dark), CastShadows = false, Static = true });
+        pit.AddComponent(new MeshRenderer { Mesh = Primitives.Box(new Vector3(6f, 0.02f, 6f)), SharedMaterial = PaintOf(level.Scene, Palette.Dark), CastShadows = false, Static = true });
         level.Volume("RockDrop", at, 0f, new Vector3(5f, 4f, 5f)).AddComponent<rocksWinScript>();
         level.Volume("RockCrusher", at, 0f, new Vector3(5f, 0.8f, 5f)).AddComponent<transformRock>();
         for (int i = 0; i < 3; i++)
@@ -150,7 +157,7 @@ public static class ConstructionWorks
             heap.Transform.LocalScale = scaleSalt.Sizes(names[i]).Resting;
             var shape = level.Scene.CreateObject(names[i] + "Shape", heap);
             shape.Transform.LocalPosition = new Vector3(0f, 2f, 0f);
-            shape.AddComponent(new MeshRenderer { Mesh = mesh, SharedMaterial = PaintOf(Salt) });
+            shape.AddComponent(new MeshRenderer { Mesh = mesh, SharedMaterial = PaintOf(level.Scene, Salt) });
             heap.AddComponent<scaleSalt>();
         }
         heaps.AddComponent<SaltCycle>();
@@ -171,7 +178,7 @@ public static class ConstructionWorks
         var pivot = level.Scene.CreateObject("TruckBayBoom", level.Root);
         pivot.Transform.LocalPosition = new Vector3(TruckBay.X, Ground + 1f, TruckBay.Y + 6.5f);
         var boom = level.Scene.CreateObject("button5", pivot);
-        boom.AddComponent(new MeshRenderer { Mesh = Primitives.Box(new Vector3(3f, 0.25f, 0.25f)), SharedMaterial = PaintOf(Palette.Red) });
+        boom.AddComponent(new MeshRenderer { Mesh = Primitives.Box(new Vector3(3f, 0.25f, 0.25f)), SharedMaterial = PaintOf(level.Scene, Palette.Red) });
 
         var sign = level.Scene.CreateObject("arrowPoint51", level.Root);
         sign.Transform.LocalPosition = new Vector3(1386f, Ground + 3f, 1064f);
@@ -199,7 +206,7 @@ public static class ConstructionWorks
     {
         var part = parent.Scene.CreateObject(name, parent);
         part.Transform.LocalPosition = center;
-        part.AddComponent(new MeshRenderer { Mesh = Primitives.Box(size), SharedMaterial = PaintOf(color), Static = true });
+        part.AddComponent(new MeshRenderer { Mesh = Primitives.Box(size), SharedMaterial = PaintOf(part.Scene, color), Static = true });
         part.AddComponent(new BoxCollider { Size = size });
     }
 
@@ -209,7 +216,7 @@ public static class ConstructionWorks
         var tool = level.Scene.CreateObject(name, machine);
         tool.Tag = tag;
         tool.Transform.LocalPosition = from;
-        tool.AddComponent(new MeshRenderer { Mesh = Primitives.Box(size), SharedMaterial = PaintOf(Palette.Steel) });
+        tool.AddComponent(new MeshRenderer { Mesh = Primitives.Box(size), SharedMaterial = PaintOf(level.Scene, Palette.Steel) });
         tool.AddComponent(new RigidBody { IsKinematic = true, UseGravity = false });
         tool.AddComponent(new BoxCollider { Size = size });
         tool.AddComponent(new ToolStroke { From = from, To = to, Period = period });
@@ -221,7 +228,7 @@ public static class ConstructionWorks
         var rock = level.Scene.CreateObject(name, level.Root);
         rock.Tag = rocksWinScript.RockTag;
         rock.Transform.LocalPosition = new Vector3(at.X, Ground + size / 2f, at.Y);
-        rock.AddComponent(new MeshRenderer { Mesh = Primitives.Sphere(size * 0.6f, 7, 5), SharedMaterial = PaintOf(Palette.Gravel) });
+        rock.AddComponent(new MeshRenderer { Mesh = Primitives.Sphere(size * 0.6f, 7, 5), SharedMaterial = PaintOf(level.Scene, Palette.Gravel) });
         rock.AddComponent(new RigidBody { Mass = 400f * size });
         rock.AddComponent(new BoxCollider { Size = new Vector3(size, size, size) });
         return rock;

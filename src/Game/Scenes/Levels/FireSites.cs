@@ -91,11 +91,13 @@ public static class FireSites
         return marker;
     }
 
-    /// <summary>The level's fire list: <paramref name="fires"/> by the advance table's entries.</summary>
-    public static fireTruckData TruckData(LevelBuilder level, params (int Entry, SceneObject Fire)[] fires)
+    /// <summary>The level's fire list: <paramref name="laterFires"/> at the entries of the advance's rows, in order.</summary>
+    public static fireTruckData TruckData(LevelBuilder level, IReadOnlyList<FireAdvanceRow> advance, params SceneObject[] laterFires)
     {
-        var entries = new SceneObject?[8];
-        foreach (var (entry, fire) in fires) entries[entry] = fire;
+        if (laterFires.Length != advance.Count)
+            throw new ArgumentException($"The advance has {advance.Count} rows but {laterFires.Length} later fires were given.");
+        var entries = new SceneObject?[advance.Max(row => row.Entry) + 1];
+        for (int i = 0; i < laterFires.Length; i++) entries[advance[i].Entry] = laterFires[i];
         return level.Root.AddComponent(new fireTruckData { levelFires = entries });
     }
 

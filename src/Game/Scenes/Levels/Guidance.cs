@@ -23,6 +23,7 @@ public static class Guidance
 
     /// <summary>Height of the arrow above the vehicle's root: clear of the tallest roof.</summary>
     const float ArrowHeight = 4.1f, ArrowAhead = 0.6f, ArrowTilt = 28f;
+    const float CompactArrowHeight = 2.55f, CompactArrowScale = 0.35f;
 
     /// <summary>The minimap dart sits this far ahead, about a third of the map's range.</summary>
     const float DartAhead = 30f;
@@ -36,14 +37,16 @@ public static class Guidance
     static readonly Material ChevronMaterial = Glowing(GoalColor, "GoalChevron");
 
     /// <summary>The guidance arrow, riding over <paramref name="vehicle"/> and turned to the goal every frame.</summary>
-    public static SceneObject Arrow(Scene scene, SceneObject vehicle)
+    /// <param name="compact">For a walker seen from just behind its shoulder: a small arrow just over its head, clear of the HUD at the top.</param>
+    public static SceneObject Arrow(Scene scene, SceneObject vehicle, bool compact = false)
     {
         var arrow = scene.CreateObject(ArrowName, vehicle);
-        arrow.Transform.LocalPosition = new Vector3(0f, ArrowHeight, ArrowAhead);
+        arrow.Transform.LocalPosition = new Vector3(0f, compact ? CompactArrowHeight : ArrowHeight, ArrowAhead);
         arrow.AddComponent<ArrowLookAt>();
         // Nose down, so the chase camera, hardly higher than the arrow, sees its face and not its edge.
         var shape = scene.CreateObject("GuidanceArrowShape", arrow);
         shape.Transform.LocalEulerAngles = new Vector3(ArrowTilt, 0f, 0f);
+        if (compact) shape.Transform.LocalScale = new Vector3(CompactArrowScale);
         shape.AddComponent(new MeshRenderer { Mesh = ArrowMesh, SharedMaterial = ArrowMaterial, CastShadows = false });
         var dart = scene.CreateObject("GuidanceDart", arrow);
         dart.Transform.LocalPosition = new Vector3(0f, 0f, DartAhead);

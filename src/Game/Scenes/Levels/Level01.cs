@@ -2,7 +2,9 @@ using System.Collections;
 using System.Numerics;
 using DeadlineDrive.Engine.Core;
 using DeadlineDrive.Game.Missions;
+using DeadlineDrive.Game.Scenes.LevelSelection;
 using DeadlineDrive.Game.Scenes.World;
+using Color = Raylib_cs.Color;
 
 namespace DeadlineDrive.Game.Scenes.Levels;
 
@@ -17,6 +19,13 @@ public sealed class Level01 : LevelContent
         "Pick up the reporter at the yellow house", Start: new(420f, 676f, 90f), Goal: new(900f, 982f, 0f))
     {
         PlayAnimation = true,
+        Briefing = "Steer Mini Truck to Pick up News Reporter",
+        Picture = c =>
+        {
+            MissionPictures.Person(c, 170, MissionPictures.Ground + 6, new Color(230, 60, 60, 255));
+            MissionPictures.MiniTruck(c, 30);
+        },
+        Swap = VehicleSwap.SwapAndShowArrow,
         // East on avenue 680, north on street 660 round the road works in the left lane, east on avenue 960
         // round the second works, then up the drive of the yellow house.
         Route =
@@ -61,7 +70,7 @@ public sealed class Level01 : LevelContent
     }
 
     /// <summary>The reporter gets in under two fades, then the level is won.</summary>
-    public static IEnumerator PickUpReporter(missionComplete goal)
+    public override IEnumerator GoalSequence(missionComplete goal)
     {
         goal.hideEveryControl();
         goal.Fade();

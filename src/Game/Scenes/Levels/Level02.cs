@@ -1,4 +1,5 @@
 using DeadlineDrive.Game.Missions;
+using DeadlineDrive.Game.Scenes.LevelSelection;
 
 namespace DeadlineDrive.Game.Scenes.Levels;
 
@@ -14,6 +15,14 @@ public sealed class Level02 : LevelContent
     public override LevelDefinition Definition { get; } = new(2, 300f, "SecondLevel", VehicleKind.NewsVan,
         "Reach the car accident past the level crossing", Start: new(420f, Lane, 90f), Goal: new(1272f, Lane, 90f))
     {
+        Briefing = "Drive News Van to a Car Accident Incident",
+        Picture = c =>
+        {
+            MissionPictures.CrashedCar(c, 165);
+            MissionPictures.NewsVan(c, 25);
+        },
+        Swap = VehicleSwap.Swap,
+        Train = StandingTrain.DTrain,
         Hints =
         [
             "Follow the yellow arrow to the accident",
@@ -34,7 +43,7 @@ public sealed class Level02 : LevelContent
     public override void AddContent(LevelBuilder level)
     {
         level.Root.AddComponent<tagScrript>();
-        TrainHalt.Build(level, noseFromZ: 1040f, haltZ: 842f, delay: 34f, TrainHalt.Slot.DTrain);
+        TrainHalt.Build(level, noseFromZ: 1040f, haltZ: 842f, delay: 34f, Definition.Train);
         PoliceLine.Build(level, Lane, lineX: 1250f, approachX: 1196f, wreck: new GroundPose(1296f, 823f, 62f));
     }
 }

@@ -3,6 +3,7 @@ using DeadlineDrive.Engine.Core;
 using DeadlineDrive.Engine.Rendering;
 using DeadlineDrive.Game.Level;
 using DeadlineDrive.Game.Missions;
+using DeadlineDrive.Game.Scenes.LevelSelection;
 using DeadlineDrive.Game.Scenes.World;
 using Color = Raylib_cs.Color;
 using static DeadlineDrive.Game.Scenes.World.WorldLayout;
@@ -21,6 +22,14 @@ public sealed class Level03 : LevelContent
     public override LevelDefinition Definition { get; } = new(3, 300f, "thirdLevel", VehicleKind.OpenBedVan,
         "Carry the camera crate to the bank: drive gently", Start: new(420f, EastLane, 90f), Goal: new(1060f, 978f, 0f))
     {
+        Briefing = "A Bank has been Robbed! Drive Van and Report there.",
+        Picture = c =>
+        {
+            MissionPictures.Bank(c, 140);
+            MissionPictures.NewsVan(c, 20);
+        },
+        Swap = VehicleSwap.SwapAndShowArrow,
+        Train = StandingTrain.Trains1,
         // The crate is loaded at the studio, unloaded in the bay, and the van is at the door.
         Route =
         [
@@ -48,7 +57,7 @@ public sealed class Level03 : LevelContent
         CrateLost(level, new Vector2(1090f, 960f), new Vector2(120f, 28f));
 
         WolfCrossing.Build(level, avenueZ: 680f, crossingX: 880f, triggerX: 820f);
-        TrainHalt.Build(level, noseFromZ: 900f, haltZ: 712f, delay: 22f, TrainHalt.Slot.Trains1);
+        TrainHalt.Build(level, noseFromZ: 900f, haltZ: 712f, delay: 22f, Definition.Train);
     }
 
     /// <summary>A low volume over the ground: the crate in the bed rides well above it.</summary>

@@ -1,4 +1,6 @@
 using System.Numerics;
+using DeadlineDrive.Game.Missions;
+using DeadlineDrive.Game.Scenes.LevelSelection;
 
 namespace DeadlineDrive.Game.Scenes.Levels;
 
@@ -9,8 +11,17 @@ namespace DeadlineDrive.Game.Scenes.Levels;
 public sealed class Level04 : LevelContent
 {
     public override LevelDefinition Definition { get; } = new(4, 300f, "forthLevel", VehicleKind.FireTruck,
-        "The fuel station is on fire: dock at the blue ring, hold F to spray", Start: new(1860f, 1104f, 270f), Goal: new(1350f, 1145f, 180f))
+        "The fuel station is on fire: dock at the blue ring, hold {Fire} to spray", Start: new(1860f, 1104f, 270f), Goal: new(1350f, 1145f, 180f))
     {
+        Briefing = "Steer Mini Truck to Fuel Station.",
+        Picture = c =>
+        {
+            MissionPictures.FuelPump(c, 175);
+            MissionPictures.MiniTruck(c, 35);
+        },
+        Swap = VehicleSwap.SwapAndShowArrow,
+        // The second fire, the drums behind the canopy, and the dock beside them.
+        FireAdvance = [new(0, new(1401.7f, 20.22f, 1183.6f), new(0f, 270f, 0f), EndsCycle: true)],
         Route =
         [
             new(1500, 1104, 16), new(1446, 1104, 10), new(1430, 1110, 6), new(1425, 1120, 5),
@@ -27,7 +38,7 @@ public sealed class Level04 : LevelContent
         FireSites.Wreck(level, "fuelDrums", new Vector2(1390f, 1192f), 0f, FireSites.Drums);
         var second = FireSites.Fire(level, "fuelFire2", new Vector2(1390f, 1192f), 1.4f, 1f, burning: false);
         FireSites.DockMarker(level, new GroundPose(1425f, 1132f, 0f));
-        FireSites.TruckData(level, (0, second));
+        FireSites.TruckData(level, Definition.FireAdvance, second);
         FireSites.GoalAfter(level, second);
         FireSites.WaterPointAtStation(level);
     }

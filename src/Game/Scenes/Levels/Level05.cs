@@ -1,4 +1,6 @@
 using System.Numerics;
+using DeadlineDrive.Game.Missions;
+using DeadlineDrive.Game.Scenes.LevelSelection;
 using static DeadlineDrive.Game.Scenes.World.WorldLayout;
 
 namespace DeadlineDrive.Game.Scenes.Levels;
@@ -14,6 +16,15 @@ public sealed class Level05 : LevelContent
     public override LevelDefinition Definition { get; } = new(5, 300f, "fifthLevel", VehicleKind.FireTruck,
         "A plane came down in the field: put out its fires", Start: new(1860f, 1194f, 0f), Goal: new(1530f, 1226f, 270f))
     {
+        Briefing = "A Plane has Crashed! Speed up News Van to Transport Reporters",
+        Picture = c =>
+        {
+            MissionPictures.Plane(c, 165);
+            MissionPictures.NewsVan(c, 15);
+        },
+        Train = StandingTrain.DTrain,
+        // The car the debris set alight on the highway, and the dock south of it.
+        FireAdvance = [new(1, new(1595f, 20.22f, 1217.4f), new(0f, 0f, 0f), EndsCycle: true)],
         Route =
         [
             new(1860, 1206, 6), new(1855, 1219, 6), new(1846, 1225, 7), new(1830, 1226, 10), new(1640, 1226, 14),
@@ -32,11 +43,11 @@ public sealed class Level05 : LevelContent
         FireSites.Wreck(level, "burntCar", new Vector2(1604f, 1231f), 75f, FireSites.BurntCar);
         var second = FireSites.Fire(level, "planeFire2", new Vector2(1604f, 1231f), 1.5f, 1.4f, burning: false);
         FireSites.DockMarker(level, new GroundPose(1542f, 1136f, 0f));
-        FireSites.TruckData(level, (1, second));
+        FireSites.TruckData(level, Definition.FireAdvance, second);
         FireSites.GoalAfter(level, second);
         FireSites.WaterPointAtStation(level);
         // Waiting north of the highway, it sets off as the truck leaves and crosses the highway ahead of it.
-        var train = TrainHalt.Build(level, noseFromZ: 1294f, haltZ: 1000f, delay: 9f, TrainHalt.Slot.DTrain, lineX: BranchX, speed: 14f, waitsToBeSent: true);
+        var train = TrainHalt.Build(level, noseFromZ: 1294f, haltZ: 1000f, delay: 9f, Definition.Train, lineX: BranchX, speed: 14f, waitsToBeSent: true);
         TrainHalt.SentOffAt(level, train, new Vector2(1860f, 1204f), 0f, 24f);
     }
 }

@@ -1,4 +1,6 @@
 using System.Numerics;
+using DeadlineDrive.Game.Missions;
+using DeadlineDrive.Game.Scenes.LevelSelection;
 using static DeadlineDrive.Game.Scenes.World.WorldLayout;
 
 namespace DeadlineDrive.Game.Scenes.Levels;
@@ -15,6 +17,20 @@ public sealed class Level06 : LevelContent
         "Oil tanker fire on the highway: three fires to put out", Start: new(420f, 676f, 90f), Goal: new(1505f, 1185f, 270f))
     {
         StartsAtHeroPos = false,
+        Briefing = "An Accident of Oil Tanker has occurred on Highway! Take Van to the Spot",
+        Picture = c =>
+        {
+            MissionPictures.Tanker(c, 160);
+            MissionPictures.NewsVan(c, 15);
+        },
+        Dusk = true,
+        Train = StandingTrain.Trains2,
+        // The drums at the east end of avenue 1100, then the burnt car in the plane field, each with its dock.
+        FireAdvance =
+        [
+            new(2, new(2111f, 20.71f, 1098f), new(0f, 90f, 0f), EndsCycle: false),
+            new(3, new(1563.86f, 20.22f, 1167f), new(0f, 270f, 0f), EndsCycle: true),
+        ],
         Route =
         [
             new(1860, 1114, 6), new(1866, 1098, 6), new(1934, 1096, 14), new(1944, 1105, 6), new(1944, 1210, 14),
@@ -36,11 +52,11 @@ public sealed class Level06 : LevelContent
         FireSites.Wreck(level, "burntCar", new Vector2(1552f, 1157f), 130f, FireSites.BurntCar);
         var third = FireSites.Fire(level, "tankerFire3", new Vector2(1552f, 1157f), 1.5f, 1.4f, burning: false);
         FireSites.DockMarker(level, new GroundPose(1975f, 1222f, 90f));
-        FireSites.TruckData(level, (2, second), (3, third));
+        FireSites.TruckData(level, Definition.FireAdvance, second, third);
         FireSites.GoalAfter(level, third);
         FireSites.WaterPointAtStation(level);
         // Sent off as the truck heads west from the drums, it crosses avenue 1100 ahead of it.
-        var train = TrainHalt.Build(level, noseFromZ: 1294f, haltZ: 1000f, delay: 3f, TrainHalt.Slot.Trains2, lineX: BranchX, speed: 14f, waitsToBeSent: true);
+        var train = TrainHalt.Build(level, noseFromZ: 1294f, haltZ: 1000f, delay: 3f, Definition.Train, lineX: BranchX, speed: 14f, waitsToBeSent: true);
         TrainHalt.SentOffAt(level, train, new Vector2(1990f, 1100f), 90f, 18f);
     }
 }

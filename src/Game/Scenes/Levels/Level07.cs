@@ -3,8 +3,10 @@ using System.Numerics;
 using DeadlineDrive.Engine.Core;
 using DeadlineDrive.Game.Missions;
 using DeadlineDrive.Game.Scenes.Combat;
+using DeadlineDrive.Game.Scenes.LevelSelection;
 using DeadlineDrive.Game.Scenes.World;
 using DeadlineDrive.Game.State;
+using Color = Raylib_cs.Color;
 
 namespace DeadlineDrive.Game.Scenes.Levels;
 
@@ -24,6 +26,20 @@ public sealed class Level07 : LevelContent
     {
         KillTarget = 5,
         PlayAnimation = true,
+        Briefing = "A Person has been Murdered! Report Van to that Home",
+        Picture = c =>
+        {
+            MissionPictures.House(c, 150, new Color(160, 60, 60, 255));
+            MissionPictures.NewsVan(c, 20);
+        },
+        Dusk = true,
+        Train = StandingTrain.DTrain,
+        // Fire stages the level's contract keeps, though no fire of this level's content reaches them.
+        FireAdvance =
+        [
+            new(4, new(1352.2f, 20.22f, 972.6f), new(0f, 180f, 0f), EndsCycle: false),
+            new(5, new(1658.4f, 20.22f, 899f), new(0f, 180f, 0f), EndsCycle: true),
+        ],
         // Turn into the bike where the robot stands, keep to the right-hand lanes, wait at the crossing while
         // the train passes, turn back into the robot at the arena's north gate, walk in clear of the goal and
         // shoot whoever comes.
@@ -42,7 +58,7 @@ public sealed class Level07 : LevelContent
     {
         EnemySquad.Build(level.Root, WorldLayout.Arena, EnemySpots, atOnce: 2);
         // Sent off as the bike turns up street 1140, it crosses avenue 820 as the bike comes to the crossing.
-        var train = TrainHalt.Build(level, noseFromZ: 1000f, haltZ: 700f, delay: 0f, TrainHalt.Slot.DTrain, speed: 14f, waitsToBeSent: true);
+        var train = TrainHalt.Build(level, noseFromZ: 1000f, haltZ: 700f, delay: 0f, Definition.Train, speed: 14f, waitsToBeSent: true);
         TrainHalt.SentOffAt(level, train, new Vector2(1144f, 704f), 0f, 16f);
     }
 

@@ -1,6 +1,7 @@
 using System.Collections;
 using DeadlineDrive.Engine.Core;
 using DeadlineDrive.Game.Missions;
+using DeadlineDrive.Game.Scenes.LevelSelection;
 using DeadlineDrive.Game.State;
 
 namespace DeadlineDrive.Game.Scenes.Levels;
@@ -16,6 +17,20 @@ public sealed class Level08 : LevelContent
         "Fill the four containers at the construction site", Start: new(1144f, 956f, 90f), Goal: new(1340f, 1060f, 0f))
     {
         PlayAnimation = true,
+        Briefing = "An Official is Reported Dead! Steer News Van to Hospital",
+        Picture = c =>
+        {
+            MissionPictures.Hospital(c, 145);
+            MissionPictures.NewsVan(c, 18);
+        },
+        Swap = VehicleSwap.SwapAndShowArrow,
+        Train = StandingTrain.Trains1,
+        // Fire stages the level's contract keeps, though no fire of this level's content reaches them.
+        FireAdvance =
+        [
+            new(6, new(1384f, 20.22f, 1035.6f), new(0f, 90f, 0f), EndsCycle: false),
+            new(7, new(2063.9f, 20.22f, 1062.3f), new(0f, 0f, 0f), EndsCycle: true),
+        ],
         // East on avenue 960 and north through the site's south gate up the cement strip; at its end
         // the roller is parked and the truck drives out of its bay west to the containers; after each
         // fill out of the goal round a loop south of it and in again.
@@ -37,7 +52,7 @@ public sealed class Level08 : LevelContent
     {
         ConstructionWorks.Build(level);
         // Through the crossing just ahead of the roller's start, to the halt south of it.
-        TrainHalt.Build(level, noseFromZ: 1040f, haltZ: 850f, delay: 6f, TrainHalt.Slot.Trains1, speed: 14f);
+        TrainHalt.Build(level, noseFromZ: 1040f, haltZ: 850f, delay: 6f, Definition.Train, speed: 14f);
     }
 
     public override IEnumerator GoalVisit(missionComplete goal)
@@ -52,7 +67,7 @@ public sealed class Level08 : LevelContent
     public const int Fills = 4;
 
     /// <summary>Four container fills, the fourth wins.</summary>
-    public static IEnumerator FillContainers(missionComplete goal)
+    public override IEnumerator GoalSequence(missionComplete goal)
     {
         var state = GameManager.Instance;
         state.parkCounter++;

@@ -1,4 +1,6 @@
 using System.Numerics;
+using DeadlineDrive.Game.Missions;
+using DeadlineDrive.Game.Scenes.LevelSelection;
 using DeadlineDrive.Game.Scenes.World;
 using static DeadlineDrive.Game.Scenes.World.WorldLayout;
 
@@ -10,11 +12,19 @@ namespace DeadlineDrive.Game.Scenes.Levels;
 /// </summary>
 public sealed class Level09 : LevelContent
 {
-    // The start line is the one the game has always written for the levels from 8 on.
+    // Level 8's start line: the log's words are fixed for whoever matches them, and the levels from 8 on share one.
     public override LevelDefinition Definition { get; } = new(9, 500f, "EigthLevel", VehicleKind.NewsVan,
         "Pick up the reporters, then report the malfunction at the factory", Start: new(420f, 684f, 270f), Goal: new(1392.27f, 775.62f, -18.19f))
     {
         CopiedTrigger = true,
+        Briefing = "Steer News Van to Pick some Reporters & Steer to Report Factory Malfunction",
+        Picture = c =>
+        {
+            MissionPictures.Factory(c, 140);
+            MissionPictures.Person(c, 110, MissionPictures.Ground + 6, MissionPictures.Flame);
+            MissionPictures.NewsVan(c, 12);
+        },
+        Delivery = new(DeliverySituation.BuildingFire, Hold: 4f),
         // West out of the station, north on street 340, east on avenue 820 to the pad; after the
         // hand-over on along the avenue, over the railway, and south into the factory yard.
         Route =

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using DeadlineDrive.Engine.Core;
 using DeadlineDrive.Game.Missions;
+using DeadlineDrive.Game.Scenes.LevelSelection;
 using DeadlineDrive.Game.Scenes.World;
 using DeadlineDrive.Game.State;
 using Color = Raylib_cs.Color;
@@ -21,6 +22,15 @@ public sealed class Level10 : LevelContent
         CompletionBox = LevelDefinition.Congrats,
         PlayAnimation = true,
         CopiedTrigger = true,
+        Briefing = "Drive Van to Report an Accident & then Take Mini Truck to Building caught by Fire",
+        Picture = c =>
+        {
+            MissionPictures.House(c, 150, new Color(120, 90, 80, 255));
+            MissionPictures.Fire(c, 175, 58, 1.2f);
+            MissionPictures.MiniTruck(c, 25);
+        },
+        Dusk = true,
+        Delivery = new(DeliverySituation.FirstAccident, Hold: 8f),
         // East on avenue 820 to the pad; after the hand-over on to the tower, north into its forecourt;
         // after the first load out of the goal round a loop in the forecourt and in again.
         Route =
@@ -59,7 +69,7 @@ public sealed class Level10 : LevelContent
     }
 
     /// <summary>Two loads, the second wins.</summary>
-    public static IEnumerator LoadVan(missionComplete goal)
+    public override IEnumerator GoalSequence(missionComplete goal)
     {
         var state = GameManager.Instance;
         state.parkCounter++;

@@ -45,11 +45,11 @@ public sealed class LevelBuilder
     /// component and the goal trigger. Like every parking marker it lies turned 90 degrees about x, so its visuals stand
     /// under a child turned back upright.
     /// </summary>
-    public (collisionDetector Win, missionComplete Goal) Goal(GroundPose pose, bool playAnimation)
+    public (collisionDetector Win, missionComplete Goal) Goal(LevelDefinition level)
     {
         var marker = Scene.CreateObject("PakingPoint", Root);
-        marker.Transform.LocalPosition = LevelLocal(pose.Point);
-        marker.Transform.LocalEulerAngles = new Vector3(90f, pose.Yaw, 0f);
+        marker.Transform.LocalPosition = level.GoalMarkerPosition;
+        marker.Transform.LocalEulerAngles = level.GoalMarkerAngles;
         var upright = Scene.CreateObject("PakingPointVisual", marker);
         upright.Transform.LocalEulerAngles = new Vector3(-90f, 0f, 0f);
         upright.AddComponent(new MeshRenderer { Mesh = GoalMesh, SharedMaterial = PropMaterial, CastShadows = false });
@@ -62,7 +62,7 @@ public sealed class LevelBuilder
         Guidance.Chevron(Scene, upright);
         marker.AddComponent(new MinimapIcon { Color = Guidance.GoalColor, Shape = MinimapIconShape.Diamond, Size = 16f, PinToRim = true });
         var win = marker.AddComponent<collisionDetector>();
-        var goal = marker.AddComponent(new missionComplete { playAnimation = playAnimation });
+        var goal = marker.AddComponent(new missionComplete { playAnimation = level.PlayAnimation });
         return (win, goal);
     }
 

@@ -21,4 +21,10 @@ public abstract class LevelContent
     /// sequence; null when the level has no sequence.
     /// </summary>
     public virtual IEnumerator? GoalVisit(missionComplete goal) => null;
+
+    /// <summary>
+    /// The level's own sequence that a visit starts on the goal (by one of the goal's names for it:
+    /// anim, fillBoxesAnim, loadBoxes); null when the level has none.
+    /// </summary>
+    public virtual IEnumerator? GoalSequence(missionComplete goal) => null;
 }

@@ -1,9 +1,17 @@
+using System.Numerics;
+using DeadlineDrive.Game.Missions;
+using DeadlineDrive.Game.Scenes.Menu;
+using DeadlineDrive.Game.Scenes.World;
+
 namespace DeadlineDrive.Game.Scenes.Levels;
 
 /// <summary>Everything the game knows about one level, in one place.</summary>
-/// <param name="Number">The level number, 1..10.</param>
+/// <param name="Number">The level number, from 1, its place in the registry.</param>
 /// <param name="TimeLimit">Countdown at level start, in seconds.</param>
-/// <param name="StartLog">The debug-log line written at level start, kept as the game has always written it.</param>
+/// <param name="StartLog">
+/// The debug-log line written at level start. These are fixed words that whoever reads the log matches,
+/// spelling and repeats included (levels 9 and 10 write level 8's), so logs of every build read alike.
+/// </param>
 /// <param name="Vehicle">The vehicle the level is played with.</param>
 /// <param name="Caption">What to do, shown under the timer.</param>
 /// <param name="Start">The start pose "HeroPos".</param>
@@ -34,6 +42,32 @@ public sealed record LevelDefinition(int Number, float TimeLimit, string StartLo
     /// <summary>Short hints that pop up once as play begins ("tag1", "tag2", ...); none unless the level has them.</summary>
     public IReadOnlyList<string> Hints { get; init; } = [];
 
-    /// <summary>The way through the level for a driver that is not the player; empty until the level has one.</summary>
+    /// <summary>The way through the level for a driver that is not the player, the autopilot: every level has one.</summary>
     public IReadOnlyList<RouteWaypoint> Route { get; init; } = [];
+
+    /// <summary>The one-line mission briefing the level selection types out while the card is in focus.</summary>
+    public string Briefing { get; init; } = "";
+
+    /// <summary>The scene of the briefing on the level's card, painted over the sky and the road.</summary>
+    public Action<PixelCanvas> Picture { get; init; } = _ => { };
+
+    /// <summary>The card's sky is an evening one.</summary>
+    public bool Dusk { get; init; }
+
+    /// <summary>What the vehicle-swap trigger does after it has placed the first vehicle.</summary>
+    public VehicleSwap Swap { get; init; } = VehicleSwap.PlaceOnly;
+
+    /// <summary>The train that stands at the level's halt once the dummy train has arrived.</summary>
+    public StandingTrain Train { get; init; } = StandingTrain.None;
+
+    /// <summary>The fire advance: row S - 1 says which fire lights and where the docking marker goes when a fire goes out at stage S; none outside the fire levels.</summary>
+    public IReadOnlyList<FireAdvanceRow> FireAdvance { get; init; } = [];
+
+    /// <summary>The hand-over at the delivery pad that opens the level's second stage; null in a level of one stage.</summary>
+    public DeliveryHandOver? Delivery { get; init; }
+
+    /// <summary>Where "PakingPoint" stands in the level's root; like every parking marker it lies turned 90 degrees about x.</summary>
+    public Vector3 GoalMarkerPosition => WorldLayout.LevelLocal(Goal.Point);
+
+    public Vector3 GoalMarkerAngles => new(90f, Goal.Yaw, 0f);
 }

@@ -10,13 +10,11 @@ public enum RouteAction
     Stop,
     /// <summary>Come to rest and hold for the waypoint's seconds.</summary>
     Wait,
-    ReverseIntoDock,
     PickUp,
     Drop,
     Spray,
     Transform,
     Shoot,
-    UseMachine,
 }
 
 /// <summary>A point of a level's route on the ground (x, z), the speed limit on the way to it, and what happens there.</summary>

@@ -27,15 +27,13 @@ public static class TrainHalt
     static readonly Mesh TrainMesh = BuildTrain();
     static readonly Material TrainMaterial = new(Color.White, "Train");
 
-    /// <summary>Which of `showTrain`'s fields the level's standing train goes in.</summary>
-    public enum Slot { DTrain, Trains1, Trains2 }
-
     /// <summary>
     /// The dummy starts on the line at <paramref name="lineX"/> with its nose at <paramref name="noseFromZ"/>
     /// and sets off after <paramref name="delay"/> seconds (counted from when it is sent off, if it waits
-    /// for that); the halt takes it with its nose at <paramref name="haltZ"/>.
+    /// for that); the halt takes it with its nose at <paramref name="haltZ"/>. The standing train goes in
+    /// the field of <see cref="showTrain"/> that the level's <paramref name="slot"/> names.
     /// </summary>
-    public static TrainRun Build(LevelBuilder level, float noseFromZ, float haltZ, float delay, Slot slot,
+    public static TrainRun Build(LevelBuilder level, float noseFromZ, float haltZ, float delay, StandingTrain slot,
         float lineX = RailwayX, float speed = 10f, bool waitsToBeSent = false)
     {
         // Heading south, the train's middle is half a length north of its nose.
@@ -56,10 +54,10 @@ public static class TrainHalt
         var swap = halt.AddComponent<showTrain>();
         switch (slot)
         {
-            case Slot.DTrain: swap.DTrain = standing; break;
-            default:
+            case StandingTrain.DTrain: swap.DTrain = standing; break;
+            case StandingTrain.Trains1 or StandingTrain.Trains2:
                 swap.Trains = new SceneObject[3];
-                swap.Trains[slot == Slot.Trains1 ? 1 : 2] = standing;
+                swap.Trains[slot == StandingTrain.Trains1 ? 1 : 2] = standing;
                 break;
         }
         Platform(level, lineX, standingZ);

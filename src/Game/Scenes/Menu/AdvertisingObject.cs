@@ -21,12 +21,12 @@ public static class AdvertisingObject
         root.AddComponent<AdMediationStartup>();
 
         var banner = Ui.Anchored(root, "HouseBanner", UiAnchorEdge.Top, new Vector2(0f, -0.45f));
-        Ui.Box(banner, "HouseBannerStrip", Vector2.Zero, new Vector2(12f, 0.9f), new Color(20, 24, 48, 230), radius: 0.2f);
+        Ui.Box(banner, "HouseBannerStrip", Vector2.Zero, new Vector2(12f, 0.9f), Plate with { A = 230 }, radius: 0.2f);
         var bannerText = Ui.Label(banner, "HouseBannerText", Vector2.Zero, "", 0.36f, Title);
         banner.SetActive(false);
 
         var card = Ui.Group(root, "HouseInterstitial");
-        Ui.Box(card, "HouseVeil", Vector2.Zero, new Vector2(80f, 40f), new Color(10, 14, 30, 235), SpriteShape.Rectangle);
+        Ui.Box(card, "HouseVeil", Vector2.Zero, new Vector2(80f, 40f), Veil with { A = 235 }, SpriteShape.Rectangle);
         Ui.Panel(card, "HouseCard", Vector2.Zero, new Vector2(10f, 7.6f));
         var title = Ui.Label(card, "HouseCardTitle", new Vector2(0f, 3f), "", 0.62f, Ink);
         var image = Ui.Box(card, "HouseCardImage", new Vector2(0f, 0.6f), new Vector2(3f), Color.White, radius: 0.3f);

@@ -2,6 +2,7 @@ using System.Numerics;
 using DeadlineDrive.Engine.Audio;
 using DeadlineDrive.Engine.Core;
 using DeadlineDrive.Engine.Ui;
+using DeadlineDrive.Game.Controls;
 using DeadlineDrive.Game.FrontEnd;
 using DeadlineDrive.Game.State;
 using Raylib_cs;
@@ -38,9 +39,10 @@ public static class MainMenuScene
     static void BuildLogo(SceneObject canvas)
     {
         var logo = Ui.Group(canvas, "logo", new Vector2(0f, 2.7f), scale: 0f);
-        Ui.Box(logo, "LogoPlate", new Vector2(0f, 0f), new Vector2(9.4f, 2.9f), new Color(20, 24, 48, 200), radius: 0.6f).OutlineWidth = 0f;
-        Ui.Headline(logo, "LogoTop", new Vector2(0f, 0.55f), "DEADLINE", 1.25f, Title);
-        Ui.Headline(logo, "LogoBottom", new Vector2(0f, -0.65f), "DRIVE", 1.25f, new Color(255, 120, 40, 255));
+        Ui.Box(logo, "LogoPlate", new Vector2(0f, 0f), new Vector2(9.4f, 2.9f), Plate, radius: 0.6f).OutlineWidth = 0f;
+        // The logo is artwork: it keeps its size whatever the player's text size.
+        Ui.Headline(logo, "LogoTop", new Vector2(0f, 0.6f), "DEADLINE", 1.25f, Title).FollowsTextScale = false;
+        Ui.Headline(logo, "LogoBottom", new Vector2(0f, -0.68f), "DRIVE", 1.25f, new Color(255, 120, 40, 255)).FollowsTextScale = false;
         var stars = new[] { (-4.2f, 1.0f, 0.55f), (4.3f, 0.9f, 0.45f), (-3.9f, -1.0f, 0.35f), (4.0f, -1.05f, 0.5f) };
         for (int i = 0; i < stars.Length; i++)
         {
@@ -76,7 +78,9 @@ public static class MainMenuScene
         var box = Ui.Group(canvas, "privacyBox", new Vector2(0f, -0.6f));
         Ui.Panel(box, "PrivacyPanel", Vector2.Zero, new Vector2(11f, 6.2f));
         Ui.Label(box, "PrivacyTitle", new Vector2(0f, 2.3f), "Privacy Policy", 0.62f, Ink);
-        Ui.Label(box, "PrivacyText", new Vector2(0f, 0.45f), "We care about your privacy. This game shows adverts, and our partners may use your device's identifier to choose them. Read our privacy policy to learn more, then accept to play.", 0.36f, Ink, wrapWidth: 9.6f);
+        // Centred in the room between the title and the buttons, which the paragraph fills at the
+        // largest text size: the panel can be reopened after the size changed.
+        Ui.Label(box, "PrivacyText", new Vector2(0f, 0.2f), "We care about your privacy. This game shows adverts, and our partners may use your device's identifier to choose them. Read our privacy policy to learn more, then accept to play.", 0.36f, Ink, wrapWidth: 10.2f);
         Ui.Button(box, "PolicyBtn", new Vector2(-2.6f, -2.05f), new Vector2(4.4f, 1.0f), "Privacy Policy", Calm, controller, nameof(MainMenuEffects.visitSite));
         Ui.Button(box, "AcceptBtn", new Vector2(2.6f, -2.05f), new Vector2(4.4f, 1.0f), "Accept", Go, controller, nameof(MainMenuEffects.acceptBtn), UiIcon.Check);
         Ui.Label(box, "PolicyMessage", new Vector2(0f, -2.85f), "", 0.3f, Warn);
@@ -91,8 +95,8 @@ public static class MainMenuScene
         box.AddComponent<UiModal>();
         Ui.Panel(box, "ExitPanel", Vector2.Zero, new Vector2(9f, 4.4f));
         Ui.Label(box, "ExitText", new Vector2(0f, 0.9f), "Do you want to exit?", 0.6f, Ink);
-        Ui.Button(box, "YesBtn", new Vector2(-2.2f, -0.9f), new Vector2(3.4f, 1.1f), "Yes", Warn, controller, nameof(MainMenuEffects.yesfunc), UiIcon.Check).Key = KeyboardKey.Y;
-        Ui.Button(box, "NoBtn", new Vector2(2.2f, -0.9f), new Vector2(3.4f, 1.1f), "No", Go, controller, nameof(MainMenuEffects.nofunc), UiIcon.Cross).Key = KeyboardKey.N;
-        Ui.Label(box, "ExitKeys", new Vector2(0f, -1.85f), "Y yes    N or Esc no", 0.3f, Ink);
+        Ui.Button(box, "YesBtn", new Vector2(-2.2f, -0.9f), new Vector2(3.4f, 1.1f), "Yes", Warn, controller, nameof(MainMenuEffects.yesfunc), UiIcon.Check).Action = GameActions.Yes;
+        Ui.Button(box, "NoBtn", new Vector2(2.2f, -0.9f), new Vector2(3.4f, 1.1f), "No", Go, controller, nameof(MainMenuEffects.nofunc), UiIcon.Cross).Action = GameActions.No;
+        KeyHint.On(Ui.Label(box, "ExitKeys", new Vector2(0f, -1.85f), "", 0.3f, Ink), "{Yes} yes    {No/Back} no", "D-pad choose    {Confirm} select    {Back} no");
     }
 }

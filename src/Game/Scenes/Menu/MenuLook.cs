@@ -1,5 +1,5 @@
 using System.Numerics;
-using DeadlineDrive.Game.Scenes.Interface;
+using DeadlineDrive.Engine.Ui;
 using Raylib_cs;
 
 namespace DeadlineDrive.Game.Scenes.Menu;
@@ -11,6 +11,8 @@ public static class MenuLook
     public static readonly Color PanelFill = new(250, 246, 236, 245);
     public static readonly Color PanelEdge = new(255, 190, 40, 255);
     public static readonly Color Veil = new(10, 14, 30, 170);
+    /// <summary>The dark plate under the logo and the house banner.</summary>
+    public static readonly Color Plate = new(20, 24, 48, 200);
     public static readonly Color Go = new(60, 190, 90, 255);
     public static readonly Color Warn = new(232, 76, 61, 255);
     public static readonly Color Accent = new(255, 176, 32, 255);

@@ -78,11 +78,13 @@ public static class VehicleSelectionScene
         var canvasComponent = Ui.Canvas(scene, "VehicleCanvas");
         var canvas = canvasComponent.Object;
         Ui.Headline(canvas, "VehicleTitle", new Vector2(0f, 4.25f), "SELECT VEHICLE", 0.8f, Title);
-        var name = Ui.Headline(canvas, "VehicleName", new Vector2(0f, 3.2f), VehicleNames[0], 0.5f, Color.White);
+        // Under the title, lower as text grows, with the line about the vans lower still.
+        float textScale = TextScale.Of(scene);
+        var name = Ui.Headline(canvas, "VehicleName", new Vector2(0f, 3.2f - (textScale - 1f) * 0.3f), VehicleNames[0], 0.5f, Color.White);
         var namer = name.Object.AddComponent<VehicleNameLabel>();
         namer.selection = selection;
         namer.names = VehicleNames;
-        Ui.Label(canvas, "VehicleUse", new Vector2(0f, 2.65f), $"News vans for levels {VanLevels()}: the one you drive picks the look and handling", 0.34f, Color.White);
+        Ui.Label(canvas, "VehicleUse", new Vector2(0f, 2.65f - (textScale - 1f) * 0.8f), $"News vans for levels {VanLevels(LevelRegistry.Of(scene.Runtime))}: the one you drive picks the look and handling", 0.34f, Color.White).MaxWidth = 16.4f;
         var details = Ui.Label(canvas, "VehicleDetails", new Vector2(0f, -2.85f), "", 0.4f, Title);
         namer.details = details;
         namer.handling = NewsVanVariants.All.Select(v => v.Handling).ToArray();
@@ -99,9 +101,9 @@ public static class VehicleSelectionScene
     }
 
     /// <summary>"2, 9 and 10": the levels driven with the news van.</summary>
-    static string VanLevels()
+    static string VanLevels(LevelRegistry levels)
     {
-        var numbers = LevelRegistry.All.Where(l => l.Definition.Vehicle == VehicleKind.NewsVan).Select(l => l.Definition.Number.ToString()).ToArray();
+        var numbers = levels.All.Where(l => l.Definition.Vehicle == VehicleKind.NewsVan).Select(l => l.Definition.Number.ToString()).ToArray();
         return numbers.Length < 2 ? string.Join("", numbers) : $"{string.Join(", ", numbers[..^1])} and {numbers[^1]}";
     }
 

@@ -22,7 +22,7 @@ public static class FireTruckHud
 
         var barHolder = Ui.Anchored(hud, "dockBarHolder", UiAnchorEdge.Left, new Vector2(1.1f, 0.6f));
         var bar = Ui.Group(barHolder, BarName);
-        Ui.Frame(bar, new Vector2(0.6f, 3.2f), new Color(20, 30, 50, 200), 0.2f);
+        Ui.Frame(bar, new Vector2(0.6f, 3.2f), Backing, 0.2f);
         var fill = Ui.Group(bar, FillName);
         fill.AddComponent(new ClippedSprite { Size = new Vector2(0.44f, 3.04f), Color = new Color(70, 170, 255, 255), ClipRect = new UiRect(0f, 0f, 1f, 0f) });
         Ui.Label(bar, "dockBarText", new Vector2(0f, -1.9f), "DOCK", 0.26f, Text);
@@ -31,7 +31,7 @@ public static class FireTruckHud
         var buttonHolder = Ui.Anchored(hud, "fireBtnHolder", UiAnchorEdge.Right, new Vector2(-1.4f, 0.2f));
         var button = Ui.RoundButton(buttonHolder, "fireBtn", Vector2.Zero, 1.7f, UiIcon.Crosshair, new Color(40, 120, 220, 210), truck, "");
         button.Action = GameActions.Fire;
-        Ui.Label(button.Object, "fireBtnText", new Vector2(0f, -1.1f), "SPRAY (F)", 0.26f, Text);
+        KeyHint.On(Ui.Label(button.Object, "fireBtnText", new Vector2(0f, -1.1f), "", 0.26f, Text), "SPRAY ({Fire})");
         buttonHolder.AddComponent(new DockedOnly { Truck = truck.GetComponent<RigidBody>()!, Shown = button.Object });
         return new FireHudObjects(bar, fill, button);
     }

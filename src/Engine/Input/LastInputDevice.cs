@@ -1,0 +1,70 @@
+using DeadlineDrive.Engine.Core;
+using Raylib_cs;
+
+namespace DeadlineDrive.Engine.Input;
+
+public enum InputDevice { Keyboard, Pad }
+
+/// <summary>
+/// Which hand the player used last, keyboard (and mouse) or gamepad, so on-screen prompts name that
+/// device's keys. Add it after <see cref="InputSystem"/>; each tick it looks at what went down.
+/// </summary>
+public sealed class LastInputDevice : IRuntimeSystem
+{
+    /// <summary>A stick or trigger moved this far counts as using the pad.</summary>
+    const float PadUse = 0.5f;
+
+    static readonly KeyboardKey[] Keys = Enum.GetValues<KeyboardKey>().Where(k => k != KeyboardKey.Null).Distinct().ToArray();
+    static readonly GamepadButton[] PadButtons = Enum.GetValues<GamepadButton>().Where(b => b != GamepadButton.Unknown).ToArray();
+
+    InputSystem? input;
+
+    public InputDevice Current { get; private set; } = InputDevice.Keyboard;
+
+    /// <summary>The pad's kind, for its button names; set by the window from the pad's own name.</summary>
+    public PadFamily Pad { get; set; } = PadFamily.Xbox;
+
+    /// <summary>Goes up whenever <see cref="Current"/> or <see cref="Pad"/> changes.</summary>
+    public int Version { get; private set; }
+
+    void IRuntimeSystem.Attach(Runtime runtime) => input = runtime.GetSystem<InputSystem>();
+
+    void IRuntimeSystem.ProcessInput()
+    {
+        if (input == null) return;
+        if (UsedPad(input)) Use(InputDevice.Pad);
+        else if (UsedKeyboard(input)) Use(InputDevice.Keyboard);
+    }
+
+    public void Use(InputDevice device)
+    {
+        if (device == Current) return;
+        Current = device;
+        Version++;
+    }
+
+    /// <summary>Takes the pad's family from the name the system gives it.</summary>
+    public void IdentifyPad(string? padName)
+    {
+        var family = KeyNames.FamilyOf(padName);
+        if (family == Pad) return;
+        Pad = family;
+        Version++;
+    }
+
+    static bool UsedPad(InputSystem input)
+    {
+        if (MathF.Abs(input.PadStickX) >= PadUse || input.PadRightTrigger >= PadUse || input.PadLeftTrigger >= PadUse) return true;
+        foreach (var button in PadButtons)
+            if (input.WasPadButtonPressed(button)) return true;
+        return false;
+    }
+
+    static bool UsedKeyboard(InputSystem input)
+    {
+        if (input.PointerPressed) return true;
+        foreach (var key in Keys)
+            if (input.WasKeyPressed(key)) return true;
+        return false;
+    }
+}

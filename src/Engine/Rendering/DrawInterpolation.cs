@@ -1,0 +1,106 @@
+using System.Numerics;
+using DeadlineDrive.Engine.Core;
+using DeadlineDrive.Engine.Physics;
+
+namespace DeadlineDrive.Engine.Rendering;
+
+/// <summary>
+/// Draws what moves (bodies and cameras) between the last two ticks, at the frame's place between them,
+/// so a display faster or slower than the ticks still sees smooth motion. Each tick's pose is kept at the
+/// end of the tick; drawing sets the blend without the simulation noticing and puts the pose back after.
+/// A jump (a teleport, a respawn) is drawn where it lands, not swept across.
+/// </summary>
+public sealed class DrawInterpolation : IRuntimeSystem, IComponentWatcher<RigidBody>, IComponentWatcher<CameraComponent>
+{
+    /// <summary>Farther than this in one tick is a jump, not motion.</summary>
+    const float JumpDistance = 5f;
+
+    sealed class Tracked(Transform transform)
+    {
+        public readonly Transform Transform = transform;
+        public int Owners;
+        public bool Seen;
+        public bool Blended;
+        public Vector3 PreviousPosition, Position;
+        public Quaternion PreviousRotation = Quaternion.Identity, Rotation = Quaternion.Identity;
+    }
+
+    readonly Dictionary<Transform, Tracked> byTransform = new();
+    readonly List<Tracked> tracked = new();
+    Runtime? runtime;
+
+    public int TrackedCount => tracked.Count;
+
+    void IRuntimeSystem.Attach(Runtime attachedTo) => runtime = attachedTo;
+
+    void IRuntimeSystem.LateUpdate()
+    {
+        foreach (var entry in tracked)
+        {
+            var transform = entry.Transform;
+            entry.PreviousPosition = entry.Seen ? entry.Position : transform.LocalPosition;
+            entry.PreviousRotation = entry.Seen ? entry.Rotation : transform.LocalRotation;
+            entry.Position = transform.LocalPosition;
+            entry.Rotation = transform.LocalRotation;
+            entry.Seen = true;
+        }
+    }
+
+    void IRuntimeSystem.Draw(int width, int height)
+    {
+        float alpha = runtime?.Time.InterpolationAlpha ?? 1f;
+        foreach (var entry in tracked)
+        {
+            var transform = entry.Transform;
+            // Moved after the tick's end (a scene switch, a teleport by a script): draw it where it is.
+            entry.Blended = entry.Seen && transform.LocalPosition == entry.Position && transform.LocalRotation == entry.Rotation
+                && Vector3.DistanceSquared(entry.PreviousPosition, entry.Position) < JumpDistance * JumpDistance;
+            if (!entry.Blended) continue;
+            transform.SetLocalPoseForDrawing(Vector3.Lerp(entry.PreviousPosition, entry.Position, alpha), Quaternion.Slerp(entry.PreviousRotation, entry.Rotation, alpha));
+        }
+    }
+
+    void IRuntimeSystem.AfterDraw()
+    {
+        for (int i = tracked.Count - 1; i >= 0; i--)
+        {
+            var entry = tracked[i];
+            if (!entry.Blended) continue;
+            entry.Transform.SetLocalPoseForDrawing(entry.Position, entry.Rotation);
+            entry.Blended = false;
+        }
+    }
+
+    void IComponentWatcher<RigidBody>.OnAdded(RigidBody body) => Track(body.Transform);
+    void IComponentWatcher<RigidBody>.OnRemoved(RigidBody body) => Untrack(body.Transform);
+    void IComponentWatcher<CameraComponent>.OnAdded(CameraComponent camera) => Track(camera.Transform);
+    void IComponentWatcher<CameraComponent>.OnRemoved(CameraComponent camera) => Untrack(camera.Transform);
+
+    void Track(Transform transform)
+    {
+        if (!byTransform.TryGetValue(transform, out var entry))
+        {
+            entry = new Tracked(transform);
+            byTransform[transform] = entry;
+            // Parents before children, so a child's blend is laid over its parent's.
+            int depth = Depth(transform);
+            int at = tracked.FindIndex(other => Depth(other.Transform) > depth);
+            tracked.Insert(at < 0 ? tracked.Count : at, entry);
+        }
+        entry.Owners++;
+    }
+
+    void Untrack(Transform transform)
+    {
+        if (!byTransform.TryGetValue(transform, out var entry) || --entry.Owners > 0) return;
+        byTransform.Remove(transform);
+        tracked.Remove(entry);
+    }
+
+    static int Depth(Transform transform)
+    {
+        int depth = 0;
+        for (var parent = transform.Parent; parent != null; parent = parent.Parent) depth++;
+        return depth;
+    }
+}

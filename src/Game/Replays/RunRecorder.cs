@@ -1,0 +1,110 @@
+using System.Text.Json.Nodes;
+using DeadlineDrive.Engine.Core;
+using DeadlineDrive.Engine.Input;
+using DeadlineDrive.Engine.Storage;
+using DeadlineDrive.Game.Autopilot;
+using DeadlineDrive.Game.FrontEnd;
+using DeadlineDrive.Game.State;
+
+namespace DeadlineDrive.Game.Replays;
+
+/// <summary>
+/// Records the input of the level being played, tick by tick from its first, with what the run started
+/// from (the version, the level, the van, the progress keys and the key bindings), and saves it when the
+/// run is settled: to the file the command line named, and a player's own runs into the runs folder as
+/// the level's last run and, when it is the fastest win so far, its best.
+/// </summary>
+public sealed class RunRecorder : Component
+{
+    public const string ObjectName = "RunRecorder";
+    public const string FileExtension = ".ddrec";
+    /// <summary>The header entry saying whether the run started in the relaxed game, so it replays in it.</summary>
+    public const string RelaxedKey = "relaxed";
+
+    InputRecording? recording;
+    InputSystem? input;
+
+    public RecordingOptions Options { get; set; } = new();
+
+    public InputRecording? Recording => recording;
+
+    /// <summary>Installs a recorder in every gameplay scene the runtime opens.</summary>
+    public static void Install(Runtime runtime)
+    {
+        runtime.SceneChanged += scene =>
+        {
+            if (scene.BuildIndex != SceneIndices.Gameplay || runtime.Services.Get<RecordingOptions>() is not { } options) return;
+            if (options.RecordTo == null && options.RunsFolder == null) return;
+            var recorder = scene.CreateObject(ObjectName).AddComponent<RunRecorder>();
+            recorder.Options = options;
+        };
+    }
+
+    public override void Awake()
+    {
+        var store = Runtime.Services.Require<ProgressStore>();
+        input = GetSystem<InputSystem>();
+        recording = new InputRecording { Header = HeaderOf(store, input, Time.TickLength) };
+        (GetComponent<RunOutcome>() ?? Object.AddComponent<RunOutcome>()).Settled += Save;
+    }
+
+    public override void OnEnable() => input!.Sampled += Record;
+
+    public override void OnDisable() => input!.Sampled -= Record;
+
+    void Record(InputSnapshot snapshot)
+    {
+        // As play begins: later changes come through the pause panel, whose clicks are recorded.
+        if (recording!.TickCount == 0) recording.Header[RelaxedKey] = GameSettings.Of(Runtime).Relaxed;
+        if (recording!.TickCount < InputRecording.MaxTicks) recording.Add(snapshot);
+    }
+
+    static JsonObject HeaderOf(ProgressStore store, InputSystem input, float tick)
+    {
+        var prefs = new JsonObject();
+        foreach (var (key, value) in store.Snapshot()) prefs[key] = value;
+        var bindings = new JsonObject();
+        foreach (var (action, keys) in input.Bindings.ToDictionary()) bindings[action] = new JsonArray(keys.Select(k => (JsonNode)k).ToArray());
+        return new JsonObject
+        {
+            ["version"] = GameVersion.Current,
+            ["level"] = store.GetInt(ProgressKeys.LevelCondiotions),
+            ["van"] = store.GetInt(ProgressKeys.BusSelection),
+            ["tick"] = tick,
+            // Every random stream in the game is seeded from a constant of the build, so the version names them.
+            ["seeds"] = "fixed by the version",
+            ["prefs"] = prefs,
+            ["bindings"] = bindings,
+        };
+    }
+
+    void Save(AutopilotResult result)
+    {
+        input!.Sampled -= Record;
+        recording!.End = JsonNode.Parse(result.ToJson())!.AsObject();
+        if (Options.RecordTo is { } path) TrySave(path);
+        if (Options.RunsFolder is not { } folder) return;
+        TrySave(Path.Combine(folder, $"level-{result.Level}-last{FileExtension}"));
+        string best = Path.Combine(folder, $"level-{result.Level}-best{FileExtension}");
+        // A run with the relaxed game on at any moment is no best time.
+        bool relaxed = GetComponent<RunOutcome>()?.Track?.relaxedRun == true;
+        if (result.Won && !relaxed && !(RecordedWinTime(best) <= result.Time)) TrySave(best);
+    }
+
+    void TrySave(string path)
+    {
+        try { recording!.Save(path); }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Log.Warn($"The run could not be recorded to {Log.Quote(path)}: {Log.Escape(error.Message)}");
+        }
+    }
+
+    /// <summary>The time of the win a saved recording ends with, or null when there is none to beat.</summary>
+    static float? RecordedWinTime(string path)
+    {
+        if (!File.Exists(path) || !InputRecording.TryLoad(path, out var saved, out _)) return null;
+        return saved.End is { } end && end["won"] is JsonValue won && won.TryGetValue(out bool didWin) && didWin
+            && end["time"] is JsonValue time && time.TryGetValue(out double seconds) ? (float)seconds : null;
+    }
+}

@@ -1,0 +1,103 @@
+using DeadlineDrive.Engine.Input;
+using Raylib_cs;
+
+namespace DeadlineDrive.Engine.Tests.Input;
+
+public class InputRecordingTests
+{
+    const string Header = "deadline-drive-recording 1\n{\"level\": 1}\n";
+
+    [Fact]
+    public void Recording_WrittenAndRead_GivesBackEveryTickExactly()
+    {
+        var input = new InputSystem();
+        var recording = new InputRecording();
+        recording.Add(input.Snapshot());
+        input.SetKey(KeyboardKey.W, true);
+        input.HoldAction("Gas", 0.3337f);
+        input.PadStickX = -0.42f;
+        input.SetPointer(new System.Numerics.Vector2(640.4f, 359.6f), true);
+        var busy = input.Snapshot();
+        for (int i = 0; i < 3; i++) recording.Add(busy);
+
+        Assert.True(InputRecording.TryParse(recording.ToText(), out var read, out string problem), problem);
+
+        Assert.Equal(4, read.TickCount);
+        Assert.Equal([1, 3], read.Runs.Select(r => r.Ticks));
+        var replayed = new InputSystem();
+        replayed.Restore(read.Runs[1].Input);
+        Assert.Equal(busy.ToText(), replayed.Snapshot().ToText());
+        Assert.True(replayed.IsKeyDown(KeyboardKey.W));
+        Assert.Equal(0.334f, replayed.Amount("Gas"));
+        Assert.Equal(-0.42f, replayed.PadStickX);
+        Assert.Equal(new System.Numerics.Vector2(640, 360), replayed.PointerPosition);
+    }
+
+    [Theory]
+    [InlineData("", "not a Deadline Drive recording")]
+    [InlineData("some other file\n{}\n", "not a Deadline Drive recording")]
+    [InlineData("deadline-drive-recording 1\n[1, 2]\n", "header")]
+    [InlineData("deadline-drive-recording 1\n{\"a\": \n", "header")]
+    [InlineData(Header + "0 -\n", "line 3")]
+    [InlineData(Header + "-5 -\n", "line 3")]
+    [InlineData(Header + "5\n", "line 3")]
+    [InlineData(Header + "5 k=99999\n", "bad input field")]
+    [InlineData(Header + "5 k=87,87\n", "bad input field")]
+    [InlineData(Header + "5 sx=2000\n", "bad input field")]
+    [InlineData(Header + "5 h=Gas:0\n", "bad input field")]
+    [InlineData(Header + "5 h=Ga$:10\n", "bad input field")]
+    [InlineData(Header + "5 ptr=1,2,3\n", "bad input field")]
+    [InlineData(Header + "5 nonsense\n", "bad input field")]
+    [InlineData(Header + "9999999 -\n", "longer than")]
+    [InlineData(Header + "5000000 -\n5000000 -\n", "longer than")]
+    [InlineData(Header + "end {\"won\": true}\n5 -\n", "end line")]
+    [InlineData(Header + "end [1]\n", "end line")]
+    public void Recording_Damaged_IsRefusedWithItsReason(string text, string reason)
+    {
+        Assert.False(InputRecording.TryParse(text, out _, out string problem));
+        Assert.Contains(reason, problem);
+    }
+
+    [Fact]
+    public void Recording_LineLongerThanAnyInput_IsRefused()
+    {
+        string text = Header + "5 k=" + string.Join(',', Enumerable.Repeat("87", 5000)) + "\n";
+        Assert.False(InputRecording.TryParse(text, out _, out string problem));
+        Assert.Contains("too long", problem);
+    }
+
+    [Fact]
+    public void Recording_RandomBytesOnDisk_AreRefusedNotThrown()
+    {
+        string path = Path.GetTempFileName();
+        try
+        {
+            var bytes = new byte[200_000];
+            new Random(7).NextBytes(bytes);
+            File.WriteAllBytes(path, bytes);
+            Assert.False(InputRecording.TryLoad(path, out _, out string problem));
+            Assert.NotEmpty(problem);
+        }
+        finally
+        {
+            File.Delete(path);
+        }
+    }
+
+    [Fact]
+    public void Replay_PastItsEnd_HoldsEverythingReleased()
+    {
+        var recording = new InputRecording();
+        var held = new InputSystem();
+        held.HoldAction("Gas", 1f);
+        recording.Add(held.Snapshot());
+        var input = new InputSystem();
+        var replay = new InputReplay(recording);
+
+        replay.FeedTick(input);
+        Assert.Equal(1f, input.Amount("Gas"));
+        replay.FeedTick(input);
+        Assert.True(replay.Finished);
+        Assert.Equal(0f, input.Amount("Gas"));
+    }
+}

@@ -1,0 +1,116 @@
+using System.Collections;
+using System.Numerics;
+using DeadlineDrive.Engine.Core;
+using DeadlineDrive.Engine.Ui;
+using DeadlineDrive.Game.FrontEnd;
+using DeadlineDrive.Game.Missions;
+using DeadlineDrive.Game.Scenes.LevelSelection;
+using DeadlineDrive.Game.Scenes.Levels;
+using DeadlineDrive.Game.State;
+using DeadlineDrive.Game.Tests.Autopilot;
+using DeadlineDrive.Game.Tests.FrontEnd;
+
+namespace DeadlineDrive.Game.Tests.Level;
+
+/// <summary>
+/// A level added the way the game adds one: this file and one registry line. It goes through the same
+/// paths as the ten: its card and briefing, the unlock from level 10, the hand-over at the delivery pad,
+/// its own goal sequence, the autopilot.
+/// </summary>
+public class EleventhLevelTests
+{
+    /// <summary>Short: east along avenue 820 from the news station, the pad, then a goal a little further on.</summary>
+    sealed class Level11 : LevelContent
+    {
+        public const string Briefing = "Pick up the crew at the pad, then film the smoke down the avenue";
+        public static readonly GroundPose Goal = new(640f, 816f, 90f);
+
+        public override LevelDefinition Definition { get; } = new(11, 240f, "EleventhLevel", VehicleKind.NewsVan,
+            "Film the smoke down the avenue", Start: new(420f, 816f, 90f), Goal: Goal)
+        {
+            PlayAnimation = true,
+            CopiedTrigger = true,
+            Briefing = Briefing,
+            Picture = c => MissionPictures.NewsVan(c, 30),
+            Dusk = true,
+            Delivery = new(DeliverySituation.FirstAccident, Hold: 3f),
+            Route =
+            [
+                new(486, 816, 12, RouteAction.Stop),
+                new(620, 816, 14), new(640, 816, 5, RouteAction.Stop),
+            ],
+        };
+
+        public override void AddContent(LevelBuilder level)
+        {
+            var smoke = level.Situation("AvenueSmoke");
+            smoke.SmokeColumn(new Vector3(660f, 21f, 830f), 3f, 21);
+            level.DeliveryPoint(firstAccident: smoke);
+        }
+
+        public override IEnumerator GoalVisit(missionComplete goal)
+        {
+            goal.hideEveryControl();
+            goal.StartSequence(goal.loadBoxes());
+            yield break;
+        }
+
+        /// <summary>One fade over the filming, then the level is won.</summary>
+        public override IEnumerator GoalSequence(missionComplete goal)
+        {
+            goal.Fade();
+            yield return new WaitForSeconds(2f);
+            goal.winScript.showLevelCompleted();
+        }
+    }
+
+    static readonly LevelRegistry Levels = LevelRegistry.Game.With(new Level11());
+
+    [Fact]
+    public void LevelSelection_ShowsTheEleventhCard_WithItsBriefing()
+    {
+        var game = new FrontEndGame(SceneIndices.LevelSelection, Levels, (ProgressKeys.Level, 11), (ProgressKeys.LevelCondiotions, 11));
+        var levels = game.Component<LevelsEffects>();
+
+        Assert.Equal(11, levels.levels.Length);
+        Assert.Equal(-20f, levels.parent.Transform.LocalPosition.X);
+        Assert.Equal((10, 11), (levels.rightCounter, levels.levelNumber));
+        Assert.False(levels.levels[10].Transform.GetChild(0).Object.ActiveSelf);
+        Assert.True(levels.btnRCheck);
+
+        game.Seconds(1.2 + 0.05 * Level11.Briefing.Length);
+        Assert.Equal(Level11.Briefing, game.Object("AutoTyping").GetComponent<TextLabel>()!.Text);
+    }
+
+    [Fact]
+    public void WinningLevelTen_UnlocksTheEleventh_AndNextGoesThere()
+    {
+        var game = new GameplayGame(10, unlocked: 10, levels: Levels);
+
+        game.Win.showLevelCompleted();
+        game.Seconds(1.1);
+        game.Call("nextfunc");
+
+        Assert.Equal(11, game.Unlocked);
+        Assert.Equal(11, game.Level);
+    }
+
+    [Fact]
+    public void Autopilot_WinsTheEleventh_ThroughTheHandOverAndItsOwnSequence()
+    {
+        var game = new GameplayGame(11, unlocked: 11, levels: Levels);
+        Assert.Equal(11, game.ActiveLevelRoot);
+        Assert.Equal(240f, game.State.leveTime);
+        var smoke = game.Runtime.CurrentScene.AllObjects().First(o => o.Name == "AvenueSmoke");
+        Assert.False(smoke.ActiveSelf);
+
+        var result = AutopilotTests.Drive(game);
+
+        Assert.True(result.Won, $"lost at {result.Time} s with {result.Crashes} crashes; vehicle at {game.Track.gamePlayers[0].Transform.Position}");
+        Assert.Equal(11, result.Level);
+        Assert.True(smoke.ActiveSelf);
+        var goal = game.Object("PakingPoint").Transform;
+        Assert.Equal(new Vector3(Level11.Goal.X, -2.08f, Level11.Goal.Z), goal.LocalPosition);
+        Assert.Equal(11, game.Unlocked);
+    }
+}

@@ -1,0 +1,59 @@
+using DeadlineDrive.Game.Replays;
+using DeadlineDrive.Game.Tests.CommandLine;
+
+namespace DeadlineDrive.Game.Tests.Replays;
+
+/// <summary>--record and --replay through the real executable.</summary>
+public sealed class ReplayCommandLineTests : IDisposable
+{
+    readonly string folder = Directory.CreateTempSubdirectory("dd-replay-cli-").FullName;
+
+    public void Dispose() => Directory.Delete(folder, recursive: true);
+
+    [Fact]
+    public void Replay_OfARecordedAutopilotRun_PrintsTheSameLine()
+    {
+        string recording = Path.Combine(folder, "run.ddrec");
+        var recorded = GameProcess.Run("--headless", "--level", "2", "--autopilot", "--record", recording, "--fixed-dt", "0.25", "--data-dir", Path.Combine(folder, "a"));
+        var replayed = GameProcess.Run("--headless", "--replay", recording, "--data-dir", Path.Combine(folder, "b"));
+
+        Assert.True(recorded.ExitCode == 0 && replayed.ExitCode == 0, $"exits {recorded.ExitCode}, {replayed.ExitCode}\n{recorded.Errors}\n{replayed.Errors}");
+        Assert.Equal(ResultLine(recorded.Errors), ResultLine(replayed.Errors));
+        Assert.DoesNotContain("drifted", replayed.Errors);
+    }
+
+    public static TheoryData<string, string> Damaged => new()
+    {
+        { "random bytes", "is not" },
+        { "another version", "recorded by version" },
+        { "no end line", "cut short" },
+        { "a level that does not exist", "no level" },
+        { "a hostile input line", "bad input field" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Damaged))]
+    public void Replay_OfADamagedRecording_IsRefusedWithOneLine(string damage, string reason)
+    {
+        string path = Path.Combine(folder, "damaged.ddrec");
+        string header(string version, int level) => $"deadline-drive-recording 1\n{{\"version\": \"{version}\", \"level\": {level}, \"prefs\": {{}}}}\n";
+        string end = "end {\"won\": true}\n";
+        if (damage == "random bytes") File.WriteAllBytes(path, Enumerable.Range(0, 5000).Select(i => (byte)(i * 7919 % 251)).ToArray());
+        else File.WriteAllText(path, damage switch
+        {
+            "another version" => header("0.0.1-old", 1) + "10 -\n" + end,
+            "no end line" => header(GameVersion.Current, 1) + "10 -\n",
+            "a level that does not exist" => header(GameVersion.Current, 99) + "10 -\n" + end,
+            _ => header(GameVersion.Current, 1) + "10 k=87 ptr=1,2\u202e\n" + end,
+        });
+
+        var (exitCode, errors) = GameProcess.Run("--headless", "--replay", path, "--data-dir", Path.Combine(folder, "d"));
+
+        Assert.True(exitCode == 2, $"exit {exitCode}\n{errors}");
+        var lines = errors.Split('\n', StringSplitOptions.RemoveEmptyEntries).Where(l => l.StartsWith("--replay", StringComparison.Ordinal)).ToArray();
+        Assert.Single(lines);
+        Assert.Contains(reason, lines[0]);
+    }
+
+    static string ResultLine(string output) => output.Split('\n').Single(line => line.StartsWith("{\"level\"", StringComparison.Ordinal));
+}
