@@ -3,6 +3,7 @@ using DeadlineDrive.Engine.Core;
 using DeadlineDrive.Engine.Input;
 using DeadlineDrive.Engine.Storage;
 using DeadlineDrive.Game.Autopilot;
+using DeadlineDrive.Game.Records;
 using DeadlineDrive.Game.FrontEnd;
 using DeadlineDrive.Game.Replays;
 using DeadlineDrive.Game.Scenes.Levels;
@@ -99,6 +100,7 @@ internal sealed class ReplayRun : SettledRun
                 if (keys is JsonArray list) stored[action] = list.OfType<JsonValue>().Select(k => k.TryGetValue(out string? name) ? name : "").ToArray();
             foreach (var problem in runtime.GetSystem<InputSystem>().Bindings.Apply(stored)) Log.Warn($"Replay, key bindings: {problem}");
         }
+        runtime.Services.Set(RecordsPolicy.NotKept);
         // The relaxed game as the run started, for this run only: a switch replayed in the pause panel saves nothing either.
         bool relaxed = recording.Header[RunRecorder.RelaxedKey] is JsonValue flag && flag.TryGetValue(out bool on) && on;
         runtime.Services.Set(GameSettings.Of(runtime) with { Relaxed = relaxed });

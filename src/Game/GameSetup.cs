@@ -4,6 +4,7 @@ using DeadlineDrive.Engine.Input;
 using DeadlineDrive.Engine.Storage;
 using DeadlineDrive.Game.Controls;
 using DeadlineDrive.Game.Online;
+using DeadlineDrive.Game.Records;
 using DeadlineDrive.Game.Replays;
 using DeadlineDrive.Game.Scenes;
 using DeadlineDrive.Game.Scenes.Levels;
@@ -30,6 +31,7 @@ public static class GameSetup
         OnlineServices.SetDefaults(runtime);
         GameScenes.RegisterAll(runtime);
         RunRecorder.Install(runtime);
+        RecordsSetup.Install(runtime);
         return runtime;
     }
 }

@@ -17,6 +17,7 @@ public sealed class SoundBank
             ("EngineHum", SoundEffects.EngineHum), ("Music", MusicLoop.Render), ("Siren", SoundEffects.Siren),
             ("CollectChime", SoundEffects.CollectChime), ("GunShot", SoundEffects.GunShot), ("WaterSpray", SoundEffects.WaterSpray),
             ("Crash", SoundEffects.Crash), ("ButtonClick", SoundEffects.ButtonClick), ("FireCrackle", SoundEffects.FireCrackle),
+            ("Bell", SoundEffects.Bell),
         ];
         var clips = new AudioClip[recipes.Length];
         // Each recipe is independent; together they take a few tens of milliseconds, the music most.
@@ -32,7 +33,8 @@ public sealed class SoundBank
         Crash = Named(nameof(Crash));
         ButtonClick = Named(nameof(ButtonClick));
         FireCrackle = Named(nameof(FireCrackle));
-        Loops = [EngineHum, Music, Siren, WaterSpray, FireCrackle];
+        Bell = Named(nameof(Bell));
+        Loops = [EngineHum, Music, Siren, WaterSpray, FireCrackle, Bell];
     }
 
     public static SoundBank Shared => SharedBank.Value;
@@ -47,6 +49,8 @@ public sealed class SoundBank
     public AudioClip Crash { get; }
     public AudioClip ButtonClick { get; }
     public AudioClip FireCrackle { get; }
+    /// <summary>A warning bell, ringing on while a looping source plays it.</summary>
+    public AudioClip Bell { get; }
 
     public IReadOnlyList<AudioClip> All { get; }
 

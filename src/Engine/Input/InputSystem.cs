@@ -168,7 +168,7 @@ public sealed class InputSystem : IRuntimeSystem
         Sampled?.Invoke(Snapshot());
     }
 
-    void IRuntimeSystem.LateUpdate() => EndFrame();
+    void IRuntimeSystem.LateUpdate() => EndTick();
 
     /// <summary>Everything this tick will read, to record or compare.</summary>
     public InputSnapshot Snapshot() => new()
@@ -217,7 +217,7 @@ public sealed class InputSystem : IRuntimeSystem
         foreach (int value in values) set.Add((T)(object)value);
     }
 
-    internal void EndFrame()
+    internal void EndTick()
     {
         pressed.Clear();
         released.Clear();

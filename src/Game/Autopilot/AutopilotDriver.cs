@@ -31,6 +31,7 @@ public sealed partial class AutopilotDriver : Component, ITickInput
     LevelDefinition? level;
     PathFollower? follower;
     readonly TrafficGap traffic = new();
+    readonly CrossingGap crossings = new();
     float heldFor;
     bool controlsWereTaken;
     bool released;
@@ -129,7 +130,8 @@ public sealed partial class AutopilotDriver : Component, ITickInput
             follower.Continue();
             controlsWereTaken = false;
         }
-        var command = follower.Drive(place, motion.Yaw, motion.Speed, traffic.SpeedBehind(vehicle.Transform));
+        float cap = MathF.Min(traffic.SpeedBehind(vehicle.Transform), crossings.SpeedBefore(vehicle.Transform, motion.Speed));
+        var command = follower.Drive(place, motion.Yaw, motion.Speed, cap);
         // Only a hand-over close to the waypoint belongs to its action, not the one at the level's start.
         if (follower.Current is { } next && Vector2.Distance(place, next.Point) > ActionReach) controlsWereTaken = false;
         if (!follower.AtAction) return command;

@@ -16,6 +16,7 @@ public static class GameActions
     public const string Transform = "Transform";
     public const string Camera = "Camera";
     public const string LookBack = "LookBack";
+    public const string Retry = "Retry";
 
     // The keys of the boxes and dialogs that stop play.
     public const string Replay = "Replay";
@@ -54,6 +55,7 @@ public static class GameActions
         bindings.Define(Transform, [KeyboardKey.T], [GamepadButton.RightFaceUp]);
         bindings.Define(Camera, [KeyboardKey.C], [GamepadButton.LeftTrigger1]);
         bindings.Define(LookBack, [KeyboardKey.B], [GamepadButton.RightThumb]);
+        bindings.Define(Retry, [KeyboardKey.Backspace], [GamepadButton.MiddleLeft]);
         bindings.Define(Replay, [KeyboardKey.R]);
         bindings.Define(Next, [KeyboardKey.N]);
         bindings.Define(Menu, [KeyboardKey.M]);

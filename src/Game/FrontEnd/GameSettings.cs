@@ -27,6 +27,8 @@ public sealed record GameSettings
     /// <summary>The studio's own adverts in the menus and between levels.</summary>
     public bool HouseAdverts { get; init; } = true;
 
+    /// <summary>A see-through ghost of the best run (or the autopilot's) drives beside the player.</summary>
+    public bool Ghost { get; init; } = true;
     /// <summary>The forgiving game: no deadline, crashes into cones and traffic cost seconds, easier docks, softer enemies.</summary>
     public bool Relaxed { get; init; }
 

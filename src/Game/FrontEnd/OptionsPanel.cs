@@ -28,7 +28,7 @@ public class OptionsPanel : Component
     public TextLabel controlsMessage = null!;
     public readonly Dictionary<string, TextLabel> keyLabels = new();
 
-    bool waitingForBackRelease;
+    MenuBackHold? backHold;
     string? rebinding;
     bool rebindArmed;
 
@@ -40,6 +40,8 @@ public class OptionsPanel : Component
 
     InputSystem Input => Runtime.GetSystem<InputSystem>();
 
+    MenuBackHold BackHold => backHold ??= new MenuBackHold(menu);
+
     public override void Update()
     {
         if (rebinding != null) ListenForKey();
@@ -48,18 +50,12 @@ public class OptionsPanel : Component
             if (ShowsControls) ShowGeneral();
             else Close();
         }
-        if (waitingForBackRelease && !Input.IsDown(UiActions.Back))
-        {
-            waitingForBackRelease = false;
-            // The privacy panel may have been reopened meanwhile; it keeps the back key off.
-            if (!menu.privacyBox.ActiveSelf) menu.IsPrivacyHidden = false;
-        }
+        BackHold.Update(Input);
     }
 
     public void Open()
     {
-        if (IsOpen || menu.IsPrivacyHidden) return;
-        menu.IsPrivacyHidden = true;
+        if (IsOpen || !BackHold.TryTake()) return;
         panel.SetActive(true);
         ShowGeneral();
     }
@@ -69,7 +65,7 @@ public class OptionsPanel : Component
         if (!IsOpen) return;
         rebinding = null;
         panel.SetActive(false);
-        waitingForBackRelease = true;
+        BackHold.Release();
     }
 
     public void ShowControls()

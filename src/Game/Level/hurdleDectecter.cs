@@ -3,7 +3,7 @@ using DeadlineDrive.Engine.Physics;
 
 namespace DeadlineDrive.Game.Level;
 
-/// <summary>On the player's vehicle: hitting a cone, a barrier or a traffic car crashes it (in the relaxed game, costs seconds).</summary>
+/// <summary>On the player's vehicle: hitting a cone, a barrier, a traffic car or a moving train crashes it (in the relaxed game, costs seconds).</summary>
 public class hurdleDectecter : Component, ICollisionListener
 {
     /// <summary>One knock is one penalty: the contacts of the same bump that follow within this are free.</summary>
@@ -14,7 +14,7 @@ public class hurdleDectecter : Component, ICollisionListener
     public void OnCollisionEnter(Collision collision)
     {
         var other = collision.Object;
-        if (!other.CompareTag("hurdle") && !other.CompareTag("TrafficCar")) return;
+        if (!other.CompareTag("hurdle") && !other.CompareTag("TrafficCar") && !other.CompareTag("dumTrain")) return;
         var track = this.Track();
         if (track.crashed) return;
         if (track.Relaxed)

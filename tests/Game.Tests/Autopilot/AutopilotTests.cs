@@ -3,8 +3,11 @@ using DeadlineDrive.Engine.Physics;
 using DeadlineDrive.Game.Autopilot;
 using DeadlineDrive.Game.FrontEnd;
 using DeadlineDrive.Game.Level;
+using DeadlineDrive.Game.Records;
+using DeadlineDrive.Game.Missions;
 using DeadlineDrive.Game.Scenes.Levels;
 using DeadlineDrive.Game.Scenes.Vehicles;
+using DeadlineDrive.Game.Scenes.World;
 using DeadlineDrive.Game.Tests.Level;
 
 namespace DeadlineDrive.Game.Tests.Autopilot;
@@ -36,6 +39,11 @@ public class AutopilotTests
         Assert.Equal(level, result.Level);
         Assert.Equal(0, result.Crashes);
         Assert.Equal(0, result.ExitCode);
+        // The medals are measured against the author time: the autopilot must still reach it, and the
+        // autopilot's ghost shipped for "Race the autopilot" must still be this run.
+        float author = LevelRegistry.Game.Get(level).Definition.AuthorTime;
+        Assert.InRange(result.Time, author - 0.5f, author + 0.5f);
+        Assert.InRange(GhostSource.Autopilot(level)!.WinTime, author - 0.5f, author + 0.5f);
     }
 
     [Theory]
@@ -90,6 +98,33 @@ public class AutopilotTests
         var first = Drive(new GameplayGame(level));
         var second = Drive(new GameplayGame(level));
         Assert.Equal(first, second);
+    }
+
+    [Theory]
+    [InlineData(5, 1700f, 1220f)]
+    [InlineData(6, 1700f, 1100f)]
+    [InlineData(7, 1220f, 820f)]
+    [InlineData(8, 1220f, 960f)]
+    public void Autopilot_TrainLevel_WaitsAtTheClosedCrossing_AndTheTrainPullsIn(int level, float railX, float roadZ)
+    {
+        var game = new GameplayGame(level);
+        var crossing = game.Object(RailCrossings.NameAt(railX, roadZ)).GetComponent<LevelCrossing>()!;
+        var dummy = game.Runtime.FindComponents<TrainRun>().Single().Object;
+        var halt = game.Runtime.FindComponent<showTrain>()!;
+        var standing = halt.DTrain ?? halt.Trains.First(train => train != null);
+        bool waited = false;
+
+        var result = Drive(game, g =>
+        {
+            var vehicle = g.Track.gamePlayers[level == 7 ? 1 : 0].Transform.Position;
+            float fromLine = MathF.Abs(vehicle.X - railX);
+            if (crossing.Lowered >= 1f && MathF.Abs(vehicle.Z - roadZ) < 12f && fromLine > LevelCrossing.StopBack - 3f && fromLine < LevelCrossing.StopBack + 6f) waited = true;
+        });
+
+        Assert.True(result.Won);
+        Assert.True(waited, "the vehicle never stood at the stop line with the barriers down");
+        Assert.False(dummy.ActiveSelf);
+        Assert.True(standing.ActiveSelf);
     }
 
     [Fact]

@@ -42,6 +42,7 @@ public class CrashTests
     [Theory]
     [InlineData(LevelBuilder.HurdleTag)]
     [InlineData("TrafficCar")]
+    [InlineData(TrainHalt.DummyTag)]
     public void Hurdle_CrashesLevel_WithCrashedBox(string tag)
     {
         var game = new GameplayGame(1);

@@ -95,6 +95,16 @@ internal static class SoundEffects
         return Synth.Normalize(Synth.FadeEdges(buffer, 0.001f, 0.05f), 0.7f);
     }
 
+    /// <summary>A warning bell struck twice a second; the strikes ring over the loop point, so it repeats seamlessly.</summary>
+    public static float[] Bell()
+    {
+        var buffer = new float[Synth.Samples(1.0)];
+        var strike = new ToneShape(0.001f, 0.12f, 0.35f, 0.1f, [1f, 0f, 0.45f, 0f, 0.2f]);
+        foreach (double at in (double[])[0.0, 0.5])
+            Synth.Tone(buffer, Synth.Samples(at), 1250f, strike, 1f, wrap: true);
+        return Synth.Normalize(buffer, 0.6f);
+    }
+
     /// <summary>One shot, as long as the gap between shots, so a looping source fires automatically.</summary>
     public static float[] GunShot()
     {

@@ -1,19 +1,22 @@
 using System.Numerics;
 using DeadlineDrive.Game.Missions;
 using DeadlineDrive.Game.Scenes.LevelSelection;
+using static DeadlineDrive.Game.Scenes.World.WorldLayout;
 
 namespace DeadlineDrive.Game.Scenes.Levels;
 
 /// <summary>
 /// The oil tanker on the highway: the truck leaves the fire station where the scene parked it, puts
-/// out the tanker, the drums that rolled off at the east end of avenue 1100 and the car that burnt in
-/// the plane field, then parks past the plane.
+/// out the tanker, the drums that rolled off at the east end of avenue 1100 and, after waiting at the
+/// branch line's crossing on avenue 1100 for a train, the car that burnt in the plane field, then parks
+/// past the plane.
 /// </summary>
 public sealed class Level06 : LevelContent
 {
     public override LevelDefinition Definition { get; } = new(6, 500f, "SixthLevel", VehicleKind.FireTruck,
         "Oil tanker fire on the highway: three fires to put out", Start: new(420f, 676f, 90f), Goal: new(1505f, 1185f, 270f))
     {
+        AuthorTime = 175.01f,
         StartsAtHeroPos = false,
         Briefing = "An Accident of Oil Tanker has occurred on Highway! Take Van to the Spot",
         Picture = c =>
@@ -53,5 +56,8 @@ public sealed class Level06 : LevelContent
         FireSites.TruckData(level, Definition.FireAdvance, second, third);
         FireSites.GoalAfter(level, third);
         FireSites.WaterPointAtStation(level);
+        // Sent off as the truck heads west from the drums, it crosses avenue 1100 ahead of it.
+        var train = TrainHalt.Build(level, noseFromZ: 1294f, haltZ: 1000f, delay: 3f, Definition.Train, lineX: BranchX, speed: 14f, waitsToBeSent: true);
+        TrainHalt.SentOffAt(level, train, new Vector2(1990f, 1100f), 90f, 18f);
     }
 }

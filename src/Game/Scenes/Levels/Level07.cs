@@ -12,9 +12,10 @@ namespace DeadlineDrive.Game.Scenes.Levels;
 
 /// <summary>
 /// Chase the murderers: the robot turns into the bike at the news station, rides east along avenue
-/// 680 to the walled arena and turns back into the robot to fight them; two come at once and each
-/// one that falls brings the next. The kill count wins the level; the goal in the arena only plays
-/// its visits.
+/// 680, north up street 1140 and east along avenue 820 over the level crossing, where a train comes
+/// through, south down street 1780 and east again to the walled arena's north gate, and turns back into the
+/// robot to fight them; two come at once and each one that falls brings the next. The kill count wins
+/// the level; the goal in the arena only plays its visits.
 /// </summary>
 public sealed class Level07 : LevelContent
 {
@@ -23,6 +24,7 @@ public sealed class Level07 : LevelContent
     public override LevelDefinition Definition { get; } = new(7, 500f, "SeventhLevel", VehicleKind.RobotBike,
         "Chase the murderers to the arena", Start: new(420f, 676f, 90f), Goal: new(2020f, 640f, 180f))
     {
+        AuthorTime = 177.87f,
         KillTarget = 5,
         PlayAnimation = true,
         Briefing = "A Person has been Murdered! Report Van to that Home",
@@ -39,18 +41,27 @@ public sealed class Level07 : LevelContent
             new(4, new(1352.2f, 20.22f, 972.6f), new(0f, 180f, 0f), EndsCycle: false),
             new(5, new(1658.4f, 20.22f, 899f), new(0f, 180f, 0f), EndsCycle: true),
         ],
-        // Turn into the bike where the robot stands, ride the eastbound lane of avenue 680, turn back into the
-        // robot at the arena's north gate, walk in clear of the goal and shoot whoever comes.
+        // Turn into the bike where the robot stands, keep to the right-hand lanes, wait at the crossing while
+        // the train passes, turn back into the robot at the arena's north gate, walk in clear of the goal and
+        // shoot whoever comes.
         Route =
         [
-            new(423, 676, 3, RouteAction.Transform), new(1100, 676, 18), new(1960, 676, 16),
+            new(423, 676, 3, RouteAction.Transform), new(1000, 676, 18), new(1110, 676, 12), new(1128, 680, 8),
+            new(1140, 690, 7), new(1144, 706, 8), new(1144, 790, 14), new(1148, 808, 7), new(1160, 816, 8),
+            new(1300, 816, 16), new(1750, 816, 18), new(1766, 812, 8), new(1776, 800, 7), new(1776, 700, 14),
+            new(1780, 684, 6), new(1792, 676, 7), new(1960, 676, 16),
             new(2016, 676, 8, RouteAction.Transform), new(2013, 664, 3), new(2004, 652, 3),
             new(2004, 652, 0, RouteAction.Shoot, 5f),
         ],
     };
 
-    public override void AddContent(LevelBuilder level) =>
+    public override void AddContent(LevelBuilder level)
+    {
         EnemySquad.Build(level.Root, WorldLayout.Arena, EnemySpots, atOnce: 2);
+        // Sent off as the bike turns up street 1140, it crosses avenue 820 as the bike comes to the crossing.
+        var train = TrainHalt.Build(level, noseFromZ: 1000f, haltZ: 700f, delay: 0f, Definition.Train, speed: 14f, waitsToBeSent: true);
+        TrainHalt.SentOffAt(level, train, new Vector2(1144f, 704f), 0f, 16f);
+    }
 
     /// <summary>Odd visits pause under one fade, even ones under two; after the sixth the controls stay away.</summary>
     public override IEnumerator GoalVisit(missionComplete goal)

@@ -7,14 +7,16 @@ using DeadlineDrive.Game.State;
 namespace DeadlineDrive.Game.Scenes.Levels;
 
 /// <summary>
-/// Construction site: roll the cement strip with the road roller, leave it at the strip's end where the
-/// tipper truck is handed over, then fill the four containers, one per visit to the goal.
+/// Construction site: wait at the level crossing on avenue 960 while a train goes by, roll the cement
+/// strip with the road roller, leave it at the strip's end where the tipper truck is handed over, then
+/// fill the four containers, one per visit to the goal.
 /// </summary>
 public sealed class Level08 : LevelContent
 {
     public override LevelDefinition Definition { get; } = new(8, 500f, "EigthLevel", VehicleKind.RoadRoller,
         "Fill the four containers at the construction site", Start: new(1144f, 956f, 90f), Goal: new(1340f, 1060f, 0f))
     {
+        AuthorTime = 123.00f,
         PlayAnimation = true,
         Briefing = "An Official is Reported Dead! Steer News Van to Hospital",
         Picture = c =>
@@ -47,7 +49,12 @@ public sealed class Level08 : LevelContent
         new(1340, 1060, 4, RouteAction.Stop),
     ];
 
-    public override void AddContent(LevelBuilder level) => ConstructionWorks.Build(level);
+    public override void AddContent(LevelBuilder level)
+    {
+        ConstructionWorks.Build(level);
+        // Through the crossing just ahead of the roller's start, to the halt south of it.
+        TrainHalt.Build(level, noseFromZ: 1040f, haltZ: 850f, delay: 6f, Definition.Train, speed: 14f);
+    }
 
     public override IEnumerator GoalVisit(missionComplete goal)
     {

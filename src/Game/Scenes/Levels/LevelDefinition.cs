@@ -42,6 +42,9 @@ public sealed record LevelDefinition(int Number, float TimeLimit, string StartLo
     /// <summary>Short hints that pop up once as play begins ("tag1", "tag2", ...); none unless the level has them.</summary>
     public IReadOnlyList<string> Hints { get; init; } = [];
 
+    /// <summary>The autopilot's winning time along <see cref="Route"/>, in seconds: the par the medals are measured against.</summary>
+    public float AuthorTime { get; init; }
+
     /// <summary>The way through the level for a driver that is not the player, the autopilot: every level has one.</summary>
     public IReadOnlyList<RouteWaypoint> Route { get; init; } = [];
 

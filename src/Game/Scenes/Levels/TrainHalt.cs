@@ -10,9 +10,10 @@ using static DeadlineDrive.Game.Scenes.World.WorldLayout;
 namespace DeadlineDrive.Game.Scenes.Levels;
 
 /// <summary>
-/// A train coming south down the railway that pulls in at a halt beside the line, short of a level
-/// crossing: the moving dummy ("dumTrain") reaches the halt's `showTrain` volume and the level's
-/// standing train takes its place, where the dummy stood, so the crossing stays clear.
+/// A train coming south down a line that pulls in at a halt beside it, clear of the level crossings:
+/// the moving dummy ("dumTrain") reaches the halt's `showTrain` volume and the level's standing train
+/// takes its place, where the dummy stood. A halt short of a crossing leaves it open; a run through
+/// one closes it while the train passes (<see cref="LevelCrossing"/>).
 /// </summary>
 public static class TrainHalt
 {
@@ -27,24 +28,29 @@ public static class TrainHalt
     static readonly Material TrainMaterial = new(Color.White, "Train");
 
     /// <summary>
-    /// The dummy starts with its nose at <paramref name="noseFromZ"/> and sets off after
-    /// <paramref name="delay"/> seconds; the halt takes it with its nose at <paramref name="haltZ"/>.
-    /// The standing train goes in the field of <see cref="showTrain"/> that the level's <paramref name="slot"/> names.
+    /// The dummy starts on the line at <paramref name="lineX"/> with its nose at <paramref name="noseFromZ"/>
+    /// and sets off after <paramref name="delay"/> seconds (counted from when it is sent off, if it waits
+    /// for that); the halt takes it with its nose at <paramref name="haltZ"/>. The standing train goes in
+    /// the field of <see cref="showTrain"/> that the level's <paramref name="slot"/> names.
     /// </summary>
-    public static showTrain Build(LevelBuilder level, float noseFromZ, float haltZ, float delay, StandingTrain slot)
+    public static TrainRun Build(LevelBuilder level, float noseFromZ, float haltZ, float delay, StandingTrain slot,
+        float lineX = RailwayX, float speed = 10f, bool waitsToBeSent = false)
     {
         // Heading south, the train's middle is half a length north of its nose.
         float standingZ = haltZ + Length / 2f;
-        var dummy = Train(level, "DummyTrain", noseFromZ + Length / 2f);
+        var dummy = Train(level, "DummyTrain", lineX, noseFromZ + Length / 2f);
         dummy.Tag = DummyTag;
         dummy.AddComponent(new RigidBody { IsKinematic = true, UseGravity = false, Mass = 40000f });
         // Running on past the halt's edge by a little, so it is inside the volume and stops short of the crossing even unswapped.
-        dummy.AddComponent(new TrainRun { ToZ = standingZ - HaltDepth / 2f, Speed = 10f, Delay = delay });
+        var run = dummy.AddComponent(new TrainRun
+        {
+            ToZ = standingZ - HaltDepth / 2f, Speed = speed, Delay = delay, DepartsOnItsOwn = !waitsToBeSent, HalfLength = Length / 2f,
+        });
 
-        var standing = Train(level, "StandingTrain", standingZ);
+        var standing = Train(level, "StandingTrain", lineX, standingZ);
         standing.SetActive(false);
 
-        var halt = level.Volume("TrainHalt", new Vector2(RailwayX, haltZ + HaltDepth / 2f), 0f, new Vector3(RailwayWidth, 6f, HaltDepth));
+        var halt = level.Volume("TrainHalt", new Vector2(lineX, haltZ + HaltDepth / 2f), 0f, new Vector3(RailwayWidth, 6f, HaltDepth));
         var swap = halt.AddComponent<showTrain>();
         switch (slot)
         {
@@ -54,14 +60,20 @@ public static class TrainHalt
                 swap.Trains[slot == StandingTrain.Trains1 ? 1 : 2] = standing;
                 break;
         }
-        Platform(level, standingZ);
-        return swap;
+        Platform(level, lineX, standingZ);
+        return run;
     }
 
-    static SceneObject Train(LevelBuilder level, string name, float middleZ)
+    /// <summary>A volume across the road at <paramref name="at"/> that sends the train off when the player drives into it.</summary>
+    public static void SentOffAt(LevelBuilder level, TrainRun train, Vector2 at, float yaw, float width)
+    {
+        level.Volume("TrainDispatch", at, yaw, new Vector3(width, 4f, 3f)).AddComponent(new TrainDispatch { Train = train });
+    }
+
+    static SceneObject Train(LevelBuilder level, string name, float lineX, float middleZ)
     {
         var train = level.Scene.CreateObject(name, level.Root);
-        train.Transform.LocalPosition = new Vector3(RailwayX, GroundY - LevelRootY + 0.15f, middleZ);
+        train.Transform.LocalPosition = new Vector3(lineX, GroundY - LevelRootY + 0.15f, middleZ);
         train.Transform.LocalEulerAngles = new Vector3(0f, 180f, 0f);
         train.AddComponent(new MeshRenderer { Mesh = TrainMesh, SharedMaterial = TrainMaterial });
         train.AddComponent(new BoxCollider { Size = new Vector3(3.2f, 4f, Length), Center = new Vector3(0f, 2f, 0f) });
@@ -69,7 +81,7 @@ public static class TrainHalt
     }
 
     /// <summary>The halt's platform and shelter, east of the line beside where the train stands.</summary>
-    static void Platform(LevelBuilder level, float middleZ)
+    static void Platform(LevelBuilder level, float lineX, float middleZ)
     {
         var b = new GeometryBuilder();
         b.AddBox(new Vector3(0f, 0.45f, 0f), new Vector3(4f, 0.9f, Length + 6f), Palette.Sidewalk);
@@ -77,7 +89,7 @@ public static class TrainHalt
         foreach (float z in new[] { -4.5f, 4.5f })
             b.AddBox(new Vector3(1.5f, 1.7f, z), new Vector3(0.15f, 1.7f, 0.15f), Palette.Steel);
         var platform = level.Scene.CreateObject("TrainHaltPlatform", level.Root);
-        platform.Transform.LocalPosition = new Vector3(RailwayX + RailwayWidth / 2f + 2f, GroundY - LevelRootY, middleZ);
+        platform.Transform.LocalPosition = new Vector3(lineX + RailwayWidth / 2f + 2f, GroundY - LevelRootY, middleZ);
         platform.AddComponent(new MeshRenderer { Mesh = b.Build("TrainHaltPlatform"), SharedMaterial = TrainMaterial, Static = true });
     }
 

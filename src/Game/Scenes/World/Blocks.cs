@@ -90,7 +90,7 @@ public static class Blocks
     /// <summary>False where the footprint would stand on the railway or on a spot a mission needs open.</summary>
     public static bool Fits(Vector2 center, float width, float depth)
     {
-        if (MathF.Abs(center.X - RailwayX) < width / 2f + RailwayWidth) return false;
+        if (OnRailway(center, width, depth)) return false;
         float reach = MathF.Sqrt(width * width + depth * depth) / 2f;
         foreach (var spot in KeepClear)
             if (Vector2.Distance(center, spot) < reach + ClearRadius) return false;

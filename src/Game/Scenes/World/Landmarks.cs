@@ -147,6 +147,9 @@ public static class Landmarks
         s.Solid(new Vector3(at.X + 32f, GroundY + 12f, at.Y + 6f), new Vector3(8f, 24f, 8f), Palette.Red);
         s.Box(new Vector3(at.X + 32f, GroundY + 24.5f, at.Y + 6f), new Vector3(9f, 1f, 9f), Palette.White);
         Patch(s, FireStation + new Vector2(0f, -26f), 60f, 26f, Palette.Sidewalk, lift: 0.02f);
+        // The back door, and its apron out to the highway.
+        s.Box(new Vector3(at.X, GroundY + 3.8f, at.Y + 13.1f), new Vector3(10f, 7.6f, 0.4f), Palette.White);
+        Patch(s, FireStation + new Vector2(0f, 34f), 24f, 20f, Palette.Sidewalk, lift: 0.02f);
     }
 
     static void BuildFactory(SceneryBuilder s)

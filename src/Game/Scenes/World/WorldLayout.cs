@@ -35,6 +35,28 @@ public static class WorldLayout
     public const float RailwayX = 1220f;
     public const float RailwayWidth = 10f;
 
+    /// <summary>
+    /// The branch line: it leaves the main line north of the highway, runs east out of town, bends back
+    /// south at <see cref="BranchBendZ"/> and comes down this x over the highway and avenue 1100 to the
+    /// buffer stop of its yard at <see cref="BranchEndZ"/>.
+    /// </summary>
+    public const float BranchX = 1700f;
+    public const float BranchEndZ = 990f;
+    public const float BranchBendZ = 1400f;
+    public const float BranchBendRadius = 60f;
+
+    /// <summary>Every level crossing: the line's x and the road's z.</summary>
+    public static readonly (float RailX, float RoadZ)[] LevelCrossings =
+        [.. AvenueZ.Select(z => (RailwayX, z)), (BranchX, 1100f), (BranchX, HighwayZ)];
+
+    /// <summary>Half the width of the road at an avenue's z, the highway's wider.</summary>
+    public static float RoadHalfWidth(float avenueZ) => (avenueZ == HighwayZ ? HighwayWidth : RoadWidth) / 2f;
+
+    /// <summary>Whether a footprint at <paramref name="center"/> of this width and depth stands on a railway.</summary>
+    public static bool OnRailway(Vector2 center, float width, float depth) =>
+        MathF.Abs(center.X - RailwayX) < width / 2f + RailwayWidth
+        || (MathF.Abs(center.X - BranchX) < width / 2f + RailwayWidth && center.Y + depth / 2f > BranchEndZ - RailwayWidth);
+
     /// <summary>The lake fills most of the block east of street 660 between avenues 680 and 820.</summary>
     public static readonly Vector2 LakeMin = new(676, 700);
     public static readonly Vector2 LakeMax = new(804, 804);

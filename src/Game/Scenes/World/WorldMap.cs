@@ -31,6 +31,7 @@ public static class WorldMap
         Lake.Build(scene, root, scenery);
         scenery.Emit(root, "Town");
         Traffic.Build(scene, root);
+        RailCrossings.Build(scene, root);
         AmbientProps.Build(scene, root);
         return root;
     }

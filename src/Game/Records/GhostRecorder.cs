@@ -1,0 +1,68 @@
+using DeadlineDrive.Engine.Core;
+using DeadlineDrive.Game.Autopilot;
+using DeadlineDrive.Game.Level;
+using DeadlineDrive.Game.Replays;
+using DeadlineDrive.Game.State;
+
+namespace DeadlineDrive.Game.Records;
+
+/// <summary>
+/// Records the path of the vehicle under control, a pose every <see cref="GhostTrack"/> sample, and
+/// keeps it beside the run's recording: the player's fastest win as the level's best ghost, and, for
+/// a run the command line records, a ghost beside that file.
+/// </summary>
+public sealed class GhostRecorder : Component
+{
+    /// <summary>Game time between two poses; the ghost blends between them.</summary>
+    public const float SampleInterval = 0.1f;
+
+    trackGameObjects? track;
+    float elapsed;
+    float nextSample;
+    bool settled;
+
+    public GhostTrack Track { get; private set; } = new();
+
+    public RecordingOptions Options { get; set; } = new();
+
+    public static string BestGhostPath(string runsFolder, int level) =>
+        Path.Combine(runsFolder, $"level-{level}-best{GhostTrack.FileExtension}");
+
+    public override void Awake()
+    {
+        var outcome = GetComponent<RunOutcome>() ?? Object.AddComponent<RunOutcome>();
+        outcome.Settled += Save;
+    }
+
+    public override void LateUpdate()
+    {
+        if (settled) return;
+        track ??= FindComponent<trackGameObjects>();
+        if (track == null || track.gamePlayers.Length == 0) return;
+        if (Track.Level == 0) Track = new GhostTrack { Level = track.CurrentLevel() };
+        elapsed += Time.DeltaTime;
+        if (elapsed + 1e-4f < nextSample) return;
+        nextSample = elapsed + SampleInterval;
+        var form = GhostCar.ActiveForm(track);
+        Track.Add(new GhostPose(elapsed, form.Transform.Position, form.Transform.Rotation));
+    }
+
+    void Save(AutopilotResult result)
+    {
+        settled = true;
+        Track.WinTime = result.Time;
+        if (Options.RecordTo is { } path) TrySave(path + GhostTrack.FileExtension);
+        if (!result.Won || Options.RunsFolder is not { } folder || !RecordsRule.KeepsBestTime(Runtime)) return;
+        string best = BestGhostPath(folder, result.Level);
+        if (!(GhostTrack.TryLoad(best, out _) is { } saved && saved.WinTime <= result.Time)) TrySave(best);
+    }
+
+    void TrySave(string path)
+    {
+        try { Track.Save(path); }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Log.Warn($"The ghost could not be kept in {Log.Quote(path)}: {Log.Escape(error.Message)}");
+        }
+    }
+}

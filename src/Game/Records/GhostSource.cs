@@ -1,0 +1,63 @@
+using System.Text;
+using DeadlineDrive.Engine.Core;
+using DeadlineDrive.Game.FrontEnd;
+using DeadlineDrive.Game.Replays;
+
+namespace DeadlineDrive.Game.Records;
+
+/// <summary>"Race the autopilot", asked on a level card: the next play of that level races the autopilot's run.</summary>
+public sealed class AutopilotRace
+{
+    int level;
+
+    public static void Ask(Runtime runtime, int level) => Of(runtime).level = level;
+
+    /// <summary>True for the level asked for; the next play of any level uses the request up.</summary>
+    public static bool Take(Runtime runtime, int level)
+    {
+        var race = Of(runtime);
+        bool asked = race.level == level;
+        race.level = 0;
+        return asked;
+    }
+
+    static AutopilotRace Of(Runtime runtime)
+    {
+        if (runtime.Services.Get<AutopilotRace>() is { } race) return race;
+        var made = new AutopilotRace();
+        runtime.Services.Set(made);
+        return made;
+    }
+}
+
+/// <summary>
+/// Which ghost a play of a level races: the autopilot's run when the level card asked for it, else the
+/// player's best win when the ghost is on; none for a run that is not the player's own.
+/// </summary>
+public static class GhostSource
+{
+    public static GhostTrack? For(Runtime runtime, int level)
+    {
+        bool race = AutopilotRace.Take(runtime, level);
+        if (!RecordsRule.CountsRuns(runtime)) return null;
+        // Asked for on the card, the autopilot's ghost comes even with the best run's ghost switched off.
+        if (race) return Autopilot(level);
+        if (!GameSettings.Of(runtime).Ghost) return null;
+        if (runtime.Services.Get<RecordingOptions>()?.RunsFolder is not { } folder) return null;
+        string path = GhostRecorder.BestGhostPath(folder, level);
+        if (!File.Exists(path)) return null;
+        var track = GhostTrack.TryLoad(path, out string problem);
+        if (track == null || track.Level != level)
+            Log.Warn($"The best run's ghost {Log.Quote(path)} is not used: {Log.Escape(track == null ? problem : "it is of another level")}.");
+        return track?.Level == level ? track : null;
+    }
+
+    /// <summary>The autopilot's run of the level, shipped with the game.</summary>
+    public static GhostTrack? Autopilot(int level)
+    {
+        using var stream = typeof(GhostSource).Assembly.GetManifestResourceStream($"AutopilotGhost.level-{level}");
+        if (stream == null) return null;
+        using var reader = new StreamReader(stream, Encoding.UTF8);
+        return GhostTrack.TryParse(reader.ReadToEnd(), out _);
+    }
+}

@@ -1,0 +1,72 @@
+using DeadlineDrive.Engine.Core;
+using DeadlineDrive.Engine.Input;
+using DeadlineDrive.Engine.Ui;
+using DeadlineDrive.Game.FrontEnd;
+using DeadlineDrive.Game.State;
+
+namespace DeadlineDrive.Game.Records;
+
+/// <summary>One level's line on the records panel.</summary>
+public sealed record RecordRow(int Level, float AuthorTime, TextLabel Best, TextLabel Medal, Sprite MedalIcon, TextLabel Attempts, TextLabel Wins);
+
+/// <summary>
+/// The records panel over the main menu: every level's best, medal, attempts and wins, and the ghost
+/// switch. Like the options, it holds the menu's back key off while open, so Escape only closes it.
+/// </summary>
+public sealed class RecordsList : Component
+{
+    public SceneObject panel = null!;
+    public MainMenuEffects menu = null!;
+    public RecordRow[] rows = [];
+    public TextLabel ghostValue = null!;
+
+    MenuBackHold? backHold;
+
+    public bool IsOpen => panel.ActiveSelf;
+
+    MenuBackHold BackHold => backHold ??= new MenuBackHold(menu);
+
+    public override void Update()
+    {
+        var input = GetSystem<InputSystem>();
+        if (IsOpen && input.BackPressed) Close();
+        BackHold.Update(input);
+    }
+
+    public void Open()
+    {
+        if (IsOpen || !BackHold.TryTake()) return;
+        panel.SetActive(true);
+        Refresh();
+    }
+
+    public void Close()
+    {
+        if (!IsOpen) return;
+        panel.SetActive(false);
+        BackHold.Release();
+    }
+
+    public void ToggleGhost()
+    {
+        GameSettings.Store(Runtime, GameSettings.Of(Runtime) with { Ghost = !GameSettings.Of(Runtime).Ghost });
+        Refresh();
+    }
+
+    void Refresh()
+    {
+        var store = this.Prefs();
+        foreach (var row in rows)
+        {
+            var best = RecordBook.Best(store, row.Level);
+            var medal = best is { } time ? Medals.For(time, row.AuthorTime) : Medal.None;
+            row.Best.Text = best is { } shown ? RecordBook.Format(shown) : "-";
+            row.Medal.Text = best == null ? "-" : Medals.Word(medal);
+            row.MedalIcon.Icon = Medals.Icon(medal);
+            row.MedalIcon.Color = Medals.ColorOf(medal);
+            row.Attempts.Text = RecordBook.Attempts(store, row.Level).ToString(System.Globalization.CultureInfo.InvariantCulture);
+            row.Wins.Text = RecordBook.Wins(store, row.Level).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        }
+        ghostValue.Text = GameSettings.Of(Runtime).Ghost ? "Ghost: On" : "Ghost: Off";
+    }
+}

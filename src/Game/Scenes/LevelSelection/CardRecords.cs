@@ -1,0 +1,52 @@
+using System.Numerics;
+using DeadlineDrive.Engine.Core;
+using DeadlineDrive.Engine.Storage;
+using DeadlineDrive.Engine.Ui;
+using DeadlineDrive.Game.FrontEnd;
+using DeadlineDrive.Game.Records;
+using DeadlineDrive.Game.Scenes.Levels;
+using Raylib_cs;
+using static DeadlineDrive.Game.Scenes.Menu.MenuLook;
+
+namespace DeadlineDrive.Game.Scenes.LevelSelection;
+
+/// <summary>
+/// The records on the level strip: each won card's medal (shape and word) and best time under it, and
+/// "Race the autopilot", which plays the focused level with the autopilot's run as the ghost.
+/// </summary>
+public static class CardRecords
+{
+    public const string RaceButton = "RaceAutopilotBtn";
+
+    public static void Build(Scene scene)
+    {
+        var runtime = scene.Runtime;
+        var store = runtime.Services.Require<ProgressStore>();
+        foreach (var content in LevelRegistry.Of(runtime).All)
+        {
+            var level = content.Definition;
+            if (runtime.Find($"Level{level.Number}") is not { } card || RecordBook.Best(store, level.Number) is not { } best) continue;
+            var medal = Medals.For(best, level.AuthorTime);
+            Ui.Icon(card, "CardMedal", new Vector2(0.62f, 0.82f), 0.42f, Medals.Icon(medal), Medals.ColorOf(medal));
+            // A strip along the foot of the picture, so the briefing plate under the strip never hides it.
+            var strip = Ui.Box(card, "CardBestStrip", new Vector2(0f, 0f), new Vector2(1.52f, 0.26f), new Color(16, 20, 40, 200), SpriteShape.Rectangle);
+            Ui.Label(strip.Object, "CardBest", Vector2.Zero, $"{Medals.Word(medal)}  {RecordBook.Format(best)}", 0.16f, Color.White);
+        }
+
+        if (runtime.Find("LevelCanvas") is not { } canvas || runtime.FindComponent<LevelsEffects>() is not { } levels) return;
+        var race = Ui.Button(canvas, RaceButton, new Vector2(5.2f, -3.8f), new Vector2(4.4f, 0.9f), "Race the autopilot", Calm, null, nameof(RaceTheAutopilot.race), UiIcon.SteeringWheel, 0.3f);
+        race.Object.AddComponent(new RaceTheAutopilot { levels = levels });
+    }
+}
+
+/// <summary>The level strip's "Race the autopilot": asks for the autopilot's ghost, then plays the focused level.</summary>
+public sealed class RaceTheAutopilot : Component
+{
+    public LevelsEffects levels = null!;
+
+    public void race()
+    {
+        AutopilotRace.Ask(Runtime, levels.levelNumber);
+        levels.btnLevel();
+    }
+}

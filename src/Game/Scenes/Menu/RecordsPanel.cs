@@ -1,0 +1,72 @@
+using System.Numerics;
+using DeadlineDrive.Engine.Core;
+using DeadlineDrive.Engine.Ui;
+using DeadlineDrive.Game.FrontEnd;
+using DeadlineDrive.Game.Records;
+using DeadlineDrive.Game.Scenes.Levels;
+using Raylib_cs;
+using static DeadlineDrive.Game.Scenes.Menu.MenuLook;
+
+namespace DeadlineDrive.Game.Scenes.Menu;
+
+/// <summary>
+/// The main menu's records: a "Records" button, the panel listing every level's best, medal, attempts
+/// and wins, with the ghost switch, and the attract mode that plays the game when the menu is left alone.
+/// </summary>
+public static class RecordsPanel
+{
+    public const string OpenButton = "RecordsBtn";
+
+    public static void Build(Scene scene)
+    {
+        var menu = scene.Runtime.FindComponent<MainMenuEffects>();
+        if (menu == null || scene.Runtime.Find("playBox") is not { } playBox) return;
+
+        var controller = scene.CreateObject("Records");
+        var records = controller.AddComponent<RecordsList>();
+        records.menu = menu;
+        controller.AddComponent<AttractMode>().OwnPanelOpen = () => records.IsOpen;
+
+        var open = Ui.Button(playBox, OpenButton, Vector2.Zero, new Vector2(3f, 0.9f), "Records", Accent, controller, nameof(RecordsList.Open), UiIcon.Star, 0.36f);
+        Ui.Anchor(open.Object, UiAnchorEdge.BottomRight, new Vector2(-1.9f, 0.75f));
+
+        var canvas = Ui.Canvas(scene, "RecordsCanvas", 11);
+        var root = canvas.Object;
+        records.panel = root;
+        Ui.Box(root, "RecordsVeil", Vector2.Zero, new Vector2(60f, 12f), Veil, SpriteShape.Rectangle);
+        var box = Ui.Group(root, "RecordsBox");
+        Ui.Panel(box, "RecordsFrame", Vector2.Zero, new Vector2(12.4f, 10f));
+        Ui.Label(box, "RecordsTitle", new Vector2(0f, 4.35f), "Records", 0.62f, Ink);
+
+        float[] columns = [-5.4f, -3.6f, -1.0f, 2.0f, 4.4f];
+        string[] heads = ["Level", "Best", "Medal", "Attempts", "Wins"];
+        for (int c = 0; c < heads.Length; c++) Cell(box, "RecordsHead" + c, columns[c], 3.55f, heads[c], 0.3f, new Color(90, 96, 120, 255));
+        records.rows = LevelRegistry.Of(scene.Runtime).All.Select((content, i) =>
+        {
+            float y = 2.95f - i * 0.6f;
+            int level = content.Definition.Number;
+            Cell(box, $"RecordsLevel{level}", columns[0], y, level.ToString(System.Globalization.CultureInfo.InvariantCulture), 0.32f, Ink);
+            var icon = Ui.Icon(box, $"RecordsMedalIcon{level}", new Vector2(columns[2] - 0.3f, y), 0.34f, UiIcon.None, Ink);
+            return new RecordRow(level, content.Definition.AuthorTime,
+                Cell(box, $"RecordsBest{level}", columns[1], y, "", 0.32f, Ink),
+                Cell(box, $"RecordsMedal{level}", columns[2] + 0.05f, y, "", 0.32f, Ink), icon,
+                Cell(box, $"RecordsAttempts{level}", columns[3], y, "", 0.32f, Ink),
+                Cell(box, $"RecordsWins{level}", columns[4], y, "", 0.32f, Ink));
+        }).ToArray();
+        Ui.Label(box, "RecordsLegend", new Vector2(0f, -3.3f), "Gold: within 1.1 x the autopilot's time   Silver: within 1.35 x   Bronze: any win", 0.26f, Ink);
+
+        var ghost = Ui.Button(box, "GhostToggle", new Vector2(-2.1f, -4.3f), new Vector2(4.4f, 0.8f), "", Calm, controller, nameof(RecordsList.ToggleGhost));
+        records.ghostValue = Ui.Label(ghost.Object, "GhostValue", Vector2.Zero, "", 0.34f, Color.White);
+        var close = Ui.Button(box, "RecordsClose", new Vector2(2.6f, -4.3f), new Vector2(3.2f, 0.8f), "Close", Go, controller, nameof(RecordsList.Close), UiIcon.Check);
+        canvas.DefaultFocus = close;
+        Ui.FitToScreen(box, new Vector2(12.8f, 10.4f));
+        root.SetActive(false);
+    }
+
+    static TextLabel Cell(SceneObject box, string name, float x, float y, string text, float size, Color color)
+    {
+        var label = Ui.Label(box, name, new Vector2(x, y), text, size, color);
+        label.Alignment = TextAlign.Left;
+        return label;
+    }
+}

@@ -1,0 +1,77 @@
+using DeadlineDrive.Engine.Services;
+using DeadlineDrive.Engine.Storage;
+using DeadlineDrive.Game.FrontEnd;
+using DeadlineDrive.Game.Records;
+using DeadlineDrive.Game.State;
+using DeadlineDrive.Game.Tests.FrontEnd;
+using Raylib_cs;
+
+namespace DeadlineDrive.Game.Tests.Records;
+
+/// <summary>The main menu, left alone, plays the game by itself; a key gives it back, and nothing was kept.</summary>
+[Collection("GameManager")]
+public class AttractModeTests
+{
+    static readonly (string, int)[] Accepted = [(ProgressKeys.Privacy, 2), (ProgressKeys.ConsentSet, 1), (ProgressKeys.Level, 3), (ProgressKeys.LevelCondiotions, 1)];
+
+    [Fact]
+    public void IdleMenu_PlaysAnUnlockedLevel_AndAKeyReturns_LeavingProgressAlone()
+    {
+        var game = new FrontEndGame(SceneIndices.MainMenu, Accepted);
+        var before = game.Store.Snapshot();
+        var analytics = game.Runtime.Services.Get<AnalyticsSink>()!;
+        int events = analytics.Lines.Count;
+
+        game.Seconds(AttractMode.IdleSeconds - 1);
+        Assert.Equal(SceneIndices.MainMenu, game.SceneIndex);
+        game.Seconds(2);
+
+        Assert.Equal(SceneIndices.Gameplay, game.SceneIndex);
+        var play = game.Component<AttractPlay>();
+        int level = game.Runtime.Services.Require<ProgressStore>().GetInt(ProgressKeys.LevelCondiotions);
+        Assert.InRange(level, 1, 3);
+        game.Seconds(20);
+        game.Component<DeadlineDrive.Game.Level.collisionDetector>().showLevelCompleted();
+        game.Frames(3);
+
+        game.HoldKey(KeyboardKey.Space, 1);
+        game.Frames(3);
+
+        Assert.Equal(SceneIndices.MainMenu, game.SceneIndex);
+        Assert.Same(game.Store, game.Runtime.Services.Require<ProgressStore>());
+        Assert.Equal(before, game.Store.Snapshot());
+        Assert.Equal(0, game.Ads.InterstitialCalls);
+        Assert.Same(analytics, game.Runtime.Services.Get<AnalyticsSink>());
+        Assert.Equal(events, analytics.Lines.Count);
+        Assert.True(play.Object.IsDestroyed);
+    }
+
+    [Theory]
+    [InlineData("options")]
+    [InlineData("records")]
+    [InlineData("privacy")]
+    public void IdleMenu_WithAPanelOpen_NeverStartsTheAttractMode(string panel)
+    {
+        var game = new FrontEndGame(SceneIndices.MainMenu, panel == "privacy" ? [] : Accepted);
+        if (panel == "options") game.Component<OptionsPanel>().Open();
+        if (panel == "records") game.Component<RecordsList>().Open();
+
+        game.Seconds(AttractMode.IdleSeconds + 5);
+
+        Assert.Equal(SceneIndices.MainMenu, game.SceneIndex);
+    }
+
+    [Fact]
+    public void Menu_KeysPressedNow_AndThen_KeepItWaiting()
+    {
+        var game = new FrontEndGame(SceneIndices.MainMenu, Accepted);
+        for (int i = 0; i < 3; i++)
+        {
+            game.Seconds(AttractMode.IdleSeconds - 5);
+            game.HoldKey(KeyboardKey.Down, 1);
+        }
+
+        Assert.Equal(SceneIndices.MainMenu, game.SceneIndex);
+        Assert.True(game.Component<AttractMode>().Idle < 1f);
+    }
+}
