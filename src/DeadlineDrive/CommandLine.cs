@@ -47,8 +47,8 @@ internal static class CommandLine
           --log-level LEVEL    debug, info, warning, error or none (default info)
           --fullscreen         start in fullscreen
           --fps N              frame-rate cap (0 = uncapped)
-          --bench              measure frame times in the window and print them; with --autopilot,
-                               the figures of the level's real play as one JSON object at the end
+          --bench              measure frame times in the window and print them; with --autopilot or
+                               --replay, the figures of the level's real play as one JSON object at the end
           --autopilot          with --level N: drive the level's route, print one JSON line with the
                                result, exit 0 on a win and 1 on a loss; in the window a --script
                                runs beside it (screenshots)
@@ -108,8 +108,8 @@ internal static class CommandLine
         else if (options.Autopilot && options.Level == null) error = "--autopilot needs --level N (see --help)";
         else if (options.Autopilot && options.Script != null && options.Headless) error = "--autopilot cannot be used with --script headless (see --help)";
         else if (options.Bench && options.Headless) error = "--bench measures the window; it cannot be used with --headless (see --help)";
-        else if (options.Replay != null && (options.Autopilot || options.Level != null || options.Scene != null || options.Record != null || options.Bench))
-            error = "--replay brings its own level: it cannot be used with --autopilot, --level, --scene, --record or --bench (see --help)";
+        else if (options.Replay != null && (options.Autopilot || options.Level != null || options.Scene != null || options.Record != null))
+            error = "--replay brings its own level: it cannot be used with --autopilot, --level, --scene or --record (see --help)";
         else if (options.Replay != null && options.Script != null && options.Headless)
             error = "--replay cannot be used with --script headless (see --help)";
         else if (options.Record != null && options.Level == null)
