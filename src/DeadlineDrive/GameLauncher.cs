@@ -257,7 +257,7 @@ internal static class GameLauncher
     }
 
     internal static ScenarioRunner CreateRunner(Runtime runtime, Action<string, Action<bool>>? screenshot) =>
-        new(runtime, Console.Out, runtime.Time.TickLength)
+        new(runtime, Console.Out)
         {
             Screenshot = screenshot,
             ExtraState = () => new Dictionary<string, object?>

@@ -20,14 +20,13 @@ public sealed class ScenarioError(int line, string message) : Exception($"script
 
 /// <summary>
 /// Runs a scenario script, one command a line ('#' starts a comment), printing JSON lines.
-/// <see cref="Run"/> yields once for every frame the script wants run, so the headless host and the
+/// <see cref="Run"/> yields once for every tick the script wants run, so the headless host and the
 /// window drive it the same way.
 /// </summary>
 public sealed partial class ScenarioRunner
 {
     readonly Runtime runtime;
     readonly TextWriter output;
-    readonly float frameDelta;
 
     /// <summary>Longest wait or key hold, in game seconds: a typo such as "wait 1e9" must not hang the run.</summary>
     public const float MaxWaitSeconds = 3600f;
@@ -44,12 +43,11 @@ public sealed partial class ScenarioRunner
     /// <summary>A "screenshot" waits for the drawn frame that takes it before the script goes on.</summary>
     bool awaitingScreenshot;
 
-    /// <param name="frameDelta">The host's step, to turn "wait S" into frames.</param>
-    public ScenarioRunner(Runtime runtime, TextWriter output, float frameDelta)
+    /// <summary>Waits and holds count the runtime's ticks, so a script runs the same in every host.</summary>
+    public ScenarioRunner(Runtime runtime, TextWriter output)
     {
         this.runtime = runtime;
         this.output = output;
-        this.frameDelta = frameDelta;
     }
 
     /// <summary>Extra top-level fields of "state", such as the game's shared state object.</summary>
@@ -174,7 +172,9 @@ public sealed partial class ScenarioRunner
         }
     }
 
-    int FramesFor(float seconds) => seconds <= 0 ? 0 : (int)Math.Ceiling(seconds / frameDelta - 1e-6);
+    float TickLength => runtime.Time.TickLength;
+
+    int FramesFor(float seconds) => seconds <= 0 ? 0 : (int)Math.Ceiling(seconds / TickLength - 1e-6);
 
     static string StripComment(string line)
     {
@@ -210,7 +210,7 @@ public sealed partial class ScenarioRunner
     }
 
     int ParseCount(string text) =>
-        int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out int value) && value * (double)frameDelta <= MaxWaitSeconds
+        int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out int value) && value * (double)TickLength <= MaxWaitSeconds
             ? value
             : throw new InvalidOperationException($"'{text}' is not a whole number of frames up to {MaxWaitSeconds} seconds' worth");
 

@@ -160,7 +160,8 @@ public sealed class InputSystem : IRuntimeSystem
 
     void IRuntimeSystem.ProcessInput()
     {
-        foreach (var feeder in feeders.ToArray())
+        // A copy, as a feeder may leave while it runs; none to copy is the usual tick.
+        foreach (var feeder in feeders.Count == 0 ? [] : feeders.ToArray())
         {
             try { feeder.FeedTick(this); }
             catch (Exception error) { Log.Error($"Input feeder {feeder.GetType().Name} failed: {error}"); }

@@ -43,7 +43,7 @@ public class ScenarioScriptTests
         }));
         runtime.LoadSceneNow(0);
         var output = new StringWriter();
-        var runner = new ScenarioRunner(runtime, output, runtime.Time.TickLength);
+        var runner = new ScenarioRunner(runtime, output);
         foreach (var _ in runner.Run(lines)) runtime.Tick();
         return (runtime, output);
     }

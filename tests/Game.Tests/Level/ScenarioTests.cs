@@ -16,7 +16,7 @@ public class ScenarioTests
         var runtime = GameSetup.CreateRuntime(store, new RecordingAds());
         runtime.LoadSceneNow(SceneIndices.Gameplay);
         var output = new StringWriter();
-        var runner = new ScenarioRunner(runtime, output, GameplayGame.Step);
+        var runner = new ScenarioRunner(runtime, output);
         var host = new HeadlessHost(runtime, GameplayGame.Step);
         foreach (var _ in runner.Run(File.ReadAllLines(Path.Combine(ScenarioFolder(), script)))) host.Step();
         return output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries).Select(line => JsonDocument.Parse(line).RootElement).ToList();
