@@ -3,6 +3,7 @@ using DeadlineDrive.Engine.Core;
 using DeadlineDrive.Engine.Input;
 using DeadlineDrive.Engine.Storage;
 using DeadlineDrive.Game.Autopilot;
+using DeadlineDrive.Game.Controls;
 using DeadlineDrive.Game.Records;
 using DeadlineDrive.Game.FrontEnd;
 using DeadlineDrive.Game.Replays;
@@ -87,7 +88,22 @@ internal sealed class ReplayRun : SettledRun
             store.SetInt(key, stored);
         }
         store.SetInt(ProgressKeys.LevelCondiotions, level);
+        if (UnknownHeldAction(recording) is { } unknown)
+        {
+            problem = $"it holds the action {Log.Quote(unknown, 40)}, which the game does not have";
+            return false;
+        }
         return true;
+    }
+
+    static string? UnknownHeldAction(InputRecording recording)
+    {
+        var known = new InputBindings();
+        GameActions.Define(known);
+        foreach (var (_, input) in recording.Runs)
+            foreach (var (action, _) in input.Held)
+                if (!known.IsDefined(action)) return action;
+        return null;
     }
 
     /// <summary>Puts the recording's key bindings in place for this run only, and starts playing it.</summary>

@@ -88,7 +88,19 @@ internal sealed class SettingsFile(string path, bool ownedByGame) : IGameSetting
             problems.Add($"the text size {settings.Game.TextSize} is not one of {string.Join(", ", GameSettings.TextSizes)}; using {defaults.Game.TextSize}.");
             settings = settings with { Game = settings.Game with { TextSize = defaults.Game.TextSize } };
         }
-        return settings;
+        var game = settings.Game;
+        game = game with { MasterVolume = Volume("Game.MasterVolume", game.MasterVolume, defaults.Game.MasterVolume, problems) };
+        game = game with { MusicVolume = Volume("Game.MusicVolume", game.MusicVolume, defaults.Game.MusicVolume, problems) };
+        game = game with { EffectsVolume = Volume("Game.EffectsVolume", game.EffectsVolume, defaults.Game.EffectsVolume, problems) };
+        return settings with { Game = game };
+    }
+
+    // A volume past 0..1 (1e39 reads as infinity) would be shown as "Infinity%" and could never be written back.
+    static float Volume(string name, float value, float fallback, List<string> problems)
+    {
+        if (value is >= 0f and <= 1f) return value;
+        problems.Add($"\"{name}\" is {value.ToString(System.Globalization.CultureInfo.InvariantCulture)}, outside 0 to 1; using {fallback.ToString(System.Globalization.CultureInfo.InvariantCulture)}.");
+        return fallback;
     }
 
     public void Save(AppSettings settings)

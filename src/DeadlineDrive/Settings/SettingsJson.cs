@@ -19,12 +19,10 @@ internal static class SettingsJson
         AllowTrailingCommas = true,
     };
 
-    static readonly JsonDocumentOptions DocumentOptions = new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
-
     /// <summary>Throws when the bytes are not a JSON object at all: the file is damaged then.</summary>
     public static AppSettings Read(byte[] bytes, List<string> problems)
     {
-        using var document = JsonDocument.Parse(Utf8Bom.Skip(bytes), DocumentOptions);
+        using var document = StrictJson.Parse(Utf8Bom.Skip(bytes), handEdited: true);
         if (document.RootElement.ValueKind != JsonValueKind.Object) throw new FormatException("not a JSON object");
         return (AppSettings)ReadSection(document.RootElement, typeof(AppSettings), "", problems);
     }

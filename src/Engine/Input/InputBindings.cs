@@ -1,3 +1,5 @@
+using System.Globalization;
+using DeadlineDrive.Engine.Core;
 using Raylib_cs;
 
 namespace DeadlineDrive.Engine.Input;
@@ -76,29 +78,42 @@ public sealed class InputBindings
     public Dictionary<string, string[]> ToDictionary() =>
         order.ToDictionary(binding => binding.Name, binding => binding.Keys.Select(key => key.ToString()).ToArray());
 
+    /// <summary>Problems named one by one before the rest are counted in one line: a hostile file must not flood the log.</summary>
+    public const int MaxProblemsListed = 5;
+
     /// <summary>
     /// Binds the stored entries over the defaults. Unknown action or key names are skipped and
-    /// returned as problems; an action whose names are all unknown keeps its default keys.
+    /// returned as problems (the first few by name, the rest counted); an action whose names are all
+    /// unknown keeps its default keys.
     /// </summary>
     public List<string> Apply(IReadOnlyDictionary<string, string[]>? stored)
     {
         var problems = new List<string>();
         if (stored == null) return problems;
+        int unlisted = 0;
+        void Problem(Func<string> describe)
+        {
+            if (problems.Count < MaxProblemsListed) problems.Add(describe());
+            else unlisted++;
+        }
         foreach (var (actionName, keyNames) in stored)
         {
             if (!byName.TryGetValue(actionName.Trim(), out var binding))
             {
-                problems.Add($"Unknown action '{actionName}' in the control bindings.");
+                Problem(() => $"Unknown action {Log.Quote(actionName, 60)} in the control bindings.");
                 continue;
             }
             var parsed = new List<KeyboardKey>();
             foreach (var keyName in keyNames ?? [])
             {
                 if (TryParseKey(keyName, out var key)) parsed.Add(key);
-                else problems.Add($"Unknown key '{keyName}' for {binding.Name} in the control bindings.");
+                else Problem(() => keyName == null
+                    ? $"A key for {binding.Name} in the control bindings is null, not a key name."
+                    : $"Unknown key {Log.Quote(keyName, 60)} for {binding.Name} in the control bindings.");
             }
             if (parsed.Count > 0) binding.Keys = parsed.Distinct().ToArray();
         }
+        if (unlisted > 0) problems.Add(string.Create(CultureInfo.InvariantCulture, $"... and {unlisted:N0} more unknown bindings."));
         Version++;
         return problems;
     }

@@ -66,11 +66,12 @@ public sealed class InputRecording
         return text.ToString();
     }
 
-    /// <summary>Written whole or not at all (a temporary file, then a rename).</summary>
-    public void Save(string path)
+    /// <summary>Written whole or not at all (a temporary file, then a rename); never through a link below <paramref name="within"/>.</summary>
+    public void Save(string path, string? within = null)
     {
+        if (within != null) NoFollow.Check(path, within);
         if (Path.GetDirectoryName(Path.GetFullPath(path)) is { } folder) Directory.CreateDirectory(folder);
-        AtomicFile.Write(path, Encoding.UTF8.GetBytes(ToText()));
+        AtomicFile.Write(path, Encoding.UTF8.GetBytes(ToText()), within: within);
     }
 
     public static bool TryLoad(string path, out InputRecording recording, out string problem)
@@ -98,12 +99,13 @@ public sealed class InputRecording
             problem = "it is not a Deadline Drive recording";
             return false;
         }
-        if (!TryObject(lines[1], out var header))
+        if (lines[1].Length > MaxLine) { problem = "line 2 is too long"; return false; }
+        if (StrictJson.TryObject(lines[1].TrimEnd('\r'), out string headerProblem) is not { } header)
         {
-            problem = "line 2: the header is not a JSON object";
+            problem = $"line 2: the header is not a JSON object ({headerProblem})";
             return false;
         }
-        var parsed = new InputRecording { Header = header! };
+        var parsed = new InputRecording { Header = header };
         long total = 0;
         for (int i = 2; i < count; i++)
         {
@@ -112,7 +114,8 @@ public sealed class InputRecording
             if (line.Length > MaxLine) { problem = $"{where} is too long"; return false; }
             if (line.StartsWith("end ", StringComparison.Ordinal))
             {
-                if (i != count - 1 || !TryObject(line[4..], out var end)) { problem = $"{where}: a bad end line"; return false; }
+                if (i != count - 1) { problem = $"{where}: an end line before the last line"; return false; }
+                if (StrictJson.TryObject(line[4..], out string endProblem) is not { } end) { problem = $"{where}: a bad end line ({endProblem})"; return false; }
                 parsed.End = end;
                 break;
             }
@@ -131,13 +134,5 @@ public sealed class InputRecording
         recording = parsed;
         problem = "";
         return true;
-    }
-
-    static bool TryObject(string text, out JsonObject? value)
-    {
-        value = null;
-        try { value = JsonNode.Parse(text, documentOptions: new JsonDocumentOptions { MaxDepth = 16 }) as JsonObject; }
-        catch (JsonException) { }
-        return value != null;
     }
 }

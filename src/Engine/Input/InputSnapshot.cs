@@ -95,7 +95,7 @@ public sealed record InputSnapshot
             };
             if (next == null)
             {
-                problem = $"bad input field '{(field.Length > 40 ? field[..40] + "..." : field)}'";
+                problem = $"bad input field {Core.Log.Quote(field, 40)}";
                 return false;
             }
             read = next;
@@ -145,6 +145,8 @@ public sealed record InputSnapshot
             string action = part[..colon];
             if (!action.All(c => char.IsAsciiLetterOrDigit(c) || c is '_' or '.' or '-')) return false;
             if (!Steps(part[(colon + 1)..], 1, out int steps)) return false;
+            // One amount per action and tick: two would leave the reader to pick one.
+            if (list.Exists(h => h.Item1 == action)) return false;
             list.Add((action, steps));
         }
         held = list.ToArray();

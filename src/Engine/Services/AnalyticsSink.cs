@@ -39,7 +39,7 @@ public sealed class AnalyticsSink(string? path, Func<bool> allowed)
         if (path == null) return;
         try
         {
-            AppendFile.AppendLine(path, line, MaxFileBytes);
+            AppendFile.AppendLine(path, line, MaxFileBytes, within: Path.GetDirectoryName(path));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -11,8 +11,10 @@ public static class AppendFile
     public static string OlderOf(string path) => path + ".1";
 
     /// <summary>Throws <see cref="IOException"/> or <see cref="UnauthorizedAccessException"/> when the line cannot be added.</summary>
-    public static void AppendLine(string path, string line, long maxBytes)
+    /// <param name="within">The game's folder the file must stay in; see <see cref="NoFollow"/>.</param>
+    public static void AppendLine(string path, string line, long maxBytes, string? within = null)
     {
+        if (within != null) NoFollow.Check(path, within);
         var bytes = System.Text.Encoding.UTF8.GetBytes(line + "\n");
         if (Directory.Exists(path)) throw new IOException("it is a folder");
         using (var existing = File.Exists(path) ? NonBlockingOpen.Open(path, FileAccess.ReadWrite) : null)

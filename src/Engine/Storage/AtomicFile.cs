@@ -18,12 +18,16 @@ public static partial class AtomicFile
     /// fails; the previous file is then unchanged and no temporary file is left behind.
     /// </summary>
     /// <param name="wrapStream">Wraps the temporary file's stream; tests make the write fail part way with it.</param>
-    public static void Write(string path, byte[] bytes, Func<Stream, Stream>? wrapStream = null)
+    /// <param name="within">The game's folder the file must stay in; see <see cref="NoFollow"/>.</param>
+    public static void Write(string path, byte[] bytes, Func<Stream, Stream>? wrapStream = null, string? within = null)
     {
+        if (within != null) NoFollow.Check(path, within);
         string temp = path + ".tmp";
         try
         {
-            using (var file = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+            // A link left at the temporary name is removed, not followed: creating anew never opens what it points at.
+            TryDelete(temp);
+            using (var file = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
             {
                 Stream target = wrapStream?.Invoke(file) ?? file;
                 target.Write(bytes);

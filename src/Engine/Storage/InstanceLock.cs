@@ -32,6 +32,13 @@ public sealed class InstanceLock : IDisposable
         string path = Path.Combine(folder, FileName);
         // A folder there would let every game through; refuse it as if it were held.
         if (Directory.Exists(path)) return LockOutcome.NotAFile;
+        // A link (dangling or not) would put the lock on some other file, which a second game reaches by
+        // another name; the lock belongs on a real file in this folder, so the link itself goes.
+        if (NoFollow.IsLink(path))
+        {
+            try { File.Delete(path); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return LockOutcome.NotAFile; }
+        }
         FileStream stream;
         try
         {

@@ -164,7 +164,7 @@ public sealed class ProgressStore
     // The file is one flat JSON object of integers; anything else counts as damaged.
     static Dictionary<string, int> Parse(byte[] bytes)
     {
-        using var doc = JsonDocument.Parse(Utf8Bom.Skip(bytes));
+        using var doc = StrictJson.Parse(Utf8Bom.Skip(bytes));
         if (doc.RootElement.ValueKind != JsonValueKind.Object) throw new FormatException("not a JSON object");
         var result = Empty();
         foreach (var property in doc.RootElement.EnumerateObject())

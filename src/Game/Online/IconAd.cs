@@ -1,6 +1,7 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
 using DeadlineDrive.Engine.Rendering;
+using DeadlineDrive.Engine.Storage;
 
 namespace DeadlineDrive.Game.Online;
 
@@ -24,8 +25,11 @@ public sealed class IconAd
     [JsonIgnore] public StorePage? store;
 
     /// <summary>The entry from one JSON object, fields by name; throws <see cref="JsonException"/> on anything else.</summary>
-    public static IconAd CreateIconFromJSON(string jsonString) =>
-        JsonSerializer.Deserialize<IconAd>(jsonString, Mapping) ?? throw new JsonException("null is not an entry");
+    public static IconAd CreateIconFromJSON(string jsonString)
+    {
+        using var document = StrictJson.Parse(jsonString);
+        return document.RootElement.Deserialize<IconAd>(Mapping) ?? throw new JsonException("null is not an entry");
+    }
 
     public void CallIcon() => store?.Open(bundle_id);
 

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using DeadlineDrive.Engine.Core;
+using DeadlineDrive.Engine.Storage;
 
 namespace DeadlineDrive.Game.Online;
 
@@ -32,7 +33,7 @@ public static class IconAdFeed
         JsonDocument document;
         try
         {
-            document = JsonDocument.Parse(body);
+            document = StrictJson.Parse(body);
         }
         catch (Exception e) when (e is JsonException or ArgumentException)
         {

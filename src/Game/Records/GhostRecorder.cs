@@ -1,4 +1,5 @@
 using DeadlineDrive.Engine.Core;
+using DeadlineDrive.Engine.Storage;
 using DeadlineDrive.Game.Autopilot;
 using DeadlineDrive.Game.Level;
 using DeadlineDrive.Game.Replays;
@@ -28,6 +29,22 @@ public sealed class GhostRecorder : Component
     public static string BestGhostPath(string runsFolder, int level) =>
         Path.Combine(runsFolder, $"level-{level}-best{GhostTrack.FileExtension}");
 
+    /// <summary>
+    /// The level's best ghost, or null. One that cannot stand for a win of the level (damaged, of another
+    /// level, a folder in its place) is set aside with one line, so the next best win takes its place.
+    /// </summary>
+    public static GhostTrack? LoadBest(string runsFolder, int level)
+    {
+        string path = BestGhostPath(runsFolder, level);
+        if (!File.Exists(path) && !Directory.Exists(path)) return null;
+        var track = GhostTrack.TryLoad(path, out string problem);
+        string? fault = track == null ? problem : track.Fault(level);
+        if (fault == null) return track;
+        string aside = File.Exists(path) ? DamagedFile.MoveAside(path) : ", and it is left as it is";
+        Log.Warn($"The best run's ghost {Log.Quote(path)} is not used: {Log.Escape(fault)}{aside}.");
+        return null;
+    }
+
     public override void Awake()
     {
         var outcome = GetComponent<RunOutcome>() ?? Object.AddComponent<RunOutcome>();
@@ -54,12 +71,12 @@ public sealed class GhostRecorder : Component
         if (Options.RecordTo is { } path) TrySave(path + GhostTrack.FileExtension);
         if (!result.Won || Options.RunsFolder is not { } folder || !RecordsRule.KeepsBestTime(Runtime)) return;
         string best = BestGhostPath(folder, result.Level);
-        if (!(GhostTrack.TryLoad(best, out _) is { } saved && saved.WinTime <= result.Time)) TrySave(best);
+        if (!(LoadBest(folder, result.Level) is { } saved && saved.WinTime <= result.Time)) TrySave(best, Path.GetDirectoryName(Path.GetFullPath(folder)));
     }
 
-    void TrySave(string path)
+    void TrySave(string path, string? within = null)
     {
-        try { Track.Save(path); }
+        try { Track.Save(path, within); }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
             Log.Warn($"The ghost could not be kept in {Log.Quote(path)}: {Log.Escape(error.Message)}");

@@ -44,12 +44,7 @@ public static class GhostSource
         if (race) return Autopilot(level);
         if (!GameSettings.Of(runtime).Ghost) return null;
         if (runtime.Services.Get<RecordingOptions>()?.RunsFolder is not { } folder) return null;
-        string path = GhostRecorder.BestGhostPath(folder, level);
-        if (!File.Exists(path)) return null;
-        var track = GhostTrack.TryLoad(path, out string problem);
-        if (track == null || track.Level != level)
-            Log.Warn($"The best run's ghost {Log.Quote(path)} is not used: {Log.Escape(track == null ? problem : "it is of another level")}.");
-        return track?.Level == level ? track : null;
+        return GhostRecorder.LoadBest(folder, level);
     }
 
     /// <summary>The autopilot's run of the level, shipped with the game.</summary>

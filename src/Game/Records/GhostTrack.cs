@@ -90,11 +90,26 @@ public sealed class GhostTrack
         return text.ToString();
     }
 
-    /// <summary>Written whole or not at all.</summary>
-    public void Save(string path)
+    /// <summary>Written whole or not at all; never through a link below <paramref name="within"/>.</summary>
+    public void Save(string path, string? within = null)
     {
+        if (within != null) NoFollow.Check(path, within);
         if (Path.GetDirectoryName(Path.GetFullPath(path)) is { } folder) Directory.CreateDirectory(folder);
-        AtomicFile.Write(path, Encoding.UTF8.GetBytes(ToText()));
+        AtomicFile.Write(path, Encoding.UTF8.GetBytes(ToText()), within: within);
+    }
+
+    /// <summary>
+    /// Why this track cannot stand for a win of <paramref name="level"/>, or null when it can. A file
+    /// can parse and still be damaged: cut at a line end it simply stops early.
+    /// </summary>
+    public string? Fault(int level)
+    {
+        if (Level != level) return $"it is a ghost of level {Level}";
+        if (WinTime <= 0f) return "it has no win time";
+        if (poses.Count < 2) return "it has no path";
+        // Poses are taken a tenth of a second apart up to the win; a track ending well before it was cut.
+        if (Duration < WinTime - 1f) return string.Create(CultureInfo.InvariantCulture, $"its path stops at {Duration:0.0} s of a {WinTime:0.00} s win");
+        return null;
     }
 
     public static GhostTrack? TryLoad(string path, out string problem)

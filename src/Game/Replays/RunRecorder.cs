@@ -84,16 +84,17 @@ public sealed class RunRecorder : Component
         recording!.End = JsonNode.Parse(result.ToJson())!.AsObject();
         if (Options.RecordTo is { } path) TrySave(path);
         if (Options.RunsFolder is not { } folder) return;
-        TrySave(Path.Combine(folder, $"level-{result.Level}-last{FileExtension}"));
+        string data = Path.GetDirectoryName(Path.GetFullPath(folder))!;
+        TrySave(Path.Combine(folder, $"level-{result.Level}-last{FileExtension}"), data);
         string best = Path.Combine(folder, $"level-{result.Level}-best{FileExtension}");
         // A run with the relaxed game on at any moment is no best time.
         bool relaxed = GetComponent<RunOutcome>()?.Track?.relaxedRun == true;
-        if (result.Won && !relaxed && !(RecordedWinTime(best) <= result.Time)) TrySave(best);
+        if (result.Won && !relaxed && !(RecordedWinTime(best) <= result.Time)) TrySave(best, data);
     }
 
-    void TrySave(string path)
+    void TrySave(string path, string? within = null)
     {
-        try { recording!.Save(path); }
+        try { recording!.Save(path, within); }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
             Log.Warn($"The run could not be recorded to {Log.Quote(path)}: {Log.Escape(error.Message)}");

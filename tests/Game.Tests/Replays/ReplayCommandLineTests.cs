@@ -29,6 +29,14 @@ public sealed class ReplayCommandLineTests : IDisposable
         { "no end line", "cut short" },
         { "a level that does not exist", "no level" },
         { "a hostile input line", "bad input field" },
+        { "a lone surrogate in the header", "lone surrogate" },
+        { "a key twice in the header", "given twice" },
+        { "a key twice in the end line", "given twice" },
+        { "an escape sequence in an input field", "bad input field" },
+        { "an action the game does not have", "does not have" },
+        { "one action held twice in a tick", "bad input field" },
+        { "a huge header", "line 2 is too long" },
+        { "a header nested too deep", "nested deeper" },
     };
 
     [Theory]
@@ -42,6 +50,14 @@ public sealed class ReplayCommandLineTests : IDisposable
         else File.WriteAllText(path, damage switch
         {
             "another version" => header("0.0.1-old", 1) + "10 -\n" + end,
+            "a lone surrogate in the header" => header("\\ud800", 1) + "10 -\n" + end,
+            "a key twice in the header" => $"deadline-drive-recording 1\n{{\"version\": \"{GameVersion.Current}\", \"level\": 1, \"level\": 2, \"prefs\": {{}}}}\n10 -\n" + end,
+            "a key twice in the end line" => header(GameVersion.Current, 1) + "10 -\nend {\"won\": true, \"won\": false}\n",
+            "an escape sequence in an input field" => header(GameVersion.Current, 1) + "10 k=87\u001b]0;pwned\u0007\u001b[2J\n" + end,
+            "an action the game does not have" => header(GameVersion.Current, 1) + "10 h=Nope:1000\n" + end,
+            "one action held twice in a tick" => header(GameVersion.Current, 1) + "10 h=Gas:1000,Gas:500\n" + end,
+            "a huge header" => $"deadline-drive-recording 1\n{{\"version\": \"{GameVersion.Current}\", \"level\": 1, \"prefs\": {{}}, \"pad\": \"{new string('x', 40_000)}\"}}\n10 -\n" + end,
+            "a header nested too deep" => $"deadline-drive-recording 1\n{{\"version\": \"{GameVersion.Current}\", \"level\": 1, \"prefs\": {{}}, \"deep\": {new string('[', 40)}{new string(']', 40)}}}\n10 -\n" + end,
             "no end line" => header(GameVersion.Current, 1) + "10 -\n",
             "a level that does not exist" => header(GameVersion.Current, 99) + "10 -\n" + end,
             _ => header(GameVersion.Current, 1) + "10 k=87 ptr=1,2\u202e\n" + end,
@@ -53,6 +69,9 @@ public sealed class ReplayCommandLineTests : IDisposable
         var lines = errors.Split('\n', StringSplitOptions.RemoveEmptyEntries).Where(l => l.StartsWith("--replay", StringComparison.Ordinal)).ToArray();
         Assert.Single(lines);
         Assert.Contains(reason, lines[0]);
+        // What came from the file reaches the terminal escaped: no escape sequence, no reordering mark.
+        Assert.DoesNotContain('\u001b', errors);
+        Assert.DoesNotContain('\u202e', errors);
     }
 
     static string ResultLine(string output) => output.Split('\n').Single(line => line.StartsWith("{\"level\"", StringComparison.Ordinal));

@@ -127,4 +127,45 @@ public sealed class SettingsFileTests : IDisposable
         Assert.Equal(expected, loaded.Game.TextSize);
         Assert.Equal(0.4f, loaded.Game.MusicVolume);
     }
+
+    [Theory]
+    [InlineData("EffectsVolume", "1e39")]
+    [InlineData("EffectsVolume", "-1")]
+    [InlineData("MusicVolume", "2")]
+    [InlineData("MasterVolume", "-1e39")]
+    public void Load_VolumeOutsideZeroToOne_TakesItsDefaultWithOneLine_AndTheNextSaveWorks(string entry, string stored)
+    {
+        var path = PathOf(SettingsFile.DefaultName);
+        File.WriteAllText(path, $$"""{ "Game": { "{{entry}}": {{stored}}, "Relaxed": true } }""");
+        var file = new SettingsFile(path, ownedByGame: true);
+
+        AppSettings loaded;
+        using (var log = Log.Capture())
+        {
+            loaded = file.Load();
+            Assert.Single(log.Lines, line => line.Contains(entry, StringComparison.Ordinal));
+        }
+        ((IGameSettingsSaver)file).Save(loaded.Game with { Ghost = false });
+
+        var saved = new SettingsFile(path, ownedByGame: true).Load();
+        Assert.Equal(1f, typeof(GameSettings).GetProperty(entry)!.GetValue(saved.Game));
+        Assert.True(saved.Game.Relaxed);
+        Assert.False(saved.Game.Ghost);
+    }
+
+    [Theory]
+    [InlineData("""{ "Game": { "Relaxed": true }, "Game": { "Relaxed": false } }""", "given twice")]
+    [InlineData("""{ "PromotionFeed": "\udc00" }""", "lone surrogate")]
+    public void Load_AmbiguousOrBrokenJson_IsDamaged_AndMovedAside(string json, string reason)
+    {
+        var path = PathOf(SettingsFile.DefaultName);
+        File.WriteAllText(path, json);
+
+        using var log = Log.Capture();
+        var loaded = new SettingsFile(path, ownedByGame: true).Load();
+
+        Assert.False(loaded.Game.Relaxed);
+        Assert.Contains(log.Lines, line => line.Contains(reason, StringComparison.Ordinal) && line.Contains("moved to", StringComparison.Ordinal));
+        Assert.False(File.Exists(path));
+    }
 }
