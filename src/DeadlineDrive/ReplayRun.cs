@@ -61,6 +61,12 @@ internal sealed class ReplayRun : SettledRun
             problem = "it is cut short: it has no end line";
             return false;
         }
+        // The end line's hash is what the replay is checked against; one that cannot be a hash checks nothing.
+        if (recording.End["hash"] is not JsonValue endHash || !endHash.TryGetValue(out string? hashText) || !IsHash(hashText))
+        {
+            problem = "its end line has no state hash";
+            return false;
+        }
         var header = recording.Header;
         string? version = header["version"] is JsonValue v && v.TryGetValue(out string? text) ? text : null;
         if (version != GameVersion.Current)
@@ -95,6 +101,8 @@ internal sealed class ReplayRun : SettledRun
         }
         return true;
     }
+
+    static bool IsHash(string text) => text.Length == 16 && text.All(char.IsAsciiHexDigitLower);
 
     static string? UnknownHeldAction(InputRecording recording)
     {

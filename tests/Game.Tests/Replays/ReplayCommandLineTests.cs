@@ -37,6 +37,7 @@ public sealed class ReplayCommandLineTests : IDisposable
         { "one action held twice in a tick", "bad input field" },
         { "a huge header", "line 2 is too long" },
         { "a header nested too deep", "nested deeper" },
+        { "an end line whose hash is a number", "no state hash" },
     };
 
     [Theory]
@@ -45,7 +46,7 @@ public sealed class ReplayCommandLineTests : IDisposable
     {
         string path = Path.Combine(folder, "damaged.ddrec");
         string header(string version, int level) => $"deadline-drive-recording 1\n{{\"version\": \"{version}\", \"level\": {level}, \"prefs\": {{}}}}\n";
-        string end = "end {\"won\": true}\n";
+        string end = "end {\"won\": true, \"hash\": \"0123456789abcdef\"}\n";
         if (damage == "random bytes") File.WriteAllBytes(path, Enumerable.Range(0, 5000).Select(i => (byte)(i * 7919 % 251)).ToArray());
         else File.WriteAllText(path, damage switch
         {
@@ -57,6 +58,7 @@ public sealed class ReplayCommandLineTests : IDisposable
             "an action the game does not have" => header(GameVersion.Current, 1) + "10 h=Nope:1000\n" + end,
             "one action held twice in a tick" => header(GameVersion.Current, 1) + "10 h=Gas:1000,Gas:500\n" + end,
             "a huge header" => $"deadline-drive-recording 1\n{{\"version\": \"{GameVersion.Current}\", \"level\": 1, \"prefs\": {{}}, \"pad\": \"{new string('x', 40_000)}\"}}\n10 -\n" + end,
+            "an end line whose hash is a number" => header(GameVersion.Current, 1) + "10 -\nend {\"won\": true, \"hash\": 5}\n",
             "a header nested too deep" => $"deadline-drive-recording 1\n{{\"version\": \"{GameVersion.Current}\", \"level\": 1, \"prefs\": {{}}, \"deep\": {new string('[', 40)}{new string(']', 40)}}}\n10 -\n" + end,
             "no end line" => header(GameVersion.Current, 1) + "10 -\n",
             "a level that does not exist" => header(GameVersion.Current, 99) + "10 -\n" + end,
