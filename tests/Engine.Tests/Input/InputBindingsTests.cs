@@ -46,9 +46,21 @@ public sealed class InputBindingsTests
         Assert.Equal([KeyboardKey.LeftShift], bindings.KeysFor("Shoot"));
         Assert.Equal([KeyboardKey.D], bindings.KeysFor("Right"));
         Assert.Equal(4, problems.Count);
-        Assert.Contains(problems, p => p.Contains("'Bogus'"));
-        Assert.Contains(problems, p => p.Contains("'65'"));
-        Assert.Contains(problems, p => p.Contains("'Fly'"));
+        Assert.Contains(problems, p => p.Contains("\"Bogus\""));
+        Assert.Contains(problems, p => p.Contains("\"65\""));
+        Assert.Contains(problems, p => p.Contains("\"Fly\""));
+    }
+
+    [Fact]
+    public void Apply_ManyUnknownNames_NamesAFewAndCountsTheRest_Escaped()
+    {
+        var stored = Enumerable.Range(0, 10_000).ToDictionary(i => $"Nope{i}\nforged line", _ => new[] { "Space" });
+
+        var problems = Defined().Apply(stored);
+
+        Assert.Equal(InputBindings.MaxProblemsListed + 1, problems.Count);
+        Assert.Equal("... and 9,995 more unknown bindings.", problems[^1]);
+        Assert.DoesNotContain(problems, p => p.Contains('\n'));
     }
 
     [Fact]

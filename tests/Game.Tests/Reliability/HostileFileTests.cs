@@ -34,7 +34,7 @@ public sealed class HostileFileTests : IDisposable
         { HostileFiles.Huge, true, AsSettings.Damaged },
         { "wrong-types.json", true, AsSettings.BadEntries },
         { "null-sections.json", true, AsSettings.BadEntries },
-        { "lone-surrogate-value.json", true, AsSettings.BadEntries },
+        { "lone-surrogate-value.json", true, AsSettings.Damaged },
         { "window-size.json", false, AsSettings.BadEntries },
         { "bom.json", false, AsSettings.Sound },
     };
