@@ -1,5 +1,6 @@
 using DeadlineDrive;
 
+ParentConsole.Attach();
 var options = CommandLine.Parse(args, out var error);
 if (error != null)
 {

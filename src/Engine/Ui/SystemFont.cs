@@ -1,10 +1,9 @@
-using System.Diagnostics;
 using DeadlineDrive.Engine.Core;
 
 namespace DeadlineDrive.Engine.Ui;
 
 /// <summary>
-/// Finds the system's sans-serif TrueType font: fontconfig on Linux, the Fonts folder on Windows, the
+/// Finds the system's sans-serif TrueType font: fontconfig's library on Linux (then the usual font folders), the Fonts folder on Windows, the
 /// system font folders on macOS. Looked up once; null when none is found (raylib's own font is used then).
 /// </summary>
 public static class SystemFont
@@ -17,7 +16,7 @@ public static class SystemFont
     {
         string? path = OperatingSystem.IsWindows() ? FirstExisting(WindowsCandidates())
             : OperatingSystem.IsMacOS() ? FirstExisting(MacCandidates)
-            : FontConfig("sans") ?? FontConfig("sans:fontformat=TrueType");
+            : FontConfig("sans") ?? FontConfig("sans:fontformat=TrueType") ?? FromFolders(LinuxFolders());
         if (path == null) Log.Warn("No system sans-serif font found; text uses raylib's built-in font.");
         else Log.Debug($"Interface font: {path}");
         return path;
@@ -44,36 +43,40 @@ public static class SystemFont
     static bool IsLoadable(string path) =>
         File.Exists(path) && (path.EndsWith(".ttf", StringComparison.OrdinalIgnoreCase) || path.EndsWith(".otf", StringComparison.OrdinalIgnoreCase));
 
-    const int AnswerMilliseconds = 5000;
+    static string? FontConfig(string pattern) => FontConfigLibrary.Match(pattern) is { } path && IsLoadable(path) ? path : null;
 
-    static string? FontConfig(string pattern) => Ask("fc-match", ["-f", "%{file}", pattern], AnswerMilliseconds);
-
-    /// <summary>
-    /// Runs <paramref name="program"/> and returns the font file it prints, or null when it fails, prints
-    /// no loadable font, or does not finish in time. Output is read alongside the wait, so a child that
-    /// hangs with its output open cannot hold the game past the deadline.
-    /// </summary>
-    internal static string? Ask(string program, IEnumerable<string> arguments, int timeoutMilliseconds)
+    /// <summary>Where Linux distributions keep fonts, for a system whose fontconfig library is missing.</summary>
+    static IEnumerable<string> LinuxFolders()
     {
-        try
+        string home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+        if (Environment.GetEnvironmentVariable("XDG_DATA_HOME") is { Length: > 0 } data) yield return System.IO.Path.Combine(data, "fonts");
+        if (home.Length > 0)
         {
-            var start = new ProcessStartInfo(program) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-            foreach (var argument in arguments) start.ArgumentList.Add(argument);
-            using var process = Process.Start(start);
-            if (process == null) return null;
-            var output = process.StandardOutput.ReadToEndAsync();
-            _ = process.StandardError.ReadToEndAsync();
-            if (!process.WaitForExit(timeoutMilliseconds) || !output.Wait(timeoutMilliseconds))
+            yield return System.IO.Path.Combine(home, ".local", "share", "fonts");
+            yield return System.IO.Path.Combine(home, ".fonts");
+        }
+        yield return "/usr/local/share/fonts";
+        yield return "/usr/share/fonts";
+    }
+
+    /// <summary>Common sans-serif families, best first, as their files are usually named.</summary>
+    static readonly string[] SansFiles = ["DejaVuSans.ttf", "NotoSans-Regular.ttf", "LiberationSans-Regular.ttf", "Ubuntu-R.ttf", "FreeSans.ttf", "OpenSans-Regular.ttf", "Cantarell-Regular.otf"];
+
+    /// <summary>The best-ranked sans-serif file found under <paramref name="folders"/>, or null.</summary>
+    internal static string? FromFolders(IEnumerable<string> folders)
+    {
+        var found = new Dictionary<string, string>(StringComparer.OrdinalIgnoreCase);
+        foreach (var folder in folders)
+        {
+            if (!Directory.Exists(folder)) continue;
+            try
             {
-                process.Kill(entireProcessTree: true);
-                return null;
+                var files = Directory.EnumerateFiles(folder, "*.*", new EnumerationOptions { RecurseSubdirectories = true, MaxRecursionDepth = 4, IgnoreInaccessible = true });
+                foreach (var file in files)
+                    found.TryAdd(System.IO.Path.GetFileName(file), file);
             }
-            string path = output.Result.Trim();
-            return process.ExitCode == 0 && IsLoadable(path) ? path : null;
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
         }
-        catch (Exception error) when (error is System.ComponentModel.Win32Exception or InvalidOperationException or IOException or AggregateException)
-        {
-            return null;
-        }
+        return SansFiles.Select(name => found.GetValueOrDefault(name)).FirstOrDefault(path => path != null && IsLoadable(path));
     }
 }

@@ -4,24 +4,51 @@ namespace DeadlineDrive.Engine.Tests.Ui;
 
 public sealed class SystemFontTests : IDisposable
 {
-    readonly string font = Path.Combine(Directory.CreateTempSubdirectory("dd-font-").FullName, "Sans.ttf");
+    readonly string root = Directory.CreateTempSubdirectory("dd-font-").FullName;
 
-    public SystemFontTests() => File.WriteAllText(font, "");
+    public void Dispose() => Directory.Delete(root, recursive: true);
 
-    public void Dispose() => Directory.Delete(Path.GetDirectoryName(font)!, recursive: true);
-
-    [Fact]
-    public void Ask_FontConfigAnswering_GivesItsFile()
+    string Plant(string relative)
     {
-        if (OperatingSystem.IsWindows()) return;
-        Assert.Equal(font, SystemFont.Ask("sh", ["-c", $"echo '{font}'"], 5000));
+        string path = Path.Combine(root, relative);
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        File.WriteAllText(path, "");
+        return path;
     }
 
     [Fact]
-    public void Ask_ChildThatHangsAfterAnswering_GivesUpAtTheDeadline()
+    public void FromFolders_PrefersTheBestRankedSans_InAnyFolderDepth()
     {
-        if (OperatingSystem.IsWindows()) return;
-        // Reading to the end before waiting would block until the child quit, then accept its answer.
-        Assert.Null(SystemFont.Ask("sh", ["-c", $"echo '{font}'; sleep 30"], 300));
+        Plant("a/Comic.ttf");
+        Plant("a/truetype/liberation/LiberationSans-Regular.ttf");
+        string dejavu = Plant("b/truetype/dejavu/DejaVuSans.ttf");
+
+        Assert.Equal(dejavu, SystemFont.FromFolders([Path.Combine(root, "a"), Path.Combine(root, "missing"), Path.Combine(root, "b")]));
+    }
+
+    [Fact]
+    public void FromFolders_WithNoKnownSans_GivesNull()
+    {
+        Plant("a/Comic.ttf");
+        Plant("a/DejaVuSans.pcf");
+
+        Assert.Null(SystemFont.FromFolders([Path.Combine(root, "a")]));
+    }
+
+    [Fact]
+    public void FontConfigLibrary_WithNoProgramOnPath_NamesAnExistingFile()
+    {
+        if (!OperatingSystem.IsLinux() || !File.Exists("/usr/lib/x86_64-linux-gnu/libfontconfig.so.1")) return;
+        string? path = Environment.GetEnvironmentVariable("PATH");
+        Environment.SetEnvironmentVariable("PATH", "");
+        try
+        {
+            string? found = FontConfigLibrary.Match("sans");
+            Assert.True(found != null && File.Exists(found), $"fontconfig answered {found ?? "nothing"}");
+        }
+        finally
+        {
+            Environment.SetEnvironmentVariable("PATH", path);
+        }
     }
 }
