@@ -163,4 +163,59 @@ public sealed class NavAgentTests
         Assert.True(grid.IsBlocked(grid.CellOf(new Vector3(10, 0, 1.3f)), 0));
         Assert.False(grid.IsBlocked(grid.CellOf(new Vector3(11.4f, 0, 1.4f)), 0));
     }
+
+    [Fact]
+    public void Agents_DueTheSameTick_SearchOnePerTick_AndBothFindTheirWay()
+    {
+        AddWall(asCollider: false);
+        var first = MakeAgent(withController: false);
+        var second = MakeAgent(withController: false);
+        second.Transform.Position = new Vector3(1, 0, 0);
+        first.destination = BehindWall;
+        second.destination = BehindWall;
+
+        host.Step();
+        Assert.True(first.HasPath ^ second.HasPath, "one agent searches in the tick, the other waits");
+        host.Step();
+        Assert.True(first.HasPath && second.HasPath);
+        Assert.True(host.RunUntil(() => first.HasArrived && second.HasArrived, 20));
+    }
+
+    [Fact]
+    public void Agent_TargetMovingALittle_RedrawsOnlyTheLastLeg_AndFarSearchesAgain()
+    {
+        AddWall(asCollider: false);
+        var grid = NavGrid.For(runtime.CurrentScene);
+        var agent = MakeAgent(withController: false);
+        agent.destination = BehindWall;
+        host.Step();
+        int searches = grid.Searches;
+
+        agent.destination = BehindWall + new Vector3(1, 0, 0);
+        host.RunSeconds(agent.RepathInterval + 0.05f);
+        Assert.Equal(searches, grid.Searches);
+        Assert.Equal(agent.destination, agent.Corners[^1]);
+
+        agent.destination = new Vector3(-20, 0, 12);
+        host.RunSeconds(agent.RepathInterval + 0.05f);
+        Assert.Equal(searches + 1, grid.Searches);
+        Assert.True(host.RunUntil(() => agent.HasArrived, 20));
+    }
+
+    [Fact]
+    public void Grid_BlocksTheSameCells_WhereverTheFirstLookIs()
+    {
+        var wall = new NavObstacle(new Vector3(40, 1.5f, 40), new Vector3(30, 1.5f, 0.3f));
+        var lookedNear = new NavGrid();
+        lookedNear.AddObstacle(wall);
+        var lookedFar = new NavGrid();
+        lookedFar.AddObstacle(wall);
+        Assert.False(lookedFar.IsBlocked((900, 900), 0));
+
+        for (int x = 0; x < 160; x++)
+            for (int z = 70; z < 90; z++)
+                Assert.Equal(lookedNear.IsBlocked((x, z), 0), lookedFar.IsBlocked((x, z), 0));
+        Assert.True(lookedNear.IsBlocked((80, 80), 0));
+        Assert.False(lookedNear.IsBlocked((80, 70), 0));
+    }
 }

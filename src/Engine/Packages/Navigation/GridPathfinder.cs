@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace DeadlineDrive.Engine.Packages.Navigation;
 
@@ -17,7 +18,10 @@ public static class GridPathfinder
     };
 
     /// <summary>Corners from just after <paramref name="from"/> to the goal (or the free cell nearest it); null when there is no way.</summary>
-    public static List<Vector3>? FindPath(NavGrid grid, Vector3 from, Vector3 to, float searchMargin = 30f, int maxExpanded = 60000)
+    /// <summary>Metres the search may stray beyond the box around both ends.</summary>
+    public const float DefaultSearchMargin = 30f;
+
+    public static List<Vector3>? FindPath(NavGrid grid, Vector3 from, Vector3 to, float searchMargin = DefaultSearchMargin, int maxExpanded = 60000)
     {
         float floorY = from.Y;
         if (grid.IsClearLine(from, to, floorY)) return new List<Vector3> { to };
@@ -41,6 +45,9 @@ public static class GridPathfinder
         return Tighten(grid, from, points, floorY);
     }
 
+    // Fully optimised from the first call: a level's few searches would otherwise run unoptimised code for
+    // minutes, and a chase's first plans cost tens of milliseconds in one tick.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     static List<(int x, int z)>? Search((int x, int z) start, (int x, int z) goal, BlockedMap blocked,
         (int minX, int maxX, int minZ, int maxZ) box, int maxExpanded)
     {
@@ -53,6 +60,7 @@ public static class GridPathfinder
         var state = new byte[width * depth];
         Array.Fill(cost, float.PositiveInfinity);
 
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
         bool Free(int x, int z)
         {
             if (x < box.minX || x > box.maxX || z < box.minZ || z > box.maxZ) return false;

@@ -22,9 +22,13 @@ public sealed class NavAgent : Component, ITeleportable
     /// <summary>Halts the walk but keeps the destination.</summary>
     public bool IsStopped;
 
+    /// <summary>How far the target may move from where the last search aimed before a new search is made.</summary>
+    const float MendDistance = 6f;
+
     List<Vector3> corners = new();
     Vector3 target;
     Vector3 plannedFor;
+    Vector3 searchedFor;
     bool hasDestination;
     bool pathFailed;
     double plannedAt = double.NegativeInfinity;
@@ -83,6 +87,8 @@ public sealed class NavAgent : Component, ITeleportable
     public override void Start()
     {
         if (GetComponent<ThirdPersonController>() == null) body = KinematicBody.Prepare(Object);
+        // The ground around the agent is worked out now, while the level starts, not in the tick of its first chase.
+        NavGrid.For(Object.Scene).Prepare(Transform.Position, GridPathfinder.DefaultSearchMargin);
     }
 
     public override void Update()
@@ -125,12 +131,34 @@ public sealed class NavAgent : Component, ITeleportable
         bool first = plannedAt == double.NegativeInfinity;
         bool stale = Flat(target - plannedFor).Length() > 0.25f && Time.GameTime - plannedAt >= RepathInterval;
         if (!first && !stale) return;
+        var grid = NavGrid.For(Object.Scene);
+        if (!first && TryMendLastLeg(grid))
+        {
+            plannedAt = Time.GameTime;
+            plannedFor = target;
+            return;
+        }
+        if (!grid.TryClaimSearch(Time.FrameCount)) return;
         plannedAt = Time.GameTime;
         plannedFor = target;
-        var grid = NavGrid.For(Object.Scene);
+        searchedFor = target;
         var path = GridPathfinder.FindPath(grid, Transform.Position, target);
         pathFailed = path == null;
         corners = path ?? new List<Vector3>();
+    }
+
+    /// <summary>
+    /// A target that moved a little since the last search (a walking player) is reached by the same path
+    /// with only its last leg redrawn, when that leg is still a clear line: a search every half second
+    /// for each chaser would cost far more than the tick has.
+    /// </summary>
+    bool TryMendLastLeg(NavGrid grid)
+    {
+        if (pathFailed || corners.Count == 0 || Flat(target - searchedFor).Length() > MendDistance) return false;
+        var legStart = corners.Count > 1 ? corners[^2] : Transform.Position;
+        if (!grid.IsClearLine(legStart, target, Transform.Position.Y)) return false;
+        corners[^1] = target;
+        return true;
     }
 
     static Vector3 Flat(Vector3 v) => v with { Y = 0 };

@@ -22,6 +22,7 @@ public sealed class NavGrid
     readonly Dictionary<int, BlockedMap> blockedByFloor = new();
     long colliderSignature;
     long checkedFrame = -1;
+    long searchTick = -1;
 
     public float CellSize { get; }
     public float AgentRadius { get; }
@@ -55,6 +56,21 @@ public sealed class NavGrid
         blockedByFloor.Clear();
     }
 
+    /// <summary>
+    /// One path search a tick over the whole grid: a second agent due the same tick waits for the next
+    /// (walking on along its old path), so a squad that starts chasing together never stacks its searches.
+    /// </summary>
+    public bool TryClaimSearch(long tick)
+    {
+        if (searchTick == tick) return false;
+        searchTick = tick;
+        Searches++;
+        return true;
+    }
+
+    /// <summary>Path searches claimed so far.</summary>
+    public int Searches { get; private set; }
+
     public (int x, int z) CellOf(Vector3 position) => ((int)MathF.Floor(position.X / CellSize), (int)MathF.Floor(position.Z / CellSize));
 
     public Vector3 CenterOf((int x, int z) cell, float y) => new((cell.x + 0.5f) * CellSize, y, (cell.z + 0.5f) * CellSize);
@@ -72,13 +88,25 @@ public sealed class NavGrid
         return blocked;
     }
 
+    /// <summary>Works out the blocked cells within <paramref name="radius"/> of a point ahead of the searches that will need them.</summary>
+    public void Prepare(Vector3 around, float radius)
+    {
+        var blocked = BlockedCells(around.Y);
+        var (minX, minZ) = CellOf(around - new Vector3(radius));
+        var (maxX, maxZ) = CellOf(around + new Vector3(radius));
+        for (int x = minX; x <= maxX + BlockedMap.Size - 1; x += BlockedMap.Size)
+            for (int z = minZ; z <= maxZ + BlockedMap.Size - 1; z += BlockedMap.Size)
+                blocked.Contains(x, z);
+    }
+
     public bool IsBlocked((int x, int z) cell, float floorY) => BlockedCells(floorY).Contains(cell);
 
     /// <summary>True when a walker of the grid's radius can go straight from one point to the other.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public bool IsClearLine(Vector3 from, Vector3 to, float floorY)
     {
         var blocked = BlockedCells(floorY);
-        if (blocked.Count == 0) return true;
+        if (blocked.IsEmpty) return true;
         var delta = new Vector2(to.X - from.X, to.Z - from.Z);
         int steps = Math.Max(1, (int)MathF.Ceiling(delta.Length() / (CellSize * 0.25f)));
         for (int i = 0; i <= steps; i++)
@@ -104,32 +132,57 @@ public sealed class NavGrid
         blockedByFloor.Clear();
     }
 
+    /// <summary>
+    /// The obstacles in the agent's height band, sorted into the chunks they reach; a chunk's cells are
+    /// blocked the first time a search or a line check looks at it.
+    /// </summary>
     BlockedMap Rasterize(float floorY)
     {
-        var blocked = new BlockedMap();
         float low = floorY + StepHeight, high = floorY + AgentHeight;
+        var byChunk = new Dictionary<long, List<Footprint>>();
+        void Sort(Vector3 min, Vector3 max, Func<float, float, float> distanceOnGround)
+        {
+            var footprint = new Footprint(CellOf(min), CellOf(max), distanceOnGround);
+            for (int cx = footprint.Min.x >> BlockedMap.Shift; cx <= footprint.Max.x >> BlockedMap.Shift; cx++)
+                for (int cz = footprint.Min.z >> BlockedMap.Shift; cz <= footprint.Max.z >> BlockedMap.Shift; cz++)
+                {
+                    long key = ChunkKey(cx, cz);
+                    if (!byChunk.TryGetValue(key, out var list)) byChunk[key] = list = new List<Footprint>();
+                    list.Add(footprint);
+                }
+        }
         foreach (var obstacle in obstacles.Concat(colliderBoxes))
         {
             if (obstacle.Top <= low || obstacle.Bottom >= high) continue;
             var reach = new Vector3(obstacle.FootprintRadius + AgentRadius);
-            Mark(blocked, obstacle.Center - reach, obstacle.Center + reach, obstacle.DistanceOnGround);
+            Sort(obstacle.Center - reach, obstacle.Center + reach, obstacle.DistanceOnGround);
         }
         foreach (var triangle in colliderTriangles)
         {
             if (triangle.Top <= low || triangle.Bottom >= high) continue;
             var reach = new Vector3(AgentRadius);
-            var min = Vector3.Min(triangle.A, Vector3.Min(triangle.B, triangle.C)) - reach;
-            var max = Vector3.Max(triangle.A, Vector3.Max(triangle.B, triangle.C)) + reach;
-            Mark(blocked, min, max, triangle.DistanceOnGround);
+            Sort(Vector3.Min(triangle.A, Vector3.Min(triangle.B, triangle.C)) - reach, Vector3.Max(triangle.A, Vector3.Max(triangle.B, triangle.C)) + reach, triangle.DistanceOnGround);
         }
-        return blocked;
+        if (byChunk.Count == 0) return new BlockedMap();
+        return new BlockedMap((map, cx, cz) =>
+        {
+            if (!byChunk.TryGetValue(ChunkKey(cx, cz), out var footprints)) return;
+            int minX = cx << BlockedMap.Shift, minZ = cz << BlockedMap.Shift;
+            int maxX = minX + BlockedMap.Size - 1, maxZ = minZ + BlockedMap.Size - 1;
+            foreach (var footprint in footprints)
+                Mark(map, Math.Max(footprint.Min.x, minX), Math.Min(footprint.Max.x, maxX), Math.Max(footprint.Min.z, minZ), Math.Min(footprint.Max.z, maxZ), footprint.DistanceOnGround);
+        });
     }
 
-    /// <summary>Blocks the cells between the corners whose centres lie within the agent's radius of a footprint.</summary>
-    void Mark(BlockedMap blocked, Vector3 min, Vector3 max, Func<float, float, float> distanceOnGround)
+    static long ChunkKey(int cx, int cz) => ((long)cx << 32) | (uint)cz;
+
+    /// <summary>The cells an obstacle's footprint (grown by the agent's radius) can reach.</summary>
+    readonly record struct Footprint((int x, int z) Min, (int x, int z) Max, Func<float, float, float> DistanceOnGround);
+
+    /// <summary>Blocks the cells in the range whose centres lie within the agent's radius of a footprint.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    void Mark(BlockedMap blocked, int minX, int maxX, int minZ, int maxZ, Func<float, float, float> distanceOnGround)
     {
-        var (minX, minZ) = CellOf(min);
-        var (maxX, maxZ) = CellOf(max);
         for (int x = minX; x <= maxX; x++)
             for (int z = minZ; z <= maxZ; z++)
             {
