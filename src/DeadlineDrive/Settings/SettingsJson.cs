@@ -62,6 +62,7 @@ internal static class SettingsJson
         : type == typeof(float) || type == typeof(double) ? "a number"
         : type == typeof(bool) ? "true or false"
         : type == typeof(string) ? "valid text"
+        : type.IsEnum ? "one of " + string.Join(", ", Enum.GetNames(type))
         : "an object of the right shape";
 
     static bool IsSection(Type type) => type.IsClass && type != typeof(string) && !typeof(IEnumerable).IsAssignableFrom(type);

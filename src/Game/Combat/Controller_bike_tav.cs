@@ -27,6 +27,9 @@ public class Controller_bike_tav : Component
     /// <summary>The game action (a key) that holds this pedal too, while its panel is shown.</summary>
     public string? Action;
 
+    /// <summary>The bike's panel: its key is read only while the panel shows, whatever the on-screen buttons' own canvas says.</summary>
+    public UiCanvas? Panel;
+
     bool actionWasDown;
 
     public override void Start()
@@ -81,7 +84,7 @@ public class Controller_bike_tav : Component
     void FollowAction()
     {
         if (Action == null) return;
-        bool shown = Object.GetComponentInParent<UiCanvas>() is not { } canvas || canvas.Enabled;
+        bool shown = (Panel ?? Object.GetComponentInParent<UiCanvas>()) is not { } canvas || canvas.Enabled;
         bool down = shown && GetSystem<InputSystem>().IsDown(Action);
         if (down == actionWasDown) return;
         actionWasDown = down;

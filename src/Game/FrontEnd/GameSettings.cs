@@ -38,6 +38,9 @@ public sealed record GameSettings
     /// <summary>Text size of the HUD and the menus, in percent: one of <see cref="TextSizes"/>.</summary>
     public int TextSize { get; init; } = 100;
 
+    /// <summary>When the on-screen driving and combat buttons show; see <see cref="OnScreenControlsMode"/>.</summary>
+    public OnScreenControlsMode OnScreenControls { get; init; } = OnScreenControlsMode.Auto;
+
     public static GameSettings Of(Runtime runtime) => runtime.Services.Get<GameSettings>() ?? new GameSettings();
 
     /// <summary>Makes <paramref name="settings"/> current and hands them to the host to save.</summary>
@@ -47,6 +50,13 @@ public sealed record GameSettings
         runtime.Services.Get<IGameSettingsSaver>()?.Save(settings);
     }
 }
+
+/// <summary>
+/// The on-screen buttons are for a pointer or a touch screen: "Auto" shows them once the pointer is used
+/// in play and hides them again once a key or the pad is, so a keyboard player's road stays clear.
+/// </summary>
+[System.Text.Json.Serialization.JsonConverter(typeof(System.Text.Json.Serialization.JsonStringEnumConverter<OnScreenControlsMode>))]
+public enum OnScreenControlsMode { Auto, On, Off }
 
 /// <summary>Writes the settings file; the host provides it.</summary>
 public interface IGameSettingsSaver

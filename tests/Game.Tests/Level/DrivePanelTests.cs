@@ -3,6 +3,7 @@ using DeadlineDrive.Engine.Input;
 using DeadlineDrive.Engine.Packages.Vehicles;
 using DeadlineDrive.Engine.Ui;
 using DeadlineDrive.Game.Controls;
+using DeadlineDrive.Game.FrontEnd;
 
 namespace DeadlineDrive.Game.Tests.Level;
 
@@ -10,7 +11,8 @@ public class DrivePanelTests
 {
     static (GameplayGame Game, OnScreenDriveControls Controls) Start(bool wheel)
     {
-        var game = new GameplayGame(1, wheelSteering: wheel);
+        var game = new GameplayGame(1, wheelSteering: wheel,
+            beforeLoad: runtime => runtime.Services.Set(GameSettings.Of(runtime) with { OnScreenControls = OnScreenControlsMode.On }));
         game.Seconds(0.6);
         return (game, game.Runtime.GetSystem<OnScreenDriveControls>());
     }

@@ -19,7 +19,7 @@ public sealed class SettingsFileTests : IDisposable
         var path = PathOf(SettingsFile.DefaultName);
         var chosen = new AppSettings
         {
-            Game = new GameSettings { MusicVolume = 0.3f, SteeringWheel = true, PrivacyPage = "https://studio.example/p" },
+            Game = new GameSettings { MusicVolume = 0.3f, SteeringWheel = true, PrivacyPage = "https://studio.example/p", OnScreenControls = OnScreenControlsMode.Off },
             WindowWidth = 1600,
             Bindings = new() { ["Gas"] = ["I"] },
         };
@@ -29,6 +29,7 @@ public sealed class SettingsFileTests : IDisposable
 
         Assert.Equal(0.3f, loaded.Game.MusicVolume);
         Assert.True(loaded.Game.SteeringWheel);
+        Assert.Equal(OnScreenControlsMode.Off, loaded.Game.OnScreenControls);
         Assert.Equal("https://studio.example/p", loaded.Game.PrivacyPage);
         Assert.Equal(1600, loaded.WindowWidth);
         Assert.Equal(["I"], loaded.Bindings["Gas"]);
@@ -38,6 +39,7 @@ public sealed class SettingsFileTests : IDisposable
     [InlineData("""{ "Game": { "Relaxed": true } }""", true)]
     [InlineData("""{ "Game": { "Relaxed": "yes" } }""", false)]
     [InlineData("""{ "Game": { } }""", false)]
+    [InlineData("""{ "Game": { "Relaxed": true, "OnScreenControls": "sometimes" } }""", true)]
     public void Load_RelaxedInTheGameSection_IsReadAsWritten(string json, bool relaxed)
     {
         var path = PathOf(SettingsFile.DefaultName);

@@ -95,7 +95,7 @@ public static class CombatPanels
         Ui.Icon(pedal, name + "Icon", new Vector2(0f, 0.15f), 0.7f, icon, Text);
         Ui.Label(pedal, name + "Text", new Vector2(0f, -0.5f), caption, 0.24f, Text);
         pedal.AddComponent(new UiButton { HoverScale = 1f });
-        pedal.AddComponent(new Controller_bike_tav { PLAYER = [bike], Action = action });
+        pedal.AddComponent(new Controller_bike_tav { PLAYER = [bike], Action = action, Panel = parent.GetComponentInParent<UiCanvas>() });
     }
 
     /// <summary>Fire (held) and transform, at the bottom right.</summary>

@@ -54,6 +54,11 @@ public static class GameplayHud
             CombatPanels.FillBikePanel(bikeControls, track, player, carControls);
             CombatPanels.HitMarks(hud, player);
         }
+        hud.AddComponent(new OnScreenControlsShown
+        {
+            Corners = hud.SelfAndDescendants().Where(o => o.Name is "SteerCorner" or "PedalCorner" or "MoveCorner" or "GunCorner")
+                .Select(corner => corner.AddComponent<UiCanvas>()).ToArray(),
+        });
         var common = Ui.Anchored(hud, "CommonControls", UiAnchorEdge.Bottom, new Vector2(0f, 0.25f));
         var keyLine = common.AddComponent(new TextLabel
         {
