@@ -14,10 +14,14 @@ namespace DeadlineDrive;
 /// <summary>
 /// Plays a recording back through the input of the level it names, started from the progress and key
 /// bindings it was recorded with (in memory: a replay saves nothing), and prints the line the run ends
-/// with. A recording whose end does not match says so on the error stream.
+/// with. It compares the state with the recording's checks as it goes: at the first that differs it
+/// stops with one JSON line naming the tick and the parts that differ, and exits
+/// <see cref="DriftExitCode"/>, as it does when the end's hash differs.
 /// </summary>
 internal sealed class ReplayRun : SettledRun
 {
+    public const int DriftExitCode = 3;
+
     /// <summary>Ticks after the recording's last before a run that never settles gives up.</summary>
     const int GraceTicks = 120;
 
@@ -28,6 +32,8 @@ internal sealed class ReplayRun : SettledRun
     readonly InputRecording recording;
     readonly RunOutcome outcome;
     int ticksPastEnd;
+    int nextCheck;
+    string? drift;
 
     ReplayRun(Runtime runtime, InputRecording recording) : base(runtime)
     {
@@ -35,6 +41,26 @@ internal sealed class ReplayRun : SettledRun
         replay = new InputReplay(recording);
         runtime.GetSystem<InputSystem>().AddFeeder(replay);
         outcome = runtime.CreateObject("Replay").AddComponent<RunOutcome>();
+        runtime.TickEnded += CompareWithRecording;
+    }
+
+    void CompareWithRecording()
+    {
+        var checks = recording.Checks;
+        while (drift == null && nextCheck < checks.Count && checks[nextCheck].Tick <= replay.TicksPlayed)
+        {
+            var (tick, recorded) = checks[nextCheck++];
+            if (tick != replay.TicksPlayed) continue;
+            var differing = GameStateHash.Differing(recorded, GameStateHash.PartsOf(Runtime));
+            if (differing.Count == 0) continue;
+            drift = new JsonObject
+            {
+                ["drift"] = true,
+                ["tick"] = tick,
+                ["differs"] = new JsonArray(differing.Select(part => (JsonNode)Log.Escape(part, 32)).ToArray()),
+            }.ToJsonString();
+            Runtime.Quit();
+        }
     }
 
     public override AutopilotResult? Result => outcome.Result;
@@ -43,9 +69,17 @@ internal sealed class ReplayRun : SettledRun
 
     public override int Report()
     {
+        if (drift != null)
+        {
+            Console.WriteLine(drift);
+            return DriftExitCode;
+        }
         int exit = base.Report();
         if (Result is { } result && recording.End?["hash"] is JsonValue recorded && recorded.TryGetValue(out string? hash) && hash != result.Hash)
+        {
             Console.Error.WriteLine($"The replay drifted from the recording: it ended with hash {result.Hash}, the recording with {Log.Escape(hash, 32)}.");
+            return DriftExitCode;
+        }
         return exit;
     }
 

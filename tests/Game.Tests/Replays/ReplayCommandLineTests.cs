@@ -22,6 +22,32 @@ public sealed class ReplayCommandLineTests : IDisposable
         Assert.DoesNotContain("drifted", replayed.Errors);
     }
 
+    [Fact]
+    public void Replay_WithOneInputRunChanged_StopsAtTheFirstCheckAfterItWithExit3()
+    {
+        string recording = Path.Combine(folder, "run.ddrec");
+        var recorded = GameProcess.Run("--headless", "--level", "1", "--autopilot", "--record", recording, "--data-dir", Path.Combine(folder, "a"));
+        Assert.True(recorded.ExitCode == 0, recorded.Errors);
+        var lines = File.ReadAllLines(recording);
+        // The run right after the check at tick 600 plays something else: the state after tick 660 differs.
+        int changed = Array.FindIndex(lines, l => l.StartsWith("check 600 ", StringComparison.Ordinal)) + 1;
+        Assert.True(changed > 0 && char.IsAsciiDigit(lines[changed][0]), "no input run follows the check at tick 600");
+        string ticks = lines[changed].Split(' ')[0];
+        lines[changed] = ticks + (lines[changed].Contains("h=Gas") ? " -" : " h=Gas:1000");
+        string edited = Path.Combine(folder, "edited.ddrec");
+        File.WriteAllLines(edited, lines);
+
+        var (exitCode, output) = GameProcess.Run("--headless", "--replay", edited, "--data-dir", Path.Combine(folder, "b"));
+
+        Assert.True(exitCode == 3, $"exit {exitCode}\n{output}");
+        var drift = output.Split('\n').Single(l => l.StartsWith("{\"drift\"", StringComparison.Ordinal));
+        var report = System.Text.Json.Nodes.JsonNode.Parse(drift)!;
+        Assert.Equal(660, (int)report["tick"]!);
+        Assert.Contains("bodies", report["differs"]!.AsArray().Select(p => (string)p!));
+        Assert.DoesNotContain("ticks", report["differs"]!.AsArray().Select(p => (string)p!));
+        Assert.DoesNotContain("{\"level\"", output);
+    }
+
     public static TheoryData<string, string> Damaged => new()
     {
         { "random bytes", "is not" },
