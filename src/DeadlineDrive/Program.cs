@@ -9,6 +9,7 @@ if (error != null)
 if (options.Version)
 {
     Console.WriteLine($"Deadline Drive {DeadlineDrive.Engine.Core.ProductVersion.Current}");
+    Console.WriteLine($"simulation {DeadlineDrive.Game.Replays.SimulationId.Current}");
     return 0;
 }
 if (options.Help)

@@ -127,6 +127,10 @@ internal sealed class ReplayRun : SettledRun
     /// <summary>Puts the recording's key bindings in place for this run only, and starts playing it.</summary>
     public static ReplayRun Start(Runtime runtime, InputRecording recording)
     {
+        string? simulation = recording.Header[SimulationId.HeaderKey] is JsonValue id && id.TryGetValue(out string? text) ? text : null;
+        // Played all the same: the same input may still give the same game, and the checks will tell.
+        if (simulation != SimulationId.Current)
+            Console.Error.WriteLine($"--replay: the recording was made by simulation {Log.Quote(simulation ?? "unknown", 40)}, and this is {SimulationId.Current}; it may drift.");
         if (recording.Header["bindings"] is JsonObject bindings)
         {
             var stored = new Dictionary<string, string[]>();

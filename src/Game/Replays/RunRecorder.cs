@@ -86,6 +86,7 @@ public sealed class RunRecorder : Component
         return new JsonObject
         {
             ["version"] = GameVersion.Current,
+            [SimulationId.HeaderKey] = SimulationId.Current,
             ["level"] = store.GetInt(ProgressKeys.LevelCondiotions),
             ["van"] = store.GetInt(ProgressKeys.BusSelection),
             ["tick"] = tick,

@@ -20,6 +20,23 @@ public sealed class ReplayCommandLineTests : IDisposable
         Assert.True(recorded.ExitCode == 0 && replayed.ExitCode == 0, $"exits {recorded.ExitCode}, {replayed.ExitCode}\n{recorded.Errors}\n{replayed.Errors}");
         Assert.Equal(ResultLine(recorded.Errors), ResultLine(replayed.Errors));
         Assert.DoesNotContain("drifted", replayed.Errors);
+        Assert.DoesNotContain("simulation", replayed.Errors);
+    }
+
+    [Fact]
+    public void Replay_OfAnotherSimulationsRecording_SaysSoFirstAndStillPlays()
+    {
+        string recording = Path.Combine(folder, "run.ddrec");
+        var recorded = GameProcess.Run("--headless", "--level", "1", "--autopilot", "--record", recording, "--data-dir", Path.Combine(folder, "a"));
+        Assert.True(recorded.ExitCode == 0, recorded.Errors);
+        File.WriteAllText(recording, File.ReadAllText(recording).Replace($"\"simulation\":\"{SimulationId.Current}\"", "\"simulation\":\"0123456789abcdef\""));
+
+        var (exitCode, output) = GameProcess.Run("--headless", "--replay", recording, "--data-dir", Path.Combine(folder, "b"));
+        var version = GameProcess.Run("--version");
+
+        Assert.True(exitCode == 0, $"exit {exitCode}\n{output}");
+        Assert.Contains("--replay: the recording was made by simulation \"0123456789abcdef\"", output);
+        Assert.Contains($"simulation {SimulationId.Current}", version.Errors);
     }
 
     [Fact]
