@@ -1,5 +1,6 @@
 using System.Text.Json.Nodes;
 using DeadlineDrive.Engine.Core;
+using DeadlineDrive.Engine.Host;
 using DeadlineDrive.Engine.Input;
 using DeadlineDrive.Engine.Storage;
 using DeadlineDrive.Game.Autopilot;
@@ -33,7 +34,9 @@ internal sealed class ReplayRun : SettledRun
     readonly RunOutcome outcome;
     int ticksPastEnd;
     int nextCheck;
+    int nextCommand;
     string? drift;
+    ScenarioRunner? commands;
 
     ReplayRun(Runtime runtime, InputRecording recording) : base(runtime)
     {
@@ -42,6 +45,19 @@ internal sealed class ReplayRun : SettledRun
         runtime.GetSystem<InputSystem>().AddFeeder(replay);
         outcome = runtime.CreateObject("Replay").AddComponent<RunOutcome>();
         runtime.TickEnded += CompareWithRecording;
+        if (recording.Commands.Count > 0) runtime.TickStarting += GiveRecordedCommands;
+    }
+
+    /// <summary>Before the tick's input, as the script gave them between the two ticks.</summary>
+    void GiveRecordedCommands()
+    {
+        var recorded = recording.Commands;
+        for (; nextCommand < recorded.Count && recorded[nextCommand].Tick <= replay.TicksPlayed; nextCommand++)
+        {
+            commands ??= GameLauncher.CreateRunner(Runtime, screenshot: null);
+            if (!commands.TryRunRecorded(recorded[nextCommand].Text, out string problem))
+                Console.Error.WriteLine($"--replay: the recorded command at tick {recorded[nextCommand].Tick} failed: {problem}");
+        }
     }
 
     void CompareWithRecording()
@@ -64,6 +80,11 @@ internal sealed class ReplayRun : SettledRun
     }
 
     public override AutopilotResult? Result => outcome.Result;
+
+    /// <summary>The window's size as the run began, so a replay in the window draws the interface as it was laid out.</summary>
+    public (int Width, int Height)? RecordedScreen =>
+        recording.Header["screen"] is JsonArray { Count: 2 } size && size[0] is JsonValue w && w.TryGetValue(out int width) && size[1] is JsonValue h && h.TryGetValue(out int height)
+        && width is >= 320 and <= InputSystem.MaxScreenSide && height is >= 180 and <= InputSystem.MaxScreenSide ? (width, height) : null;
 
     protected override bool GivesUp() => replay.Finished && ++ticksPastEnd > GraceTicks;
 

@@ -113,17 +113,11 @@ public sealed partial class ScenarioRunner
             case "call":
                 if (words.Length is not (3 or 4)) throw Usage("call OBJECT OPERATION [ARG]");
                 Call(FindObject(words[1]), words[2], words.Length == 4 ? words[3] : null);
+                Commanded(words);
                 return 0;
             case "click" or "press" or "release":
                 Expect(words, 2, $"{command} OBJECT");
-                // A click the control refuses (disabled, covered) is part of what scripts check, so it is logged, not fatal.
-                var target = FindObject(words[1]);
-                _ = command switch
-                {
-                    "click" => runtime.GetSystem<UiSystem>().ClickObject(target),
-                    "press" => runtime.GetSystem<UiSystem>().PressObject(target),
-                    _ => runtime.GetSystem<UiSystem>().ReleaseObject(target),
-                };
+                Point(command, FindObject(words[1]));
                 return 1;
             case "key":
                 Expect(words, 3, "key NAME SECONDS");
@@ -138,15 +132,18 @@ public sealed partial class ScenarioRunner
             case "set":
                 if (words.Length < 5) throw Usage("set OBJECT COMPONENT FIELD VALUE");
                 SetMember(FindComponent(FindObject(words[1]), words[2]), words[3], string.Join(' ', words[4..]));
+                Commanded(words);
                 return 0;
             case "prefs":
                 Expect(words, 3, "prefs KEY VALUE");
                 runtime.Services.Require<ProgressStore>().SetInt(words[1], int.Parse(words[2], CultureInfo.InvariantCulture));
+                Commanded(words);
                 return 0;
             case "teleport":
                 if (words.Length is not (5 or 6)) throw Usage("teleport OBJECT X Y Z [YAW]");
                 Teleport(FindObject(words[1]), new Vector3(ParseBounded(words[2]), ParseBounded(words[3]), ParseBounded(words[4])),
                     words.Length == 6 ? ParseBounded(words[5]) : null);
+                Commanded(words);
                 return 0;
             case "state":
                 Expect(words, 1, "state");
@@ -173,6 +170,52 @@ public sealed partial class ScenarioRunner
     }
 
     float TickLength => runtime.Time.TickLength;
+
+    /// <summary>The commands that change the game besides its input; a recording keeps them at their tick.</summary>
+    public static readonly IReadOnlySet<string> RecordedCommands = new HashSet<string>(StringComparer.Ordinal) { "call", "set", "prefs", "teleport" };
+
+    void Commanded(string[] words) => runtime.GetSystem<InputSystem>().Command(string.Join(' ', words));
+
+    /// <summary>Runs one recorded command (call, set, prefs or teleport) as its script line ran; false with the reason when it cannot.</summary>
+    public bool TryRunRecorded(string line, out string problem)
+    {
+        problem = "";
+        var words = line.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+        if (words.Length == 0 || !RecordedCommands.Contains(words[0]))
+        {
+            problem = $"{Log.Quote(line, 40)} is not a command a recording may hold";
+            return false;
+        }
+        try
+        {
+            Execute(words);
+            return true;
+        }
+        catch (Exception error) when (error is not OutOfMemoryException)
+        {
+            problem = $"{Log.Quote(line, 80)}: {Log.Escape(Unwrap(error).Message)}";
+            return false;
+        }
+    }
+
+    /// <summary>
+    /// The pointer on the object's centre through the input, as a player's would be: a click presses and
+    /// releases within the next tick. A click the control refuses (disabled, covered) is part of what
+    /// scripts check, so it is logged, not fatal.
+    /// </summary>
+    void Point(string command, SceneObject target)
+    {
+        var input = runtime.GetSystem<InputSystem>();
+        bool aimed = runtime.GetSystem<UiSystem>().TryAimAt(target, command, out var pixel);
+        if (command == "release")
+        {
+            input.SetPointer(aimed ? pixel : new Vector2(-1f), false);
+            return;
+        }
+        if (!aimed) return;
+        input.SetPointer(pixel, true);
+        if (command == "click") input.SetPointer(pixel, false);
+    }
 
     int FramesFor(float seconds) => seconds <= 0 ? 0 : (int)Math.Ceiling(seconds / TickLength - 1e-6);
 

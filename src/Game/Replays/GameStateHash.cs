@@ -29,11 +29,9 @@ public static class GameStateHash
     /// </summary>
     public static string PartsOf(Runtime runtime)
     {
-        var clock = new StateHash();
-        clock.Add(runtime.TicksInScene);
         var bodies = new StateHash();
         AddBodies(runtime, ref bodies);
-        return $"ticks={clock} bodies={bodies} state={FieldsOf(GameManager.In(runtime))} level={FieldsOf(runtime.FindComponent<trackGameObjects>())} goal={FieldsOf(runtime.FindComponent<collisionDetector>())}";
+        return $"ticks={runtime.TicksInScene.ToString(System.Globalization.CultureInfo.InvariantCulture)} bodies={bodies} state={FieldsOf(GameManager.In(runtime))} level={FieldsOf(runtime.FindComponent<trackGameObjects>())} goal={FieldsOf(runtime.FindComponent<collisionDetector>())}";
     }
 
     /// <summary>The names of the parts two <see cref="PartsOf"/> texts disagree on, in order; a part only one has counts.</summary>

@@ -54,13 +54,20 @@ public sealed class RunRecorder : Component
     public override void OnEnable()
     {
         input!.Sampled += Record;
+        input.Commanded += RecordCommand;
         Runtime.TickEnded += Check;
     }
 
     public override void OnDisable()
     {
         input!.Sampled -= Record;
+        input.Commanded -= RecordCommand;
         Runtime.TickEnded -= Check;
+    }
+
+    void RecordCommand(string line)
+    {
+        if (recording!.TickCount < InputRecording.MaxTicks) recording.AddCommand(line);
     }
 
     void Check()
@@ -92,6 +99,7 @@ public sealed class RunRecorder : Component
             ["tick"] = tick,
             // Every random stream in the game is seeded from a constant of the build, so the version names them.
             ["seeds"] = "fixed by the version",
+            ["screen"] = new JsonArray(input.ScreenWidth, input.ScreenHeight),
             ["check_every"] = CheckEvery,
             ["prefs"] = prefs,
             ["bindings"] = bindings,
@@ -101,6 +109,7 @@ public sealed class RunRecorder : Component
     void Save(AutopilotResult result)
     {
         input!.Sampled -= Record;
+        input.Commanded -= RecordCommand;
         Runtime.TickEnded -= Check;
         recording!.End = JsonNode.Parse(result.ToJson())!.AsObject();
         if (Options.RecordTo is { } path) TrySave(path);

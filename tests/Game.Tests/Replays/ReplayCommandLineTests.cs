@@ -65,6 +65,31 @@ public sealed class ReplayCommandLineTests : IDisposable
         Assert.DoesNotContain("{\"level\"", output);
     }
 
+    [Fact]
+    public void Replay_OfAScriptThatClicksCallsSetsAndTeleports_EndsOnItsHash()
+    {
+        string script = Path.Combine(folder, "run.txt");
+        File.WriteAllLines(script,
+        [
+            "wait 2", "click pause", "wait 1", "click resumeBtn", "wait 1",
+            "set Track trackGameObjects Timer 250", "call Track showPauseAndTimer", "teleport PlayerVehicle 900 20.3 955 0",
+            "wait 1", "key W 3", "key S 1", "wait 10", "quit",
+        ]);
+        string recording = Path.Combine(folder, "run.ddrec");
+        var recorded = GameProcess.Run("--headless", "--level", "1", "--script", script, "--record", recording, "--data-dir", Path.Combine(folder, "a"));
+        Assert.True(recorded.ExitCode == 0 && File.Exists(recording), recorded.Errors);
+        var lines = File.ReadAllLines(recording);
+
+        var replayed = GameProcess.Run("--headless", "--replay", recording, "--data-dir", Path.Combine(folder, "b"));
+
+        Assert.Equal(["set Track trackGameObjects Timer 250", "call Track showPauseAndTimer", "teleport PlayerVehicle 900 20.3 955 0"],
+            lines.Where(l => l.StartsWith("command ", StringComparison.Ordinal)).Select(l => l.Split(' ', 3)[2]));
+        Assert.Equal(2, lines.Count(l => l.Contains(" pp pr", StringComparison.Ordinal)));
+        Assert.True(replayed.ExitCode == 0, $"exit {replayed.ExitCode}\n{replayed.Errors}");
+        Assert.Contains("\"won\": true", ResultLine(replayed.Errors));
+        Assert.Equal(lines[^1]["end ".Length..], System.Text.Json.Nodes.JsonNode.Parse(ResultLine(replayed.Errors))!.ToJsonString());
+    }
+
     public static TheoryData<string, string> Damaged => new()
     {
         { "random bytes", "is not" },
