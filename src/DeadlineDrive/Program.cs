@@ -1,4 +1,10 @@
+using System.Globalization;
 using DeadlineDrive;
+
+// The game speaks English: every number it reads or prints (options, results, the interface) is
+// written the same way whatever the machine's locale, so a comma-decimal one changes nothing.
+CultureInfo.DefaultThreadCurrentCulture = CultureInfo.DefaultThreadCurrentUICulture = CultureInfo.InvariantCulture;
+CultureInfo.CurrentCulture = CultureInfo.CurrentUICulture = CultureInfo.InvariantCulture;
 
 var options = CommandLine.Parse(args, out var error);
 if (error != null)

@@ -2,7 +2,7 @@ namespace DeadlineDrive.Engine.Core;
 
 /// <summary>
 /// One running game: its clock, the current scene, the objects kept across loads, the registered
-/// scenes, timed sequences and delayed calls, and the frame phases. Everything else (physics, drawing,
+/// scenes, timed sequences and delayed calls, and the tick's phases. Everything else (physics, drawing,
 /// audio, the interface, tweens, input) is an <see cref="IRuntimeSystem"/> the host's set-up adds.
 /// Hosts (windowed or headless) hand it real time with <see cref="Frame"/>, which runs as many fixed
 /// ticks as that time holds; the window host then calls <see cref="Draw"/> once. One tick, in order:
@@ -128,7 +128,7 @@ public sealed class Runtime
         if (!obj.IsDestroyed && !destroyQueue.Contains(obj)) destroyQueue.Add(obj);
     }
 
-    /// <summary>Destroys now, for keep-one-instance rules that must not let a duplicate run a frame.</summary>
+    /// <summary>Destroys now, for keep-one-instance rules that must not let a duplicate run a tick.</summary>
     public void DestroyImmediate(SceneObject obj) => obj.DestroyNow();
 
     /// <summary>Replaces the current scene at the end of this tick.</summary>

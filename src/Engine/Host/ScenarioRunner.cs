@@ -34,7 +34,7 @@ public sealed partial class ScenarioRunner
     /// <summary>Largest value "set" and "teleport" accept: the world is a few kilometres across.</summary>
     public const float MaxMagnitude = 1e6f;
 
-    /// <summary>The key a "key" command holds until its frames have run.</summary>
+    /// <summary>The key a "key" command holds until its ticks have run.</summary>
     KeyboardKey? heldKey;
 
     /// <summary>Set when the last "screenshot" could not be written; the next step fails the script.</summary>
@@ -67,10 +67,10 @@ public sealed partial class ScenarioRunner
             var text = StripComment(raw);
             if (text.Length == 0) continue;
             var words = text.Split(' ', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
-            int frames;
+            int ticks;
             try
             {
-                frames = Execute(words);
+                ticks = Execute(words);
             }
             catch (ScenarioError) { throw; }
             catch (Exception error) when (error is not OutOfMemoryException)
@@ -78,7 +78,7 @@ public sealed partial class ScenarioRunner
                 throw new ScenarioError(number, $"{Log.Quote(text)}: {Log.Escape(Unwrap(error).Message)}");
             }
             if (QuitRequested) yield break;
-            for (int i = 0; i < frames; i++)
+            for (int i = 0; i < ticks; i++)
             {
                 if (runtime.QuitRequested) yield break;
                 yield return i;
@@ -87,7 +87,7 @@ public sealed partial class ScenarioRunner
             while (awaitingScreenshot)
             {
                 if (runtime.QuitRequested) yield break;
-                yield return frames;
+                yield return ticks;
             }
             if (heldKey is KeyboardKey key)
             {
@@ -98,7 +98,7 @@ public sealed partial class ScenarioRunner
         }
     }
 
-    /// <summary>Runs one command; returns how many frames it wants run after it.</summary>
+    /// <summary>Runs one command; returns how many ticks it wants run after it.</summary>
     int Execute(string[] words)
     {
         string command = words[0].ToLowerInvariant();
@@ -106,7 +106,7 @@ public sealed partial class ScenarioRunner
         {
             case "wait":
                 Expect(words, 2, "wait SECONDS");
-                return FramesFor(ParseDuration(words[1]));
+                return TicksFor(ParseDuration(words[1]));
             case "frames":
                 Expect(words, 2, "frames N");
                 return ParseCount(words[1]);
@@ -124,7 +124,7 @@ public sealed partial class ScenarioRunner
                 var key = ParseKey(words[1]);
                 runtime.GetSystem<InputSystem>().SetKey(key, true);
                 heldKey = key;
-                return Math.Max(1, FramesFor(ParseDuration(words[2])));
+                return Math.Max(1, TicksFor(ParseDuration(words[2])));
             case "inspect":
                 if (words.Length is not (2 or 3)) throw Usage("inspect OBJECT [COMPONENT]");
                 Inspect(FindObject(words[1]), words.Length == 3 ? words[2] : null);
@@ -217,7 +217,7 @@ public sealed partial class ScenarioRunner
         if (command == "click") input.SetPointer(pixel, false);
     }
 
-    int FramesFor(float seconds) => seconds <= 0 ? 0 : (int)Math.Ceiling(seconds / TickLength - 1e-6);
+    int TicksFor(float seconds) => seconds <= 0 ? 0 : (int)Math.Ceiling(seconds / TickLength - 1e-6);
 
     static string StripComment(string line)
     {
@@ -255,7 +255,7 @@ public sealed partial class ScenarioRunner
     int ParseCount(string text) =>
         int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out int value) && value * (double)TickLength <= MaxWaitSeconds
             ? value
-            : throw new InvalidOperationException($"'{text}' is not a whole number of frames up to {MaxWaitSeconds} seconds' worth");
+            : throw new InvalidOperationException($"'{text}' is not a whole number of ticks up to {MaxWaitSeconds} seconds' worth");
 
     static KeyboardKey ParseKey(string name) =>
         Input.InputBindings.TryParseKey(name, out var key)

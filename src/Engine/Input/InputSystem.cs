@@ -112,7 +112,7 @@ public sealed class InputSystem : IRuntimeSystem
     public bool WasPadButtonPressed(GamepadButton button) => padPressed.Contains(button);
     public bool WasPadButtonReleased(GamepadButton button) => padReleased.Contains(button);
 
-    /// <summary>Escape or the gamepad's back button, pressed this frame.</summary>
+    /// <summary>Escape or the gamepad's back button, pressed this tick.</summary>
     public bool BackPressed => WasKeyPressed(KeyboardKey.Escape) || PadBackPressed;
 
     /// <summary>Any key or button bound to the action is held, its pad axis is past half, or it is the pointer action and the pointer is down off the controls.</summary>
@@ -128,7 +128,7 @@ public sealed class InputSystem : IRuntimeSystem
         return PadAxisValue(binding.Axis) >= PadAxisAsButton;
     }
 
-    /// <summary>Went down this frame. Analog axes never count as a press.</summary>
+    /// <summary>Went down this tick. Analog axes never count as a press.</summary>
     public bool WasPressed(string action)
     {
         if (Bindings.Find(action) is not { } binding) return false;

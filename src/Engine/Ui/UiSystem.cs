@@ -12,7 +12,7 @@ namespace DeadlineDrive.Engine.Ui;
 /// canvas. The screen's size is the tick's input, like the pointer (1280 × 720 until told otherwise;
 /// the window tells it every frame, a replay as recorded, headless runs with <see cref="SetScreenSize"/>),
 /// so a tick lays the controls out the same wherever it runs.
-/// The controls are laid out once a frame, when first needed after the frame's movement, and again
+/// The controls are laid out once a tick, when first needed after the tick's movement, and again
 /// only when something changed since: a control enabled or disabled, a click or key press (its
 /// handler may show or hide controls), a new window size.
 /// </summary>
@@ -40,7 +40,7 @@ public sealed class UiSystem : IRuntimeSystem, IComponentWatcher<UiCanvas>, ICom
     Runtime Runtime => runtime ?? throw new InvalidOperationException("The interface is not added to a runtime.");
     InputSystem Input => input ??= Runtime.GetSystem<InputSystem>();
 
-    /// <summary>Layouts built so far; a frame builds one unless something changed within it.</summary>
+    /// <summary>Layouts built so far; a tick builds one unless something changed within it.</summary>
     internal int LayoutCount { get; private set; }
     public int ScreenWidth { get; private set; } = DefaultScreenWidth;
     public int ScreenHeight { get; private set; } = DefaultScreenHeight;
@@ -177,7 +177,7 @@ public sealed class UiSystem : IRuntimeSystem, IComponentWatcher<UiCanvas>, ICom
 
     void IRuntimeSystem.Attach(Runtime attachedTo) => runtime = attachedTo;
 
-    /// <summary>Routes this frame's pointer, keys and navigation to the controls; runs before any component's update.</summary>
+    /// <summary>Routes this tick's pointer, keys and navigation to the controls; runs before any component's update.</summary>
     void IRuntimeSystem.ProcessInput()
     {
         var input = Input;

@@ -14,7 +14,7 @@ public static class GameStateHash
     public static string Of(Runtime runtime)
     {
         var hash = new StateHash();
-        hash.Add(runtime.Time.FrameCount);
+        hash.Add(runtime.Time.TickCount);
         hash.Add(runtime.Time.GameTime);
         AddBodies(runtime, ref hash);
         hash.AddFields(GameManager.In(runtime));
