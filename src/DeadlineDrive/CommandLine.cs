@@ -132,7 +132,7 @@ internal static class CommandLine
     static float ParseStep(string text) =>
         float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out float value) && value >= MinStep && value <= MaxStep
             ? value
-            : throw new FormatException($"--fixed-dt takes seconds from {MinStep} to {MaxStep}, not {Log.Quote(text, 40)}");
+            : throw new FormatException(string.Create(CultureInfo.InvariantCulture, $"--fixed-dt takes seconds from {MinStep} to {MaxStep}, not {Log.Quote(text, 40)}"));
 
     static string ParseWebAddress(string text) =>
         Engine.Net.HttpFetcher.ParseWebAddress(text)?.AbsoluteUri ?? throw new FormatException($"--promo-server takes an http or https address, not {Log.Quote(text, 80)}");

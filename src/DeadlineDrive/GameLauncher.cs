@@ -175,6 +175,7 @@ internal static class GameLauncher
     static int RunWindowed(Runtime runtime, CommandLineOptions options, SettingsFile settings, DataFolders folders, string[]? lines, SettledRun? settled, PlayBenchmark? bench)
     {
         var current = settings.Current;
+        var (width, height) = settled is ReplayRun { RecordedScreen: { } recorded } ? recorded : (current.WindowWidth, current.WindowHeight);
         var script = lines == null ? null : CreateRunner(runtime, WindowedHost.RequestScreenshot).Run(lines).GetEnumerator();
         int scriptExit = 0;
         // A script, the autopilot or a replay must not stall when a virtual display moves the focus.
@@ -183,8 +184,8 @@ internal static class GameLauncher
         var window = new WindowOptions
         {
             Title = "Deadline Drive",
-            Width = current.WindowWidth,
-            Height = current.WindowHeight,
+            Width = width,
+            Height = height,
             Fullscreen = options.Fullscreen || current.Game.Fullscreen,
             // Measured frames run uncapped, so a frame's time is its work and never the wait for the next.
             TargetFps = bench != null ? 0 : options.Fps ?? (current.FrameRateCap > 0 ? current.FrameRateCap : null),

@@ -1,6 +1,13 @@
+using System.Globalization;
 using DeadlineDrive;
 
+// The game speaks English: every number it reads or prints (options, results, the interface) is
+// written the same way whatever the machine's locale, so a comma-decimal one changes nothing.
+CultureInfo.DefaultThreadCurrentCulture = CultureInfo.DefaultThreadCurrentUICulture = CultureInfo.InvariantCulture;
+CultureInfo.CurrentCulture = CultureInfo.CurrentUICulture = CultureInfo.InvariantCulture;
+
 ParentConsole.Attach();
+
 var options = CommandLine.Parse(args, out var error);
 if (error != null)
 {
@@ -10,6 +17,7 @@ if (error != null)
 if (options.Version)
 {
     Console.WriteLine($"Deadline Drive {DeadlineDrive.Engine.Core.ProductVersion.Current}");
+    Console.WriteLine($"simulation {DeadlineDrive.Game.Replays.SimulationId.Current}");
     return 0;
 }
 if (options.Help)

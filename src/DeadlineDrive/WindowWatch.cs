@@ -6,8 +6,8 @@ namespace DeadlineDrive;
 
 /// <summary>
 /// Looked at once every pass of the window's loop, paused or not: the icon goes on at the first; whether the window has the focus
-/// (for a player's run; scripted and autopilot runs leave it alone), and which pad is plugged in, so a
-/// pad that arrives mid-game is named by its own buttons at once.
+/// (for a player's run; scripted and autopilot runs leave it alone), which quiets the sound at once, and
+/// a pad plugged in, logged by name (the window's input tells the game its kind).
 /// </summary>
 internal sealed class WindowWatch(Runtime runtime, bool watchFocus)
 {
@@ -28,8 +28,6 @@ internal sealed class WindowWatch(Runtime runtime, bool watchFocus)
         bool pad = Raylib.IsGamepadAvailable(Pad);
         if (pad == padSeen) return;
         padSeen = pad;
-        if (!runtime.TryGetSystem<LastInputDevice>(out var device)) return;
-        device.IdentifyPad(pad ? Raylib.GetGamepadName_(Pad) : null);
         if (pad) Log.Info($"Gamepad connected: {Log.Quote(Raylib.GetGamepadName_(Pad))}.");
     }
 

@@ -21,7 +21,6 @@ public static class GameSetup
     public static Runtime CreateRuntime(ProgressStore store, IAdvertisingService? ads = null, LevelRegistry? levels = null)
     {
         var runtime = StandardSystems.CreateRuntime();
-        runtime.AddSystem(new CurrentRuntime());
         runtime.AddSystem(new OnScreenDriveControls());
         runtime.AddSystem(new LastInputDevice());
         GameActions.Define(runtime.GetSystem<InputSystem>().Bindings);

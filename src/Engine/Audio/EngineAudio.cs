@@ -5,7 +5,7 @@ namespace DeadlineDrive.Engine.Audio;
 /// <summary>
 /// Makes the engine note of a vehicle follow its speed: higher and a little louder the faster it goes.
 /// Needs an <see cref="AudioSource"/> on the same object. The speed is measured from the object's
-/// movement unless a controller sets <see cref="Speed"/> itself each frame.
+/// movement unless a controller sets <see cref="Speed"/> itself each tick.
 /// </summary>
 public sealed class EngineAudio : Component
 {

@@ -2,11 +2,11 @@ namespace DeadlineDrive.Engine.Core;
 
 /// <summary>
 /// One running game: its clock, the current scene, the objects kept across loads, the registered
-/// scenes, timed sequences and delayed calls, and the frame phases. Everything else (physics, drawing,
+/// scenes, timed sequences and delayed calls, and the tick's phases. Everything else (physics, drawing,
 /// audio, the interface, tweens, input) is an <see cref="IRuntimeSystem"/> the host's set-up adds.
 /// Hosts (windowed or headless) hand it real time with <see cref="Frame"/>, which runs as many fixed
 /// ticks as that time holds; the window host then calls <see cref="Draw"/> once. One tick, in order:
-/// <see cref="TickStarting"/>, input, starts, physics steps with their handlers, updates, timed
+/// <see cref="TickStarting"/> (with this runtime made current), input, starts, physics steps with their handlers, updates, timed
 /// sequences and delayed calls, tweens, late updates, background loading, end-of-tick destroys and
 /// scene switch, <see cref="TickEnded"/>. Only drawing follows the display's frames.
 /// </summary>
@@ -20,8 +20,12 @@ public sealed class Runtime
     SceneLoad? backgroundLoad;
     double unticked;
 
+    // Per thread: a runtime runs all its ticks on one thread, and tests run several at once on several.
+    [ThreadStatic] static Runtime? onThisThread;
+
     public Runtime()
     {
+        onThisThread = this;
         Time = new Time();
         Loop = new FrameLoop();
         Sequences = new SequenceRunner(Time);
@@ -38,6 +42,12 @@ public sealed class Runtime
     public Scene PersistentScene { get; }
     public bool QuitRequested { get; private set; }
     internal FrameLoop Loop { get; }
+
+    /// <summary>
+    /// The runtime made last, or whose tick, drawing or scene build ran last, on this thread: for code
+    /// reached without one. Runtimes taking turns on one thread each see their own.
+    /// </summary>
+    public static Runtime? OnThisThread => onThisThread;
 
     /// <summary>Raised after a scene switch, once the new scene's objects are awake.</summary>
     public event Action<Scene>? SceneChanged;
@@ -118,7 +128,7 @@ public sealed class Runtime
         if (!obj.IsDestroyed && !destroyQueue.Contains(obj)) destroyQueue.Add(obj);
     }
 
-    /// <summary>Destroys now, for keep-one-instance rules that must not let a duplicate run a frame.</summary>
+    /// <summary>Destroys now, for keep-one-instance rules that must not let a duplicate run a tick.</summary>
     public void DestroyImmediate(SceneObject obj) => obj.DestroyNow();
 
     /// <summary>Replaces the current scene at the end of this tick.</summary>
@@ -144,6 +154,7 @@ public sealed class Runtime
     /// <summary>Loads a scene at once, outside the frame; hosts use it for the first scene.</summary>
     public void LoadSceneNow(int buildIndex)
     {
+        onThisThread = this;
         var definition = scenesByIndex[buildIndex];
         var target = new Scene(this, definition.Name, buildIndex);
         foreach (var _ in definition.Build(target)) { }
@@ -184,6 +195,8 @@ public sealed class Runtime
     /// <summary>One fixed tick of the simulation.</summary>
     public void Tick()
     {
+        // First of all: a script's step, the input's feeders and the interface's clicks all reach game state.
+        onThisThread = this;
         TickStarting?.Invoke();
         Time.AdvanceTick();
         var all = systems.All;
@@ -207,6 +220,7 @@ public sealed class Runtime
     /// <summary>Draws the frame through every system, in the order added; the window host calls it between its begin and end of drawing.</summary>
     public void Draw(int width, int height)
     {
+        onThisThread = this;
         var all = systems.All;
         foreach (var system in all) system.Draw(width, height);
         for (int i = all.Length - 1; i >= 0; i--) all[i].AfterDraw();

@@ -9,7 +9,7 @@ public sealed class SequenceHandle : IAwaitable
     internal readonly Stack<IEnumerator> Frames = new();
     internal object? Waiting;
     internal double ResumeAt;
-    internal long YieldFrame;
+    internal long YieldTick;
 
     internal SequenceHandle(Component owner, IEnumerator routine)
     {
@@ -73,7 +73,7 @@ public sealed class SequenceRunner
 
     bool IsSatisfied(SequenceHandle handle)
     {
-        if (time.FrameCount <= handle.YieldFrame) return false;
+        if (time.TickCount <= handle.YieldTick) return false;
         return handle.Waiting switch
         {
             null or WaitFrame => true,
@@ -115,7 +115,7 @@ public sealed class SequenceRunner
                 continue;
             }
             handle.Waiting = yielded;
-            handle.YieldFrame = time.FrameCount;
+            handle.YieldTick = time.TickCount;
             handle.ResumeAt = yielded switch
             {
                 WaitForSeconds wait => time.GameTime + wait.Seconds,

@@ -27,7 +27,7 @@ public sealed class Time
     public double RealTime { get; private set; }
 
     /// <summary>Ticks run so far.</summary>
-    public long FrameCount { get; private set; }
+    public long TickCount { get; private set; }
 
     /// <summary>How far the drawn frame stands between the last tick and the next, 0..1 (window only).</summary>
     public float InterpolationAlpha { get; internal set; }
@@ -54,6 +54,6 @@ public sealed class Time
         DeltaTime = tickLength * timeScale;
         GameTime += DeltaTime;
         RealTime += tickLength;
-        FrameCount++;
+        TickCount++;
     }
 }

@@ -34,7 +34,7 @@ public sealed partial class ScenarioRunner
     /// <summary>Largest value "set" and "teleport" accept: the world is a few kilometres across.</summary>
     public const float MaxMagnitude = 1e6f;
 
-    /// <summary>The key a "key" command holds until its frames have run.</summary>
+    /// <summary>The key a "key" command holds until its ticks have run.</summary>
     KeyboardKey? heldKey;
 
     /// <summary>Set when the last "screenshot" could not be written; the next step fails the script.</summary>
@@ -67,10 +67,10 @@ public sealed partial class ScenarioRunner
             var text = StripComment(raw);
             if (text.Length == 0) continue;
             var words = text.Split(' ', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
-            int frames;
+            int ticks;
             try
             {
-                frames = Execute(words);
+                ticks = Execute(words);
             }
             catch (ScenarioError) { throw; }
             catch (Exception error) when (error is not OutOfMemoryException)
@@ -78,7 +78,7 @@ public sealed partial class ScenarioRunner
                 throw new ScenarioError(number, $"{Log.Quote(text)}: {Log.Escape(Unwrap(error).Message)}");
             }
             if (QuitRequested) yield break;
-            for (int i = 0; i < frames; i++)
+            for (int i = 0; i < ticks; i++)
             {
                 if (runtime.QuitRequested) yield break;
                 yield return i;
@@ -87,7 +87,7 @@ public sealed partial class ScenarioRunner
             while (awaitingScreenshot)
             {
                 if (runtime.QuitRequested) yield break;
-                yield return frames;
+                yield return ticks;
             }
             if (heldKey is KeyboardKey key)
             {
@@ -98,7 +98,7 @@ public sealed partial class ScenarioRunner
         }
     }
 
-    /// <summary>Runs one command; returns how many frames it wants run after it.</summary>
+    /// <summary>Runs one command; returns how many ticks it wants run after it.</summary>
     int Execute(string[] words)
     {
         string command = words[0].ToLowerInvariant();
@@ -106,31 +106,25 @@ public sealed partial class ScenarioRunner
         {
             case "wait":
                 Expect(words, 2, "wait SECONDS");
-                return FramesFor(ParseDuration(words[1]));
+                return TicksFor(ParseDuration(words[1]));
             case "frames":
                 Expect(words, 2, "frames N");
                 return ParseCount(words[1]);
             case "call":
                 if (words.Length is not (3 or 4)) throw Usage("call OBJECT OPERATION [ARG]");
                 Call(FindObject(words[1]), words[2], words.Length == 4 ? words[3] : null);
+                Commanded(words);
                 return 0;
             case "click" or "press" or "release":
                 Expect(words, 2, $"{command} OBJECT");
-                // A click the control refuses (disabled, covered) is part of what scripts check, so it is logged, not fatal.
-                var target = FindObject(words[1]);
-                _ = command switch
-                {
-                    "click" => runtime.GetSystem<UiSystem>().ClickObject(target),
-                    "press" => runtime.GetSystem<UiSystem>().PressObject(target),
-                    _ => runtime.GetSystem<UiSystem>().ReleaseObject(target),
-                };
+                Point(command, FindObject(words[1]));
                 return 1;
             case "key":
                 Expect(words, 3, "key NAME SECONDS");
                 var key = ParseKey(words[1]);
                 runtime.GetSystem<InputSystem>().SetKey(key, true);
                 heldKey = key;
-                return Math.Max(1, FramesFor(ParseDuration(words[2])));
+                return Math.Max(1, TicksFor(ParseDuration(words[2])));
             case "inspect":
                 if (words.Length is not (2 or 3)) throw Usage("inspect OBJECT [COMPONENT]");
                 Inspect(FindObject(words[1]), words.Length == 3 ? words[2] : null);
@@ -138,15 +132,18 @@ public sealed partial class ScenarioRunner
             case "set":
                 if (words.Length < 5) throw Usage("set OBJECT COMPONENT FIELD VALUE");
                 SetMember(FindComponent(FindObject(words[1]), words[2]), words[3], string.Join(' ', words[4..]));
+                Commanded(words);
                 return 0;
             case "prefs":
                 Expect(words, 3, "prefs KEY VALUE");
                 runtime.Services.Require<ProgressStore>().SetInt(words[1], int.Parse(words[2], CultureInfo.InvariantCulture));
+                Commanded(words);
                 return 0;
             case "teleport":
                 if (words.Length is not (5 or 6)) throw Usage("teleport OBJECT X Y Z [YAW]");
                 Teleport(FindObject(words[1]), new Vector3(ParseBounded(words[2]), ParseBounded(words[3]), ParseBounded(words[4])),
                     words.Length == 6 ? ParseBounded(words[5]) : null);
+                Commanded(words);
                 return 0;
             case "state":
                 Expect(words, 1, "state");
@@ -174,7 +171,53 @@ public sealed partial class ScenarioRunner
 
     float TickLength => runtime.Time.TickLength;
 
-    int FramesFor(float seconds) => seconds <= 0 ? 0 : (int)Math.Ceiling(seconds / TickLength - 1e-6);
+    /// <summary>The commands that change the game besides its input; a recording keeps them at their tick.</summary>
+    public static readonly IReadOnlySet<string> RecordedCommands = new HashSet<string>(StringComparer.Ordinal) { "call", "set", "prefs", "teleport" };
+
+    void Commanded(string[] words) => runtime.GetSystem<InputSystem>().Command(string.Join(' ', words));
+
+    /// <summary>Runs one recorded command (call, set, prefs or teleport) as its script line ran; false with the reason when it cannot.</summary>
+    public bool TryRunRecorded(string line, out string problem)
+    {
+        problem = "";
+        var words = line.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+        if (words.Length == 0 || !RecordedCommands.Contains(words[0]))
+        {
+            problem = $"{Log.Quote(line, 40)} is not a command a recording may hold";
+            return false;
+        }
+        try
+        {
+            Execute(words);
+            return true;
+        }
+        catch (Exception error) when (error is not OutOfMemoryException)
+        {
+            problem = $"{Log.Quote(line, 80)}: {Log.Escape(Unwrap(error).Message)}";
+            return false;
+        }
+    }
+
+    /// <summary>
+    /// The pointer on the object's centre through the input, as a player's would be: a click presses and
+    /// releases within the next tick. A click the control refuses (disabled, covered) is part of what
+    /// scripts check, so it is logged, not fatal.
+    /// </summary>
+    void Point(string command, SceneObject target)
+    {
+        var input = runtime.GetSystem<InputSystem>();
+        bool aimed = runtime.GetSystem<UiSystem>().TryAimAt(target, command, out var pixel);
+        if (command == "release")
+        {
+            input.SetPointer(aimed ? pixel : new Vector2(-1f), false);
+            return;
+        }
+        if (!aimed) return;
+        input.SetPointer(pixel, true);
+        if (command == "click") input.SetPointer(pixel, false);
+    }
+
+    int TicksFor(float seconds) => seconds <= 0 ? 0 : (int)Math.Ceiling(seconds / TickLength - 1e-6);
 
     static string StripComment(string line)
     {
@@ -212,7 +255,7 @@ public sealed partial class ScenarioRunner
     int ParseCount(string text) =>
         int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out int value) && value * (double)TickLength <= MaxWaitSeconds
             ? value
-            : throw new InvalidOperationException($"'{text}' is not a whole number of frames up to {MaxWaitSeconds} seconds' worth");
+            : throw new InvalidOperationException($"'{text}' is not a whole number of ticks up to {MaxWaitSeconds} seconds' worth");
 
     static KeyboardKey ParseKey(string name) =>
         Input.InputBindings.TryParseKey(name, out var key)

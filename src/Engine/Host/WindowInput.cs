@@ -5,9 +5,10 @@ using Raylib_cs;
 namespace DeadlineDrive.Engine.Host;
 
 /// <summary>
-/// Copies raylib's keyboard, pointer and gamepad into the runtime's input each frame. Only changes
-/// are passed on, so keys and pointer states a script holds survive frames the player leaves alone.
-/// A key pressed and let go between two frames is passed on as both, so the next tick sees the tap.
+/// Copies raylib's keyboard, pointer, gamepad (and the pad's kind), the window's size and, for a
+/// player's run, its focus into the runtime's input each frame. Only changes are passed on, so keys
+/// and pointer states a script holds survive frames the player leaves alone. A key pressed and let go
+/// between two frames is passed on as both, so the next tick sees the tap.
 /// </summary>
 internal sealed class WindowInput
 {
@@ -22,11 +23,14 @@ internal sealed class WindowInput
     Vector2 lastPointer = new(float.NaN);
     bool lastPointerDown;
     bool padWasConnected;
+    string? padName;
     readonly TriggerAxis throttle = new();
     readonly TriggerAxis brake = new();
 
-    public void Fill(InputSystem input)
+    public void Fill(InputSystem input, bool tellFocus)
     {
+        input.SetScreenSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        if (tellFocus) input.HasFocus = Raylib.IsWindowFocused() && !Raylib.IsWindowMinimized();
         for (var tapped = (KeyboardKey)Raylib.GetKeyPressed(); tapped != KeyboardKey.Null; tapped = (KeyboardKey)Raylib.GetKeyPressed())
         {
             if (Raylib.IsKeyDown(tapped) || keysDown.Contains(tapped)) continue;
@@ -62,9 +66,16 @@ internal sealed class WindowInput
         {
             if (padWasConnected) ReleasePad(input);
             padWasConnected = false;
+            padName = null;
             return;
         }
         padWasConnected = true;
+        string name = Raylib.GetGamepadName_(Pad);
+        if (name != padName)
+        {
+            padName = name;
+            input.PadFamily = KeyNames.FamilyOf(name);
+        }
         input.PadStickX = ApplyDeadZone(Raylib.GetGamepadAxisMovement(Pad, GamepadAxis.LeftX));
         input.PadRightTrigger = ApplyDeadZone(throttle.Read(Raylib.GetGamepadAxisMovement(Pad, GamepadAxis.RightTrigger)));
         input.PadLeftTrigger = ApplyDeadZone(brake.Read(Raylib.GetGamepadAxisMovement(Pad, GamepadAxis.LeftTrigger)));

@@ -7,13 +7,14 @@ using Raylib_cs;
 namespace DeadlineDrive.Engine.Host;
 
 /// <summary>
-/// Runs a runtime in a native raylib window. Each frame: the frame's hook, input, then
+/// Runs a runtime in a native raylib window. Each frame: the frame's hook, input (the devices, the
+/// window's size and, while it pauses without the focus, the focus), then
 /// <see cref="Runtime.Frame"/> with the frame's real time, which runs the fixed ticks it completes (at
 /// most <see cref="MaxTicksPerFrame"/>, so a slow machine lets game time fall behind rather than
 /// spiral), then drawing through the runtime's systems (<see cref="Runtime.Draw"/>: the world, then the
 /// interface, placed between the last two ticks), then screenshots. Closing, it shuts the
 /// systems down (<see cref="Runtime.Shutdown"/>) before the window goes. The frame time is clamped; while the window is unfocused or
-/// minimised no frame runs, and the first one after is clamped harder. F11 and Alt+Enter toggle
+/// minimised no frame runs past the one tick that tells the game, and the first one after is clamped harder. F11 and Alt+Enter toggle
 /// fullscreen (borderless), F12 saves a screenshot. Escape is the game's back key, never an exit.
 /// </summary>
 public static class WindowedHost
@@ -127,6 +128,8 @@ public static class WindowedHost
                 ReportWindowChanges();
                 if (options.PauseWhenUnfocused && (Raylib.IsWindowMinimized() || !Raylib.IsWindowFocused()))
                 {
+                    // One tick first, so the game hears the focus go (and shows its pause) before it stands still.
+                    if (inputSystem is { FocusSeenByLastTick: true }) LastTickBeforeStill(inputSystem);
                     Paused();
                     continue;
                 }
@@ -139,7 +142,7 @@ public static class WindowedHost
             float dt = WindowClock.Clamp(Raylib.GetFrameTime(), pausedBefore, sceneSwitchedBefore);
             pausedBefore = false;
             options.BeforeFrame?.Invoke();
-            if (inputSystem != null) input.Fill(inputSystem);
+            if (inputSystem != null) input.Fill(inputSystem, tellFocus: options.PauseWhenUnfocused);
             long start = Stopwatch.GetTimestamp();
             var scene = runtime.CurrentScene;
             runtime.Frame(dt, MaxTicksPerFrame);
@@ -153,6 +156,13 @@ public static class WindowedHost
             options.OnFrameTimed?.Invoke(new FrameTiming(
                 Stopwatch.GetElapsedTime(start, updated).TotalMilliseconds, Stopwatch.GetElapsedTime(updated, drawn).TotalMilliseconds, rendering?.LastStats ?? default));
             options.OnFrameEnd?.Invoke();
+        }
+
+        void LastTickBeforeStill(InputSystem inputSystem)
+        {
+            input.Fill(inputSystem, tellFocus: true);
+            runtime.TickAhead();
+            if (!Raylib.IsWindowMinimized()) Draw();
         }
 
         /// <summary>Nothing runs; a visible window keeps showing the frozen frame, slowly.</summary>

@@ -5,7 +5,7 @@ using Raylib_cs;
 namespace DeadlineDrive.Engine.Input;
 
 /// <summary>
-/// All the input one tick reads, in whole numbers (key codes, thousandths, pixels), with a one-line text
+/// All the input one tick reads, in whole numbers (key codes, thousandths, the window's pixels), with a one-line text
 /// form that a recording stores and reads back exactly. Reading checks every value, so a damaged or
 /// hostile line is refused with a reason, never half-applied.
 /// </summary>
@@ -14,6 +14,9 @@ public sealed record InputSnapshot
     /// <summary>Most entries one list may hold; a keyboard has about a hundred keys.</summary>
     public const int MaxEntries = 128;
     public const int MaxActionName = 64;
+
+    /// <summary>The pointer's reach in thousandths of an interface unit: far outside any window.</summary>
+    public const int MaxPointerSteps = 1 << 20;
 
     public int[] KeysDown { get; init; } = [];
     public int[] KeysPressed { get; init; } = [];
@@ -25,6 +28,12 @@ public sealed record InputSnapshot
     public int RightTrigger { get; init; }
     public int LeftTrigger { get; init; }
     public bool PadBack { get; init; }
+    public int PadFamily { get; init; }
+    public int ScreenWidth { get; init; } = InputSystem.DefaultScreenWidth;
+    public int ScreenHeight { get; init; } = InputSystem.DefaultScreenHeight;
+    public bool Unfocused { get; init; }
+
+    /// <summary>Thousandths of an interface unit from the screen's centre, y up.</summary>
     public int PointerX { get; init; }
     public int PointerY { get; init; }
     public bool PointerDown { get; init; }
@@ -36,6 +45,7 @@ public sealed record InputSnapshot
 
     static readonly HashSet<int> KnownKeys = Enum.GetValues<KeyboardKey>().Select(k => (int)k).Where(k => k != 0).ToHashSet();
     static readonly HashSet<int> KnownButtons = Enum.GetValues<GamepadButton>().Select(b => (int)b).Where(b => b != 0).ToHashSet();
+    static readonly HashSet<int> KnownPads = Enum.GetValues<PadFamily>().Select(f => (int)f).ToHashSet();
 
     /// <summary>Space-separated fields, the empty ones left out; the idle snapshot is "-".</summary>
     public string ToText()
@@ -53,11 +63,16 @@ public sealed record InputSnapshot
         {
             if (on) text.Append(' ').Append(name);
         }
+        void Pair(string name, int x, int y) =>
+            text.Append(' ').Append(name).Append('=').Append(x.ToString(CultureInfo.InvariantCulture)).Append(',').Append(y.ToString(CultureInfo.InvariantCulture));
         List("k", KeysDown); List("kp", KeysPressed); List("kr", KeysReleased);
         List("b", PadDown); List("bp", PadPressed); List("br", PadReleased);
         Number("sx", StickX); Number("rt", RightTrigger); Number("lt", LeftTrigger);
         Flag("back", PadBack);
-        if (PointerX != 0 || PointerY != 0) text.Append(" ptr=").Append(PointerX.ToString(CultureInfo.InvariantCulture)).Append(',').Append(PointerY.ToString(CultureInfo.InvariantCulture));
+        Number("pad", PadFamily);
+        if (ScreenWidth != InputSystem.DefaultScreenWidth || ScreenHeight != InputSystem.DefaultScreenHeight) Pair("scr", ScreenWidth, ScreenHeight);
+        Flag("unfocused", Unfocused);
+        if (PointerX != 0 || PointerY != 0) Pair("pu", PointerX, PointerY);
         Flag("pd", PointerDown); Flag("pp", PointerPressed); Flag("pr", PointerReleased);
         if (Held.Length > 0) text.Append(" h=").Append(string.Join(',', Held.Select(h => $"{h.Action}:{h.Steps.ToString(CultureInfo.InvariantCulture)}")));
         return text.Length == 0 ? "-" : text.ToString(1, text.Length - 1);
@@ -86,7 +101,10 @@ public sealed record InputSnapshot
                 "rt" => Steps(value, 0, out int v) ? read with { RightTrigger = v } : null,
                 "lt" => Steps(value, 0, out int v) ? read with { LeftTrigger = v } : null,
                 "back" when equals < 0 => read with { PadBack = true },
-                "ptr" => Pointer(value, out int x, out int y) ? read with { PointerX = x, PointerY = y } : null,
+                "pad" => int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int family) && KnownPads.Contains(family) ? read with { PadFamily = family } : null,
+                "scr" => Pair(value, 1, InputSystem.MaxScreenSide, out int w, out int h) ? read with { ScreenWidth = w, ScreenHeight = h } : null,
+                "unfocused" when equals < 0 => read with { Unfocused = true },
+                "pu" => Pair(value, -MaxPointerSteps, MaxPointerSteps, out int x, out int y) ? read with { PointerX = x, PointerY = y } : null,
                 "pd" when equals < 0 => read with { PointerDown = true },
                 "pp" when equals < 0 => read with { PointerPressed = true },
                 "pr" when equals < 0 => read with { PointerReleased = true },
@@ -122,14 +140,13 @@ public sealed record InputSnapshot
     static bool Steps(string value, int min, out int steps) =>
         int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out steps) && steps >= min && steps <= InputSystem.AnalogSteps;
 
-    static bool Pointer(string value, out int x, out int y)
+    static bool Pair(string value, int min, int max, out int x, out int y)
     {
         x = y = 0;
         var parts = value.Split(',');
-        const int Limit = 1 << 16;
         return parts.Length == 2
-            && int.TryParse(parts[0], NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out x) && Math.Abs(x) <= Limit
-            && int.TryParse(parts[1], NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out y) && Math.Abs(y) <= Limit;
+            && int.TryParse(parts[0], NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out x) && x >= min && x <= max
+            && int.TryParse(parts[1], NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out y) && y >= min && y <= max;
     }
 
     static bool HeldActions(string value, out (string, int)[] held)

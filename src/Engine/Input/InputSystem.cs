@@ -5,12 +5,14 @@ using Raylib_cs;
 namespace DeadlineDrive.Engine.Input;
 
 /// <summary>
-/// What the player is doing this tick: keys, the pointer (mouse and touch as one) and the gamepad,
-/// and the actions they stand for through <see cref="Bindings"/>. The windowed host fills it from
-/// raylib before each frame; headless runs and tests set it directly; programs that play (the
-/// autopilot, a replay) feed it at the start of each tick as <see cref="ITickInput"/>s. It is read
-/// once per tick: presses and releases last until the end of the tick's late phase, so a tap between
-/// two ticks is seen once. Analog amounts are kept in thousandths, so a recording holds them exactly.
+/// Everything from outside that a tick reads: keys, the pointer (mouse and touch as one), the gamepad
+/// and which kind it is, the window's size and focus, and the actions they stand for through
+/// <see cref="Bindings"/>. The windowed host fills it from raylib before each frame; headless runs and
+/// tests set it directly; programs that play (the autopilot, a replay) feed it at the start of each
+/// tick as <see cref="ITickInput"/>s. It is read once per tick: presses and releases last until the end
+/// of the tick's late phase, so a tap between two ticks is seen once. Analog amounts are kept in
+/// thousandths and the pointer in thousandths of an interface unit, so a recording holds them exactly
+/// and a click replays onto the same control at any window size.
 /// </summary>
 public sealed class InputSystem : IRuntimeSystem
 {
@@ -20,9 +22,20 @@ public sealed class InputSystem : IRuntimeSystem
     /// <summary>Analog steps per unit.</summary>
     public const int AnalogSteps = 1000;
 
+    /// <summary>The screen a headless run lays its interface out for, until told otherwise.</summary>
+    public const int DefaultScreenWidth = 1280;
+    public const int DefaultScreenHeight = 720;
+
+    /// <summary>Largest side of the screen the input takes; beyond any monitor.</summary>
+    public const int MaxScreenSide = 16384;
+
+    /// <summary>The interface's units on the screen's height (its default canvas's), the pointer's measure.</summary>
+    const float UnitsHigh = 2f * Ui.UiCanvas.DefaultOrthoSize;
+
     readonly List<ITickInput> feeders = new();
     float padStickX, padRightTrigger, padLeftTrigger;
-    Vector2 pointerPosition;
+    (int X, int Y) pointerSteps;
+    bool focusBefore = true;
 
     readonly HashSet<KeyboardKey> down = new();
     readonly HashSet<KeyboardKey> pressed = new();
@@ -34,11 +47,50 @@ public sealed class InputSystem : IRuntimeSystem
 
     public InputBindings Bindings { get; } = new();
 
+    /// <summary>The window's size in pixels, as this tick's interface lays itself out for it.</summary>
+    public int ScreenWidth { get; private set; } = DefaultScreenWidth;
+    public int ScreenHeight { get; private set; } = DefaultScreenHeight;
+
+    public void SetScreenSize(int width, int height)
+    {
+        ScreenWidth = Math.Clamp(width, 1, MaxScreenSide);
+        ScreenHeight = Math.Clamp(height, 1, MaxScreenSide);
+    }
+
+    /// <summary>
+    /// The pointer in window pixels, whole ones, for this tick's screen size. It is kept in thousandths of
+    /// an interface unit from the screen's centre (y up), so the same place on the interface replays at
+    /// any size.
+    /// </summary>
     public Vector2 PointerPosition
     {
-        get => pointerPosition;
-        set => pointerPosition = new Vector2(MathF.Round(value.X), MathF.Round(value.Y));
+        get
+        {
+            float pixelsPerUnit = ScreenHeight / UnitsHigh;
+            return new Vector2(
+                MathF.Round(ScreenWidth / 2f + pointerSteps.X / (float)AnalogSteps * pixelsPerUnit),
+                MathF.Round(ScreenHeight / 2f - pointerSteps.Y / (float)AnalogSteps * pixelsPerUnit));
+        }
+        set
+        {
+            float unitsPerPixel = UnitsHigh / ScreenHeight;
+            pointerSteps = (StepsOf((value.X - ScreenWidth / 2f) * unitsPerPixel), StepsOf((ScreenHeight / 2f - value.Y) * unitsPerPixel));
+        }
     }
+
+    static int StepsOf(float units) => float.IsFinite(units) ? (int)Math.Clamp(MathF.Round(units * AnalogSteps), -InputSnapshot.MaxPointerSteps, InputSnapshot.MaxPointerSteps) : 0;
+
+    /// <summary>The window has the player's attention; hosts that pause without it say when it goes.</summary>
+    public bool HasFocus { get; set; } = true;
+
+    /// <summary>The focus went between the last tick and this one.</summary>
+    public bool FocusLost { get; private set; }
+
+    /// <summary>The last tick run saw the focus; a host that stops ticking without it runs one more tick first.</summary>
+    public bool FocusSeenByLastTick => focusBefore;
+
+    /// <summary>The kind of pad plugged in, for its buttons' names; the window tells it from the pad's name.</summary>
+    public PadFamily PadFamily { get; set; } = PadFamily.Xbox;
     public bool PointerDown { get; private set; }
     public bool PointerPressed { get; private set; }
     public bool PointerReleased { get; private set; }
@@ -60,7 +112,7 @@ public sealed class InputSystem : IRuntimeSystem
     public bool WasPadButtonPressed(GamepadButton button) => padPressed.Contains(button);
     public bool WasPadButtonReleased(GamepadButton button) => padReleased.Contains(button);
 
-    /// <summary>Escape or the gamepad's back button, pressed this frame.</summary>
+    /// <summary>Escape or the gamepad's back button, pressed this tick.</summary>
     public bool BackPressed => WasKeyPressed(KeyboardKey.Escape) || PadBackPressed;
 
     /// <summary>Any key or button bound to the action is held, its pad axis is past half, or it is the pointer action and the pointer is down off the controls.</summary>
@@ -76,7 +128,7 @@ public sealed class InputSystem : IRuntimeSystem
         return PadAxisValue(binding.Axis) >= PadAxisAsButton;
     }
 
-    /// <summary>Went down this frame. Analog axes never count as a press.</summary>
+    /// <summary>Went down this tick. Analog axes never count as a press.</summary>
     public bool WasPressed(string action)
     {
         if (Bindings.Find(action) is not { } binding) return false;
@@ -155,6 +207,11 @@ public sealed class InputSystem : IRuntimeSystem
 
     public void RemoveFeeder(ITickInput feeder) => feeders.Remove(feeder);
 
+    /// <summary>A command given to the game from outside between two ticks (a script's "set"), for a recorder to keep at its tick.</summary>
+    public event Action<string>? Commanded;
+
+    public void Command(string line) => Commanded?.Invoke(line);
+
     /// <summary>After the feeders, with the input the tick will read (a recorder listens here).</summary>
     public event Action<InputSnapshot>? Sampled;
 
@@ -166,6 +223,8 @@ public sealed class InputSystem : IRuntimeSystem
             try { feeder.FeedTick(this); }
             catch (Exception error) { Log.Error($"Input feeder {feeder.GetType().Name} failed: {error}"); }
         }
+        FocusLost = focusBefore && !HasFocus;
+        focusBefore = HasFocus;
         Sampled?.Invoke(Snapshot());
     }
 
@@ -178,7 +237,9 @@ public sealed class InputSystem : IRuntimeSystem
         PadDown = Sorted(padDown), PadPressed = Sorted(padPressed), PadReleased = Sorted(padReleased),
         StickX = Steps(padStickX), RightTrigger = Steps(padRightTrigger), LeftTrigger = Steps(padLeftTrigger),
         PadBack = PadBackPressed,
-        PointerX = (int)pointerPosition.X, PointerY = (int)pointerPosition.Y,
+        ScreenWidth = ScreenWidth, ScreenHeight = ScreenHeight,
+        PointerX = pointerSteps.X, PointerY = pointerSteps.Y,
+        Unfocused = !HasFocus, PadFamily = (int)PadFamily,
         PointerDown = PointerDown, PointerPressed = PointerPressed, PointerReleased = PointerReleased,
         Held = heldActions.OrderBy(h => h.Key, StringComparer.Ordinal).Select(h => (h.Key, Steps(h.Value))).ToArray(),
     };
@@ -196,7 +257,10 @@ public sealed class InputSystem : IRuntimeSystem
         padRightTrigger = snapshot.RightTrigger / (float)AnalogSteps;
         padLeftTrigger = snapshot.LeftTrigger / (float)AnalogSteps;
         PadBackPressed = snapshot.PadBack;
-        pointerPosition = new Vector2(snapshot.PointerX, snapshot.PointerY);
+        SetScreenSize(snapshot.ScreenWidth, snapshot.ScreenHeight);
+        pointerSteps = (snapshot.PointerX, snapshot.PointerY);
+        HasFocus = !snapshot.Unfocused;
+        PadFamily = (PadFamily)snapshot.PadFamily;
         PointerDown = snapshot.PointerDown;
         PointerPressed = snapshot.PointerPressed;
         PointerReleased = snapshot.PointerReleased;

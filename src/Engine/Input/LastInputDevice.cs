@@ -21,8 +21,8 @@ public sealed class LastInputDevice : IRuntimeSystem
 
     public InputDevice Current { get; private set; } = InputDevice.Keyboard;
 
-    /// <summary>The pad's kind, for its button names; set by the window from the pad's own name.</summary>
-    public PadFamily Pad { get; set; } = PadFamily.Xbox;
+    /// <summary>The pad's kind, for its button names: the input's, as the window told it from the pad's own name.</summary>
+    public PadFamily Pad { get; private set; } = PadFamily.Xbox;
 
     /// <summary>Goes up whenever <see cref="Current"/> or <see cref="Pad"/> changes.</summary>
     public int Version { get; private set; }
@@ -32,6 +32,11 @@ public sealed class LastInputDevice : IRuntimeSystem
     void IRuntimeSystem.ProcessInput()
     {
         if (input == null) return;
+        if (input.PadFamily != Pad)
+        {
+            Pad = input.PadFamily;
+            Version++;
+        }
         if (UsedPad(input)) Use(InputDevice.Pad);
         else if (UsedKeyboard(input)) Use(InputDevice.Keyboard);
     }
@@ -43,13 +48,10 @@ public sealed class LastInputDevice : IRuntimeSystem
         Version++;
     }
 
-    /// <summary>Takes the pad's family from the name the system gives it.</summary>
+    /// <summary>Tells the input the pad's kind from the name the system gives it; the next tick follows.</summary>
     public void IdentifyPad(string? padName)
     {
-        var family = KeyNames.FamilyOf(padName);
-        if (family == Pad) return;
-        Pad = family;
-        Version++;
+        if (input != null) input.PadFamily = KeyNames.FamilyOf(padName);
     }
 
     static bool UsedPad(InputSystem input)

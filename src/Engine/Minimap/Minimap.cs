@@ -43,7 +43,7 @@ public sealed partial class Minimap : UiElement
     /// <summary>Frame thickness in canvas units.</summary>
     public float FrameWidth { get; set; } = 0.08f;
 
-    /// <summary>World point at the map's centre; follows the target after each frame's movement.</summary>
+    /// <summary>World point at the map's centre; follows the target after each tick's movement.</summary>
     public Vector3 Center { get; private set; }
 
     /// <summary>Compass heading of the map's up direction in degrees: 0 is north (+z), 90 east (+x).</summary>

@@ -3,7 +3,7 @@ using DeadlineDrive.Engine.Core;
 namespace DeadlineDrive.Engine.Particles;
 
 /// <summary>
-/// Moves every enabled particle system once a frame, after the late updates (so particles start
+/// Moves every enabled particle system once a tick, after the late updates (so particles start
 /// from where their emitters ended the frame), in the order they were enabled.
 /// </summary>
 public sealed class ParticleSimulation : IRuntimeSystem, IComponentWatcher<ParticleSystem>

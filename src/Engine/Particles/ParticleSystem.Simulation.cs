@@ -37,7 +37,7 @@ public sealed partial class ParticleSystem
 
     /// <summary>
     /// Emits what falls due in the cycle span [start, end), which began <paramref name="spanOffset"/>
-    /// into this frame. Each particle is born as old as the time since it was due, so a fast stream
+    /// into this tick. Each particle is born as old as the time since it was due, so a fast stream
     /// leaves the nozzle as a line rather than in clumps.
     /// </summary>
     void EmitBetween(in EmitterFrame frame, float start, float end, float spanOffset, float dt)

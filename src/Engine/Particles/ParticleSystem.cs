@@ -163,7 +163,7 @@ public sealed partial class ParticleSystem : Component, IWorldDrawable
     }
 
     /// <summary>FNV-1a of the name: the same object gets the same pattern on every run.</summary>
-    /// <summary>Where the system stands this frame, to spawn into its simulation space.</summary>
+    /// <summary>Where the system stands this tick, to spawn into its simulation space.</summary>
     readonly struct EmitterFrame(Vector3 origin, Quaternion rotation)
     {
         public readonly Vector3 Origin = origin;

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Numerics;
 using DeadlineDrive.Engine.Core;
 
@@ -7,12 +6,13 @@ namespace DeadlineDrive.Engine.Rendering;
 public enum ScreenOrientation { Portrait, PortraitUpsideDown, LandscapeLeft, LandscapeRight, AutoRotation }
 
 /// <summary>
-/// What a phone would do, on the desktop: vibration shakes the drawing camera for a moment; the
-/// orientation is the desktop's own landscape; vertical sync goes to the window.
+/// What a phone would do, on the desktop: vibration shakes the drawing camera for a moment, on the
+/// clock of the ticks (so a replay shakes where its run did, at any frame rate); the orientation is the
+/// desktop's own landscape; vertical sync goes to the window.
 /// </summary>
 public static class Device
 {
-    static long shakeStartedAt = long.MinValue;
+    static double shakeStartedAt = double.NegativeInfinity;
 
     public static ScreenOrientation Orientation { get; private set; } = ScreenOrientation.LandscapeLeft;
 
@@ -25,7 +25,7 @@ public static class Device
     public static void Vibrate()
     {
         Log.Info("Vibrate");
-        shakeStartedAt = Stopwatch.GetTimestamp();
+        if (Runtime.OnThisThread is { } runtime) shakeStartedAt = runtime.Time.RealTime;
     }
 
     /// <summary>Safe to call every frame: only a change is logged, so nothing is formatted per frame.</summary>
@@ -43,9 +43,11 @@ public static class Device
     }
 
     /// <summary>How far the drawing camera is pushed now by the last vibration.</summary>
-    public static Vector3 ShakeOffset()
+    /// <param name="clock">The drawn runtime's clock: ticks run and the frame's place between the last two.</param>
+    public static Vector3 ShakeOffset(Time clock)
     {
-        if (shakeStartedAt == long.MinValue) return Vector3.Zero;
-        return CameraShake.Offset((float)Stopwatch.GetElapsedTime(shakeStartedAt).TotalSeconds);
+        if (double.IsNegativeInfinity(shakeStartedAt)) return Vector3.Zero;
+        double drawnAt = clock.RealTime + (clock.InterpolationAlpha - 1f) * clock.TickLength;
+        return CameraShake.Offset((float)(drawnAt - shakeStartedAt));
     }
 }

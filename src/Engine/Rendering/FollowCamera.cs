@@ -66,7 +66,7 @@ public sealed class FollowCamera : Component
         Transform.LookAt(LookPoint(Target));
     }
 
-    /// <summary>The share of the remaining way to cover this frame, the same at any frame rate.</summary>
+    /// <summary>The share of the remaining way to cover this tick, the same at any frame rate.</summary>
     static float Blend(float sharpness, float dt) => 1f - MathF.Exp(-sharpness * dt);
 
     Vector3 DesiredPosition(Transform target, float yawDegrees)

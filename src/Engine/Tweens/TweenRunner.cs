@@ -3,7 +3,7 @@ using DeadlineDrive.Engine.Core;
 namespace DeadlineDrive.Engine.Tweens;
 
 /// <summary>
-/// Advances the running tweens of one runtime on scaled game time, once a frame after timed sequences
+/// Advances the running tweens of one runtime on scaled game time, once a tick after timed sequences
 /// and before late updates. A new request of the same kind as a tween already moving its object
 /// replaces that tween, or is dropped when the two are identical; tweens still in their delay are left
 /// alone, and replace what moves the object when they start. A tween whose object is destroyed is
@@ -64,7 +64,7 @@ public sealed class TweenRunner : IRuntimeSystem
         DropFinishedUnlessTicking();
     }
 
-    /// <summary>Game time already holds this frame's <paramref name="scaledDelta"/>; a frame without scaled time holds every tween.</summary>
+    /// <summary>Game time already holds this tick's <paramref name="scaledDelta"/>; a tick without scaled time holds every tween.</summary>
     internal void Tick(float scaledDelta)
     {
         if (scaledDelta <= 0f || tweens.Count == 0) return;
@@ -72,7 +72,7 @@ public sealed class TweenRunner : IRuntimeSystem
         ticking = true;
         try
         {
-            // Tweens requested by completion calls start counting next frame.
+            // Tweens requested by completion calls start counting next tick.
             int count = tweens.Count;
             for (int i = 0; i < count; i++)
             {

@@ -9,17 +9,18 @@ namespace DeadlineDrive.Engine.Ui;
 /// <summary>
 /// The interface layer of one runtime. In the input phase it routes the pointer, the buttons' keys and
 /// the focus navigation to the controls; in the draw phase, after the world, it draws every enabled
-/// canvas. The pointer comes in window pixels and is mapped with the window size the last draw
-/// received (1280 × 720 until then; headless runs may set it with <see cref="SetScreenSize"/>).
-/// The controls are laid out once a frame, when first needed after the frame's movement, and again
+/// canvas. The screen's size is the tick's input, like the pointer (1280 × 720 until told otherwise;
+/// the window tells it every frame, a replay as recorded, headless runs with <see cref="SetScreenSize"/>),
+/// so a tick lays the controls out the same wherever it runs.
+/// The controls are laid out once a tick, when first needed after the tick's movement, and again
 /// only when something changed since: a control enabled or disabled, a click or key press (its
 /// handler may show or hide controls), a new window size.
 /// </summary>
 public sealed class UiSystem : IRuntimeSystem, IComponentWatcher<UiCanvas>, IComponentWatcher<UiAnchor>,
     IComponentWatcher<UiElement>, IComponentWatcher<UiButton>, IComponentWatcher<UiModal>
 {
-    public const int DefaultScreenWidth = 1280;
-    public const int DefaultScreenHeight = 720;
+    public const int DefaultScreenWidth = InputSystem.DefaultScreenWidth;
+    public const int DefaultScreenHeight = InputSystem.DefaultScreenHeight;
 
     readonly List<UiCanvas> canvases = new();
     readonly List<UiCanvas> ordered = new();
@@ -39,7 +40,7 @@ public sealed class UiSystem : IRuntimeSystem, IComponentWatcher<UiCanvas>, ICom
     Runtime Runtime => runtime ?? throw new InvalidOperationException("The interface is not added to a runtime.");
     InputSystem Input => input ??= Runtime.GetSystem<InputSystem>();
 
-    /// <summary>Layouts built so far; a frame builds one unless something changed within it.</summary>
+    /// <summary>Layouts built so far; a tick builds one unless something changed within it.</summary>
     internal int LayoutCount { get; private set; }
     public int ScreenWidth { get; private set; } = DefaultScreenWidth;
     public int ScreenHeight { get; private set; } = DefaultScreenHeight;
@@ -60,10 +61,17 @@ public sealed class UiSystem : IRuntimeSystem, IComponentWatcher<UiCanvas>, ICom
 
     float textScale = 1f;
 
+    /// <summary>Lays the interface out for a screen of that size now, and tells the input, whose size the next ticks follow.</summary>
     public void SetScreenSize(int width, int height)
     {
-        width = Math.Max(1, width);
-        height = Math.Max(1, height);
+        if (runtime != null && runtime.TryGetSystem<InputSystem>(out var told)) told.SetScreenSize(width, height);
+        ApplyScreenSize(width, height);
+    }
+
+    void ApplyScreenSize(int width, int height)
+    {
+        width = Math.Clamp(width, 1, InputSystem.MaxScreenSide);
+        height = Math.Clamp(height, 1, InputSystem.MaxScreenSide);
         if (width == ScreenWidth && height == ScreenHeight) return;
         ScreenWidth = width;
         ScreenHeight = height;
@@ -97,6 +105,19 @@ public sealed class UiSystem : IRuntimeSystem, IComponentWatcher<UiCanvas>, ICom
     {
         if (!TryCenterOf(obj, out var pixel)) pixel = new Vector2(float.NegativeInfinity);
         return Reached(PointerRelease(pixel), obj, "release");
+    }
+
+    /// <summary>
+    /// The pixel at the object's centre, for a program that plays through the pointer's input (a script's
+    /// click); says in the log when the button on top there is not the object's. False when the object
+    /// is not on a shown canvas.
+    /// </summary>
+    public bool TryAimAt(SceneObject obj, string what, out Vector2 pixel)
+    {
+        if (!TryCenterOf(obj, out pixel)) return false;
+        var (_, button) = layout.HitTest(pixel);
+        Reached(button is { AcceptsInput: true } && Admits(button) ? button : null, obj, what);
+        return true;
     }
 
     static bool Reached(UiButton? button, SceneObject obj, string what)
@@ -156,10 +177,11 @@ public sealed class UiSystem : IRuntimeSystem, IComponentWatcher<UiCanvas>, ICom
 
     void IRuntimeSystem.Attach(Runtime attachedTo) => runtime = attachedTo;
 
-    /// <summary>Routes this frame's pointer, keys and navigation to the controls; runs before any component's update.</summary>
+    /// <summary>Routes this tick's pointer, keys and navigation to the controls; runs before any component's update.</summary>
     void IRuntimeSystem.ProcessInput()
     {
         var input = Input;
+        ApplyScreenSize(input.ScreenWidth, input.ScreenHeight);
         Relayout();
         var (over, under) = layout.HitTest(input.PointerPosition);
         PointerOverControl = over;
@@ -182,7 +204,7 @@ public sealed class UiSystem : IRuntimeSystem, IComponentWatcher<UiCanvas>, ICom
     {
         var profile = Runtime.TryGetSystem<RenderSystem>(out var rendering) ? rendering.Profile : null;
         profile?.Begin(DrawPass.Interface);
-        SetScreenSize(width, height);
+        // Laid out for the tick's screen; a window of another size (a replay's, resized) shows it as it was.
         Relayout();
         renderer ??= new UiRenderer();
         renderer.Draw(layout, FocusVisible ? Focused : null, Runtime.Time.RealTime, TextScale);

@@ -51,7 +51,7 @@ public sealed partial class AutopilotDriver : Component, ITickInput
         set => Runtime.Services.Set(GameSettings.Of(Runtime) with { Relaxed = value });
     }
 
-    /// <summary>What the autopilot asked of the vehicle this frame.</summary>
+    /// <summary>What the autopilot asked of the vehicle this tick.</summary>
     public DriveCommand Command { get; private set; } = DriveCommand.Hold;
 
     public override void Awake()

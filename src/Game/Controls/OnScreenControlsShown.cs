@@ -38,7 +38,7 @@ public sealed class OnScreenControlsShown : Component
             OnScreenControlsMode.Off => false,
             _ => pointerUsed,
         };
-        if (shown == Shown && Time.FrameCount > 1) return;
+        if (shown == Shown && Time.TickCount > 1) return;
         Shown = shown;
         foreach (var corner in Corners) corner.Enabled = shown;
     }

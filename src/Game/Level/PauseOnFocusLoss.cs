@@ -1,26 +1,21 @@
 using DeadlineDrive.Engine.Core;
+using DeadlineDrive.Engine.Input;
 
 namespace DeadlineDrive.Game.Level;
 
 /// <summary>
 /// On the level controller's object: when the window loses the focus during play, the level pauses
-/// with its pause menu, and stays paused until the player resumes it.
+/// with its pause menu, and stays paused until the player resumes it. The focus is the tick's input,
+/// so a recorded pause replays.
 /// </summary>
 public sealed class PauseOnFocusLoss : Component
 {
-    int lossesSeen;
     trackGameObjects? track;
 
-    public override void Start()
-    {
-        track = GetComponent<trackGameObjects>();
-        lossesSeen = Runtime.Services.Get<WindowFocus>()?.Losses ?? 0;
-    }
+    public override void Start() => track = GetComponent<trackGameObjects>();
 
     public override void Update()
     {
-        if (Runtime.Services.Get<WindowFocus>() is not { } focus || focus.Losses == lossesSeen) return;
-        lossesSeen = focus.Losses;
-        track?.PauseForFocusLoss();
+        if (GetSystem<InputSystem>().FocusLost) track?.PauseForFocusLoss();
     }
 }

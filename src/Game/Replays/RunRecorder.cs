@@ -21,6 +21,9 @@ public sealed class RunRecorder : Component
     /// <summary>The header entry saying whether the run started in the relaxed game, so it replays in it.</summary>
     public const string RelaxedKey = "relaxed";
 
+    /// <summary>Ticks between two checks of the state, which a replay compares as it goes.</summary>
+    public const int CheckEvery = 60;
+
     InputRecording? recording;
     InputSystem? input;
 
@@ -48,9 +51,31 @@ public sealed class RunRecorder : Component
         (GetComponent<RunOutcome>() ?? Object.AddComponent<RunOutcome>()).Settled += Save;
     }
 
-    public override void OnEnable() => input!.Sampled += Record;
+    public override void OnEnable()
+    {
+        input!.Sampled += Record;
+        input.Commanded += RecordCommand;
+        Runtime.TickEnded += Check;
+    }
 
-    public override void OnDisable() => input!.Sampled -= Record;
+    public override void OnDisable()
+    {
+        input!.Sampled -= Record;
+        input.Commanded -= RecordCommand;
+        Runtime.TickEnded -= Check;
+    }
+
+    void RecordCommand(string line)
+    {
+        if (recording!.TickCount < InputRecording.MaxTicks) recording.AddCommand(line);
+    }
+
+    void Check()
+    {
+        int ticks = recording!.TickCount;
+        bool due = ticks > 0 && ticks % CheckEvery == 0 && (recording.Checks.Count == 0 || recording.Checks[^1].Tick != ticks);
+        if (due) recording.AddCheck(GameStateHash.PartsOf(Runtime));
+    }
 
     void Record(InputSnapshot snapshot)
     {
@@ -68,11 +93,14 @@ public sealed class RunRecorder : Component
         return new JsonObject
         {
             ["version"] = GameVersion.Current,
+            [SimulationId.HeaderKey] = SimulationId.Current,
             ["level"] = store.GetInt(ProgressKeys.LevelCondiotions),
             ["van"] = store.GetInt(ProgressKeys.BusSelection),
             ["tick"] = tick,
             // Every random stream in the game is seeded from a constant of the build, so the version names them.
             ["seeds"] = "fixed by the version",
+            ["screen"] = new JsonArray(input.ScreenWidth, input.ScreenHeight),
+            ["check_every"] = CheckEvery,
             ["prefs"] = prefs,
             ["bindings"] = bindings,
         };
@@ -81,6 +109,8 @@ public sealed class RunRecorder : Component
     void Save(AutopilotResult result)
     {
         input!.Sampled -= Record;
+        input.Commanded -= RecordCommand;
+        Runtime.TickEnded -= Check;
         recording!.End = JsonNode.Parse(result.ToJson())!.AsObject();
         if (Options.RecordTo is { } path) TrySave(path);
         if (Options.RunsFolder is not { } folder) return;

@@ -15,7 +15,7 @@ public class SequenceTests
         {
             yield return new WaitForSeconds(seconds);
             ResumedAt = Time.GameTime;
-            ResumedFrame = Time.FrameCount;
+            ResumedFrame = Time.TickCount;
         }
 
         public IEnumerator WaitReal(float seconds)

@@ -26,7 +26,7 @@ public class TickTests
     {
         var world = new World();
         for (int i = 0; i < frames; i++) world.Runtime.Frame(frame);
-        Assert.Equal(ticks, world.Runtime.Time.FrameCount);
+        Assert.Equal(ticks, world.Runtime.Time.TickCount);
         Assert.Equal(1.0, world.Runtime.Time.GameTime, 4);
     }
 
@@ -36,7 +36,7 @@ public class TickTests
         var world = new World();
         Assert.Equal(6, world.Runtime.Frame(1f, maxTicks: 6));
         Assert.Equal(0, world.Runtime.Frame(0.001f, maxTicks: 6));
-        Assert.Equal(6, world.Runtime.Time.FrameCount);
+        Assert.Equal(6, world.Runtime.Time.TickCount);
     }
 
     [Fact]
@@ -62,7 +62,7 @@ public class TickTests
     {
         var world = new World();
         world.Runtime.TickAhead();
-        Assert.Equal(1, world.Runtime.Time.FrameCount);
+        Assert.Equal(1, world.Runtime.Time.TickCount);
         Assert.Equal(0, world.Runtime.Frame(1f / 60f));
         Assert.Equal(1, world.Runtime.Frame(1f / 60f));
     }

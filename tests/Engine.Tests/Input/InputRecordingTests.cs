@@ -33,6 +33,29 @@ public class InputRecordingTests
         Assert.Equal(new System.Numerics.Vector2(640, 360), replayed.PointerPosition);
     }
 
+    [Fact]
+    public void Recording_ChecksAndCommandsInsideARun_ComeBackAtTheirTicks()
+    {
+        var input = new InputSystem();
+        var recording = new InputRecording();
+        recording.AddCommand("prefs Level 3");
+        for (int tick = 1; tick <= 10; tick++)
+        {
+            recording.Add(input.Snapshot());
+            if (tick == 4) recording.AddCheck("bodies=01 state=02");
+            if (tick == 7) recording.AddCommand("teleport Van 1 2 3");
+        }
+
+        string text = recording.ToText();
+        Assert.True(InputRecording.TryParse(text, out var read, out string problem), problem);
+
+        Assert.Equal(10, read.TickCount);
+        Assert.Equal([(4, "bodies=01 state=02")], read.Checks);
+        Assert.Equal([(0, "prefs Level 3"), (7, "teleport Van 1 2 3")], read.Commands);
+        Assert.Equal([4, 3, 3], read.Runs.Select(r => r.Ticks));
+        Assert.Equal(text, read.ToText());
+    }
+
     [Theory]
     [InlineData("", "not a Deadline Drive recording")]
     [InlineData("some other file\n{}\n", "not a Deadline Drive recording")]
@@ -52,6 +75,9 @@ public class InputRecordingTests
     [InlineData(Header + "5000000 -\n5000000 -\n", "longer than")]
     [InlineData(Header + "end {\"won\": true}\n5 -\n", "end line")]
     [InlineData(Header + "end [1]\n", "end line")]
+    [InlineData(Header + "5 -\ncheck 4 bodies=01\n", "check line")]
+    [InlineData(Header + "5 -\ncheck 5\n", "check line")]
+    [InlineData(Header + "command 1 call Van stop\n5 -\n", "command line")]
     public void Recording_Damaged_IsRefusedWithItsReason(string text, string reason)
     {
         Assert.False(InputRecording.TryParse(text, out _, out string problem));

@@ -40,6 +40,6 @@ public sealed class ArrivalRecorder : Component
     public void arrived()
     {
         Calls++;
-        LastFrame = Time.FrameCount;
+        LastFrame = Time.TickCount;
     }
 }

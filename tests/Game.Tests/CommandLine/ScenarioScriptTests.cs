@@ -65,7 +65,7 @@ public class ScenarioScriptTests
             "inspect Track Counter",
             "state");
 
-        Assert.Equal(60, runtime.Time.FrameCount);
+        Assert.Equal(60, runtime.Time.TickCount);
         var lines = output.ToString().Trim().Split('\n');
         var inspected = JsonDocument.Parse(lines[0]).RootElement;
         Assert.Equal(5, inspected.GetProperty("count").GetInt32());
@@ -139,7 +139,7 @@ public class ScenarioScriptTests
     public void Script_KeyHoldsForItsSeconds_ThenReleases()
     {
         var (runtime, _) = Run("key W 0.1");
-        Assert.Equal(6, runtime.Time.FrameCount);
+        Assert.Equal(6, runtime.Time.TickCount);
         Assert.False(runtime.GetSystem<InputSystem>().IsKeyDown(Raylib_cs.KeyboardKey.W));
     }
 

@@ -1,5 +1,6 @@
 using DeadlineDrive.Engine.Audio;
 using DeadlineDrive.Engine.Core;
+using DeadlineDrive.Engine.Input;
 
 namespace DeadlineDrive.Game.Tests.Level;
 
@@ -20,10 +21,17 @@ public sealed class FocusPauseTests
     {
         var (game, focus) = Playing();
         var audio = game.Runtime.GetSystem<AudioSystem>();
+        var input = game.Runtime.GetSystem<InputSystem>();
 
         focus.Report(false);
         Assert.True(audio.Silenced);
+        // The window runs one tick without the focus before it stands still: the pause is up in it.
+        input.HasFocus = false;
+        game.Frames(1);
+        Assert.True(game.Track.pause);
+        Assert.True(game.InPlace("Resume"));
         focus.Report(true);
+        input.HasFocus = true;
         game.Frames(1);
 
         Assert.False(audio.Silenced);
@@ -49,8 +57,10 @@ public sealed class FocusPauseTests
         game.Win.showLevelCompleted();
         game.Seconds(3);
 
-        focus.Report(false);
-        focus.Report(true);
+        var input = game.Runtime.GetSystem<InputSystem>();
+        input.HasFocus = false;
+        game.Frames(1);
+        input.HasFocus = true;
         game.Frames(2);
 
         Assert.False(game.Track.pause);

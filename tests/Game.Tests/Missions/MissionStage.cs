@@ -17,7 +17,6 @@ internal sealed class MissionStage
     {
         Store.SetInt(ProgressKeys.LevelCondiotions, level);
         Runtime = StandardSystems.CreateRuntime();
-        Runtime.AddSystem(new CurrentRuntime());
         Runtime.Services.Set(Store);
         Runtime.Register(new SimpleScene(0, "Stage", _ => { }));
         Runtime.LoadSceneNow(0);

@@ -151,14 +151,14 @@ public class CrossPromotionTests
     public void ServerIconAD_OnASlowServer_NeverHoldsTheMenu_AndGivesUpAtTheDeadline()
     {
         using var menu = new PromoMenu(new FeedOptions { SlowSeconds = 30 }, timeout: TimeSpan.FromMilliseconds(200));
-        long before = menu.Runtime.Time.FrameCount;
+        long before = menu.Runtime.Time.TickCount;
 
         menu.Host.Step(30);
         bool fetchedEarly = menu.Server.adsFetched;
         menu.Runtime.LoadScene(SceneIndices.LevelSelection);
         menu.Host.Step();
 
-        Assert.Equal(before + 31, menu.Runtime.Time.FrameCount);
+        Assert.Equal(before + 31, menu.Runtime.Time.TickCount);
         Assert.False(fetchedEarly);
         Assert.Equal(SceneIndices.LevelSelection, menu.Runtime.CurrentScene.BuildIndex);
         Assert.True(menu.RunUntil(() => menu.Server.waitTime > 1), "the request timed out and the next try waits");

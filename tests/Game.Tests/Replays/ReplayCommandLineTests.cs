@@ -20,6 +20,74 @@ public sealed class ReplayCommandLineTests : IDisposable
         Assert.True(recorded.ExitCode == 0 && replayed.ExitCode == 0, $"exits {recorded.ExitCode}, {replayed.ExitCode}\n{recorded.Errors}\n{replayed.Errors}");
         Assert.Equal(ResultLine(recorded.Errors), ResultLine(replayed.Errors));
         Assert.DoesNotContain("drifted", replayed.Errors);
+        Assert.DoesNotContain("simulation", replayed.Errors);
+    }
+
+    [Fact]
+    public void Replay_OfAnotherSimulationsRecording_SaysSoFirstAndStillPlays()
+    {
+        string recording = Path.Combine(folder, "run.ddrec");
+        var recorded = GameProcess.Run("--headless", "--level", "1", "--autopilot", "--record", recording, "--data-dir", Path.Combine(folder, "a"));
+        Assert.True(recorded.ExitCode == 0, recorded.Errors);
+        File.WriteAllText(recording, File.ReadAllText(recording).Replace($"\"simulation\":\"{SimulationId.Current}\"", "\"simulation\":\"0123456789abcdef\""));
+
+        var (exitCode, output) = GameProcess.Run("--headless", "--replay", recording, "--data-dir", Path.Combine(folder, "b"));
+        var version = GameProcess.Run("--version");
+
+        Assert.True(exitCode == 0, $"exit {exitCode}\n{output}");
+        Assert.Contains("--replay: the recording was made by simulation \"0123456789abcdef\"", output);
+        Assert.Contains($"simulation {SimulationId.Current}", version.Errors);
+    }
+
+    [Fact]
+    public void Replay_WithOneInputRunChanged_StopsAtTheFirstCheckAfterItWithExit3()
+    {
+        string recording = Path.Combine(folder, "run.ddrec");
+        var recorded = GameProcess.Run("--headless", "--level", "1", "--autopilot", "--record", recording, "--data-dir", Path.Combine(folder, "a"));
+        Assert.True(recorded.ExitCode == 0, recorded.Errors);
+        var lines = File.ReadAllLines(recording);
+        // The run right after the check at tick 600 plays something else: the state after tick 660 differs.
+        int changed = Array.FindIndex(lines, l => l.StartsWith("check 600 ", StringComparison.Ordinal)) + 1;
+        Assert.True(changed > 0 && char.IsAsciiDigit(lines[changed][0]), "no input run follows the check at tick 600");
+        string ticks = lines[changed].Split(' ')[0];
+        lines[changed] = ticks + (lines[changed].Contains("h=Gas") ? " -" : " h=Gas:1000");
+        string edited = Path.Combine(folder, "edited.ddrec");
+        File.WriteAllLines(edited, lines);
+
+        var (exitCode, output) = GameProcess.Run("--headless", "--replay", edited, "--data-dir", Path.Combine(folder, "b"));
+
+        Assert.True(exitCode == 3, $"exit {exitCode}\n{output}");
+        var drift = output.Split('\n').Single(l => l.StartsWith("{\"drift\"", StringComparison.Ordinal));
+        var report = System.Text.Json.Nodes.JsonNode.Parse(drift)!;
+        Assert.Equal(660, (int)report["tick"]!);
+        Assert.Contains("bodies", report["differs"]!.AsArray().Select(p => (string)p!));
+        Assert.DoesNotContain("ticks", report["differs"]!.AsArray().Select(p => (string)p!));
+        Assert.DoesNotContain("{\"level\"", output);
+    }
+
+    [Fact]
+    public void Replay_OfAScriptThatClicksCallsSetsAndTeleports_EndsOnItsHash()
+    {
+        string script = Path.Combine(folder, "run.txt");
+        File.WriteAllLines(script,
+        [
+            "wait 2", "click pause", "wait 1", "click resumeBtn", "wait 1",
+            "set Track trackGameObjects Timer 250", "call Track showPauseAndTimer", "teleport PlayerVehicle 900 20.3 955 0",
+            "wait 1", "key W 3", "key S 1", "wait 10", "quit",
+        ]);
+        string recording = Path.Combine(folder, "run.ddrec");
+        var recorded = GameProcess.Run("--headless", "--level", "1", "--script", script, "--record", recording, "--data-dir", Path.Combine(folder, "a"));
+        Assert.True(recorded.ExitCode == 0 && File.Exists(recording), recorded.Errors);
+        var lines = File.ReadAllLines(recording);
+
+        var replayed = GameProcess.Run("--headless", "--replay", recording, "--data-dir", Path.Combine(folder, "b"));
+
+        Assert.Equal(["set Track trackGameObjects Timer 250", "call Track showPauseAndTimer", "teleport PlayerVehicle 900 20.3 955 0"],
+            lines.Where(l => l.StartsWith("command ", StringComparison.Ordinal)).Select(l => l.Split(' ', 3)[2]));
+        Assert.Equal(2, lines.Count(l => l.Contains(" pp pr", StringComparison.Ordinal)));
+        Assert.True(replayed.ExitCode == 0, $"exit {replayed.ExitCode}\n{replayed.Errors}");
+        Assert.Contains("\"won\": true", ResultLine(replayed.Errors));
+        Assert.Equal(lines[^1]["end ".Length..], System.Text.Json.Nodes.JsonNode.Parse(ResultLine(replayed.Errors))!.ToJsonString());
     }
 
     public static TheoryData<string, string> Damaged => new()

@@ -26,7 +26,7 @@ public class ReplayTests
         var hashes = new List<string>();
         runtime.TickEnded += () =>
         {
-            if (runtime.Time.FrameCount % TicksPerSecond == 0) hashes.Add(GameStateHash.Of(runtime));
+            if (runtime.Time.TickCount % TicksPerSecond == 0) hashes.Add(GameStateHash.Of(runtime));
         };
         return (runtime, hashes);
     }
@@ -37,7 +37,7 @@ public class ReplayTests
         var recording = new InputRecording();
         runtime.GetSystem<InputSystem>().Sampled += recording.Add;
         var pilot = runtime.CreateObject("Autopilot").AddComponent<AutopilotDriver>();
-        while (runtime.Time.FrameCount < ticks && pilot.Result == null) runtime.Frame(Time.DefaultTickLength);
+        while (runtime.Time.TickCount < ticks && pilot.Result == null) runtime.Frame(Time.DefaultTickLength);
         return (recording, hashes, pilot.Result);
     }
 
@@ -66,8 +66,8 @@ public class ReplayTests
         runtime.GetSystem<InputSystem>().AddFeeder(new InputReplay(recording));
 
         using var frames = Schedule(schedule).GetEnumerator();
-        while (runtime.Time.FrameCount < Seconds * TicksPerSecond && frames.MoveNext())
-            runtime.Frame(frames.Current, maxTicks: Math.Min(6, Seconds * TicksPerSecond - (int)runtime.Time.FrameCount));
+        while (runtime.Time.TickCount < Seconds * TicksPerSecond && frames.MoveNext())
+            runtime.Frame(frames.Current, maxTicks: Math.Min(6, Seconds * TicksPerSecond - (int)runtime.Time.TickCount));
 
         Assert.Equal(Seconds, recorded.Count);
         Assert.Equal(recorded, replayed);
@@ -86,9 +86,9 @@ public class ReplayTests
         var (runtime, _) = OpenLevel(level: 1);
         runtime.GetSystem<InputSystem>().AddFeeder(new InputReplay(loaded));
         var outcome = runtime.CreateObject("Replay").AddComponent<RunOutcome>();
-        while (outcome.Result == null && runtime.Time.FrameCount < loaded.TickCount + TicksPerSecond) runtime.Frame(1f / 30f, maxTicks: 1);
+        while (outcome.Result == null && runtime.Time.TickCount < loaded.TickCount + TicksPerSecond) runtime.Frame(1f / 30f, maxTicks: 1);
 
         Assert.Equal(result, outcome.Result);
-        Assert.Equal(loaded.TickCount, (int)runtime.Time.FrameCount);
+        Assert.Equal(loaded.TickCount, (int)runtime.Time.TickCount);
     }
 }

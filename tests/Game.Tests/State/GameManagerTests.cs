@@ -2,6 +2,7 @@ using System.Numerics;
 using System.Reflection;
 using DeadlineDrive.Engine.Core;
 using DeadlineDrive.Engine.Host;
+using DeadlineDrive.Engine.Input;
 using DeadlineDrive.Engine.Storage;
 using DeadlineDrive.Game.State;
 
@@ -157,6 +158,34 @@ public class GameManagerTests
         new HeadlessHost(second, 1f / 60f).Step();
         Assert.Same(ofSecond, GameManager.Instance);
         Assert.Null(typeof(GameManager).GetProperty("Instance")!.SetMethod);
+    }
+
+    /// <summary>Writes the shared state from the tick's earliest phases, as a script step and an input feeder do.</summary>
+    sealed class CountingFeeder : ITickInput
+    {
+        public void FeedTick(InputSystem input) => GameManager.Instance.countRates++;
+    }
+
+    [Fact]
+    public void Tick_TwoRuntimesTakingTurnsOnOneThread_EachWritesOnlyItsOwnState()
+    {
+        var first = NewGame();
+        var second = NewGame();
+        foreach (var runtime in new[] { first, second })
+        {
+            runtime.GetSystem<InputSystem>().AddFeeder(new CountingFeeder());
+            runtime.TickStarting += () => GameManager.Instance.countCont++;
+        }
+
+        for (int turn = 0; turn < 3; turn++)
+        {
+            first.Tick();
+            first.Tick();
+            second.Tick();
+        }
+
+        Assert.Equal((6, 6), (GameManager.In(first).countRates, GameManager.In(first).countCont));
+        Assert.Equal((3, 3), (GameManager.In(second).countRates, GameManager.In(second).countCont));
     }
 
     [Fact]

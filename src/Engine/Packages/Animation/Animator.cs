@@ -6,7 +6,7 @@ namespace DeadlineDrive.Engine.Packages.Animation;
 /// <summary>Limb goals the hand IK can move.</summary>
 public enum IkGoal { LeftHand, RightHand }
 
-/// <summary>Components on the animator's object that set limb goals each frame, after the pose is sampled.</summary>
+/// <summary>Components on the animator's object that set limb goals each tick, after the pose is sampled.</summary>
 public interface IAnimatorIkHandler
 {
     void OnAnimatorIK(Animator animator);

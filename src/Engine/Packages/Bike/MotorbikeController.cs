@@ -6,7 +6,7 @@ using DeadlineDrive.Engine.Physics;
 namespace DeadlineDrive.Engine.Packages.Bike;
 
 /// <summary>
-/// Rides a motorbike from three inputs the game writes each frame: <see cref="accelFwd"/> (0..1),
+/// Rides a motorbike from three inputs the game writes each tick: <see cref="accelFwd"/> (0..1),
 /// <see cref="accelBack"/> (0..-1, brake then reverse, used only while accelFwd is 0) and
 /// <see cref="steerAmount"/> (-1..1, the steering eases toward it). The bike runs along its heading on
 /// the ground, turns like a two-wheeler (tighter at low speed), leans its body into turns while the

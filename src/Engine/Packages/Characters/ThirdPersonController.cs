@@ -34,7 +34,7 @@ public sealed class ThirdPersonController : Component, ITeleportable
     /// <summary>Face the aim all the time (set while the player's character aims or fires).</summary>
     public bool AlwaysAim;
 
-    /// <summary>When set, walks by it each frame (throttle less brake ahead, steer to the side); otherwise only <see cref="Move"/> drives the character.</summary>
+    /// <summary>When set, walks by it each tick (throttle less brake ahead, steer to the side); otherwise only <see cref="Move"/> drives the character.</summary>
     public IDriverInput? Driver;
 
     /// <summary>Input and aim are relative to this camera's heading when it is set.</summary>
@@ -54,7 +54,7 @@ public sealed class ThirdPersonController : Component, ITeleportable
     public Vector3 Velocity => moved;
     public bool IsGrounded { get; private set; } = true;
 
-    /// <summary>Asks to walk along a world direction this frame; its length (at most 1) is the share of full speed.</summary>
+    /// <summary>Asks to walk along a world direction this tick; its length (at most 1) is the share of full speed.</summary>
     public void Move(Vector3 direction)
     {
         direction.Y = 0;

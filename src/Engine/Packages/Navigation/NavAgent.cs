@@ -138,7 +138,7 @@ public sealed class NavAgent : Component, ITeleportable
             plannedFor = target;
             return;
         }
-        if (!grid.TryClaimSearch(Time.FrameCount)) return;
+        if (!grid.TryClaimSearch(Time.TickCount)) return;
         plannedAt = Time.GameTime;
         plannedFor = target;
         searchedFor = target;

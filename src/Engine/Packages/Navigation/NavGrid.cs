@@ -117,11 +117,11 @@ public sealed class NavGrid
         return true;
     }
 
-    /// <summary>At most once a frame: re-reads the static colliders when any was added, removed or moved.</summary>
+    /// <summary>At most once a tick: re-reads the static colliders when any was added, removed or moved.</summary>
     void RefreshColliders()
     {
-        if (scene == null || checkedFrame == scene.Runtime.Time.FrameCount) return;
-        checkedFrame = scene.Runtime.Time.FrameCount;
+        if (scene == null || checkedFrame == scene.Runtime.Time.TickCount) return;
+        checkedFrame = scene.Runtime.Time.TickCount;
         var colliders = ColliderObstacles.StaticColliders(scene);
         long signature = ColliderObstacles.Signature(colliders);
         if (signature == colliderSignature) return;

@@ -33,7 +33,7 @@ public sealed class DriveReadouts : Component
     public TextLabel Speed = null!;
     public TextLabel Gear = null!;
 
-    // What the labels show now, so a frame formats text only when a shown value changes.
+    // What the labels show now, so a tick formats text only when a shown value changes.
     int shownDistance = -1, shownSpeed = -1;
     string? shownGear;
     string shownNoun = "";
