@@ -8,6 +8,7 @@ using DeadlineDrive.Engine.Packages.Vehicles;
 using DeadlineDrive.Engine.Ui;
 using DeadlineDrive.Game.Missions;
 using DeadlineDrive.Game.Navigation;
+using DeadlineDrive.Game.Scenes.Levels;
 using static DeadlineDrive.Game.Scenes.Gameplay.HudLook;
 
 namespace DeadlineDrive.Game.Scenes.Gameplay;
@@ -33,11 +34,14 @@ public sealed class DriveReadouts : Component
     public TextLabel Speed = null!;
     public TextLabel Gear = null!;
 
+    /// <summary>The map's dart ahead of the vehicle: hidden while the route line shows the way, which it would only clutter.</summary>
+    public MinimapIcon? Dart;
+
     // What the labels show now, so a frame formats text only when a shown value changes.
     int shownDistance = -1, shownSpeed = -1;
     string? shownGear;
     string shownNoun = "";
-    RouteTurn? shownTurn;
+    (TurnWay Way, float Metres)? shownTurn;
 
     public static void Build(SceneObject timer, SceneObject commonControls, SceneObject player, Minimap map, float textScale)
     {
@@ -56,6 +60,7 @@ public sealed class DriveReadouts : Component
             Turn = Ui.Label(timer, "nextTurn", new Vector2(0f, turnY), "", 0.32f, Text),
             Speed = Ui.Label(commonControls, "speedText", new Vector2(-0.45f * textScale, speedY), "0 km/h", 0.5f, Text),
             Gear = Ui.Label(commonControls, "gearText", new Vector2(1.35f * textScale, speedY), "N", 0.5f, Gold),
+            Dart = player.GetComponentsInChildren<MinimapIcon>().FirstOrDefault(icon => icon.Object.Name == Guidance.DartName),
         });
         readouts.Map.Range = RestRange;
         readouts.Refresh(0f);
@@ -78,13 +83,15 @@ public sealed class DriveReadouts : Component
             Distance.Text = stage == null ? "" : FormatDistance(noun, metres);
         }
         var turn = Way.NextTurn;
-        var turnKey = turn is { } t ? new RouteTurn(t.Left, MathF.Max(10f, MathF.Round(t.Metres / 10f) * 10f)) : (RouteTurn?)null;
+        var turnKey = turn is { } t ? (t.Way, t.ShownMetres) : ((TurnWay, float)?)null;
         if (turnKey != shownTurn)
         {
             shownTurn = turnKey;
-            Turn.Text = turnKey?.ToString() ?? "";
+            Turn.Text = turn?.ToString() ?? "";
         }
         Map.Path = Way.Route?.Points;
+        if (Dart != null) Dart.Enabled = Way.Route == null;
+        Map.TurnMark = turn is { } mark ? new MinimapTurnMark(mark.At, mark.Way == TurnWay.Around) : null;
 
         var focus = Map.Target ?? Vehicle?.Object;
         if (focus == null) return;

@@ -57,6 +57,7 @@ public static class OptionsScreen
         options.advertsValue = ToggleRow(page, controller, "Adverts", y -= RowStep, nameof(OptionsPanel.ToggleAdverts), "House adverts");
         options.textSizeValue = ToggleRow(page, controller, "TextSize", y -= RowStep, nameof(OptionsPanel.CycleTextSize), "Text size");
         options.relaxedValue = ToggleRow(page, controller, "Relaxed", y -= RowStep, nameof(OptionsPanel.ToggleRelaxed), "Relaxed game");
+        options.mapValue = ToggleRow(page, controller, "Map", y -= RowStep, nameof(OptionsPanel.ToggleMap));
 
         Ui.Button(page, "ControlsBtn", new Vector2(-2.2f, -4.48f), new Vector2(3.8f, 0.8f), "Controls", Calm, controller, nameof(OptionsPanel.ShowControls), UiIcon.Gear);
         Ui.Button(page, "OptionsClose", new Vector2(2.2f, -4.48f), new Vector2(3.2f, 0.8f), "Close", Go, controller, nameof(OptionsPanel.Close), UiIcon.Check);
