@@ -43,6 +43,9 @@ public sealed class DriveReadouts : Component
     string shownNoun = "";
     (TurnWay Way, float Metres)? shownTurn;
 
+    /// <summary>The route from where the map's target stands on, refilled each tick; the stretch already driven is left off.</summary>
+    readonly List<Vector2> routeAhead = [];
+
     public static void Build(SceneObject timer, SceneObject commonControls, SceneObject player, Minimap map, float textScale)
     {
         // Under the caption, and above the key line, by as much as larger text needs.
@@ -89,7 +92,7 @@ public sealed class DriveReadouts : Component
             shownTurn = turnKey;
             Turn.Text = turn?.ToString() ?? "";
         }
-        Map.Path = Way.Route?.Points;
+        Map.Path = RouteAhead();
         if (Dart != null) Dart.Enabled = Way.Route == null;
         Map.TurnMark = turn is { } mark ? new MinimapTurnMark(mark.At, mark.Way == TurnWay.Around) : null;
 
@@ -109,6 +112,16 @@ public sealed class DriveReadouts : Component
 
         float wanted = RestRange + (FullSpeedRange - RestRange) * Math.Clamp(speed / FullSpeed, 0f, 1f);
         Map.Range = dt <= 0f ? wanted : Map.Range + (wanted - Map.Range) * Math.Min(1f, dt * ZoomRate);
+    }
+
+    List<Vector2>? RouteAhead()
+    {
+        if (Way.Route is not { } route || Map.Target is not { } focus) return null;
+        var (stretch, point, _) = route.Locate(Wayfinder.Ground(focus.Transform.Position));
+        routeAhead.Clear();
+        routeAhead.Add(point);
+        for (int i = stretch + 1; i < route.Points.Count; i++) routeAhead.Add(route.Points[i]);
+        return routeAhead;
     }
 
     /// <summary>Metres per second of whatever the map follows: a vehicle, the bike, or a walking form over the ground.</summary>
