@@ -48,6 +48,7 @@ public sealed partial class Minimap
         Raylib.DrawRectangleRec(inner, Multiply(GroundColor, tint));
         if (hasLayer) DrawLayer(inner, tint);
         DrawPath(inner, tint);
+        DrawTurnMark(inner, tint);
         foreach (var icon in Icons) DrawIcon(icon, inner, tint);
         Raylib.EndScissorMode();
     }
@@ -120,28 +121,108 @@ public sealed partial class Minimap
         hasTexture = false;
     }
 
+    /// <summary>Where a ground point (world x, world z) falls in the map's pixels.</summary>
+    Vector2 Pixel(Rectangle inner, Vector2 ground)
+    {
+        var at = WorldToMap(new Vector3(ground.X, Center.Y, ground.Y));
+        return new Vector2(inner.X + (at.X + 1f) * 0.5f * inner.Width, inner.Y + (1f - at.Y) * 0.5f * inner.Height);
+    }
+
     void DrawPath(Rectangle inner, Color tint)
     {
         if (Path is not { Count: >= 2 } path) return;
         float width = PathWidth * inner.Height / 200f;
         var color = Multiply(PathColor, tint);
         var outline = Multiply(IconOutline, tint);
-        Vector2 Pixel(Vector2 ground)
-        {
-            var at = WorldToMap(new Vector3(ground.X, Center.Y, ground.Y));
-            return new Vector2(inner.X + (at.X + 1f) * 0.5f * inner.Width, inner.Y + (1f - at.Y) * 0.5f * inner.Height);
-        }
         for (int pass = 0; pass < 2; pass++)
         {
-            var previous = Pixel(path[0]);
+            var previous = Pixel(inner, path[0]);
             for (int i = 1; i < path.Count; i++)
             {
-                var next = Pixel(path[i]);
+                var next = Pixel(inner, path[i]);
                 if (pass == 0) Raylib.DrawLineEx(previous, next, width + 3f, outline);
                 else Raylib.DrawLineEx(previous, next, width, color);
                 Raylib.DrawCircleV(next, (pass == 0 ? width + 3f : width) / 2f, pass == 0 ? outline : color);
                 previous = next;
             }
+        }
+        DrawChevrons(inner, path, width, outline);
+    }
+
+    /// <summary>Dark chevrons along the line, pointing the way it runs, one spacing apart and half a spacing from its start.</summary>
+    void DrawChevrons(Rectangle inner, IReadOnlyList<Vector2> path, float width, Color color)
+    {
+        float spacing = ChevronSpacing * inner.Height / 200f;
+        if (spacing < 4f) return;
+        float toNext = spacing / 2f;
+        var previous = Pixel(inner, path[0]);
+        for (int i = 1; i < path.Count; i++)
+        {
+            var next = Pixel(inner, path[i]);
+            var along = next - previous;
+            float length = along.Length();
+            if (length > 1e-3f)
+            {
+                var forward = along / length;
+                var side = new Vector2(-forward.Y, forward.X) * (width * 0.42f);
+                var reach = forward * (width * 0.32f);
+                for (float at = toNext; at < length; at += spacing)
+                {
+                    var tip = previous + forward * at + reach;
+                    var back = tip - reach * 2f;
+                    Raylib.DrawLineEx(back + side, tip, MathF.Max(1.5f, width * 0.28f), color);
+                    Raylib.DrawLineEx(back - side, tip, MathF.Max(1.5f, width * 0.28f), color);
+                }
+                toNext = (toNext - length) % spacing;
+                if (toNext < 0f) toNext += spacing;
+            }
+            previous = next;
+        }
+    }
+
+    /// <summary>A white ring on the line at the next turn; a U-turn sign ahead of the followed one when the way on lies behind it.</summary>
+    void DrawTurnMark(Rectangle inner, Color tint)
+    {
+        if (TurnMark is not { } mark) return;
+        float scale = inner.Height / 200f;
+        var outline = Multiply(IconOutline, tint);
+        var white = Multiply(Color.White, tint);
+        var at = Pixel(inner, mark.At);
+        if (!mark.TurnBack)
+        {
+            float radius = 6.5f * scale;
+            Raylib.DrawCircleV(at, radius + 2f, outline);
+            Raylib.DrawCircleV(at, radius, white);
+            Raylib.DrawCircleV(at, radius * 0.5f, Multiply(PathColor, tint));
+            return;
+        }
+        float heading = Target != null && !Target.IsDestroyed ? Angles.Wrap360(Angles.YawOf(Target.Transform.Forward) - Heading) : 0f;
+        var (forward, right) = MinimapArrow.Axes(heading);
+        // Up the right, over the top and back down the left, clear of the pointer's nose.
+        float r = 8f * scale, legs = 10f * scale, start = 17f * scale;
+        var points = new List<Vector2> { at + right * r + forward * start };
+        for (int step = 0; step <= 8; step++)
+        {
+            float angle = MathF.PI * step / 8f;
+            points.Add(at + forward * (start + legs) + right * (r * MathF.Cos(angle)) + forward * (r * MathF.Sin(angle)));
+        }
+        points.Add(at - right * r + forward * start);
+        var headTip = at - right * r + forward * (start - 5f * scale);
+        var headBase = at - right * r + forward * (start + scale);
+        float headWidth = 5f * scale;
+        for (int pass = 0; pass < 2; pass++)
+        {
+            var color = pass == 0 ? outline : white;
+            float thickness = 3.2f * scale + (pass == 0 ? 3f : 0f);
+            for (int i = 1; i < points.Count; i++)
+            {
+                Raylib.DrawLineEx(points[i - 1], points[i], thickness, color);
+                Raylib.DrawCircleV(points[i], thickness / 2f, color);
+            }
+            float grow = pass == 0 ? 2f : 0f;
+            var tip = headTip - forward * grow;
+            // Counter-clockwise on screen, as raylib fills triangles.
+            Raylib.DrawTriangle(tip, headBase + right * (headWidth + grow), headBase - right * (headWidth + grow), color);
         }
     }
 
@@ -172,16 +253,19 @@ public sealed partial class Minimap
                 Raylib.DrawPoly(center, 4, radius, turn, color);
                 break;
             case MinimapIconShape.Arrow:
-                DrawArrow(center, radius * 1.3f + 2f, turn, IconOutline);
-                DrawArrow(center, radius * 1.3f, turn, color);
+                DrawArrow(MinimapArrow.Points(center, radius * 1.3f + 2f, turn), IconOutline);
+                DrawArrow(MinimapArrow.Points(center, radius * 1.3f, turn), color);
+                break;
+            case MinimapIconShape.Pointer:
+                Raylib.DrawCircleV(center, radius * 1.05f, IconOutline);
+                DrawArrow(MinimapArrow.PointerPoints(center, radius * 1.25f, turn), color);
                 break;
         }
     }
 
-    /// <summary>The arrow along <paramref name="headingOnMap"/> (degrees clockwise from the map's up).</summary>
-    static void DrawArrow(Vector2 center, float length, float headingOnMap, Color color)
+    static void DrawArrow((Vector2 Tip, Vector2 Right, Vector2 Notch, Vector2 Left) outline, Color color)
     {
-        var (tip, right, notch, left) = MinimapArrow.Points(center, length, headingOnMap);
+        var (tip, right, notch, left) = outline;
         // Counter-clockwise on screen (y down), as raylib fills triangles.
         Raylib.DrawTriangle(tip, left, notch, color);
         Raylib.DrawTriangle(tip, notch, right, color);

@@ -38,7 +38,13 @@ public sealed partial class Minimap : UiElement
     public Color PathColor { get; set; } = new(255, 214, 40, 255);
 
     /// <summary>The line's width in pixels on a map about 200 pixels across; it grows with the map.</summary>
-    public float PathWidth { get; set; } = 5f;
+    public float PathWidth { get; set; } = 8f;
+
+    /// <summary>Pixels between the chevrons that show which way the line runs, on a map about 200 pixels across.</summary>
+    public float ChevronSpacing { get; set; } = 26f;
+
+    /// <summary>A point of the line to mark: its next turn, or a U-turn where the way on lies behind the target; none when null.</summary>
+    public MinimapTurnMark? TurnMark { get; set; }
 
     /// <summary>Frame thickness in canvas units.</summary>
     public float FrameWidth { get; set; } = 0.08f;

@@ -3,7 +3,8 @@ using Raylib_cs;
 
 namespace DeadlineDrive.Engine.Minimap;
 
-public enum MinimapIconShape { Circle, Square, Diamond, Arrow }
+/// <summary><see cref="Pointer"/> is a long-nosed arrow on a dark disc, for the one the map follows: the disc keeps a line drawn from it from reading as the arrow's shaft.</summary>
+public enum MinimapIconShape { Circle, Square, Diamond, Arrow, Pointer }
 
 /// <summary>How a character shows on the minimap. Data only: the minimap draws every active icon at its object's position.</summary>
 public sealed class MinimapIcon : Component

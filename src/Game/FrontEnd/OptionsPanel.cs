@@ -8,7 +8,8 @@ namespace DeadlineDrive.Game.FrontEnd;
 
 /// <summary>
 /// The options over the main menu, on two pages. The first: three volumes, fullscreen, the steering
-/// scheme, house adverts, the text size, the relaxed game, when the on-screen controls show and the version. The second: every rebindable action with its
+/// scheme, house adverts, the text size, the relaxed game, the minimap's turning, when the on-screen
+/// controls show and the version. The second: every rebindable action with its
 /// keys; clicking one waits for the new key (Escape cancels), a clash is resolved and said, and reset
 /// puts every default back. Every change is kept in the settings at once. While it is open the menu's
 /// back key is held off, and after it closes until the key is let go, so one press of Escape only
@@ -24,7 +25,7 @@ public class OptionsPanel : Component
     public MainMenuEffects menu = null!;
     public TextLabel masterValue = null!, musicValue = null!, effectsValue = null!;
     public FilledImage masterBar = null!, musicBar = null!, effectsBar = null!;
-    public TextLabel fullscreenValue = null!, steeringValue = null!, advertsValue = null!, textSizeValue = null!, relaxedValue = null!, onScreenValue = null!, versionLabel = null!;
+    public TextLabel fullscreenValue = null!, steeringValue = null!, advertsValue = null!, textSizeValue = null!, relaxedValue = null!, mapValue = null!, onScreenValue = null!, versionLabel = null!;
     public TextLabel controlsMessage = null!;
     public readonly Dictionary<string, TextLabel> keyLabels = new();
 
@@ -94,6 +95,7 @@ public class OptionsPanel : Component
     public void ToggleSteering() => Change(s => s with { SteeringWheel = !s.SteeringWheel });
     public void ToggleAdverts() => Change(s => s with { HouseAdverts = !s.HouseAdverts });
     public void ToggleRelaxed() => Change(s => s with { Relaxed = !s.Relaxed });
+    public void ToggleMap() => Change(s => s with { MinimapNorthUp = !s.MinimapNorthUp });
 
     public void CycleOnScreenControls() => Change(s => s with { OnScreenControls = (OnScreenControlsMode)(((int)s.OnScreenControls + 1) % 3) });
 
@@ -194,6 +196,7 @@ public class OptionsPanel : Component
         advertsValue.Text = settings.HouseAdverts ? "On" : "Off";
         textSizeValue.Text = $"{settings.TextSize}%";
         relaxedValue.Text = settings.Relaxed ? "On" : "Off";
+        mapValue.Text = settings.MinimapNorthUp ? "North up" : "Heading up";
         onScreenValue.Text = settings.OnScreenControls.ToString();
         versionLabel.Text = $"Version {ProductVersion.Current}";
         var bindings = Input.Bindings;

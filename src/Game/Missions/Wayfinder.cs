@@ -64,13 +64,15 @@ public sealed class Wayfinder : Component
         if (newTarget || (offRoute && sincePlan >= ReplanSeconds)) Plan(stage.Target, from, target);
 
         Metres = Route?.Remaining(from) ?? Vector2.Distance(from, target);
-        NextTurn = Route?.NextTurn(from);
+        NextTurn = Route?.NextTurn(from, Heading());
     }
+
+    /// <summary>The way whatever drives faces, on the ground.</summary>
+    Vector2 Heading() => Ground(Focus!.Transform.Forward);
 
     void Plan(SceneObject target, Vector2 from, Vector2 to)
     {
-        var forward = Focus!.Transform.Forward;
-        Route = TownRoads.Graph.Plan(from, to, new Vector2(forward.X, forward.Z));
+        Route = TownRoads.Graph.Plan(from, to, Heading());
         plannedFor = target;
         plannedTarget = to;
         sincePlan = 0f;

@@ -3,14 +3,19 @@ using System.Numerics;
 
 namespace DeadlineDrive.Game.Navigation;
 
-/// <summary>The next turn of a route: which way, and how far ahead.</summary>
-public readonly record struct RouteTurn(bool Left, float Metres)
-{
-    public string Side => Left ? "left" : "right";
+public enum TurnWay { Left, Right, Around }
 
-    /// <summary>"left in 80 m": metres rounded to ten, never below ten.</summary>
+/// <summary>The next thing the driver has to do, as seen from the seat: which way, how far ahead, and where on the ground.</summary>
+public readonly record struct RouteTurn(TurnWay Way, float Metres, Vector2 At)
+{
+    public string Side => Way == TurnWay.Left ? "left" : "right";
+
+    /// <summary>Metres as the HUD shows them: rounded to ten, never below ten.</summary>
+    public float ShownMetres => MathF.Max(10f, MathF.Round(Metres / 10f) * 10f);
+
+    /// <summary>"left in 80 m", or "Turn around" when the way on lies behind the vehicle.</summary>
     public override string ToString() =>
-        string.Create(CultureInfo.InvariantCulture, $"{Side} in {MathF.Max(10f, MathF.Round(Metres / 10f) * 10f):0} m");
+        Way == TurnWay.Around ? "Turn around" : string.Create(CultureInfo.InvariantCulture, $"{Side} in {ShownMetres:0} m");
 }
 
 /// <summary>A planned way on the ground (x, z): a polyline from the vehicle's end to the target.</summary>
@@ -51,21 +56,51 @@ public sealed class RoutePath
         return metres;
     }
 
-    /// <summary>The first bend ahead of <paramref name="at"/> sharp enough to call a turn; null when the way runs straight to the end.</summary>
-    public RouteTurn? NextTurn(Vector2 at)
+    /// <summary>
+    /// The first turn ahead of a vehicle at <paramref name="at"/> facing <paramref name="heading"/>; null when
+    /// the way runs straight on to the end. Turns are told against the way the vehicle faces, not the way
+    /// the route was drawn: a route that starts behind it says turn around, and a corner it stands on or
+    /// has just rolled past is a turn now, never a point behind it named as the next turn.
+    /// </summary>
+    public RouteTurn? NextTurn(Vector2 at, Vector2 heading)
     {
         var (stretch, point, _) = Locate(at);
-        float metres = Vector2.Distance(point, Points[stretch + 1]);
-        for (int i = stretch + 1; i + 1 < Points.Count; i++)
+        var facing = heading.LengthSquared() > 1e-6f ? Vector2.Normalize(heading) : Vector2.Zero;
+        int next = stretch + 1;
+        while (next + 1 < Points.Count && Underfoot(Points[next], at, facing)) next++;
+        // A stretch end well behind, with no corner underfoot: the way on starts back there.
+        bool skipped = next > stretch + 1;
+        if (!skipped && facing != Vector2.Zero && Vector2.Distance(Points[next], at) >= UnderfootMetres
+            && MathF.Abs(SignedAngle(facing, Points[next] - at)) > AroundAngle) return new RouteTurn(TurnWay.Around, 0f, at);
+
+        var leg = Points[next] - Points[next - 1];
+        if (facing != Vector2.Zero && leg.LengthSquared() > 1e-4f)
+        {
+            float off = SignedAngle(facing, leg);
+            if (MathF.Abs(off) > AroundAngle) return new RouteTurn(TurnWay.Around, 0f, at);
+            if (MathF.Abs(off) > FacingAngle) return new RouteTurn(off > 0f ? TurnWay.Left : TurnWay.Right, 0f, skipped ? Points[next - 1] : at);
+        }
+
+        float metres = skipped ? Vector2.Distance(at, Points[next]) : Vector2.Distance(point, Points[next]);
+        for (int i = next; i + 1 < Points.Count; i++)
         {
             var came = Points[i] - Points[i - 1];
             var going = Points[i + 1] - Points[i];
             float turn = SignedAngle(came, going);
-            if (MathF.Abs(turn) > TurnAngle) return new RouteTurn(turn > 0f, metres);
+            if (MathF.Abs(turn) > TurnAngle) return new RouteTurn(turn > 0f ? TurnWay.Left : TurnWay.Right, metres, Points[i]);
             metres += going.Length();
         }
         return null;
     }
+
+    /// <summary>The way on this far (degrees) from where the vehicle faces is a turn to make now; further still, behind it.</summary>
+    const float FacingAngle = 60f, AroundAngle = 135f;
+
+    /// <summary>A corner this close to the vehicle and no further ahead of its centre than its nose is where it stands.</summary>
+    const float UnderfootMetres = 12f, NoseMetres = 3f;
+
+    static bool Underfoot(Vector2 corner, Vector2 at, Vector2 facing) =>
+        facing != Vector2.Zero && Vector2.Distance(corner, at) < UnderfootMetres && Vector2.Dot(corner - at, facing) < NoseMetres;
 
     /// <summary>The point <paramref name="metres"/> further along the route than <paramref name="at"/>, its end at most.</summary>
     public Vector2 Ahead(Vector2 at, float metres) => AheadWithDirection(at, metres).Point;

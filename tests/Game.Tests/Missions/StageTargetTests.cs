@@ -90,7 +90,10 @@ public class StageTargetTests
         Assert.EndsWith($" {metres} m", shown);
         Assert.StartsWith($"{metres} m ", card);
         Assert.True(target.GetComponent<Engine.Minimap.MinimapIcon>() is { Enabled: true, PinToRim: true }, $"{target.Name} is not pinned on the map");
-        Assert.Same(game.Object("map").GetComponent<Engine.Minimap.Minimap>()!.Path, way.Route!.Points);
+        // The map draws the route from where the vehicle stands on it to its end.
+        var path = game.Object("map").GetComponent<Engine.Minimap.Minimap>()!.Path!;
+        Assert.Equal(way.Route!.Points.TakeLast(path.Count - 1), path.Skip(1));
+        Assert.True(way.Route.Locate(path[0]).Off < 0.01f);
         foreach (var other in new[] { StageTarget.GoalName, StageTarget.DeliveryName, FireAdvance.MarkerName })
             if (other != target.Name && game.Runtime.Find(other)?.GetComponent<Engine.Minimap.MinimapIcon>() is { } icon)
                 Assert.False(icon.Enabled, $"{other} still shows on the map");

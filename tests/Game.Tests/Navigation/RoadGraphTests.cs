@@ -36,11 +36,11 @@ public class RoadGraphTests
 
         Assert.Equal(new[] { new Vector2(-80, 0), new Vector2(0, 0), new Vector2(0, 75), new Vector2(15, 75) }, route.Points);
         Assert.Equal(80f + 75f + 15f, route.Remaining(new Vector2(-80, -4)), 2);
-        var turn = route.NextTurn(new Vector2(-80, -4))!.Value;
-        Assert.True(turn.Left);
+        var turn = route.NextTurn(new Vector2(-80, -4), Vector2.UnitX)!.Value;
+        Assert.Equal(TurnWay.Left, turn.Way);
         Assert.Equal("left in 80 m", turn.ToString());
         // Past the junction the next turn is the right one into the yard.
-        Assert.Equal("right in 50 m", route.NextTurn(new Vector2(0, 25))!.Value.ToString());
+        Assert.Equal("right in 50 m", route.NextTurn(new Vector2(0, 25), Vector2.UnitY)!.Value.ToString());
     }
 
     [Fact]

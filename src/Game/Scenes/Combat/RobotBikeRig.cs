@@ -117,6 +117,6 @@ public static class RobotBikeRig
     static void MapIcon(SceneObject form) =>
         form.Scene.CreateObject("MapIcon", form).AddComponent(new MinimapIcon
         {
-            Color = new Color(255, 255, 255, 255), Shape = MinimapIconShape.Arrow, Size = 14f, RotateWithObject = true,
+            Color = new Color(255, 255, 255, 255), Shape = MinimapIconShape.Pointer, Size = 22f, RotateWithObject = true,
         });
 }

@@ -8,6 +8,7 @@ using DeadlineDrive.Engine.Packages.Vehicles;
 using DeadlineDrive.Engine.Ui;
 using DeadlineDrive.Game.Missions;
 using DeadlineDrive.Game.Navigation;
+using DeadlineDrive.Game.Scenes.Levels;
 using static DeadlineDrive.Game.Scenes.Gameplay.HudLook;
 
 namespace DeadlineDrive.Game.Scenes.Gameplay;
@@ -33,11 +34,17 @@ public sealed class DriveReadouts : Component
     public TextLabel Speed = null!;
     public TextLabel Gear = null!;
 
+    /// <summary>The map's dart ahead of the vehicle: hidden while the route line shows the way, which it would only clutter.</summary>
+    public MinimapIcon? Dart;
+
     // What the labels show now, so a tick formats text only when a shown value changes.
     int shownDistance = -1, shownSpeed = -1;
     string? shownGear;
     string shownNoun = "";
-    RouteTurn? shownTurn;
+    (TurnWay Way, float Metres)? shownTurn;
+
+    /// <summary>The route from where the map's target stands on, refilled each tick; the stretch already driven is left off.</summary>
+    readonly List<Vector2> routeAhead = [];
 
     public static void Build(SceneObject timer, SceneObject commonControls, SceneObject player, Minimap map, float textScale)
     {
@@ -56,6 +63,7 @@ public sealed class DriveReadouts : Component
             Turn = Ui.Label(timer, "nextTurn", new Vector2(0f, turnY), "", 0.32f, Text),
             Speed = Ui.Label(commonControls, "speedText", new Vector2(-0.45f * textScale, speedY), "0 km/h", 0.5f, Text),
             Gear = Ui.Label(commonControls, "gearText", new Vector2(1.35f * textScale, speedY), "N", 0.5f, Gold),
+            Dart = player.GetComponentsInChildren<MinimapIcon>().FirstOrDefault(icon => icon.Object.Name == Guidance.DartName),
         });
         readouts.Map.Range = RestRange;
         readouts.Refresh(0f);
@@ -78,13 +86,15 @@ public sealed class DriveReadouts : Component
             Distance.Text = stage == null ? "" : FormatDistance(noun, metres);
         }
         var turn = Way.NextTurn;
-        var turnKey = turn is { } t ? new RouteTurn(t.Left, MathF.Max(10f, MathF.Round(t.Metres / 10f) * 10f)) : (RouteTurn?)null;
+        var turnKey = turn is { } t ? (t.Way, t.ShownMetres) : ((TurnWay, float)?)null;
         if (turnKey != shownTurn)
         {
             shownTurn = turnKey;
-            Turn.Text = turnKey?.ToString() ?? "";
+            Turn.Text = turn?.ToString() ?? "";
         }
-        Map.Path = Way.Route?.Points;
+        Map.Path = RouteAhead();
+        if (Dart != null) Dart.Enabled = Way.Route == null;
+        Map.TurnMark = turn is { } mark ? new MinimapTurnMark(mark.At, mark.Way == TurnWay.Around) : null;
 
         var focus = Map.Target ?? Vehicle?.Object;
         if (focus == null) return;
@@ -102,6 +112,16 @@ public sealed class DriveReadouts : Component
 
         float wanted = RestRange + (FullSpeedRange - RestRange) * Math.Clamp(speed / FullSpeed, 0f, 1f);
         Map.Range = dt <= 0f ? wanted : Map.Range + (wanted - Map.Range) * Math.Min(1f, dt * ZoomRate);
+    }
+
+    List<Vector2>? RouteAhead()
+    {
+        if (Way.Route is not { } route || Map.Target is not { } focus) return null;
+        var (stretch, point, _) = route.Locate(Wayfinder.Ground(focus.Transform.Position));
+        routeAhead.Clear();
+        routeAhead.Add(point);
+        for (int i = stretch + 1; i < route.Points.Count; i++) routeAhead.Add(route.Points[i]);
+        return routeAhead;
     }
 
     /// <summary>Metres per second of whatever the map follows: a vehicle, the bike, or a walking form over the ground.</summary>

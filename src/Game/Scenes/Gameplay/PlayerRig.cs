@@ -40,7 +40,7 @@ public static class PlayerRig
         if (level.CopiedTrigger) VehicleTriggers.CopyTrigger(vehicle);
         vehicle.AddComponent<hurdleDectecter>();
         if (vehicle.GetComponentInChildren<MinimapIcon>() == null)
-            vehicle.AddComponent(new MinimapIcon { Color = new Color(255, 255, 255, 255), Shape = MinimapIconShape.Arrow, Size = 14f, RotateWithObject = true });
+            vehicle.AddComponent(new MinimapIcon { Color = new Color(255, 255, 255, 255), Shape = MinimapIconShape.Pointer, Size = 22f, RotateWithObject = true });
         Guidance.Arrow(scene, vehicle, compact: level.Vehicle == VehicleKind.RobotBike);
 
         var camera = scene.CreateObject("VehicleCamera");

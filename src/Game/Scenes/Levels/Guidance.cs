@@ -17,6 +17,7 @@ public static class Guidance
 {
     public const string ArrowName = "GuidanceArrow";
     public const string ChevronName = "GoalChevron";
+    public const string DartName = "GuidanceDart";
 
     public static readonly Color ArrowColor = new(255, 214, 40, 255);
     public static readonly Color GoalColor = new(90, 240, 120, 255);
@@ -53,7 +54,7 @@ public static class Guidance
         shape.Transform.LocalEulerAngles = new Vector3(ArrowTilt, 0f, 0f);
         if (compact) shape.Transform.LocalScale = new Vector3(CompactArrowScale);
         shape.AddComponent(new MeshRenderer { Mesh = ArrowMesh, SharedMaterial = ArrowMaterial, CastShadows = false });
-        var dart = scene.CreateObject("GuidanceDart", arrow);
+        var dart = scene.CreateObject(DartName, arrow);
         dart.Transform.LocalPosition = new Vector3(0f, 0f, DartAhead);
         dart.AddComponent(new MinimapIcon { Color = ArrowColor, Shape = MinimapIconShape.Arrow, Size = 11f, RotateWithObject = true });
         return arrow;

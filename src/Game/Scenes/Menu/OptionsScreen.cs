@@ -14,7 +14,7 @@ namespace DeadlineDrive.Game.Scenes.Menu;
 /// </summary>
 public static class OptionsScreen
 {
-    const float RowStep = 0.85f;
+    const float RowStep = 0.78f;
     const float NameX = -4.9f, NameWidth = 3.3f;
 
     public static OptionsPanel Build(Scene scene, MainMenuEffects menu)
@@ -57,6 +57,7 @@ public static class OptionsScreen
         options.advertsValue = ToggleRow(page, controller, "Adverts", y -= RowStep, nameof(OptionsPanel.ToggleAdverts), "House adverts");
         options.textSizeValue = ToggleRow(page, controller, "TextSize", y -= RowStep, nameof(OptionsPanel.CycleTextSize), "Text size");
         options.relaxedValue = ToggleRow(page, controller, "Relaxed", y -= RowStep, nameof(OptionsPanel.ToggleRelaxed), "Relaxed game");
+        options.mapValue = ToggleRow(page, controller, "Map", y -= RowStep, nameof(OptionsPanel.ToggleMap));
         options.onScreenValue = ToggleRow(page, controller, "OnScreen", y -= RowStep, nameof(OptionsPanel.CycleOnScreenControls), "On-screen controls");
 
         Ui.Button(page, "ControlsBtn", new Vector2(-2.2f, -4.48f), new Vector2(3.8f, 0.8f), "Controls", Calm, controller, nameof(OptionsPanel.ShowControls), UiIcon.Gear);
@@ -102,7 +103,7 @@ public static class OptionsScreen
     {
         string name = kind.ToString();
         RowName(page, name, y);
-        Ui.Button(page, name + "Down", new Vector2(-0.9f, y), new Vector2(0.8f, 0.75f), "-", Calm, controller, down, fontSize: 0.55f);
+        Ui.Button(page, name + "Down", new Vector2(-0.9f, y), new Vector2(0.8f, 0.75f), "-", Calm, controller, down, fontSize: 0.5f);
         var track = Ui.Box(page, name + "Track", new Vector2(1.55f, y), new Vector2(3.4f, 0.36f), new Color(210, 204, 190, 255), radius: 0.15f);
         // The whole row height takes the pointer, so the thin bar is easy to grab.
         track.Object.AddComponent(new UiButton { Size = new Vector2(3.4f, 0.75f) });
@@ -113,7 +114,7 @@ public static class OptionsScreen
         bar.Shape = SpriteShape.RoundedRectangle;
         bar.CornerRadius = 0.15f;
         bar.BlocksPointer = false;
-        Ui.Button(page, name + "Up", new Vector2(4.0f, y), new Vector2(0.8f, 0.75f), "+", Calm, controller, up, fontSize: 0.55f);
+        Ui.Button(page, name + "Up", new Vector2(4.0f, y), new Vector2(0.8f, 0.75f), "+", Calm, controller, up, fontSize: 0.5f);
         var value = Ui.Label(page, name + "Value", new Vector2(5.0f, y), "", 0.34f, Ink);
         value.MaxWidth = 1.1f;
         return (value, bar);
