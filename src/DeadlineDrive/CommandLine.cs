@@ -1,5 +1,6 @@
 using System.Globalization;
 using DeadlineDrive.Engine.Core;
+using DeadlineDrive.Game.Scenes.Levels;
 
 namespace DeadlineDrive;
 
@@ -28,7 +29,10 @@ internal sealed record CommandLineOptions
 /// <summary>Parses the command line; a bad option gives one clear message and exit code 2.</summary>
 internal static class CommandLine
 {
-    public const string Usage = """
+    /// <summary>The help text, with the levels the game has counted from its registry.</summary>
+    public static string Usage => UsageText.Replace("{levels}", $"{LevelRegistry.First}-{LevelRegistry.Game.Last}", StringComparison.Ordinal);
+
+    const string UsageText = """
         Deadline Drive
 
         Usage: DeadlineDrive [options]
@@ -38,7 +42,7 @@ internal static class CommandLine
           --headless           run with no window at a fixed step (needs --script, or runs until quit)
           --scene N|NAME       open this scene first (0 menu, 1 level selection, 2 gameplay,
                                3 vehicle selection, or a name such as showcase, testtrack)
-          --level N            play level N (1-10): stores it as the current level and opens gameplay
+          --level N            play level N ({levels}): stores it as the current level and opens gameplay
           --script FILE        run a scenario script (see the README), printing JSON lines
           --data-dir DIR       keep progress, settings, logs and screenshots in DIR
           --settings FILE      read settings from FILE instead of the data folder's settings.json
@@ -60,8 +64,10 @@ internal static class CommandLine
                                the .json address given) instead of the settings' feed
         """;
 
-    public static CommandLineOptions Parse(string[] args, out string? error)
+    /// <param name="levels">The levels --level may name; the game's own unless a test brings more.</param>
+    public static CommandLineOptions Parse(string[] args, out string? error, LevelRegistry? levels = null)
     {
+        levels ??= LevelRegistry.Game;
         error = null;
         var options = new CommandLineOptions();
         for (int i = 0; i < args.Length; i++)
@@ -82,7 +88,7 @@ internal static class CommandLine
                     "--version" => options with { Version = true },
                     "--headless" => options with { Headless = true },
                     "--scene" => options with { Scene = Value() },
-                    "--level" => options with { Level = ParseInt(option, Value(), 1, 10) },
+                    "--level" => options with { Level = ParseInt(option, Value(), LevelRegistry.First, levels.Last) },
                     "--script" => options with { Script = Path(option, Value()) },
                     "--data-dir" => options with { DataDir = Path(option, Value()) },
                     "--settings" => options with { SettingsFile = Path(option, Value()) },

@@ -3,6 +3,7 @@ using DeadlineDrive.Engine.Input;
 using DeadlineDrive.Engine.Services;
 using DeadlineDrive.Engine.Ui;
 using DeadlineDrive.Game.FrontEnd;
+using DeadlineDrive.Game.Scenes.Levels;
 using Raylib_cs;
 
 namespace DeadlineDrive.Game.Online;
@@ -118,5 +119,11 @@ public class HouseAdverts : Component
         return ready is { Count: > 0 } ? ready[(shown + ready.Count) % ready.Count] : null;
     }
 
-    string BannerLine() => Promoted() is { } ad ? $"New from our studio: {ad.Title}" : "Deadline Drive: ten deliveries against the clock";
+    internal string BannerLine() => Promoted() is { } ad ? $"New from our studio: {ad.Title}" : $"Deadline Drive: {CountInWords(LevelRegistry.Of(Runtime).Last)} deliveries against the clock";
+
+    static readonly string[] SmallNumbers =
+        ["no", "one", "two", "three", "four", "five", "six", "seven", "eight", "nine", "ten",
+         "eleven", "twelve", "thirteen", "fourteen", "fifteen", "sixteen", "seventeen", "eighteen", "nineteen", "twenty"];
+
+    static string CountInWords(int count) => count >= 0 && count < SmallNumbers.Length ? SmallNumbers[count] : count.ToString(System.Globalization.CultureInfo.InvariantCulture);
 }

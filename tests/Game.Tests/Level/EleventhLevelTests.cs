@@ -83,6 +83,26 @@ public class EleventhLevelTests
     }
 
     [Fact]
+    public void CommandLine_TakesTheEleventhLevel_FromTheRegistrysCount()
+    {
+        var options = DeadlineDrive.CommandLine.Parse(["--level", "11"], out string? error, Levels);
+        DeadlineDrive.CommandLine.Parse(["--level", "11"], out string? refused);
+
+        Assert.Null(error);
+        Assert.Equal(11, options.Level);
+        Assert.Contains($"from 1 to {LevelRegistry.Game.Last}", refused);
+        Assert.Contains($"play level N (1-{LevelRegistry.Game.Last})", DeadlineDrive.CommandLine.Usage);
+    }
+
+    [Fact]
+    public void MenuBanner_CountsTheRegistrysLevels()
+    {
+        var game = new FrontEndGame(SceneIndices.MainMenu, Levels, (ProgressKeys.Privacy, 2), (ProgressKeys.ConsentSet, 1));
+
+        Assert.Equal("Deadline Drive: eleven deliveries against the clock", game.Component<DeadlineDrive.Game.Online.HouseAdverts>().BannerLine());
+    }
+
+    [Fact]
     public void WinningLevelTen_UnlocksTheEleventh_AndNextGoesThere()
     {
         var game = new GameplayGame(10, unlocked: 10, levels: Levels);
