@@ -39,6 +39,7 @@ public static class PlayerRig
         if (vehicle.GetComponent<VehicleController>() is { } controller) controller.Driver = new PlayerDriverInput(scene.Runtime);
         if (level.CopiedTrigger) VehicleTriggers.CopyTrigger(vehicle);
         vehicle.AddComponent<hurdleDectecter>();
+        if (vehicle.GetComponent<VehicleController>() != null) vehicle.AddComponent<BlockedMark>();
         if (vehicle.GetComponentInChildren<MinimapIcon>() == null)
             vehicle.AddComponent(new MinimapIcon { Color = new Color(255, 255, 255, 255), Shape = MinimapIconShape.Arrow, Size = 14f, RotateWithObject = true });
         Guidance.Arrow(scene, vehicle, compact: level.Vehicle == VehicleKind.RobotBike);
