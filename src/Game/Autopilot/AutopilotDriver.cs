@@ -31,6 +31,9 @@ public sealed partial class AutopilotDriver : Component, ITickInput
     LevelDefinition? level;
     PathFollower? follower;
     readonly TrafficGap traffic = new();
+
+    /// <summary>Metres of the route ahead watched for a car coming the other way.</summary>
+    const float OncomingLookAhead = 48f;
     readonly CrossingGap crossings = new();
     float heldFor;
     bool controlsWereTaken;
@@ -130,7 +133,7 @@ public sealed partial class AutopilotDriver : Component, ITickInput
             follower.Continue();
             controlsWereTaken = false;
         }
-        float cap = MathF.Min(traffic.SpeedBehind(vehicle.Transform), crossings.SpeedBefore(vehicle.Transform, motion.Speed));
+        float cap = MathF.Min(traffic.SpeedBehind(vehicle.Transform, follower.Ahead(place, OncomingLookAhead)), crossings.SpeedBefore(vehicle.Transform, motion.Speed));
         var command = follower.Drive(place, motion.Yaw, motion.Speed, cap);
         // Only a hand-over close to the waypoint belongs to its action, not the one at the level's start.
         if (follower.Current is { } next && Vector2.Distance(place, next.Point) > ActionReach) controlsWereTaken = false;

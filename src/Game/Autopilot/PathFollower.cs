@@ -66,16 +66,20 @@ public sealed class PathFollower
             return DriveCommand.Hold;
         }
 
+        // Rolling just past a stop, steering for its point would turn the vehicle round: brake straight instead.
+        if (stopsHere && toTarget < ArriveRadius && MathF.Abs(Angles.Wrap180(YawTo(position, target.Point) - yaw)) > 60f)
+            return Pedals(0f, forwardSpeed, 0f);
+
         float lookAhead = Math.Clamp(0.7f * MathF.Abs(forwardSpeed) + 4f, 5f, 18f);
         var aim = LookAheadPoint(position, lookAhead);
-        var delta = aim - position;
-        float wanted = Angles.YawOf(new Vector3(delta.X, 0f, delta.Y));
-        float error = Angles.Wrap180(wanted - yaw);
+        float error = Angles.Wrap180(YawTo(position, aim) - yaw);
         float steer = Math.Clamp(error / FullLockError, -1f, 1f);
 
         float speed = MathF.Min(TargetSpeed(position), speedCap);
         return Pedals(speed, forwardSpeed, steer);
     }
+
+    static float YawTo(Vector2 from, Vector2 to) => Angles.YawOf(new Vector3(to.X - from.X, 0f, to.Y - from.Y));
 
     static DriveCommand Pedals(float targetSpeed, float forwardSpeed, float steer)
     {
@@ -106,6 +110,17 @@ public sealed class PathFollower
         var segment = to - from;
         float length2 = segment.LengthSquared();
         return length2 < 1e-6f ? 1f : Vector2.Dot(point - from, segment) / length2;
+    }
+
+    /// <summary>
+    /// Points along the route from the vehicle's place on it, <paramref name="spacing"/> apart, up to
+    /// <paramref name="distance"/> or the next stop, each with its distance along the way.
+    /// </summary>
+    public IEnumerable<(Vector2 Point, float Along)> Ahead(Vector2 position, float distance, float spacing = 4f)
+    {
+        if (Finished) yield break;
+        for (float along = spacing; along <= distance; along += spacing)
+            yield return (LookAheadPoint(position, along), along);
     }
 
     /// <summary>The point <paramref name="distance"/> further along the route than the vehicle's place on it, never past a stop.</summary>

@@ -15,8 +15,8 @@ public static class VehiclePresets
         SuspensionSpring = 50000f,
         SuspensionDamper = 5500f,
         AntiRoll = 22000f,
-        // Light and eager: the quickest to pull away and to straighten.
-        SteerReturnSpeed = 420f,
+        // Light and eager: the quickest to pull away and to answer the wheel.
+        SteerLag = 0.06f,
         LaunchBoost = 1.8f,
         CenterOfMass = new(0f, 0.5f, 0f),
     };
@@ -33,9 +33,9 @@ public static class VehiclePresets
         SuspensionDamper = 15000f,
         AntiRoll = 60000f,
         MaxSteerAngle = 30f,
-        // Heavy: it pulls away firmly but leans on its weight in a turn.
-        SteerReturnSpeed = 300f,
-        YawSettle = 2f,
+        // Heavy: it pulls away firmly and turns a little slower, but stops turning with the wheel.
+        TurnRate = 36f,
+        SteerLag = 0.08f,
         LaunchBoost = 1.5f,
         CenterOfMass = new(0f, 0.6f, 0f),
     };
@@ -55,11 +55,9 @@ public static class VehiclePresets
         SuspensionTravel = 0.15f,
         AntiRoll = 80000f,
         MaxSteerAngle = 28f,
-        SteerSpeed = 90f,
-        SteerAtTopSpeed = 0.8f,
-        // Slow and steady: a gentle push away, and its drum runs straight the moment the wheel is let go.
-        SteerReturnSpeed = 200f,
-        YawSettle = 3f,
+        // Slow and steady: a gentle push away and a slower wheel.
+        TurnRate = 36f,
+        SteerLag = 0.09f,
         LaunchBoost = 1.3f,
         LaunchSpeed = 3f,
         CenterOfMass = new(0f, 0.5f, 0f),

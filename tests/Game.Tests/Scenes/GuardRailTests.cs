@@ -49,7 +49,7 @@ public class GuardRailTests
     }
 
     [Fact]
-    public void PoliceLine_Opened_MovesTheBarrierToTheKerb_ClearOfTheOncomingLane()
+    public void PoliceLine_Opened_MovesTheBarrierOffTheRoad()
     {
         var game = new GameplayGame(2);
         game.Seconds(0.5);
@@ -57,8 +57,25 @@ public class GuardRailTests
         game.PlayerEnters(game.Component<DeadlineDrive.Game.Missions.repositionVehicle>());
         game.Seconds(1.5);
 
-        float z = game.Object("button5").Transform.Position.Z;
-        // Avenue 820's eastbound lane runs from 812 to 820; its outer half is the kerb side.
-        Assert.InRange(z, 812f, 816f);
+        var barrier = game.Object("button5").Transform.Position;
+        // Avenue 820's eastbound lane runs from 812 to 820; the barrier is 4 m long across it.
+        Assert.InRange(barrier.Z, 808f, 810.5f);
+    }
+
+    [Theory]
+    [InlineData(814f)]   // the outer half, along the kerb
+    [InlineData(818f)]   // the inner half
+    [InlineData(823f)]   // the oncoming lane
+    public void PoliceLine_LetsThePressVanThrough_InEitherLane(float z)
+    {
+        var game = new GameplayGame(2);
+        game.Seconds(0.5);
+
+        game.Launch(WorldLayout.OnGround(new Vector2(1180f, z), 0.6f), 90f, 8f);
+        game.Seconds(12);
+
+        var van = game.Track.gamePlayers[0].Transform.Position;
+        Assert.True(van.X > 1258f || game.Win.gameWin, $"the van stopped at {van}");
+        Assert.False(game.Track.crashed);
     }
 }

@@ -17,6 +17,7 @@ public sealed partial class VehicleController
         var rigidBody = body!;
         if (rigidBody.IsKinematic || rigidBody.IsDestroyed) return;
         var input = CurrentInput = ReadInput();
+        DampThrowBack(rigidBody);
 
         var rotation = rigidBody.Rotation;
         var up = Vector3.Transform(Vector3.UnitY, rotation);
@@ -27,7 +28,8 @@ public sealed partial class VehicleController
 
         Steer(input.Steer, dt);
         CastWheels(rigidBody, rotation, up, dt);
-        if (MathF.Abs(input.Steer) < NoSteer && GroundedWheels > 0) SettleYaw(rigidBody, up, dt);
+        // A locked rear is the player's own slide: the turn is the tyres' then.
+        if (GroundedWheels > 0 && !input.Handbrake) FollowWheels(rigidBody, up, dt);
 
         bool reversing = input.Brake > 0.01f && input.Throttle <= 0.01f && ForwardSpeed < StandingSpeed;
         engine.Update(Tuning, ForwardSpeed, reversing ? input.Brake : input.Throttle, reversing, GroundedWheels > 0, dt);
@@ -41,25 +43,58 @@ public sealed partial class VehicleController
         PlaceWheelVisuals(dt);
     }
 
-    /// <summary>Steering input below this counts as none.</summary>
-    const float NoSteer = 0.05f;
+    const float Gravity = 9.81f;
+
+    /// <summary>A change of velocity in one step that no engine or brake makes: something hit the vehicle.</summary>
+    const float KnockSpeed = 4f;
+
+    /// <summary>Share of the speed it came at that a knock may throw the vehicle back with.</summary>
+    const float ThrowBackShare = 0.25f;
+
+    /// <summary>
+    /// A knock against something that does not give (a kinematic car, a wall) may stop the vehicle, not
+    /// send it back faster than it came: only a small share of its speed comes back the other way.
+    /// </summary>
+    void DampThrowBack(RigidBody rigidBody)
+    {
+        var now = rigidBody.Velocity;
+        var came = velocityBeforeStep;
+        float cameSpeed = came.Length();
+        if (cameSpeed > 1f && Vector3.Distance(now, came) > KnockSpeed)
+        {
+            var along = came / cameSpeed;
+            float back = -Vector3.Dot(now, along);
+            float allowed = ThrowBackShare * cameSpeed;
+            if (back > allowed) rigidBody.Velocity = now = now + along * (back - allowed);
+        }
+        velocityBeforeStep = now;
+    }
 
     void Steer(float steer, float dt)
     {
-        float speedShare = Math.Clamp(MathF.Abs(ForwardSpeed) / Tuning.TopSpeed, 0f, 1f);
-        float limit = Tuning.MaxSteerAngle * (1f + (Tuning.SteerAtTopSpeed - 1f) * speedShare);
-        float target = steer * limit;
-        bool returning = MathF.Abs(target) < MathF.Abs(SteerAngle) || MathF.Sign(target) != MathF.Sign(SteerAngle);
-        float step = (returning ? MathF.Max(Tuning.SteerSpeed, Tuning.SteerReturnSpeed) : Tuning.SteerSpeed) * dt;
-        SteerAngle = MathF.Abs(target - SteerAngle) <= step ? target : SteerAngle + MathF.Sign(target - SteerAngle) * step;
+        // One lag both ways, not a rate limit: the wheels' travel is then linear in the input, so equal holds either way cancel.
+        steerShare += (steer - steerShare) * (1f - MathF.Exp(-dt / MathF.Max(Tuning.SteerLag, 1e-3f)));
+        SteerAngle = steerShare * SteerLimit(MathF.Abs(ForwardSpeed));
     }
 
-    /// <summary>Takes part of the turning rate about the vehicle's up out, as a driver's hands on a straight wheel would.</summary>
-    void SettleYaw(RigidBody rigidBody, Vector3 up, float dt)
+    /// <summary>Degrees the wheels turn at full steering: full lock at a crawl, then what turns the vehicle at its turn rate.</summary>
+    float SteerLimit(float speed)
+    {
+        float rate = MathF.Min(Tuning.TurnRate * DegToRad, Tuning.CorneringGrip * Tuning.Grip * Gravity / MathF.Max(speed, 0.1f));
+        float angle = MathF.Atan(rate * wheelbase / MathF.Max(speed, 0.1f)) / DegToRad;
+        return MathF.Min(Tuning.MaxSteerAngle, angle);
+    }
+
+    /// <summary>
+    /// Brings the turning rate about the vehicle's up to the one its wheels roll along, as a driver's hands
+    /// would: the turn follows the wheel in, and once the wheel is straight the vehicle runs straight.
+    /// </summary>
+    void FollowWheels(RigidBody rigidBody, Vector3 up, float dt)
     {
         var spin = rigidBody.AngularVelocity;
         float yawRate = Vector3.Dot(spin, up);
-        rigidBody.AngularVelocity = spin - up * (yawRate * (1f - MathF.Exp(-Tuning.YawSettle * dt)));
+        float wanted = ForwardSpeed * MathF.Tan(SteerAngle * DegToRad) / wheelbase;
+        rigidBody.AngularVelocity = spin + up * ((wanted - yawRate) * (1f - MathF.Exp(-Tuning.YawFollow * dt)));
     }
 
     /// <summary>Drive force (negative backwards) and brake share 0..1 from the pedals.</summary>

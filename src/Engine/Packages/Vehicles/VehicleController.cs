@@ -30,6 +30,12 @@ public sealed partial class VehicleController : Component, IPhysicsStepListener,
     List<VehicleWheel> wheels = new();
     VehicleTuning? appliedTuning;
     RigidBody? body;
+    float steerShare;
+    Vector3 velocityBeforeStep;
+    float wheelbase = DefaultWheelbase;
+
+    /// <summary>Metres between the axles when the wheels do not say (no steered or no fixed wheel).</summary>
+    const float DefaultWheelbase = 2.8f;
 
     /// <summary>Raised on each enabled vehicle when its runtime's <see cref="SteeringWheelSetting"/> changes, so its on-screen panel can switch.</summary>
     public event Action<VehicleController>? ControlSchemeChanged;
@@ -90,6 +96,8 @@ public sealed partial class VehicleController : Component, IPhysicsStepListener,
             body.AngularVelocity = Vector3.Zero;
         }
         SteerAngle = 0;
+        steerShare = 0;
+        velocityBeforeStep = Vector3.Zero;
         engine.Reset();
         foreach (var wheel in wheels) wheel.SpinRate = 0;
     }
@@ -118,6 +126,17 @@ public sealed partial class VehicleController : Component, IPhysicsStepListener,
             wheels.Add(new VehicleWheel(mount, wheelObject));
         }
         PairAxles();
+        wheelbase = Wheelbase();
+    }
+
+    /// <summary>From the steered wheels' middle to the others', along the vehicle.</summary>
+    float Wheelbase()
+    {
+        var steered = wheels.Where(w => w.Mount.Steered).Select(w => w.Mount.LocalPosition.Z).ToList();
+        var fixedWheels = wheels.Where(w => !w.Mount.Steered).Select(w => w.Mount.LocalPosition.Z).ToList();
+        if (steered.Count == 0 || fixedWheels.Count == 0) return DefaultWheelbase;
+        float length = MathF.Abs(steered.Average() - fixedWheels.Average());
+        return length > 0.5f ? length : DefaultWheelbase;
     }
 
     bool WheelsMatchMounts()

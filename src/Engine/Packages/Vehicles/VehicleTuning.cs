@@ -53,25 +53,29 @@ public sealed record VehicleTuning
     /// <summary>Share of each wheel's load lost to rolling.</summary>
     public float RollingResistance { get; init; } = 0.015f;
 
+    /// <summary>Degrees the steered wheels turn at full lock, which they reach only while slow.</summary>
     public float MaxSteerAngle { get; init; } = 35f;
 
-    /// <summary>Degrees per second the wheels turn toward the asked angle.</summary>
-    public float SteerSpeed { get; init; } = 150f;
+    /// <summary>
+    /// Degrees per second the vehicle turns at full steering once it is past a crawl: the wheels turn only as
+    /// far as that takes at the speed driven, so the same hold turns about the same arc slow or fast.
+    /// </summary>
+    public float TurnRate { get; init; } = 40f;
 
-    /// <summary>Degrees per second the wheels turn back toward straight: quicker than steering in, so a released key straightens up.</summary>
-    public float SteerReturnSpeed { get; init; } = 360f;
+    /// <summary>Share of the tyres' grip a full turn may ask for sideways; above it the turn rate eases off with speed, so the vehicle turns rather than slides.</summary>
+    public float CorneringGrip { get; init; } = 0.95f;
 
-    /// <summary>Per second, the share of the turning rate taken out while nothing steers, so the vehicle runs straight again.</summary>
-    public float YawSettle { get; init; } = 2.5f;
+    /// <summary>Seconds the wheels take to go most of the way (63 %) to where they are steered, in and back alike, so a tap and a counter-tap cancel.</summary>
+    public float SteerLag { get; init; } = 0.07f;
+
+    /// <summary>Per second, the share of the gap between the turning rate and the one the wheels ask for taken out: the vehicle turns with the wheels and stops turning with them.</summary>
+    public float YawFollow { get; init; } = 20f;
 
     /// <summary>Extra push pulling away: the drive force times this at rest, back to plain by <see cref="LaunchSpeed"/>.</summary>
     public float LaunchBoost { get; init; } = 1.6f;
 
     /// <summary>m/s at which the launch boost has gone.</summary>
     public float LaunchSpeed { get; init; } = 5f;
-
-    /// <summary>Share of the steering angle left at top speed.</summary>
-    public float SteerAtTopSpeed { get; init; } = 0.35f;
 
     /// <summary>Where tyre forces act between the road (0) and the centre of mass height (1); higher rolls less.</summary>
     public float RollStability { get; init; } = 0.5f;

@@ -71,6 +71,8 @@ public static class GameplayHud
         // The robot and bike panels carry their own key line, pause included.
         KeyHint.On(keyLine, vehicle != null ? DriveKeys : "");
 
+        if (player.GetComponent<BlockedMark>() is { } blocked) blocked.Mark = BlockedLabel(hud);
+
         var map = Ui.Anchored(hud, "map", UiAnchorEdge.TopLeft, new Vector2(0.3f, -0.3f));
         var minimap = map.AddComponent(new Minimap { Size = new Vector2(3.4f, 3.4f), Range = 90f, RotateWithTarget = !GameSettings.Of(scene.Runtime).MinimapNorthUp });
         minimap.SetTarget(player);
@@ -94,6 +96,18 @@ public static class GameplayHud
         var penalty = Ui.Label(timer, "relaxedPenalty", new Vector2(2.45f, -0.32f), "", 0.3f, Orange);
         timer.AddComponent(new RelaxedMark { Mark = mark, Penalty = penalty });
     }
+
+    /// <summary>Over the vehicle, above the screen's middle: the word and the key that backs out.</summary>
+    static SceneObject BlockedLabel(SceneObject hud)
+    {
+        var label = Ui.Label(hud, BlockedMark.MarkName, new Vector2(0f, 1.9f), "", 0.5f, Orange);
+        label.OutlineWidth = 0.04f;
+        KeyHint.On(label, BlockedHint);
+        label.Object.SetActive(false);
+        return label.Object;
+    }
+
+    public const string BlockedHint = "Blocked: hold {" + GameActions.Brake + "} to back up";
 
     /// <summary>The key line fits between the screen's edges at 16:9.</summary>
     public const float KeyLineWidth = 16.8f;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Color = Raylib_cs.Color;
+using DeadlineDrive.Engine.Audio;
 using DeadlineDrive.Engine.Core;
 using DeadlineDrive.Engine.Minimap;
 using DeadlineDrive.Engine.Packages.Characters;
@@ -39,6 +40,7 @@ public static class PlayerRig
         if (vehicle.GetComponent<VehicleController>() is { } controller) controller.Driver = new PlayerDriverInput(scene.Runtime);
         if (level.CopiedTrigger) VehicleTriggers.CopyTrigger(vehicle);
         vehicle.AddComponent<hurdleDectecter>();
+        if (vehicle.GetComponent<VehicleController>() != null) vehicle.AddComponent<BlockedMark>();
         if (vehicle.GetComponentInChildren<MinimapIcon>() == null)
             vehicle.AddComponent(new MinimapIcon { Color = new Color(255, 255, 255, 255), Shape = MinimapIconShape.Pointer, Size = 22f, RotateWithObject = true });
         Guidance.Arrow(scene, vehicle, compact: level.Vehicle == VehicleKind.RobotBike);
@@ -74,7 +76,9 @@ public static class PlayerRig
             case VehicleKind.OpenBedVan:
                 var parts = OpenBedVan.Build(scene, VehicleName, ScenePosition, SceneYaw, PlayerTag);
                 parts.Van.AddComponent(new CrateSeat { Parts = parts });
-                parts.Van.AddComponent(new CrateLoading { Parts = parts });
+                var loading = parts.Van.AddComponent(new CrateLoading { Parts = parts });
+                var model = parts.Crate.FindChild(OpenBedVan.CrateModelName)!;
+                parts.Van.AddComponent(new CrateWarning { Parts = parts, Loading = loading, Model = model, Rattle = model.GetComponent<AudioSource>() });
                 return (parts.Van, parts.Crate);
             case VehicleKind.FireTruck:
                 return (FireTruck.Build(scene, VehicleName, ScenePosition, SceneYaw, PlayerTag), null);

@@ -12,8 +12,8 @@ namespace DeadlineDrive.Game.Scenes.Levels;
 /// <summary>
 /// The police hold the eastbound lane short of an accident with a patrol car across it and a sliding
 /// barrier ("button5"). When the press van reaches the line's approach, `repositionVehicle` parks the
-/// patrol car at the kerb and freezes it, frees the crashed car (held still until then, so nothing
-/// knocks it about before the press arrives) and slides the barrier to the kerb.
+/// patrol car on the pavement and freezes it, frees the crashed car (held still until then, so nothing
+/// knocks it about before the press arrives) and slides the barrier off the road.
 /// </summary>
 public static class PoliceLine
 {
@@ -36,18 +36,19 @@ public static class PoliceLine
         float ground = GroundY - LevelRootY;
         float avenueZ = laneZ + LaneOffset;
 
-        // Across the outer half of the lane, nose to the kerb.
-        var police = Car(level, PoliceCarName, new Color(240, 242, 246, 255), new GroundPose(lineX, laneZ - LaneOffset / 2f, 0f));
+        // Across the inner half of the lane, short of the oncoming one.
+        var police = Car(level, PoliceCarName, new Color(240, 242, 246, 255), new GroundPose(lineX, laneZ + LaneOffset / 2f - 0.2f, 0f));
         var lights = level.Scene.CreateObject("PoliceLights", police);
         lights.AddComponent(new MeshRenderer { Mesh = LightBarMesh, SharedMaterial = Guidance.Glowing(Color.White, "PoliceLights"), CastShadows = false });
         Car(level, AccidentCarName, new Color(150, 40, 36, 255), wreck);
         Wreckage(level, wreck);
 
-        // The pivot's local +x points south (-z): the barrier starts over the inner half of the lane and
-        // its slide to local x 4 takes it to the kerb, where the patrol car stood. The lane's inner half
-        // opens and the oncoming lane, where drivers pass slow cars, is never touched.
+        // The pivot's local +x points south (-z): the barrier starts over the lane's outer half, from the
+        // kerb in, and its slide to local x 4 takes it onto the pavement, so the whole lane opens and the
+        // press van gets through in either lane; the oncoming lane is never touched.
+        float kerbZ = avenueZ - RoadWidth / 2f;
         var pivot = level.Scene.CreateObject("PoliceLinePivot", level.Root);
-        pivot.Transform.LocalPosition = new Vector3(lineX, ground, avenueZ - BarrierLength / 2f);
+        pivot.Transform.LocalPosition = new Vector3(lineX, ground, kerbZ + BarrierLength / 2f);
         pivot.Transform.LocalEulerAngles = new Vector3(0f, 90f, 0f);
         var barrier = level.Scene.CreateObject(BarrierName, pivot);
         barrier.AddComponent(new MeshRenderer { Mesh = BarrierMesh, SharedMaterial = Paint });

@@ -26,7 +26,7 @@ public static class NewsVanVariants
     [
         new(1, "CITY VAN", "Balanced: the station's everyday van", Palette.White, Palette.Blue, Palette.Red, 0f, 0.75f, VehicleTuning.Default, 0),
         new(2, "SPRINT VAN", "Light and quick: more speed, sharper steering", new Color(250, 206, 60, 255), Palette.Dark, Palette.Red, -0.25f, 0.55f,
-            VehicleTuning.Default with { Mass = 1300f, TopSpeed = 29f, DriveForce = 7600f, MaxSteerAngle = 38f, SteerSpeed = 180f }, 3),
+            VehicleTuning.Default with { Mass = 1300f, TopSpeed = 29f, DriveForce = 7600f, MaxSteerAngle = 38f, TurnRate = 44f, SteerLag = 0.06f }, 3),
         new(3, "UPLINK TRUCK", "Heavy and planted: strong brakes, steady in the turns", new Color(54, 66, 96, 255), Palette.Orange, Palette.White, 0.35f, 1f,
             VehicleTuning.Default with { Mass = 2100f, TopSpeed = 23f, DriveForce = 9000f, BrakeForce = 19000f, Grip = 1.3f, AntiRoll = 24000f, MaxSteerAngle = 32f }, 6),
     ];

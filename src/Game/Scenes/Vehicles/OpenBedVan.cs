@@ -1,4 +1,5 @@
 using System.Numerics;
+using DeadlineDrive.Engine.Audio;
 using DeadlineDrive.Engine.Core;
 using DeadlineDrive.Engine.Packages.Vehicles;
 using DeadlineDrive.Engine.Physics;
@@ -20,6 +21,10 @@ public static class OpenBedVan
 {
     public const string CrateTag = "box";
     public const string CrateName = "CameraCrate";
+    public const string CrateModelName = "CameraCrateModel";
+
+    const int RattleSampleRate = 22050;
+    static readonly Lazy<AudioClip> Rattle = new(() => new AudioClip("CrateRattle", CrateWarning.RattleSound(RattleSampleRate), RattleSampleRate));
 
     const float BedFloor = 1.1f;
     const float CrateSide = 0.8f;
@@ -51,7 +56,10 @@ public static class OpenBedVan
         // on the road is felt by the ground volume three times over, which is what ends the level.
         foreach (float z in new[] { -0.28f, 0.28f })
             crate.AddComponent(new BoxCollider { Size = new Vector3(CrateSide, 0.08f, 0.12f), Center = new Vector3(0f, 0.04f - CrateSide / 2f, z) });
-        crate.AddComponent(new MeshRenderer { Mesh = CrateMesh, SharedMaterial = Paint });
+        // The look on a child of its own, so a warning can rock it without touching the body.
+        var model = scene.CreateObject(CrateModelName, crate);
+        model.AddComponent(new MeshRenderer { Mesh = CrateMesh, SharedMaterial = Paint });
+        model.AddComponent(new AudioSource { Clip = Rattle.Value, Volume = 0.8f });
         var parts = new OpenBedVanParts(van, crate);
         SeatCrate(parts);
         return parts;

@@ -22,6 +22,9 @@ public sealed class SceneryBuilder
 
     public SceneryBuilder(Material? material = null) => this.material = material ?? new Material(Color.White, "Scenery");
 
+    /// <summary>The tag of the solid scenery's colliders: buildings, walls and fences.</summary>
+    public const string SolidTag = "Scenery";
+
     public int SolidCount => solids.Count;
 
     public void Box(Vector3 center, Vector3 size, Color color, float yaw = 0f) =>
@@ -63,6 +66,7 @@ public sealed class SceneryBuilder
         foreach (var ((cx, cz), boxes) in solids.GroupBy(CellOf).ToDictionary(g => g.Key, g => g.ToList()))
         {
             var obj = scene.CreateObject($"{name}_solids_{cx}_{cz}", parent);
+            obj.Tag = SolidTag;
             var (vertices, indices) = BoxTriangles(boxes);
             obj.AddComponent<MeshCollider>().SetMesh(vertices, indices);
         }
