@@ -24,7 +24,7 @@ public static class Device
 
     public static void Vibrate()
     {
-        Log.Info("Vibrate");
+        Log.Debug("Vibrate");
         shakeStartedAt = Stopwatch.GetTimestamp();
     }
 

@@ -35,7 +35,7 @@ public partial class AdsManager : Component
     {
         if (initialized) return;
         if (PackageName.Length == 0) Log.Error("Enter a valid package name in inspector view!");
-        else Log.Info("Package Name IS :" + (Runtime.Services.Get<ApplicationInfo>()?.Identifier ?? PackageName));
+        else Log.Debug("Package Name IS :" + (Runtime.Services.Get<ApplicationInfo>()?.Identifier ?? PackageName));
     }
 
     public override void Update() => Sdk.Pump();

@@ -38,7 +38,7 @@ public class MenuKeysTests
     }
 
     [Fact]
-    public void Arrows_ReachPlay_FromTheMoreGamesButton()
+    public void Arrows_ReachPlay_AndNoMoreGamesButton_WithNoFeed()
     {
         var game = new FrontEndGame(SceneIndices.MainMenu, (ProgressKeys.Privacy, 2), (ProgressKeys.ConsentSet, 1));
         game.Seconds(3);
@@ -52,7 +52,7 @@ public class MenuKeysTests
             seen.Add(ui.Focused!.Object.Name);
         }
 
-        Assert.Contains("MoreGames", seen);
+        Assert.DoesNotContain("MoreGames", seen);
         Assert.Contains("Play", seen);
     }
 

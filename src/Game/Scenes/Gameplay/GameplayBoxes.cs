@@ -96,7 +96,7 @@ public static class GameplayBoxes
         var button = Ui.Button(box, "relaxedBtn", new Vector2(0f, -2.6f), new Vector2(5.2f, 0.8f), "", Grey, track, nameof(trackGameObjects.relaxedToggle));
         var label = Ui.Label(button.Object, "relaxedBtnText", Vector2.Zero, "", 0.36f, Text);
         button.Object.AddComponent(new RelaxedSwitchLabel { Label = label });
-        Ui.Label(box, "relaxedHint", new Vector2(0f, -3.1f), "no deadline, crashes cost seconds, easier docks and enemies", 0.24f, SoftText);
+        BoxLabel(box, "relaxedHint", new Vector2(0f, -3.1f), "no deadline, crashes cost seconds, easier docks and enemies", 0.24f, SoftText);
         return button;
     }
 

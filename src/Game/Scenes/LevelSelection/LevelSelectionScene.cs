@@ -48,12 +48,14 @@ public static class LevelSelectionScene
         vehicles.Object.AddComponent<VehicleSelectionLink>().levels = levels;
         Ui.Anchor(vehicles.Object, UiAnchorEdge.TopRight, new Vector2(-0.3f, -0.4f));
 
-        BuildBriefing(scene, canvas, levels, registry);
+        // Larger text: the briefing's plate grows downwards, and the lock line and PLAY make way under it.
+        float grown = TextScale.Of(scene) - 1f;
+        BuildBriefing(scene, canvas, levels, registry, grown);
 
-        var ok = Ui.Button(canvas, "okBtn", new Vector2(0f, -3.8f), new Vector2(3.8f, 1.15f), "PLAY", Go, controller, nameof(LevelsEffects.btnLevel), UiIcon.Play, 0.55f);
+        var ok = Ui.Button(canvas, "okBtn", new Vector2(0f, PlayY(grown)), new Vector2(3.8f, 1.15f), "PLAY", Go, controller, nameof(LevelsEffects.btnLevel), UiIcon.Play, 0.55f);
         canvasComponent.DefaultFocus = ok;
-        controller.AddComponent(new LockedLevelHint { levels = levels, play = ok, line = Ui.Label(canvas, "LockedHint", new Vector2(0f, -3.05f), "", 0.4f, Title) });
-        Ui.Icon(canvas, "PlayHint", new Vector2(-2.75f, -3.8f), 0.5f, UiIcon.ArrowRight, Title).Object.AddComponent<LeftArrowEffect>();
+        controller.AddComponent(new LockedLevelHint { levels = levels, play = ok, line = Ui.Label(canvas, "LockedHint", new Vector2(0f, -3.05f - grown * 0.5f), "", 0.4f, Title) });
+        Ui.Icon(canvas, "PlayHint", new Vector2(-2.75f, PlayY(grown)), 0.5f, UiIcon.ArrowRight, Title).Object.AddComponent<LeftArrowEffect>();
 
         (levels.loadingMenu, levels.bar) = BuildLoadingPanel(scene);
     }
@@ -99,11 +101,16 @@ public static class LevelSelectionScene
         label.Pivot = new Vector2(0.5f, 0.5f - y / label.Size.Y);
     }
 
-    static void BuildBriefing(Scene scene, SceneObject canvas, LevelsEffects levels, LevelRegistry registry)
+    /// <summary>The height of PLAY and of what stands beside it ("Race the autopilot"), lower as text grows.</summary>
+    public static float PlayY(float grown) => -3.8f - grown * 0.75f;
+
+    static void BuildBriefing(Scene scene, SceneObject canvas, LevelsEffects levels, LevelRegistry registry, float grown)
     {
-        Ui.Box(canvas, "BriefingPlate", new Vector2(0f, -2.3f), new Vector2(12.4f, 1.1f), new Color(16, 20, 40, 170), radius: 0.3f);
-        var typing = Ui.Label(canvas, "AutoTyping", new Vector2(0f, -2.3f), "", 0.36f, Color.White, wrapWidth: 12f);
-        typing.Size = new Vector2(12f, 1.0f);
+        // Two lines of the longest briefing at the largest text; the plate's top stays under the cards.
+        float y = -2.3f - grown * 0.25f;
+        Ui.Box(canvas, "BriefingPlate", new Vector2(0f, y), new Vector2(12.4f, 1.1f + grown * 0.5f), new Color(16, 20, 40, 170), radius: 0.3f);
+        var typing = Ui.Label(canvas, "AutoTyping", new Vector2(0f, y), "", 0.36f, Color.White, wrapWidth: 12f);
+        typing.Size = new Vector2(12f, 1.0f + grown * 0.5f);
         var briefing = scene.CreateObject("Briefing");
         var follower = briefing.AddComponent<BriefingOnFocus>();
         follower.book = briefing.AddComponent(new BookReadingScript { lineTxt = BookReadingScript.BriefingsOf(registry) });
