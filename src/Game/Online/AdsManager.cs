@@ -111,7 +111,7 @@ public partial class AdsManager : Component
         else Analytics?.AdEvent("FailedShow", "Interstitial", NetworkName, "");
     }
 
-    public void HandleAdLoaded() => Log.Info("HandleAdLoaded event received");
+    public void HandleAdLoaded() => Log.Debug("HandleAdLoaded event received");
 
     public void HandleAdFailedToLoad(string message) => Log.Info("HandleFailedToReceiveAd event received with message: " + message);
 

@@ -44,18 +44,18 @@ public sealed class TextLayoutTests
         store.SetInt("Wins1", 3);
         var game = new FrontEndGame(SceneIndices.MainMenu, store, runtime => Scale(runtime, percent, width, height), Accepted);
         game.Seconds(2.6);
-        AssertClear(game.Runtime, "main menu", "MenuCanvas", "ServerIconAD");
+        AssertClear(game.Runtime, "main menu", "MenuCanvas", "ServerIconAD", Banner);
 
         Assert.True(game.Click("OptionsBtn"));
-        AssertClear(game.Runtime, "options", "OptionsBox");
+        AssertClear(game.Runtime, "options", "OptionsBox", Banner);
         Assert.True(game.Click("ControlsBtn"));
-        AssertClear(game.Runtime, "controls", "OptionsBox");
+        AssertClear(game.Runtime, "controls", "OptionsBox", Banner);
         game.Component<OptionsPanel>().Close();
         game.Seconds(1);
 
         game.Component<RecordsList>().Open();
         game.Frames(1);
-        AssertClear(game.Runtime, "records", "RecordsBox");
+        AssertClear(game.Runtime, "records", "RecordsBox", Banner);
         game.Component<RecordsList>().Close();
         game.Seconds(1);
 
@@ -83,8 +83,7 @@ public sealed class TextLayoutTests
         // Level 10 locked: its card shows the lock line under the longest briefing.
         var store = ProgressStore.InMemory();
         store.SetInt("BestTime1", 7123);
-        var levels = new FrontEndGame(SceneIndices.LevelSelection, store, runtime => Scale(runtime, percent, width, height), [.. Accepted, (ProgressKeys.Level, 9)]);
-        levels.Seconds(1);
+        var levels = FromTheMenu(SceneIndices.LevelSelection, store, percent, width, height, [.. Accepted, (ProgressKeys.Level, 9)]);
         var strip = levels.Component<LevelsEffects>();
         var book = levels.Component<BookReadingScript>();
         var typing = levels.Object("AutoTyping").GetComponent<TextLabel>()!;
@@ -95,16 +94,16 @@ public sealed class TextLayoutTests
             // The whole briefing, as it stands once typed.
             book.StopAllSequences();
             typing.Text = book.lineTxt[level - 1];
-            AssertClear(levels.Runtime, $"level {level}'s card", "LevelCanvas");
+            AssertClear(levels.Runtime, $"level {level}'s card", "LevelCanvas", Banner);
         }
 
-        var vehicles = new FrontEndGame(SceneIndices.VehicleSelection, ProgressStore.InMemory(), runtime => Scale(runtime, percent, width, height), Accepted);
+        var vehicles = FromTheMenu(SceneIndices.VehicleSelection, ProgressStore.InMemory(), percent, width, height, Accepted);
         var selection = vehicles.Component<busSelection>();
         for (int vehicle = 0; vehicle < 3; vehicle++)
         {
             if (vehicle > 0) selection.rightBtnFunc();
             vehicles.Seconds(1.1);
-            AssertClear(vehicles.Runtime, $"vehicle {vehicle + 1}", "VehicleCanvas");
+            AssertClear(vehicles.Runtime, $"vehicle {vehicle + 1}", "VehicleCanvas", Banner);
         }
     }
 
@@ -156,6 +155,20 @@ public sealed class TextLayoutTests
         AssertClear(menu.Runtime, "attract mode", "HUD", "GuidanceHud", "AttractCanvas");
     }
 
+    /// <summary>The house adverts' strip along the foot of the menus, named so a screen's check takes it in.</summary>
+    const string Banner = "HouseBanner";
+
+    /// <summary>A screen reached from the main menu, as a player reaches it: the menu's kept objects (the adverts' strip) come along.</summary>
+    static FrontEndGame FromTheMenu(int scene, ProgressStore store, int percent, int width, int height, (string, int)[] prefs)
+    {
+        var game = new FrontEndGame(SceneIndices.MainMenu, store, runtime => Scale(runtime, percent, width, height), prefs);
+        game.Frames(2);
+        game.Runtime.LoadScene(scene);
+        Assert.True(game.Host.RunUntil(() => game.SceneIndex == scene, 2));
+        game.Seconds(1);
+        return game;
+    }
+
     static void Scale(Runtime runtime, int percent, int width, int height)
     {
         var ui = runtime.GetSystem<UiSystem>();
@@ -167,6 +180,12 @@ public sealed class TextLayoutTests
     static void AssertClear(Runtime runtime, string what, params string[] roots)
     {
         var ui = runtime.GetSystem<UiSystem>();
+        // The menus' strip shows once adverts run; the headless fixtures have none, so it is put up here.
+        if (roots.Contains(Banner) && runtime.FindComponent<HouseAdverts>() is { } adverts)
+        {
+            adverts.bannerText.Text = "Deadline Drive: ten deliveries against the clock";
+            adverts.banner.SetActive(true);
+        }
         var screen = new Rectangle(0, 0, ui.ScreenWidth, ui.ScreenHeight);
         string size = $"{what} at {ui.ScreenWidth} x {ui.ScreenHeight}, {ui.TextScale * 100:0} %";
         var texts = ui.TextBounds(EstimatedWidth).ToDictionary(line => line.Label, line => line.Pixels);

@@ -37,7 +37,7 @@ public static class CardRecords
         }
 
         if (runtime.Find("LevelCanvas") is not { } canvas || runtime.FindComponent<LevelsEffects>() is not { } levels) return;
-        var race = Ui.Button(canvas, RaceButton, new Vector2(5.2f, LevelSelectionScene.PlayY(TextScale.Of(scene) - 1f)), new Vector2(4.4f, 0.9f), "Race the autopilot", Calm, null, nameof(RaceTheAutopilot.race), UiIcon.SteeringWheel, 0.3f);
+        var race = Ui.Button(canvas, RaceButton, new Vector2(5.2f, LevelSelectionScene.PlayY), new Vector2(4.4f, 0.9f), "Race the autopilot", Calm, null, nameof(RaceTheAutopilot.race), UiIcon.SteeringWheel, 0.3f);
         race.Object.AddComponent(new RaceTheAutopilot { levels = levels });
         if (runtime.FindComponent<LockedLevelHint>() is { } hint) hint.race = race;
     }
