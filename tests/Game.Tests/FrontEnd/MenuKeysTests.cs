@@ -57,6 +57,29 @@ public class MenuKeysTests
     }
 
     [Fact]
+    public void Down_FromEachVolumesMinus_ReachesTheRowUnderIt()
+    {
+        var game = new FrontEndGame(SceneIndices.MainMenu, (ProgressKeys.Privacy, 2), (ProgressKeys.ConsentSet, 1));
+        game.Seconds(3);
+        Assert.True(game.Click("OptionsBtn"));
+        var ui = game.Runtime.GetSystem<UiSystem>();
+        var seen = new List<string>();
+        Tap(game, KeyboardKey.Left);
+        for (int i = 0; i < 12 && ui.Focused?.Object.Name != "MasterDown"; i++)
+        {
+            Tap(game, KeyboardKey.Up);
+            Tap(game, KeyboardKey.Left);
+        }
+        for (int i = 0; i < 4; i++)
+        {
+            seen.Add(ui.Focused!.Object.Name);
+            Tap(game, KeyboardKey.Down);
+        }
+
+        Assert.Equal(["MasterDown", "MusicDown", "EffectsDown", "FullscreenToggle"], seen);
+    }
+
+    [Fact]
     public void Escape_ClosesMoreGames_BeforeItOpensTheQuitDialog()
     {
         var game = new FrontEndGame(SceneIndices.MainMenu, (ProgressKeys.Privacy, 2), (ProgressKeys.ConsentSet, 1));
