@@ -67,6 +67,14 @@ public sealed class TextLayoutTests
         promotion.CancelMoreGames();
         game.Seconds(1);
 
+        // The promoted game's card between levels, as the house adverts fill it.
+        var adverts = game.Component<HouseAdverts>();
+        adverts.card.SetActive(true);
+        adverts.cardTitle.Text = "Try our other game!";
+        adverts.cardText.Text = "Tow Truck Rescue";
+        AssertClear(game.Runtime, "advert card", "HouseInterstitial");
+        adverts.card.SetActive(false);
+
         game.HoldKey(KeyboardKey.Escape, 2);
         game.Seconds(1.5);
         AssertClear(game.Runtime, "exit dialog", "MainBox");
@@ -96,6 +104,10 @@ public sealed class TextLayoutTests
             typing.Text = book.lineTxt[level - 1];
             AssertClear(levels.Runtime, $"level {level}'s card", "LevelCanvas", Banner);
         }
+        strip.getlevelFormUser(1);
+        strip.btnLevel();
+        levels.Frames(1);
+        AssertClear(levels.Runtime, "loading panel", "loadingMenu");
 
         var vehicles = FromTheMenu(SceneIndices.VehicleSelection, ProgressStore.InMemory(), percent, width, height, Accepted);
         var selection = vehicles.Component<busSelection>();
@@ -136,16 +148,37 @@ public sealed class TextLayoutTests
         game.Win.showLevelCompleted();
         game.Host.RunSeconds(3);
         AssertClear(game.Runtime, "completion box", "LevelComplete");
+        game.Runtime.CurrentScene.AllObjects().First(o => o.Name == "rateUsPopup").SetActive(true);
+        AssertClear(game.Runtime, "rate-us card", "rateUsCard");
 
-        foreach (bool crash in new[] { false, true })
+        var racing = new GameplayGame(1, beforeLoad: runtime =>
         {
-            var lost = new GameplayGame(1, beforeLoad: runtime => Scale(runtime, percent, width, height));
+            Scale(runtime, percent, width, height);
+            AutopilotRace.Ask(runtime, 1);
+        });
+        racing.Host.RunSeconds(8);
+        var split = racing.Component<GhostSplits>().Line;
+        split.Object.SetActive(true);
+        split.Text = "+12.4 s behind the ghost";
+        AssertClear(racing.Runtime, "ghost line", "HUD", "GhostCanvas");
+
+        var last = new GameplayGame(10, beforeLoad: runtime => Scale(runtime, percent, width, height));
+        last.Host.RunSeconds(1);
+        last.Win.showLevelCompleted();
+        last.Host.RunSeconds(3);
+        AssertClear(last.Runtime, "last level's box", "Congrats");
+
+        // Out of time; crashed; shot down on the robot's level.
+        foreach (var (level, crash) in new[] { (1, false), (1, true), (7, true) })
+        {
+            var lost = new GameplayGame(level, beforeLoad: runtime => Scale(runtime, percent, width, height));
             lost.Host.RunSeconds(1);
             if (crash) lost.Track.crashed = true;
             else lost.Track.timeOver = true;
+            lost.Track.shotDown = level == 7;
             lost.Track.GameOver();
             lost.Host.RunSeconds(3);
-            AssertClear(lost.Runtime, crash ? "crashed box" : "time-out box", crash ? "Crashed" : "GameOver");
+            AssertClear(lost.Runtime, $"level {level}'s {(crash ? "crashed" : "time-out")} box", crash ? "Crashed" : "GameOver");
         }
 
         var menu = new FrontEndGame(SceneIndices.MainMenu, ProgressStore.InMemory(), runtime => Scale(runtime, percent, width, height), [.. Accepted, (ProgressKeys.Level, 3)]);

@@ -139,7 +139,8 @@ public static class GameplayBoxes
         popup.AddComponent(new Sprite { Shape = SpriteShape.Rectangle, Size = new Vector2(80f, 20f), Color = new Color(0, 0, 0, 150) });
         var card = Ui.Group(popup, "rateUsCard");
         Ui.Frame(card, new Vector2(8f, 4.8f), PanelColor, 0.45f);
-        BoxLabel(card, "rateUsTitle", new Vector2(0f, 1.5f), "ENJOYING DEADLINE DRIVE?", 0.55f, Gold);
+        // The card is narrower than the boxes: the title keeps to it.
+        BoxLabel(card, "rateUsTitle", new Vector2(0f, 1.5f), "ENJOYING DEADLINE DRIVE?", 0.55f, Gold).MaxWidth = 7.2f;
         for (int i = 0; i < 5; i++)
         {
             var star = Ui.Group(card, "rateUsStar" + i, new Vector2(-2f + i, 0.45f));
