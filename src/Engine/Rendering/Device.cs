@@ -24,7 +24,7 @@ public static class Device
 
     public static void Vibrate()
     {
-        Log.Info("Vibrate");
+        Log.Debug("Vibrate");
         if (Runtime.OnThisThread is { } runtime) shakeStartedAt = runtime.Time.RealTime;
     }
 

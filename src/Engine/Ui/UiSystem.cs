@@ -28,6 +28,7 @@ public sealed class UiSystem : IRuntimeSystem, IComponentWatcher<UiCanvas>, ICom
     readonly List<UiModal> modals = new();
     readonly List<UiButton> keyHeld = new();
     readonly List<Vector2> focusCenters = new();
+    readonly List<Vector2> focusHalfSizes = new();
     readonly List<UiButton> focusButtons = new();
     readonly UiLayout layout = new();
     UiButton? pointerPressed;
@@ -159,20 +160,38 @@ public sealed class UiSystem : IRuntimeSystem, IComponentWatcher<UiCanvas>, ICom
         var found = new List<(TextLabel, Rectangle)>();
         foreach (var node in layout.Nodes)
         {
-            if (node.Element is not TextLabel label || string.IsNullOrEmpty(label.Text) || MathF.Abs(node.Placement.Rotation) > 1e-4f) continue;
+            if (node.Element is not TextLabel label || string.IsNullOrEmpty(label.Text) || !TryPixels(node, out var box)) continue;
             var screen = layout.Canvases[node.CanvasIndex].Screen;
-            var pivot = screen.ToPixels(node.Placement.Position);
-            var a = pivot + new Vector2(node.Rect.Min.X * node.Placement.Scale.X, -node.Rect.Min.Y * node.Placement.Scale.Y) * screen.PixelsPerUnit;
-            var b = pivot + new Vector2(node.Rect.Max.X * node.Placement.Scale.X, -node.Rect.Max.Y * node.Placement.Scale.Y) * screen.PixelsPerUnit;
-            var min = Vector2.Min(a, b);
-            var max = Vector2.Max(a, b);
-            var box = new Rectangle(min.X, min.Y, max.X - min.X, max.Y - min.Y);
             float scale = MathF.Abs(node.Placement.Scale.Y);
             var (size, lines) = UiTextMetrics.Fit(label, box, screen.PixelsPerUnit, scale, TextScale, measure);
             float top = UiTextMetrics.Top(label.VerticalAlignment, box, size, lines.Count);
             found.Add((label, UiTextMetrics.Bounds(label.Alignment, box, lines, top, UiTextMetrics.Height(size, lines.Count))));
         }
         return found;
+    }
+
+    /// <summary>Every shown, unrotated visual with the rectangle it covers on the screen, in pixels, in draw order.</summary>
+    public List<(UiElement Element, Rectangle Pixels)> ElementBounds()
+    {
+        Relayout();
+        var found = new List<(UiElement, Rectangle)>();
+        foreach (var node in layout.Nodes)
+            if (node.Element is { } element && TryPixels(node, out var box)) found.Add((element, box));
+        return found;
+    }
+
+    bool TryPixels(in UiNode node, out Rectangle box)
+    {
+        box = default;
+        if (MathF.Abs(node.Placement.Rotation) > 1e-4f) return false;
+        var screen = layout.Canvases[node.CanvasIndex].Screen;
+        var pivot = screen.ToPixels(node.Placement.Position);
+        var a = pivot + new Vector2(node.Rect.Min.X * node.Placement.Scale.X, -node.Rect.Min.Y * node.Placement.Scale.Y) * screen.PixelsPerUnit;
+        var b = pivot + new Vector2(node.Rect.Max.X * node.Placement.Scale.X, -node.Rect.Max.Y * node.Placement.Scale.Y) * screen.PixelsPerUnit;
+        var min = Vector2.Min(a, b);
+        var max = Vector2.Max(a, b);
+        box = new Rectangle(min.X, min.Y, max.X - min.X, max.Y - min.Y);
+        return true;
     }
 
     void IRuntimeSystem.Attach(Runtime attachedTo) => runtime = attachedTo;
@@ -323,7 +342,7 @@ public sealed class UiSystem : IRuntimeSystem, IComponentWatcher<UiCanvas>, ICom
                 current = preferred >= 0 ? preferred : UiFocus.Nearest(Vector2.Zero, focusCenters);
             else
             {
-                int next = UiFocus.Next(focusCenters[current], direction, focusCenters);
+                int next = UiFocus.Next(focusCenters[current], direction, focusCenters, focusHalfSizes);
                 if (next >= 0) current = next;
             }
             Focused = focusButtons[current];
@@ -348,6 +367,7 @@ public sealed class UiSystem : IRuntimeSystem, IComponentWatcher<UiCanvas>, ICom
     {
         focusButtons.Clear();
         focusCenters.Clear();
+        focusHalfSizes.Clear();
         canvas = null!;
         UiCanvas? withDefault = null;
         for (int c = layout.Canvases.Count - 1; c >= 0; c--)
@@ -360,6 +380,7 @@ public sealed class UiSystem : IRuntimeSystem, IComponentWatcher<UiCanvas>, ICom
                 if (node.CanvasIndex != c || node.Element != null || node.Rect.IsEmpty || node.Button is not { AcceptsInput: true } button || !Admits(button)) continue;
                 focusButtons.Add(button);
                 focusCenters.Add(node.Placement.ToCanvas(node.Rect.Center));
+                focusHalfSizes.Add(Vector2.Abs(node.Placement.ToCanvas(node.Rect.Max) - node.Placement.ToCanvas(node.Rect.Min)) / 2);
             }
             if (focusButtons.Count == before) continue;
             canvas ??= candidate;

@@ -37,6 +37,7 @@ public static class GameActions
         (Handbrake, "Handbrake", KeyPlace.Driving), (Fire, "Fire / spray", KeyPlace.Driving),
         (Transform, "Transform", KeyPlace.Driving), (Camera, "Camera", KeyPlace.Driving),
         (LookBack, "Look back", KeyPlace.Driving), (Pause, "Pause / resume", KeyPlace.Driving | KeyPlace.EndBoxes),
+        (Retry, "Retry the level", KeyPlace.Driving | KeyPlace.EndBoxes),
         (Replay, "Replay", KeyPlace.EndBoxes), (Next, "Next level", KeyPlace.EndBoxes), (Menu, "Menu", KeyPlace.EndBoxes),
         (Relaxed, "Relaxed game", KeyPlace.EndBoxes),
         (Yes, "Quit: yes", KeyPlace.ExitDialog), (No, "Quit: no", KeyPlace.ExitDialog),

@@ -5,13 +5,14 @@ using DeadlineDrive.Game.State;
 namespace DeadlineDrive.Game.FrontEnd;
 
 /// <summary>
-/// On a locked card the play button shows disabled and a line says which win unlocks the level;
-/// on an unlocked one the button is live and the line is empty.
+/// On a locked card the play and race buttons show disabled and a line says which win unlocks the
+/// level; on an unlocked one the buttons are live and the line is empty.
 /// </summary>
 public sealed class LockedLevelHint : Component
 {
     public LevelsEffects levels = null!;
     public UiButton play = null!;
+    public UiButton? race;
     public TextLabel line = null!;
 
     public override void Update()
@@ -19,6 +20,7 @@ public sealed class LockedLevelHint : Component
         int level = levels.levelNumber;
         bool locked = level > this.Prefs().GetInt(ProgressKeys.Level);
         play.Interactable = !locked;
+        if (race != null) race.Interactable = !locked;
         line.Text = locked ? $"Locked: win level {level - 1} to unlock it" : "";
     }
 }

@@ -17,7 +17,9 @@ namespace DeadlineDrive.Game.FrontEnd;
 /// </summary>
 public class OptionsPanel : Component
 {
-    const float VolumeStep = 0.1f;
+    // Volumes go in tenths; dividing by the count (not multiplying by 0.1f) gives the float nearest each
+    // tenth, so the settings file reads 0.9 rather than 0.90000004.
+    const float VolumeSteps = 10f;
 
     static readonly KeyboardKey[] AllKeys = Enum.GetValues<KeyboardKey>().Where(k => k != KeyboardKey.Null).Distinct().ToArray();
 
@@ -106,7 +108,7 @@ public class OptionsPanel : Component
     /// <summary>Sets one volume from a slider, 0..1, to the nearest step.</summary>
     public void SetVolume(VolumeKind which, float volume)
     {
-        float stepped = Math.Clamp(MathF.Round(volume / VolumeStep) * VolumeStep, 0f, 1f);
+        float stepped = Math.Clamp(MathF.Round(volume * VolumeSteps) / VolumeSteps, 0f, 1f);
         var settings = GameSettings.Of(Runtime);
         float current = which switch
         {
@@ -177,7 +179,7 @@ public class OptionsPanel : Component
 
     static string NameOf(string action) => GameActions.Rebindable.First(entry => entry.Action == action).Name;
 
-    static float Step(float volume, int direction) => Math.Clamp(MathF.Round(volume / VolumeStep + direction) * VolumeStep, 0f, 1f);
+    static float Step(float volume, int direction) => Math.Clamp((MathF.Round(volume * VolumeSteps) + direction) / VolumeSteps, 0f, 1f);
 
     void Change(Func<GameSettings, GameSettings> change)
     {

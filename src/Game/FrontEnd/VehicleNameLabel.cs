@@ -18,6 +18,13 @@ public class VehicleNameLabel : Component
         int index = selection.rightCounter;
         bool locked = index >= this.Prefs().GetInt(ProgressKeys.BusSelection);
         GetComponent<TextLabel>()!.Text = locked ? $"{names[index]}  (locked)" : names[index];
-        if (details != null && index < handling.Length && index < unlocks.Length) details.Text = locked ? unlocks[index] : handling[index];
+        if (details == null || index >= handling.Length || index >= unlocks.Length) return;
+        details.Text = locked ? unlocks[index] : selection.DrivenLevel == 0 ? NoVanLevelYet() : handling[index];
+    }
+
+    string NoVanLevelYet()
+    {
+        int first = busSelection.FirstVanLevel(Scenes.Levels.LevelRegistry.Of(Runtime));
+        return $"The vans are driven from level {first}: win level {first - 1} to unlock it";
     }
 }

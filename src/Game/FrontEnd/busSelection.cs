@@ -77,28 +77,38 @@ public class busSelection : Component
 
     public void moveCars() { }
 
-    public void showOkBtn() => okBtn.SetActive(rightCounter < this.Prefs().GetInt(ProgressKeys.BusSelection));
+    /// <summary>DRIVE shows on an unlocked vehicle, and only once a van level is unlocked to drive it in.</summary>
+    public void showOkBtn() => okBtn.SetActive(rightCounter < this.Prefs().GetInt(ProgressKeys.BusSelection) && DrivenLevel > 0);
+
+    /// <summary>The level DRIVE starts; 0 while no van level is unlocked.</summary>
+    public int DrivenLevel => VanLevel(LevelRegistry.Of(Runtime), this.Prefs().GetInt(ProgressKeys.LevelCondiotions), this.Prefs().GetInt(ProgressKeys.Level));
 
     public void level()
     {
-        if (btnPress || rightCounter >= this.Prefs().GetInt(ProgressKeys.BusSelection)) return;
+        int driven = DrivenLevel;
+        if (btnPress || driven == 0 || rightCounter >= this.Prefs().GetInt(ProgressKeys.BusSelection)) return;
         this.Prefs().SetInt(ProgressKeys.BusConditions, rightCounter + 1);
-        this.Prefs().SetInt(ProgressKeys.LevelCondiotions, VanLevel(LevelRegistry.Of(Runtime), this.Prefs().GetInt(ProgressKeys.LevelCondiotions), this.Prefs().GetInt(ProgressKeys.Level)));
+        this.Prefs().SetInt(ProgressKeys.LevelCondiotions, driven);
         Runtime.LoadScene(SceneIndices.Gameplay);
     }
 
     /// <summary>
-    /// The level the chosen van is driven in: the chosen level when it is a van level, else the highest
-    /// unlocked van level, else the first van level, where the showroom's vans are first driven.
+    /// The level the chosen van is driven in: the chosen level when it is an unlocked van level, else the
+    /// highest unlocked van level; 0 when no van level is unlocked yet.
     /// </summary>
     public static int VanLevel(LevelRegistry levels, int chosen, int unlocked)
     {
-        bool IsVan(int level) => levels.Find(level)?.Definition.Vehicle == VehicleKind.NewsVan;
-        if (IsVan(chosen)) return chosen;
+        if (IsVanLevel(levels, chosen) && chosen <= unlocked) return chosen;
         for (int level = Math.Min(unlocked, levels.Last); level >= LevelRegistry.First; level--)
-            if (IsVan(level)) return level;
-        return Enumerable.Range(LevelRegistry.First, levels.Last).FirstOrDefault(IsVan, chosen);
+            if (IsVanLevel(levels, level)) return level;
+        return 0;
     }
+
+    /// <summary>The first level driven in a news van; 0 when there is none.</summary>
+    public static int FirstVanLevel(LevelRegistry levels) =>
+        Enumerable.Range(LevelRegistry.First, levels.Last).FirstOrDefault(level => IsVanLevel(levels, level));
+
+    static bool IsVanLevel(LevelRegistry levels, int level) => levels.Find(level)?.Definition.Vehicle == VehicleKind.NewsVan;
 
     public void moveBack() => Runtime.LoadScene(SceneIndices.MainMenu);
 

@@ -46,7 +46,7 @@ public partial class AdsManager
     public void HandleInterstitialLoaded()
     {
         reloadDelay = 0f;
-        Log.Info("HandleInterstitialLoaded event received");
+        Log.Debug("HandleInterstitialLoaded event received");
     }
 
     public void HandleInterstitialFailedToLoad(string message)
@@ -62,13 +62,13 @@ public partial class AdsManager
     public void HandleInterstitialOpened()
     {
         Analytics?.AdEvent("Show", "Interstitial", NetworkName, "");
-        Log.Info("HandleInterstitialOpened event received");
+        Log.Debug("HandleInterstitialOpened event received");
     }
 
     public void HandleInterstitialClosed()
     {
         Analytics?.AdEvent("Undefined", "Interstitial", NetworkName, "");
-        Log.Info("HandleInterstitialClosed event received");
+        Log.Debug("HandleInterstitialClosed event received");
         Sdk.Interstitial?.ClearHandlers();
         LoadInterstitial();
     }
@@ -76,7 +76,7 @@ public partial class AdsManager
     public void HandleInterstitialLeftApplication()
     {
         Analytics?.AdEvent("Clicked", "Interstitial", NetworkName, "");
-        Log.Info("HandleInterstitialLeftApplication event received");
+        Log.Debug("HandleInterstitialLeftApplication event received");
     }
 
     IEnumerator ReloadAfter(float seconds)

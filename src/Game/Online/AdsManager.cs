@@ -35,7 +35,7 @@ public partial class AdsManager : Component
     {
         if (initialized) return;
         if (PackageName.Length == 0) Log.Error("Enter a valid package name in inspector view!");
-        else Log.Info("Package Name IS :" + (Runtime.Services.Get<ApplicationInfo>()?.Identifier ?? PackageName));
+        else Log.Debug("Package Name IS :" + (Runtime.Services.Get<ApplicationInfo>()?.Identifier ?? PackageName));
     }
 
     public override void Update() => Sdk.Pump();
@@ -111,7 +111,7 @@ public partial class AdsManager : Component
         else Analytics?.AdEvent("FailedShow", "Interstitial", NetworkName, "");
     }
 
-    public void HandleAdLoaded() => Log.Info("HandleAdLoaded event received");
+    public void HandleAdLoaded() => Log.Debug("HandleAdLoaded event received");
 
     public void HandleAdFailedToLoad(string message) => Log.Info("HandleFailedToReceiveAd event received with message: " + message);
 

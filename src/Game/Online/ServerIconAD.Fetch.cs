@@ -99,6 +99,7 @@ public partial class ServerIconAD
         adsFetched = true;
         for (int i = 0; i < iconsPlacements.Length; i++) iconsPlacements[i].SetActive(i < fetchedAds.Count);
         if (fetchedAds.Count == 0) AdsPanel.SetActive(false);
+        moreGamesButton.SetActive(fetchedAds.Count > 0 && !AdsPanel.ActiveSelf);
     }
 
     /// <summary>How many entries the menu can show: every slot names one by its index.</summary>

@@ -32,6 +32,8 @@ public partial class ServerIconAD : Component
     {
         if (!OnePerRun.Claim(this)) return;
         foreach (var slot in iconsPlacements) slot.SetActive(false);
+        // Shown once there are games to list: a button that opens nothing would only take the focus.
+        moreGamesButton.SetActive(false);
         Runtime.SceneChanged += ShowOnFrontEndOnly;
         if (string.IsNullOrWhiteSpace(fetchURL))
         {
@@ -68,7 +70,7 @@ public partial class ServerIconAD : Component
     {
         Ads?.ShowBanner();
         AdsPanel.SetActive(false);
-        moreGamesButton.SetActive(true);
+        moreGamesButton.SetActive(fetchedAds.Count > 0);
     }
 
     public void ShowAdsPanel() => AdsPanel.SetActive(true);

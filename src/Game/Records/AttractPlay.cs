@@ -16,19 +16,30 @@ public sealed class AttractPlay : Component
     public const string ObjectName = "AttractPlay";
     public const string PromptText = "Press any key";
     const float AfterTheEnd = 4f;
+    const float PlateWidth = 11f;
 
     AttractSession? session;
     AutopilotDriver? driver;
+    TextLabel? keyLine;
     float sinceEnd;
     bool leaving;
 
     public static AttractPlay Build(Scene scene, AttractSession session)
     {
+        // In the key line's place along the bottom edge, under the drive panel: any key leaves, so the
+        // line naming the driving keys makes way for it.
         var canvas = Ui.Canvas(scene, "AttractCanvas", 30).Object;
-        var holder = Ui.Anchored(canvas, "AttractPromptHolder", UiAnchorEdge.Bottom, new Vector2(0f, 1.1f));
-        Ui.Box(holder, "AttractPromptPlate", Vector2.Zero, new Vector2(7.4f, 1.05f), Backing, radius: 0.4f);
-        Ui.Label(holder, "AttractPrompt", Vector2.Zero, PromptText, 0.55f, Gold).Object.AddComponent<BlinkLine>();
-        Ui.Label(holder, "AttractCaption", new Vector2(0f, 0.95f), "The autopilot is driving", 0.3f, SoftText);
+        var holder = Ui.Anchored(canvas, "AttractPromptHolder", UiAnchorEdge.Bottom, new Vector2(0f, 0.37f));
+        Ui.Box(holder, "AttractPromptPlate", Vector2.Zero, new Vector2(PlateWidth, 0.64f), Backing, radius: 0.3f);
+        var prompt = Ui.Label(holder, "AttractPrompt", new Vector2(-0.2f, 0f), PromptText, 0.36f, Gold);
+        prompt.Alignment = TextAlign.Right;
+        prompt.Size = new Vector2(PlateWidth / 2f - 0.4f, 0.6f);
+        prompt.Pivot = new Vector2(1f, 0.5f);
+        prompt.Object.AddComponent<BlinkLine>();
+        var caption = Ui.Label(holder, "AttractCaption", new Vector2(0.2f, 0f), "The autopilot is driving", 0.26f, SoftText);
+        caption.Alignment = TextAlign.Left;
+        caption.Size = new Vector2(PlateWidth / 2f - 0.4f, 0.6f);
+        caption.Pivot = new Vector2(0f, 0.5f);
 
         var root = scene.CreateObject(ObjectName);
         var play = root.AddComponent<AttractPlay>();
@@ -39,6 +50,9 @@ public sealed class AttractPlay : Component
 
     public override void Update()
     {
+        // The HUD shows its controls a moment into the level; the key line stays hidden from then on.
+        keyLine ??= Find("CommonControls")?.GetComponent<TextLabel>();
+        if (keyLine != null) keyLine.Enabled = false;
         if (leaving) return;
         if (PlayerActivity.Pressed(GetSystem<InputSystem>())) Leave();
         else if (driver?.Result != null && (sinceEnd += Time.UnscaledDeltaTime) >= AfterTheEnd) Leave();

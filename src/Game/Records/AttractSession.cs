@@ -73,7 +73,12 @@ public sealed class AttractSession
         void RestoreOnceStarted()
         {
             if (runtime.CurrentScene.BuildIndex != SceneIndices.MainMenu || runtime.TicksInScene < 1) return;
-            if (ads != null) runtime.Services.Set(ads);
+            if (ads != null)
+            {
+                runtime.Services.Set(ads);
+                // The session took the menu's banner down; the menu itself shows none on its start.
+                ads.ShowBanner();
+            }
             if (analytics != null) runtime.Services.Set(analytics);
             runtime.TickEnded -= RestoreOnceStarted;
         }

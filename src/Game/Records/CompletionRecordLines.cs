@@ -42,13 +42,19 @@ public sealed class CompletionRecordLines
     public void ShowTimeOnly(int hundredths, float authorTime) =>
         Write("Time " + RecordBook.Format(hundredths), Medals.For(hundredths, authorTime), authorTime);
 
-    void Write(string timeLine, Medal medal, float authorTime)
+    /// <summary>A relaxed win: its time played, and no medal, which asks for the normal game's clock.</summary>
+    public void ShowRelaxed(int hundredths) =>
+        Write("Time played " + RecordBook.Format(hundredths), Medal.None, "No medal in the relaxed game");
+
+    void Write(string timeLine, Medal medal, float authorTime) =>
+        Write(timeLine, medal, Medals.Word(medal) + " medal  (author time " + RecordBook.Format(RecordBook.Hundredths(authorTime)) + ")");
+
+    void Write(string timeLine, Medal medal, string medalText)
     {
-        string par = "author time " + RecordBook.Format(RecordBook.Hundredths(authorTime));
         foreach (var (time, medalLine, icon) in boxes)
         {
             time.Text = timeLine;
-            medalLine.Text = Medals.Word(medal) + " medal  (" + par + ")";
+            medalLine.Text = medalText;
             icon.Icon = Medals.Icon(medal);
             icon.Color = Medals.ColorOf(medal);
             icon.Object.SetActive(medal != Medal.None);

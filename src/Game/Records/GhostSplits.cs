@@ -33,7 +33,8 @@ public sealed class GhostSplits : Component
     public static GhostSplits Build(Scene scene, GhostCar ghost)
     {
         var canvas = Ui.Canvas(scene, "GhostCanvas", 5).Object;
-        var holder = Ui.Anchored(canvas, "GhostLineHolder", UiAnchorEdge.Top, new Vector2(0f, -2.75f));
+        // Under the HUD's next-turn line, lower as text grows with it.
+        var holder = Ui.Anchored(canvas, "GhostLineHolder", UiAnchorEdge.Top, new Vector2(0f, -2.9f - (TextScale.Of(scene) - 1f) * 1.2f));
         var line = Ui.Label(holder, "GhostDelta", Vector2.Zero, "", 0.42f, Text);
         line.Object.SetActive(false);
         var splits = ghost.Object.AddComponent<GhostSplits>();

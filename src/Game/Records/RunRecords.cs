@@ -41,7 +41,8 @@ public sealed class RunRecords : Component
             return;
         }
         if (RecordsRule.CountsRuns(Runtime)) RecordBook.CountWin(this.Prefs(), result.Level);
-        lines?.ShowTimeOnly(RecordBook.Hundredths(result.Time), author);
+        if (RecordsRule.IsRelaxed(Runtime)) lines?.ShowRelaxed(RecordBook.Hundredths(result.Time));
+        else lines?.ShowTimeOnly(RecordBook.Hundredths(result.Time), author);
     }
 
     // A run left before it was settled (a retry, the menu) was an attempt too.

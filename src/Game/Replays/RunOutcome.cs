@@ -34,9 +34,19 @@ public sealed class RunOutcome : Component
         if (Result != null || !FindLevel()) return;
         if (Track!.crashed && !wasCrashed) crashes++;
         wasCrashed = Track.crashed;
-        // A relaxed run's time is the time it was played, penalties included; its countdown held still.
-        if (Win!.gameWin || Track.gameOver) Settle(Win.gameWin, Track.relaxedRun ? Track.playedSeconds : Level!.TimeLimit - MathF.Max(0f, Track.Timer));
+        if (Win!.gameWin || Track.gameOver) Settle(Win.gameWin, PlayedTime());
         else if (Time.GameTime > Level!.TimeLimit + Overtime) Settle(false, (float)Time.GameTime);
+    }
+
+    /// <summary>
+    /// A relaxed run's time is the time it was played, penalties included, as its countdown held still.
+    /// The countdown ends the level a second early, so a run out of time reports the whole limit.
+    /// </summary>
+    float PlayedTime()
+    {
+        if (Track!.relaxedRun) return Track.playedSeconds;
+        if (!Win!.gameWin && Track.timeOver && !Track.crashed) return Level!.TimeLimit;
+        return Level!.TimeLimit - MathF.Max(0f, Track.Timer);
     }
 
     void Settle(bool won, float time)

@@ -32,6 +32,16 @@ public sealed class UiFocusTests
     }
 
     [Fact]
+    public void Next_ReachesAWideButtonBelow_WhoseCentreLiesFarAside()
+    {
+        // A narrow "-" over the left end of a wide toggle, another toggle under that.
+        Vector2[] centres = [new(-0.9f, 0), new(1.55f, -0.85f), new(1.55f, -1.7f)];
+        Vector2[] halves = [new(0.4f, 0.375f), new(1.6f, 0.375f), new(1.6f, 0.375f)];
+
+        Assert.Equal(1, UiFocus.Next(centres[0], -Vector2.UnitY, centres, halves));
+    }
+
+    [Fact]
     public void Navigation_FocusesTheDefaultFirst_ThenMoves_AndConfirmClicks()
     {
         var ui = new UiFixture();

@@ -8,8 +8,11 @@ internal sealed class CountingAds : IAdvertisingService
     public int InitializeCalls { get; private set; }
     public int InterstitialCalls { get; private set; }
 
+    /// <summary>Whether the last banner call showed it.</summary>
+    public bool BannerUp { get; private set; }
+
     public void Initialize() => InitializeCalls++;
-    public void ShowBanner() { }
-    public void HideBanner() { }
+    public void ShowBanner() => BannerUp = true;
+    public void HideBanner() => BannerUp = false;
     public void ShowInterstitial() => InterstitialCalls++;
 }

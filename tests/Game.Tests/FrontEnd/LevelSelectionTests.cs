@@ -61,7 +61,10 @@ public class LevelSelectionTests
         var levels = game.Component<LevelsEffects>();
         Assert.Equal([false, false, false, true, true, true, true, true, true, true], Locks(levels));
 
-        // A locked card's play button is disabled and says which win unlocks the level.
+        // A locked card's play and race buttons are disabled and a line says which win unlocks the level.
+        game.Frames(1);
+        Assert.False(Interactable(game, CardRecords.RaceButton));
+        game.Object(CardRecords.RaceButton).GetComponent<RaceTheAutopilot>()!.race();
         Assert.False(game.Click("okBtn"));
         Assert.Equal("Locked: win level 3 to unlock it", game.Object("LockedHint").GetComponent<Engine.Ui.TextLabel>()!.Text);
         Assert.Equal(4, game.Pref(ProgressKeys.LevelCondiotions));
@@ -73,6 +76,7 @@ public class LevelSelectionTests
         game.Seconds(0.2);
         Assert.Equal(3, levels.levelNumber);
         Assert.Equal("", game.Object("LockedHint").GetComponent<Engine.Ui.TextLabel>()!.Text);
+        Assert.True(Interactable(game, CardRecords.RaceButton));
         Assert.True(game.Click("okBtn"));
 
         Assert.Equal(3, game.Pref(ProgressKeys.LevelCondiotions));
@@ -82,6 +86,17 @@ public class LevelSelectionTests
         foreach (var name in new[] { "rightBtn", "leftBtn", "okBtn", "backBtn" })
             Assert.Equal(Vector3.Zero, game.Object(name).Transform.LocalScale);
         Assert.True(game.Host.RunUntil(() => game.SceneIndex == SceneIndices.Gameplay, 5));
+    }
+
+    [Fact]
+    public void CardMedal_ShowsOnUnlockedCardsOnly_EvenForALockedLevelWonStraightAway()
+    {
+        // Level 5 won through a start straight into it, with only three levels unlocked.
+        var game = new FrontEndGame(SceneIndices.LevelSelection, (ProgressKeys.Level, 3), ("BestTime2", 6000), ("BestTime5", 9000));
+
+        bool HasMedal(int level) => game.Object($"Level{level}").Transform.Children.Any(child => child.Object.Name == "CardMedal");
+        Assert.True(HasMedal(2));
+        Assert.False(HasMedal(5));
     }
 
     [Fact]

@@ -393,6 +393,19 @@ public class MainMenuTests
         Assert.Equal($"Version {ProductVersion.Current}", game.Object("VersionLabel").GetComponent<TextLabel>()!.Text);
     }
 
+    [Fact]
+    public void Options_VolumeSteps_LandOnWholeTenths_SoTheFileKeepsThemShort()
+    {
+        var saved = new List<GameSettings>();
+        var game = MenuWithOptionsOpen(saved);
+        for (int i = 0; i < 10; i++) Assert.True(game.Click("EffectsDown"));
+        for (int i = 0; i < 10; i++) Assert.True(game.Click("EffectsUp"));
+
+        float[] expected = [.. Enumerable.Range(0, 10).Select(k => (9 - k) / 10f), .. Enumerable.Range(1, 10).Select(k => k / 10f)];
+        Assert.Equal(expected, saved.Select(s => s.EffectsVolume));
+        Assert.Equal("0.9", saved[0].EffectsVolume.ToString(System.Globalization.CultureInfo.InvariantCulture));
+    }
+
     static FrontEndGame MenuWithOptionsOpen(List<GameSettings> saved)
     {
         var game = new FrontEndGame(SceneIndices.MainMenu, Accepted);

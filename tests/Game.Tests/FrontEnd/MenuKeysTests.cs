@@ -38,7 +38,7 @@ public class MenuKeysTests
     }
 
     [Fact]
-    public void Arrows_ReachPlay_FromTheMoreGamesButton()
+    public void Arrows_ReachPlay_AndNoMoreGamesButton_WithNoFeed()
     {
         var game = new FrontEndGame(SceneIndices.MainMenu, (ProgressKeys.Privacy, 2), (ProgressKeys.ConsentSet, 1));
         game.Seconds(3);
@@ -52,8 +52,31 @@ public class MenuKeysTests
             seen.Add(ui.Focused!.Object.Name);
         }
 
-        Assert.Contains("MoreGames", seen);
+        Assert.DoesNotContain("MoreGames", seen);
         Assert.Contains("Play", seen);
+    }
+
+    [Fact]
+    public void Down_FromEachVolumesMinus_ReachesTheRowUnderIt()
+    {
+        var game = new FrontEndGame(SceneIndices.MainMenu, (ProgressKeys.Privacy, 2), (ProgressKeys.ConsentSet, 1));
+        game.Seconds(3);
+        Assert.True(game.Click("OptionsBtn"));
+        var ui = game.Runtime.GetSystem<UiSystem>();
+        var seen = new List<string>();
+        Tap(game, KeyboardKey.Left);
+        for (int i = 0; i < 12 && ui.Focused?.Object.Name != "MasterDown"; i++)
+        {
+            Tap(game, KeyboardKey.Up);
+            Tap(game, KeyboardKey.Left);
+        }
+        for (int i = 0; i < 4; i++)
+        {
+            seen.Add(ui.Focused!.Object.Name);
+            Tap(game, KeyboardKey.Down);
+        }
+
+        Assert.Equal(["MasterDown", "MusicDown", "EffectsDown", "FullscreenToggle"], seen);
     }
 
     [Fact]

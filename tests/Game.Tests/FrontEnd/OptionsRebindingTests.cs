@@ -54,6 +54,19 @@ public sealed class OptionsRebindingTests : IDisposable
     }
 
     [Fact]
+    public void RetryRow_IsOnThePage_AndSwapsWithTheEndBoxKeyItTakes()
+    {
+        var game = ControlsPage();
+        Assert.Equal("Backspace", Text(game, "RetryKeys"));
+
+        Assert.True(game.Click("RetryKey"));
+        game.HoldKey(KeyboardKey.R, 2);
+
+        Assert.Equal("R", Text(game, "RetryKeys"));
+        Assert.Equal("Backspace", Text(game, "ReplayKeys"));
+    }
+
+    [Fact]
     public void HandEditedFile_ShowsInThePanel_AndSurvivesItsSave()
     {
         File.WriteAllText(SettingsPath, """{ "Bindings": { "Fire": ["G"], "Confirm": ["Space"] } }""");

@@ -9,8 +9,9 @@ namespace DeadlineDrive.Game.Tests.FrontEnd;
 
 public class VehicleSelectionTests
 {
+    // Level 2, the first van level, unlocked: DRIVE has a level to start.
     static FrontEndGame Open(int unlocked, int chosen) =>
-        new(SceneIndices.VehicleSelection, (ProgressKeys.BusSelection, unlocked), (ProgressKeys.BusConditions, chosen));
+        new(SceneIndices.VehicleSelection, (ProgressKeys.BusSelection, unlocked), (ProgressKeys.BusConditions, chosen), (ProgressKeys.Level, 2));
 
     static (bool Left, bool Right) Arrows(FrontEndGame game) =>
         (game.Object("leftBtn").GetComponent<UiButton>()!.Interactable, game.Object("rightBtn").GetComponent<UiButton>()!.Interactable);
@@ -27,7 +28,20 @@ public class VehicleSelectionTests
         Assert.Equal([false, true, true], selection.locks.Select(l => l.ActiveSelf));
         Assert.Equal((false, true), Arrows(game));
         Assert.Equal(-146f, CameraZ(game));
-        Assert.True(selection.okBtn.ActiveSelf);
+    }
+
+    [Fact]
+    public void Drive_StartsNoLockedLevel_BeforeTheFirstVanLevelIsUnlocked()
+    {
+        var game = new FrontEndGame(SceneIndices.VehicleSelection, (ProgressKeys.Level, 1));
+        var selection = game.Component<busSelection>();
+        game.Frames(1);
+
+        Assert.False(selection.okBtn.ActiveSelf);
+        Assert.Equal("The vans are driven from level 2: win level 1 to unlock it", game.Object("VehicleDetails").GetComponent<TextLabel>()!.Text);
+        selection.level();
+        game.Frames(1);
+        Assert.Equal(SceneIndices.VehicleSelection, game.SceneIndex);
     }
 
     [Theory]
@@ -87,12 +101,13 @@ public class VehicleSelectionTests
     }
 
     [Theory]
-    // A van level chosen stays; otherwise the highest unlocked van level, or the first.
+    // An unlocked van level chosen stays; otherwise the highest unlocked van level, or none.
     [InlineData(9, 10, 9)]
     [InlineData(4, 6, 2)]
     [InlineData(4, 10, 10)]
-    [InlineData(1, 1, 2)]
-    [InlineData(0, 0, 2)]
+    [InlineData(9, 5, 2)]
+    [InlineData(1, 1, 0)]
+    [InlineData(0, 0, 0)]
     public void VanLevel_IsAlwaysALevelDrivenInTheNewsVan(int chosen, int unlocked, int expected)
     {
         Assert.Equal(expected, busSelection.VanLevel(LevelRegistry.Game, chosen, unlocked));

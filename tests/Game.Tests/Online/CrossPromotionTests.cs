@@ -76,7 +76,7 @@ public class CrossPromotionTests
         Assert.Empty(menu.Server.fetchedAds);
         Assert.False(menu.Slot("PromoIcon1").ActiveSelf);
         Assert.False(menu.Server.AdsPanel.ActiveSelf);
-        Assert.True(menu.Server.moreGamesButton.ActiveSelf);
+        Assert.False(menu.Server.moreGamesButton.ActiveSelf);
         Assert.Empty(menu.Ads.Calls);
     }
 

@@ -22,11 +22,13 @@ public class AttractModeTests
         var analytics = game.Runtime.Services.Get<AnalyticsSink>()!;
         int events = analytics.Lines.Count;
 
+        game.Ads.ShowBanner();
         game.Seconds(AttractMode.IdleSeconds - 1);
         Assert.Equal(SceneIndices.MainMenu, game.SceneIndex);
         game.Seconds(2);
 
         Assert.Equal(SceneIndices.Gameplay, game.SceneIndex);
+        Assert.False(game.Ads.BannerUp);
         var play = game.Component<AttractPlay>();
         int level = game.Runtime.Services.Require<ProgressStore>().GetInt(ProgressKeys.LevelCondiotions);
         Assert.InRange(level, 1, 3);
@@ -41,6 +43,7 @@ public class AttractModeTests
         Assert.Same(game.Store, game.Runtime.Services.Require<ProgressStore>());
         Assert.Equal(before, game.Store.Snapshot());
         Assert.Equal(0, game.Ads.InterstitialCalls);
+        Assert.True(game.Ads.BannerUp);
         Assert.Same(analytics, game.Runtime.Services.Get<AnalyticsSink>());
         Assert.Equal(events, analytics.Lines.Count);
         Assert.True(play.Object.IsDestroyed);

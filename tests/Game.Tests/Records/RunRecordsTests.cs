@@ -1,7 +1,9 @@
 using DeadlineDrive.Engine.Input;
 using DeadlineDrive.Engine.Ui;
 using DeadlineDrive.Game.Autopilot;
+using DeadlineDrive.Game.FrontEnd;
 using DeadlineDrive.Game.Records;
+using DeadlineDrive.Game.Replays;
 using DeadlineDrive.Game.Tests.Level;
 using Raylib_cs;
 
@@ -42,6 +44,33 @@ public class RunRecordsTests
         string expected = "Time " + RecordBook.Format(hundredths) + (kept ? "    New best!" : "");
         Assert.Equal(expected, Line(game, "LevelCompleteRecordTime"));
         Assert.StartsWith("Gold medal", Line(game, "LevelCompleteRecordMedal"));
+    }
+
+    [Fact]
+    public void Win_PlayedRelaxed_ShowsItsTimePlayed_AndNoMedal()
+    {
+        var game = new GameplayGame(1);
+        game.Runtime.Services.Set(new GameSettings { Relaxed = true });
+
+        WinAfter(game, 2);
+
+        Assert.StartsWith("Time played ", Line(game, "LevelCompleteRecordTime"));
+        Assert.Equal("No medal in the relaxed game", Line(game, "LevelCompleteRecordMedal"));
+        Assert.False(game.Object("LevelComplete").Transform.Children.Single(c => c.Object.Name == "LevelCompleteRecordMedalIcon").Object.ActiveSelf);
+        Assert.Equal(0, game.Store.GetInt("BestTime1"));
+    }
+
+    [Fact]
+    public void TimeOut_ReportsTheWholeLimit_NotTheSecondTheBoxComesAt()
+    {
+        var game = new GameplayGame(1);
+        game.SetTimeLeft(1.5f);
+
+        Assert.True(game.Host.RunUntil(() => game.Component<RunOutcome>().Result != null, 2));
+
+        var result = game.Component<RunOutcome>().Result!;
+        Assert.False(result.Won);
+        Assert.Equal(300f, result.Time);
     }
 
     [Fact]

@@ -96,7 +96,7 @@ public static class GameplayBoxes
         var button = Ui.Button(box, "relaxedBtn", new Vector2(0f, -2.6f), new Vector2(5.2f, 0.8f), "", Grey, track, nameof(trackGameObjects.relaxedToggle));
         var label = Ui.Label(button.Object, "relaxedBtnText", Vector2.Zero, "", 0.36f, Text);
         button.Object.AddComponent(new RelaxedSwitchLabel { Label = label });
-        Ui.Label(box, "relaxedHint", new Vector2(0f, -3.1f), "no deadline, crashes cost seconds, easier docks and enemies", 0.24f, SoftText);
+        BoxLabel(box, "relaxedHint", new Vector2(0f, -3.1f), "no deadline, crashes cost seconds, easier docks and enemies", 0.24f, SoftText);
         return button;
     }
 
@@ -139,7 +139,8 @@ public static class GameplayBoxes
         popup.AddComponent(new Sprite { Shape = SpriteShape.Rectangle, Size = new Vector2(80f, 20f), Color = new Color(0, 0, 0, 150) });
         var card = Ui.Group(popup, "rateUsCard");
         Ui.Frame(card, new Vector2(8f, 4.8f), PanelColor, 0.45f);
-        BoxLabel(card, "rateUsTitle", new Vector2(0f, 1.5f), "ENJOYING DEADLINE DRIVE?", 0.55f, Gold);
+        // The card is narrower than the boxes: the title keeps to it.
+        BoxLabel(card, "rateUsTitle", new Vector2(0f, 1.5f), "ENJOYING DEADLINE DRIVE?", 0.55f, Gold).MaxWidth = 7.2f;
         for (int i = 0; i < 5; i++)
         {
             var star = Ui.Group(card, "rateUsStar" + i, new Vector2(-2f + i, 0.45f));

@@ -37,14 +37,15 @@ public static class GameplayHud
         pause.SecondAction = UiActions.Back;
 
         var timerHolder = Ui.Anchored(hud, "TimerHolder", UiAnchorEdge.Top, new Vector2(0f, -(TimerShownY + 0.62f)));
-        var timer = Ui.Group(timerHolder, "Timer", new Vector2(0f, TimerShownY));
-        timer.AddComponent(new Sprite { Size = new Vector2(2.9f, 0.95f), CornerRadius = 0.47f, Color = Backing, OutlineColor = PanelEdge, OutlineWidth = 0.04f });
-        var timeText = Ui.Label(timer, "timetxt", new Vector2(0f, 0f), "00:00", 0.62f, Text);
         float textScale = TextScale.Of(scene);
+        var timer = Ui.Group(timerHolder, "Timer", new Vector2(0f, TimerShownY));
+        // Wider with larger text: the clock's digits keep clear of the pill's round ends.
+        timer.AddComponent(new Sprite { Size = new Vector2(2.9f + (textScale - 1f) * 1.2f, 0.95f), CornerRadius = 0.47f, Color = Backing, OutlineColor = PanelEdge, OutlineWidth = 0.04f });
+        var timeText = Ui.Label(timer, "timetxt", new Vector2(0f, 0f), "00:00", 0.62f, Text);
         var caption = Ui.Label(timer, "missionCaption", new Vector2(0f, CaptionY(textScale)), "", 0.34f, Text);
         caption.MaxWidth = 12f;
         KeyHint.On(caption, missionCaption);
-        RelaxedMark(timer);
+        RelaxedMark(timer, (textScale - 1f) * 0.6f);
 
         var vehicle = player.GetComponent<VehicleController>();
         var carControls = vehicle != null ? BuildDrivePanel(hud, track, vehicle) : CombatPanels.RobotPanel(hud, track, player);
@@ -88,12 +89,12 @@ public static class GameplayHud
     }
 
     /// <summary>A pill beside the clock while the relaxed game is on, and the seconds a forgiven crash cost under it.</summary>
-    static void RelaxedMark(SceneObject timer)
+    static void RelaxedMark(SceneObject timer, float widened)
     {
-        var mark = Ui.Group(timer, "relaxedMark", new Vector2(2.45f, 0.12f));
+        var mark = Ui.Group(timer, "relaxedMark", new Vector2(2.45f + widened, 0.12f));
         mark.AddComponent(new Sprite { Size = new Vector2(1.7f, 0.46f), CornerRadius = 0.23f, Color = Green with { A = 220 } });
         Ui.Label(mark, "relaxedMarkText", Vector2.Zero, "RELAXED", 0.26f, Text);
-        var penalty = Ui.Label(timer, "relaxedPenalty", new Vector2(2.45f, -0.32f), "", 0.3f, Orange);
+        var penalty = Ui.Label(timer, "relaxedPenalty", new Vector2(2.45f + widened, -0.32f), "", 0.3f, Orange);
         timer.AddComponent(new RelaxedMark { Mark = mark, Penalty = penalty });
     }
 
@@ -162,7 +163,7 @@ public static class GameplayHud
         Ui.Frame(pedal, new Vector2(1.2f, height), color with { A = 190 }, 0.25f);
         var icon = Ui.Group(pedal, name + "Icon", new Vector2(0f, 0.12f));
         icon.AddComponent(new Sprite { Shape = SpriteShape.Icon, Icon = UiIcon.Pedal, Size = new Vector2(0.7f), Color = Text });
-        Ui.Label(pedal, name + "Text", new Vector2(0f, -height / 2f + 0.22f), caption, 0.24f, Text);
+        Ui.Label(pedal, name + "Text", new Vector2(0f, -height / 2f + 0.22f), caption, 0.24f, Text).MaxWidth = 1.1f;
         return pedal.AddComponent(new UiButton { HoverScale = 1f });
     }
 }

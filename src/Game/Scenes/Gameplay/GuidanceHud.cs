@@ -24,7 +24,7 @@ public static class GuidanceHud
         // Low in the middle, over the road behind the vehicle: clear of the arrow over its roof, the
         // timer's readouts and the drive panel's corners. Larger text: the card grows taller and rises.
         float s = TextScale.Of(scene);
-        var holder = Ui.Anchored(canvas, "DestinationHolder", UiAnchorEdge.Bottom, new Vector2(0f, 2.35f + (s - 1f) * 0.9f));
+        var holder = Ui.Anchored(canvas, "DestinationHolder", UiAnchorEdge.Bottom, new Vector2(0f, 2.35f + (s - 1f) * 0.6f));
         var card = Ui.Group(holder, DestinationName);
         card.AddComponent(new Sprite { Size = new Vector2(7.8f, 1.35f * s), CornerRadius = 0.4f, Color = PanelColor, OutlineColor = Gold, OutlineWidth = 0.06f });
         Ui.Label(card, "destTitle", new Vector2(0f, 0.34f * s), "DESTINATION", 0.28f, Gold).MaxWidth = 7.4f;
@@ -37,11 +37,13 @@ public static class GuidanceHud
         canvas.AddComponent<DestinationCue>();
         canvas.AddComponent(new DestinationCard { Card = card, Way = way, Place = place });
 
-        var hints = Ui.Anchored(canvas, "HintHolder", UiAnchorEdge.Right, new Vector2(-3.9f, 1f));
+        // Up together with the destination card: the column runs from under the next-turn line down to
+        // just above the card, so five hints fit at every text size.
+        var hints = Ui.Anchored(canvas, "HintHolder", UiAnchorEdge.Right, new Vector2(-3.9f, 1.5f));
         for (int i = 0; i < level.Hints.Count; i++)
         {
-            var tag = Ui.Group(hints, "tag" + (i + 1), new Vector2(0f, -i * 0.75f));
-            tag.AddComponent(new Sprite { Size = new Vector2(7.4f, 0.62f), CornerRadius = 0.28f, Color = PanelColor, OutlineColor = PanelEdge, OutlineWidth = 0.04f });
+            var tag = Ui.Group(hints, "tag" + (i + 1), new Vector2(0f, -i * 0.64f));
+            tag.AddComponent(new Sprite { Size = new Vector2(7.4f, 0.6f), CornerRadius = 0.28f, Color = PanelColor, OutlineColor = PanelEdge, OutlineWidth = 0.04f });
             Ui.Label(tag, "tagText", Vector2.Zero, level.Hints[i], 0.27f, Text).MaxWidth = 7.1f;
             tag.Transform.LocalScale = Vector3.Zero;
         }

@@ -5,6 +5,7 @@ using DeadlineDrive.Engine.Ui;
 using DeadlineDrive.Game.FrontEnd;
 using DeadlineDrive.Game.Records;
 using DeadlineDrive.Game.Scenes.Levels;
+using DeadlineDrive.Game.State;
 using Raylib_cs;
 using static DeadlineDrive.Game.Scenes.Menu.MenuLook;
 
@@ -22,20 +23,23 @@ public static class CardRecords
     {
         var runtime = scene.Runtime;
         var store = runtime.Services.Require<ProgressStore>();
+        // A locked card shows its lock alone, even for a level won by starting it straight away.
+        int unlocked = Math.Max(LevelRegistry.First, store.GetInt(ProgressKeys.Level));
         foreach (var content in LevelRegistry.Of(runtime).All)
         {
             var level = content.Definition;
-            if (runtime.Find($"Level{level.Number}") is not { } card || RecordBook.Best(store, level.Number) is not { } best) continue;
+            if (level.Number > unlocked || runtime.Find($"Level{level.Number}") is not { } card || RecordBook.Best(store, level.Number) is not { } best) continue;
             var medal = Medals.For(best, level.AuthorTime);
             Ui.Icon(card, "CardMedal", new Vector2(0.62f, 0.82f), 0.42f, Medals.Icon(medal), Medals.ColorOf(medal));
             // A strip along the foot of the picture, so the briefing plate under the strip never hides it.
             var strip = Ui.Box(card, "CardBestStrip", new Vector2(0f, 0f), new Vector2(1.52f, 0.26f), new Color(16, 20, 40, 200), SpriteShape.Rectangle);
-            Ui.Label(strip.Object, "CardBest", Vector2.Zero, $"{Medals.Word(medal)}  {RecordBook.Format(best)}", 0.16f, Color.White);
+            Ui.Label(strip.Object, "CardBest", Vector2.Zero, $"{Medals.Word(medal)}  {RecordBook.Format(best)}", 0.16f, Color.White).MaxWidth = 1.44f;
         }
 
         if (runtime.Find("LevelCanvas") is not { } canvas || runtime.FindComponent<LevelsEffects>() is not { } levels) return;
-        var race = Ui.Button(canvas, RaceButton, new Vector2(5.2f, -3.8f), new Vector2(4.4f, 0.9f), "Race the autopilot", Calm, null, nameof(RaceTheAutopilot.race), UiIcon.SteeringWheel, 0.3f);
+        var race = Ui.Button(canvas, RaceButton, new Vector2(5.2f, LevelSelectionScene.PlayY), new Vector2(4.4f, 0.9f), "Race the autopilot", Calm, null, nameof(RaceTheAutopilot.race), UiIcon.SteeringWheel, 0.3f);
         race.Object.AddComponent(new RaceTheAutopilot { levels = levels });
+        if (runtime.FindComponent<LockedLevelHint>() is { } hint) hint.race = race;
     }
 }
 
@@ -46,6 +50,7 @@ public sealed class RaceTheAutopilot : Component
 
     public void race()
     {
+        if (levels.levelNumber > this.Prefs().GetInt(ProgressKeys.Level)) return;
         AutopilotRace.Ask(Runtime, levels.levelNumber);
         levels.btnLevel();
     }

@@ -31,7 +31,10 @@ public static class LevelSelectionScene
         var canvas = canvasComponent.Object;
         Ui.Headline(canvas, "LevelTitle", new Vector2(0f, 4.25f), "SELECT LEVEL", 0.8f, Title);
 
-        var holder = Ui.Group(canvas, "StripHolder", new Vector2(0f, 0.75f), StripScale);
+        // Larger text: the cards stand a little smaller, so the briefing's two lines, the lock line and
+        // PLAY keep above the adverts' strip along the bottom.
+        float grown = TextScale.Of(scene) - 1f;
+        var holder = Ui.Group(canvas, "StripHolder", new Vector2(0f, 0.75f), StripScale - grown * 0.3f);
         levels.parent = Ui.Group(holder, "LevelStrip");
         var registry = LevelRegistry.Of(scene.Runtime);
         levels.levels = registry.All.Select(level => Card(levels.parent, level.Definition)).ToArray();
@@ -48,12 +51,12 @@ public static class LevelSelectionScene
         vehicles.Object.AddComponent<VehicleSelectionLink>().levels = levels;
         Ui.Anchor(vehicles.Object, UiAnchorEdge.TopRight, new Vector2(-0.3f, -0.4f));
 
-        BuildBriefing(scene, canvas, levels, registry);
+        BuildBriefing(scene, canvas, levels, registry, grown);
 
-        var ok = Ui.Button(canvas, "okBtn", new Vector2(0f, -3.8f), new Vector2(3.8f, 1.15f), "PLAY", Go, controller, nameof(LevelsEffects.btnLevel), UiIcon.Play, 0.55f);
+        var ok = Ui.Button(canvas, "okBtn", new Vector2(0f, PlayY), new Vector2(3.8f, 1.15f), "PLAY", Go, controller, nameof(LevelsEffects.btnLevel), UiIcon.Play, 0.55f);
         canvasComponent.DefaultFocus = ok;
-        controller.AddComponent(new LockedLevelHint { levels = levels, play = ok, line = Ui.Label(canvas, "LockedHint", new Vector2(0f, -3.05f), "", 0.4f, Title) });
-        Ui.Icon(canvas, "PlayHint", new Vector2(-2.75f, -3.8f), 0.5f, UiIcon.ArrowRight, Title).Object.AddComponent<LeftArrowEffect>();
+        controller.AddComponent(new LockedLevelHint { levels = levels, play = ok, line = Ui.Label(canvas, "LockedHint", new Vector2(0f, -3.05f + grown * 0.3f), "", 0.4f, Title) });
+        Ui.Icon(canvas, "PlayHint", new Vector2(-2.75f, PlayY), 0.5f, UiIcon.ArrowRight, Title).Object.AddComponent<LeftArrowEffect>();
 
         (levels.loadingMenu, levels.bar) = BuildLoadingPanel(scene);
     }
@@ -99,11 +102,16 @@ public static class LevelSelectionScene
         label.Pivot = new Vector2(0.5f, 0.5f - y / label.Size.Y);
     }
 
-    static void BuildBriefing(Scene scene, SceneObject canvas, LevelsEffects levels, LevelRegistry registry)
+    /// <summary>The height of PLAY and of what stands beside it ("Race the autopilot").</summary>
+    public const float PlayY = -3.8f;
+
+    static void BuildBriefing(Scene scene, SceneObject canvas, LevelsEffects levels, LevelRegistry registry, float grown)
     {
-        Ui.Box(canvas, "BriefingPlate", new Vector2(0f, -2.3f), new Vector2(12.4f, 1.1f), new Color(16, 20, 40, 170), radius: 0.3f);
-        var typing = Ui.Label(canvas, "AutoTyping", new Vector2(0f, -2.3f), "", 0.36f, Color.White, wrapWidth: 12f);
-        typing.Size = new Vector2(12f, 1.0f);
+        // Two lines of the longest briefing at the largest text, from just under the smaller cards.
+        float y = -2.3f + grown * 0.69f;
+        Ui.Box(canvas, "BriefingPlate", new Vector2(0f, y), new Vector2(12.4f, 1.1f + grown * 0.3f), new Color(16, 20, 40, 170), radius: 0.3f);
+        var typing = Ui.Label(canvas, "AutoTyping", new Vector2(0f, y), "", 0.36f, Color.White, wrapWidth: 12f);
+        typing.Size = new Vector2(12f, 1.0f + grown * 0.36f);
         var briefing = scene.CreateObject("Briefing");
         var follower = briefing.AddComponent<BriefingOnFocus>();
         follower.book = briefing.AddComponent(new BookReadingScript { lineTxt = BookReadingScript.BriefingsOf(registry) });

@@ -75,7 +75,7 @@ public static class OptionsScreen
         {
             var (action, name, _) = actions[i];
             float x = i < perColumn ? -5.4f : 0.4f;
-            float y = 3.4f - (i % perColumn) * 0.72f;
+            float y = 3.4f - (i % perColumn) * 0.66f;
             var label = Ui.Label(page, action + "Name", new Vector2(x, y), name, 0.3f, Ink);
             label.Alignment = TextAlign.Left;
             label.MaxWidth = 2.6f;
@@ -103,7 +103,7 @@ public static class OptionsScreen
     {
         string name = kind.ToString();
         RowName(page, name, y);
-        Ui.Button(page, name + "Down", new Vector2(-0.9f, y), new Vector2(0.8f, 0.75f), "-", Calm, controller, down, fontSize: 0.5f);
+        Ui.Button(page, name + "Down", new Vector2(-0.9f, y), new Vector2(0.8f, 0.75f), "-", Calm, controller, down, fontSize: 0.48f);
         var track = Ui.Box(page, name + "Track", new Vector2(1.55f, y), new Vector2(3.4f, 0.36f), new Color(210, 204, 190, 255), radius: 0.15f);
         // The whole row height takes the pointer, so the thin bar is easy to grab.
         track.Object.AddComponent(new UiButton { Size = new Vector2(3.4f, 0.75f) });
@@ -114,7 +114,7 @@ public static class OptionsScreen
         bar.Shape = SpriteShape.RoundedRectangle;
         bar.CornerRadius = 0.15f;
         bar.BlocksPointer = false;
-        Ui.Button(page, name + "Up", new Vector2(4.0f, y), new Vector2(0.8f, 0.75f), "+", Calm, controller, up, fontSize: 0.5f);
+        Ui.Button(page, name + "Up", new Vector2(4.0f, y), new Vector2(0.8f, 0.75f), "+", Calm, controller, up, fontSize: 0.48f);
         var value = Ui.Label(page, name + "Value", new Vector2(5.0f, y), "", 0.34f, Ink);
         value.MaxWidth = 1.1f;
         return (value, bar);

@@ -53,7 +53,10 @@ public static class RecordsPanel
                 Cell(box, $"RecordsAttempts{level}", columns[3], y, "", 0.32f, Ink),
                 Cell(box, $"RecordsWins{level}", columns[4], y, "", 0.32f, Ink));
         }).ToArray();
-        Ui.Label(box, "RecordsLegend", new Vector2(0f, -3.3f), "Gold: within 1.1 x the autopilot's time   Silver: within 1.35 x   Bronze: any win", 0.26f, Ink);
+        // Two lines inside the frame, whatever the text size; a relaxed win keeps no best, so no medal.
+        var legend = Ui.Label(box, "RecordsLegend", new Vector2(0f, -3.3f), "Gold: within 1.1 x the autopilot's time    Silver: within 1.35 x\nBronze: any win    The relaxed game earns no medal", 0.24f, Ink);
+        legend.Size = new Vector2(11.6f, 0.9f);
+        legend.MaxWidth = 11.6f;
 
         var ghost = Ui.Button(box, "GhostToggle", new Vector2(-2.1f, -4.3f), new Vector2(4.4f, 0.8f), "", Calm, controller, nameof(RecordsList.ToggleGhost));
         records.ghostValue = Ui.Label(ghost.Object, "GhostValue", Vector2.Zero, "", 0.34f, Color.White);
