@@ -42,13 +42,18 @@ public sealed class CompletionRecordLines
     public void ShowTimeOnly(int hundredths, float authorTime) =>
         Write("Time " + RecordBook.Format(hundredths), Medals.For(hundredths, authorTime), authorTime);
 
-    void Write(string timeLine, Medal medal, float authorTime)
+    /// <summary>A relaxed win: the time played, penalties in, and no medal, for it raced no deadline.</summary>
+    public void ShowRelaxed(int hundredths) => Write("Time played " + RecordBook.Format(hundredths), Medal.None, null);
+
+    void Write(string timeLine, Medal medal, float? authorTime)
     {
-        string par = "author time " + RecordBook.Format(RecordBook.Hundredths(authorTime));
+        string medalText = authorTime is { } author
+            ? Medals.Word(medal) + " medal  (author time " + RecordBook.Format(RecordBook.Hundredths(author)) + ")"
+            : "Relaxed game: no medal";
         foreach (var (time, medalLine, icon) in boxes)
         {
             time.Text = timeLine;
-            medalLine.Text = Medals.Word(medal) + " medal  (" + par + ")";
+            medalLine.Text = medalText;
             icon.Icon = Medals.Icon(medal);
             icon.Color = Medals.ColorOf(medal);
             icon.Object.SetActive(medal != Medal.None);

@@ -8,7 +8,8 @@ namespace DeadlineDrive.Game.Replays;
 /// <summary>
 /// Watches the level being played, whoever plays it (a player, the autopilot, a replay), and settles
 /// its result on the tick it is decided: won, lost (a crash, the clock, the lake), or a run that never
-/// ends, which counts as lost once the level's time and a minute more are gone. Checked last in each
+/// ends, which counts as lost once the level's time and a minute more are gone (the relaxed game never
+/// ends a level, so it never runs out either). Its time is the level's game time. Checked last in each
 /// tick, so every host settles on the same tick with the same state.
 /// </summary>
 public sealed class RunOutcome : Component
@@ -34,9 +35,9 @@ public sealed class RunOutcome : Component
         if (Result != null || !FindLevel()) return;
         if (Track!.crashed && !wasCrashed) crashes++;
         wasCrashed = Track.crashed;
-        // A relaxed run's time is the time it was played, penalties included; its countdown held still.
-        if (Win!.gameWin || Track.gameOver) Settle(Win.gameWin, Track.relaxedRun ? Track.playedSeconds : Level!.TimeLimit - MathF.Max(0f, Track.Timer));
-        else if (Time.GameTime > Level!.TimeLimit + Overtime) Settle(false, (float)Time.GameTime);
+        // The level's own clock, never the sitting's: a run started after long menus is as young as any.
+        if (Win!.gameWin || Track.gameOver) Settle(Win.gameWin, Track.playedSeconds);
+        else if (!Track.Relaxed && !Track.relaxedRun && Track.playedSeconds > Level!.TimeLimit + Overtime) Settle(false, Track.playedSeconds);
     }
 
     void Settle(bool won, float time)
