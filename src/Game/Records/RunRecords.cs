@@ -35,6 +35,8 @@ public sealed class RunRecords : Component
         int time = RecordBook.Hundredths(result.Time);
         if (!RecordsRule.IsPlayersOwn(Runtime))
         {
+            // Settled as someone else's run: nothing is counted for it later either.
+            counted = true;
             if (result.Won) lines?.ShowTimeOnly(time, author);
             return;
         }

@@ -152,4 +152,26 @@ public sealed class BlindSpotTests : IDisposable
         game.Tap(KeyboardKey.F);
         Assert.StartsWith("Dock at the blue ring", Prompt());
     }
+
+    [Fact]
+    public void Route_LeftByMoreThanTheReplanDistance_IsPlannedAgain()
+    {
+        var game = new GameplayGame(1);
+        game.Seconds(1);
+        var way = game.Component<Wayfinder>();
+        var vehicle = game.Track.gamePlayers[0];
+        int plans = way.Plans;
+        game.Seconds(1);
+        Assert.Equal(plans, way.Plans);
+
+        var at = vehicle.Transform.Position;
+        var aside = Vector3.Normalize(Vector3.Cross(vehicle.Transform.Forward, Vector3.UnitY));
+        var away = at + aside * (Wayfinder.OffRouteMetres + 20f);
+        Assert.True(way.Route!.Locate(new Vector2(away.X, away.Z)).Off > Wayfinder.OffRouteMetres);
+        vehicle.Transform.Position = away;
+        vehicle.GetComponent<RigidBody>()!.OnTeleported();
+        game.Seconds(0.5);
+
+        Assert.True(way.Plans > plans, "no new route was planned");
+    }
 }
