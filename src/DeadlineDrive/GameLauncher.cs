@@ -11,6 +11,7 @@ using DeadlineDrive.Game;
 using DeadlineDrive.Game.FrontEnd;
 using DeadlineDrive.Game.Online;
 using DeadlineDrive.Game.Missions;
+using DeadlineDrive.Game.Records;
 using DeadlineDrive.Game.Replays;
 using DeadlineDrive.Game.State;
 using DeadlineDrive.Settings;
@@ -83,7 +84,7 @@ internal static class GameLauncher
         if (!TryLoadSettings(runtime, options, folders, out var settings)) return 2;
         if (options.Headless) runtime.Services.Set(new UrlOpener(info => Log.Info($"Headless run: no browser is started for {Log.Quote(info.ArgumentList.LastOrDefault() ?? info.FileName)}.")));
         else runtime.GetSystem<AudioSystem>().OpenDevice();
-        runtime.Services.Set(RecordingOptionsFor(options, folders, script));
+        runtime.Services.Set(RecordingOptionsFor(options, folders));
         if (!TryOpenFirstScene(runtime, store, options, out int exitCode, keepProgress: recording != null)) return exitCode;
 
         SettledRun? settled = recording != null ? ReplayRun.Start(runtime, recording) : options.Autopilot ? new AutopilotRun(runtime) : null;
@@ -95,12 +96,9 @@ internal static class GameLauncher
         return exit;
     }
 
-    /// <summary>A player's own runs in the window are kept in the data folder; --record names a file for any run.</summary>
-    static RecordingOptions RecordingOptionsFor(CommandLineOptions options, DataFolders folders, string[]? script)
-    {
-        bool playersOwn = !options.Headless && !options.Autopilot && options.Replay == null && script == null && !options.Bench;
-        return new RecordingOptions { RecordTo = options.Record, RunsFolder = playersOwn ? Path.Combine(folders.Data, "runs") : null };
-    }
+    /// <summary>Runs the records rule finds the player's own are kept in the data folder; --record names a file for any run.</summary>
+    static RecordingOptions RecordingOptionsFor(CommandLineOptions options, DataFolders folders) =>
+        new() { RecordTo = options.Record, RunsFolder = Path.Combine(folders.Data, "runs") };
 
     static bool TryLoadSettings(Runtime runtime, CommandLineOptions options, DataFolders folders, out SettingsFile file)
     {
@@ -261,6 +259,7 @@ internal static class GameLauncher
         new(runtime, Console.Out)
         {
             Screenshot = screenshot,
+            Intervening = () => RecordsRule.Intervened(runtime),
             ExtraState = () => new Dictionary<string, object?>
             {
                 ["GameManager"] = FieldsOf(GameManager.Instance),

@@ -190,9 +190,4 @@ internal sealed class ReplayRun : SettledRun
         runtime.Services.Set<IGameSettingsSaver>(new UnsavedSettings());
         return new ReplayRun(runtime, recording);
     }
-
-    sealed class UnsavedSettings : IGameSettingsSaver
-    {
-        public void Save(GameSettings settings) { }
-    }
 }

@@ -156,7 +156,7 @@ public sealed partial class ScenarioRunner
                 }
             json.WritePropertyName("labels");
             json.WriteStartObject();
-            foreach (var (objectName, text) in runtime.GetSystem<UiSystem>().ActiveLabels()) json.WriteString(objectName, text);
+            foreach (var (objectName, text) in runtime.GetSystem<UiSystem>().OnScreenLabels()) json.WriteString(objectName, text);
             json.WriteEndObject();
             json.WriteEndObject();
         });

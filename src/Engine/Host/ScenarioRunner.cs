@@ -56,6 +56,9 @@ public sealed partial class ScenarioRunner
     /// <summary>Takes a screenshot at the end of the next drawn frame and reports whether it was written; null in headless runs.</summary>
     public Action<string, Action<bool>>? Screenshot { get; init; }
 
+    /// <summary>Told before a line reaches into the game past the player's devices: call, set, prefs, teleport.</summary>
+    public Action? Intervening { get; init; }
+
     public bool QuitRequested { get; private set; }
 
     public IEnumerable<int> Run(IEnumerable<string> lines)
@@ -112,6 +115,7 @@ public sealed partial class ScenarioRunner
                 return ParseCount(words[1]);
             case "call":
                 if (words.Length is not (3 or 4)) throw Usage("call OBJECT OPERATION [ARG]");
+                Intervening?.Invoke();
                 Call(FindObject(words[1]), words[2], words.Length == 4 ? words[3] : null);
                 Commanded(words);
                 return 0;
@@ -131,16 +135,19 @@ public sealed partial class ScenarioRunner
                 return 0;
             case "set":
                 if (words.Length < 5) throw Usage("set OBJECT COMPONENT FIELD VALUE");
+                Intervening?.Invoke();
                 SetMember(FindComponent(FindObject(words[1]), words[2]), words[3], string.Join(' ', words[4..]));
                 Commanded(words);
                 return 0;
             case "prefs":
                 Expect(words, 3, "prefs KEY VALUE");
+                Intervening?.Invoke();
                 runtime.Services.Require<ProgressStore>().SetInt(words[1], int.Parse(words[2], CultureInfo.InvariantCulture));
                 Commanded(words);
                 return 0;
             case "teleport":
                 if (words.Length is not (5 or 6)) throw Usage("teleport OBJECT X Y Z [YAW]");
+                Intervening?.Invoke();
                 Teleport(FindObject(words[1]), new Vector3(ParseBounded(words[2]), ParseBounded(words[3]), ParseBounded(words[4])),
                     words.Length == 6 ? ParseBounded(words[5]) : null);
                 Commanded(words);

@@ -139,6 +139,29 @@ public sealed class UiSystem : IRuntimeSystem, IComponentWatcher<UiCanvas>, ICom
         return labels;
     }
 
+    /// <summary>The active labels whose box reaches the window: a panel parked off screen shows none of its own.</summary>
+    public List<KeyValuePair<string, string>> OnScreenLabels()
+    {
+        Relayout();
+        var labels = new List<KeyValuePair<string, string>>();
+        foreach (var node in layout.Nodes)
+        {
+            if (node.Element is not TextLabel label) continue;
+            var screen = layout.Canvases[node.CanvasIndex].Screen;
+            var pivot = screen.ToPixels(node.Placement.Position);
+            bool rotated = MathF.Abs(node.Placement.Rotation) > 1e-4f;
+            // A turned label is measured about its pivot, as the painter draws it.
+            var origin = rotated ? Vector2.Zero : pivot;
+            var a = origin + new Vector2(node.Rect.Min.X * node.Placement.Scale.X, -node.Rect.Min.Y * node.Placement.Scale.Y) * screen.PixelsPerUnit;
+            var b = origin + new Vector2(node.Rect.Max.X * node.Placement.Scale.X, -node.Rect.Max.Y * node.Placement.Scale.Y) * screen.PixelsPerUnit;
+            var min = Vector2.Min(a, b);
+            var size = Vector2.Max(a, b) - min;
+            if (UiScreenCull.MayShow(screen.Width, screen.Height, new Rectangle(min.X, min.Y, size.X, size.Y), rotated, pivot))
+                labels.Add(new(label.Object.Name, label.Text));
+        }
+        return labels;
+    }
+
     /// <summary>The pixel height the label's text is drawn at on the current screen; 0 when it is not shown.</summary>
     public float TextPixels(TextLabel label)
     {

@@ -34,9 +34,6 @@ public sealed partial class AutopilotDriver
     /// <summary>The form under control: the bike while the level says so, else player object 0.</summary>
     SceneObject ActiveForm() => OnBike ? track!.gamePlayers[1] : track!.gamePlayers[0];
 
-    /// <summary>The control panel of the form under control.</summary>
-    int FormPanel() => OnBike ? 1 : 0;
-
     /// <summary>Heading the driver steers by and speed along it: the robot goes where its camera looks.</summary>
     (float Yaw, float Speed)? ReadMotion(SceneObject form)
     {

@@ -114,13 +114,7 @@ public sealed partial class AutopilotDriver : Component, ITickInput
     }
 
     /// <summary>The level lets the player drive: play runs, the driving panel is shown and the body is not frozen.</summary>
-    bool ControlsFree(SceneObject vehicle)
-    {
-        if (Time.TimeScale <= 0f || track!.pause) return false;
-        if (IsFrozen(vehicle)) return false;
-        int panel = FormPanel();
-        return track.Controlls.Length > panel && track.Controlls[panel].GetComponent<UiCanvas>() is { Enabled: true };
-    }
+    bool ControlsFree(SceneObject vehicle) => track!.PlayerCanDrive && !IsFrozen(vehicle);
 
     DriveCommand Steer(SceneObject vehicle, (float Yaw, float Speed) motion)
     {

@@ -35,7 +35,8 @@ public sealed class CombatKeys : Component
         var input = GetSystem<InputSystem>();
         var shown = RobotPanel.Enabled ? Robot : BikePanel.Enabled ? Bike : null;
 
-        bool fire = shown != null && input.IsDown(GameActions.Fire);
+        // A tap between two ticks is down on neither, but it is the tick's press: it fires one shot's worth.
+        bool fire = shown != null && (input.IsDown(GameActions.Fire) || input.WasPressed(GameActions.Fire));
         if (firing != null && (!fire || firing != shown)) StopFiring();
         if (fire && firing == null)
         {
@@ -43,8 +44,9 @@ public sealed class CombatKeys : Component
             if (shown == Robot) Robot.btnForRobotShoot(); else Bike.btnForBikeShoot();
         }
 
+        // The tick's press catches a tap shorter than a tick; the edge of the held action catches the autopilot's hold.
         bool transform = input.IsDown(GameActions.Transform);
-        if (transform && !transformWasDown && shown != null) this.Track().transformObject();
+        if ((input.WasPressed(GameActions.Transform) || transform && !transformWasDown) && shown != null) this.Track().transformObject();
         transformWasDown = transform;
     }
 

@@ -85,7 +85,9 @@ public class Controller_bike_tav : Component
     {
         if (Action == null) return;
         bool shown = (Panel ?? Object.GetComponentInParent<UiCanvas>()) is not { } canvas || canvas.Enabled;
-        bool down = shown && GetSystem<InputSystem>().IsDown(Action);
+        var input = GetSystem<InputSystem>();
+        // A tap inside one tick is the tick's press: the pedal is pressed for that tick.
+        bool down = shown && (input.IsDown(Action) || input.WasPressed(Action));
         if (down == actionWasDown) return;
         actionWasDown = down;
         pressing = down;

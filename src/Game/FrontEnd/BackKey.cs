@@ -14,8 +14,10 @@ public sealed class BackKey
 
     public bool IsHeld(Runtime runtime)
     {
-        bool down = runtime.GetSystem<InputSystem>().IsDown(UiActions.Back);
+        var input = runtime.GetSystem<InputSystem>();
+        bool down = input.IsDown(UiActions.Back);
         if (!armed) armed = !down;
-        return armed && down;
+        // A tap inside one tick is never down, but it is this tick's press.
+        return armed && (down || input.WasPressed(UiActions.Back));
     }
 }

@@ -69,3 +69,9 @@ public interface IGameSettingsSaver
     /// <summary>Stores the control bindings (action name to key names) the options panel changed.</summary>
     void SaveBindings(Dictionary<string, string[]> bindings) { }
 }
+
+/// <summary>Saves nothing: the settings of a sitting whose choices are not the player's (a replay, the attract mode).</summary>
+public sealed class UnsavedSettings : IGameSettingsSaver
+{
+    public void Save(GameSettings settings) { }
+}

@@ -1,6 +1,7 @@
 using System.Numerics;
 using DeadlineDrive.Engine.Audio;
 using DeadlineDrive.Engine.Core;
+using DeadlineDrive.Game.Records;
 using DeadlineDrive.Game.Scenes.Levels;
 using DeadlineDrive.Game.Scenes.Vehicles;
 using DeadlineDrive.Game.State;
@@ -87,9 +88,13 @@ public class collisionDetector : Component
 
     public void winAnim() => LevelCompBox();
 
-    /// <summary>Completing the highest unlocked level unlocks the next; "Level" never passes the last level. Some wins unlock a news van too.</summary>
+    /// <summary>
+    /// Completing the highest unlocked level unlocks the next; "Level" never passes the last level. Some
+    /// wins unlock a news van too. Only the player's own wins unlock anything.
+    /// </summary>
     void UnlockNextLevel()
     {
+        if (!RecordsRule.IsPlayersOwn(Runtime)) return;
         var prefs = this.Prefs();
         int level = prefs.GetInt(ProgressKeys.Level);
         if (this.CurrentLevel() == level && level < this.Levels().Last) prefs.SetInt(ProgressKeys.Level, level + 1);

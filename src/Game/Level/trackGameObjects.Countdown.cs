@@ -23,13 +23,14 @@ public partial class trackGameObjects
             winScript.showLevelCompleted();
             oneTimeComplete = true;
         }
+        // The run's one time: every tick of game time from the level's first to its end, fades and sequences included.
+        if (!winScript.gameWin && !gameOver) playedSeconds += Time.DeltaTime;
         if (!starttime) return;
 
-        playedSeconds += Time.DeltaTime;
         if (Relaxed)
         {
             // No deadline: the countdown holds where it was and the clock counts up.
-            relaxedRun = true;
+            if (BeingPlayed()) relaxedRun = true;
             ShowClock(playedSeconds);
             return;
         }

@@ -6,6 +6,15 @@ namespace DeadlineDrive.Game.Level;
 // HUD services: the driving controls, the minimap, the pause button and the timer.
 public partial class trackGameObjects
 {
+    /// <summary>
+    /// Whether the player's driving keys move the form under control: play runs and its control panel is
+    /// shown. The level hides the panel for its start, its own goal sequences, the pause and the end boxes.
+    /// </summary>
+    public bool PlayerCanDrive => !pause && Time.TimeScale > 0f && Controlls.Length > FormPanel && Controlls[FormPanel].GetComponent<UiCanvas>() is { Enabled: true };
+
+    /// <summary>The control panel of the form under control: the bike's while the level says so.</summary>
+    int FormPanel => GameManager.Instance.bikeControl && gamePlayers.Length > 1 ? 1 : 0;
+
     public void hideControls()
     {
         Controlls[0].GetComponent<UiCanvas>()!.Enabled = false;

@@ -1,4 +1,6 @@
 using System.Globalization;
+using DeadlineDrive.Engine.Input;
+using DeadlineDrive.Game.Controls;
 using DeadlineDrive.Game.FrontEnd;
 
 namespace DeadlineDrive.Game.Level;
@@ -10,11 +12,33 @@ public partial class trackGameObjects
     /// <summary>What a cone, a barrier or a traffic car costs in the relaxed game.</summary>
     public const float CrashPenaltySeconds = 10f;
 
-    /// <summary>Seconds the level has been played, penalties included; the relaxed clock shows it.</summary>
+    /// <summary>
+    /// The run's time: game time from the level's first tick until it is won or lost, with the relaxed
+    /// game's penalties on top. The relaxed clock, the best times, the autopilot's and the ghost's all count it.
+    /// </summary>
     public float playedSeconds;
 
-    /// <summary>Set once the relaxed game was on at any moment of this level: such a run is no best time.</summary>
+    /// <summary>
+    /// Set once the relaxed game was on while the level was being played (a driving or combat action at
+    /// work while the controls are free) or once it forgave a crash: such a run is no best time. A retry
+    /// that starts relaxed and is turned off before play begins is a normal run.
+    /// </summary>
     public bool relaxedRun;
+
+    static readonly string[] PlayActions =
+        [GameActions.Gas, GameActions.Brake, GameActions.SteerLeft, GameActions.SteerRight, GameActions.Handbrake, GameActions.Fire, GameActions.Transform];
+
+    /// <summary>Someone is playing the level this tick: the controls are free and a key, the pad, the screen's controls or the autopilot work them.</summary>
+    bool BeingPlayed()
+    {
+        if (!PlayerCanDrive) return false;
+        var screen = GetSystem<OnScreenDriveControls>();
+        if (screen.GasPressed || screen.BrakePressed || screen.HandbrakePressed || screen.Steer != 0f) return true;
+        var input = GetSystem<InputSystem>();
+        foreach (var action in PlayActions)
+            if (input.Amount(action) > 0f || input.IsDown(action)) return true;
+        return false;
+    }
 
     /// <summary>Raised with the seconds a relaxed crash cost, for the HUD to show.</summary>
     public event Action<float>? PenaltyCharged;
@@ -31,6 +55,7 @@ public partial class trackGameObjects
     /// <summary>A crash the relaxed game forgives: it costs <paramref name="seconds"/> on the clock.</summary>
     public void chargePenalty(float seconds)
     {
+        relaxedRun = true;
         playedSeconds += seconds;
         PenaltyCharged?.Invoke(seconds);
     }

@@ -1,6 +1,7 @@
 using DeadlineDrive.Engine.Core;
 using DeadlineDrive.Engine.Services;
 using DeadlineDrive.Engine.Storage;
+using DeadlineDrive.Game.FrontEnd;
 using DeadlineDrive.Game.Online;
 using DeadlineDrive.Game.Replays;
 using DeadlineDrive.Game.State;
@@ -9,8 +10,8 @@ namespace DeadlineDrive.Game.Records;
 
 /// <summary>
 /// The menu playing the game by itself. For its length the level is played on a copy of the progress
-/// in memory, with no adverts, no analytics, no recorded runs and no records, so nothing it does is kept;
-/// the player's own services come back as the menu returns.
+/// in memory, with no adverts, no analytics, no recorded runs, no records and no saved settings, so
+/// nothing it does is kept; the player's own services and settings come back as the menu returns.
 /// </summary>
 public sealed class AttractSession
 {
@@ -28,6 +29,8 @@ public sealed class AttractSession
     readonly AnalyticsSink? analytics;
     readonly RecordingOptions? recording;
     readonly RecordsPolicy? policy;
+    readonly GameSettings? settings;
+    readonly IGameSettingsSaver? saver;
 
     AttractSession() { }
 
@@ -38,6 +41,8 @@ public sealed class AttractSession
         analytics = runtime.Services.Get<AnalyticsSink>();
         recording = runtime.Services.Get<RecordingOptions>();
         policy = runtime.Services.Get<RecordsPolicy>();
+        settings = runtime.Services.Get<GameSettings>();
+        saver = runtime.Services.Get<IGameSettingsSaver>();
     }
 
     public int Level { get; private init; }
@@ -58,6 +63,8 @@ public sealed class AttractSession
         runtime.Services.Set(new AnalyticsSink(null, () => false));
         runtime.Services.Set(new RecordingOptions());
         runtime.Services.Set(RecordsPolicy.NotKept);
+        // The autopilot plays the normal game: that choice is the session's, never the player's settings.
+        runtime.Services.Set<IGameSettingsSaver>(new UnsavedSettings());
         runtime.Services.Set(session);
         runtime.LoadScene(SceneIndices.Gameplay);
     }
@@ -69,6 +76,8 @@ public sealed class AttractSession
         if (store != null) runtime.Services.Set(store);
         if (recording != null) runtime.Services.Set(recording);
         runtime.Services.Set(policy ?? RecordsPolicy.Kept);
+        runtime.Services.Set(settings ?? new GameSettings());
+        if (saver != null) runtime.Services.Set(saver);
         runtime.LoadScene(SceneIndices.MainMenu);
         void RestoreOnceStarted()
         {

@@ -8,9 +8,9 @@ using DeadlineDrive.Game.State;
 namespace DeadlineDrive.Game.Records;
 
 /// <summary>
-/// Records the path of the vehicle under control, a pose every <see cref="GhostTrack"/> sample, and
-/// keeps it beside the run's recording: the player's fastest win as the level's best ghost, and, for
-/// a run the command line records, a ghost beside that file.
+/// Records the path of the vehicle under control, a pose every <see cref="SampleInterval"/>, and keeps
+/// it beside the run's recording: for a run the command line records, a ghost beside that file; for the
+/// player's new best, which the run's records decide, the level's best ghost.
 /// </summary>
 public sealed class GhostRecorder : Component
 {
@@ -48,7 +48,7 @@ public sealed class GhostRecorder : Component
     public override void Awake()
     {
         var outcome = GetComponent<RunOutcome>() ?? Object.AddComponent<RunOutcome>();
-        outcome.Settled += Save;
+        outcome.Settled += Finish;
     }
 
     public override void LateUpdate()
@@ -64,14 +64,20 @@ public sealed class GhostRecorder : Component
         Track.Add(new GhostPose(elapsed, form.Transform.Position, form.Transform.Rotation));
     }
 
-    void Save(AutopilotResult result)
+    /// <summary>Stops sampling at the run's end and writes the ghost beside the file the command line named; once only.</summary>
+    public void Finish(AutopilotResult result)
     {
+        if (settled) return;
         settled = true;
         Track.WinTime = result.Time;
         if (Options.RecordTo is { } path) TrySave(path + GhostTrack.FileExtension);
-        if (!result.Won || Options.RunsFolder is not { } folder || !RecordsRule.KeepsBestTime(Runtime)) return;
-        string best = BestGhostPath(folder, result.Level);
-        if (!(LoadBest(folder, result.Level) is { } saved && saved.WinTime <= result.Time)) TrySave(best, Path.GetDirectoryName(Path.GetFullPath(folder)));
+    }
+
+    /// <summary>Keeps the finished run's path as the level's best ghost; the run's records decide when.</summary>
+    public void KeepAsBest(AutopilotResult result)
+    {
+        Finish(result);
+        if (Options.RunsFolder is { } folder) TrySave(BestGhostPath(folder, result.Level), Path.GetDirectoryName(Path.GetFullPath(folder)));
     }
 
     void TrySave(string path, string? within = null)

@@ -39,7 +39,7 @@ public static class GhostSource
     public static GhostTrack? For(Runtime runtime, int level)
     {
         bool race = AutopilotRace.Take(runtime, level);
-        if (!RecordsRule.CountsRuns(runtime)) return null;
+        if (!RecordsRule.IsPlayersOwn(runtime)) return null;
         // Asked for on the card, the autopilot's ghost comes even with the best run's ghost switched off.
         if (race) return Autopilot(level);
         if (!GameSettings.Of(runtime).Ghost) return null;

@@ -15,7 +15,7 @@ public sealed class InstantRetry : Component
 
     public override void Update()
     {
-        if (asked || !GetSystem<InputSystem>().WasPressed(GameActions.Retry) || !RecordsRule.CountsRuns(Runtime)) return;
+        if (asked || !GetSystem<InputSystem>().WasPressed(GameActions.Retry) || !RecordsRule.IsPlayersOwn(Runtime)) return;
         if (FindComponent<trackGameObjects>() is not { } track) return;
         asked = true;
         track.replayfunc();

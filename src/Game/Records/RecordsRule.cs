@@ -4,23 +4,31 @@ using DeadlineDrive.Game.Level;
 
 namespace DeadlineDrive.Game.Records;
 
-/// <summary>Set as a service by a run that is not the player's own play (a replay, the attract mode): it keeps no records.</summary>
+/// <summary>
+/// Set as a service by a sitting whose play is not the player's own: a replay, the attract mode, a
+/// script that reached into the game (<see cref="RecordsRule.Intervened"/>). It keeps no records.
+/// </summary>
 public sealed record RecordsPolicy(bool KeepsRecords)
 {
     public static readonly RecordsPolicy Kept = new(true);
     public static readonly RecordsPolicy NotKept = new(false);
 }
 
-/// <summary>Whether the run being played counts for the player's records: a best time is the player's own.</summary>
+/// <summary>
+/// The one rule on whose play the run is. A run is the player's own when all its input came from the
+/// player's devices (keys, pad, pointer, or a script's key, click, press and release lines): only such
+/// a run counts attempts and wins, unlocks levels and vans, and keeps its recording, its best time and
+/// its ghost. The autopilot, a replay, the attract mode, and a sitting a script has set fields in,
+/// called operations on, teleported in or written progress keys for, keep nothing.
+/// </summary>
 public static class RecordsRule
 {
-    /// <summary>A level played relaxed at any moment: its win counts, its time is no best.</summary>
-    public static bool IsRelaxed(Runtime runtime) => runtime.FindComponent<trackGameObjects>()?.relaxedRun == true;
-
-    /// <summary>Attempts and wins are counted for the player's own play, and for no autopilot, replay or attract run.</summary>
-    public static bool CountsRuns(Runtime runtime) =>
+    public static bool IsPlayersOwn(Runtime runtime) =>
         runtime.Services.Get<RecordsPolicy>()?.KeepsRecords != false && runtime.FindComponent<AutopilotDriver>() == null;
 
-    /// <summary>A best time: the player's own normal-mode win.</summary>
-    public static bool KeepsBestTime(Runtime runtime) => CountsRuns(runtime) && !IsRelaxed(runtime);
+    /// <summary>A level played relaxed while the player could drive: its win counts, its time is no best.</summary>
+    public static bool IsRelaxed(Runtime runtime) => runtime.FindComponent<trackGameObjects>()?.relaxedRun == true;
+
+    /// <summary>An outside hand (a script's set, call, teleport or prefs) changed the game: nothing after it is the player's own.</summary>
+    public static void Intervened(Runtime runtime) => runtime.Services.Set(RecordsPolicy.NotKept);
 }

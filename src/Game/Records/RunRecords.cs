@@ -7,9 +7,9 @@ namespace DeadlineDrive.Game.Records;
 
 /// <summary>
 /// Keeps the player's records for the level being played: an attempt when the run ends (settled, or
-/// left for a retry or the menu), a win and its best time when it is won, and the completion box's
-/// lines (the time, the best, "New best", the medal). Runs that are not the player's own show their
-/// time and write nothing.
+/// left for a retry or the menu), a win when it is won, and for a normal-game win that beats the best,
+/// the best time, its recording and its ghost together; and the completion box's lines. Runs that are
+/// not the player's own (<see cref="RecordsRule"/>) show their time and write nothing.
 /// </summary>
 public sealed class RunRecords : Component
 {
@@ -31,26 +31,44 @@ public sealed class RunRecords : Component
 
     void OnSettled(AutopilotResult result)
     {
-        CountAttempt();
-        if (!result.Won) return;
         float author = outcome!.Level!.AuthorTime;
-        if (RecordsRule.KeepsBestTime(Runtime))
+        int time = RecordBook.Hundredths(result.Time);
+        if (!RecordsRule.IsPlayersOwn(Runtime))
         {
-            Win = RecordBook.RecordWin(this.Prefs(), result.Level, result.Time);
-            lines?.Show(Win, author);
+            // Settled as someone else's run: nothing is counted for it later either.
+            counted = true;
+            if (result.Won) lines?.ShowTimeOnly(time, author);
             return;
         }
-        if (RecordsRule.CountsRuns(Runtime)) RecordBook.CountWin(this.Prefs(), result.Level);
-        if (RecordsRule.IsRelaxed(Runtime)) lines?.ShowRelaxed(RecordBook.Hundredths(result.Time));
-        else lines?.ShowTimeOnly(RecordBook.Hundredths(result.Time), author);
+        CountAttempt();
+        var recorder = FindComponent<RunRecorder>();
+        if (!result.Won)
+        {
+            recorder?.KeepInRuns(result, best: false);
+            return;
+        }
+        if (RecordsRule.IsRelaxed(Runtime))
+        {
+            RecordBook.CountWin(this.Prefs(), result.Level);
+            recorder?.KeepInRuns(result, best: false);
+            lines?.ShowRelaxed(time);
+            return;
+        }
+        Win = RecordBook.RecordWin(this.Prefs(), result.Level, result.Time);
+        recorder?.KeepInRuns(result, Win.IsNewBest);
+        if (Win.IsNewBest) GetComponent<GhostRecorder>()?.KeepAsBest(result);
+        lines?.Show(Win, author);
     }
 
     // A run left before it was settled (a retry, the menu) was an attempt too.
-    public override void OnDestroy() => CountAttempt();
+    public override void OnDestroy()
+    {
+        if (RecordsRule.IsPlayersOwn(Runtime)) CountAttempt();
+    }
 
     void CountAttempt()
     {
-        if (counted || outcome?.Level is not { } level || !RecordsRule.CountsRuns(Runtime)) return;
+        if (counted || outcome?.Level is not { } level) return;
         counted = true;
         RecordBook.CountAttempt(this.Prefs(), level.Number);
     }

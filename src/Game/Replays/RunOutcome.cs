@@ -8,7 +8,8 @@ namespace DeadlineDrive.Game.Replays;
 /// <summary>
 /// Watches the level being played, whoever plays it (a player, the autopilot, a replay), and settles
 /// its result on the tick it is decided: won, lost (a crash, the clock, the lake), or a run that never
-/// ends, which counts as lost once the level's time and a minute more are gone. Checked last in each
+/// ends, which counts as lost once the level's time and a minute more are gone (the relaxed game never
+/// ends a level, so it never runs out either). Its time is the level's game time. Checked last in each
 /// tick, so every host settles on the same tick with the same state.
 /// </summary>
 public sealed class RunOutcome : Component
@@ -35,18 +36,17 @@ public sealed class RunOutcome : Component
         if (Track!.crashed && !wasCrashed) crashes++;
         wasCrashed = Track.crashed;
         if (Win!.gameWin || Track.gameOver) Settle(Win.gameWin, PlayedTime());
-        else if (Time.GameTime > Level!.TimeLimit + Overtime) Settle(false, (float)Time.GameTime);
+        else if (!Track.Relaxed && !Track.relaxedRun && Track.playedSeconds > Level!.TimeLimit + Overtime) Settle(false, Track.playedSeconds);
     }
 
     /// <summary>
-    /// A relaxed run's time is the time it was played, penalties included, as its countdown held still.
-    /// The countdown ends the level a second early, so a run out of time reports the whole limit.
+    /// The level's own clock, never the sitting's: a run started after long menus is as young as any. The
+    /// countdown ends the level a second early, so a run out of time reports the whole limit.
     /// </summary>
     float PlayedTime()
     {
-        if (Track!.relaxedRun) return Track.playedSeconds;
-        if (!Win!.gameWin && Track.timeOver && !Track.crashed) return Level!.TimeLimit;
-        return Level!.TimeLimit - MathF.Max(0f, Track.Timer);
+        if (!Win!.gameWin && !Track!.relaxedRun && Track.timeOver && !Track.crashed) return Level!.TimeLimit;
+        return Track!.playedSeconds;
     }
 
     void Settle(bool won, float time)

@@ -11,8 +11,8 @@ namespace DeadlineDrive.Game.Replays;
 /// <summary>
 /// Records the input of the level being played, tick by tick from its first, with what the run started
 /// from (the version, the level, the van, the progress keys and the key bindings), and saves it when the
-/// run is settled: to the file the command line named, and a player's own runs into the runs folder as
-/// the level's last run and, when it is the fastest win so far, its best.
+/// run is settled to the file the command line named. The run's records keep a player's own run in the
+/// runs folder, as the level's last and, with its best time and ghost, as its best.
 /// </summary>
 public sealed class RunRecorder : Component
 {
@@ -48,7 +48,7 @@ public sealed class RunRecorder : Component
         var store = Runtime.Services.Require<ProgressStore>();
         input = GetSystem<InputSystem>();
         recording = new InputRecording { Header = HeaderOf(store, input, Time.TickLength) };
-        (GetComponent<RunOutcome>() ?? Object.AddComponent<RunOutcome>()).Settled += Save;
+        (GetComponent<RunOutcome>() ?? Object.AddComponent<RunOutcome>()).Settled += Finish;
     }
 
     public override void OnEnable()
@@ -106,21 +106,30 @@ public sealed class RunRecorder : Component
         };
     }
 
-    void Save(AutopilotResult result)
+    /// <summary>Ends the recording with the run's result and writes the file the command line named; once only.</summary>
+    public void Finish(AutopilotResult result)
     {
+        if (recording!.End != null) return;
         input!.Sampled -= Record;
         input.Commanded -= RecordCommand;
         Runtime.TickEnded -= Check;
-        recording!.End = JsonNode.Parse(result.ToJson())!.AsObject();
+        recording.End = JsonNode.Parse(result.ToJson())!.AsObject();
         if (Options.RecordTo is { } path) TrySave(path);
+    }
+
+    /// <summary>Keeps the finished run as the level's last in the runs folder, and as its best when <paramref name="best"/>.</summary>
+    public void KeepInRuns(AutopilotResult result, bool best)
+    {
+        Finish(result);
         if (Options.RunsFolder is not { } folder) return;
         string data = Path.GetDirectoryName(Path.GetFullPath(folder))!;
-        TrySave(Path.Combine(folder, $"level-{result.Level}-last{FileExtension}"), data);
-        string best = Path.Combine(folder, $"level-{result.Level}-best{FileExtension}");
-        // A run with the relaxed game on at any moment is no best time.
-        bool relaxed = GetComponent<RunOutcome>()?.Track?.relaxedRun == true;
-        if (result.Won && !relaxed && !(RecordedWinTime(best) <= result.Time)) TrySave(best, data);
+        TrySave(LastPath(folder, result.Level), data);
+        if (best) TrySave(BestPath(folder, result.Level), data);
     }
+
+    public static string LastPath(string runsFolder, int level) => Path.Combine(runsFolder, $"level-{level}-last{FileExtension}");
+
+    public static string BestPath(string runsFolder, int level) => Path.Combine(runsFolder, $"level-{level}-best{FileExtension}");
 
     void TrySave(string path, string? within = null)
     {
@@ -129,13 +138,5 @@ public sealed class RunRecorder : Component
         {
             Log.Warn($"The run could not be recorded to {Log.Quote(path)}: {Log.Escape(error.Message)}");
         }
-    }
-
-    /// <summary>The time of the win a saved recording ends with, or null when there is none to beat.</summary>
-    static float? RecordedWinTime(string path)
-    {
-        if (!File.Exists(path) || !InputRecording.TryLoad(path, out var saved, out _)) return null;
-        return saved.End is { } end && end["won"] is JsonValue won && won.TryGetValue(out bool didWin) && didWin
-            && end["time"] is JsonValue time && time.TryGetValue(out double seconds) ? (float)seconds : null;
     }
 }

@@ -47,6 +47,31 @@ public class TransformationTests
         Assert.Null(Bike(game).GetComponentInChildren<MinimapIcon>(includeInactive: true));
     }
 
+    /// <summary>Down and up again before the tick reads the keys, as a tap of a few milliseconds in the window.</summary>
+    static void TapBetweenTicks(GameplayGame game, Raylib_cs.KeyboardKey key)
+    {
+        var input = game.Runtime.GetSystem<Engine.Input.InputSystem>();
+        input.SetKey(key, true);
+        input.SetKey(key, false);
+        game.Frames(1);
+    }
+
+    [Fact]
+    public void CombatKeys_TapsShorterThanATick_TransformAndFireOnce()
+    {
+        var game = Level7();
+        var gun = Robot(game).GetComponent<Game.Combat.gunHandler>()!;
+
+        TapBetweenTicks(game, Raylib_cs.KeyboardKey.F);
+        Assert.True(gun.robotControl.startRobotShoot);
+        game.Frames(1);
+        Assert.False(gun.robotControl.startRobotShoot);
+
+        TapBetweenTicks(game, Raylib_cs.KeyboardKey.T);
+        game.Seconds(1.5);
+        Assert.True(game.State.bikeControl);
+    }
+
     [Fact]
     public void Transform_SecondPressWithinTwoSeconds_IsIgnored()
     {

@@ -18,7 +18,9 @@ public class ScenarioScriptTests
         public void ShowMissing() => Runtime.Find("Nowhere")!.SetActive(true);
     }
 
-    static (Runtime runtime, StringWriter output) Run(params string[] lines)
+    static (Runtime runtime, StringWriter output) Run(params string[] lines) => Run(null, lines);
+
+    static (Runtime runtime, StringWriter output) Run(Action? intervening, params string[] lines)
     {
         var runtime = StandardSystems.CreateRuntime();
         runtime.Services.Set(ProgressStore.InMemory());
@@ -43,9 +45,26 @@ public class ScenarioScriptTests
         }));
         runtime.LoadSceneNow(0);
         var output = new StringWriter();
-        var runner = new ScenarioRunner(runtime, output);
+        var runner = new ScenarioRunner(runtime, output) { Intervening = intervening };
         foreach (var _ in runner.Run(lines)) runtime.Tick();
         return (runtime, output);
+    }
+
+    [Theory]
+    [InlineData("call Track Bump", true)]
+    [InlineData("set Track Counter speed 2", true)]
+    [InlineData("prefs Level 3", true)]
+    [InlineData("teleport Crate 1 2 3", true)]
+    [InlineData("key W 0.1", false)]
+    [InlineData("wait 0.1", false)]
+    [InlineData("inspect Track", false)]
+    [InlineData("state", false)]
+    public void Script_LinesThatReachPastTheDevices_AreToldBeforeTheyRun(string line, bool told)
+    {
+        int intervened = 0;
+        Run(() => intervened++, "wait 0.1", line, "wait 0.1");
+
+        Assert.Equal(told ? 1 : 0, intervened);
     }
 
     static JsonElement LastJson(StringWriter output) =>

@@ -1,6 +1,7 @@
 using System.Numerics;
 using DeadlineDrive.Engine.Core;
 using DeadlineDrive.Engine.Host;
+using DeadlineDrive.Engine.Input;
 using DeadlineDrive.Engine.Packages.Vehicles;
 using DeadlineDrive.Engine.Physics;
 using DeadlineDrive.Engine.Storage;
@@ -10,6 +11,7 @@ using DeadlineDrive.Game.Missions;
 using DeadlineDrive.Game.Online;
 using DeadlineDrive.Game.Scenes.Levels;
 using DeadlineDrive.Game.State;
+using Raylib_cs;
 
 namespace DeadlineDrive.Game.Tests.Level;
 
@@ -98,6 +100,27 @@ internal sealed class GameplayGame
     {
         Assert.True(Runtime.GetSystem<UiSystem>().ClickObject(Object(name)), $"'{name}' did not take the click");
         Host.Step();
+    }
+
+    /// <summary>A key pressed for one frame and let go for the next, as a quick press on the keyboard.</summary>
+    public void Tap(KeyboardKey key)
+    {
+        var input = Runtime.GetSystem<InputSystem>();
+        input.SetKey(key, true);
+        Host.Step();
+        input.SetKey(key, false);
+        Host.Step();
+    }
+
+    /// <summary>Drives ahead with W for <paramref name="seconds"/>, then the level is won.</summary>
+    public void DriveAndWin(double seconds)
+    {
+        var input = Runtime.GetSystem<InputSystem>();
+        input.SetKey(KeyboardKey.W, true);
+        Seconds(seconds);
+        input.SetKey(KeyboardKey.W, false);
+        Win.showLevelCompleted();
+        Frames(2);
     }
 
     /// <summary>Calls an operation on "Track" by name, as a button bound to it does.</summary>

@@ -37,7 +37,7 @@ public sealed class KeyHintTests
         game.Seconds(1);
         game.Win.showLevelCompleted();
         game.Seconds(3);
-        Assert.Equal("N next    K replay    M menu", Text(game, "LevelCompleteKeys"));
+        Assert.Equal("N next    K/Backspace replay    M menu", Text(game, "LevelCompleteKeys"));
         var before = game.Track;
 
         var input = game.Runtime.GetSystem<InputSystem>();
@@ -53,5 +53,20 @@ public sealed class KeyHintTests
         game.Frames(3);
         Assert.True(before.replay);
         Assert.NotSame(before, game.Track);
+    }
+
+    [Fact]
+    public void LostLevel_OnScreenLabels_HoldTheLossBox_NotTheCompletionBoxParkedOffScreen()
+    {
+        var game = new GameplayGame(2);
+        game.Seconds(1);
+        game.Track.crashed = true;
+        game.Track.GameOver();
+        game.Seconds(2);
+        var ui = game.Runtime.GetSystem<UiSystem>();
+
+        Assert.Contains(ui.ActiveLabels(), l => l.Value == "LEVEL COMPLETE");
+        Assert.DoesNotContain(ui.OnScreenLabels(), l => l.Value == "LEVEL COMPLETE");
+        Assert.Contains(ui.OnScreenLabels(), l => l.Key == "CrashedKeys" && l.Value.Contains("Backspace"));
     }
 }

@@ -35,7 +35,8 @@ public class RelaxedGameTests
         Assert.False(game.Track.gameOver);
         Assert.Equal(9f, game.Track.playedSeconds, 0.05f);
         Assert.Equal("00:09", game.Track.timetxt.Text);
-        Assert.True(game.Track.relaxedRun);
+        // Nobody drove: the relaxed clock ran, but no relaxed play marks the run.
+        Assert.False(game.Track.relaxedRun);
         Assert.True(game.Component<RelaxedMark>().Mark.ActiveSelf);
 
         // Switched off, the countdown goes on from where it held.

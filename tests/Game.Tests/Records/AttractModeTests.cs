@@ -77,4 +77,37 @@ public class AttractModeTests
         Assert.Equal(SceneIndices.MainMenu, game.SceneIndex);
         Assert.True(game.Component<AttractMode>().Idle < 1f);
     }
+
+    sealed class SavedSettings : IGameSettingsSaver
+    {
+        public List<GameSettings> Saved { get; } = new();
+        public void Save(GameSettings settings) => Saved.Add(settings);
+    }
+
+    [Fact]
+    public void AttractWin_OfTheOnlyUnlockedLevel_UnlocksNothing_AndLeavesTheRelaxedSettingAlone()
+    {
+        var game = new FrontEndGame(SceneIndices.MainMenu, [(ProgressKeys.Privacy, 2), (ProgressKeys.ConsentSet, 1), (ProgressKeys.Level, 1), (ProgressKeys.LevelCondiotions, 1)]);
+        var saver = new SavedSettings();
+        game.Runtime.Services.Set<IGameSettingsSaver>(saver);
+        game.Runtime.Services.Set(new GameSettings { Relaxed = true });
+        game.Seconds(AttractMode.IdleSeconds + 1);
+        Assert.Equal(SceneIndices.Gameplay, game.SceneIndex);
+        var copy = game.Runtime.Services.Require<ProgressStore>();
+        Assert.False(GameSettings.Of(game.Runtime).Relaxed);
+
+        game.Component<DeadlineDrive.Game.Level.collisionDetector>().showLevelCompleted();
+        game.Frames(3);
+        Assert.Equal(1, copy.GetInt(ProgressKeys.Level));
+        game.HoldKey(KeyboardKey.Space, 1);
+        game.Frames(3);
+
+        Assert.Equal(1, game.Store.GetInt(ProgressKeys.Level));
+        Assert.True(GameSettings.Of(game.Runtime).Relaxed);
+        // The next change in the options saves the player's own choice.
+        game.Component<OptionsPanel>().Open();
+        GameSettings.Store(game.Runtime, GameSettings.Of(game.Runtime) with { MusicVolume = 0.5f });
+        Assert.All(saver.Saved, saved => Assert.True(saved.Relaxed));
+        Assert.NotEmpty(saver.Saved);
+    }
 }

@@ -31,22 +31,12 @@ public class GhostTests : IDisposable
         return game;
     }
 
-    static void DriveAndWin(GameplayGame game, double seconds)
-    {
-        var input = game.Runtime.GetSystem<InputSystem>();
-        input.SetKey(KeyboardKey.W, true);
-        game.Seconds(seconds);
-        input.SetKey(KeyboardKey.W, false);
-        game.Win.showLevelCompleted();
-        game.Frames(2);
-    }
-
     [Fact]
     public void BestWin_PlaysBackAsTheGhost_OnTheNextPlay()
     {
         var game = PlayersOwn(2);
         Assert.Null(game.Runtime.Find(GhostCar.ObjectName));
-        DriveAndWin(game, 3);
+        game.DriveAndWin(3);
         var saved = GhostTrack.TryLoad(GhostRecorder.BestGhostPath(folder, 2), out string problem);
         Assert.True(saved != null, problem);
 
@@ -70,12 +60,12 @@ public class GhostTests : IDisposable
     public void SlowerWin_LeavesTheBestGhost()
     {
         var game = PlayersOwn(2);
-        DriveAndWin(game, 2);
+        game.DriveAndWin(2);
         float best = GhostTrack.TryLoad(GhostRecorder.BestGhostPath(folder, 2), out _)!.WinTime;
 
         game.Call("replayfunc");
         game.Frames(1);
-        DriveAndWin(game, 4);
+        game.DriveAndWin(4);
 
         Assert.Equal(best, GhostTrack.TryLoad(GhostRecorder.BestGhostPath(folder, 2), out _)!.WinTime);
     }
@@ -87,7 +77,7 @@ public class GhostTests : IDisposable
     public void GhostSwitch_AndRaceTheAutopilot_ChooseTheGhost(bool ghostOn, bool race, bool shown)
     {
         var game = PlayersOwn(4);
-        DriveAndWin(game, 2);
+        game.DriveAndWin(2);
         game.Runtime.Services.Set(new GameSettings { Ghost = ghostOn });
         if (race) AutopilotRace.Ask(game.Runtime, 4);
 
@@ -133,7 +123,7 @@ public class GhostTests : IDisposable
     public void Splits_DrivingTheGhostsOwnPath_ShowsTheDelta()
     {
         var game = PlayersOwn(2);
-        DriveAndWin(game, 6);
+        game.DriveAndWin(6);
         game.Call("replayfunc");
         game.Frames(1);
         var splits = game.Component<GhostSplits>();

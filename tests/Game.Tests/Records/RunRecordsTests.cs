@@ -49,8 +49,10 @@ public class RunRecordsTests
     [Fact]
     public void Win_PlayedRelaxed_ShowsItsTimePlayed_AndNoMedal()
     {
-        var game = new GameplayGame(1);
-        game.Runtime.Services.Set(new GameSettings { Relaxed = true });
+        var game = new GameplayGame(1, beforeLoad: runtime => runtime.Services.Set(new GameSettings { Relaxed = true }));
+        // Driven with the relaxed game on: that is what makes a run a relaxed one.
+        game.Seconds(1);
+        game.Runtime.GetSystem<Engine.Input.InputSystem>().SetKey(Raylib_cs.KeyboardKey.W, true);
 
         WinAfter(game, 2);
 

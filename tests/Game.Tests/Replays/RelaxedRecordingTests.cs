@@ -10,36 +10,9 @@ using DeadlineDrive.Game.Tests.Level;
 
 namespace DeadlineDrive.Game.Tests.Replays;
 
-/// <summary>Recorded runs and the relaxed game: no best time from a relaxed run, and a recording replays relaxed as it was played.</summary>
-public sealed class RelaxedRecordingTests : IDisposable
+/// <summary>Recorded runs and the relaxed game: a recording replays relaxed as it was played.</summary>
+public sealed class RelaxedRecordingTests
 {
-    readonly string folder = Directory.CreateTempSubdirectory("dd-relaxed-runs-").FullName;
-
-    public void Dispose() => Directory.Delete(folder, recursive: true);
-
-    [Theory]
-    [InlineData(false, true)]
-    [InlineData(true, false)]
-    public void WinningRun_IsKeptAsBest_OnlyOutsideTheRelaxedGame(bool relaxed, bool best)
-    {
-        var store = ProgressStore.InMemory();
-        store.SetInt(ProgressKeys.LevelCondiotions, 1);
-        var runtime = GameSetup.CreateRuntime(store, new RecordingAds());
-        runtime.Services.Set(new RecordingOptions { RunsFolder = folder });
-        runtime.LoadSceneNow(SceneIndices.Gameplay);
-        var pilot = runtime.CreateObject("Autopilot").AddComponent<AutopilotDriver>();
-        pilot.Relaxed = relaxed;
-        while (pilot.Result == null && runtime.Time.GameTime < 200) runtime.Frame(Time.DefaultTickLength);
-        runtime.Frame(Time.DefaultTickLength);
-
-        Assert.True(pilot.Result is { Won: true }, $"no win: {pilot.Result}");
-        string last = Path.Combine(folder, "level-1-last" + RunRecorder.FileExtension);
-        Assert.True(File.Exists(last));
-        Assert.Equal(best, File.Exists(Path.Combine(folder, "level-1-best" + RunRecorder.FileExtension)));
-        Assert.True(InputRecording.TryLoad(last, out var saved, out string problem), problem);
-        Assert.Equal(relaxed, saved.Header[RunRecorder.RelaxedKey]!.GetValue<bool>());
-    }
-
     [Theory]
     [InlineData(true)]
     [InlineData(false)]

@@ -52,7 +52,7 @@ public sealed class WaterCannon : Component
     public override void Update()
     {
         var input = GetSystem<InputSystem>();
-        Spraying = input.IsDown(GameActions.Fire) || Button is { IsPressed: true };
+        Spraying = input.IsDown(GameActions.Fire) || input.WasPressed(GameActions.Fire) || Button is { IsPressed: true };
         if (Jet.Emission.Enabled != Spraying)
         {
             Jet.Emission.Enabled = Spraying;

@@ -119,7 +119,7 @@ public static class GameplayBoxes
             keys.Bind(Ui.Button(box, prefix + "MenuBtn", new Vector2(2f, y), new Vector2(3.4f, ButtonHeight), "Menu", Orange, track, menu, UiIcon.Home), GameActions.Menu);
         }
         KeyHint.On(BoxLabel(box, name + "Keys", new Vector2(0f, -2.45f), "", 0.28f, SoftText),
-            next ? "{Next} next    {Replay} replay    {Menu} menu" : "{Replay} replay    {Menu} menu", BoxPadHint);
+            next ? "{Next} next    {Replay/Retry} replay    {Menu} menu" : "{Replay/Retry} replay    {Menu} menu", BoxPadHint);
     }
 
     static void BuildExitDialog(SceneObject holder, SceneObject track)

@@ -37,7 +37,7 @@ public static class PlayerRig
     {
         var (vehicle, cargo) = BuildVehicle(scene, level);
         // Whatever the level drives, the player's keys, pad and on-screen controls drive it.
-        if (vehicle.GetComponent<VehicleController>() is { } controller) controller.Driver = new PlayerDriverInput(scene.Runtime);
+        if (vehicle.GetComponent<VehicleController>() is { } controller) controller.Driver = new PlayerDriverInput(scene.Runtime) { HeldWhileControlsTaken = true };
         if (level.CopiedTrigger) VehicleTriggers.CopyTrigger(vehicle);
         vehicle.AddComponent<hurdleDectecter>();
         if (vehicle.GetComponent<VehicleController>() != null) vehicle.AddComponent<BlockedMark>();

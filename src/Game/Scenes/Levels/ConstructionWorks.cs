@@ -172,7 +172,7 @@ public static class ConstructionWorks
         var truck = TipperTruck.Build(level.Scene, TruckName, OnGround(TruckBay, LevelBuilder.StartHeight), 0f, PlayerRig.PlayerTag);
         truck.Transform.SetParent(level.Root.Transform, keepWorldPose: true);
         truck.GetComponent<RigidBody>()!.IsKinematic = true;
-        truck.GetComponent<VehicleController>()!.Driver = new PlayerDriverInput(level.Scene.Runtime);
+        truck.GetComponent<VehicleController>()!.Driver = new PlayerDriverInput(level.Scene.Runtime) { HeldWhileControlsTaken = true };
         truck.AddComponent(new TruckHandOver { ArrowName = Guidance.ArrowName });
 
         var pivot = level.Scene.CreateObject("TruckBayBoom", level.Root);

@@ -1,0 +1,59 @@
+using System.Diagnostics;
+using DeadlineDrive.Game.Tests.CommandLine;
+
+namespace DeadlineDrive.Game.Tests.Window;
+
+/// <summary>Runs only with an X display and xdotool to press keys in it.</summary>
+public sealed class NeedsDisplayAndXdotoolFactAttribute : FactAttribute
+{
+    public NeedsDisplayAndXdotoolFactAttribute()
+    {
+        if (!OperatingSystem.IsLinux() || string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+            Skip = "No DISPLAY: the tap test needs an X server (run it under Xvfb, as .ci/run does).";
+        else if (!WindowTapTests.HasXdotool())
+            Skip = "No xdotool: the tap test presses its key through it.";
+    }
+}
+
+/// <summary>A key tapped in the window, down and up again within one frame, still reaches the game.</summary>
+public class WindowTapTests
+{
+    public static bool HasXdotool() =>
+        (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':').Any(dir => File.Exists(Path.Combine(dir, "xdotool")));
+
+    static void Xdotool(params string[] arguments)
+    {
+        var start = new ProcessStartInfo("xdotool") { RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (var argument in arguments) start.ArgumentList.Add(argument);
+        using var process = Process.Start(start)!;
+        process.WaitForExit(TimeSpan.FromSeconds(30));
+    }
+
+    [NeedsDisplayAndXdotoolFact]
+    public void Transform_TappedFasterThanAFrame_TurnsTheRobotIntoTheBike()
+    {
+        string folder = Directory.CreateTempSubdirectory("dd-tap-").FullName;
+        try
+        {
+            string script = Path.Combine(folder, "tap.txt");
+            File.WriteAllLines(script, ["wait 9", "state", "quit"]);
+            var tapper = Task.Run(() =>
+            {
+                Xdotool("search", "--sync", "--name", "Deadline Drive");
+                // The level is up and its controls shown a few seconds after the window opens.
+                Thread.Sleep(3000);
+                Xdotool("search", "--name", "Deadline Drive", "windowfocus");
+                Xdotool("keydown", "t", "keyup", "t");
+            });
+            var (exitCode, output) = GameProcess.Run("--level", "7", "--script", script, "--data-dir", folder);
+            tapper.Wait(TimeSpan.FromSeconds(30));
+
+            Assert.True(exitCode == 0, $"Exit code {exitCode}.\n{output}");
+            Assert.Contains("\"bikeControl\":true", output);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+}
