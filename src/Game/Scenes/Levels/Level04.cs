@@ -13,7 +13,7 @@ public sealed class Level04 : LevelContent
     public override LevelDefinition Definition { get; } = new(4, 300f, "forthLevel", VehicleKind.FireTruck,
         "The fuel station is on fire: dock at the blue ring, hold {Fire} to spray", Start: new(1860f, 1104f, 270f), Goal: new(1350f, 1145f, 180f))
     {
-        AuthorTime = 93.14f,
+        AuthorTime = 93.13f,
         Briefing = "Steer Mini Truck to Fuel Station.",
         Picture = c =>
         {
