@@ -38,7 +38,7 @@ internal static class CommandLine
         Usage: DeadlineDrive [options]
 
           --help               show this help
-          --version            print the game's version
+          --version            print the game's version and its simulation id
           --headless           run with no window at a fixed step (needs --script, or runs until quit)
           --scene N|NAME       open this scene first (0 menu, 1 level selection, 2 gameplay,
                                3 vehicle selection, or a name such as showcase, testtrack)
@@ -59,7 +59,8 @@ internal static class CommandLine
           --record FILE        record the level's input tick by tick into FILE when the run ends
                                (with --level N, also beside --autopilot)
           --replay FILE        play a recorded run back (window or --headless) and print its result
-                               line, as the autopilot does
+                               line, as the autopilot does; one that drifts from its recording stops
+                               at the first check that differs with one JSON line and exit code 3
           --promo-server URL   fetch the cross-promotion list from this server (its list.json, or
                                the .json address given) instead of the settings' feed
         """;

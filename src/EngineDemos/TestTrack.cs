@@ -68,7 +68,6 @@ public static class TestTrack
         van.Transform.EulerAngles = new Vector3(0f, yawDegrees, 0f);
 
         var body = van.AddComponent<RigidBody>();
-        body.Interpolate = true;
         body.AngularDrag = 0.5f;
         var box = van.AddComponent<BoxCollider>();
         box.Size = VanBodySize;

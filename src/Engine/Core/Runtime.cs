@@ -18,7 +18,7 @@ public sealed class Runtime
     readonly SystemRegistry systems = new();
     int? pendingLoad;
     SceneLoad? backgroundLoad;
-    double unticked;
+    long unticked;
 
     // Per thread: a runtime runs all its ticks on one thread, and tests run several at once on several.
     [ThreadStatic] static Runtime? onThisThread;
@@ -163,32 +163,49 @@ public sealed class Runtime
 
     public void Quit() => QuitRequested = true;
 
+    /// <summary>Real time is counted in whole parts of a tick, so frames add up exactly and never drift by rounding.</summary>
+    const long PartsPerTick = 1 << 20;
+
+    /// <summary>
+    /// A frame this close to a whole number of ticks counts as exactly that many: a 60 Hz display's frames
+    /// wobble by a fraction of a millisecond around one tick, and without this would run 0, 2, 1, 2, 0 ticks.
+    /// </summary>
+    public const double SnapShare = 0.125;
+
     /// <summary>
     /// Hands the simulation <paramref name="realDelta"/> seconds of real time and runs the ticks they
     /// complete, at most <paramref name="maxTicks"/>: past that, game time falls behind rather than a slow
-    /// frame asking for ever more ticks. Time short of a tick waits for the next frame. Returns the ticks run.
+    /// frame asking for ever more ticks, and <see cref="Core.Time.IsRunningSlowly"/> says so. Time short of
+    /// a tick waits for the next frame. Returns the ticks run.
     /// </summary>
     public int Frame(float realDelta, int maxTicks = int.MaxValue)
     {
-        // A hair of slack so a frame of exactly one tick, summed in floating point, never comes up short.
-        const double Slack = 1e-7;
-        if (realDelta > 0f && float.IsFinite(realDelta)) unticked += realDelta;
-        int ran = 0;
-        while (unticked + Slack >= Time.TickLength && ran < maxTicks && !QuitRequested)
+        const long tick = PartsPerTick;
+        if (realDelta > 0f && float.IsFinite(realDelta))
         {
-            unticked -= Time.TickLength;
+            // Rounded up, so a frame of exactly a third of a tick, three times, makes a whole one.
+            long frame = (long)Math.Ceiling(Math.Min(realDelta / (double)Time.TickLength, 1e6) * PartsPerTick - 1e-6);
+            long whole = (frame + tick / 2) / tick;
+            if (whole > 0 && Math.Abs(frame - whole * tick) <= (long)(tick * SnapShare)) frame = whole * tick;
+            unticked += frame;
+        }
+        int ran = 0;
+        while (unticked >= tick && ran < maxTicks && !QuitRequested)
+        {
+            unticked -= tick;
             Tick();
             ran++;
         }
-        if (ran == maxTicks && unticked >= Time.TickLength) unticked = 0;
-        Time.InterpolationAlpha = (float)Math.Clamp(unticked / Time.TickLength, 0, 1);
+        Time.IsRunningSlowly = ran == maxTicks && unticked >= tick;
+        if (Time.IsRunningSlowly) unticked = 0;
+        Time.InterpolationAlpha = (float)Math.Clamp((double)unticked / tick, 0, 1);
         return ran;
     }
 
     /// <summary>Runs one tick ahead of real time; the frames after run one fewer. The window uses it so a new scene starts before it is drawn.</summary>
     public void TickAhead()
     {
-        unticked -= Time.TickLength;
+        unticked -= PartsPerTick;
         Tick();
     }
 

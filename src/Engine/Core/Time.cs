@@ -7,9 +7,6 @@ namespace DeadlineDrive.Engine.Core;
 /// </summary>
 public sealed class Time
 {
-    /// <summary>Physics runs at this fixed step, scaled by the time scale.</summary>
-    public const float FixedDeltaTime = 0.02f;
-
     /// <summary>The game's tick: sixty a second of real time.</summary>
     public const float DefaultTickLength = 1f / 60f;
 
@@ -28,6 +25,9 @@ public sealed class Time
 
     /// <summary>Ticks run so far.</summary>
     public long TickCount { get; private set; }
+
+    /// <summary>The last frame could not run every tick its time held, so game time fell behind: cosmetic work may be shed.</summary>
+    public bool IsRunningSlowly { get; internal set; }
 
     /// <summary>How far the drawn frame stands between the last tick and the next, 0..1 (window only).</summary>
     public float InterpolationAlpha { get; internal set; }

@@ -25,7 +25,9 @@ public sealed partial class ParticleSystem
         bool local = SimulationSpace == ParticleSpace.Local;
         var toWorld = Transform.LocalToWorldMatrix;
         int drawn = SortForDrawing(view.CameraPosition, forward, local, toWorld);
-        int stride = ParticleFill.Stride(CoveredPixels(view, drawn, local, toWorld), FillBudget * view.Width * view.Height);
+        // A machine already dropping ticks gets half the fill: the dots stand in for more each.
+        float budget = Time.IsRunningSlowly ? FillBudget / 2f : FillBudget;
+        int stride = ParticleFill.Stride(CoveredPixels(view, drawn, local, toWorld), budget * view.Width * view.Height);
         GetSystem<RenderSystem>().Profile.CountParticles((drawn + stride - 1) / stride);
 
         Rlgl.DrawRenderBatchActive();
@@ -37,6 +39,8 @@ public sealed partial class ParticleSystem
         Rlgl.SetTexture(ParticleTexture.Get().Id);
         var start = GradientsStartColor();
         bool additive = Blend == ParticleBlend.Additive;
+        // Drawn between the last two ticks, like bodies: each dot a share of its last tick's move back.
+        float behind = (1f - Time.InterpolationAlpha) * Time.DeltaTime;
         for (int n = 0; n < drawn; n += stride)
         {
             ref var particle = ref particles[drawOrder[n]];
@@ -45,7 +49,8 @@ public sealed partial class ParticleSystem
             if (half <= 0f || color.W <= 0.002f) continue;
             if (additive) color.W *= stride;
             else color.W = ParticleFill.StandInAlpha(color.W, stride);
-            var center = local ? Vector3.Transform(particle.Position, toWorld) : particle.Position;
+            var blended = particle.Position - particle.Velocity * behind;
+            var center = local ? Vector3.Transform(blended, toWorld) : blended;
             var r = right * half;
             var u = up * half;
             Rlgl.Color4f(color.X, color.Y, color.Z, color.W);

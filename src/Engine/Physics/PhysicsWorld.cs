@@ -7,15 +7,19 @@ using Jitter2.LinearMath;
 namespace DeadlineDrive.Engine.Physics;
 
 /// <summary>
-/// The physics of one scene: a Jitter2 world stepped at a fixed 50 Hz of scaled time, single-threaded in
-/// its deterministic solve mode, so the same inputs give the same run. One step: colliders that changed
+/// The physics of one scene: a Jitter2 world stepped once a tick, over the tick's scaled time with
+/// substeps inside, single-threaded in its deterministic solve mode, so the same inputs give the same
+/// run; drawing alone blends between ticks. One step: colliders that changed
 /// are rebuilt, hand-moved and kinematic bodies follow their objects, step listeners add their forces,
 /// Jitter2 steps, dynamic bodies move their objects, then collision handlers and trigger handlers run.
 /// </summary>
 public sealed partial class PhysicsWorld : IDisposable
 {
-    /// <summary>More steps than this in one frame are dropped, so one long frame cannot snowball.</summary>
-    public const int MaxStepsPerFrame = 5;
+    /// <summary>Jitter2 wants substeps of at most 1/60 s: a tick of 1/60 s takes two, as a 50 Hz step did.</summary>
+    public const int SubstepsPerSecond = 100;
+
+    /// <summary>The longest step taken: a tick run at a high time scale is cut to it rather than blow up.</summary>
+    public const float MaxStepLength = 0.1f;
 
     readonly World world;
     readonly List<RigidBody> bodies = new();
@@ -29,7 +33,7 @@ public sealed partial class PhysicsWorld : IDisposable
     readonly TriggerTracker triggers = new();
     readonly CollisionTracker collisions = new();
     IPhysicsStepListener[] listenerBuffer = [];
-    float accumulator;
+    float stepLength = Time.DefaultTickLength;
     int nextColliderId = 1;
     bool disposed;
 
@@ -49,8 +53,7 @@ public sealed partial class PhysicsWorld : IDisposable
         world = new World
         {
             SolveMode = SolveMode.Deterministic,
-            // Jitter2 wants steps of at most 1/60 s; two substeps keep the 50 Hz step inside that,
-            // and with them fewer solver passes per substep do.
+            // Substeps keep each solve short and let fewer solver passes per substep do.
             SubstepCount = 2,
             SolverIterations = (4, 2),
             Gravity = new JVector(0f, -9.81f, 0f),
@@ -82,8 +85,8 @@ public sealed partial class PhysicsWorld : IDisposable
     /// <summary>Steps simulated so far.</summary>
     public long StepCount { get; private set; }
 
-    /// <summary>How far the frame has run past the last step, as a fraction of a step.</summary>
-    public float InterpolationAlpha { get; private set; }
+    /// <summary>Scaled seconds the last step covered.</summary>
+    public float StepLength => stepLength;
 
     public int BodyCount => bodies.Count;
 
@@ -95,32 +98,19 @@ public sealed partial class PhysicsWorld : IDisposable
 
     public void RemoveStepListener(IPhysicsStepListener listener) => stepListeners.Remove(listener);
 
-    /// <summary>Consumes scaled frame time in fixed steps; nothing happens at time scale 0.</summary>
+    /// <summary>One step over the tick's scaled time; nothing happens at time scale 0.</summary>
     internal void Advance(float scaledDelta)
     {
-        if (disposed) return;
-        accumulator += scaledDelta;
-        int steps = 0;
-        while (accumulator >= Time.FixedDeltaTime - 1e-6f)
-        {
-            if (steps == MaxStepsPerFrame)
-            {
-                accumulator = 0f;
-                break;
-            }
-            accumulator -= Time.FixedDeltaTime;
-            GuardedStep();
-            steps++;
-        }
-        accumulator = Math.Max(accumulator, 0f);
-        InterpolationAlpha = Math.Clamp(accumulator / Time.FixedDeltaTime, 0f, 1f);
-        foreach (var body in bodies) body.WriteInterpolated(InterpolationAlpha);
+        if (disposed || !(scaledDelta > 0f)) return;
+        stepLength = MathF.Min(scaledDelta, MaxStepLength);
+        world.SubstepCount = Math.Max(2, (int)MathF.Ceiling(stepLength * SubstepsPerSecond - 1e-3f));
+        GuardedStep();
     }
 
-    /// <summary>One fixed step with everything around it: sync, listeners, simulation, handlers.</summary>
+    /// <summary>One step with everything around it: sync, listeners, simulation, handlers.</summary>
     internal void Step()
     {
-        const float dt = Time.FixedDeltaTime;
+        float dt = stepLength;
         SyncStatics();
         ResolvePending();
         foreach (var collider in colliders) collider.RefreshLayer(Layers);

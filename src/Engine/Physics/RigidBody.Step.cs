@@ -6,7 +6,7 @@ using JitterBody = Jitter2.Dynamics.RigidBody;
 
 namespace DeadlineDrive.Engine.Physics;
 
-/// <summary>The body's part of a physics step: joining the native world, following or moving its object, interpolation.</summary>
+/// <summary>The body's part of a physics step: joining the native world, following or moving its object.</summary>
 public sealed partial class RigidBody
 {
     internal void Attach(JitterBody native)
@@ -71,11 +71,7 @@ public sealed partial class RigidBody
         {
             PlaceAt(transform.Position, transform.Rotation);
         }
-        if (Interpolate)
-        {
-            previousPosition = Position;
-            previousRotation = Rotation;
-        }
+        if (dt != dampedFor) ApplyDamping(dt);
     }
 
     /// <summary>After the step: a dynamic body moves its object; a kinematic one lands exactly on its target.</summary>
@@ -97,15 +93,7 @@ public sealed partial class RigidBody
             }
             return;
         }
-        if (!Interpolate) WritePose(Position, Rotation);
-    }
-
-    /// <summary>Shows an interpolating body <paramref name="alpha"/> of the way from the last step's pose to this one's.</summary>
-    internal void WriteInterpolated(float alpha)
-    {
-        // Moved by hand since the last step: the next step takes the body there; keep the new pose.
-        if (!Interpolate || isKinematic || Native == null || Transform.Version != poseVersion) return;
-        WritePose(Vector3.Lerp(previousPosition, Position, alpha), Quaternion.Slerp(previousRotation, Rotation, alpha));
+        WritePose(Position, Rotation);
     }
 
     internal void ApplyMass(JSymmetricMatrix unitInertia, float unitMass)
@@ -122,8 +110,6 @@ public sealed partial class RigidBody
         var native = Native!;
         native.Orientation = rotation.ToJitter();
         native.Position = (position + Vector3.Transform(centerOfMass, rotation)).ToJitter();
-        previousPosition = position;
-        previousRotation = rotation;
         poseVersion = Transform.Version;
     }
 
@@ -156,10 +142,13 @@ public sealed partial class RigidBody
         poseVersion = transform.Version;
     }
 
-    void ApplyDamping()
+    void ApplyDamping() => ApplyDamping(dampedFor);
+
+    /// <summary>Jitter2 damps by a share a step, so the share follows the step's length.</summary>
+    void ApplyDamping(float dt)
     {
+        dampedFor = dt;
         if (Native == null) return;
-        const float dt = Time.FixedDeltaTime;
         Native.Damping = (drag * dt / (1f + drag * dt), angularDrag * dt / (1f + angularDrag * dt));
     }
 

@@ -19,6 +19,7 @@ public sealed partial class RigidBody : Component, ITeleportable
 
     float mass = 1f;
     float drag;
+    float dampedFor = Core.Time.DefaultTickLength;
     float angularDrag = 0.05f;
     float friction = 0.5f;
     float restitution;
@@ -47,8 +48,6 @@ public sealed partial class RigidBody : Component, ITeleportable
     bool kinematicMoving;
     Vector3 kinematicPosition;
     Quaternion kinematicRotation = Quaternion.Identity;
-    Vector3 previousPosition;
-    Quaternion previousRotation = Quaternion.Identity;
 
     public float Mass
     {
@@ -130,9 +129,6 @@ public sealed partial class RigidBody : Component, ITeleportable
         get => continuousCollision;
         set { continuousCollision = value; if (Native != null) Native.EnableCcd = value; }
     }
-
-    /// <summary>Shows the object between steps instead of at the last step, for smooth motion on screen.</summary>
-    public bool Interpolate { get; set; }
 
     /// <summary>
     /// The point the body turns about, in its object's local space (unscaled). Defaults to the object's

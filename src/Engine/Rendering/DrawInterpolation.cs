@@ -1,17 +1,22 @@
 using System.Numerics;
 using DeadlineDrive.Engine.Core;
 using DeadlineDrive.Engine.Physics;
+using DeadlineDrive.Engine.Tweens;
 
 namespace DeadlineDrive.Engine.Rendering;
 
 /// <summary>
-/// Draws what moves (bodies and cameras) between the last two ticks, at the frame's place between them,
-/// so a display faster or slower than the ticks still sees smooth motion. Each tick's pose is kept at the
-/// end of the tick; drawing sets the blend without the simulation noticing and puts the pose back after.
-/// A jump (a teleport, a respawn) is drawn where it lands, not swept across.
+/// Draws what moves (bodies, cameras, objects a tween moves and those marked <see cref="DrawnBetweenTicks"/>)
+/// between the last two ticks, at the frame's place between them, so a display faster or slower than the
+/// ticks still sees smooth motion. Each tick's pose is kept at the end of the tick; drawing sets the blend
+/// without the simulation noticing and puts the pose back after. A jump (a teleport, a respawn) is drawn
+/// where it lands, not swept across.
 /// </summary>
-public sealed class DrawInterpolation : IRuntimeSystem, IComponentWatcher<RigidBody>, IComponentWatcher<CameraComponent>
+public sealed class DrawInterpolation : IRuntimeSystem, IComponentWatcher<RigidBody>, IComponentWatcher<CameraComponent>, IComponentWatcher<DrawnBetweenTicks>
 {
+    /// <summary>Ticks a tweened object stays blended after its last tween: the last move is drawn too.</summary>
+    const int TweenAfterglow = 2;
+
     /// <summary>Farther than this in one tick is a jump, not motion.</summary>
     const float JumpDistance = 5f;
 
@@ -23,18 +28,58 @@ public sealed class DrawInterpolation : IRuntimeSystem, IComponentWatcher<RigidB
         public bool Blended;
         public Vector3 PreviousPosition, Position;
         public Quaternion PreviousRotation = Quaternion.Identity, Rotation = Quaternion.Identity;
+        public SceneObject? Tweened;
+        public int TweenIdle;
     }
 
     readonly Dictionary<Transform, Tracked> byTransform = new();
     readonly List<Tracked> tracked = new();
+    readonly List<Tracked> tweened = new();
     Runtime? runtime;
+    TweenRunner? tweens;
 
     public int TrackedCount => tracked.Count;
 
-    void IRuntimeSystem.Attach(Runtime attachedTo) => runtime = attachedTo;
+    void IRuntimeSystem.Attach(Runtime attachedTo)
+    {
+        runtime = attachedTo;
+        if (!attachedTo.TryGetSystem(out tweens)) return;
+        tweens.Starting += TweenStarting;
+    }
+
+    /// <summary>From where the tween starts, so its first tick's move is blended too.</summary>
+    void TweenStarting(SceneObject target)
+    {
+        var entry = Track(target.Transform);
+        if (entry.Tweened == null)
+        {
+            entry.Tweened = target;
+            tweened.Add(entry);
+        }
+        else entry.Owners--;
+        entry.TweenIdle = 0;
+        entry.Position = target.Transform.LocalPosition;
+        entry.Rotation = target.Transform.LocalRotation;
+        entry.Seen = true;
+    }
+
+    void ForgetIdleTweened()
+    {
+        for (int i = tweened.Count - 1; i >= 0; i--)
+        {
+            var entry = tweened[i];
+            bool moving = !entry.Tweened!.IsDestroyed && tweens!.Moves(entry.Tweened);
+            entry.TweenIdle = moving ? 0 : entry.TweenIdle + 1;
+            if (entry.TweenIdle <= TweenAfterglow && !entry.Tweened.IsDestroyed) continue;
+            tweened.RemoveAt(i);
+            entry.Tweened = null;
+            Untrack(entry.Transform);
+        }
+    }
 
     void IRuntimeSystem.LateUpdate()
     {
+        if (tweened.Count > 0) ForgetIdleTweened();
         foreach (var entry in tracked)
         {
             var transform = entry.Transform;
@@ -75,8 +120,10 @@ public sealed class DrawInterpolation : IRuntimeSystem, IComponentWatcher<RigidB
     void IComponentWatcher<RigidBody>.OnRemoved(RigidBody body) => Untrack(body.Transform);
     void IComponentWatcher<CameraComponent>.OnAdded(CameraComponent camera) => Track(camera.Transform);
     void IComponentWatcher<CameraComponent>.OnRemoved(CameraComponent camera) => Untrack(camera.Transform);
+    void IComponentWatcher<DrawnBetweenTicks>.OnAdded(DrawnBetweenTicks marked) => Track(marked.Transform);
+    void IComponentWatcher<DrawnBetweenTicks>.OnRemoved(DrawnBetweenTicks marked) => Untrack(marked.Transform);
 
-    void Track(Transform transform)
+    Tracked Track(Transform transform)
     {
         if (!byTransform.TryGetValue(transform, out var entry))
         {
@@ -88,6 +135,7 @@ public sealed class DrawInterpolation : IRuntimeSystem, IComponentWatcher<RigidB
             tracked.Insert(at < 0 ? tracked.Count : at, entry);
         }
         entry.Owners++;
+        return entry;
     }
 
     void Untrack(Transform transform)

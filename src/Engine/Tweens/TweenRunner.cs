@@ -40,6 +40,17 @@ public sealed class TweenRunner : IRuntimeSystem
         }
     }
 
+    /// <summary>A tween starts moving its object, from where it stands now: drawing blends it between ticks from here.</summary>
+    public event Action<SceneObject>? Starting;
+
+    /// <summary>A started tween, not finished, moves the object.</summary>
+    public bool Moves(SceneObject target)
+    {
+        foreach (var tween in tweens)
+            if (tween.Started && !tween.Finished && tween.Object == target) return true;
+        return false;
+    }
+
     /// <summary>Every request as it was passed, before it is read; tools and tests watch what a component asked for.</summary>
     public event Action<SceneObject, TweenKind, IReadOnlyDictionary<string, object>>? Requested;
 
@@ -103,6 +114,7 @@ public sealed class TweenRunner : IRuntimeSystem
     {
         foreach (var other in tweens)
             if (other != tween && IsMoving(other, tween.Object, tween.Request.Kind) && !other.Request.Equals(tween.Request)) Finish(other);
+        Starting?.Invoke(tween.Object);
         tween.Begin();
     }
 

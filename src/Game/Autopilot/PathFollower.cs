@@ -75,7 +75,9 @@ public sealed class PathFollower
         float error = Angles.Wrap180(YawTo(position, aim) - yaw);
         float steer = Math.Clamp(error / FullLockError, -1f, 1f);
 
-        float speed = MathF.Min(TargetSpeed(position), speedCap);
+        // A stop just rolled past, still within reach, only has to be come to rest at: aiming back at it would circle it.
+        bool overshot = stopsHere && toTarget < ArriveRadius && Progress(Next == 0 ? Start : route[Next - 1].Point, target.Point, position) > 1f;
+        float speed = overshot ? 0f : MathF.Min(TargetSpeed(position), speedCap);
         return Pedals(speed, forwardSpeed, steer);
     }
 

@@ -35,6 +35,7 @@ public sealed class GhostCar : Component
     {
         var root = scene.CreateObject(ObjectName);
         CopyLook(vehicle, root, isRoot: true);
+        root.AddComponent<DrawnBetweenTicks>();
         var ghost = root.AddComponent<GhostCar>();
         ghost.Track = ghostTrack;
         ghost.Place();

@@ -35,8 +35,25 @@ public class TickTests
     {
         var world = new World();
         Assert.Equal(6, world.Runtime.Frame(1f, maxTicks: 6));
+        Assert.True(world.Runtime.Time.IsRunningSlowly);
         Assert.Equal(0, world.Runtime.Frame(0.001f, maxTicks: 6));
         Assert.Equal(6, world.Runtime.Time.TickCount);
+        Assert.False(world.Runtime.Time.IsRunningSlowly);
+    }
+
+    [Theory]
+    [InlineData(60, 1)]
+    [InlineData(30, 2)]
+    public void Frame_OfADisplayWobblingAroundWholeTicks_RunsTheSameTicksEveryFrame(int hertz, int ticksEachFrame)
+    {
+        var world = new World();
+        var wobble = new SeededRandom(5);
+        for (int i = 0; i < 600; i++)
+        {
+            // A display's frames come up to a millisecond early or late.
+            float frame = 1f / hertz + (wobble.NextSigned() * 0.001f);
+            Assert.Equal(ticksEachFrame, world.Runtime.Frame(frame));
+        }
     }
 
     [Fact]

@@ -8,14 +8,17 @@ namespace DeadlineDrive.Engine.Tests.Physics;
 /// <summary>A running empty scene whose frames are exactly one physics step long.</summary>
 internal sealed class PhysicsFixture
 {
+    /// <summary>The fixture's tick and so its physics step: 50 Hz, so counted steps stay round numbers.</summary>
+    public const float Step = 0.02f;
+
     public PhysicsFixture()
     {
         Runtime = StandardSystems.CreateRuntime();
         Runtime.Register(new SimpleScene(0, "Physics", _ => { }));
         Runtime.LoadSceneNow(0);
         // One tick per physics step, so a test can count steps in frames.
-        Runtime.Time.TickLength = Time.FixedDeltaTime;
-        Host = new HeadlessHost(Runtime, Time.FixedDeltaTime);
+        Runtime.Time.TickLength = Step;
+        Host = new HeadlessHost(Runtime, Step);
     }
 
     public Runtime Runtime { get; }
@@ -24,7 +27,7 @@ internal sealed class PhysicsFixture
     public PhysicsWorld World => Runtime.GetSystem<PhysicsSystem>().WorldOf(Scene);
 
     public void Steps(int count) => Host.Step(count);
-    public void Seconds(float seconds) => Host.Step((int)MathF.Round(seconds / Time.FixedDeltaTime));
+    public void Seconds(float seconds) => Host.Step((int)MathF.Round(seconds / Step));
 
     /// <summary>A static box 100 m wide whose top face is at y = 0.</summary>
     public SceneObject Ground()

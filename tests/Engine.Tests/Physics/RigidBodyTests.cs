@@ -63,26 +63,32 @@ public class RigidBodyTests
     }
 
     [Fact]
-    public void InterpolatingBody_ShowsItsPoseBetweenSteps_AndKeepsAPoseSetByHand()
+    public void Body_StepsOnceATick_OverTheTick_AndItsObjectStandsExactlyAtTheStep()
     {
         var world = new PhysicsFixture();
         var ball = world.Ball("Ball", Vector3.Zero);
         var body = ball.GetComponent<RigidBody>()!;
         body.UseGravity = false;
-        body.Interpolate = true;
         body.Velocity = new Vector3(1, 0, 0);
+        world.Runtime.Time.TickLength = 1f / 60f;
+        long stepsBefore = world.World.StepCount, ticksBefore = world.Runtime.Time.TickCount;
+        float startX = body.Position.X;
 
-        for (int i = 0; i < 45; i++) world.Runtime.Frame(1f / 60f);
-        float lag = body.Position.X - ball.Transform.Position.X;
-        Assert.InRange(lag, 0f, 0.0201f);
+        // Frames of any length: whole ticks step once each, and nothing between them moves the object.
+        foreach (float frame in new[] { 1f / 144f, 1f / 144f, 1f / 30f, 0.001f, 1f / 60f, 0.05f })
+        {
+            world.Runtime.Frame(frame);
+            Assert.Equal(body.Position, ball.Transform.Position);
+        }
+        long ticks = world.Runtime.Time.TickCount - ticksBefore;
+        Assert.Equal(ticks, world.World.StepCount - stepsBefore);
+        Assert.Equal(startX + ticks / 60f, body.Position.X, 0.001f);
 
         ball.Transform.Position = new Vector3(0, 5, 0);
         world.Runtime.Frame(0.001f);
         Assert.Equal(new Vector3(0, 5, 0), ball.Transform.Position);
-
-        world.Runtime.Frame(0.02f);
+        world.Runtime.Frame(1f / 60f);
         Assert.Equal(5f, body.Position.Y, 0.0001f);
-        Assert.InRange(ball.Transform.Position.X, 0f, 0.0201f);
     }
 
     [Fact]
@@ -141,11 +147,11 @@ public class RigidBodyTests
     const int MaxTicks = 5;
 
     [Theory]
-    [InlineData(1f, 1f / 60f, 60, 50)]
-    [InlineData(0.5f, 1f / 60f, 60, 25)]
-    [InlineData(0f, 1f / 60f, 60, 0)]
-    [InlineData(1f, 1f, 3, 3 * MaxTicks)]
-    public void World_StepsAtFiftyHertz_OfScaledTime_AndCapsLongFrames(float timeScale, float frame, int frames, int steps)
+    [InlineData(1f, 0.02f, 50, 50, 0.02f)]
+    [InlineData(0.5f, 0.02f, 50, 50, 0.01f)]
+    [InlineData(0f, 0.02f, 50, 0, 0f)]
+    [InlineData(1f, 1f, 3, 3 * MaxTicks, 0.02f)]
+    public void World_StepsOnceATick_OverItsScaledTime_AndCapsLongFrames(float timeScale, float frame, int frames, int steps, float stepLength)
     {
         var world = new PhysicsFixture();
         world.Ball("Ball", Vector3.Zero);
@@ -154,6 +160,7 @@ public class RigidBodyTests
         for (int i = 0; i < frames; i++) world.Runtime.Frame(frame, MaxTicks);
 
         Assert.Equal(steps, world.World.StepCount);
+        if (steps > 0) Assert.Equal(stepLength, world.World.StepLength, 1e-6f);
     }
 }
 

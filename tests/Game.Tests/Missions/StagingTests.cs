@@ -91,7 +91,8 @@ public class StagingTests
 
         swap.Enter("Colliders(Clone)");
 
-        Assert.Equal(50f, swap.First.Transform.Position.Y);
+        // Not moved to the parking place; the two cars laid over each other only nudge apart.
+        Assert.Equal(50f, swap.First.Transform.Position.Y, 2);
         Assert.False(swap.Stage.State.stopRePos);
     }
 

@@ -28,7 +28,7 @@ public static class MiniTruck
         var truck = scene.CreateObject(name);
         truck.Transform.Position = position;
         truck.Transform.EulerAngles = new Vector3(0f, yaw, 0f);
-        truck.AddComponent(new RigidBody { Interpolate = true, AngularDrag = 0.5f });
+        truck.AddComponent(new RigidBody { AngularDrag = 0.5f });
         truck.AddComponent(new BoxCollider { Size = BodySize, Center = BodyCenter });
         var model = scene.CreateObject("MiniTruckModel", truck);
         model.AddComponent(new MeshRenderer { Mesh = Body, SharedMaterial = Paint });

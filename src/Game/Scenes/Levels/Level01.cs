@@ -18,7 +18,7 @@ public sealed class Level01 : LevelContent
     public override LevelDefinition Definition { get; } = new(1, 300f, "FirstLevel", VehicleKind.MiniTruck,
         "Pick up the reporter at the yellow house", Start: new(420f, 676f, 90f), Goal: new(900f, 982f, 0f))
     {
-        AuthorTime = 70.13f,
+        AuthorTime = 78.62f,
         PlayAnimation = true,
         Briefing = "Steer Mini Truck to Pick up News Reporter",
         Picture = c =>

@@ -18,7 +18,7 @@ public sealed class Level02 : LevelContent
     public override LevelDefinition Definition { get; } = new(2, 300f, "SecondLevel", VehicleKind.NewsVan,
         "Reach the car accident past the level crossing", Start: new(420f, Lane, 90f), Goal: new(1272f, Lane, 90f))
     {
-        AuthorTime = 62.05f,
+        AuthorTime = 62.08f,
         Briefing = "Drive News Van to a Car Accident Incident",
         Picture = c =>
         {

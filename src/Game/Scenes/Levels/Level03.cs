@@ -22,7 +22,7 @@ public sealed class Level03 : LevelContent
     public override LevelDefinition Definition { get; } = new(3, 300f, "thirdLevel", VehicleKind.OpenBedVan,
         "Carry the camera crate to the bank: drive gently", Start: new(420f, EastLane, 90f), Goal: new(1060f, 978f, 0f))
     {
-        AuthorTime = 88.36f,
+        AuthorTime = 88.42f,
         Briefing = "A Bank has been Robbed! Drive Van and Report there.",
         Picture = c =>
         {

@@ -16,7 +16,7 @@ public sealed class Level05 : LevelContent
     public override LevelDefinition Definition { get; } = new(5, 300f, "fifthLevel", VehicleKind.FireTruck,
         "A plane came down in the field: put out its fires", Start: new(1860f, 1194f, 0f), Goal: new(1530f, 1226f, 270f))
     {
-        AuthorTime = 116.21f,
+        AuthorTime = 116.19f,
         Briefing = "A Plane has Crashed! Speed up News Van to Transport Reporters",
         Picture = c =>
         {

@@ -16,7 +16,7 @@ public sealed class Level06 : LevelContent
     public override LevelDefinition Definition { get; } = new(6, 500f, "SixthLevel", VehicleKind.FireTruck,
         "Oil tanker fire on the highway: three fires to put out", Start: new(420f, 676f, 90f), Goal: new(1505f, 1185f, 270f))
     {
-        AuthorTime = 174.74f,
+        AuthorTime = 173.82f,
         StartsAtHeroPos = false,
         Briefing = "An Accident of Oil Tanker has occurred on Highway! Take Van to the Spot",
         Picture = c =>

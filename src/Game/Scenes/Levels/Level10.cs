@@ -19,7 +19,7 @@ public sealed class Level10 : LevelContent
     public override LevelDefinition Definition { get; } = new(10, 500f, "EigthLevel", VehicleKind.NewsVan,
         "Pick up the crew, then load the van twice at the burning building", Start: new(420f, 816f, 90f), Goal: new(1652.98f, 872.94f, 90f))
     {
-        AuthorTime = 103.77f,
+        AuthorTime = 129.85f,
         CompletionBox = LevelDefinition.Congrats,
         PlayAnimation = true,
         CopiedTrigger = true,

@@ -26,7 +26,7 @@ static class VanChassis
         var van = scene.CreateObject(name);
         van.Transform.Position = position;
         van.Transform.EulerAngles = new Vector3(0f, yaw, 0f);
-        van.AddComponent(new RigidBody { Interpolate = true, AngularDrag = 0.5f });
+        van.AddComponent(new RigidBody { AngularDrag = 0.5f });
         van.AddComponent(new BoxCollider { Size = shape.BodySize, Center = shape.BodyCenter });
         scene.CreateObject(name + "Model", van).AddComponent(new MeshRenderer { Mesh = model, SharedMaterial = paint });
 
