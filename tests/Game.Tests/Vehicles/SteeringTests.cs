@@ -15,8 +15,11 @@ public class SteeringTests
     /// <summary>What one run of key holds did to the heading (degrees, left positive).</summary>
     sealed record Turn(float WhileHeld, float AfterRelease, float OnceStraight);
 
-    /// <summary>Holds A for <paramref name="hold"/> seconds (then D as long, for a counter-tap) at a steady speed.</summary>
-    static Turn Steer(int level, float kmh, double hold, bool counterTap = false)
+    /// <summary>
+    /// Holds A for <paramref name="hold"/> seconds (then D as long, for a counter-tap) at a steady speed;
+    /// with <paramref name="stick"/>, the pad's stick that far left instead.
+    /// </summary>
+    static Turn Steer(int level, float kmh, double hold, bool counterTap = false, float? stick = null)
     {
         var game = new GameplayGame(level);
         game.Seconds(1);
@@ -39,9 +42,11 @@ public class SteeringTests
 
         Cruise(1.5);
         float before = Yaw();
-        input.SetKey(KeyboardKey.A, true);
+        if (stick is { } left) input.PadStickX = -left;
+        else input.SetKey(KeyboardKey.A, true);
         Cruise(hold);
         input.SetKey(KeyboardKey.A, false);
+        input.PadStickX = 0f;
         if (counterTap)
         {
             input.SetKey(KeyboardKey.D, true);
@@ -93,5 +98,14 @@ public class SteeringTests
             Assert.True(tap.AfterRelease < 0.3f * tap.WhileHeld, $"{kmh} km/h: {tap.AfterRelease:F1} degrees after the release of a {tap.WhileHeld:F1} degree tap");
             Assert.True(MathF.Abs(tap.OnceStraight) < 0.5f, $"{kmh} km/h: {tap.OnceStraight:F1} degrees once the wheel was straight");
         }
+    }
+
+    [Fact]
+    public void PadStick_TurnsInProportion_ToHowFarItIsPushed()
+    {
+        float full = Steer(2, 40f, 1.0, stick: 1f).WhileHeld, half = Steer(2, 40f, 1.0, stick: 0.5f).WhileHeld;
+
+        Assert.True(full > 25f, $"full stick turned {full:F1} degrees in a second");
+        Assert.InRange(half / full, 0.4f, 0.6f);
     }
 }

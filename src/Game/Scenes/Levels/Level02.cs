@@ -12,7 +12,7 @@ public sealed class Level02 : LevelContent
 {
     const float Lane = 816f;
 
-    /// <summary>Through the opened police line in the lane's inner half, clear of the barrier at the kerb.</summary>
+    /// <summary>Through the opened police line, in the lane's inner half.</summary>
     const float PassingLine = 818.5f;
 
     public override LevelDefinition Definition { get; } = new(2, 300f, "SecondLevel", VehicleKind.NewsVan,
