@@ -19,6 +19,9 @@ internal sealed record AppSettings
     /// <summary>Host of the app-store details pages the promotion icons open.</summary>
     public string StoreHost { get; init; } = "https://store.example";
 
+    /// <summary>The world records server; empty asks no server.</summary>
+    public string RecordsServer { get; init; } = "";
+
     public string ApplicationId { get; init; } = DeadlineDrive.Game.Online.OnlineServices.DefaultApplicationId;
 
     /// <summary>Action name to key names (raylib's KeyboardKey names); unlisted actions keep their defaults.</summary>

@@ -102,6 +102,6 @@ public static class RecordsEndpoints
         if (count is < 1 or > MaxTop) return Error(400, $"top takes 1 to {MaxTop}");
         var rows = await store.Board(level, count);
         return Results.Ok(new Board(level, Math.Round(LevelRegistry.Game.Get(level).Definition.AuthorTime, 2),
-            rows.Select(r => new BoardRow(r.Rank, r.Name, r.TimeMs / 1000.0, r.Medal, r.RunId, r.Date.ToString("O"))).ToList()));
+            rows.Select(r => new BoardRow(r.Rank, r.Name, r.TimeMs / 1000.0, r.Medal, r.RunId, r.Date.UtcDateTime.ToString("yyyy-MM-ddTHH:mm:ssZ", System.Globalization.CultureInfo.InvariantCulture))).ToList()));
     }
 }
