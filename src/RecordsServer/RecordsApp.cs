@@ -18,6 +18,8 @@ public static class RecordsApp
 
     public static WebApplication Build(ServerOptions options)
     {
+        // Each replay starts a game runtime, whose routine lines (no audio device) would fill the log.
+        Engine.Core.Log.Level = Engine.Core.LogLevel.Warning;
         var builder = WebApplication.CreateSlimBuilder();
         builder.Logging.SetMinimumLevel(LogLevel.Warning);
         builder.WebHost.ConfigureKestrel(kestrel =>

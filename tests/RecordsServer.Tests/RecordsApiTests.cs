@@ -7,10 +7,11 @@ namespace DeadlineDrive.RecordsServer.Tests;
 /// <summary>The server as a player's game and a script meet it, on a loopback port.</summary>
 public class RecordsApiTests
 {
-    [Fact]
-    public async Task SubmittedWin_IsVerifiedAndListed_AtItsReplayedTime()
+    [Theory]
+    [MemberData(nameof(TestStores.Kinds), MemberType = typeof(TestStores))]
+    public async Task SubmittedWin_IsVerifiedAndListed_AtItsReplayedTime(string store)
     {
-        await using var server = await RunningServer.Start();
+        await using var server = await RunningServer.Start(database: store == "postgres" ? TestStores.NewPostgresDatabase() : null);
         string token = await server.Register("Ada Lane");
 
         var reply = await server.Submit(token, Recordings.Bytes(Recordings.EditEnd(Recordings.KeysOnlyWin, end => end["time"] = 30.0)));

@@ -51,6 +51,8 @@ public sealed class RunningServer : IAsyncDisposable
     public Task<HttpResponseMessage> Submit(string? token, byte[] body)
     {
         var request = new HttpRequestMessage(HttpMethod.Post, "api/runs") { Content = new ByteArrayContent(body) };
+        // As the game sends a run: a body the server refuses by its length is never sent.
+        request.Headers.ExpectContinue = true;
         if (token != null) request.Headers.Authorization = new AuthenticationHeaderValue("Bearer", token);
         return Client.SendAsync(request);
     }

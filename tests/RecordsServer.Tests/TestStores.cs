@@ -1,5 +1,5 @@
 using DeadlineDrive.RecordsServer.Store;
-using Npgsql;
+using DeadlineDrive.RecordsServer.Shared;
 
 namespace DeadlineDrive.RecordsServer.Tests;
 
@@ -28,18 +28,7 @@ public static class TestStores
     public static string SqliteFile() => Path.Combine(Directory.CreateTempSubdirectory("dd-store-").FullName, "records.db");
 
     /// <summary>A connection string to a fresh database on the test server.</summary>
-    public static string NewPostgresDatabase()
-    {
-        string name = "records_" + Guid.NewGuid().ToString("N")[..16];
-        using (var connection = new NpgsqlConnection(PostgresServer))
-        {
-            connection.Open();
-            // The name is made here of hex digits; a database's name cannot be a parameter.
-            using var create = new NpgsqlCommand($"CREATE DATABASE {name}", connection);
-            create.ExecuteNonQuery();
-        }
-        return new NpgsqlConnectionStringBuilder(PostgresServer) { Database = name }.ToString();
-    }
+    public static string NewPostgresDatabase() => PostgresDatabases.New(PostgresServer!);
 
     static PostgresRecordsStore OpenPostgres() => new(NewPostgresDatabase());
 }

@@ -22,6 +22,9 @@ internal sealed record AppSettings
     /// <summary>The world records server; empty asks no server.</summary>
     public string RecordsServer { get; init; } = "";
 
+    /// <summary>The name the game registers under on the records server; empty takes the system's user name.</summary>
+    public string RecordsPlayerName { get; init; } = "";
+
     public string ApplicationId { get; init; } = DeadlineDrive.Game.Online.OnlineServices.DefaultApplicationId;
 
     /// <summary>Action name to key names (raylib's KeyboardKey names); unlisted actions keep their defaults.</summary>

@@ -32,6 +32,9 @@ public sealed record GameSettings
     /// <summary>The forgiving game: no deadline, crashes into cones and traffic cost seconds, easier docks, softer enemies.</summary>
     public bool Relaxed { get; init; }
 
+    /// <summary>The player's consent to online records: their name and winning runs go to the records server.</summary>
+    public bool OnlineRecords { get; init; }
+
     /// <summary>The sizes the interface's text comes in, in percent.</summary>
     public static readonly int[] TextSizes = [100, 125, 150];
 

@@ -43,7 +43,7 @@ public sealed record WorldRun(long Id, int Level, string State, double? Time, st
 public sealed record WorldBoardRow(int Rank, string Name, double Time, string Medal, long Run, string Date);
 
 /// <summary>A level's board: the top rows, one per player, and the author time beside them.</summary>
-public sealed record WorldBoard(int Level, double AuthorTime, IReadOnlyList<WorldBoardRow> Rows)
+public sealed record WorldBoard(int Level, double AuthorTime, IReadOnlyList<WorldBoardRow> Rows, WorldBoardRow? Player = null)
 {
     public const int MaxRows = 100;
 
@@ -53,27 +53,35 @@ public sealed record WorldBoard(int Level, double AuthorTime, IReadOnlyList<Worl
         var parsed = new List<WorldBoardRow>();
         foreach (var row in rows)
         {
-            if (row is not JsonObject r || !WorldJson.TryInt(r["rank"], out int rank) || WorldJson.Text(r["name"], 40) is not { } name
-                || WorldJson.Number(r["time"]) is not { } time || !WorldJson.TryLong(r["run"], out long run)) return null;
-            parsed.Add(new WorldBoardRow(rank, name, time, WorldJson.Text(r["medal"], 16) ?? "", run, WorldJson.Text(r["date"], 40) ?? ""));
+            if (Row(row) is not { } read) return null;
+            parsed.Add(read);
         }
-        return new WorldBoard(level, WorldJson.Number(board["author_time"]) ?? 0, parsed);
+        return new WorldBoard(level, WorldJson.Number(board["author_time"]) ?? 0, parsed, Row(board["player"]));
     }
+
+    static WorldBoardRow? Row(JsonNode? row) =>
+        row is JsonObject r && WorldJson.TryInt(r["rank"], out int rank) && WorldJson.Text(r["name"], 40) is { } name
+        && WorldJson.Number(r["time"]) is { } time && WorldJson.TryLong(r["run"], out long run)
+            ? new WorldBoardRow(rank, name, time, WorldJson.Text(r["medal"], 16) ?? "", run, WorldJson.Text(r["date"], 40) ?? "")
+            : null;
 
     public string ToJson() => new JsonObject
     {
         ["level"] = Level,
         ["author_time"] = AuthorTime,
-        ["rows"] = new JsonArray(Rows.Select(r => (JsonNode)new JsonObject
-        {
-            ["rank"] = r.Rank,
-            ["name"] = r.Name,
-            ["time"] = r.Time,
-            ["medal"] = r.Medal,
-            ["run"] = r.Run,
-            ["date"] = r.Date,
-        }).ToArray()),
+        ["rows"] = new JsonArray(Rows.Select(r => (JsonNode)Json(r)).ToArray()),
+        ["player"] = Player == null ? null : Json(Player),
     }.ToJsonString();
+
+    static JsonObject Json(WorldBoardRow row) => new()
+    {
+        ["rank"] = row.Rank,
+        ["name"] = row.Name,
+        ["time"] = row.Time,
+        ["medal"] = row.Medal,
+        ["run"] = row.Run,
+        ["date"] = row.Date,
+    };
 }
 
 /// <summary>Reads a server's JSON without trusting it: wrong kinds, huge numbers and long texts read as missing.</summary>

@@ -12,6 +12,9 @@ public sealed record WorldReply<T>(T? Value, string? Error = null, bool Offline 
     public bool Ok => Value != null;
 
     public static WorldReply<T> Failed(string error, bool offline = false) => new(null, error, offline);
+
+    /// <summary>The error as a line on screen starts, with a capital.</summary>
+    public string ErrorLine => string.IsNullOrEmpty(Error) ? "" : char.ToUpperInvariant(Error[0]) + Error[1..];
 }
 
 /// <summary>
@@ -47,13 +50,16 @@ public sealed class WorldRecordsClient : IDisposable
         {
             var request = new HttpRequestMessage(HttpMethod.Post, "api/runs") { Content = new ByteArrayContent(recording) };
             request.Headers.Authorization = new AuthenticationHeaderValue("Bearer", player.Token);
+            // A body the server refuses by its length is then never sent.
+            request.Headers.ExpectContinue = true;
             return request;
         }, WorldRun.From);
 
     public Task<WorldReply<WorldRun>> Run(long id) => Send(() => new HttpRequestMessage(HttpMethod.Get, $"api/runs/{id}"), WorldRun.From);
 
-    public Task<WorldReply<WorldBoard>> Board(int level, int top) =>
-        Send(() => new HttpRequestMessage(HttpMethod.Get, $"api/levels/{level}/board?top={top}"), WorldBoard.From);
+    /// <summary>The board's top rows, and the place of <paramref name="player"/> when given.</summary>
+    public Task<WorldReply<WorldBoard>> Board(int level, int top, WorldPlayer? player = null) =>
+        Send(() => new HttpRequestMessage(HttpMethod.Get, $"api/levels/{level}/board?top={top}{(player == null ? "" : $"&player={player.Id}")}"), WorldBoard.From);
 
     public async Task<WorldReply<string>> Ghost(long runId)
     {

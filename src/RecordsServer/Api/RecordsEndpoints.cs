@@ -13,7 +13,7 @@ public sealed record RunStatus(long Id, int Level, string State, double? Time = 
 
 public sealed record BoardRow(int Rank, string Name, double Time, string Medal, long Run, string Date);
 
-public sealed record Board(int Level, double AuthorTime, IReadOnlyList<BoardRow> Rows);
+public sealed record Board(int Level, double AuthorTime, IReadOnlyList<BoardRow> Rows, BoardRow? Player = null);
 
 public sealed record Problem(string Error);
 
@@ -95,13 +95,18 @@ public static class RecordsEndpoints
         });
     }
 
-    static async Task<IResult> LevelBoard(int level, int? top, IRecordsStore store)
+    static async Task<IResult> LevelBoard(int level, int? top, long? player, IRecordsStore store)
     {
         if (!LevelRegistry.Game.IsValid(level)) return Error(404, "no level has that number");
         int count = top ?? 10;
         if (count is < 1 or > MaxTop) return Error(400, $"top takes 1 to {MaxTop}");
         var rows = await store.Board(level, count);
+        // The asking player's own place, for a board that does not reach down to them.
+        var own = player is long id ? await store.BestOf(level, id) : null;
         return Results.Ok(new Board(level, Math.Round(LevelRegistry.Game.Get(level).Definition.AuthorTime, 2),
-            rows.Select(r => new BoardRow(r.Rank, r.Name, r.TimeMs / 1000.0, r.Medal, r.RunId, r.Date.UtcDateTime.ToString("yyyy-MM-ddTHH:mm:ssZ", System.Globalization.CultureInfo.InvariantCulture))).ToList()));
+            rows.Select(Row).ToList(), own == null ? null : Row(own)));
     }
+
+    static BoardRow Row(BoardEntry entry) =>
+        new(entry.Rank, entry.Name, entry.TimeMs / 1000.0, entry.Medal, entry.RunId, entry.Date.UtcDateTime.ToString("yyyy-MM-ddTHH:mm:ssZ", System.Globalization.CultureInfo.InvariantCulture));
 }

@@ -39,6 +39,9 @@ public interface IRecordsStore : IDisposable
     /// <summary>One row per player, their best verified time, fastest first; equal times share a rank.</summary>
     Task<IReadOnlyList<BoardEntry>> Board(int level, int top);
 
+    /// <summary>The player's best verified run on the level, ranked among every other player's best; null when they have none.</summary>
+    Task<BoardEntry?> BestOf(int level, long playerId);
+
     /// <summary>Where a verified run's time stands among every other player's best on its level.</summary>
     Task<int> RankOf(int level, long playerId, int timeMs);
 

@@ -8,9 +8,16 @@ public sealed class PostgresRecordsStore : SqlRecordsStore
 {
     readonly NpgsqlDataSource source;
 
+    /// <summary>Connections one process keeps open unless the connection string says otherwise: several processes
+    /// must fit in the server's own limit (100 by default), and a request waits for a free one instead of failing.</summary>
+    public const int DefaultPoolSize = 20;
+
     public PostgresRecordsStore(string connectionString)
     {
-        source = NpgsqlDataSource.Create(connectionString);
+        var settings = new NpgsqlConnectionStringBuilder(connectionString);
+        if (!connectionString.Contains("Maximum Pool Size", StringComparison.OrdinalIgnoreCase) && !connectionString.Contains("MaxPoolSize", StringComparison.OrdinalIgnoreCase))
+            settings.MaxPoolSize = DefaultPoolSize;
+        source = NpgsqlDataSource.Create(settings);
         CreateSchema();
     }
 

@@ -154,10 +154,10 @@ public abstract class SqlRecordsStore : IRecordsStore
         await using var connection = await OpenAsync();
         await using var command = verdict.Verified
             ? Command(connection,
-                "UPDATE runs SET state = 'verified', time_ms = @time, medal = @medal, ghost = @ghost, finished_at = @now, worker = NULL, lease_until = NULL WHERE id = @id AND state = 'claimed' AND worker = @worker",
+                "UPDATE runs SET state = 'verified', time_ms = @time, medal = @medal, ghost = @ghost, finished_at = @now, lease_until = NULL WHERE id = @id AND state = 'claimed' AND worker = @worker",
                 ("@time", verdict.TimeMs), ("@medal", verdict.Medal), ("@ghost", verdict.Ghost), ("@now", Millis(now)), ("@id", runId), ("@worker", worker))
             : Command(connection,
-                "UPDATE runs SET state = 'rejected', reason = @reason, finished_at = @now, worker = NULL, lease_until = NULL WHERE id = @id AND state = 'claimed' AND worker = @worker",
+                "UPDATE runs SET state = 'rejected', reason = @reason, finished_at = @now, lease_until = NULL WHERE id = @id AND state = 'claimed' AND worker = @worker",
                 ("@reason", verdict.Reason), ("@now", Millis(now)), ("@id", runId), ("@worker", worker));
         return await command.ExecuteNonQueryAsync() == 1;
     }
@@ -186,6 +186,21 @@ public abstract class SqlRecordsStore : IRecordsStore
             rows.Add(new BoardEntry(rank, reader.GetInt64(0), reader.GetString(1), time, reader.GetString(3), reader.GetInt64(4), Time(reader.GetInt64(5))));
         }
         return rows;
+    }
+
+    public async Task<BoardEntry?> BestOf(int level, long playerId)
+    {
+        BoardEntry? best;
+        await using (var connection = await OpenAsync())
+        {
+            await using var command = Command(connection,
+                $"SELECT r.player_id, p.name, r.time_ms, r.medal, r.id, r.finished_at {BestRuns} AND r.player_id = @player",
+                ("@level", level), ("@player", playerId));
+            await using var reader = await command.ExecuteReaderAsync();
+            if (!await reader.ReadAsync()) return null;
+            best = new BoardEntry(0, reader.GetInt64(0), reader.GetString(1), reader.GetInt32(2), reader.GetString(3), reader.GetInt64(4), Time(reader.GetInt64(5)));
+        }
+        return best with { Rank = await RankOf(level, playerId, best.TimeMs) };
     }
 
     public async Task<int> RankOf(int level, long playerId, int timeMs)
