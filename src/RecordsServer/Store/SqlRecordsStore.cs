@@ -34,9 +34,14 @@ public abstract class SqlRecordsStore : IRecordsStore
                     state TEXT NOT NULL, recording {bytes} NOT NULL, ghost {bytes}, time_ms INTEGER, medal TEXT, reason TEXT,
                     worker TEXT, lease_until {big}, submitted_at {big} NOT NULL, finished_at {big})
                 """,
+                // Each player's best verified run a level, kept as runs are verified, so a board is one index range.
+                $"""
+                CREATE TABLE IF NOT EXISTS bests (
+                    level INTEGER NOT NULL, player_id {big} NOT NULL REFERENCES players(id), run_id {big} NOT NULL REFERENCES runs(id),
+                    time_ms INTEGER NOT NULL, PRIMARY KEY (level, player_id))
+                """,
                 "CREATE INDEX IF NOT EXISTS runs_queue ON runs (state, id)",
-                "CREATE INDEX IF NOT EXISTS runs_board ON runs (level, state, time_ms)",
-                "CREATE INDEX IF NOT EXISTS runs_player ON runs (player_id, level, state, time_ms)",
+                "CREATE INDEX IF NOT EXISTS bests_board ON bests (level, time_ms, run_id)",
             ]);
         }
     }
@@ -152,29 +157,41 @@ public abstract class SqlRecordsStore : IRecordsStore
     public async Task<bool> Complete(long runId, string worker, Verdict verdict, DateTimeOffset now)
     {
         await using var connection = await OpenAsync();
-        await using var command = verdict.Verified
+        await using var transaction = await connection.BeginTransactionAsync();
+        await using var settle = verdict.Verified
             ? Command(connection,
                 "UPDATE runs SET state = 'verified', time_ms = @time, medal = @medal, ghost = @ghost, finished_at = @now, lease_until = NULL WHERE id = @id AND state = 'claimed' AND worker = @worker",
                 ("@time", verdict.TimeMs), ("@medal", verdict.Medal), ("@ghost", verdict.Ghost), ("@now", Millis(now)), ("@id", runId), ("@worker", worker))
             : Command(connection,
                 "UPDATE runs SET state = 'rejected', reason = @reason, finished_at = @now, lease_until = NULL WHERE id = @id AND state = 'claimed' AND worker = @worker",
                 ("@reason", verdict.Reason), ("@now", Millis(now)), ("@id", runId), ("@worker", worker));
-        return await command.ExecuteNonQueryAsync() == 1;
+        settle.Transaction = transaction;
+        if (await settle.ExecuteNonQueryAsync() != 1) return false;
+        if (verdict.Verified)
+        {
+            // An equal time keeps the earlier run: the first to reach a time holds it.
+            await using var best = Command(connection, """
+                INSERT INTO bests (level, player_id, run_id, time_ms) SELECT level, player_id, id, time_ms FROM runs WHERE id = @id
+                ON CONFLICT (level, player_id) DO UPDATE SET run_id = excluded.run_id, time_ms = excluded.time_ms
+                WHERE excluded.time_ms < bests.time_ms
+                """, ("@id", runId));
+            best.Transaction = transaction;
+            await best.ExecuteNonQueryAsync();
+        }
+        await transaction.CommitAsync();
+        return true;
     }
 
-    // A player's best: no verified run of theirs on the level is faster, or as fast and earlier.
     const string BestRuns = """
-        FROM runs r JOIN players p ON p.id = r.player_id
-        WHERE r.level = @level AND r.state = 'verified' AND NOT EXISTS (
-            SELECT 1 FROM runs b WHERE b.player_id = r.player_id AND b.level = r.level AND b.state = 'verified'
-            AND (b.time_ms < r.time_ms OR (b.time_ms = r.time_ms AND b.id < r.id)))
+        FROM bests b JOIN players p ON p.id = b.player_id JOIN runs r ON r.id = b.run_id
+        WHERE b.level = @level
         """;
 
     public async Task<IReadOnlyList<BoardEntry>> Board(int level, int top)
     {
         await using var connection = await OpenAsync();
         await using var command = Command(connection,
-            $"SELECT r.player_id, p.name, r.time_ms, r.medal, r.id, r.finished_at {BestRuns} ORDER BY r.time_ms, r.id LIMIT @top",
+            $"SELECT b.player_id, p.name, b.time_ms, r.medal, b.run_id, r.finished_at {BestRuns} ORDER BY b.time_ms, b.run_id LIMIT @top",
             ("@level", level), ("@top", top));
         await using var reader = await command.ExecuteReaderAsync();
         var rows = new List<BoardEntry>();
@@ -194,7 +211,7 @@ public abstract class SqlRecordsStore : IRecordsStore
         await using (var connection = await OpenAsync())
         {
             await using var command = Command(connection,
-                $"SELECT r.player_id, p.name, r.time_ms, r.medal, r.id, r.finished_at {BestRuns} AND r.player_id = @player",
+                $"SELECT b.player_id, p.name, b.time_ms, r.medal, b.run_id, r.finished_at {BestRuns} AND b.player_id = @player",
                 ("@level", level), ("@player", playerId));
             await using var reader = await command.ExecuteReaderAsync();
             if (!await reader.ReadAsync()) return null;
@@ -207,7 +224,7 @@ public abstract class SqlRecordsStore : IRecordsStore
     {
         await using var connection = await OpenAsync();
         await using var command = Command(connection,
-            $"SELECT COUNT(*) {BestRuns} AND r.player_id <> @player AND r.time_ms < @time",
+            "SELECT COUNT(*) FROM bests WHERE level = @level AND player_id <> @player AND time_ms < @time",
             ("@level", level), ("@player", playerId), ("@time", timeMs));
         return 1 + Convert.ToInt32(await command.ExecuteScalarAsync());
     }
