@@ -21,26 +21,26 @@ internal static class RecordsCommands
     {
         Log.Level = options.LogLevel;
         var folders = DataFolders.Resolve(options.DataDir);
-        if (ServerOf(options, folders) is not { } server)
+        var settings = SettingsOf(options, folders);
+        if (WorldRecordsClient.ParseServer(options.RecordsServer ?? settings.RecordsServer) is not { } server)
         {
             Console.Error.WriteLine("No records server: pass --records-server URL, or set \"RecordsServer\" in the settings.");
             return 2;
         }
         using var client = new WorldRecordsClient(server);
         return options.Board is int level ? PrintBoard(client, level).GetAwaiter().GetResult()
-            : Submit(client, options, folders).GetAwaiter().GetResult();
+            : Submit(client, options with { PlayerName = options.PlayerName ?? (settings.RecordsPlayerName.Length > 0 ? settings.RecordsPlayerName : null) }, folders).GetAwaiter().GetResult();
     }
 
-    static Uri? ServerOf(CommandLineOptions options, DataFolders folders)
+    static AppSettings SettingsOf(CommandLineOptions options, DataFolders folders)
     {
-        string? address = options.RecordsServer;
-        if (address == null)
+        var file = options.SettingsFile != null ? new SettingsFile(options.SettingsFile, ownedByGame: false) : new SettingsFile(Path.Combine(folders.Config, SettingsFile.DefaultName), ownedByGame: true);
+        try { return file.Load(); }
+        catch (SettingsFileError problem)
         {
-            var file = options.SettingsFile != null ? new SettingsFile(options.SettingsFile, ownedByGame: false) : new SettingsFile(Path.Combine(folders.Config, SettingsFile.DefaultName), ownedByGame: true);
-            try { address = file.Load().RecordsServer; }
-            catch (SettingsFileError problem) { Console.Error.WriteLine(problem.Message); }
+            Console.Error.WriteLine(problem.Message);
+            return new AppSettings();
         }
-        return WorldRecordsClient.ParseServer(address);
     }
 
     static async Task<int> PrintBoard(WorldRecordsClient client, int level)
@@ -56,9 +56,7 @@ internal static class RecordsCommands
         var read = BoundedFile.Read(options.Submit!, MaxRecordingBytes);
         if (read.Outcome != FileReadOutcome.Read)
             return Fail($"--submit: cannot read {Log.Quote(options.Submit!)}: {(read.Outcome == FileReadOutcome.Missing ? "there is no such file" : read.Problem)}");
-        var player = await WorldPlayers.Ensure(client, new WorldPlayerFile(folders.Data), options.PlayerName);
-        if (!player.Ok) return Fail($"--submit: {player.Error}");
-        var sent = await client.Submit(player.Value!, read.Bytes!);
+        var sent = await WorldPlayers.Submit(client, new WorldPlayerFile(folders.Data), options.PlayerName, read.Bytes!);
         if (!sent.Ok) return Fail($"--submit: {sent.Error}");
         var run = sent.Value!;
         var deadline = DateTime.UtcNow + VerdictWait;

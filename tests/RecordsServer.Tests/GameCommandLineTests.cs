@@ -66,4 +66,19 @@ public class GameCommandLineTests
         Assert.Equal(2, result.Exit);
         Assert.Contains("No records server", result.Errors);
     }
+
+    [Fact]
+    public async Task Submit_RegistersAgain_WhenTheServerNoLongerKnowsTheKeptPlayer()
+    {
+        await using var server = await RunningServer.Start();
+        string data = Directory.CreateTempSubdirectory("dd-player-").FullName;
+        new DeadlineDrive.Game.WorldRecords.WorldPlayerFile(data).Save(new(server.Address.AbsoluteUri, 99, "Gone Driver", "a-token-from-another-database"));
+
+        var result = Game("--submit", File(Recordings.KeysOnlyWin), "--records-server", server.Address.AbsoluteUri, "--data-dir", data, "--player-name", "Back Again");
+
+        Assert.Equal(0, result.Exit);
+        var kept = new DeadlineDrive.Game.WorldRecords.WorldPlayerFile(data).For(server.Address);
+        Assert.Equal("Back Again", kept!.Name);
+        Assert.NotEqual("a-token-from-another-database", kept.Token);
+    }
 }

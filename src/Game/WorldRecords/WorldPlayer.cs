@@ -21,9 +21,12 @@ public sealed class WorldPlayerFile(string dataFolder)
 
     public WorldPlayer? For(Uri server) => Load().FirstOrDefault(p => p.Server == server.AbsoluteUri);
 
-    public void Save(WorldPlayer player)
+    public void Save(WorldPlayer player) => Write(Load().Where(p => p.Server != player.Server).Append(player));
+
+    public void Forget(Uri server) => Write(Load().Where(p => p.Server != server.AbsoluteUri));
+
+    void Write(IEnumerable<WorldPlayer> players)
     {
-        var players = Load().Where(p => p.Server != player.Server).Append(player);
         var list = new JsonArray(players.Select(p => (JsonNode)new JsonObject
         {
             ["server"] = p.Server,

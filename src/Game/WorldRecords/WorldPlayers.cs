@@ -16,6 +16,19 @@ public static class WorldPlayers
         return registered;
     }
 
+    /// <summary>Sends a run as the kept player, registering on first use, and once more under a new registration when the server no longer knows the token.</summary>
+    public static async Task<WorldReply<WorldRun>> Submit(WorldRecordsClient client, WorldPlayerFile file, string? name, byte[] recording)
+    {
+        for (int attempt = 0; ; attempt++)
+        {
+            var player = await Ensure(client, file, name);
+            if (!player.Ok) return WorldReply<WorldRun>.Failed(player.Error!, player.Offline, player.Status);
+            var sent = await client.Submit(player.Value!, recording);
+            if (!sent.Unauthorized || attempt > 0) return sent;
+            file.Forget(client.Server);
+        }
+    }
+
     /// <summary>The system's user name, kept to what a records server takes.</summary>
     public static string DefaultName(string? user)
     {

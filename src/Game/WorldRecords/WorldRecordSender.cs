@@ -16,7 +16,8 @@ namespace DeadlineDrive.Game.WorldRecords;
 /// </summary>
 public sealed class WorldRecordSender : Component
 {
-    const float StatusY = -1.05f;
+    // Between the box's buttons and its key hints.
+    const float StatusY = -2.02f;
 
     readonly List<TextLabel> lines = new();
     RunRecorder? recorder;

@@ -7,11 +7,14 @@ using DeadlineDrive.Engine.Net;
 namespace DeadlineDrive.Game.WorldRecords;
 
 /// <summary>One answer of the records server: the value, or a line saying what went wrong and whether trying later may help.</summary>
-public sealed record WorldReply<T>(T? Value, string? Error = null, bool Offline = false) where T : class
+public sealed record WorldReply<T>(T? Value, string? Error = null, bool Offline = false, int Status = 0) where T : class
 {
     public bool Ok => Value != null;
 
-    public static WorldReply<T> Failed(string error, bool offline = false) => new(null, error, offline);
+    /// <summary>The server no longer knows the player's token (its database was started anew, say).</summary>
+    public bool Unauthorized => Status == 401;
+
+    public static WorldReply<T> Failed(string error, bool offline = false, int status = 0) => new(null, error, offline, status);
 
     /// <summary>The error as a line on screen starts, with a capital.</summary>
     public string ErrorLine => string.IsNullOrEmpty(Error) ? "" : char.ToUpperInvariant(Error[0]) + Error[1..];
@@ -86,7 +89,7 @@ public sealed class WorldRecordsClient : IDisposable
             if (body == null) return WorldReply<T>.Failed("the records server's answer is too large");
             // A busy or failing server may be fine later; a refusal of what was sent will not be.
             bool later = (int)reply.StatusCode is 429 or >= 500;
-            if (!reply.IsSuccessStatusCode) return WorldReply<T>.Failed(ErrorOf(reply, body), offline: later);
+            if (!reply.IsSuccessStatusCode) return WorldReply<T>.Failed(ErrorOf(reply, body), offline: later, status: (int)reply.StatusCode);
             JsonNode? node;
             try { node = JsonNode.Parse(body); }
             catch (JsonException) { return WorldReply<T>.Failed("the records server's answer cannot be read"); }

@@ -94,9 +94,7 @@ public sealed class WorldRecordsService : IDisposable
             return true;
         }
         statuses[ticket] = "Sending...";
-        var player = await WorldPlayers.Ensure(Client, players, playerName);
-        if (!player.Ok) return Settle(ticket, player.Offline, player.ErrorLine);
-        var sent = await Client.Submit(player.Value!, recording);
+        var sent = await WorldPlayers.Submit(Client, players, playerName, recording);
         if (!sent.Ok) return Settle(ticket, sent.Offline, sent.ErrorLine);
         // The server has the run now; a verdict missed while offline can still be read from its board.
         Queue.Remove(ticket);
