@@ -21,7 +21,7 @@ for (int i = 0; i + 1 < args.Length; i += 2)
 
 Console.WriteLine($"{Environment.ProcessorCount} cores, load average {File.ReadAllText("/proc/loadavg").Split(' ')[0]}");
 var recordings = Enumerable.Range(1, 10).AsParallel().AsOrdered()
-    .Select(level => System.Text.Encoding.UTF8.GetBytes(AutopilotRecordings.WithoutAutopilotMark(AutopilotRecordings.Record(level)))).ToList();
+    .Select(level => System.Text.Encoding.UTF8.GetBytes(AutopilotRecordings.KeysOnly(level))).ToList();
 VerifyBench.PerLevel(recordings);
 VerifyBench.Run(recordings, 1, TimeSpan.FromSeconds(20));
 VerifyBench.Run(recordings, workers, TimeSpan.FromSeconds(20));

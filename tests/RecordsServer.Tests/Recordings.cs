@@ -10,10 +10,11 @@ public static class Recordings
     public const int Level = 1;
 
     static readonly Lazy<string> AutopilotText = new(() => AutopilotRecordings.Record(Level));
+    static readonly Lazy<string> KeysOnlyText = new(() => AutopilotRecordings.KeysOnly(Level));
 
     public static string AutopilotWin => AutopilotText.Value;
 
-    public static string KeysOnlyWin => AutopilotRecordings.WithoutAutopilotMark(AutopilotWin);
+    public static string KeysOnlyWin => KeysOnlyText.Value;
 
     public static byte[] Bytes(string text) => Encoding.UTF8.GetBytes(text);
 

@@ -49,9 +49,12 @@ public class RunValidatorTests
     {
         { "relaxed", RunValidator.Relaxed },
         { "autopilot", RunValidator.Autopilot },
+        { "autopilot unmarked", RunValidator.Autopilot },
+        { "autopilot unmarked, ticks past its win", RunValidator.Autopilot },
         { "another version", RunValidator.AnotherVersion },
         { "commands", RunValidator.WithCommands },
         { "truncated", "it is cut short: it has no end line" },
+        { "cut mid-line", "line " },
         { "garbage", "it is not a Deadline Drive recording" },
         { "not text", "it is not a Deadline Drive recording" },
         { "no such level", "it names no level of this game" },
@@ -65,9 +68,12 @@ public class RunValidatorTests
         {
             "relaxed" => Recordings.Bytes(Recordings.Edit(Recordings.KeysOnlyWin, h => h[RunRecorder.RelaxedKey] = true)),
             "autopilot" => Recordings.Bytes(Recordings.AutopilotWin),
+            "autopilot unmarked" => Recordings.Bytes(Recordings.Edit(Recordings.AutopilotWin, h => h.Remove(RunRecorder.AutopilotKey))),
+            "autopilot unmarked, ticks past its win" => Recordings.Bytes(Recordings.Edit(Recordings.AutopilotWin, h => h.Remove(RunRecorder.AutopilotKey)).Replace("\nend ", "\n600 -\nend ")),
             "another version" => Recordings.Bytes(Recordings.Edit(Recordings.KeysOnlyWin, h => h["version"] = "0.0.1")),
             "commands" => Recordings.Bytes(Recordings.Edit(Recordings.KeysOnlyWin, h => h["commands"] = new JsonArray("set Van Rigidbody mass 1"))),
-            "truncated" => Recordings.Bytes(Recordings.KeysOnlyWin[..(Recordings.KeysOnlyWin.Length / 2)]),
+            "truncated" => Recordings.Bytes(Recordings.KeysOnlyWin[..(Recordings.KeysOnlyWin.LastIndexOf('\n', Recordings.KeysOnlyWin.Length / 2) + 1)]),
+            "cut mid-line" => Recordings.Bytes(Recordings.KeysOnlyWin[..(Recordings.KeysOnlyWin.Length / 2)]),
             "garbage" => Recordings.Bytes("GET / HTTP/1.1\nhello"),
             "not text" => [0xff, 0xfe, 0x00, 0x41],
             _ => Recordings.Bytes(Recordings.Edit(Recordings.KeysOnlyWin, h => h["level"] = 99)),
@@ -76,6 +82,6 @@ public class RunValidatorTests
         var verdict = RunValidator.Check(body);
 
         Assert.False(verdict.Verified);
-        Assert.Equal(reason, verdict.Reason);
+        Assert.StartsWith(reason, verdict.Reason);
     }
 }

@@ -1,4 +1,5 @@
 using System.Text.Json.Nodes;
+using DeadlineDrive.Engine.Core;
 using DeadlineDrive.Engine.Input;
 using DeadlineDrive.Engine.Storage;
 using DeadlineDrive.Game;
@@ -9,12 +10,28 @@ using DeadlineDrive.Game.State;
 namespace DeadlineDrive.RecordsServer.Shared;
 
 /// <summary>
-/// The autopilot's win of a level, recorded through the game's own recorder as a player's run is. With
-/// the autopilot's mark taken off it stands for a keys-only win: the same actions a player's keys give.
+/// Runs recorded through the game's own recorder, as a player's are: the autopilot's win of a level,
+/// and a keys-only win: the autopilot's input with the brake let go for one tick of the standing start
+/// (input a player's keys could give, and not the autopilot's own run).
 /// </summary>
 public static class AutopilotRecordings
 {
-    public static string Record(int level)
+    public static string Record(int level) => Play(level, runtime => runtime.CreateObject("Autopilot").AddComponent<AutopilotDriver>());
+
+    public static string KeysOnly(int level)
+    {
+        var lines = Record(level).Split('\n').ToList();
+        // One tick of the standing start with the foot off the brake, the handbrake still on.
+        int braking = lines.FindIndex(2, l => l.EndsWith(" h=Brake:1000,Handbrake:1000", StringComparison.Ordinal));
+        int ticks = int.Parse(lines[braking][..lines[braking].IndexOf(' ')]);
+        lines[braking] = $"{ticks - 1} h=Brake:1000,Handbrake:1000";
+        lines.Insert(braking + 1, "1 h=Handbrake:1000");
+        if (!InputRecording.TryParse(string.Join('\n', lines), out var input, out string problem)) throw new InvalidDataException(problem);
+        return Play(level, runtime => runtime.GetSystem<InputSystem>().AddFeeder(new InputReplay(input)));
+    }
+
+    /// <summary>Plays the level from a first start with <paramref name="driver"/> at the wheel, and returns the recording the recorder wrote.</summary>
+    static string Play(int level, Action<Runtime> driver)
     {
         string path = Path.Combine(Directory.CreateTempSubdirectory("dd-records-").FullName, "run.ddrec");
         var store = ProgressStore.InMemory();
@@ -23,14 +40,13 @@ public static class AutopilotRecordings
         var runtime = GameSetup.CreateRuntime(store);
         runtime.Services.Set(new RecordingOptions { RecordTo = path });
         runtime.LoadSceneNow(SceneIndices.Gameplay);
-        var pilot = runtime.CreateObject("Autopilot").AddComponent<AutopilotDriver>();
-        while (pilot.Result == null) runtime.Tick();
+        driver(runtime);
+        var outcome = runtime.CreateObject("Outcome").AddComponent<RunOutcome>();
+        while (outcome.Result == null) runtime.Tick();
         runtime.Shutdown();
-        if (!pilot.Result.Won) throw new InvalidOperationException($"the autopilot did not win level {level}: {pilot.Result.ToJson()}");
+        if (!outcome.Result.Won) throw new InvalidOperationException($"level {level} was not won: {outcome.Result.ToJson()}");
         return File.ReadAllText(path);
     }
-
-    public static string WithoutAutopilotMark(string text) => EditHeader(text, header => header.Remove(RunRecorder.AutopilotKey));
 
     public static string EditHeader(string text, Action<JsonObject> change) => Edit(text, recording => change(recording.Header));
 

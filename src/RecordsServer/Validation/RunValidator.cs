@@ -36,6 +36,7 @@ public static class RunValidator
         if (RecordingChecks.IsAutopilotRun(recording)) return Verdict.Rejected(Autopilot);
         if (RecordedStart.StartedRelaxed(recording)) return Verdict.Rejected(Relaxed);
         if (!RecordedStart.TryRead(recording, out int level, out var store, out problem)) return Verdict.Rejected(problem);
+        if (AutopilotRuns.IsAutopilotsInput(recording, level)) return Verdict.Rejected(Autopilot);
 
         var runtime = GameSetup.CreateRuntime(store);
         try
