@@ -11,21 +11,22 @@ namespace DeadlineDrive.RecordsServer.Shared;
 
 /// <summary>
 /// Runs recorded through the game's own recorder, as a player's are: the autopilot's win of a level,
-/// and a keys-only win: the autopilot's input with the brake let go for one tick of the standing start
+/// and a keys-only win: the autopilot's input with a key the game does not read held at the start
 /// (input a player's keys could give, and not the autopilot's own run).
 /// </summary>
 public static class AutopilotRecordings
 {
     public static string Record(int level) => Play(level, runtime => runtime.CreateObject("Autopilot").AddComponent<AutopilotDriver>());
 
+    /// <summary>Scroll Lock, which no action of the game is bound to.</summary>
+    const string UnboundKey = "k=281";
+
     public static string KeysOnly(int level)
     {
-        var lines = Record(level).Split('\n').ToList();
-        // One tick of the standing start with the foot off the brake, the handbrake still on.
-        int braking = lines.FindIndex(2, l => l.EndsWith(" h=Brake:1000,Handbrake:1000", StringComparison.Ordinal));
-        int ticks = int.Parse(lines[braking][..lines[braking].IndexOf(' ')]);
-        lines[braking] = $"{ticks - 1} h=Brake:1000,Handbrake:1000";
-        lines.Insert(braking + 1, "1 h=Handbrake:1000");
+        var lines = Record(level).Split('\n');
+        // The first idle ticks, with a key held that the game does not read.
+        int idle = Array.FindIndex(lines, 2, l => l.EndsWith(" -", StringComparison.Ordinal));
+        lines[idle] = lines[idle][..^1] + UnboundKey;
         if (!InputRecording.TryParse(string.Join('\n', lines), out var input, out string problem)) throw new InvalidDataException(problem);
         return Play(level, runtime => runtime.GetSystem<InputSystem>().AddFeeder(new InputReplay(input)));
     }
