@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Text.Json.Nodes;
 
 namespace DeadlineDrive.Game.WorldRecords;
@@ -105,6 +104,4 @@ static class WorldJson
     /// <summary>The text, or null when missing or longer than <paramref name="max"/>.</summary>
     public static string? Text(JsonNode? node, int max) =>
         node is JsonValue v && v.TryGetValue(out string? text) && text.Length <= max ? text : null;
-
-    public static string Seconds(double time) => time.ToString("0.00", CultureInfo.InvariantCulture);
 }

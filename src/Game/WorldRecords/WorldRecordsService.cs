@@ -4,9 +4,6 @@ using DeadlineDrive.Engine.Net;
 
 namespace DeadlineDrive.Game.WorldRecords;
 
-/// <summary>Where the game's world records go: the server's address (none asks no server) and the name to register under.</summary>
-public sealed record WorldRecordsSettings(Uri? Server, string? PlayerName = null);
-
 /// <summary>
 /// The game's online records, one per runtime: it sends the queued runs in the background, one at a
 /// time, and waits for each verdict; while the server cannot be reached it tries again after the

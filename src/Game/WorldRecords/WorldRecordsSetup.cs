@@ -16,7 +16,6 @@ public static class WorldRecordsSetup
     {
         var address = WorldRecordsClient.ParseServer(server);
         if (address == null && !string.IsNullOrWhiteSpace(server)) Log.Warn($"The records server {Log.Quote(server, 80)} is not an http or https address; online records are off.");
-        runtime.Services.Set(new WorldRecordsSettings(address, playerName));
         if (address == null) return;
         var service = new WorldRecordsService(address, dataFolder, playerName);
         runtime.Services.Set(service);

@@ -13,8 +13,6 @@ public sealed class WorldRunQueue(string folder)
     /// <summary>A player makes a few new bests a session; past this the oldest wait is dropped.</summary>
     public const int MaxWaiting = 50;
 
-    public string Folder => folder;
-
     /// <summary>Queues a recording; its file name is the run's ticket.</summary>
     public string Add(int level, string recording)
     {

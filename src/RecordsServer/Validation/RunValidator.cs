@@ -1,13 +1,10 @@
-using System.Globalization;
 using System.Text;
 using System.Text.Json.Nodes;
-using DeadlineDrive.Engine.Core;
 using DeadlineDrive.Engine.Input;
 using DeadlineDrive.Game;
 using DeadlineDrive.Game.Autopilot;
 using DeadlineDrive.Game.Records;
 using DeadlineDrive.Game.Replays;
-using DeadlineDrive.Game.Scenes.Levels;
 using DeadlineDrive.Game.State;
 using DeadlineDrive.RecordsServer.Store;
 
@@ -72,6 +69,4 @@ public static class RunValidator
     static bool EndsAsRecorded(JsonObject end, AutopilotResult replayed) =>
         end["won"] is JsonValue won && won.TryGetValue(out bool didWin) && didWin == replayed.Won
         && end["hash"] is JsonValue hash && hash.TryGetValue(out string? text) && text == replayed.Hash;
-
-    public static string Seconds(int timeMs) => (timeMs / 1000.0).ToString("0.00", CultureInfo.InvariantCulture);
 }
