@@ -81,4 +81,17 @@ public class GameCommandLineTests
         Assert.Equal("Back Again", kept!.Name);
         Assert.NotEqual("a-token-from-another-database", kept.Token);
     }
+
+    [Theory]
+    [InlineData("--board 1 --records-server ftp://example.test/", "--records-server takes an http or https address")]
+    [InlineData("--board 11 --records-server http://127.0.0.1:1/", "--board takes a whole number from 1 to 10")]
+    [InlineData("--board 1 --submit run.ddrec", "--submit and --board cannot be used together")]
+    [InlineData("--submit", "--submit needs a value")]
+    public void RecordsOptions_ExitTwo_WithOneLineOnWhatIsWrong(string arguments, string message)
+    {
+        var result = Game(arguments.Split(' '));
+
+        Assert.Equal(2, result.Exit);
+        Assert.Contains(message, result.Errors);
+    }
 }
