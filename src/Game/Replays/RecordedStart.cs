@@ -67,15 +67,19 @@ public static class RecordedStart
     public static bool StartedRelaxed(InputRecording recording) =>
         recording.Header[RunRecorder.RelaxedKey] is JsonValue flag && flag.TryGetValue(out bool on) && on;
 
-    /// <summary>Puts the recording's key bindings and relaxed switch in place for this run only; the run keeps no records.</summary>
-    public static void Apply(Runtime runtime, InputRecording recording)
+    /// <summary>
+    /// Puts the recording's key bindings and relaxed switch in place for this run only; the run keeps no
+    /// records. Bindings the runtime cannot use are logged when <paramref name="reportBindings"/> is set.
+    /// </summary>
+    public static void Apply(Runtime runtime, InputRecording recording, bool reportBindings = true)
     {
         if (recording.Header["bindings"] is JsonObject bindings)
         {
             var stored = new Dictionary<string, string[]>();
             foreach (var (action, keys) in bindings)
                 if (keys is JsonArray list) stored[action] = list.OfType<JsonValue>().Select(k => k.TryGetValue(out string? name) ? name : "").ToArray();
-            foreach (var problem in runtime.GetSystem<InputSystem>().Bindings.Apply(stored)) Log.Warn($"Replay, key bindings: {problem}");
+            foreach (var problem in runtime.GetSystem<InputSystem>().Bindings.Apply(stored))
+                if (reportBindings) Log.Warn($"Replay, key bindings: {problem}");
         }
         runtime.Services.Set(RecordsPolicy.NotKept);
         // A switch replayed in the pause panel saves nothing either.

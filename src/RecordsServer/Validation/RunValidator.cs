@@ -39,7 +39,8 @@ public static class RunValidator
         try
         {
             runtime.LoadSceneNow(SceneIndices.Gameplay);
-            RecordedStart.Apply(runtime, recording);
+            // The game's recordings also bind the demo scenes' actions, which this runtime lacks: nothing to report.
+            RecordedStart.Apply(runtime, recording, reportBindings: false);
             runtime.GetSystem<InputSystem>().AddFeeder(new InputReplay(recording));
             var watcher = runtime.CreateObject("Validation");
             var outcome = watcher.AddComponent<RunOutcome>();
