@@ -24,6 +24,10 @@ internal sealed record CommandLineOptions
     public string? PromoServer { get; init; }
     public string? Record { get; init; }
     public string? Replay { get; init; }
+    public string? Submit { get; init; }
+    public int? Board { get; init; }
+    public string? RecordsServer { get; init; }
+    public string? PlayerName { get; init; }
 }
 
 /// <summary>Parses the command line; a bad option gives one clear message and exit code 2.</summary>
@@ -63,6 +67,12 @@ internal static class CommandLine
                                at the first check that differs with one JSON line and exit code 3
           --promo-server URL   fetch the cross-promotion list from this server (its list.json, or
                                the .json address given) instead of the settings' feed
+          --submit FILE        send a recording to the records server, wait for its verdict and print
+                               it as one JSON line; exit 0 verified, 1 rejected, 2 bad input or no server
+          --board N            print level N's world board as one JSON line
+          --records-server URL the records server for --submit, --board and the game's online records,
+                               instead of the settings' RecordsServer
+          --player-name NAME   the name to register under on first use (default: the system's user name)
         """;
 
     /// <param name="levels">The levels --level may name; the game's own unless a test brings more.</param>
@@ -101,7 +111,11 @@ internal static class CommandLine
                     "--autopilot" => options with { Autopilot = true },
                     "--record" => options with { Record = Path(option, Value()) },
                     "--replay" => options with { Replay = Path(option, Value()) },
-                    "--promo-server" => options with { PromoServer = ParseWebAddress(Value()) },
+                    "--promo-server" => options with { PromoServer = ParseWebAddress(option, Value()) },
+                    "--submit" => options with { Submit = Path(option, Value()) },
+                    "--board" => options with { Board = ParseInt(option, Value(), 1, 10) },
+                    "--records-server" => options with { RecordsServer = ParseWebAddress(option, Value()) },
+                    "--player-name" => options with { PlayerName = Value() },
                     _ => throw new FormatException($"unknown option {Log.Quote(option, 40)}"),
                 };
             }
@@ -121,6 +135,8 @@ internal static class CommandLine
             error = "--replay cannot be used with --script headless (see --help)";
         else if (options.Record != null && options.Level == null)
             error = "--record needs --level N (see --help)";
+        else if (options.Submit != null && options.Board != null)
+            error = "--submit and --board cannot be used together (see --help)";
         return options;
     }
 
@@ -141,8 +157,8 @@ internal static class CommandLine
             ? value
             : throw new FormatException(string.Create(CultureInfo.InvariantCulture, $"--fixed-dt takes seconds from {MinStep} to {MaxStep}, not {Log.Quote(text, 40)}"));
 
-    static string ParseWebAddress(string text) =>
-        Engine.Net.HttpFetcher.ParseWebAddress(text)?.AbsoluteUri ?? throw new FormatException($"--promo-server takes an http or https address, not {Log.Quote(text, 80)}");
+    static string ParseWebAddress(string option, string text) =>
+        Engine.Net.HttpFetcher.ParseWebAddress(text)?.AbsoluteUri ?? throw new FormatException($"{option} takes an http or https address, not {Log.Quote(text, 80)}");
 
     static LogLevel ParseLogLevel(string text) =>
         Log.TryParseLevel(text, out var level) ? level : throw new FormatException($"--log-level takes debug, info, warning, error or none, not {Log.Quote(text, 40)}");

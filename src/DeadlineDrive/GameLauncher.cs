@@ -14,6 +14,7 @@ using DeadlineDrive.Game.Missions;
 using DeadlineDrive.Game.Records;
 using DeadlineDrive.Game.Replays;
 using DeadlineDrive.Game.State;
+using DeadlineDrive.Game.WorldRecords;
 using DeadlineDrive.Settings;
 
 namespace DeadlineDrive;
@@ -125,6 +126,8 @@ internal static class GameLauncher
             PromotionFeed = options.PromoServer is { } server ? OnlineServices.FeedOf(server) : settings.PromotionFeed,
             StoreHost = settings.StoreHost,
         });
+        if (!options.Headless) WorldRecordsSetup.Configure(runtime, folders.Data, options.RecordsServer ?? settings.RecordsServer,
+            options.PlayerName ?? (settings.RecordsPlayerName.Length > 0 ? settings.RecordsPlayerName : null));
         SettingsApplier.Apply(runtime, settings.Game);
         file.Saved = game => SettingsApplier.Apply(runtime, game);
         foreach (var problem in runtime.GetSystem<InputSystem>().Bindings.Apply(settings.Bindings)) Log.Warn($"Settings, key bindings: {problem}");

@@ -4,12 +4,7 @@ using DeadlineDrive.Engine.Host;
 using DeadlineDrive.Engine.Input;
 using DeadlineDrive.Engine.Storage;
 using DeadlineDrive.Game.Autopilot;
-using DeadlineDrive.Game.Controls;
-using DeadlineDrive.Game.Records;
-using DeadlineDrive.Game.FrontEnd;
 using DeadlineDrive.Game.Replays;
-using DeadlineDrive.Game.Scenes.Levels;
-using DeadlineDrive.Game.State;
 
 namespace DeadlineDrive;
 
@@ -26,9 +21,6 @@ internal sealed class ReplayRun : SettledRun
 
     /// <summary>Ticks after the recording's last before a run that never settles gives up.</summary>
     const int GraceTicks = 120;
-
-    /// <summary>Most progress keys a recording may bring; the game has a few dozen.</summary>
-    const int MaxPrefs = 512;
 
     readonly InputReplay replay;
     readonly InputRecording recording;
@@ -110,63 +102,7 @@ internal sealed class ReplayRun : SettledRun
     {
         level = 0;
         store = ProgressStore.InMemory();
-        if (!InputRecording.TryLoad(path, out recording, out problem)) return false;
-        if (recording.End == null)
-        {
-            problem = "it is cut short: it has no end line";
-            return false;
-        }
-        // The end line's hash is what the replay is checked against; one that cannot be a hash checks nothing.
-        if (recording.End["hash"] is not JsonValue endHash || !endHash.TryGetValue(out string? hashText) || !IsHash(hashText))
-        {
-            problem = "its end line has no state hash";
-            return false;
-        }
-        var header = recording.Header;
-        string? version = header["version"] is JsonValue v && v.TryGetValue(out string? text) ? text : null;
-        if (version != GameVersion.Current)
-        {
-            problem = $"it was recorded by version {Log.Quote(version ?? "unknown", 40)}, and this is {GameVersion.Current}";
-            return false;
-        }
-        if (header["level"] is not JsonValue l || !l.TryGetValue(out level) || !LevelRegistry.Game.IsValid(level))
-        {
-            problem = "it names no level of this game";
-            return false;
-        }
-        if (header["prefs"] is not JsonObject prefs || prefs.Count > MaxPrefs)
-        {
-            problem = "its progress keys are missing or too many";
-            return false;
-        }
-        foreach (var (key, value) in prefs)
-        {
-            if (key.Length > 64 || value is not JsonValue number || !number.TryGetValue(out int stored))
-            {
-                problem = $"its progress key {Log.Quote(key, 64)} is not a whole number";
-                return false;
-            }
-            store.SetInt(key, stored);
-        }
-        store.SetInt(ProgressKeys.LevelCondiotions, level);
-        if (UnknownHeldAction(recording) is { } unknown)
-        {
-            problem = $"it holds the action {Log.Quote(unknown, 40)}, which the game does not have";
-            return false;
-        }
-        return true;
-    }
-
-    static bool IsHash(string text) => text.Length == 16 && text.All(char.IsAsciiHexDigitLower);
-
-    static string? UnknownHeldAction(InputRecording recording)
-    {
-        var known = new InputBindings();
-        GameActions.Define(known);
-        foreach (var (_, input) in recording.Runs)
-            foreach (var (action, _) in input.Held)
-                if (!known.IsDefined(action)) return action;
-        return null;
+        return InputRecording.TryLoad(path, out recording, out problem) && RecordedStart.TryRead(recording, out level, out store, out problem);
     }
 
     /// <summary>Puts the recording's key bindings in place for this run only, and starts playing it.</summary>
@@ -176,18 +112,7 @@ internal sealed class ReplayRun : SettledRun
         // Played all the same: the same input may still give the same game, and the checks will tell.
         if (simulation != SimulationId.Current)
             Console.Error.WriteLine($"--replay: the recording was made by simulation {Log.Quote(simulation ?? "unknown", 40)}, and this is {SimulationId.Current}; it may drift.");
-        if (recording.Header["bindings"] is JsonObject bindings)
-        {
-            var stored = new Dictionary<string, string[]>();
-            foreach (var (action, keys) in bindings)
-                if (keys is JsonArray list) stored[action] = list.OfType<JsonValue>().Select(k => k.TryGetValue(out string? name) ? name : "").ToArray();
-            foreach (var problem in runtime.GetSystem<InputSystem>().Bindings.Apply(stored)) Log.Warn($"Replay, key bindings: {problem}");
-        }
-        runtime.Services.Set(RecordsPolicy.NotKept);
-        // The relaxed game as the run started, for this run only: a switch replayed in the pause panel saves nothing either.
-        bool relaxed = recording.Header[RunRecorder.RelaxedKey] is JsonValue flag && flag.TryGetValue(out bool on) && on;
-        runtime.Services.Set(GameSettings.Of(runtime) with { Relaxed = relaxed });
-        runtime.Services.Set<IGameSettingsSaver>(new UnsavedSettings());
+        RecordedStart.Apply(runtime, recording);
         return new ReplayRun(runtime, recording);
     }
 }

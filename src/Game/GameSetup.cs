@@ -9,6 +9,7 @@ using DeadlineDrive.Game.Replays;
 using DeadlineDrive.Game.Scenes;
 using DeadlineDrive.Game.Scenes.Levels;
 using DeadlineDrive.Game.State;
+using DeadlineDrive.Game.WorldRecords;
 
 namespace DeadlineDrive.Game;
 
@@ -31,6 +32,7 @@ public static class GameSetup
         GameScenes.RegisterAll(runtime);
         RunRecorder.Install(runtime);
         RecordsSetup.Install(runtime);
+        WorldRecordsSetup.Install(runtime);
         return runtime;
     }
 }

@@ -19,6 +19,12 @@ internal sealed record AppSettings
     /// <summary>Host of the app-store details pages the promotion icons open.</summary>
     public string StoreHost { get; init; } = "https://store.example";
 
+    /// <summary>The world records server; empty asks no server.</summary>
+    public string RecordsServer { get; init; } = "";
+
+    /// <summary>The name the game registers under on the records server; empty takes the system's user name.</summary>
+    public string RecordsPlayerName { get; init; } = "";
+
     public string ApplicationId { get; init; } = DeadlineDrive.Game.Online.OnlineServices.DefaultApplicationId;
 
     /// <summary>Action name to key names (raylib's KeyboardKey names); unlisted actions keep their defaults.</summary>

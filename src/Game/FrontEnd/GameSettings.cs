@@ -35,6 +35,9 @@ public sealed record GameSettings
     /// <summary>The minimap keeps north up instead of turning so the way the vehicle faces is up.</summary>
     public bool MinimapNorthUp { get; init; }
 
+    /// <summary>The player's consent to online records: their name and winning runs go to the records server.</summary>
+    public bool OnlineRecords { get; init; }
+
     /// <summary>The sizes the interface's text comes in, in percent.</summary>
     public static readonly int[] TextSizes = [100, 125, 150];
 

@@ -31,18 +31,22 @@ public sealed class AutopilotRace
 }
 
 /// <summary>
-/// Which ghost a play of a level races: the autopilot's run when the level card asked for it, else the
-/// player's best win when the ghost is on; none for a run that is not the player's own.
+/// Which ghost a play of a level races: the autopilot's run when the level card asked for it, else, when
+/// the ghost is on, the world run the board's "Race" asked for or the player's best win; none for a run
+/// that is not the player's own.
 /// </summary>
 public static class GhostSource
 {
     public static GhostTrack? For(Runtime runtime, int level)
     {
         bool race = AutopilotRace.Take(runtime, level);
+        var world = WorldRecords.WorldRace.Take(runtime, level);
         if (!RecordsRule.IsPlayersOwn(runtime)) return null;
         // Asked for on the card, the autopilot's ghost comes even with the best run's ghost switched off.
         if (race) return Autopilot(level);
         if (!GameSettings.Of(runtime).Ghost) return null;
+        // A world run the board's "Race" downloaded, under the same switch as the player's own best.
+        if (world != null) return world;
         if (runtime.Services.Get<RecordingOptions>()?.RunsFolder is not { } folder) return null;
         return GhostRecorder.LoadBest(folder, level);
     }

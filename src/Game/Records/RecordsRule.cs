@@ -29,6 +29,9 @@ public static class RecordsRule
     /// <summary>A level played relaxed while the player could drive: its win counts, its time is no best.</summary>
     public static bool IsRelaxed(Runtime runtime) => runtime.FindComponent<trackGameObjects>()?.relaxedRun == true;
 
+    /// <summary>A normal-game run of the player's own: the only kind whose win can be a best time, here or on a board.</summary>
+    public static bool KeepsBestTime(Runtime runtime) => IsPlayersOwn(runtime) && !IsRelaxed(runtime);
+
     /// <summary>An outside hand (a script's set, call, teleport or prefs) changed the game: nothing after it is the player's own.</summary>
     public static void Intervened(Runtime runtime) => runtime.Services.Set(RecordsPolicy.NotKept);
 }

@@ -20,6 +20,8 @@ public sealed class RunRecorder : Component
     public const string FileExtension = ".ddrec";
     /// <summary>The header entry saying whether the run started in the relaxed game, so it replays in it.</summary>
     public const string RelaxedKey = "relaxed";
+    /// <summary>The header entry marking a run the autopilot drove: no player's time.</summary>
+    public const string AutopilotKey = "autopilot";
 
     /// <summary>Ticks between two checks of the state, which a replay compares as it goes.</summary>
     public const int CheckEvery = 60;
@@ -80,7 +82,11 @@ public sealed class RunRecorder : Component
     void Record(InputSnapshot snapshot)
     {
         // As play begins: later changes come through the pause panel, whose clicks are recorded.
-        if (recording!.TickCount == 0) recording.Header[RelaxedKey] = GameSettings.Of(Runtime).Relaxed;
+        if (recording!.TickCount == 0)
+        {
+            recording.Header[RelaxedKey] = GameSettings.Of(Runtime).Relaxed;
+            if (FindComponent<AutopilotDriver>() != null) recording.Header[AutopilotKey] = true;
+        }
         if (recording!.TickCount < InputRecording.MaxTicks) recording.Add(snapshot);
     }
 

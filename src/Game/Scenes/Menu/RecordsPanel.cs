@@ -66,7 +66,8 @@ public static class RecordsPanel
         root.SetActive(false);
     }
 
-    static TextLabel Cell(SceneObject box, string name, float x, float y, string text, float size, Color color)
+    /// <summary>A left-aligned cell of a table on a panel.</summary>
+    internal static TextLabel Cell(SceneObject box, string name, float x, float y, string text, float size, Color color)
     {
         var label = Ui.Label(box, name, new Vector2(x, y), text, size, color);
         label.Alignment = TextAlign.Left;

@@ -1,0 +1,40 @@
+using System.Text;
+
+namespace DeadlineDrive.Game.WorldRecords;
+
+/// <summary>The player for a server: the one kept in the data folder, or registered there on first use.</summary>
+public static class WorldPlayers
+{
+    const int MinName = 3, MaxName = 20;
+    public const string FallbackName = "Driver";
+
+    public static async Task<WorldReply<WorldPlayer>> Ensure(WorldRecordsClient client, WorldPlayerFile file, string? name)
+    {
+        if (file.For(client.Server) is { } known) return new WorldReply<WorldPlayer>(known);
+        var registered = await client.Register(name ?? DefaultName(Environment.UserName));
+        if (registered.Ok) file.Save(registered.Value!);
+        return registered;
+    }
+
+    /// <summary>Sends a run as the kept player, registering on first use, and once more under a new registration when the server no longer knows the token.</summary>
+    public static async Task<WorldReply<WorldRun>> Submit(WorldRecordsClient client, WorldPlayerFile file, string? name, byte[] recording)
+    {
+        for (int attempt = 0; ; attempt++)
+        {
+            var player = await Ensure(client, file, name);
+            if (!player.Ok) return WorldReply<WorldRun>.Failed(player.Error!, player.Offline, player.Status);
+            var sent = await client.Submit(player.Value!, recording);
+            if (!sent.Unauthorized || attempt > 0) return sent;
+            file.Forget(client.Server);
+        }
+    }
+
+    /// <summary>The system's user name, kept to what a records server takes.</summary>
+    public static string DefaultName(string? user)
+    {
+        var name = new StringBuilder();
+        foreach (char c in user ?? "")
+            if ((char.IsAsciiLetterOrDigit(c) || c is '-' or '_') && name.Length < MaxName) name.Append(c);
+        return name.Length >= MinName ? name.ToString() : FallbackName;
+    }
+}

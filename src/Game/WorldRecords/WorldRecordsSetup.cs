@@ -1,0 +1,33 @@
+using DeadlineDrive.Engine.Core;
+using DeadlineDrive.Game.FrontEnd;
+using DeadlineDrive.Game.Scenes.Menu;
+using DeadlineDrive.Game.State;
+
+namespace DeadlineDrive.Game.WorldRecords;
+
+/// <summary>
+/// Puts the world records in place: the service when a records server is set (and the queue left from
+/// the last session goes on, if the player has online records on), the sender in each level, the World
+/// page beside the records panel.
+/// </summary>
+public static class WorldRecordsSetup
+{
+    public static void Configure(Runtime runtime, string dataFolder, string? server, string? playerName)
+    {
+        var address = WorldRecordsClient.ParseServer(server);
+        if (address == null && !string.IsNullOrWhiteSpace(server)) Log.Warn($"The records server {Log.Quote(server, 80)} is not an http or https address; online records are off.");
+        if (address == null) return;
+        var service = new WorldRecordsService(address, dataFolder, playerName);
+        runtime.Services.Set(service);
+        service.Allowed = GameSettings.Of(runtime).OnlineRecords;
+    }
+
+    public static void Install(Runtime runtime)
+    {
+        runtime.SceneChanged += scene =>
+        {
+            if (scene.BuildIndex == SceneIndices.Gameplay && WorldRecordsService.Of(runtime) != null) scene.CreateObject("WorldRecords").AddComponent<WorldRecordSender>();
+            else if (scene.BuildIndex == SceneIndices.MainMenu) WorldPanel.Build(scene);
+        };
+    }
+}
