@@ -23,11 +23,4 @@ public static class Recordings
     /// <summary>The recording with its end line changed.</summary>
     public static string EditEnd(string text, Action<JsonObject> change) => AutopilotRecordings.Edit(text, recording => change(recording.End!));
 
-    /// <summary>The recording with the input line at <paramref name="run"/> (counted among input lines) replaced.</summary>
-    public static string EditInputLine(string text, int run, Func<string, string> change)
-    {
-        var lines = text.Split('\n');
-        lines[2 + run] = change(lines[2 + run]);
-        return string.Join('\n', lines);
-    }
 }

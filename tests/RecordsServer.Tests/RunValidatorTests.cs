@@ -36,8 +36,11 @@ public class RunValidatorTests
     public void Check_RejectsARun_WhoseInputWasChangedAfterItWasRecorded()
     {
         var lines = Recordings.KeysOnlyWin.Split('\n');
-        int gas = Array.FindIndex(lines, 2, l => l.Contains("Gas:1000", StringComparison.Ordinal) && int.Parse(l.Split(' ')[0], CultureInfo.InvariantCulture) > 60) - 2;
-        string changed = Recordings.EditInputLine(Recordings.KeysOnlyWin, gas, line => "30 " + line[(line.IndexOf(' ') + 1)..]);
+        // A second of gas, well into the run, turned into a second of brake: the same length, another run.
+        int gas = Array.FindIndex(lines, 2, l => l.EndsWith(" h=Gas:1000", StringComparison.Ordinal) && int.Parse(l.Split(' ')[0], CultureInfo.InvariantCulture) >= 30);
+        Assert.True(gas > 0, string.Join(" | ", lines.Skip(2).Take(12)));
+        lines[gas] = lines[gas].Replace("h=Gas:1000", "h=Brake:1000", StringComparison.Ordinal);
+        string changed = string.Join('\n', lines);
 
         var verdict = RunValidator.Check(Recordings.Bytes(changed));
 
@@ -53,6 +56,7 @@ public class RunValidatorTests
         { "autopilot unmarked, ticks past its win", RunValidator.Autopilot },
         { "another version", RunValidator.AnotherVersion },
         { "commands", RunValidator.WithCommands },
+        { "another simulation", RunValidator.AnotherVersion },
         { "truncated", "it is cut short: it has no end line" },
         { "cut mid-line", "line " },
         { "garbage", "it is not a Deadline Drive recording" },
@@ -71,7 +75,8 @@ public class RunValidatorTests
             "autopilot unmarked" => Recordings.Bytes(Recordings.Edit(Recordings.AutopilotWin, h => h.Remove(RunRecorder.AutopilotKey))),
             "autopilot unmarked, ticks past its win" => Recordings.Bytes(Recordings.Edit(Recordings.AutopilotWin, h => h.Remove(RunRecorder.AutopilotKey)).Replace("\nend ", "\n600 -\nend ")),
             "another version" => Recordings.Bytes(Recordings.Edit(Recordings.KeysOnlyWin, h => h["version"] = "0.0.1")),
-            "commands" => Recordings.Bytes(Recordings.Edit(Recordings.KeysOnlyWin, h => h["commands"] = new JsonArray("set Van Rigidbody mass 1"))),
+            "commands" => Recordings.Bytes(WithLineAfterHeader(Recordings.KeysOnlyWin, "command 0 set Van RigidBody Mass 1")),
+            "another simulation" => Recordings.Bytes(Recordings.Edit(Recordings.KeysOnlyWin, h => h[SimulationId.HeaderKey] = "0123456789abcdef")),
             "truncated" => Recordings.Bytes(Recordings.KeysOnlyWin[..(Recordings.KeysOnlyWin.LastIndexOf('\n', Recordings.KeysOnlyWin.Length / 2) + 1)]),
             "cut mid-line" => Recordings.Bytes(Recordings.KeysOnlyWin[..(Recordings.KeysOnlyWin.Length / 2)]),
             "garbage" => Recordings.Bytes("GET / HTTP/1.1\nhello"),
@@ -83,5 +88,12 @@ public class RunValidatorTests
 
         Assert.False(verdict.Verified);
         Assert.StartsWith(reason, verdict.Reason);
+    }
+
+    static string WithLineAfterHeader(string text, string line)
+    {
+        var lines = text.Split('\n').ToList();
+        lines.Insert(2, line);
+        return string.Join('\n', lines);
     }
 }

@@ -19,13 +19,19 @@ public static class AutopilotRuns
     public static bool IsAutopilotsInput(InputRecording recording, int level)
     {
         var autopilot = inputs.GetOrAdd(level, l => new Lazy<(int, string)[]>(() => Drive(l))).Value;
-        var submitted = Runs(recording);
-        if (autopilot.Length == 0 || submitted.Length < autopilot.Length) return false;
-        for (int i = 0; i < autopilot.Length - 1; i++)
-            if (submitted[i] != autopilot[i]) return false;
-        // The last run may go on past the win: those ticks are never played.
-        var (ticks, input) = autopilot[^1];
-        return submitted[autopilot.Length - 1].Input == input && submitted[autopilot.Length - 1].Ticks >= ticks;
+        if (autopilot.Length == 0) return false;
+        // Tick by tick: a recording splits its runs where its check and command lines fall, so runs need not line up.
+        using var submitted = Ticks(Runs(recording)).GetEnumerator();
+        foreach (var input in Ticks(autopilot))
+            if (!submitted.MoveNext() || submitted.Current != input) return false;
+        // Ticks past the autopilot's win are never played.
+        return true;
+    }
+
+    static IEnumerable<string> Ticks((int Ticks, string Input)[] runs)
+    {
+        foreach (var (ticks, input) in runs)
+            for (int i = 0; i < ticks; i++) yield return input;
     }
 
     static (int Ticks, string Input)[] Runs(InputRecording recording) => recording.Runs.Select(run => (run.Ticks, run.Input.ToText())).ToArray();

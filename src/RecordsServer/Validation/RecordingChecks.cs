@@ -30,11 +30,13 @@ public static class RecordingChecks
         return recording;
     }
 
-    /// <summary>The simulation a recording was made by differs from the one replaying it.</summary>
-    public static bool MadeByAnotherVersion(InputRecording recording) => RecordedStart.VersionOf(recording) != GameVersion.Current;
+    /// <summary>The version or the simulation a recording was made by differs from the one replaying it.</summary>
+    public static bool MadeByAnotherVersion(InputRecording recording) =>
+        RecordedStart.VersionOf(recording) != GameVersion.Current
+        || recording.Header[SimulationId.HeaderKey] is not JsonValue id || !id.TryGetValue(out string? simulation) || simulation != SimulationId.Current;
 
     /// <summary>A script's commands changed the game besides the input, so the input alone does not make the run.</summary>
-    public static bool HasCommands(InputRecording recording) => recording.Header["commands"] is JsonArray { Count: > 0 };
+    public static bool HasCommands(InputRecording recording) => recording.Commands.Count > 0;
 
     public static bool IsAutopilotRun(InputRecording recording) =>
         recording.Header[RunRecorder.AutopilotKey] is JsonValue flag && flag.TryGetValue(out bool on) && on;
