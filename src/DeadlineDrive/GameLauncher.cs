@@ -8,10 +8,12 @@ using DeadlineDrive.Engine.Net;
 using DeadlineDrive.Engine.Rendering;
 using DeadlineDrive.Engine.Storage;
 using DeadlineDrive.Game;
+using DeadlineDrive.Game.CustomLevels;
 using DeadlineDrive.Game.FrontEnd;
 using DeadlineDrive.Game.Online;
 using DeadlineDrive.Game.Missions;
 using DeadlineDrive.Game.Replays;
+using DeadlineDrive.Game.Scenes.Levels;
 using DeadlineDrive.Game.State;
 using DeadlineDrive.Settings;
 
@@ -79,6 +81,16 @@ internal static class GameLauncher
         }
         else store = ProgressStore.Open(folders.Data);
         var runtime = GameSetup.CreateRuntime(store);
+        if (options.LevelFile != null)
+        {
+            if (CustomLevel.Load(options.LevelFile, LevelRegistry.Game, out string problem) is not { } custom)
+            {
+                Console.Error.WriteLine($"--level-file: {Log.Quote(options.LevelFile)} is refused: {problem}.");
+                return 2;
+            }
+            runtime.Services.Set(LevelRegistry.Game.With(custom));
+            options = options with { Level = custom.Number };
+        }
         EngineDemos.DemoSceneRegistry.RegisterAll(runtime);
         if (!TryLoadSettings(runtime, options, folders, out var settings)) return 2;
         if (options.Headless) runtime.Services.Set(new UrlOpener(info => Log.Info($"Headless run: no browser is started for {Log.Quote(info.ArgumentList.LastOrDefault() ?? info.FileName)}.")));
