@@ -31,6 +31,7 @@ public sealed class CustomLevel : LevelContent
         {
             Briefing = $"{file.Name} by {(file.Author.Length > 0 ? file.Author : "a player")}",
             Dusk = file.Dusk,
+            ContentHash = file.Hash,
             Swap = VehicleSwap.SwapAndShowArrow,
             FireAdvance = [.. Advance(file)],
             Route = route ?? [new RouteWaypoint(file.Start.Point, 0f, RouteAction.Stop)],

@@ -36,11 +36,11 @@ public sealed class RunRecords : Component
         float author = outcome!.Level!.AuthorTime;
         if (RecordsRule.KeepsBestTime(Runtime))
         {
-            Win = RecordBook.RecordWin(this.Prefs(), result.Level, result.Time);
+            Win = RecordBook.RecordWin(this.Prefs(), outcome.Level.RecordsName, result.Time);
             lines?.Show(Win, author);
             return;
         }
-        if (RecordsRule.CountsRuns(Runtime)) RecordBook.CountWin(this.Prefs(), result.Level);
+        if (RecordsRule.CountsRuns(Runtime)) RecordBook.CountWin(this.Prefs(), outcome.Level.RecordsName);
         if (RecordsRule.IsRelaxed(Runtime)) lines?.ShowRelaxed(RecordBook.Hundredths(result.Time));
         else lines?.ShowTimeOnly(RecordBook.Hundredths(result.Time), author);
     }
@@ -52,6 +52,6 @@ public sealed class RunRecords : Component
     {
         if (counted || outcome?.Level is not { } level || !RecordsRule.CountsRuns(Runtime)) return;
         counted = true;
-        RecordBook.CountAttempt(this.Prefs(), level.Number);
+        RecordBook.CountAttempt(this.Prefs(), level.RecordsName);
     }
 }

@@ -115,8 +115,9 @@ public sealed class RunRecorder : Component
         if (Options.RecordTo is { } path) TrySave(path);
         if (Options.RunsFolder is not { } folder) return;
         string data = Path.GetDirectoryName(Path.GetFullPath(folder))!;
-        TrySave(Path.Combine(folder, $"level-{result.Level}-last{FileExtension}"), data);
-        string best = Path.Combine(folder, $"level-{result.Level}-best{FileExtension}");
+        string name = GetComponent<RunOutcome>()?.Level?.RecordsName ?? result.Level.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        TrySave(Path.Combine(folder, $"level-{name}-last{FileExtension}"), data);
+        string best = Path.Combine(folder, $"level-{name}-best{FileExtension}");
         // A run with the relaxed game on at any moment is no best time.
         bool relaxed = GetComponent<RunOutcome>()?.Track?.relaxedRun == true;
         if (result.Won && !relaxed && !(RecordedWinTime(best) <= result.Time)) TrySave(best, data);
