@@ -30,6 +30,7 @@ public sealed class CustomLevel : LevelContent
         Definition = new LevelDefinition(number, file.TimeLimit, StartLog, file.Vehicle, Caption(file), file.Start, file.Goal.Pose)
         {
             Briefing = $"{file.Name} by {(file.Author.Length > 0 ? file.Author : "a player")}",
+            AuthorTime = file.AuthorTime,
             Dusk = file.Dusk,
             ContentHash = file.Hash,
             Swap = VehicleSwap.SwapAndShowArrow,

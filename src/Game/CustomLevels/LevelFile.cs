@@ -11,9 +11,10 @@ public enum StageKind { Hoop, Park, Pickup, Fire, Goal }
 public sealed record LevelStage(StageKind Kind, GroundPose Pose, GroundPose? Dock = null);
 
 /// <summary>A level a player made, as read from its <c>.ddlevel</c> file and checked.</summary>
+/// <param name="AuthorTime">The fastest win its author or the autopilot has shown, for medals; 0 until one has.</param>
 /// <param name="Hash">Hex SHA-256 of the file's bytes: records, ghosts and runs are kept under it, so an edited level starts afresh.</param>
 public sealed record LevelFile(
-    string Name, string Author, VehicleKind Vehicle, GroundPose Start, float TimeLimit, bool Dusk,
+    string Name, string Author, VehicleKind Vehicle, GroundPose Start, float TimeLimit, float AuthorTime, bool Dusk,
     bool Traffic, bool Trains, IReadOnlyList<LevelStage> Stages, string Hash)
 {
     public const string Extension = ".ddlevel";

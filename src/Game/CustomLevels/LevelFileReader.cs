@@ -23,7 +23,7 @@ public static class LevelFileReader
 
     const int MaxText = 40;
 
-    static readonly string[] TopKeys = ["version", "name", "author", "vehicle", "start", "timeLimit", "light", "traffic", "trains", "stages"];
+    static readonly string[] TopKeys = ["version", "name", "author", "vehicle", "start", "timeLimit", "authorTime", "light", "traffic", "trains", "stages"];
 
     static readonly Dictionary<string, VehicleKind> Vehicles = new()
     {
@@ -93,11 +93,17 @@ public static class LevelFileReader
             float limit = Number(Required(root, "timeLimit", "the file"), "timeLimit");
             if (limit < LevelFile.MinTimeLimit || limit > LevelFile.MaxTimeLimit)
                 throw new LevelFileException($"timeLimit {Shown(limit)} s is outside {LevelFile.MinTimeLimit} to {LevelFile.MaxTimeLimit} s");
+            float par = 0f;
+            if (root.TryGetProperty("authorTime", out var given))
+            {
+                par = Number(given, "authorTime");
+                if (par <= 0f || par > limit) throw new LevelFileException($"authorTime {Shown(par)} s is not within the time limit");
+            }
             string light = Text(root, "light", allowEmpty: false);
             if (light is not ("day" or "dusk")) throw new LevelFileException($"light {Quote(light)} is neither day nor dusk");
             bool traffic = Flag(root, "traffic"), trains = Flag(root, "trains");
             var stages = Stages(Required(root, "stages", "the file"), vehicle);
-            return new LevelFile(name, author, vehicle, start, limit, light == "dusk", traffic, trains, stages, Convert.ToHexStringLower(SHA256.HashData(bytes)));
+            return new LevelFile(name, author, vehicle, start, limit, par, light == "dusk", traffic, trains, stages, Convert.ToHexStringLower(SHA256.HashData(bytes)));
         }
     }
 

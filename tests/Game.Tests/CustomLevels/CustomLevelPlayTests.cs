@@ -46,6 +46,8 @@ public class CustomLevelPlayTests
         Assert.Equal((LevelRegistry.Game.Last + 1, 0), (result.Level, result.Crashes));
         // Every stage before the goal was done, none skipped: the goal only rises once they are.
         Assert.Equal(level.File.Stages.Count - 1, run.Current);
+        // The example's author time is the autopilot's win, so its medals stay fair.
+        Assert.InRange(result.Time, level.Definition.AuthorTime - 0.5f, level.Definition.AuthorTime + 0.5f);
     }
 
     [Fact]

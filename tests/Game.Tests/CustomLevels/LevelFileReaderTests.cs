@@ -43,6 +43,7 @@ public class LevelFileReaderTests
         Assert.Equal(("Test run", "Tester", VehicleKind.FireTruck, 240f), (level.Name, level.Author, level.Vehicle, level.TimeLimit));
         Assert.Equal((true, false, true), (level.Dusk, level.Traffic, level.Trains));
         Assert.Equal(new GroundPose(420, 676, 90), level.Start);
+        Assert.Equal(0f, level.AuthorTime);
     }
 
     public static TheoryData<string, string> Refused => new()
@@ -61,6 +62,7 @@ public class LevelFileReaderTests
         { Level("""{ "kind": "hoop", "x": 590, "z": 680 },""" + Goal), "stage 1 (hoop): yaw is missing" },
         { Level(Goal).Replace("240", "30"), "timeLimit 30 s is outside 60 to 900 s" },
         { Level(Goal).Replace("\"light\": \"dusk\"", "\"light\": \"night\""), "light \"night\" is neither day nor dusk" },
+        { Level(Goal).Replace("\"timeLimit\": 240", "\"timeLimit\": 240, \"authorTime\": 250"), "authorTime 250 s is not within the time limit" },
         { Level(Goal).Replace("\"author\"", "\"script\": \"x\", \"author\""), "unknown entry \"script\"" },
     };
 
