@@ -54,7 +54,8 @@ internal static class CommandLine
           --fps N              frame-rate cap (0 = uncapped)
           --bench              measure frame times in the window and print them; with --autopilot or
                                --replay, the figures of the level's real play as one JSON object at the end
-          --level-file FILE    play a level made by a player (a .ddlevel file), as --level does
+          --level-file FILE    play a level made by a player (a .ddlevel file), as --level does;
+                               with --replay, the level file the recording was made on
           --autopilot          with --level N or --level-file FILE: drive the level's route, print one JSON line with the
                                result, exit 0 on a win and 1 on a loss; in the window a --script
                                runs beside it (screenshots)
@@ -114,8 +115,8 @@ internal static class CommandLine
             }
         }
         if (options.Scene != null && options.Level != null) error = "--scene and --level cannot be used together (see --help)";
-        else if (options.LevelFile != null && (options.Level != null || options.Scene != null || options.Replay != null))
-            error = "--level-file brings its own level: it cannot be used with --level, --scene or --replay (see --help)";
+        else if (options.LevelFile != null && (options.Level != null || options.Scene != null))
+            error = "--level-file brings its own level: it cannot be used with --level or --scene (see --help)";
         else if (options.Autopilot && options.Level == null && options.LevelFile == null) error = "--autopilot needs --level N or --level-file FILE (see --help)";
         else if (options.Autopilot && options.Script != null && options.Headless) error = "--autopilot cannot be used with --script headless (see --help)";
         else if (options.Bench && options.Headless) error = "--bench measures the window; it cannot be used with --headless (see --help)";

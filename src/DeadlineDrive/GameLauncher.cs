@@ -70,9 +70,16 @@ internal static class GameLauncher
     {
         InputRecording? recording = null;
         ProgressStore store;
+        CustomLevel? custom = null;
+        if (options.LevelFile != null && (custom = CustomLevel.Load(options.LevelFile, LevelRegistry.Game, out string refused)) == null)
+        {
+            Console.Error.WriteLine($"--level-file: {Log.Quote(options.LevelFile)} is refused: {refused}.");
+            return 2;
+        }
+        var levels = custom != null ? LevelRegistry.Game.With(custom) : LevelRegistry.Game;
         if (options.Replay != null)
         {
-            if (!ReplayRun.TryRead(options.Replay, out recording, out int level, out store, out string problem))
+            if (!ReplayRun.TryRead(options.Replay, out recording, out int level, out store, out string problem, levels))
             {
                 Console.Error.WriteLine($"--replay: {Log.Quote(options.Replay)} is refused: {problem}.");
                 return 2;
@@ -81,16 +88,8 @@ internal static class GameLauncher
         }
         else store = ProgressStore.Open(folders.Data);
         var runtime = GameSetup.CreateRuntime(store);
-        if (options.LevelFile != null)
-        {
-            if (CustomLevel.Load(options.LevelFile, LevelRegistry.Game, out string problem) is not { } custom)
-            {
-                Console.Error.WriteLine($"--level-file: {Log.Quote(options.LevelFile)} is refused: {problem}.");
-                return 2;
-            }
-            runtime.Services.Set(LevelRegistry.Game.With(custom));
-            options = options with { Level = custom.Number };
-        }
+        runtime.Services.Set(levels);
+        if (custom != null && options.Replay == null) options = options with { Level = custom.Number };
         EngineDemos.DemoSceneRegistry.RegisterAll(runtime);
         if (!TryLoadSettings(runtime, options, folders, out var settings)) return 2;
         if (options.Headless) runtime.Services.Set(new UrlOpener(info => Log.Info($"Headless run: no browser is started for {Log.Quote(info.ArgumentList.LastOrDefault() ?? info.FileName)}.")));

@@ -4,6 +4,7 @@ using DeadlineDrive.Engine.Input;
 using DeadlineDrive.Engine.Storage;
 using DeadlineDrive.Game.Autopilot;
 using DeadlineDrive.Game.FrontEnd;
+using DeadlineDrive.Game.Scenes.Levels;
 using DeadlineDrive.Game.State;
 
 namespace DeadlineDrive.Game.Replays;
@@ -43,11 +44,16 @@ public sealed class RunRecorder : Component
         };
     }
 
+    public const string LevelFileKey = "level_file";
+
     public override void Awake()
     {
         var store = Runtime.Services.Require<ProgressStore>();
         input = GetSystem<InputSystem>();
         recording = new InputRecording { Header = HeaderOf(store, input, Time.TickLength) };
+        // A player's level is named by its file's hash: its number is only its place in this run.
+        if (LevelRegistry.Of(Runtime).Find(store.GetInt(ProgressKeys.LevelCondiotions))?.Definition.ContentHash is { } levelFile)
+            recording.Header[LevelFileKey] = levelFile;
         (GetComponent<RunOutcome>() ?? Object.AddComponent<RunOutcome>()).Settled += Save;
     }
 

@@ -12,16 +12,9 @@ namespace DeadlineDrive.Game.Tests.CustomLevels;
 [Collection("GameManager")]
 public class CustomLevelPlayTests
 {
-    static string Examples()
-    {
-        var folder = new DirectoryInfo(AppContext.BaseDirectory);
-        while (!File.Exists(Path.Combine(folder.FullName, "DeadlineDrive.sln"))) folder = folder.Parent!;
-        return Path.Combine(folder.FullName, "examples", "levels");
-    }
-
     static CustomLevel Load(string file)
     {
-        var level = CustomLevel.Load(Path.Combine(Examples(), file), LevelRegistry.Game, out string problem);
+        var level = CustomLevel.Load(ExampleLevels.Path(file), LevelRegistry.Game, out string problem);
         return level ?? throw new Xunit.Sdk.XunitException($"{file} refused: {problem}");
     }
 
@@ -53,7 +46,7 @@ public class CustomLevelPlayTests
     [Fact]
     public void Win_OfAnEditedLevel_StartsNewRecords()
     {
-        string path = Path.Combine(Examples(), "lakeside-errand.ddlevel");
+        string path = ExampleLevels.Path("lakeside-errand.ddlevel");
         var original = Load("lakeside-errand.ddlevel");
         var edited = new CustomLevel(LevelFileReader.Parse(Encoding.UTF8.GetBytes(File.ReadAllText(path).Replace("\"timeLimit\": 240", "\"timeLimit\": 250")), out _)!, original.Number);
         var store = ProgressStore.InMemory();
