@@ -58,7 +58,8 @@ public sealed class CustomLevel : LevelContent
 
     public override void AddContent(LevelBuilder level)
     {
-        var run = level.Root.AddComponent(new StageRun { traffic = File.Traffic, trains = File.Trains });
+        var holder = level.Scene.CreateObject(StageRun.ObjectName, level.Root);
+        var run = holder.AddComponent(new StageRun { traffic = File.Traffic, trains = File.Trains });
         var markers = new List<StageMarker>();
         var fires = new List<SceneObject>();
         for (int i = 0; i < File.Stages.Count - 1; i++)
@@ -90,7 +91,7 @@ public sealed class CustomLevel : LevelContent
             StageKind.Park => (ParkSize, StageMeshes.ParkRing, StageMeshes.Material),
             _ => (PadSize, StageMeshes.Pad, StageMeshes.Material),
         };
-        var volume = level.Volume($"Stage{number}", stage.Pose.Point, stage.Pose.Yaw, size);
+        var volume = level.Volume($"Stage{number}", stage.Pose.Point, stage.Pose.Yaw, size, level.Root.FindChild(StageRun.ObjectName));
         var visual = level.Scene.CreateObject($"Stage{number}Visual", volume);
         visual.AddComponent(new MeshRenderer { Mesh = mesh, SharedMaterial = material, CastShadows = false });
         visual.AddComponent(new MinimapIcon { Color = CheckpointRings.RingColor, Shape = MinimapIconShape.Circle, Size = 13f, PinToRim = true });

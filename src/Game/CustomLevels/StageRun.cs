@@ -16,7 +16,18 @@ public sealed class StageRun : Component
     public bool traffic = true;
     public bool trains = true;
 
+    public const string ObjectName = "CustomStages";
+
     public int Current { get; private set; }
+
+    /// <summary>Where the guidance leads now: the current hoop, ring or pad; null while a fire or the goal is next, which the guidance finds itself.</summary>
+    public Stage? Target => Current < stages.Length ? stages[Current].kind switch
+    {
+        StageKind.Hoop => new Stage(stages[Current].Object, "Hoop", "the next orange hoop"),
+        StageKind.Park => new Stage(stages[Current].Object, "Park", "the orange ring: stop in it facing its arrow"),
+        StageKind.Pickup => new Stage(stages[Current].Object, "Pad", "the orange pick-up pad: wait on it"),
+        _ => null,
+    } : null;
 
     public override void Start()
     {
