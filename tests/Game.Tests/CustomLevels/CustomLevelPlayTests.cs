@@ -44,6 +44,17 @@ public class CustomLevelPlayTests
     }
 
     [Fact]
+    public void Autopilot_WinsTheFireLevel_InTheRelaxedGameToo()
+    {
+        var game = Play(Load("avenue-blaze.ddlevel"));
+
+        var result = AutopilotTests.Drive(game, relaxed: true);
+
+        Assert.True(result.Won, $"lost relaxed at {result.Time} s at stage {game.Component<StageRun>().Current}");
+        Assert.True(game.Track.relaxedRun);
+    }
+
+    [Fact]
     public void Win_OfAnEditedLevel_StartsNewRecords()
     {
         string path = ExampleLevels.Path("lakeside-errand.ddlevel");
