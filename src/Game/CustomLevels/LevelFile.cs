@@ -24,7 +24,4 @@ public sealed record LevelFile(
     public const float MinTimeLimit = 60f, MaxTimeLimit = 900f;
 
     public LevelStage Goal => Stages[^1];
-
-    /// <summary>The short form of the hash, enough to tell one level's records from another's.</summary>
-    public string ShortHash => Hash[..16];
 }
