@@ -162,6 +162,9 @@ public static class LevelFileReader
     {
         if (point.X < WorldLayout.MinX || point.X > WorldLayout.MaxX || point.Y < WorldLayout.MinZ || point.Y > WorldLayout.MaxZ)
             throw new LevelFileException($"{where}: ({Shown(point.X)}, {Shown(point.Y)}) is off the town map");
+        // The lake's shore comes closer to street 660 than a stage may stand from a road, and water ends the level.
+        if (point.X >= WorldLayout.LakeMin.X && point.X <= WorldLayout.LakeMax.X && point.Y >= WorldLayout.LakeMin.Y && point.Y <= WorldLayout.LakeMax.Y)
+            throw new LevelFileException($"{where}: ({Shown(point.X)}, {Shown(point.Y)}) is in the lake");
     }
 
     static JsonElement Required(JsonElement parent, string key, string where) =>

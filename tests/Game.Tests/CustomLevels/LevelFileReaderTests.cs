@@ -50,6 +50,7 @@ public class LevelFileReaderTests
     {
         { Level("""{ "kind": "hoop", "x": 100, "z": 680, "yaw": 90 },""" + Goal), "stage 1 (hoop): (100, 680) is off the town map" },
         { Level(Hoop + """,{ "kind": "pickup", "x": 580, "z": 750 },""" + Goal), "stage 2 (pickup): (580, 750) is not on or beside a road" },
+        { Level(Hoop + """,{ "kind": "park", "x": 678, "z": 760, "yaw": 0 },""" + Goal), "stage 2 (park): (678, 760) is in the lake" },
         { Level(Hoop + "," + Park), "stage 2 (park): the last stage must be the goal" },
         { Level(Goal + "," + Goal), "stage 1 (goal): the goal must be the last stage" },
         { Level(string.Join(",", Enumerable.Repeat(Hoop, 40).Append(Goal))), "41 stages, more than 40" },
