@@ -12,6 +12,7 @@ internal sealed record CommandLineOptions
     public bool Headless { get; init; }
     public string? Scene { get; init; }
     public int? Level { get; init; }
+    public string? LevelFile { get; init; }
     public string? DataDir { get; init; }
     public string? SettingsFile { get; init; }
     public string? Script { get; init; }
@@ -57,7 +58,9 @@ internal static class CommandLine
           --fps N              frame-rate cap (0 = uncapped)
           --bench              measure frame times in the window and print them; with --autopilot or
                                --replay, the figures of the level's real play as one JSON object at the end
-          --autopilot          with --level N: drive the level's route, print one JSON line with the
+          --level-file FILE    play a level made by a player (a .ddlevel file), as --level does;
+                               with --replay, the level file the recording was made on
+          --autopilot          with --level N or --level-file FILE: drive the level's route, print one JSON line with the
                                result, exit 0 on a win and 1 on a loss; in the window a --script
                                runs beside it (screenshots)
           --record FILE        record the level's input tick by tick into FILE when the run ends
@@ -100,6 +103,7 @@ internal static class CommandLine
                     "--headless" => options with { Headless = true },
                     "--scene" => options with { Scene = Value() },
                     "--level" => options with { Level = ParseInt(option, Value(), LevelRegistry.First, levels.Last) },
+                    "--level-file" => options with { LevelFile = Path(option, Value()) },
                     "--script" => options with { Script = Path(option, Value()) },
                     "--data-dir" => options with { DataDir = Path(option, Value()) },
                     "--settings" => options with { SettingsFile = Path(option, Value()) },
@@ -126,15 +130,17 @@ internal static class CommandLine
             }
         }
         if (options.Scene != null && options.Level != null) error = "--scene and --level cannot be used together (see --help)";
-        else if (options.Autopilot && options.Level == null) error = "--autopilot needs --level N (see --help)";
+        else if (options.LevelFile != null && (options.Level != null || options.Scene != null))
+            error = "--level-file brings its own level: it cannot be used with --level or --scene (see --help)";
+        else if (options.Autopilot && options.Level == null && options.LevelFile == null) error = "--autopilot needs --level N or --level-file FILE (see --help)";
         else if (options.Autopilot && options.Script != null && options.Headless) error = "--autopilot cannot be used with --script headless (see --help)";
         else if (options.Bench && options.Headless) error = "--bench measures the window; it cannot be used with --headless (see --help)";
         else if (options.Replay != null && (options.Autopilot || options.Level != null || options.Scene != null || options.Record != null))
             error = "--replay brings its own level: it cannot be used with --autopilot, --level, --scene or --record (see --help)";
         else if (options.Replay != null && options.Script != null && options.Headless)
             error = "--replay cannot be used with --script headless (see --help)";
-        else if (options.Record != null && options.Level == null)
-            error = "--record needs --level N (see --help)";
+        else if (options.Record != null && options.Level == null && options.LevelFile == null)
+            error = "--record needs --level N or --level-file FILE (see --help)";
         else if (options.Submit != null && options.Board != null)
             error = "--submit and --board cannot be used together (see --help)";
         return options;

@@ -8,11 +8,13 @@ using DeadlineDrive.Engine.Net;
 using DeadlineDrive.Engine.Rendering;
 using DeadlineDrive.Engine.Storage;
 using DeadlineDrive.Game;
+using DeadlineDrive.Game.CustomLevels;
 using DeadlineDrive.Game.FrontEnd;
 using DeadlineDrive.Game.Online;
 using DeadlineDrive.Game.Missions;
 using DeadlineDrive.Game.Records;
 using DeadlineDrive.Game.Replays;
+using DeadlineDrive.Game.Scenes.Levels;
 using DeadlineDrive.Game.State;
 using DeadlineDrive.Game.WorldRecords;
 using DeadlineDrive.Settings;
@@ -70,9 +72,16 @@ internal static class GameLauncher
     {
         InputRecording? recording = null;
         ProgressStore store;
+        CustomLevel? custom = null;
+        if (options.LevelFile != null && (custom = CustomLevel.Load(options.LevelFile, LevelRegistry.Game, out string refused)) == null)
+        {
+            Console.Error.WriteLine($"--level-file: {Log.Quote(options.LevelFile)} is refused: {refused}.");
+            return 2;
+        }
+        var levels = custom != null ? LevelRegistry.Game.With(custom) : LevelRegistry.Game;
         if (options.Replay != null)
         {
-            if (!ReplayRun.TryRead(options.Replay, out recording, out int level, out store, out string problem))
+            if (!ReplayRun.TryRead(options.Replay, out recording, out int level, out store, out string problem, levels))
             {
                 Console.Error.WriteLine($"--replay: {Log.Quote(options.Replay)} is refused: {problem}.");
                 return 2;
@@ -81,6 +90,8 @@ internal static class GameLauncher
         }
         else store = ProgressStore.Open(folders.Data);
         var runtime = GameSetup.CreateRuntime(store);
+        runtime.Services.Set(levels);
+        if (custom != null && options.Replay == null) options = options with { Level = custom.Number };
         EngineDemos.DemoSceneRegistry.RegisterAll(runtime);
         if (!TryLoadSettings(runtime, options, folders, out var settings)) return 2;
         if (options.Headless) runtime.Services.Set(new UrlOpener(info => Log.Info($"Headless run: no browser is started for {Log.Quote(info.ArgumentList.LastOrDefault() ?? info.FileName)}.")));

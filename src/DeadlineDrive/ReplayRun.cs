@@ -5,6 +5,7 @@ using DeadlineDrive.Engine.Input;
 using DeadlineDrive.Engine.Storage;
 using DeadlineDrive.Game.Autopilot;
 using DeadlineDrive.Game.Replays;
+using DeadlineDrive.Game.Scenes.Levels;
 
 namespace DeadlineDrive;
 
@@ -98,11 +99,12 @@ internal sealed class ReplayRun : SettledRun
     }
 
     /// <summary>Reads and checks a recording; false with one line on what is wrong with it.</summary>
-    public static bool TryRead(string path, out InputRecording recording, out int level, out ProgressStore store, out string problem)
+    /// <param name="levels">The run's levels: the game's own, and a player's level given with --level-file.</param>
+    public static bool TryRead(string path, out InputRecording recording, out int level, out ProgressStore store, out string problem, LevelRegistry? levels = null)
     {
         level = 0;
         store = ProgressStore.InMemory();
-        return InputRecording.TryLoad(path, out recording, out problem) && RecordedStart.TryRead(recording, out level, out store, out problem);
+        return InputRecording.TryLoad(path, out recording, out problem) && RecordedStart.TryRead(recording, out level, out store, out problem, levels);
     }
 
     /// <summary>Puts the recording's key bindings in place for this run only, and starts playing it.</summary>

@@ -27,6 +27,7 @@ public static class StageTarget
 
     public static Stage? Current(Runtime runtime)
     {
+        if (runtime.Find(CustomLevels.StageRun.ObjectName)?.GetComponent<CustomLevels.StageRun>()?.Target is { } custom) return custom;
         if (Checkpoint(runtime) is { } ring) return new Stage(ring, "Hoop", "the next orange hoop");
         if (Crate(runtime) is { } crate) return crate;
         if (Roller(runtime) is { } roller) return roller;

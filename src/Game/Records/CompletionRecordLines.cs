@@ -46,8 +46,10 @@ public sealed class CompletionRecordLines
     public void ShowRelaxed(int hundredths) =>
         Write("Time played " + RecordBook.Format(hundredths), Medal.None, "No medal in the relaxed game");
 
+    // A player's level that nobody has won yet has no author time to measure against.
     void Write(string timeLine, Medal medal, float authorTime) =>
-        Write(timeLine, medal, Medals.Word(medal) + " medal  (author time " + RecordBook.Format(RecordBook.Hundredths(authorTime)) + ")");
+        Write(timeLine, medal, authorTime <= 0f ? Medals.Word(medal) + " medal  (no author time yet)"
+            : Medals.Word(medal) + " medal  (author time " + RecordBook.Format(RecordBook.Hundredths(authorTime)) + ")");
 
     void Write(string timeLine, Medal medal, string medalText)
     {

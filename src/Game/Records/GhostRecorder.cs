@@ -18,6 +18,7 @@ public sealed class GhostRecorder : Component
     public const float SampleInterval = 0.1f;
 
     trackGameObjects? track;
+    RunOutcome? outcome;
     float elapsed;
     float nextSample;
     bool settled;
@@ -26,16 +27,20 @@ public sealed class GhostRecorder : Component
 
     public RecordingOptions Options { get; set; } = new();
 
-    public static string BestGhostPath(string runsFolder, int level) =>
+    public static string BestGhostPath(string runsFolder, int level) => BestGhostPath(runsFolder, RecordBook.Name(level));
+
+    /// <summary>The best ghost's file by the name the level's records are kept under.</summary>
+    public static string BestGhostPath(string runsFolder, string level) =>
         Path.Combine(runsFolder, $"level-{level}-best{GhostTrack.FileExtension}");
 
     /// <summary>
     /// The level's best ghost, or null. One that cannot stand for a win of the level (damaged, of another
     /// level, a folder in its place) is set aside with one line, so the next best win takes its place.
     /// </summary>
-    public static GhostTrack? LoadBest(string runsFolder, int level)
+    /// <param name="recordsName">The name the level's records are kept under, when it is not its number.</param>
+    public static GhostTrack? LoadBest(string runsFolder, int level, string? recordsName = null)
     {
-        string path = BestGhostPath(runsFolder, level);
+        string path = BestGhostPath(runsFolder, recordsName ?? RecordBook.Name(level));
         if (!File.Exists(path) && !Directory.Exists(path)) return null;
         var track = GhostTrack.TryLoad(path, out string problem);
         string? fault = track == null ? problem : track.Fault(level);
@@ -47,7 +52,7 @@ public sealed class GhostRecorder : Component
 
     public override void Awake()
     {
-        var outcome = GetComponent<RunOutcome>() ?? Object.AddComponent<RunOutcome>();
+        outcome = GetComponent<RunOutcome>() ?? Object.AddComponent<RunOutcome>();
         outcome.Settled += Finish;
     }
 
@@ -77,7 +82,7 @@ public sealed class GhostRecorder : Component
     public void KeepAsBest(AutopilotResult result)
     {
         Finish(result);
-        if (Options.RunsFolder is { } folder) TrySave(BestGhostPath(folder, result.Level), Path.GetDirectoryName(Path.GetFullPath(folder)));
+        if (Options.RunsFolder is { } folder) TrySave(BestGhostPath(folder, outcome?.Level?.RecordsName ?? RecordBook.Name(result.Level)), Path.GetDirectoryName(Path.GetFullPath(folder)));
     }
 
     void TrySave(string path, string? within = null)

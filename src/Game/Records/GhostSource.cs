@@ -2,6 +2,7 @@ using System.Text;
 using DeadlineDrive.Engine.Core;
 using DeadlineDrive.Game.FrontEnd;
 using DeadlineDrive.Game.Replays;
+using DeadlineDrive.Game.Scenes.Levels;
 
 namespace DeadlineDrive.Game.Records;
 
@@ -48,7 +49,7 @@ public static class GhostSource
         // A world run the board's "Race" downloaded, under the same switch as the player's own best.
         if (world != null) return world;
         if (runtime.Services.Get<RecordingOptions>()?.RunsFolder is not { } folder) return null;
-        return GhostRecorder.LoadBest(folder, level);
+        return GhostRecorder.LoadBest(folder, level, LevelRegistry.Of(runtime).Find(level)?.Definition.RecordsName);
     }
 
     /// <summary>The autopilot's run of the level, shipped with the game.</summary>

@@ -49,12 +49,12 @@ public sealed class RunRecords : Component
         }
         if (RecordsRule.IsRelaxed(Runtime))
         {
-            RecordBook.CountWin(this.Prefs(), result.Level);
+            RecordBook.CountWin(this.Prefs(), outcome.Level.RecordsName);
             recorder?.KeepInRuns(result, best: false);
             lines?.ShowRelaxed(time);
             return;
         }
-        Win = RecordBook.RecordWin(this.Prefs(), result.Level, result.Time);
+        Win = RecordBook.RecordWin(this.Prefs(), outcome.Level.RecordsName, result.Time);
         recorder?.KeepInRuns(result, Win.IsNewBest);
         if (Win.IsNewBest) GetComponent<GhostRecorder>()?.KeepAsBest(result);
         lines?.Show(Win, author);
@@ -70,6 +70,6 @@ public sealed class RunRecords : Component
     {
         if (counted || outcome?.Level is not { } level) return;
         counted = true;
-        RecordBook.CountAttempt(this.Prefs(), level.Number);
+        RecordBook.CountAttempt(this.Prefs(), level.RecordsName);
     }
 }

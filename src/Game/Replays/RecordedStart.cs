@@ -21,8 +21,10 @@ public static class RecordedStart
     const int MaxPrefs = 512;
 
     /// <summary>Checks a loaded recording; false with one line on what is wrong with it.</summary>
-    public static bool TryRead(InputRecording recording, out int level, out ProgressStore store, out string problem)
+    /// <param name="levels">The run's levels: the game's own, and a player's level given with --level-file.</param>
+    public static bool TryRead(InputRecording recording, out int level, out ProgressStore store, out string problem, LevelRegistry? levels = null)
     {
+        levels ??= LevelRegistry.Game;
         level = 0;
         store = ProgressStore.InMemory();
         problem = "";
@@ -44,9 +46,16 @@ public static class RecordedStart
             problem = $"it was recorded by version {Log.Quote(version ?? "unknown", 40)}, and this is {GameVersion.Current}";
             return false;
         }
-        if (header["level"] is not JsonValue l || !l.TryGetValue(out level) || !LevelRegistry.Game.IsValid(level))
+        string? recordedFile = header[RunRecorder.LevelFileKey] is JsonValue f && f.TryGetValue(out string? fileHash) ? fileHash : null;
+        if (header["level"] is not JsonValue l || !l.TryGetValue(out level) || !levels.IsValid(level))
         {
-            problem = "it names no level of this game";
+            problem = recordedFile != null ? "it was recorded on a player's level: give its file with --level-file" : "it names no level of this game";
+            return false;
+        }
+        if (recordedFile != levels.Get(level).Definition.ContentHash)
+        {
+            problem = recordedFile == null ? "it was recorded on a level of the game, not on this level file"
+                : $"it was recorded on another level file (hash {Log.Escape(recordedFile, 16)})";
             return false;
         }
         if (header["prefs"] is not JsonObject prefs || prefs.Count > MaxPrefs)

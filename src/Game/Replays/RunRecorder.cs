@@ -4,6 +4,8 @@ using DeadlineDrive.Engine.Input;
 using DeadlineDrive.Engine.Storage;
 using DeadlineDrive.Game.Autopilot;
 using DeadlineDrive.Game.FrontEnd;
+using DeadlineDrive.Game.Records;
+using DeadlineDrive.Game.Scenes.Levels;
 using DeadlineDrive.Game.State;
 
 namespace DeadlineDrive.Game.Replays;
@@ -45,11 +47,16 @@ public sealed class RunRecorder : Component
         };
     }
 
+    public const string LevelFileKey = "level_file";
+
     public override void Awake()
     {
         var store = Runtime.Services.Require<ProgressStore>();
         input = GetSystem<InputSystem>();
         recording = new InputRecording { Header = HeaderOf(store, input, Time.TickLength) };
+        // A player's level is named by its file's hash: its number is only its place in this run.
+        if (LevelRegistry.Of(Runtime).Find(store.GetInt(ProgressKeys.LevelCondiotions))?.Definition.ContentHash is { } levelFile)
+            recording.Header[LevelFileKey] = levelFile;
         (GetComponent<RunOutcome>() ?? Object.AddComponent<RunOutcome>()).Settled += Finish;
     }
 
@@ -129,13 +136,19 @@ public sealed class RunRecorder : Component
         Finish(result);
         if (Options.RunsFolder is not { } folder) return;
         string data = Path.GetDirectoryName(Path.GetFullPath(folder))!;
-        TrySave(LastPath(folder, result.Level), data);
-        if (best) TrySave(BestPath(folder, result.Level), data);
+        string name = GetComponent<RunOutcome>()?.Level?.RecordsName ?? RecordBook.Name(result.Level);
+        TrySave(LastPath(folder, name), data);
+        if (best) TrySave(BestPath(folder, name), data);
     }
 
-    public static string LastPath(string runsFolder, int level) => Path.Combine(runsFolder, $"level-{level}-last{FileExtension}");
+    public static string LastPath(string runsFolder, int level) => LastPath(runsFolder, RecordBook.Name(level));
 
-    public static string BestPath(string runsFolder, int level) => Path.Combine(runsFolder, $"level-{level}-best{FileExtension}");
+    public static string BestPath(string runsFolder, int level) => BestPath(runsFolder, RecordBook.Name(level));
+
+    /// <param name="recordsName">The name the level's records are kept under: its number, or a player's level's hash.</param>
+    public static string LastPath(string runsFolder, string recordsName) => Path.Combine(runsFolder, $"level-{recordsName}-last{FileExtension}");
+
+    public static string BestPath(string runsFolder, string recordsName) => Path.Combine(runsFolder, $"level-{recordsName}-best{FileExtension}");
 
     void TrySave(string path, string? within = null)
     {

@@ -22,8 +22,8 @@ public static class CheckpointRings
     /// <summary>The hoop's opening: wide enough for the whole road, tall enough for any vehicle.</summary>
     const float RingRadius = 6f, RingHeight = 3.5f;
 
-    static readonly Mesh RingMesh = BuildRing();
-    static readonly Material RingMaterial = Guidance.Glowing(RingColor, "CheckpointRing");
+    internal static readonly Mesh RingMesh = BuildRing();
+    internal static readonly Material RingMaterial = Guidance.Glowing(RingColor, "CheckpointRing");
 
     /// <summary>Each pose is a point in the driving lane and the heading a driver passes it at.</summary>
     public static SceneObject Build(LevelBuilder level, params GroundPose[] rings)

@@ -70,6 +70,15 @@ public sealed record LevelDefinition(int Number, float TimeLimit, string StartLo
     public DeliveryHandOver? Delivery { get; init; }
 
     /// <summary>Where "PakingPoint" stands in the level's root; like every parking marker it lies turned 90 degrees about x.</summary>
+    /// <summary>Hex hash of a player's level file; null for a story level.</summary>
+    public string? ContentHash { get; init; }
+
+    /// <summary>
+    /// What the level's records, best ghost and kept runs are filed under: a story level's number, a
+    /// player's level's content hash, so an edited level starts new records.
+    /// </summary>
+    public string RecordsName => ContentHash is { } hash ? "Custom-" + hash[..16] : Number.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
     public Vector3 GoalMarkerPosition => WorldLayout.LevelLocal(Goal.Point);
 
     public Vector3 GoalMarkerAngles => new(90f, Goal.Yaw, 0f);
