@@ -1,11 +1,15 @@
+using System.Numerics;
 using DeadlineDrive.Engine.Core;
 using DeadlineDrive.Game.Scenes.World;
 using DeadlineDrive.Game.State;
 
 namespace DeadlineDrive.Game.Missions;
 
-/// <summary>The place the player must reach now, the word the HUD names it by, and how the destination card describes it.</summary>
-public readonly record struct Stage(SceneObject Target, string Noun, string Place);
+/// <summary>
+/// The place the player must reach now, the word the HUD names it by, and how the destination card describes
+/// it; a place to drive through (a hoop, a strip pass) has the ground axis it is driven along, either way or only forward.
+/// </summary>
+public readonly record struct Stage(SceneObject Target, string Noun, string Place, Vector2? Through = null, bool EitherWay = true);
 
 /// <summary>
 /// The one answer to "where next" that the distance, the destination card, the minimap and the arrow
@@ -27,7 +31,7 @@ public static class StageTarget
 
     public static Stage? Current(Runtime runtime)
     {
-        if (Checkpoint(runtime) is { } ring) return new Stage(ring, "Hoop", "the next orange hoop");
+        if (Checkpoint(runtime) is { } ring) return new Stage(ring, "Hoop", "the next orange hoop", Ground(ring.Transform.Forward));
         if (Crate(runtime) is { } crate) return crate;
         if (Roller(runtime) is { } roller) return roller;
         if (Shown(runtime.Find(FireAdvance.MarkerName)) is { } dock) return new Stage(dock, "Dock", "the blue docking ring");
@@ -36,6 +40,8 @@ public static class StageTarget
         if (Shown(runtime.Find(DeliveryName)) is { } pad) return new Stage(pad, "Pad", "the blue pick-up pad");
         return null;
     }
+
+    static Vector2 Ground(Vector3 direction) => new(direction.X, direction.Z);
 
     static SceneObject? Shown(SceneObject? marker) => marker != null && marker.Transform.Position.Y >= SunkBelow ? marker : null;
 
@@ -65,7 +71,7 @@ public static class StageTarget
         if (swap == null || GameManager.Instance.stopRePos) return null;
         if (runtime.Find(CementStrip) is { } strip)
             foreach (var child in strip.Transform.Children)
-                if (child.Object.GetComponent<makeCementTexture>() is { once: false }) return new Stage(child.Object, "Strip", "the grey cement strip");
+                if (child.Object.GetComponent<makeCementTexture>() is { once: false }) return new Stage(child.Object, "Strip", "the grey cement strip", Ground(child.Object.Transform.Forward), EitherWay: false);
         return new Stage(swap, "Truck", "the tipper truck at the strip's end");
     }
 }

@@ -61,21 +61,42 @@ public sealed class Wayfinder : Component
         var target = Ground(stage.Target.Transform.Position);
         bool newTarget = plannedFor != stage.Target || Vector2.Distance(target, plannedTarget) > TargetMoved;
         bool offRoute = Route == null || Route.Locate(from).Off > OffRouteMetres;
-        if (newTarget || (offRoute && sincePlan >= ReplanSeconds)) Plan(stage.Target, from, target);
+        if (newTarget || (offRoute && sincePlan >= ReplanSeconds) || Missed(from, target)) Plan(stage, from, target);
 
         Metres = Route?.Remaining(from) ?? Vector2.Distance(from, target);
         NextTurn = Route?.NextTurn(from);
     }
 
-    void Plan(SceneObject target, Vector2 from, Vector2 to)
+    /// <summary>
+    /// Beside the route's end but not at the target, past it: a hoop driven by, a strip pass rolled beside.
+    /// The route is planned again at once, or the distance would read 0 m with the target still to reach.
+    /// </summary>
+    bool Missed(Vector2 from, Vector2 target)
+    {
+        if (Route == null || Vector2.Distance(from, target) <= MissedMetres) return false;
+        var points = Route.Points;
+        var (stretch, point, _) = Route.Locate(from);
+        return stretch == points.Count - 2 && Vector2.Distance(point, points[^1]) < 0.01f && Vector2.Distance(point, target) < 0.5f;
+    }
+
+    /// <summary>Further than this from the target, a driver at the route's end has missed it.</summary>
+    const float MissedMetres = 3f;
+
+    void Plan(Stage stage, Vector2 from, Vector2 to)
     {
         var forward = Focus!.Transform.Forward;
-        Route = TownRoads.Graph.Plan(from, to, new Vector2(forward.X, forward.Z));
-        plannedFor = target;
+        Route = PlanTo(stage, from, to, new Vector2(forward.X, forward.Z));
+        plannedFor = stage.Target;
         plannedTarget = to;
         sincePlan = 0f;
         Plans++;
     }
+
+    /// <summary>The way from <paramref name="from"/> to the stage's place at <paramref name="to"/>: through it, for a hoop or a strip pass.</summary>
+    public static RoutePath? PlanTo(Stage stage, Vector2 from, Vector2 to, Vector2 heading) =>
+        stage.Through is { } axis
+            ? TownRoads.Graph.PlanThrough(from, to, axis, heading, stage.EitherWay)
+            : TownRoads.Graph.Plan(from, to, heading);
 
     void ShowOnlyTargetMarker()
     {
