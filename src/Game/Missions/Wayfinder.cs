@@ -61,25 +61,23 @@ public sealed class Wayfinder : Component
         var target = Ground(stage.Target.Transform.Position);
         bool newTarget = plannedFor != stage.Target || Vector2.Distance(target, plannedTarget) > TargetMoved;
         bool offRoute = Route == null || Route.Locate(from).Off > OffRouteMetres;
-        if (newTarget || (offRoute && sincePlan >= ReplanSeconds) || Missed(from, target)) Plan(stage, from, target);
+        if (newTarget || (offRoute && sincePlan >= ReplanSeconds) || (Missed(from, target) && sincePlan >= ReplanSeconds)) Plan(stage, from, target);
 
         Metres = Route?.Remaining(from) ?? Vector2.Distance(from, target);
         NextTurn = Route?.NextTurn(from);
     }
 
     /// <summary>
-    /// Beside the route's end but not at the target, past it: a hoop driven by, a strip pass rolled beside.
-    /// The route is planned again at once, or the distance would read 0 m with the target still to reach.
+    /// Nearer the route's end than the route, and not at the target: beside a hoop, past a strip pass rolled
+    /// beside. Planned again, or the distance would read 0 m with the target still to reach.
     /// </summary>
     bool Missed(Vector2 from, Vector2 target)
     {
         if (Route == null || Vector2.Distance(from, target) <= MissedMetres) return false;
-        var points = Route.Points;
-        var (stretch, point, _) = Route.Locate(from);
-        return stretch == points.Count - 2 && Vector2.Distance(point, points[^1]) < 0.01f && Vector2.Distance(point, target) < 0.5f;
+        return Route.Locate(from).Off > Route.Remaining(from) + MissedMetres;
     }
 
-    /// <summary>Further than this from the target, a driver at the route's end has missed it.</summary>
+    /// <summary>Further than this from the target, a driver beside the route's end has missed it.</summary>
     const float MissedMetres = 3f;
 
     void Plan(Stage stage, Vector2 from, Vector2 to)

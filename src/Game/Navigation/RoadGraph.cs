@@ -140,9 +140,9 @@ public sealed class RoadGraph
         // Near enough with nothing between (a yard, a forecourt, a dock just missed): straight across, not out and round the block.
         float straight = Vector2.Distance(from, to);
         bool offRoad = Vector2.Distance(from, startPoint) >= OnRoad && Vector2.Distance(to, endPoint) >= OnRoad;
-        if ((straight <= WithinReach || (offRoad && straight <= AcrossTheYard)) && Clear(from, to)
-            && (arriveAlong is not { } arrive || Vector2.Dot(to - from, arrive) >= 0f))
-            return (new RoutePath([from, to]), straight);
+        // Reached the wrong way round, the driver turns there: still nearer than out and back in.
+        if ((straight <= WithinReach || (offRoad && straight <= AcrossTheYard)) && Clear(from, to))
+            return (new RoutePath([from, to]), straight + ArrivalPrice(to - from, arriveAlong));
 
         var starts = Joins(from, heading);
         var ends = Joins(to, null);

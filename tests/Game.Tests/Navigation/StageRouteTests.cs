@@ -1,6 +1,7 @@
 using System.Numerics;
 using DeadlineDrive.Game.Missions;
 using DeadlineDrive.Game.Navigation;
+using DeadlineDrive.Game.Scenes.Levels;
 using DeadlineDrive.Game.Scenes.World;
 using DeadlineDrive.Game.Tests.Autopilot;
 using DeadlineDrive.Game.Tests.Level;
@@ -104,5 +105,133 @@ public class StageRouteTests
 
         Assert.True(stages.Count > 0);
         Assert.True(faults.Count == 0, $"{faults.Count} faults, first: {string.Join("\n", faults.Take(8))}");
+    }
+
+    /// <summary>Whether the route's last metres before the hoop run inside its opening, along its axis.</summary>
+    static bool PassesThrough(RoutePath route, Vector2 hoop, Vector2 axis)
+    {
+        var sideways = new Vector2(-axis.Y, axis.X);
+        float total = route.Remaining(route.Points[0]);
+        for (float back = 1f; back <= MathF.Min(6f, total); back += 1f)
+        {
+            var at = route.Ahead(route.Points[0], total - back);
+            if (MathF.Abs(Vector2.Dot(at - hoop, sideways)) > HoopOpening) return false;
+        }
+        return Vector2.Distance(route.End, hoop) < 0.5f;
+    }
+
+    /// <summary>Half of what a hoop leaves open inside its ring, less a vehicle's half width.</summary>
+    const float HoopOpening = 4f;
+
+    [Fact]
+    public void Route_ToEveryHoop_FromAllRound_PassesThroughIt()
+    {
+        var game = new GameplayGame(1);
+        game.Frames(2);
+        var hoops = game.Object(StageTarget.CheckpointChain).Transform.Children.Select(c => c.Object).ToList();
+        var faults = new List<string>();
+        Vector2[] headings = [Vector2.UnitX, -Vector2.UnitX, Vector2.UnitY, -Vector2.UnitY];
+        foreach (var hoop in hoops)
+        {
+            var at = Wayfinder.Ground(hoop.Transform.Position);
+            var axis = Vector2.Normalize(Wayfinder.Ground(hoop.Transform.Forward));
+            var stage = new Stage(hoop, "Hoop", "the next orange hoop", axis);
+            foreach (var from in Around(at))
+                foreach (var heading in headings)
+                {
+                    var route = Wayfinder.PlanTo(stage, from, at, heading);
+                    if (route == null || !PassesThrough(route, at, axis))
+                        faults.Add($"{hoop.Name} from {from} heading {heading}: {(route == null ? "no route" : string.Join(" ", route.Points))}");
+                }
+        }
+
+        Assert.Equal(5, hoops.Count);
+        Assert.True(faults.Count == 0, $"{faults.Count} faults, first: {string.Join("\n", faults.Take(8))}");
+    }
+
+    /// <summary>The distance reads as good as there while the target is still metres off: beside it, or past it.</summary>
+    static bool ReadsArrived(Wayfinder way, Vector2 from, Vector2 target) => way.Metres < 1f && Vector2.Distance(from, target) > 4f;
+
+    [Fact]
+    public void Wayfinder_DriverPassingBesideAHoop_IsLedRoundThroughIt()
+    {
+        var game = new GameplayGame(1);
+        game.Frames(2);
+        var way = game.Component<Wayfinder>();
+        game.PlayerEnters(way.Current!.Value.Target.GetComponent<countPoints>()!);
+        game.Frames(2);
+        var hoop = way.Current!.Value.Target;
+        var at = Wayfinder.Ground(hoop.Transform.Position);
+        // Hoop 2 stands in street 660's northbound lane; up the far lane, 9 m to its left, and past it.
+        game.Launch(WorldLayout.OnGround(at + new Vector2(-11f, -30f), 0.6f), 0f, 8f);
+        var shortest = new List<string>();
+        for (int tick = 0; tick < 360; tick++)
+        {
+            game.Frames();
+            var from = Wayfinder.Ground(way.Focus!.Transform.Position);
+            if (ReadsArrived(way, from, at)) shortest.Add($"{way.Metres:0.0} m said at {from}");
+        }
+
+        Assert.Same(hoop, way.Current!.Value.Target);
+        Assert.True(Wayfinder.Ground(way.Focus!.Transform.Position).Y > at.Y + 10f, $"the truck did not get past the hoop: {way.Focus.Transform.Position}");
+        Assert.Empty(shortest);
+        Assert.True(PassesThrough(way.Route!, at, Vector2.UnitY), string.Join(" ", way.Route!.Points));
+    }
+
+    [Fact]
+    public void Wayfinder_AutopilotsRunOfLevel8_TargetAlwaysLiesAheadAlongTheRoute()
+    {
+        var game = new GameplayGame(8);
+        var way = game.Component<Wayfinder>();
+        var faults = new List<string>();
+        var stripTargets = new HashSet<string>();
+        AutopilotTests.Drive(game, _ =>
+        {
+            if (way.Current is not { } stage || way.Focus == null) return;
+            var from = Wayfinder.Ground(way.Focus.Transform.Position);
+            var target = Wayfinder.Ground(stage.Target.Transform.Position);
+            string at = $"{game.Runtime.Time.GameTime:0.00} s, {stage.Target.Name} from {from}";
+            if (way.Route is not { } route) { faults.Add($"{at}: no route"); return; }
+            if (Vector2.Distance(route.End, target) > 0.5f) faults.Add($"{at}: the route ends at {route.End}");
+            if (ReadsArrived(way, from, target)) faults.Add($"{at}: {way.Metres:0.0} m along the route");
+            if (stage.Noun != "Strip") return;
+            stripTargets.Add(stage.Target.Name);
+            var forward = Wayfinder.Ground(way.Focus.Transform.Forward);
+            var (_, direction) = route.AheadWithDirection(from, 0f);
+            if (Vector2.Dot(direction, forward) < 0f) faults.Add($"{at}: the route starts behind the roller");
+        });
+
+        Assert.Equal(ConstructionWorks.PassPoints, stripTargets.Count);
+        Assert.True(faults.Count == 0, $"{faults.Count} faults, first: {string.Join("\n", faults.Take(8))}");
+    }
+
+    [Theory]
+    [InlineData(4)]
+    [InlineData(5)]
+    [InlineData(6)]
+    public void Route_FromAFewMetresOffADock_GoesStraightBackToIt(int level)
+    {
+        var game = new GameplayGame(level);
+        game.Frames(2);
+        var marker = game.Object(FireAdvance.MarkerName);
+        var parent = marker.Transform.Parent!;
+        var docks = LevelRegistry.Game.Get(level).Definition.FireAdvance
+            .Select(row => Wayfinder.Ground(parent.TransformPoint(row.Position)))
+            .Prepend(Wayfinder.Ground(marker.Transform.Position));
+        var loops = new List<string>();
+        foreach (var dock in docks)
+            for (int i = 0; i < 8; i++)
+                foreach (float off in new[] { 4f, 8f })
+                {
+                    float angle = i * MathF.PI / 4f;
+                    var from = dock + off * new Vector2(MathF.Cos(angle), MathF.Sin(angle));
+                    foreach (var heading in new[] { Vector2.UnitX, -Vector2.UnitX, Vector2.UnitY, -Vector2.UnitY })
+                    {
+                        var route = TownRoads.Graph.Plan(from, dock, heading)!;
+                        if (route.Remaining(from) > off + 1f) loops.Add($"dock {dock} from {from} heading {heading}: {route.Remaining(from):0} m");
+                    }
+                }
+
+        Assert.Empty(loops);
     }
 }
