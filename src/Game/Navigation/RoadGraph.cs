@@ -5,7 +5,8 @@ namespace DeadlineDrive.Game.Navigation;
 /// <summary>
 /// Roads as a graph: junctions and road ends joined by straight stretches, on the ground plane (x, z).
 /// Plans the shortest way along the roads between any two points, a point off the road joining it where
-/// it lies nearest; each turn costs a little, so of two equal ways the straighter one wins.
+/// it lies nearest with nothing in the way and within its own lot; each turn costs a little, so of two
+/// equal ways the straighter one wins.
 /// </summary>
 public sealed class RoadGraph
 {
@@ -27,7 +28,6 @@ public sealed class RoadGraph
     readonly List<Vector2> nodes = [];
     readonly List<List<int>> links = [];
     readonly List<Footprint> obstacles = [];
-
     readonly List<Footprint> lots = [];
 
     /// <summary>What stands in the way of a leg off the road: buildings, walls, water.</summary>
@@ -87,13 +87,11 @@ public sealed class RoadGraph
     /// ends, goes round what stands in the way: where the nearest road point is walled off, it joins the
     /// road where a clear line leads.
     /// </summary>
-    /// <param name="arriveAlong">The direction the way must reach <paramref name="to"/> in; arriving the other way costs a U-turn.</param>
-    public RoutePath? Plan(Vector2 from, Vector2 to, Vector2? heading = null, Vector2? arriveAlong = null) =>
-        PlanWithCost(from, to, heading, arriveAlong)?.Route;
+    public RoutePath? Plan(Vector2 from, Vector2 to, Vector2? heading = null) => PlanWithCost(from, to, heading, null)?.Route;
 
     /// <summary>
-    /// The way through <paramref name="target"/> along its axis, in either direction: in along a straight
-    /// run-up, so a driver is led through a hoop and not past it.
+    /// The way through <paramref name="target"/> along its axis, either way or only forward: in along a
+    /// straight run-up, so a driver is led through a hoop and not past it.
     /// </summary>
     public RoutePath? PlanThrough(Vector2 from, Vector2 target, Vector2 axis, Vector2? heading = null, bool bothWays = true)
     {
@@ -131,6 +129,7 @@ public sealed class RoadGraph
     /// <summary>A target this close with a clear line to it is driven to straight, never round the block.</summary>
     public const float WithinReach = 40f;
 
+    /// <param name="arriveAlong">The direction the way must reach <paramref name="to"/> in; arriving the other way costs a U-turn.</param>
     (RoutePath Route, float Cost)? PlanWithCost(Vector2 from, Vector2 to, Vector2? heading, Vector2? arriveAlong)
     {
         if (nodes.Count < 2) return null;
@@ -236,6 +235,7 @@ public sealed class RoadGraph
                 if (!SameStretch(starts[s].A, starts[s].B, ends[e].A, ends[e].B)) continue;
                 var along = ends[e].Point - starts[s].Point;
                 float cost = AcrossWeight * (starts[s].Leg + ends[e].Leg) + along.Length() + ArrivalPrice(along, arriveAlong);
+                // Led through a target, turning round on the stretch counts; a plain way along it is as short as it looks.
                 if (ahead is { } forward && arriveAlong != null && Vector2.Dot(along, forward) < 0f) cost += TurnBackCost;
                 if (direct == null || cost < direct.Value.Cost) direct = new Found(s, e, [], cost);
             }
