@@ -69,9 +69,28 @@ public static class StageTarget
     {
         var swap = runtime.Find(RollerSwap);
         if (swap == null || GameManager.Instance.stopRePos) return null;
-        if (runtime.Find(CementStrip) is { } strip)
-            foreach (var child in strip.Transform.Children)
-                if (child.Object.GetComponent<makeCementTexture>() is { once: false }) return new Stage(child.Object, "Strip", "the grey cement strip", Ground(child.Object.Transform.Forward), EitherWay: false);
+        if (NextStripPass(runtime) is { } pass) return new Stage(pass, "Strip", "the grey cement strip", Ground(pass.Transform.Forward), EitherWay: false);
         return new Stage(swap, "Truck", "the tipper truck at the strip's end");
     }
+
+    /// <summary>
+    /// The first pass still to roll that lies ahead of the roller along the strip. One it has gone by is
+    /// left: the truck at the strip's end is handed over all the same, so going back for it only costs time.
+    /// </summary>
+    public static SceneObject? NextStripPass(Runtime runtime)
+    {
+        if (GameManager.Instance.stopRePos || runtime.Find(CementStrip) is not { } strip) return null;
+        var roller = runtime.Find(makeCementTexture.RollerName);
+        foreach (var child in strip.Transform.Children)
+        {
+            if (child.Object.GetComponent<makeCementTexture>() is not { once: false }) continue;
+            var pass = child.Object.Transform;
+            if (roller != null && Vector3.Dot(roller.Transform.Position - pass.Position, pass.Forward) > PassGoneBy) continue;
+            return child.Object;
+        }
+        return null;
+    }
+
+    /// <summary>Metres past a pass, along the strip, that the roller has gone by it.</summary>
+    const float PassGoneBy = 1f;
 }

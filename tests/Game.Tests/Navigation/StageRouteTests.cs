@@ -206,6 +206,28 @@ public class StageRouteTests
     }
 
     [Theory]
+    // Beside the strip, the first five passes gone by unrolled: the next one ahead, not back to the first.
+    [InlineData(1372f, 1020f, "CementPass5")]
+    // Past the last pass: on to the truck at the strip's end.
+    [InlineData(1372f, 1050f, StageTarget.RollerSwap)]
+    // Short of the strip, every pass lies ahead.
+    [InlineData(1380f, 965f, "CementPass0")]
+    public void StripTarget_RollerBesideTheStrip_IsTheNextPassAhead(float x, float z, string expected)
+    {
+        var game = new GameplayGame(8);
+        game.Frames(2);
+        game.Launch(WorldLayout.OnGround(new Vector2(x, z), 0.3f), 0f, 0f);
+        game.Frames(2);
+
+        var way = game.Component<Wayfinder>();
+        Assert.Equal(expected, way.Current!.Value.Target.Name);
+        var marker = game.Object(ConstructionWorks.StripStartName);
+        if (expected.StartsWith("CementPass"))
+            Assert.Equal(Wayfinder.Ground(way.Current.Value.Target.Transform.Position), Wayfinder.Ground(marker.Transform.Position));
+        Assert.Equal(expected.StartsWith("CementPass"), marker.GetComponent<Engine.Minimap.MinimapIcon>()!.Enabled);
+    }
+
+    [Theory]
     [InlineData(4)]
     [InlineData(5)]
     [InlineData(6)]

@@ -91,7 +91,7 @@ public static class ConstructionWorks
         arrow.Transform.LocalPosition = new Vector3(0f, StartArrowLift, 0f);
         arrow.AddComponent(new MeshRenderer { Mesh = StartArrowMesh, SharedMaterial = Guidance.Glowing(Guidance.GoalColor, "StripStart"), CastShadows = false });
         start.AddComponent(new MinimapIcon { Color = Guidance.GoalColor, Shape = MinimapIconShape.Arrow, Size = 12f, RotateWithObject = true, PinToRim = true });
-        start.AddComponent(new StripStartMarker { Strip = strip });
+        start.AddComponent<StripStartMarker>();
     }
 
     public const string StripStartName = "StripStart";
