@@ -1,5 +1,6 @@
 using System.Numerics;
 using DeadlineDrive.Engine.Core;
+using DeadlineDrive.Game.Navigation;
 using DeadlineDrive.Game.Scenes.World;
 using DeadlineDrive.Game.State;
 
@@ -76,6 +77,7 @@ public static class StageTarget
     /// <summary>
     /// The first pass still to roll that lies ahead of the roller along the strip. One it has gone by is
     /// left: the truck at the strip's end is handed over all the same, so going back for it only costs time.
+    /// Beside the strip, a pass too near ahead to turn onto counts as gone by.
     /// </summary>
     public static SceneObject? NextStripPass(Runtime runtime)
     {
@@ -84,13 +86,25 @@ public static class StageTarget
         foreach (var child in strip.Transform.Children)
         {
             if (child.Object.GetComponent<makeCementTexture>() is not { once: false }) continue;
-            var pass = child.Object.Transform;
-            if (roller != null && Vector3.Dot(roller.Transform.Position - pass.Position, pass.Forward) > PassGoneBy) continue;
+            if (roller != null && GoneBy(Ground(roller.Transform.Position), child.Object.Transform)) continue;
             return child.Object;
         }
         return null;
     }
 
+    static bool GoneBy(Vector2 roller, Transform pass)
+    {
+        var forward = Vector2.Normalize(Ground(pass.Forward));
+        var offset = roller - Ground(pass.Position);
+        float along = Vector2.Dot(offset, forward);
+        float aside = MathF.Abs(offset.X * forward.Y - offset.Y * forward.X);
+        bool beside = aside > RoadGraph.RunUpHalfWidth && aside <= BesideTheStrip;
+        return along > (beside ? -RoadGraph.RunUp : PassGoneBy);
+    }
+
     /// <summary>Metres past a pass, along the strip, that the roller has gone by it.</summary>
     const float PassGoneBy = 1f;
+
+    /// <summary>Off the strip but no further than this from it, the roller drives beside it.</summary>
+    const float BesideTheStrip = 12f;
 }

@@ -115,7 +115,7 @@ public sealed class RoadGraph
     public const float RunUp = 14f;
 
     /// <summary>Half the width of a run-up a driver already on it keeps to.</summary>
-    const float RunUpHalfWidth = 5f;
+    public const float RunUpHalfWidth = 5f;
 
     static bool InRunUp(Vector2 at, Vector2 runUp, Vector2 target, Vector2? heading)
     {

@@ -206,8 +206,10 @@ public class StageRouteTests
     }
 
     [Theory]
-    // Beside the strip, the first five passes gone by unrolled: the next one ahead, not back to the first.
-    [InlineData(1372f, 1020f, "CementPass5")]
+    // On the strip, the first five passes gone by unrolled: the next one ahead, not back to the first.
+    [InlineData(1380f, 1018f, "CementPass5")]
+    // Beside it, 8 m off: the next one far enough ahead to turn onto.
+    [InlineData(1372f, 1020f, "CementPass7")]
     // Past the last pass: on to the truck at the strip's end.
     [InlineData(1372f, 1050f, StageTarget.RollerSwap)]
     // Short of the strip, every pass lies ahead.
