@@ -61,7 +61,7 @@ public sealed class Wayfinder : Component
         var target = Ground(stage.Target.Transform.Position);
         bool newTarget = plannedFor != stage.Target || Vector2.Distance(target, plannedTarget) > TargetMoved;
         bool offRoute = Route == null || Route.Locate(from).Off > OffRouteMetres;
-        if (newTarget || (offRoute && sincePlan >= ReplanSeconds) || (Missed(from, target) && sincePlan >= ReplanSeconds)) Plan(stage, from, target);
+        if (newTarget || ((offRoute || Missed(from, target)) && sincePlan >= ReplanSeconds)) Plan(stage, from, target);
 
         Metres = Route?.Remaining(from) ?? Vector2.Distance(from, target);
         NextTurn = Route?.NextTurn(from);
