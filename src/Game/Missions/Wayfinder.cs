@@ -61,7 +61,7 @@ public sealed class Wayfinder : Component
         var target = Ground(stage.Target.Transform.Position);
         bool newTarget = plannedFor != stage.Target || Vector2.Distance(target, plannedTarget) > TargetMoved;
         bool offRoute = Route == null || Route.Locate(from).Off > OffRouteMetres;
-        if (newTarget || (offRoute && sincePlan >= ReplanSeconds)) Plan(stage.Target, from, target);
+        if (newTarget || ((offRoute || Missed(from, target)) && sincePlan >= ReplanSeconds)) Plan(stage, from, target);
 
         Metres = Route?.Remaining(from) ?? Vector2.Distance(from, target);
         NextTurn = Route?.NextTurn(from, Heading());
@@ -69,15 +69,33 @@ public sealed class Wayfinder : Component
 
     /// <summary>The way whatever drives faces, on the ground.</summary>
     Vector2 Heading() => Ground(Focus!.Transform.Forward);
-
-    void Plan(SceneObject target, Vector2 from, Vector2 to)
+    /// <summary>
+    /// Nearer the route's end than the route, and not at the target: beside a hoop, past a strip pass rolled
+    /// beside. Planned again, or the distance would read 0 m with the target still to reach.
+    /// </summary>
+    bool Missed(Vector2 from, Vector2 target)
     {
-        Route = TownRoads.Graph.Plan(from, to, Heading());
-        plannedFor = target;
+        if (Route == null || Vector2.Distance(from, target) <= MissedMetres) return false;
+        return Route.Locate(from).Off > Route.Remaining(from) + MissedMetres;
+    }
+
+    /// <summary>Further than this from the target, a driver beside the route's end has missed it.</summary>
+    const float MissedMetres = 3f;
+
+    void Plan(Stage stage, Vector2 from, Vector2 to)
+    {
+        Route = PlanTo(stage, from, to, Heading());
+        plannedFor = stage.Target;
         plannedTarget = to;
         sincePlan = 0f;
         Plans++;
     }
+
+    /// <summary>The way from <paramref name="from"/> to the stage's place at <paramref name="to"/>: through it, for a hoop or a strip pass.</summary>
+    public static RoutePath? PlanTo(Stage stage, Vector2 from, Vector2 to, Vector2 heading) =>
+        stage.Through is { } axis
+            ? TownRoads.Graph.PlanThrough(from, to, axis, heading, stage.EitherWay)
+            : TownRoads.Graph.Plan(from, to, heading);
 
     void ShowOnlyTargetMarker()
     {

@@ -4,7 +4,7 @@ using static DeadlineDrive.Game.Scenes.World.WorldLayout;
 
 namespace DeadlineDrive.Game.Navigation;
 
-/// <summary>The town's streets and avenues as one road graph: every crossing a junction, every road end a dead end.</summary>
+/// <summary>The town's streets and avenues as one road graph: every crossing a junction, every road end a dead end; its buildings, walls and lake stand in the way off the road.</summary>
 public static class TownRoads
 {
     static readonly Lazy<RoadGraph> Shared = new(Build);
@@ -31,6 +31,8 @@ public static class TownRoads
             for (int s = 0; s + 1 < StreetX.Length; s++) graph.Connect(junctions[s, a], junctions[s + 1, a]);
             graph.Connect(junctions[StreetX.Length - 1, a], graph.AddNode(new Vector2(Roads.AvenueEnd, AvenueZ[a])));
         }
+        graph.AddObstacles(WorldMap.Footprints);
+        graph.AddLots(Blocks.All().Select(block => Footprint.Turned(block.Center, block.Size, 0f)));
         return graph;
     }
 }

@@ -86,6 +86,41 @@ public class RoadGraphTests
         Assert.Equal(new[] { new Vector2(-90, 30), new Vector2(-20, 40) }, route.Points);
     }
 
+    [Fact]
+    public void Plan_IntoAYardWalledOffFromItsNearestRoad_JoinsTheRoadWhereTheWayIsClear()
+    {
+        var graph = Junction();
+        // A wall between the yard and the west arm just south of it.
+        graph.AddObstacles([Footprint.Turned(new Vector2(-50, 15), new Vector2(40, 1), 0f)]);
+        var yard = new Vector2(-50, 30);
+
+        var route = graph.Plan(new Vector2(-90, 0), yard, heading: Vector2.UnitX)!;
+
+        Assert.Equal(yard, route.End);
+        Assert.DoesNotContain(new Vector2(-50, 0), route.Points);
+        for (int i = 0; i + 1 < route.Points.Count; i++)
+            Assert.True(graph.Clear(route.Points[i], route.Points[i + 1]), $"leg {route.Points[i]} to {route.Points[i + 1]} crosses the wall");
+    }
+
+    [Fact]
+    public void Plan_BetweenTwoLotsWithAThirdBetween_GoesByTheRoadsNotAcrossIt()
+    {
+        // A plus of a street along x 0 and an avenue along z 0, a lot in each quarter.
+        var graph = new RoadGraph();
+        int j = graph.AddNode(Vector2.Zero);
+        foreach (var end in new[] { new Vector2(0, 100), new Vector2(0, -100), new Vector2(100, 0), new Vector2(-100, 0) })
+            graph.Connect(j, graph.AddNode(end));
+        foreach (var quarter in new[] { new Vector2(1, 1), new Vector2(1, -1), new Vector2(-1, -1), new Vector2(-1, 1) })
+            graph.AddLots([Footprint.Turned(quarter * 50f, new Vector2(84, 84), 0f)]);
+        var from = new Vector2(-12, -50);
+        var to = new Vector2(50, 12);
+
+        var route = graph.Plan(from, to)!;
+
+        // Straight, from the south-west lot to the north-east one, it would cut the south-east lot.
+        Assert.Equal(new[] { from, new Vector2(0, -50), Vector2.Zero, new Vector2(50, 0), to }, route.Points);
+    }
+
     [Theory]
     // The level 4 start on avenue 1100 west to the fuel station's dock off it.
     [InlineData(1860f, 1104f, 1425f, 1132f)]

@@ -139,15 +139,15 @@ public sealed class NavGrid
     BlockedMap Rasterize(float floorY)
     {
         float low = floorY + StepHeight, high = floorY + AgentHeight;
-        var byChunk = new Dictionary<long, List<Footprint>>();
+        var byChunk = new Dictionary<long, List<ObstacleReach>>();
         void Sort(Vector3 min, Vector3 max, Func<float, float, float> distanceOnGround)
         {
-            var footprint = new Footprint(CellOf(min), CellOf(max), distanceOnGround);
+            var footprint = new ObstacleReach(CellOf(min), CellOf(max), distanceOnGround);
             for (int cx = footprint.Min.x >> BlockedMap.Shift; cx <= footprint.Max.x >> BlockedMap.Shift; cx++)
                 for (int cz = footprint.Min.z >> BlockedMap.Shift; cz <= footprint.Max.z >> BlockedMap.Shift; cz++)
                 {
                     long key = ChunkKey(cx, cz);
-                    if (!byChunk.TryGetValue(key, out var list)) byChunk[key] = list = new List<Footprint>();
+                    if (!byChunk.TryGetValue(key, out var list)) byChunk[key] = list = new List<ObstacleReach>();
                     list.Add(footprint);
                 }
         }
@@ -177,7 +177,7 @@ public sealed class NavGrid
     static long ChunkKey(int cx, int cz) => ((long)cx << 32) | (uint)cz;
 
     /// <summary>The cells an obstacle's footprint (grown by the agent's radius) can reach.</summary>
-    readonly record struct Footprint((int x, int z) Min, (int x, int z) Max, Func<float, float, float> DistanceOnGround);
+    readonly record struct ObstacleReach((int x, int z) Min, (int x, int z) Max, Func<float, float, float> DistanceOnGround);
 
     /// <summary>Blocks the cells in the range whose centres lie within the agent's radius of a footprint.</summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]

@@ -1,5 +1,6 @@
 using System.Numerics;
 using DeadlineDrive.Engine.Core;
+using DeadlineDrive.Engine.Minimap;
 using DeadlineDrive.Engine.Packages.Vehicles;
 using DeadlineDrive.Engine.Physics;
 using DeadlineDrive.Engine.Rendering;
@@ -84,6 +85,29 @@ public static class ConstructionWorks
             var pass = level.Volume("CementPass" + i, new Vector2(StripX, StripSouth + 4f + i * PassSpacing), 0f, new Vector3(4f, 2f, 1f), strip);
             pass.AddComponent<makeCementTexture>();
         }
+
+        var start = level.Scene.CreateObject(StripStartName, level.Root);
+        var arrow = level.Scene.CreateObject(StripStartName + "Shape", start);
+        arrow.Transform.LocalPosition = new Vector3(0f, StartArrowLift, 0f);
+        arrow.AddComponent(new MeshRenderer { Mesh = StartArrowMesh, SharedMaterial = Guidance.Glowing(Guidance.GoalColor, "StripStart"), CastShadows = false });
+        start.AddComponent(new MinimapIcon { Color = Guidance.GoalColor, Shape = MinimapIconShape.Arrow, Size = 12f, RotateWithObject = true, PinToRim = true });
+        start.AddComponent<StripStartMarker>();
+    }
+
+    public const string StripStartName = "StripStart";
+
+    /// <summary>Over the cement, under the roller's drum: the pass volumes stand with their middle on the ground.</summary>
+    const float StartArrowLift = 0.14f;
+
+    static readonly Mesh StartArrowMesh = BuildStartArrow();
+
+    /// <summary>A flat arrow on the ground, as wide as the strip, pointing along +z.</summary>
+    static Mesh BuildStartArrow()
+    {
+        var b = new GeometryBuilder();
+        b.AddBox(new Vector3(0f, 0f, -1.2f), new Vector3(1f, 0.03f, 3f), Guidance.GoalColor);
+        b.Add(Primitives.Cone(1.7f, 2f, 4), new Vector3(0f, 0f, 1f), Angles.ToRotation(new Vector3(90f, 0f, 0f)), new Vector3(1f, 1f, 0.03f), Guidance.GoalColor);
+        return b.Build("StripStart");
     }
 
     static void Heap(LevelBuilder level, string name, Vector2 at, Color color, bool sand)

@@ -3,6 +3,7 @@ using DeadlineDrive.Engine.Core;
 using DeadlineDrive.Engine.Physics;
 using DeadlineDrive.Engine.Rendering;
 using DeadlineDrive.Game.Level;
+using DeadlineDrive.Game.Navigation;
 using static DeadlineDrive.Game.Scenes.World.WorldLayout;
 
 namespace DeadlineDrive.Game.Scenes.World;
@@ -20,17 +21,7 @@ public static class Lake
     {
         var size = LakeMax - LakeMin;
         var center = (LakeMin + LakeMax) / 2f;
-        Shapes.Patch(scenery, center, size.X + 8f, size.Y + 8f, Palette.Sand, lift: 0.02f);
-        for (int i = 0; i < 9; i++)
-        {
-            float x = LakeMin.X + 10f + i * (size.X - 20f) / 8f;
-            // On the sand of the north shore: further out, their trunks stood on the edge of avenue 820's eastbound lane.
-            Shapes.Tree(scenery, new Vector2(x, LakeMax.Y + 2f), 5f + (i % 3), light: i % 2 == 0);
-        }
-        for (int i = 0; i < 6; i++)
-            Shapes.PineTree(scenery, new Vector2(LakeMax.X + 7f, LakeMin.Y + 8f + i * (size.Y - 16f) / 5f), 6f);
-
-        GuardRails.AlongShore(scenery);
+        Shore(scenery);
 
         var lake = scene.CreateObject("Lake", parent);
         lake.Transform.Position = new Vector3(center.X, GroundY, center.Y);
@@ -51,4 +42,25 @@ public static class Lake
         lake.AddComponent<waterGameOver>();
         return lake;
     }
+
+    /// <summary>The sand, the trees round the water and the rails along the roads.</summary>
+    public static void Shore(SceneryBuilder scenery)
+    {
+        var size = LakeMax - LakeMin;
+        var center = (LakeMin + LakeMax) / 2f;
+        Shapes.Patch(scenery, center, size.X + 8f, size.Y + 8f, Palette.Sand, lift: 0.02f);
+        for (int i = 0; i < 9; i++)
+        {
+            float x = LakeMin.X + 10f + i * (size.X - 20f) / 8f;
+            // On the sand of the north shore: further out, their trunks stood on the edge of avenue 820's eastbound lane.
+            Shapes.Tree(scenery, new Vector2(x, LakeMax.Y + 2f), 5f + (i % 3), light: i % 2 == 0);
+        }
+        for (int i = 0; i < 6; i++)
+            Shapes.PineTree(scenery, new Vector2(LakeMax.X + 7f, LakeMin.Y + 8f + i * (size.Y - 16f) / 5f), 6f);
+
+        GuardRails.AlongShore(scenery);
+    }
+
+    /// <summary>The water, for route planning: no way leads across it.</summary>
+    public static Footprint Water => Footprint.Turned((LakeMin + LakeMax) / 2f, LakeMax - LakeMin, 0f);
 }

@@ -175,23 +175,22 @@ public static class Landmarks
         Patch(s, new Vector2(1655f, 880f), 40f, 48f, Palette.Sidewalk, lift: 0.02f);
     }
 
+    /// <summary>Half the width of the construction site's gate.</summary>
+    const float SiteGateHalfWidth = 14f;
+
     static void BuildConstructionSite(SceneryBuilder s)
     {
         var block = BlockAround(ConstructionSite);
         Patch(s, block.Center, block.Size.X, block.Size.Y, Palette.Dirt, lift: 0.02f);
-        // A fence with a gate on every side.
+        // A solid fence with one gate, on the south side where the strip starts: what drives in stays in.
         for (float x = block.Min.X; x <= block.Max.X; x += 4f)
         {
-            if (MathF.Abs(x - block.Center.X) < 14f) continue;
-            foreach (float z in new[] { block.Min.Y, block.Max.Y })
-                s.Box(new Vector3(x, GroundY + 1f, z), new Vector3(3.8f, 2f, 0.15f), Palette.Orange);
+            s.Solid(new Vector3(x, GroundY + 1f, block.Max.Y), new Vector3(3.8f, 2f, 0.15f), Palette.Orange);
+            if (MathF.Abs(x - block.Center.X) >= SiteGateHalfWidth) s.Solid(new Vector3(x, GroundY + 1f, block.Min.Y), new Vector3(3.8f, 2f, 0.15f), Palette.Orange);
         }
         for (float z = block.Min.Y; z <= block.Max.Y; z += 4f)
-        {
-            if (MathF.Abs(z - block.Center.Y) < 14f) continue;
             foreach (float x in new[] { block.Min.X, block.Max.X })
-                s.Box(new Vector3(x, GroundY + 1f, z), new Vector3(0.15f, 2f, 3.8f), Palette.Orange);
-        }
+                s.Solid(new Vector3(x, GroundY + 1f, z), new Vector3(0.15f, 2f, 3.8f), Palette.Orange);
         // The crane.
         var crane = new Vector2(block.Max.X - 14f, block.Max.Y - 14f);
         s.Solid(new Vector3(crane.X, GroundY + 22f, crane.Y), new Vector3(2f, 44f, 2f), Palette.Yellow);

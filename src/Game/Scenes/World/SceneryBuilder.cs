@@ -2,6 +2,7 @@ using System.Numerics;
 using DeadlineDrive.Engine.Core;
 using DeadlineDrive.Engine.Physics;
 using DeadlineDrive.Engine.Rendering;
+using DeadlineDrive.Game.Navigation;
 using Color = Raylib_cs.Color;
 
 namespace DeadlineDrive.Game.Scenes.World;
@@ -19,8 +20,14 @@ public sealed class SceneryBuilder
     readonly Dictionary<(int, int), List<GeometryBuilder>> cells = new();
     readonly List<(Vector3 Center, Vector3 Size, float Yaw)> solids = new();
     readonly Material material;
+    readonly bool solidsOnly;
 
-    public SceneryBuilder(Material? material = null) => this.material = material ?? new Material(Color.White, "Scenery");
+    /// <param name="solidsOnly">Gathers only what stands in the way, for planning routes: nothing is drawn.</param>
+    public SceneryBuilder(Material? material = null, bool solidsOnly = false)
+    {
+        this.material = material ?? new Material(Color.White, "Scenery");
+        this.solidsOnly = solidsOnly;
+    }
 
     /// <summary>The tag of the solid scenery's colliders: buildings, walls and fences.</summary>
     public const string SolidTag = "Scenery";
@@ -45,6 +52,7 @@ public sealed class SceneryBuilder
 
     public void Add(Mesh mesh, Vector3 center, Vector3 scale, Color color, Quaternion rotation)
     {
+        if (solidsOnly) return;
         var key = ((int)MathF.Floor(center.X / CellSize), (int)MathF.Floor(center.Z / CellSize));
         if (!cells.TryGetValue(key, out var builders)) cells[key] = builders = [new GeometryBuilder()];
         if (builders[^1].VertexCount + mesh.VertexCount > VerticesPerMesh) builders.Add(new GeometryBuilder());
@@ -73,6 +81,13 @@ public sealed class SceneryBuilder
         cells.Clear();
         solids.Clear();
     }
+
+    /// <summary>The ground the solids gathered so far cover, leaving out the ones no higher than a kerb.</summary>
+    public IEnumerable<Footprint> Footprints() =>
+        solids.Where(solid => solid.Center.Y + solid.Size.Y / 2f > WorldLayout.GroundY + KerbHeight)
+            .Select(solid => Footprint.Turned(new Vector2(solid.Center.X, solid.Center.Z), new Vector2(solid.Size.X, solid.Size.Z), solid.Yaw));
+
+    const float KerbHeight = 0.3f;
 
     static (int, int) CellOf((Vector3 Center, Vector3 Size, float Yaw) solid) =>
         ((int)MathF.Floor(solid.Center.X / CellSize), (int)MathF.Floor(solid.Center.Z / CellSize));

@@ -1,6 +1,7 @@
 using System.Numerics;
 using DeadlineDrive.Engine.Core;
 using DeadlineDrive.Engine.Rendering;
+using DeadlineDrive.Game.Navigation;
 using Color = Raylib_cs.Color;
 
 namespace DeadlineDrive.Game.Scenes.World;
@@ -35,4 +36,18 @@ public static class WorldMap
         AmbientProps.Build(scene, root);
         return root;
     }
+
+    /// <summary>What stands in a driver's way across the town, and the lake; the same town every run, so gathered once.</summary>
+    public static IReadOnlyList<Footprint> Footprints => TownFootprints.Value;
+
+    static readonly Lazy<IReadOnlyList<Footprint>> TownFootprints = new(() =>
+    {
+        var solids = new SceneryBuilder(solidsOnly: true);
+        Railway.Build(solids);
+        Landmarks.Build(solids);
+        Blocks.Build(solids, Landmarks.TakenBlocks);
+        StreetTrees.Build(solids);
+        Lake.Shore(solids);
+        return [.. solids.Footprints(), Lake.Water];
+    });
 }
