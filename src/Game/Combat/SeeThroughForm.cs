@@ -1,0 +1,70 @@
+using System.Numerics;
+using DeadlineDrive.Engine.Core;
+using DeadlineDrive.Engine.Packages.Characters;
+using DeadlineDrive.Engine.Rendering;
+using Color = Raylib_cs.Color;
+
+namespace DeadlineDrive.Game.Combat;
+
+/// <summary>
+/// Fades the robot to a ghost while it stands between its camera and a living murderer, so a murderer
+/// straight ahead is never hidden by the robot's own body.
+/// </summary>
+public sealed class SeeThroughForm : Component
+{
+    /// <summary>The camera the robot is seen through.</summary>
+    public Transform? Camera;
+
+    /// <summary>A sight line closer than this to the robot's middle passes through its body (shoulders and gun arms).</summary>
+    public const float BodyRadius = 0.6f;
+    public const float BodyHeight = 1.9f;
+    /// <summary>How much of the robot's colour shows while something is behind it.</summary>
+    public const byte GhostAlpha = 70;
+
+    readonly List<(Material Material, Color Solid)> looks = new();
+
+    public bool SeeThrough { get; private set; }
+
+    public override void Start()
+    {
+        foreach (var renderer in Object.GetComponentsInChildren<MeshRenderer>(includeInactive: true))
+            if (!looks.Exists(look => look.Material == renderer.SharedMaterial)) looks.Add((renderer.SharedMaterial, renderer.SharedMaterial.Color));
+    }
+
+    public override void LateUpdate()
+    {
+        bool hidesOne = Camera != null && HidesAnEnemy(Camera.Position);
+        if (hidesOne == SeeThrough) return;
+        SeeThrough = hidesOne;
+        foreach (var (material, solid) in looks)
+            material.Color = hidesOne ? new Color(solid.R, solid.G, solid.B, GhostAlpha) : solid;
+    }
+
+    bool HidesAnEnemy(Vector3 eye)
+    {
+        var feet = Transform.Position;
+        foreach (var enemy in Runtime.FindComponents<enemyShooter>())
+        {
+            if (!enemy.Object.ActiveInHierarchy || enemy.GetComponent<HealthComponent>() is not { IsDead: false }) continue;
+            var chest = enemy.Transform.Position + Vector3.UnitY * AimAssist.ChestHeight;
+            if (Blocks(eye, chest, feet)) return true;
+        }
+        return false;
+    }
+
+    /// <summary>Whether the sight line from <paramref name="eye"/> to <paramref name="seen"/> passes through a body standing at <paramref name="feet"/>.</summary>
+    public static bool Blocks(Vector3 eye, Vector3 seen, Vector3 feet)
+    {
+        var line = seen - eye;
+        float length = line.Length();
+        if (length < 1e-3f) return false;
+        var along = line / length;
+        var middle = feet + Vector3.UnitY * (BodyHeight / 2f);
+        float t = Vector3.Dot(middle - eye, along);
+        // The body must stand between the eye and what it looks at.
+        if (t <= 0f || t >= length) return false;
+        var closest = eye + along * t;
+        var flatGap = new Vector2(closest.X - middle.X, closest.Z - middle.Z).Length();
+        return flatGap < BodyRadius && closest.Y > feet.Y && closest.Y < feet.Y + BodyHeight;
+    }
+}
