@@ -18,6 +18,8 @@ public sealed class SeeThroughForm : Component
     /// <summary>A sight line closer than this to the robot's middle passes through its body (shoulders and gun arms).</summary>
     public const float BodyRadius = 0.6f;
     public const float BodyHeight = 1.9f;
+    /// <summary>A murderer's head, this far above its feet: seen over the robot's shoulder it is not hidden.</summary>
+    const float HeadHeight = 1.7f;
     /// <summary>How much of the robot's colour shows while something is behind it.</summary>
     public const byte GhostAlpha = 70;
 
@@ -46,8 +48,8 @@ public sealed class SeeThroughForm : Component
         foreach (var enemy in Runtime.FindComponents<enemyShooter>())
         {
             if (!enemy.Object.ActiveInHierarchy || enemy.GetComponent<HealthComponent>() is not { IsDead: false }) continue;
-            var chest = enemy.Transform.Position + Vector3.UnitY * AimAssist.ChestHeight;
-            if (Blocks(eye, chest, feet)) return true;
+            var at = enemy.Transform.Position;
+            if (Blocks(eye, at + Vector3.UnitY * AimAssist.ChestHeight, feet) || Blocks(eye, at + Vector3.UnitY * HeadHeight, feet)) return true;
         }
         return false;
     }
@@ -55,16 +57,16 @@ public sealed class SeeThroughForm : Component
     /// <summary>Whether the sight line from <paramref name="eye"/> to <paramref name="seen"/> passes through a body standing at <paramref name="feet"/>.</summary>
     public static bool Blocks(Vector3 eye, Vector3 seen, Vector3 feet)
     {
-        var line = seen - eye;
-        float length = line.Length();
+        var flat = new Vector2(seen.X - eye.X, seen.Z - eye.Z);
+        float length = flat.Length();
         if (length < 1e-3f) return false;
-        var along = line / length;
-        var middle = feet + Vector3.UnitY * (BodyHeight / 2f);
-        float t = Vector3.Dot(middle - eye, along);
+        var along = flat / length;
+        var toBody = new Vector2(feet.X - eye.X, feet.Z - eye.Z);
+        float t = Vector2.Dot(toBody, along);
         // The body must stand between the eye and what it looks at.
         if (t <= 0f || t >= length) return false;
-        var closest = eye + along * t;
-        var flatGap = new Vector2(closest.X - middle.X, closest.Z - middle.Z).Length();
-        return flatGap < BodyRadius && closest.Y > feet.Y && closest.Y < feet.Y + BodyHeight;
+        if ((toBody - along * t).Length() >= BodyRadius) return false;
+        float height = eye.Y + (seen.Y - eye.Y) * (t / length);
+        return height > feet.Y && height < feet.Y + BodyHeight;
     }
 }

@@ -91,7 +91,7 @@ public static class CombatPanels
     /// <summary>The count of murderers still to stop, under the health bar of either form.</summary>
     public static void KillsLeft(SceneObject hud, int killTarget)
     {
-        var holder = Ui.Anchored(hud, "MurderersLeftHolder", UiAnchorEdge.TopLeft, new Vector2(5.6f, -1.35f));
+        var holder = Ui.Anchored(hud, "MurderersLeftHolder", UiAnchorEdge.TopLeft, new Vector2(5.6f, -2.3f));
         var words = Ui.Label(holder, "murderersLeft", Vector2.Zero, MurderersLeft.Text(killTarget), 0.32f, Gold);
         holder.AddComponent(new MurderersLeft { Words = words, KillTarget = killTarget });
     }
