@@ -18,8 +18,8 @@ public sealed class SeeThroughForm : Component
     /// <summary>A sight line closer than this to the robot's middle passes through its body (shoulders and gun arms).</summary>
     public const float BodyRadius = 0.6f;
     public const float BodyHeight = 1.9f;
-    /// <summary>A murderer's head, this far above its feet: seen over the robot's shoulder it is not hidden.</summary>
-    const float HeadHeight = 1.7f;
+    /// <summary>A murderer's legs, chest and head above its feet: far off, the sight lines to them cross the robot's shoulders and head.</summary>
+    static readonly float[] SeenHeights = [0.5f, AimAssist.ChestHeight, 1.7f];
     /// <summary>How much of the robot's colour shows while something is behind it.</summary>
     public const byte GhostAlpha = 70;
 
@@ -49,7 +49,8 @@ public sealed class SeeThroughForm : Component
         {
             if (!enemy.Object.ActiveInHierarchy || enemy.GetComponent<HealthComponent>() is not { IsDead: false }) continue;
             var at = enemy.Transform.Position;
-            if (Blocks(eye, at + Vector3.UnitY * AimAssist.ChestHeight, feet) || Blocks(eye, at + Vector3.UnitY * HeadHeight, feet)) return true;
+            foreach (float height in SeenHeights)
+                if (Blocks(eye, at + Vector3.UnitY * height, feet)) return true;
         }
         return false;
     }

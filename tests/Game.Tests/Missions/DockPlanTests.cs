@@ -14,6 +14,8 @@ public class DockPlanTests
     [InlineData(0f, 5f, 0f, "Back up 5 m into the ring")]
     [InlineData(0f, 5f, 180f, "Drive 5 m forward into the ring")]
     // Off to one side with room ahead: a turn on the way in.
+    // Short of the ring and a metre aside, a few degrees off: straight on is close enough.
+    [InlineData(1f, -3.5f, 357f, "Drive 4 m forward into the ring")]
     [InlineData(-3f, -12f, 0f, "Drive forward and turn right into the ring")]
     [InlineData(3f, -12f, 0f, "Drive forward and turn left into the ring")]
     // Beside the ring with no room ahead: back up first, the nose swinging toward the ring.
@@ -34,6 +36,7 @@ public class DockByKeysTests
     const float Creep = 1.5f;
 
     [Theory]
+    [InlineData(1.2f, -5f, 4f)]
     [InlineData(-3f, 4f, -20f)]
     [InlineData(2f, -9f, 30f)]
     public void FollowingThePlan_ByKeys_DocksFromAFewMetresOff(float x, float z, float yaw)
