@@ -37,6 +37,9 @@ public class DockByKeysTests
 
     [Theory]
     [InlineData(1.2f, -5f, 4f)]
+    [InlineData(4f, 2f, 0f)]
+    [InlineData(-4f, -3f, 0f)]
+    [InlineData(-3.5f, 1f, -15f)]
     [InlineData(-3f, 4f, -20f)]
     [InlineData(2f, -9f, 30f)]
     public void FollowingThePlan_ByKeys_DocksFromAFewMetresOff(float x, float z, float yaw)

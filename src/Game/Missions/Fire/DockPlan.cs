@@ -27,13 +27,17 @@ public sealed record DockPlan(bool Reverse, int Steer, float FirstMetres, bool T
     }
 }
 
-/// <summary>Finds the shortest <see cref="DockPlan"/> from the truck's pose to the ring's.</summary>
+/// <summary>
+/// Finds the shortest <see cref="DockPlan"/> from the truck's pose to the ring's. Each leg is turns at a
+/// fixed radius joined by a straight (turn, straight, turn), the way a driver holding a key, letting go
+/// and holding the other drives; the plan is made again every frame, so the keys need not be exact.
+/// </summary>
 public static class DockPlanner
 {
-    /// <summary>The plan turns no tighter than this, a little wider than the fire truck's full lock, so the keys can follow it.</summary>
-    public const float TurnRadius = 9.5f;
-    /// <summary>A truck already driving in keeps going down to full lock: the plan is made again every frame, and without this margin it would flip between backing and driving in.</summary>
-    public const float DrivingInRadius = 8.5f;
+    /// <summary>The plan turns no tighter than this; the fire truck turns 9.5 m at full lock, which leaves room to make up a late turn.</summary>
+    public const float TurnRadius = 11.5f;
+    /// <summary>A leg the truck already drives keeps going down to its full lock, so a late turn does not throw the plan over to backing up.</summary>
+    public const float FullLockRadius = 9.5f;
     /// <summary>
     /// The truck's rear axle lies this far behind its middle. The plan is made for the rear axle, which
     /// moves along the truck's heading; the middle (what the dock measures) slides sideways in a turn.
@@ -41,44 +45,48 @@ public static class DockPlanner
     public const float RearAxle = 2.4f;
 
     /// <summary>A change between reverse and forward costs as much as this much driving.</summary>
-    const float ShuntCost = 4f;
-
-    const int Samples = 20;
-    /// <summary>How far along a leg the wheel aims.</summary>
-    const float LookAhead = 6f;
-    /// <summary>A leg's aim point less than this share of its distance to a side counts as straight on.</summary>
-    const float StraightShare = 0.025f;
+    const float ShuntCost = 6f;
+    /// <summary>
+    /// Changing the wheel from the last frame's plan costs this much, so the words do not flicker between
+    /// two near-equal plans; changing between forward and reverse is a shunt of its own.
+    /// </summary>
+    const float SwitchCost = 1f;
+    /// <summary>A way at the plan's radius longer than the full-lock one by this much goes round a loop.</summary>
+    const float LoopMargin = 3f;
+    /// <summary>A turn or straight shorter than this is not worth a word; the next part is said instead.</summary>
+    const float TinyPart = 0.4f;
+    /// <summary>Metres between the points of a way.</summary>
+    const float Step = 0.5f;
 
     /// <summary>A truck facing within this many degrees of the ring's way and passing this close by its centre just drives straight on or back.</summary>
-    const float StraightWindow = 8f, StraightReach = 1.8f;
+    const float StraightWindow = 6f, StraightReach = 1.8f;
     /// <summary>Metres beside the ring's centre the plan may end, well inside the dock's reach.</summary>
     static readonly float[] SideShifts = [0f, -1f, 1f];
     /// <summary>Degrees off the ring's heading the plan may end, well inside the dock's window of 10.</summary>
-    static readonly float[] EndSlants = [0f, -6f, 6f];
-    static readonly float[] ReverseLengths = [2f, 4f, 6f, 8f, 10f, 12f, 14f, 16f];
-    /// <summary>How long a leg's end tangents are, as shares of the straight distance: short ones bend hard at the ends, long ones in the middle.</summary>
-    static readonly float[] TangentShares = [1f, 0.7f, 1.4f];
+    static readonly float[] EndSlants = [0f, -4f, 4f];
+    static readonly float[] ReverseLengths = [2f, 4f, 6f, 8f, 10f, 12f];
 
-    /// <param name="yaw">Degrees clockwise from north, as the truck's and the marker's Euler y.</param>
+    /// <summary>
+    /// One leg of the rear axle's way from <see cref="From"/> along <see cref="Way"/> (the way of travel):
+    /// a turn, a straight and a turn (sides 1 right, -1 left; metres); the wheel for its first part
+    /// (positive right) and that part's length. Points are laid out only for the plan that wins.
+    /// </summary>
+    readonly record struct Leg(Vector2 From, Vector2 Way, float Radius, int Side0, float Turn0, float Straight, int Side1, float Turn1,
+        int Wheel, float FirstLength, bool Reverse)
+    {
+        public float Length => Turn0 + Straight + Turn1;
+        public Vector2[] Points() => Sample(From, Way, Radius, [(Side0, Turn0), (0, Straight), (Side1, Turn1)]);
+    }
+
+    /// <param name="truckYaw">Degrees clockwise from north, as the truck's and the marker's Euler y.</param>
     /// <param name="last">The plan of the frame before, if any.</param>
     public static DockPlan? Plan(Vector2 truck, float truckYaw, Vector2 ring, float ringYaw, DockPlan? last = null)
     {
-        float inRadius = last is { Reverse: false } ? DrivingInRadius : TurnRadius;
         var facing = Heading(truckYaw);
         var rear = truck - facing * RearAxle;
-        DockPlan? best = null;
+        Leg? bestInto = null, bestBack = null;
         float bestCost = float.MaxValue;
-        // Anywhere well inside the ring, facing within the dock's window, will do: a truck a little to one
-        // side or a few degrees off drives in straight.
-        var ends = new List<(Vector2 RearOnRing, Vector2 Facing, float Off)>();
-        foreach (float accepted in (ReadOnlySpan<float>)[ringYaw, ringYaw + 180f])
-            foreach (float slant in EndSlants)
-            {
-                var end = Heading(accepted + slant);
-                var side = new Vector2(end.Y, -end.X);
-                foreach (float shift in SideShifts)
-                    ends.Add((ring + side * shift - end * RearAxle, end, MathF.Abs(shift) + MathF.Abs(slant) / 10f));
-            }
+
         // Already facing within the window and passing close by the centre: straight on or straight back.
         foreach (float accepted in (ReadOnlySpan<float>)[ringYaw, ringYaw + 180f])
         {
@@ -86,39 +94,147 @@ public static class DockPlanner
             float along = Vector2.Dot(ring - truck, facing);
             var passes = truck + facing * along;
             if (Vector2.Distance(passes, ring) > StraightReach || MathF.Abs(along) < 0.3f) continue;
-            var way = Enumerable.Range(0, Samples + 1).Select(i => Vector2.Lerp(rear, rear + facing * along, i / (float)Samples)).ToArray();
-            Consider(way, null, Vector2.Distance(passes, ring));
+            float metres = MathF.Abs(along);
+            Consider(new Leg(rear, facing * MathF.Sign(along), TurnRadius, 0, 0f, metres, 0, 0f, 0, metres, along < 0f), null, Vector2.Distance(passes, ring));
         }
-        // Straight in, forward or backward; only when neither goes, back up along an arc first.
-        float reverseInRadius = last is { Reverse: true, ThenForward: false } ? DrivingInRadius : TurnRadius;
+
+        // Anywhere well inside the ring, facing within the dock's window, will do.
+        var ends = new List<(Vector2 RearOnRing, Vector2 Facing, float Off)>();
+        foreach (float accepted in (ReadOnlySpan<float>)[ringYaw, ringYaw + 180f])
+            foreach (float slant in EndSlants)
+            {
+                var end = Heading(accepted + slant);
+                foreach (float shift in SideShifts)
+                    ends.Add((ring + Right(end) * shift - end * RearAxle, end, MathF.Abs(shift) + MathF.Abs(slant) / 10f));
+            }
+        bool drivingIn = last is { Reverse: false }, backingIn = last is { Reverse: true, ThenForward: false };
         foreach (var (rearOnRing, end, off) in ends)
         {
-            Consider(Curve(rear, facing, rearOnRing, end, reverse: false, inRadius), null, off);
-            Consider(Curve(rear, facing, rearOnRing, end, reverse: true, reverseInRadius), null, off);
+            Consider(Comfortable(rear, facing, rearOnRing, end, reverse: false, drivingIn), null, off);
+            Consider(Comfortable(rear, facing, rearOnRing, end, reverse: true, backingIn), null, off);
         }
-        if (best != null) return best;
-        foreach (int steer in (ReadOnlySpan<int>)[0, -1, 1])
+        // Back up along an arc first, then drive in.
+        foreach (int wheel in (ReadOnlySpan<int>)[0, -1, 1])
             foreach (float length in ReverseLengths)
             {
-                var back = ReverseArc(rear, truckYaw, steer, length);
-                var (at, yaw) = (back[^1], truckYaw - steer * length / TurnRadius * 180f / MathF.PI);
+                // Backing with the wheel right swings the nose left: the tail's way bends the other way.
+                var back = new Leg(rear, -facing, TurnRadius, -wheel, length, 0f, 0, 0f, wheel, length, true);
+                var there = Heading(truckYaw - wheel * length / TurnRadius * 180f / MathF.PI);
+                var at = End(back);
                 foreach (var (rearOnRing, end, off) in ends)
-                    if (Curve(at, Heading(yaw), rearOnRing, end, reverse: false, TurnRadius) is { } into) Consider(into, back, off);
+                    Consider(Way(at, there, rearOnRing, end, reverse: false, TurnRadius), back, off);
             }
-        return best;
+        return bestInto is { } into ? Lay(into, bestBack) : null;
 
-        void Consider(Vector2[]? into, Vector2[]? back, float offCentre)
+        void Consider(Leg? into, Leg? back, float offCentre)
         {
-            if (into == null) return;
-            bool reverseIn = back == null && Vector2.Dot(into[1] - into[0], facing) < 0f;
-            float cost = Length(into) + (back != null ? Length(back) + ShuntCost : 0f) + (reverseIn ? ShuntCost / 2f : 0f) + offCentre;
+            if (into is not { } leg) return;
+            var first = back ?? leg;
+            float cost = leg.Length + (back is { } b ? b.Length + ShuntCost : 0f) + (leg.Reverse ? ShuntCost / 2f : 0f) + offCentre
+                + (last == null ? 0f : last.Reverse != first.Reverse ? ShuntCost : last.Steer != first.Wheel ? SwitchCost : 0f);
             if (cost >= bestCost) return;
             bestCost = cost;
-            var first = back ?? into;
-            int steer = SteerToward(first, rear, facing);
-            var line = back == null ? Middles(into, reverseIn) : [.. Middles(back, true), .. Middles(into, false)[1..]];
-            best = new DockPlan(back != null || reverseIn, steer, Length(first), back != null, line, back?.Length ?? (reverseIn ? into.Length : 0));
+            (bestInto, bestBack) = (leg, back);
         }
+    }
+
+    static DockPlan Lay(Leg into, Leg? back)
+    {
+        var first = back ?? into;
+        var intoPoints = into.Points();
+        if (back is not { } arc) return new DockPlan(into.Reverse, into.Wheel, into.FirstLength, false, Middles(intoPoints, into.Reverse), into.Reverse ? intoPoints.Length : 0);
+        var backPoints = arc.Points();
+        return new DockPlan(true, first.Wheel, first.FirstLength, true, [.. Middles(backPoints, true), .. Middles(intoPoints, false)[1..]], backPoints.Length);
+    }
+
+    /// <summary>Where a single-turn leg ends.</summary>
+    static Vector2 End(Leg leg)
+    {
+        float yaw = MathF.Atan2(leg.Way.X, leg.Way.Y);
+        float turn = leg.Side0 * leg.Turn0 / leg.Radius;
+        if (MathF.Abs(turn) < 1e-5f) return leg.From + leg.Way * leg.Turn0;
+        // Along a circle: the chord, at the mean heading.
+        float chord = 2f * leg.Radius * MathF.Sin(MathF.Abs(turn) / 2f);
+        return leg.From + new Vector2(MathF.Sin(yaw + turn / 2f), MathF.Cos(yaw + turn / 2f)) * chord;
+    }
+
+    /// <summary>
+    /// The way at the plan's radius; for a leg the truck already drives, the one at full lock when the
+    /// comfortable one has become a loop, so a turn begun late is still made.
+    /// </summary>
+    static Leg? Comfortable(Vector2 from, Vector2 facing, Vector2 to, Vector2 endFacing, bool reverse, bool driving)
+    {
+        var easy = Way(from, facing, to, endFacing, reverse, TurnRadius);
+        if (!driving) return easy;
+        var tight = Way(from, facing, to, endFacing, reverse, FullLockRadius);
+        return easy is { } e && tight is { } t && e.Length > t.Length + LoopMargin ? tight : easy;
+    }
+
+    /// <summary>The shortest turn-straight-turn way from one pose to the other; backing, the poses' headings are the truck's and the way runs tail first.</summary>
+    static Leg? Way(Vector2 from, Vector2 facing, Vector2 to, Vector2 endFacing, bool reverse, float r)
+    {
+        var d0 = reverse ? -facing : facing;
+        var d1 = reverse ? -endFacing : endFacing;
+        Leg? best = null;
+        foreach (int s0 in (ReadOnlySpan<int>)[-1, 1])
+            foreach (int s1 in (ReadOnlySpan<int>)[-1, 1])
+            {
+                // Right turns (s = 1) circle a centre on the right.
+                var c0 = from + Right(d0) * (s0 * r);
+                var c1 = to + Right(d1) * (s1 * r);
+                var v = c1 - c0;
+                float apart = v.Length();
+                Vector2 along;
+                float straight;
+                if (s0 == s1)
+                {
+                    along = apart < 1e-4f ? d0 : v / apart;
+                    straight = apart;
+                }
+                else
+                {
+                    if (apart < 2f * r) continue;
+                    straight = MathF.Sqrt(apart * apart - 4f * r * r);
+                    along = (straight * v + s0 * 2f * r * Right(v)) / (apart * apart);
+                }
+                float a0 = TurnAngle(d0, along, s0), a1 = TurnAngle(along, d1, s1);
+                float length = r * (a0 + a1) + straight;
+                if (best is { } known && known.Length <= length) continue;
+                var (bend, first) = r * a0 >= TinyPart ? (s0, r * a0) : straight >= TinyPart ? (0, straight) : (s1, r * a1);
+                // Backing, the wheel turned to a side sends the tail that way, so the tail's way bends the other.
+                best = new Leg(from, d0, r, s0, r * a0, straight, s1, r * a1, reverse ? -bend : bend, first, reverse);
+            }
+        return best;
+    }
+
+    /// <summary>The angle in radians turned from one heading to the other going right (1) or left (-1).</summary>
+    static float TurnAngle(Vector2 from, Vector2 to, int side)
+    {
+        float turn = (MathF.Atan2(to.X, to.Y) - MathF.Atan2(from.X, from.Y)) * side;
+        turn %= 2f * MathF.PI;
+        if (turn < 0f) turn += 2f * MathF.PI;
+        return turn > 2f * MathF.PI - 1e-3f ? 0f : turn;
+    }
+
+    /// <summary>Points every <see cref="Step"/> along parts of a way: turns right (1), left (-1) or straight (0), each so many metres.</summary>
+    static Vector2[] Sample(Vector2 from, Vector2 heading, float radius, ReadOnlySpan<(int Side, float Metres)> parts)
+    {
+        var points = new List<Vector2> { from };
+        float yaw = MathF.Atan2(heading.X, heading.Y);
+        var at = from;
+        foreach (var (side, metres) in parts)
+        {
+            int steps = (int)MathF.Ceiling(metres / Step);
+            if (steps == 0) continue;
+            float step = metres / steps, turn = side * step / radius;
+            for (int i = 0; i < steps; i++)
+            {
+                at += new Vector2(MathF.Sin(yaw + turn / 2f), MathF.Cos(yaw + turn / 2f)) * step;
+                yaw += turn;
+                points.Add(at);
+            }
+        }
+        return [.. points];
     }
 
     /// <summary>Where the truck's middle is while its rear axle runs along <paramref name="rearWay"/>: ahead of it along the heading, which is the way of travel or, backing, its opposite.</summary>
@@ -128,8 +244,7 @@ public static class DockPlanner
         for (int i = 0; i < rearWay.Length; i++)
         {
             var along = rearWay[Math.Min(i + 1, rearWay.Length - 1)] - rearWay[Math.Max(i - 1, 0)];
-            if (along.LengthSquared() < 1e-8f) { middles[i] = rearWay[i]; continue; }
-            middles[i] = rearWay[i] + Vector2.Normalize(along) * (reverse ? -RearAxle : RearAxle);
+            middles[i] = along.LengthSquared() < 1e-8f ? rearWay[i] : rearWay[i] + Vector2.Normalize(along) * (reverse ? -RearAxle : RearAxle);
         }
         return middles;
     }
@@ -140,80 +255,6 @@ public static class DockPlanner
         return new Vector2(MathF.Sin(radians), MathF.Cos(radians));
     }
 
-    /// <summary>The truck's place backing <paramref name="length"/> metres with the wheel held to <paramref name="steer"/>; backing with the wheel right swings the nose left.</summary>
-    static Vector2[] ReverseArc(Vector2 from, float yaw, int steer, float length)
-    {
-        var points = new Vector2[Samples / 2 + 1];
-        points[0] = from;
-        float step = length / (points.Length - 1);
-        for (int i = 1; i < points.Length; i++)
-        {
-            float mid = yaw - steer * (i - 0.5f) * step / TurnRadius * 180f / MathF.PI;
-            points[i] = points[i - 1] - Heading(mid) * step;
-        }
-        return points;
-    }
-
-    /// <summary>A smooth way from one pose to the other, or null where it bends tighter than the truck turns or runs the wrong way.</summary>
-    static Vector2[]? Curve(Vector2 from, Vector2 facing, Vector2 to, Vector2 endFacing, bool reverse, float radius)
-    {
-        foreach (float share in TangentShares)
-            if (Curve(from, facing, to, endFacing, reverse, radius, share) is { } way) return way;
-        return null;
-    }
-
-    static Vector2[]? Curve(Vector2 from, Vector2 facing, Vector2 to, Vector2 endFacing, bool reverse, float radius, float share)
-    {
-        float distance = Vector2.Distance(from, to);
-        if (distance < 0.5f) return null;
-        var startTangent = (reverse ? -facing : facing) * distance * share;
-        var endTangent = (reverse ? -endFacing : endFacing) * distance * share;
-        var points = new Vector2[Samples + 1];
-        for (int i = 0; i <= Samples; i++)
-        {
-            float t = i / (float)Samples, t2 = t * t, t3 = t2 * t;
-            points[i] = (2f * t3 - 3f * t2 + 1f) * from + (t3 - 2f * t2 + t) * startTangent + (-2f * t3 + 3f * t2) * to + (t3 - t2) * endTangent;
-        }
-        for (int i = 1; i < Samples; i++)
-        {
-            var a = points[i] - points[i - 1];
-            var b = points[i + 1] - points[i];
-            float step = (a.Length() + b.Length()) / 2f;
-            if (step < 1e-4f || Vector2.Dot(a, b) <= 0f) return null;
-            float turn = MathF.Abs(MathF.Atan2(Cross(a, b), Vector2.Dot(a, b)));
-            if (turn / step > 1f / radius) return null;
-        }
-        return points;
-    }
-
-    /// <summary>Positive where the way bends right (clockwise seen from above) as the truck moves along it.</summary>
-    static float Cross(Vector2 a, Vector2 b) => a.Y * b.X - a.X * b.Y;
-
-    /// <summary>
-    /// The wheel to hold to follow a leg: toward the side of the truck where the leg's point
-    /// <see cref="LookAhead"/> metres on lies. Backing, the wheel turned to a side sends the rear that way,
-    /// so the rule is the same both ways.
-    /// </summary>
-    static int SteerToward(Vector2[] leg, Vector2 truck, Vector2 facing)
-    {
-        var aim = leg[^1];
-        float travelled = 0f;
-        for (int i = 1; i < leg.Length; i++)
-        {
-            travelled += Vector2.Distance(leg[i - 1], leg[i]);
-            if (travelled >= LookAhead) { aim = leg[i]; break; }
-        }
-        var to = aim - truck;
-        float distance = to.Length();
-        if (distance < 1e-3f) return 0;
-        float aside = Vector2.Dot(to, new Vector2(facing.Y, -facing.X)) / distance;
-        return MathF.Abs(aside) < StraightShare ? 0 : MathF.Sign(aside);
-    }
-
-    static float Length(Vector2[] points)
-    {
-        float total = 0f;
-        for (int i = 1; i < points.Length; i++) total += Vector2.Distance(points[i - 1], points[i]);
-        return total;
-    }
+    /// <summary>The right-hand side of a heading (x east, y north).</summary>
+    static Vector2 Right(Vector2 heading) => new(heading.Y, -heading.X);
 }
