@@ -1,8 +1,7 @@
 using System.Numerics;
 using DeadlineDrive.Engine.Core;
 using DeadlineDrive.Engine.Packages.Characters;
-using DeadlineDrive.Engine.Rendering;
-using Color = Raylib_cs.Color;
+using DeadlineDrive.Game.Scenes.World;
 
 namespace DeadlineDrive.Game.Combat;
 
@@ -23,24 +22,13 @@ public sealed class SeeThroughForm : Component
     /// <summary>How much of the robot's colour shows while something is behind it.</summary>
     public const byte GhostAlpha = 70;
 
-    readonly List<(Material Material, Color Solid)> looks = new();
+    GhostLook? look;
 
-    public bool SeeThrough { get; private set; }
+    public bool SeeThrough => look?.Ghosted ?? false;
 
-    public override void Start()
-    {
-        foreach (var renderer in Object.GetComponentsInChildren<MeshRenderer>(includeInactive: true))
-            if (!looks.Exists(look => look.Material == renderer.SharedMaterial)) looks.Add((renderer.SharedMaterial, renderer.SharedMaterial.Color));
-    }
+    public override void Start() => look = new GhostLook(Object);
 
-    public override void LateUpdate()
-    {
-        bool hidesOne = Camera != null && HidesAnEnemy(Camera.Position);
-        if (hidesOne == SeeThrough) return;
-        SeeThrough = hidesOne;
-        foreach (var (material, solid) in looks)
-            material.Color = hidesOne ? new Color(solid.R, solid.G, solid.B, GhostAlpha) : solid;
-    }
+    public override void LateUpdate() => look?.Set(Camera != null && HidesAnEnemy(Camera.Position), GhostAlpha);
 
     bool HidesAnEnemy(Vector3 eye)
     {

@@ -52,6 +52,24 @@ public class FightViewTests
     }
 
     [Fact]
+    public void Distance_OnFootNearTheGoal_FollowsTheRobotOffTheRoute()
+    {
+        var (game, _) = Arena.Facing(30f);
+        var robot = game.Track.gamePlayers[0];
+        var way = game.Component<DeadlineDrive.Game.Missions.Wayfinder>();
+        var goal = game.Object(DeadlineDrive.Game.Missions.StageTarget.GoalName).Transform.Position;
+
+        // On the avenue by the gate, then a few steps aside: the route's distance would stand still.
+        foreach (var at in new[] { new Vector2(1990f, 676f), new Vector2(1990f, 668f) })
+        {
+            Arena.Place(robot, new Vector3(at.X, 20f, at.Y));
+            game.Frames(2);
+            Assert.Equal(Vector2.Distance(at, new Vector2(goal.X, goal.Z)), way.Metres, 1);
+            Assert.Null(way.NextTurn);
+        }
+    }
+
+    [Fact]
     public void MurderersLeft_CountsDownWithEachKill()
     {
         var game = new GameplayGame(7);

@@ -3,6 +3,7 @@ using DeadlineDrive.Engine.Input;
 using DeadlineDrive.Engine.Physics;
 using DeadlineDrive.Engine.Ui;
 using DeadlineDrive.Game.Controls;
+using DeadlineDrive.Game.Scenes.World;
 using DeadlineDrive.Game.State;
 
 namespace DeadlineDrive.Game.Missions;
@@ -28,6 +29,10 @@ public sealed class DockCoach : Component
     float answerLeft;
     DockGuideLine? guide;
     DockPlan? lastPlan;
+    GhostLook? truckLook;
+
+    /// <summary>How much of the truck's colour shows while the way in is drawn: the way runs under and beside it, where the chase view would hide it.</summary>
+    public const byte GhostAlpha = 110;
 
     /// <summary>The answer to the fire key away from a ring, naming the key bound to fire now.</summary>
     public const string NotDockedPrompt = "Dock at the blue ring to spray ({Fire})";
@@ -66,8 +71,14 @@ public sealed class DockCoach : Component
             : n.Turn > 0f ? UiIcon.ArrowRight : n.Turn < 0f ? UiIcon.ArrowLeft : UiIcon.Pause;
     }
 
+    // The truck's paint is shared by every fire truck: never leave it faded for the next scene.
+    public override void OnDisable() => truckLook?.Set(false, GhostAlpha);
+    public override void OnDestroy() => truckLook?.Set(false, GhostAlpha);
+
     void ShowGuide(DockPlan? plan)
     {
+        truckLook ??= new GhostLook(Truck.Object);
+        truckLook.Set(plan != null, GhostAlpha);
         guide ??= FindComponent<DockGuideLine>();
         if (guide == null) return;
         if (plan != null) guide.Show(plan.Line, plan.ReverseEnds);
