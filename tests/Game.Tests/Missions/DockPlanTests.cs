@@ -53,12 +53,12 @@ public class DockByKeysTests
         game.Seconds(0.5);
         var input = game.Runtime.GetSystem<DeadlineDrive.Engine.Input.InputSystem>();
 
-        var paint = truck.GetComponentInChildren<DeadlineDrive.Engine.Rendering.MeshRenderer>()!.SharedMaterial;
+        var shell = truck.GetComponentInChildren<DeadlineDrive.Engine.Rendering.MeshRenderer>()!;
         bool faded = false;
         DockPlan? plan = null;
         bool docked = game.Host.RunUntil(() =>
         {
-            faded |= paint.Color.A < 255;
+            faded |= shell.SharedMaterial.Color.A < 255;
             var at = truck.Transform.Position;
             plan = DockPlanner.Plan(new Vector2(at.X, at.Z), truck.Transform.EulerAngles.Y, new Vector2(marker.Position.X, marker.Position.Z), marker.EulerAngles.Y, plan);
             float moving = Vector3.Dot(body.Velocity, truck.Transform.Forward);
@@ -78,6 +78,6 @@ public class DockByKeysTests
         // Faded while the way in was drawn over the ground it stands on, solid again once docked.
         game.Frames();
         Assert.True(faded);
-        Assert.Equal(255, paint.Color.A);
+        Assert.Equal(255, shell.SharedMaterial.Color.A);
     }
 }

@@ -71,9 +71,8 @@ public sealed class DockCoach : Component
             : n.Turn > 0f ? UiIcon.ArrowRight : n.Turn < 0f ? UiIcon.ArrowLeft : UiIcon.Pause;
     }
 
-    // The truck's paint is shared by every fire truck: never leave it faded for the next scene.
+    // A coach switched off leaves the truck solid.
     public override void OnDisable() => truckLook?.Set(false, GhostAlpha);
-    public override void OnDestroy() => truckLook?.Set(false, GhostAlpha);
 
     void ShowGuide(DockPlan? plan)
     {
