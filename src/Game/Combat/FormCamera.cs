@@ -21,13 +21,18 @@ public sealed class FormCamera : Component
     public float AimHeight = 0.9f;
     /// <summary>Over the right shoulder by this much, so the form does not hide what it shoots at.</summary>
     public float Side;
-    /// <summary>Degrees per second at full steer.</summary>
+    /// <summary>Degrees per second at full steer, once the key has been held <see cref="RampSeconds"/>.</summary>
     public float TurnSpeed = 110f;
+    /// <summary>A held turn starts at this share of <see cref="TurnSpeed"/>, so a tap turns a few degrees: fine enough for the aim cone.</summary>
+    public const float FirstShare = 0.3f;
+    public const float RampSeconds = 0.5f;
     /// <summary>How fast the view swings behind a target it follows, 1/s.</summary>
     public float HeadingSharpness = 6f;
     public float Yaw;
 
     bool snap = true;
+    float heldFor;
+    float heldSign;
 
     public override void OnEnable() => snap = true;
 
@@ -43,7 +48,8 @@ public sealed class FormCamera : Component
         }
         else if (Steering != null)
         {
-            Yaw = Angles.Wrap360(Yaw + Steering.Read().Clamped().Steer * TurnSpeed * Time.DeltaTime);
+            float steer = Steering.Read().Clamped().Steer;
+            Yaw = Angles.Wrap360(Yaw + steer * TurnSpeed * TurnShare(steer, Time.DeltaTime) * Time.DeltaTime);
         }
         else
         {
@@ -56,5 +62,14 @@ public sealed class FormCamera : Component
         var eye = Target.Position + Vector3.Cross(Vector3.UnitY, forward) * Side;
         Transform.Position = eye - forward * Distance + Vector3.UnitY * Height;
         Transform.LookAt(eye + forward * AimDistance + Vector3.UnitY * AimHeight);
+    }
+
+    /// <summary>How much of the full turn speed a steer held this long gets; letting go or turning the other way starts again slow.</summary>
+    float TurnShare(float steer, float dt)
+    {
+        float sign = MathF.Sign(steer);
+        heldFor = sign != 0f && sign == heldSign ? heldFor + dt : 0f;
+        heldSign = sign;
+        return FirstShare + (1f - FirstShare) * MathF.Min(1f, heldFor / RampSeconds);
     }
 }

@@ -123,10 +123,12 @@ public class gunHandler : Component
     public (Vector3 Origin, Vector3 Direction, Vector3? Target)? AimedLine()
     {
         Vector3 origin, direction;
+        Vector3? form = null;
         if (shooting == ShootsControl.robotShoot)
         {
             if (robotControl.tpsCam is not { } camera) return null;
             (origin, direction) = (camera.Transform.Position, camera.Transform.Forward);
+            form = Transform.Position;
         }
         else
         {
@@ -134,7 +136,7 @@ public class gunHandler : Component
             (origin, direction) = (bikeControl.startPosition[0].Transform.Position, bikeControl.bikeTpsCamera.Transform.Forward);
         }
         var physics = GetSystem<PhysicsSystem>();
-        return (origin, direction, AimAssist.Settle(Runtime, physics.WorldOf(Object.Scene), origin, direction, range, ShotMask(physics)));
+        return (origin, direction, AimAssist.Settle(Runtime, physics.WorldOf(Object.Scene), origin, direction, range, ShotMask(physics), form));
     }
 
     public void btnForRobotShoot()

@@ -1,6 +1,7 @@
 using System.Numerics;
 using DeadlineDrive.Engine.Core;
 using DeadlineDrive.Engine.Minimap;
+using DeadlineDrive.Engine.Packages.Characters;
 using DeadlineDrive.Game.Navigation;
 
 namespace DeadlineDrive.Game.Missions;
@@ -14,6 +15,9 @@ public sealed class Wayfinder : Component
 {
     /// <summary>Further than this from the route, the driver has left it.</summary>
     public const float OffRouteMetres = 14f;
+
+    /// <summary>Closer than this to the target, a form on foot is told the straight distance: it walks off the roads (into the arena), where the route's distance stands still.</summary>
+    public const float OnFootStraightMetres = 60f;
 
     /// <summary>A target that moved further than this is a new target.</summary>
     const float TargetMoved = 3f;
@@ -63,12 +67,20 @@ public sealed class Wayfinder : Component
         bool offRoute = Route == null || Route.Locate(from).Off > OffRouteMetres;
         if (newTarget || ((offRoute || Missed(from, target)) && sincePlan >= ReplanSeconds)) Plan(stage, from, target);
 
-        Metres = Route?.Remaining(from) ?? Vector2.Distance(from, target);
+        float straight = Vector2.Distance(from, target);
+        if (straight <= OnFootStraightMetres && Focus.GetComponent<ThirdPersonController>() != null)
+        {
+            Metres = straight;
+            NextTurn = null;
+            return;
+        }
+        Metres = Route?.Remaining(from) ?? straight;
         NextTurn = Route?.NextTurn(from, Heading());
     }
 
     /// <summary>The way whatever drives faces, on the ground.</summary>
     Vector2 Heading() => Ground(Focus!.Transform.Forward);
+
     /// <summary>
     /// Nearer the route's end than the route, and not at the target: beside a hoop, past a strip pass rolled
     /// beside. Planned again, or the distance would read 0 m with the target still to reach.

@@ -36,12 +36,14 @@ public class WindowTapTests
         try
         {
             string script = Path.Combine(folder, "tap.txt");
-            File.WriteAllLines(script, ["wait 9", "state", "quit"]);
+            // The screenshot says the level is up with its controls shown: game time, not the wall clock,
+            // which a loaded machine stretches.
+            string ready = Path.Combine(folder, "ready.png");
+            File.WriteAllLines(script, ["wait 4", $"screenshot {ready}", "wait 5", "state", "quit"]);
             var tapper = Task.Run(() =>
             {
-                Xdotool("search", "--sync", "--name", "Deadline Drive");
-                // The level is up and its controls shown a few seconds after the window opens.
-                Thread.Sleep(3000);
+                var waited = Stopwatch.StartNew();
+                while (!File.Exists(ready) && waited.Elapsed < TimeSpan.FromSeconds(60)) Thread.Sleep(50);
                 Xdotool("search", "--name", "Deadline Drive", "windowfocus");
                 Xdotool("keydown", "t", "keyup", "t");
             });

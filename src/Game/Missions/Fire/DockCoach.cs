@@ -3,13 +3,15 @@ using DeadlineDrive.Engine.Input;
 using DeadlineDrive.Engine.Physics;
 using DeadlineDrive.Engine.Ui;
 using DeadlineDrive.Game.Controls;
+using DeadlineDrive.Game.Scenes.World;
 using DeadlineDrive.Game.State;
 
 namespace DeadlineDrive.Game.Missions;
 
 /// <summary>
-/// Says what the docking check still waits for while the truck is near the blue ring (move, turn, or
-/// hold still), in words and with an arrow, and answers a press of the fire key away from the ring.
+/// Says how to drive into the blue ring while the truck is near it, in words ("Back up and turn left,
+/// then drive into the ring"), with an arrow and with the way drawn on the ground, and answers a press
+/// of the fire key away from the ring.
 /// </summary>
 public sealed class DockCoach : Component
 {
@@ -25,6 +27,12 @@ public sealed class DockCoach : Component
     public RigidBody Truck = null!;
 
     float answerLeft;
+    DockGuideLine? guide;
+    DockPlan? lastPlan;
+    GhostLook? truckLook;
+
+    /// <summary>How much of the truck's colour shows while the way in is drawn: the way runs under and beside it, where the chase view would hide it.</summary>
+    public const byte GhostAlpha = 110;
 
     /// <summary>The answer to the fire key away from a ring, naming the key bound to fire now.</summary>
     public const string NotDockedPrompt = "Dock at the blue ring to spray ({Fire})";
@@ -38,19 +46,41 @@ public sealed class DockCoach : Component
         else answerLeft = MathF.Max(0f, answerLeft - Time.DeltaTime);
 
         DockNeed? need = null;
+        DockPlan? plan = null;
         if (marker != null && !docked && !GameManager.Instance.stopEnter)
         {
             var at = Truck.Transform.Position;
-            if (System.Numerics.Vector3.Distance(at, marker.Transform.Position) <= NearMetres)
-                need = DockHint.Need(at, Truck.Transform.EulerAngles.Y, marker.Transform.Position, marker.Transform.EulerAngles.Y, checkDistance.Leeway(Runtime));
+            var ring = marker.Transform.Position;
+            if (System.Numerics.Vector3.Distance(at, ring) <= NearMetres)
+            {
+                float yaw = Truck.Transform.EulerAngles.Y, ringYaw = marker.Transform.EulerAngles.Y;
+                need = DockHint.Need(at, yaw, ring, ringYaw, checkDistance.Leeway(Runtime));
+                if (!need.Value.Ready) plan = DockPlanner.Plan(new(at.X, at.Z), yaw, new(ring.X, ring.Z), ringYaw, lastPlan);
+            }
         }
+        lastPlan = plan;
+        ShowGuide(plan);
 
-        string? text = need?.Text() ?? (answerLeft > 0f ? KeyHint.Fill(Runtime, NotDockedPrompt) : null);
+        string? text = plan?.Words() ?? need?.Text() ?? (answerLeft > 0f ? KeyHint.Fill(Runtime, NotDockedPrompt) : null);
         if (Panel.ActiveSelf != (text != null)) Panel.SetActive(text != null);
         if (text == null) return;
         if (Words.Text != text) Words.Text = text;
-        Shape.Icon = need is not { } n ? UiIcon.Crosshair
+        Shape.Icon = plan is { } p ? (p.Reverse ? UiIcon.ArrowDown : p.Steer > 0 ? UiIcon.ArrowRight : p.Steer < 0 ? UiIcon.ArrowLeft : UiIcon.ArrowUp)
+            : need is not { } n ? UiIcon.Crosshair
             : !n.Close ? (MathF.Abs(n.Move) >= MathF.Abs(n.Aside) ? (n.Move >= 0f ? UiIcon.ArrowUp : UiIcon.ArrowDown) : n.Aside > 0f ? UiIcon.ArrowRight : UiIcon.ArrowLeft)
             : n.Turn > 0f ? UiIcon.ArrowRight : n.Turn < 0f ? UiIcon.ArrowLeft : UiIcon.Pause;
+    }
+
+    // A coach switched off leaves the truck solid.
+    public override void OnDisable() => truckLook?.Set(false, GhostAlpha);
+
+    void ShowGuide(DockPlan? plan)
+    {
+        truckLook ??= new GhostLook(Truck.Object);
+        truckLook.Set(plan != null, GhostAlpha);
+        guide ??= FindComponent<DockGuideLine>();
+        if (guide == null) return;
+        if (plan != null) guide.Show(plan.Line, plan.ReverseEnds);
+        else if (guide.Shown > 0) guide.Hide();
     }
 }

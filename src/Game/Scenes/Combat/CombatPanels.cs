@@ -88,6 +88,15 @@ public static class CombatPanels
         });
     }
 
+    /// <summary>The count of murderers still to stop, under the minimap, clear of the stage lines at any text size.</summary>
+    public static void KillsLeft(SceneObject hud, int killTarget)
+    {
+        var holder = Ui.Anchored(hud, "MurderersLeftHolder", UiAnchorEdge.TopLeft, new Vector2(2.0f, -4.1f));
+        var words = Ui.Label(holder, "murderersLeft", Vector2.Zero, MurderersLeft.Text(killTarget), 0.32f, Gold);
+        words.MaxWidth = 3.4f;
+        holder.AddComponent(new MurderersLeft { Words = words, KillTarget = killTarget });
+    }
+
     static void Pedal(SceneObject parent, string name, string caption, UiIcon icon, Color color, float x, SceneObject bike, string action)
     {
         var pedal = Ui.Group(parent, name, new Vector2(x, 0f));

@@ -61,6 +61,7 @@ public static class RobotBikeRig
         if (robotCamera.GetComponent<FollowCamera>() is { } follow) follow.Enabled = false;
         robotCamera.AddComponent(new FormCamera { Target = robot.Transform, Steering = player, Side = 0.8f });
         robot.GetComponent<gunHandler>()!.robotControl.tpsCam = robotCamera;
+        robot.AddComponent(new SeeThroughForm { Camera = robotCamera.Transform });
 
         var bike = BuildBike(scene, robot.Tag, bikeCamera);
         bikeCamera.AddComponent(new FormCamera { Target = bike.Transform, Distance = 5.5f, Height = 2.2f, AimDistance = 30f, AimHeight = 1.2f });

@@ -3,6 +3,7 @@ using DeadlineDrive.Engine.Audio;
 using DeadlineDrive.Engine.Core;
 using DeadlineDrive.Engine.Storage;
 using DeadlineDrive.Game.Level;
+using DeadlineDrive.Game.Scenes.Combat;
 using DeadlineDrive.Game.Scenes.Levels;
 using DeadlineDrive.Game.Scenes.Menu;
 using DeadlineDrive.Game.Scenes.World;
@@ -54,6 +55,7 @@ public sealed class GameplayScene : SceneDefinition
         foreach (var (_, win) in levels) win.track = trackObject;
 
         var hud = GameplayHud.Build(scene, trackObject, player.GamePlayers[0], current.Caption);
+        if (current.KillTarget != LevelDefinition.NoEnemies) CombatPanels.KillsLeft(scene.Find("HUD")!, current.KillTarget);
         var boxes = GameplayBoxes.Build(scene, trackObject);
         GuidanceHud.Build(scene, current);
         Guidance.RouteMarks(scene);

@@ -88,6 +88,7 @@ public static class FireSites
         marker.AddComponent(new MinimapIcon { Color = new Color(70, 170, 255, 255), Shape = MinimapIconShape.Diamond, Size = 14f });
         marker.AddComponent<checkDistance>();
         marker.AddComponent(new DockLink { BarHolder = FireTruckHud.BarName + "Holder", BarName = FireTruckHud.BarName, FillName = FireTruckHud.FillName });
+        level.Scene.CreateObject("dockGuide", parent).AddComponent<DockGuideLine>();
         return marker;
     }
 

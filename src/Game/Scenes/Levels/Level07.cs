@@ -24,7 +24,7 @@ public sealed class Level07 : LevelContent
     public override LevelDefinition Definition { get; } = new(7, 500f, "SeventhLevel", VehicleKind.RobotBike,
         "Chase the murderers to the arena", Start: new(420f, 676f, 90f), Goal: new(2020f, 640f, 180f))
     {
-        AuthorTime = 177.62f,
+        AuthorTime = 178.45f,
         KillTarget = 5,
         PlayAnimation = true,
         Briefing = "A Person has been Murdered! Report Van to that Home",
