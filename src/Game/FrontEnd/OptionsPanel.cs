@@ -15,7 +15,7 @@ namespace DeadlineDrive.Game.FrontEnd;
 /// back key is held off, and after it closes until the key is let go, so one press of Escape only
 /// steps back one level.
 /// </summary>
-public class OptionsPanel : Component
+public partial class OptionsPanel : Component
 {
     const float VolumeStep = 0.1f;
 
@@ -48,7 +48,7 @@ public class OptionsPanel : Component
         if (rebinding != null) ListenForKey();
         else if (IsOpen && Input.BackPressed)
         {
-            if (ShowsControls) ShowGeneral();
+            if (ShowsControls || ShowsAccessibility) ShowGeneral();
             else Close();
         }
         BackHold.Update(Input);
@@ -81,6 +81,7 @@ public class OptionsPanel : Component
     {
         rebinding = null;
         controlsPage.SetActive(false);
+        accessibilityPage.SetActive(false);
         generalPage.SetActive(true);
         Refresh();
     }
@@ -199,6 +200,7 @@ public class OptionsPanel : Component
         mapValue.Text = settings.MinimapNorthUp ? "North up" : "Heading up";
         onScreenValue.Text = settings.OnScreenControls.ToString();
         versionLabel.Text = $"Version {ProductVersion.Current}";
+        RefreshAccessibility(settings);
         var bindings = Input.Bindings;
         foreach (var (action, label) in keyLabels)
             label.Text = action == rebinding ? "press a key" : KeysOf(bindings, action);

@@ -39,6 +39,9 @@ public sealed class TextLayoutTests
         Assert.True(game.Click("ControlsBtn"));
         AssertClear(game.Runtime, "controls", "OptionsBox");
         game.HoldKey(KeyboardKey.Escape, 2);
+        Assert.True(game.Click("AccessibilityBtn"));
+        AssertClear(game.Runtime, "accessibility", "OptionsBox");
+        game.HoldKey(KeyboardKey.Escape, 2);
         game.HoldKey(KeyboardKey.Escape, 2);
         game.Seconds(1);
         game.HoldKey(KeyboardKey.Escape, 2);

@@ -76,6 +76,7 @@ public static class GameplayHud
         minimap.SetTarget(player);
         DriveReadouts.Build(timer, common, player, minimap, textScale);
         ChaseCameraModes.Attach(scene.Find("VehicleCamera"));
+        CaptionStrip.Build(hud, track);
 
         var fadeCanvas = Ui.Canvas(scene, "FadeCanvas", 5).Object;
         var fade = Ui.Group(fadeCanvas, "fadeImg");
