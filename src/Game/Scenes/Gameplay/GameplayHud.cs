@@ -72,7 +72,7 @@ public static class GameplayHud
         KeyHint.On(keyLine, vehicle != null ? DriveKeys : "");
 
         var map = Ui.Anchored(hud, "map", UiAnchorEdge.TopLeft, new Vector2(0.3f, -0.3f));
-        var minimap = map.AddComponent(new Minimap { Size = new Vector2(3.4f, 3.4f), Range = 90f, RotateWithTarget = !GameSettings.Of(scene.Runtime).MinimapNorthUp });
+        var minimap = map.AddComponent(new Minimap { Size = new Vector2(3.4f, 3.4f), Range = 90f, RotateWithTarget = !GameSettings.Of(scene.Runtime).MinimapNorthUp, PathColor = GuidanceColours.Of(scene.Runtime).Way });
         minimap.SetTarget(player);
         DriveReadouts.Build(timer, common, player, minimap, textScale);
         ChaseCameraModes.Attach(scene.Find("VehicleCamera"));
