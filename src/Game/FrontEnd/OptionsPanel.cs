@@ -104,18 +104,21 @@ public partial class OptionsPanel : Component
     public void CycleTextSize() => Change(s =>
         s with { TextSize = GameSettings.TextSizes[(Array.IndexOf(GameSettings.TextSizes, s.TextSize) + 1) % GameSettings.TextSizes.Length] });
 
+    /// <summary>One step of one volume, down (-1) or up (+1).</summary>
+    public void StepVolume(VolumeKind which, int direction) => SetVolume(which, Step(VolumeOf(GameSettings.Of(Runtime), which), direction));
+
+    static float VolumeOf(GameSettings settings, VolumeKind which) => which switch
+    {
+        VolumeKind.Master => settings.MasterVolume,
+        VolumeKind.Music => settings.MusicVolume,
+        _ => settings.EffectsVolume,
+    };
+
     /// <summary>Sets one volume from a slider, 0..1, to the nearest step.</summary>
     public void SetVolume(VolumeKind which, float volume)
     {
         float stepped = Math.Clamp(MathF.Round(volume / VolumeStep) * VolumeStep, 0f, 1f);
-        var settings = GameSettings.Of(Runtime);
-        float current = which switch
-        {
-            VolumeKind.Master => settings.MasterVolume,
-            VolumeKind.Music => settings.MusicVolume,
-            _ => settings.EffectsVolume,
-        };
-        if (MathF.Abs(current - stepped) < 1e-4f) return;
+        if (MathF.Abs(VolumeOf(GameSettings.Of(Runtime), which) - stepped) < 1e-4f) return;
         Change(s => which switch
         {
             VolumeKind.Master => s with { MasterVolume = stepped },
