@@ -20,6 +20,7 @@ public partial class OptionsPanel : Component
     const float VolumeStep = 0.1f;
 
     static readonly KeyboardKey[] AllKeys = Enum.GetValues<KeyboardKey>().Where(k => k != KeyboardKey.Null).Distinct().ToArray();
+    static readonly GamepadButton[] AllPadButtons = Enum.GetValues<GamepadButton>().Where(b => b != GamepadButton.Unknown).ToArray();
 
     public SceneObject panel = null!, generalPage = null!, controlsPage = null!;
     public MainMenuEffects menu = null!;
@@ -134,7 +135,7 @@ public partial class OptionsPanel : Component
         rebinding = action;
         // The press that chose the row (Enter on a focused row) is not the new key.
         rebindArmed = false;
-        controlsMessage.Text = $"Press the new key for {NameOf(action)}.    Esc cancels.";
+        controlsMessage.Text = $"Press the new key or pad button for {NameOf(action)}.    Esc cancels.";
         Refresh();
     }
 
@@ -163,21 +164,31 @@ public partial class OptionsPanel : Component
             return;
         }
         foreach (var key in AllKeys)
-        {
-            if (!input.WasKeyPressed(key)) continue;
-            var outcome = KeyRebinding.Rebind(input.Bindings, rebinding!, key);
-            controlsMessage.Text = outcome.Message;
-            if (!outcome.Bound) return;
-            rebinding = null;
-            SaveBindings();
-            Refresh();
-            return;
-        }
+            if (input.WasKeyPressed(key))
+            {
+                Rebound(KeyRebinding.Rebind(input.Bindings, rebinding!, key));
+                return;
+            }
+        foreach (var button in AllPadButtons)
+            if (input.WasPadButtonPressed(button))
+            {
+                Rebound(KeyRebinding.RebindPad(input.Bindings, rebinding!, button, Runtime.GetSystem<LastInputDevice>().Pad));
+                return;
+            }
+    }
+
+    void Rebound(RebindOutcome outcome)
+    {
+        controlsMessage.Text = outcome.Message;
+        if (!outcome.Bound) return;
+        rebinding = null;
+        SaveBindings();
+        Refresh();
     }
 
     void SaveBindings() => Runtime.Services.Get<IGameSettingsSaver>()?.SaveBindings(KeyRebinding.Changed(Input.Bindings));
 
-    const string RebindPrompt = "Click an action, then press its new key.";
+    const string RebindPrompt = "Click an action, then press its new key or pad button.";
 
     static string NameOf(string action) => GameActions.Rebindable.First(entry => entry.Action == action).Name;
 
@@ -205,8 +216,11 @@ public partial class OptionsPanel : Component
         versionLabel.Text = $"Version {ProductVersion.Current}";
         RefreshAccessibility(settings);
         var bindings = Input.Bindings;
+        // The pad's buttons show once the pad was used last, as every key hint does.
+        var device = Runtime.GetSystem<LastInputDevice>();
         foreach (var (action, label) in keyLabels)
-            label.Text = action == rebinding ? "press a key" : KeysOf(bindings, action);
+            label.Text = action == rebinding ? "press a key"
+                : device.Current == InputDevice.Pad ? ButtonsOf(bindings, action, device.Pad) : KeysOf(bindings, action);
     }
 
     static void ShowVolume(float volume, TextLabel value, FilledImage bar)
@@ -218,6 +232,11 @@ public partial class OptionsPanel : Component
     /// <summary>An action's keys as the controls list shows them: "W / Up".</summary>
     public static string KeysOf(InputBindings bindings, string action) =>
         bindings.KeysFor(action) is { Count: > 0 } keys ? string.Join(" / ", keys.Select(KeyNames.Of)) : "none";
+
+    /// <summary>An action's pad buttons, or its stick or trigger when it has no button: "RB", "RT".</summary>
+    public static string ButtonsOf(InputBindings bindings, string action, PadFamily family) =>
+        bindings.PadButtonsFor(action) is { Count: > 0 } buttons ? string.Join(" / ", buttons.Select(b => KeyNames.Of(b, family)))
+        : KeyNames.Of(bindings.PadAxisFor(action), family) ?? "none";
 }
 
 public enum VolumeKind { Master, Music, Effects }
