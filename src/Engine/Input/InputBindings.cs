@@ -104,7 +104,7 @@ public sealed class InputBindings
         var keys = binding.Keys.Select(key => key.ToString());
         if (binding.PadButtons.SequenceEqual(binding.PadDefaults)) return keys.ToArray();
         // An action left with no button says so, or it would take its defaults back on reading.
-        var pads = binding.PadButtons.Length == 0 ? [NoPadButton] : binding.PadButtons.Select(button => PadPrefix + button);
+        var pads = binding.PadButtons.Length == 0 ? new[] { NoPadButton } : binding.PadButtons.Select(button => PadPrefix + button).ToArray();
         return keys.Concat(pads).ToArray();
     }
 

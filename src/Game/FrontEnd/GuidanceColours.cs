@@ -38,7 +38,7 @@ public sealed record GuidanceColours(Color Way, Color Stage, Color Dock, Color G
     public static GuidanceColours Of(Runtime runtime) => For(GameSettings.Of(runtime).Palette);
 
     /// <summary>Every role with its colour, for whatever must tell them all apart.</summary>
-    public IEnumerable<(string Role, Color Color)> Roles =>
+    public (string Role, Color Color)[] Roles =>
         [(nameof(Way), Way), (nameof(Stage), Stage), (nameof(Dock), Dock), (nameof(Goal), Goal), (nameof(Danger), Danger)];
 }
 
