@@ -186,7 +186,8 @@ internal sealed class ReplayRun : SettledRun
         runtime.Services.Set(RecordsPolicy.NotKept);
         // The relaxed game as the run started, for this run only: a switch replayed in the pause panel saves nothing either.
         bool relaxed = recording.Header[RunRecorder.RelaxedKey] is JsonValue flag && flag.TryGetValue(out bool on) && on;
-        runtime.Services.Set(GameSettings.Of(runtime) with { Relaxed = relaxed });
+        // A toggled hold is in the recording as a held action: toggling again here would double it.
+        runtime.Services.Set(GameSettings.Of(runtime) with { Relaxed = relaxed, ToggleHeldActions = false });
         runtime.Services.Set<IGameSettingsSaver>(new UnsavedSettings());
         return new ReplayRun(runtime, recording);
     }

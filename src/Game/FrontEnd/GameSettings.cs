@@ -65,6 +65,9 @@ public sealed record GameSettings
     /// <summary>Whether a crash shakes the view: reduced motion overrules the shake's own switch.</summary>
     public bool ShakesCamera => CameraShake && !ReducedMotion;
 
+    /// <summary>Spray or fire, the handbrake and look back stay on from one press to the next instead of while held.</summary>
+    public bool ToggleHeldActions { get; init; }
+
     /// <summary>The colours of everything that guides: the game's own, or one safe for a kind of colour blindness.</summary>
     public GuidancePalette Palette { get; init; }
 

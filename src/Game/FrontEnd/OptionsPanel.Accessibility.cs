@@ -4,7 +4,7 @@ using DeadlineDrive.Engine.Ui;
 
 namespace DeadlineDrive.Game.FrontEnd;
 
-// The accessibility page: captions, the camera's comfort and the colours and contrast of the HUD.
+// The accessibility page: captions, the camera's comfort, the colours and contrast of the HUD, held actions.
 public partial class OptionsPanel
 {
     /// <summary>The values the camera rows step through; a hand-edited value between two steps goes to the next.</summary>
@@ -12,7 +12,7 @@ public partial class OptionsPanel
 
     public SceneObject accessibilityPage = null!;
     public TextLabel captionsValue = null!, fieldOfViewValue = null!, chaseDistanceValue = null!, chaseHeightValue = null!,
-        shakeValue = null!, reducedMotionValue = null!, paletteValue = null!, highContrastValue = null!;
+        shakeValue = null!, reducedMotionValue = null!, paletteValue = null!, highContrastValue = null!, heldActionsValue = null!;
 
     public bool ShowsAccessibility => accessibilityPage.ActiveSelf;
 
@@ -31,6 +31,7 @@ public partial class OptionsPanel
     public void ToggleReducedMotion() => Change(s => s with { ReducedMotion = !s.ReducedMotion });
     public void CyclePalette() => Change(s => s with { Palette = (GuidancePalette)(((int)s.Palette + 1) % Enum.GetValues<GuidancePalette>().Length) });
     public void ToggleHighContrast() => Change(s => s with { HighContrastHud = !s.HighContrastHud });
+    public void ToggleHeldActions() => Change(s => s with { ToggleHeldActions = !s.ToggleHeldActions });
 
     /// <summary>The first step above <paramref name="value"/>, round to the first after the last.</summary>
     public static float NextStep(float[] steps, float value)
@@ -50,6 +51,7 @@ public partial class OptionsPanel
         reducedMotionValue.Text = settings.ReducedMotion ? "On" : "Off";
         paletteValue.Text = settings.Palette.ToString();
         highContrastValue.Text = settings.HighContrastHud ? "On" : "Off";
+        heldActionsValue.Text = settings.ToggleHeldActions ? "Toggle" : "Hold";
     }
 
     static string Metres(float value) => value.ToString("0.#", CultureInfo.InvariantCulture);

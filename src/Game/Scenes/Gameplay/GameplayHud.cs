@@ -77,6 +77,7 @@ public static class GameplayHud
         DriveReadouts.Build(timer, common, player, minimap, textScale);
         ChaseCameraModes.Attach(scene.Find("VehicleCamera"));
         CaptionStrip.Build(hud, track);
+        hud.AddComponent<HeldToggles>();
 
         var fadeCanvas = Ui.Canvas(scene, "FadeCanvas", 5).Object;
         var fade = Ui.Group(fadeCanvas, "fadeImg");
