@@ -25,6 +25,7 @@ public sealed class AccessibilitySettingsTests : IDisposable
             ReducedMotion = true,
             Palette = GuidancePalette.Tritanopia,
             HighContrastHud = true,
+            ToggleHeldActions = true,
         };
         new SettingsFile(SettingsPath, ownedByGame: true).Save(new AppSettings { Game = chosen });
 

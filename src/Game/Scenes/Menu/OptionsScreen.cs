@@ -80,7 +80,7 @@ public static class OptionsScreen
         options.reducedMotionValue = ToggleRow(page, controller, "ReducedMotion", y -= RowStep, nameof(OptionsPanel.ToggleReducedMotion), "Reduced motion");
         options.paletteValue = ToggleRow(page, controller, "Palette", y -= RowStep, nameof(OptionsPanel.CyclePalette), "Colours");
         options.highContrastValue = ToggleRow(page, controller, "HighContrast", y -= RowStep, nameof(OptionsPanel.ToggleHighContrast), "High-contrast HUD");
-        options.heldActionsValue = ToggleRow(page, controller, "HeldActions", y -= RowStep, nameof(OptionsPanel.ToggleHeldActions), "Spray, handbrake, look back");
+        options.heldActionsValue = ToggleRow(page, controller, "HeldActions", y -= RowStep, nameof(OptionsPanel.ToggleHeldActions), "Held actions");
         Ui.Button(page, "AccessibilityBack", new Vector2(0f, -4.48f), new Vector2(3.2f, 0.8f), "Back", Go, controller, nameof(OptionsPanel.ShowGeneral), UiIcon.ArrowLeft);
         page.SetActive(false);
         return page;
