@@ -99,7 +99,8 @@ public sealed class SoundCaptions : Component
     static CaptionCue? CueOf(AudioSource source) => source.Clip?.Name switch
     {
         "Bell" => CaptionCue.CrossingBell,
-        "TrainHorn" => CaptionCue.TrainHorn,
+        "Horn" => CaptionCue.TrainHorn,
+        "Filling" => CaptionCue.DockFilling,
         "Siren" => CaptionCue.Siren,
         "EnemyAlert" => CaptionCue.Shout,
         // A murderer's gun carries the hit sound of the shots that strike the player.

@@ -3,6 +3,7 @@ using DeadlineDrive.Engine.Core;
 using DeadlineDrive.Engine.Ui;
 using DeadlineDrive.Game.FrontEnd;
 using DeadlineDrive.Game.Level;
+using DeadlineDrive.Game.Missions;
 using DeadlineDrive.Game.Tests.Combat;
 
 namespace DeadlineDrive.Game.Tests.Level;
@@ -40,7 +41,7 @@ public sealed class SoundCaptionsTests
     }
 
     [Fact]
-    public void CrossingBell_RingingOnce_IsOneCaption_ShownWhileItRings()
+    public void CrossingBellAndTrainHorn_EachSoundingOnce_AreOneCaptionEach_TheBellsShownWhileItRings()
     {
         var game = new GameplayGame(8);
         CaptionsOn(game.Runtime);
@@ -54,6 +55,30 @@ public sealed class SoundCaptionsTests
 
         Assert.Contains("[crossing bell ringing]", Shown(game.Runtime));
         Assert.Equal(heard["Bell"], captions.Fired(CaptionCue.CrossingBell));
+        Assert.Equal(1, heard.GetValueOrDefault("Horn"));
+        Assert.Equal(1, captions.Fired(CaptionCue.TrainHorn));
+    }
+
+    [Fact]
+    public void DockFilling_PipsAndIsCaptionedOnce_AndStopsOnceDocked()
+    {
+        var game = new GameplayGame(6);
+        CaptionsOn(game.Runtime);
+        game.Seconds(1);
+        var heard = Listen(game.Runtime);
+        var truck = game.Track.gamePlayers[0].Transform;
+        var dock = game.Object(FireAdvance.MarkerName);
+        dock.Transform.Position = truck.Position;
+        dock.Transform.EulerAngles = new System.Numerics.Vector3(0f, truck.EulerAngles.Y, 0f);
+
+        game.Seconds(2);
+        Assert.True(dock.GetComponent<AudioSource>()!.IsPlaying);
+        game.Seconds(3);
+
+        Assert.True(game.State.stopEnter, "docked");
+        Assert.False(dock.GetComponent<AudioSource>()!.IsPlaying);
+        Assert.Equal(1, heard.GetValueOrDefault("Filling"));
+        Assert.Equal(1, game.Component<SoundCaptions>().Fired(CaptionCue.DockFilling));
     }
 
     [Theory]

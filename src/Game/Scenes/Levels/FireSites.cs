@@ -1,4 +1,5 @@
 using System.Numerics;
+using DeadlineDrive.Engine.Audio;
 using DeadlineDrive.Engine.Core;
 using DeadlineDrive.Engine.Minimap;
 using DeadlineDrive.Engine.Particles;
@@ -88,6 +89,7 @@ public static class FireSites
         ring.AddComponent(new MeshRenderer { Mesh = DockRing.Of(level.Scene.Runtime), SharedMaterial = PropMaterial, CastShadows = false });
         marker.AddComponent(new MinimapIcon { Color = GuidanceColours.Of(level.Scene.Runtime).Dock, Shape = MinimapIconShape.Diamond, Size = 14f });
         marker.AddComponent<checkDistance>();
+        marker.AddComponent(new DockFillSound { Sound = marker.AddComponent(new AudioSource { Clip = SoundBank.Shared.Filling, Loop = true, Volume = 0.5f }) });
         marker.AddComponent(new DockLink { BarHolder = FireTruckHud.BarName + "Holder", BarName = FireTruckHud.BarName, FillName = FireTruckHud.FillName });
         return marker;
     }
