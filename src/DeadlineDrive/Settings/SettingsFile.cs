@@ -92,8 +92,25 @@ internal sealed class SettingsFile(string path, bool ownedByGame) : IGameSetting
         game = game with { MasterVolume = Volume("Game.MasterVolume", game.MasterVolume, defaults.Game.MasterVolume, problems) };
         game = game with { MusicVolume = Volume("Game.MusicVolume", game.MusicVolume, defaults.Game.MusicVolume, problems) };
         game = game with { EffectsVolume = Volume("Game.EffectsVolume", game.EffectsVolume, defaults.Game.EffectsVolume, problems) };
+        game = game with { FieldOfView = InRange("Game.FieldOfView", game.FieldOfView, GameSettings.FieldOfViews, defaults.Game.FieldOfView, problems) };
+        game = game with { ChaseDistance = InRange("Game.ChaseDistance", game.ChaseDistance, GameSettings.ChaseDistances, defaults.Game.ChaseDistance, problems) };
+        game = game with { ChaseHeight = InRange("Game.ChaseHeight", game.ChaseHeight, GameSettings.ChaseHeights, defaults.Game.ChaseHeight, problems) };
+        if (!Enum.IsDefined(game.Palette))
+        {
+            problems.Add($"\"Game.Palette\" is {(int)game.Palette}, not one of {string.Join(", ", Enum.GetNames<GuidancePalette>())}; using {defaults.Game.Palette}.");
+            game = game with { Palette = defaults.Game.Palette };
+        }
         return settings with { Game = game };
     }
+
+    static float InRange(string name, float value, (float Min, float Max) range, float fallback, List<string> problems)
+    {
+        if (value >= range.Min && value <= range.Max) return value;
+        problems.Add($"\"{name}\" is {Number(value)}, outside {Number(range.Min)} to {Number(range.Max)}; using {Number(fallback)}.");
+        return fallback;
+    }
+
+    static string Number(float value) => value.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     // A volume past 0..1 (1e39 reads as infinity) would be shown as "Infinity%" and could never be written back.
     static float Volume(string name, float value, float fallback, List<string> problems)

@@ -81,6 +81,7 @@ public sealed class AudioSource : Component
         UpdateGains(System.Listener);
         voice.Start(Clip);
         System.Register(voice);
+        System.RaiseStarted(this);
     }
 
     public void Stop()

@@ -29,6 +29,11 @@ public sealed class AudioSystem : IRuntimeSystem, IComponentWatcher<AudioSource>
     /// <summary>Pauses every source at once (a pause's mute); they resume where they were.</summary>
     public bool Paused { get; set; }
 
+    /// <summary>Raised once each time a source starts its clip, device or not, so what is heard can also be shown.</summary>
+    public event Action<AudioSource>? Started;
+
+    internal void RaiseStarted(AudioSource source) => Started?.Invoke(source);
+
     volatile bool silenced;
 
     /// <summary>The device hears nothing while set (the window lost the focus); sounds run on unheard.</summary>

@@ -17,7 +17,7 @@ public sealed class SoundBank
             ("EngineHum", SoundEffects.EngineHum), ("Music", MusicLoop.Render), ("Siren", SoundEffects.Siren),
             ("CollectChime", SoundEffects.CollectChime), ("GunShot", SoundEffects.GunShot), ("WaterSpray", SoundEffects.WaterSpray),
             ("Crash", SoundEffects.Crash), ("ButtonClick", SoundEffects.ButtonClick), ("FireCrackle", SoundEffects.FireCrackle),
-            ("Bell", SoundEffects.Bell),
+            ("Bell", SoundEffects.Bell), ("Horn", SoundEffects.Horn), ("Filling", SoundEffects.Filling),
         ];
         var clips = new AudioClip[recipes.Length];
         // Each recipe is independent; together they take a few tens of milliseconds, the music most.
@@ -34,7 +34,9 @@ public sealed class SoundBank
         ButtonClick = Named(nameof(ButtonClick));
         FireCrackle = Named(nameof(FireCrackle));
         Bell = Named(nameof(Bell));
-        Loops = [EngineHum, Music, Siren, WaterSpray, FireCrackle, Bell];
+        Horn = Named(nameof(Horn));
+        Filling = Named(nameof(Filling));
+        Loops = [EngineHum, Music, Siren, WaterSpray, FireCrackle, Bell, Filling];
     }
 
     public static SoundBank Shared => SharedBank.Value;
@@ -51,6 +53,8 @@ public sealed class SoundBank
     public AudioClip FireCrackle { get; }
     /// <summary>A warning bell, ringing on while a looping source plays it.</summary>
     public AudioClip Bell { get; }
+    public AudioClip Horn { get; }
+    public AudioClip Filling { get; }
 
     public IReadOnlyList<AudioClip> All { get; }
 

@@ -6,7 +6,8 @@ namespace DeadlineDrive.Engine.Input;
 
 /// <summary>
 /// The actions the game defines, by name (as the settings file stores them), each with its
-/// keys (rebindable), gamepad buttons and analog pad axis. The interface's own actions,
+/// keys and gamepad buttons (both rebindable) and analog pad axis. Stored, a pad button is its raylib
+/// name after <see cref="PadPrefix"/> in the same list as the keys ("Pad:RightFaceLeft"). The interface's own actions,
 /// <see cref="UiActions.Confirm"/> and <see cref="UiActions.Back"/>, are defined from the start. Key
 /// names are raylib's <see cref="KeyboardKey"/> names ("W", "Space", "Escape", "Up"); action and key
 /// names match without regard to case.
@@ -18,9 +19,10 @@ public sealed class InputBindings
     {
         public readonly string Name = name;
         public readonly KeyboardKey[] Defaults = defaults;
-        public readonly GamepadButton[] PadButtons = padButtons;
+        public readonly GamepadButton[] PadDefaults = padButtons;
         public readonly PadAxis Axis = axis;
         public KeyboardKey[] Keys = defaults;
+        public GamepadButton[] PadButtons = padButtons;
     }
 
     readonly Dictionary<string, Binding> byName = new(StringComparer.OrdinalIgnoreCase);
@@ -59,6 +61,8 @@ public sealed class InputBindings
 
     public IReadOnlyList<KeyboardKey> DefaultKeysFor(string action) => Require(action).Defaults;
 
+    public IReadOnlyList<GamepadButton> DefaultPadButtonsFor(string action) => Require(action).PadDefaults;
+
     public PadAxis PadAxisFor(string action) => Require(action).Axis;
 
     public void Bind(string action, params KeyboardKey[] boundKeys)
@@ -67,16 +71,42 @@ public sealed class InputBindings
         Version++;
     }
 
-    /// <summary>Every action back on its default keys.</summary>
-    public void ResetToDefaults()
+    public void BindPad(string action, params GamepadButton[] buttons)
     {
-        foreach (var binding in order) binding.Keys = binding.Defaults;
+        Require(action).PadButtons = buttons.Distinct().ToArray();
         Version++;
     }
 
-    /// <summary>Action name to key names, the shape the settings file stores.</summary>
-    public Dictionary<string, string[]> ToDictionary() =>
-        order.ToDictionary(binding => binding.Name, binding => binding.Keys.Select(key => key.ToString()).ToArray());
+    /// <summary>Every action back on its default keys and pad buttons.</summary>
+    public void ResetToDefaults()
+    {
+        foreach (var binding in order)
+        {
+            binding.Keys = binding.Defaults;
+            binding.PadButtons = binding.PadDefaults;
+        }
+        Version++;
+    }
+
+    /// <summary>Marks a stored name as a pad button's rather than a key's.</summary>
+    public const string PadPrefix = "Pad:";
+
+    /// <summary>Stored for an action the player left with no pad button.</summary>
+    public const string NoPadButton = PadPrefix + "None";
+
+    /// <summary>Action name to key and pad button names, the shape the settings file stores.</summary>
+    public Dictionary<string, string[]> ToDictionary() => order.ToDictionary(binding => binding.Name, binding => NamesOf(binding.Name));
+
+    /// <summary>An action's keys by their stored names, then its pad buttons when they are off their defaults.</summary>
+    public string[] NamesOf(string action)
+    {
+        var binding = Require(action);
+        var keys = binding.Keys.Select(key => key.ToString());
+        if (binding.PadButtons.SequenceEqual(binding.PadDefaults)) return keys.ToArray();
+        // An action left with no button says so, or it would take its defaults back on reading.
+        var pads = binding.PadButtons.Length == 0 ? new[] { NoPadButton } : binding.PadButtons.Select(button => PadPrefix + button).ToArray();
+        return keys.Concat(pads).ToArray();
+    }
 
     /// <summary>Problems named one by one before the rest are counted in one line: a hostile file must not flood the log.</summary>
     public const int MaxProblemsListed = 5;
@@ -104,14 +134,19 @@ public sealed class InputBindings
                 continue;
             }
             var parsed = new List<KeyboardKey>();
+            var pads = new List<GamepadButton>();
+            bool noPad = false;
             foreach (var keyName in keyNames ?? [])
             {
                 if (TryParseKey(keyName, out var key)) parsed.Add(key);
+                else if (string.Equals(keyName?.Trim(), NoPadButton, StringComparison.OrdinalIgnoreCase)) noPad = true;
+                else if (TryParsePadButton(keyName, out var button)) pads.Add(button);
                 else Problem(() => keyName == null
                     ? $"A key for {binding.Name} in the control bindings is null, not a key name."
                     : $"Unknown key {Log.Quote(keyName, 60)} for {binding.Name} in the control bindings.");
             }
             if (parsed.Count > 0) binding.Keys = parsed.Distinct().ToArray();
+            if (pads.Count > 0 || noPad) binding.PadButtons = pads.Distinct().ToArray();
         }
         if (unlisted > 0) problems.Add(string.Create(CultureInfo.InvariantCulture, $"... and {unlisted:N0} more unknown bindings."));
         Version++;
@@ -127,6 +162,21 @@ public sealed class InputBindings
             || !Enum.TryParse(name, ignoreCase: true, out key) || !Enum.IsDefined(key) || key == KeyboardKey.Null)
         {
             key = KeyboardKey.Null;
+            return false;
+        }
+        return true;
+    }
+
+    public static bool TryParsePadButton(string? name, out GamepadButton button)
+    {
+        button = GamepadButton.Unknown;
+        name = name?.Trim();
+        if (name == null || !name.StartsWith(PadPrefix, StringComparison.OrdinalIgnoreCase)) return false;
+        string bare = name[PadPrefix.Length..];
+        if (bare.Length == 0 || !char.IsLetter(bare[0]) || !bare.All(char.IsLetterOrDigit)
+            || !Enum.TryParse(bare, ignoreCase: true, out button) || !Enum.IsDefined(button) || button == GamepadButton.Unknown)
+        {
+            button = GamepadButton.Unknown;
             return false;
         }
         return true;

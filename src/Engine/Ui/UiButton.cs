@@ -47,6 +47,14 @@ public sealed class UiButton : Component
     public event Action? PressedDown;
     public event Action? Released;
 
+    /// <summary>Raised with -1 or +1 for Left or Right while the button has the focus, instead of moving it: a slider's steps.</summary>
+    public event Action<int>? Stepped;
+
+    /// <summary>Whether Left and Right step the button (see <see cref="Stepped"/>) rather than move the focus off it.</summary>
+    public bool TakesSideways => Stepped != null;
+
+    internal void NotifyStepped(int direction) => FrameLoop.Guard(this, () => Stepped?.Invoke(direction), nameof(Stepped));
+
     /// <summary>Where the button's pivot was in its canvas at the last layout; looks scale about it.</summary>
     internal UiPlacement LastPlacement;
 

@@ -363,6 +363,11 @@ public sealed class UiSystem : IRuntimeSystem, IComponentWatcher<UiCanvas>, ICom
         {
             if (current < 0 || !FocusVisible)
                 current = preferred >= 0 ? preferred : UiFocus.Nearest(Vector2.Zero, focusCenters);
+            else if (direction.Y == 0f && focusButtons[current].TakesSideways)
+            {
+                focusButtons[current].NotifyStepped(MathF.Sign(direction.X));
+                return;
+            }
             else
             {
                 int next = UiFocus.Next(focusCenters[current], direction, focusCenters, focusHalfSizes);

@@ -1,6 +1,7 @@
 using DeadlineDrive.Engine.Core;
 using DeadlineDrive.Engine.Input;
 using DeadlineDrive.Engine.Rendering;
+using DeadlineDrive.Game.FrontEnd;
 
 namespace DeadlineDrive.Game.Controls;
 
@@ -9,7 +10,9 @@ public enum ChaseView { Chase, Near, Top }
 
 /// <summary>
 /// The player's hold on the vehicle camera: the camera key cycles chase, near and top views, and the
-/// look-back key, while held, turns the view round to what is behind.
+/// look-back key, while held, turns the view round to what is behind. The player's comfort settings
+/// give the chase view its distance and height, every view its field of view, and reduced motion a
+/// slower swing round behind the vehicle.
 /// </summary>
 public sealed class ChaseCameraModes : Component
 {
@@ -24,7 +27,10 @@ public sealed class ChaseCameraModes : Component
     {
         var camera = cameraObject?.GetComponent<FollowCamera>();
         if (camera == null) return null;
-        camera.SharpnessPerSpeed = 0.25f;
+        var settings = GameSettings.Of(cameraObject!.Runtime);
+        camera.SharpnessPerSpeed = settings.ReducedMotion ? 0.1f : 0.25f;
+        if (settings.ReducedMotion) camera.HeadingSharpness *= ReducedSwing;
+        if (cameraObject.GetComponent<CameraComponent>() is { } lens) lens.FieldOfView = settings.FieldOfView;
         var modes = cameraObject!.AddComponent(new ChaseCameraModes { Camera = camera });
         modes.Apply();
         return modes;
@@ -43,9 +49,17 @@ public sealed class ChaseCameraModes : Component
         Apply();
     }
 
+    /// <summary>The share of the usual swing speed left under reduced motion.</summary>
+    const float ReducedSwing = 0.55f;
+
     void Apply()
     {
         var (distance, height, look) = Presets[(int)View];
+        if (View == ChaseView.Chase)
+        {
+            var settings = GameSettings.Of(Runtime);
+            (distance, height) = (settings.ChaseDistance, settings.ChaseHeight);
+        }
         Camera.Distance = distance;
         Camera.Height = height;
         Camera.LookHeight = look;

@@ -4,6 +4,7 @@ using DeadlineDrive.Engine.Minimap;
 using DeadlineDrive.Engine.Rendering;
 using DeadlineDrive.Game.Missions;
 using DeadlineDrive.Game.Navigation;
+using DeadlineDrive.Game.FrontEnd;
 using DeadlineDrive.Game.Scenes.Levels;
 using DeadlineDrive.Game.Scenes.World;
 using static DeadlineDrive.Game.Scenes.World.WorldLayout;
@@ -85,16 +86,17 @@ public sealed class CustomLevel : LevelContent
 
     StageMarker Marker(LevelBuilder level, LevelStage stage, int number)
     {
+        var palette = GameSettings.Of(level.Scene.Runtime).Palette;
         var (size, mesh, material) = stage.Kind switch
         {
-            StageKind.Hoop => (HoopSize, CheckpointRings.RingMesh, CheckpointRings.RingMaterial),
-            StageKind.Park => (ParkSize, StageMeshes.ParkRing, StageMeshes.Material),
-            _ => (PadSize, StageMeshes.Pad, StageMeshes.Material),
+            StageKind.Hoop => (HoopSize, CheckpointRings.RingMesh[palette], CheckpointRings.RingMaterial[palette]),
+            StageKind.Park => (ParkSize, StageMeshes.ParkRing[palette], StageMeshes.Material[palette]),
+            _ => (PadSize, StageMeshes.Pad[palette], StageMeshes.Material[palette]),
         };
         var volume = level.Volume($"Stage{number}", stage.Pose.Point, stage.Pose.Yaw, size, level.Root.FindChild(StageRun.ObjectName));
         var visual = level.Scene.CreateObject($"Stage{number}Visual", volume);
         visual.AddComponent(new MeshRenderer { Mesh = mesh, SharedMaterial = material, CastShadows = false });
-        visual.AddComponent(new MinimapIcon { Color = CheckpointRings.RingColor, Shape = MinimapIconShape.Circle, Size = 13f, PinToRim = true });
+        visual.AddComponent(new MinimapIcon { Color = GuidanceColours.For(palette).Stage, Shape = MinimapIconShape.Circle, Size = 13f, PinToRim = true });
         visual.SetActive(false);
         return volume.AddComponent(new StageMarker { visual = visual });
     }

@@ -47,6 +47,36 @@ public sealed record GameSettings
     /// <summary>When the on-screen driving and combat buttons show; see <see cref="OnScreenControlsMode"/>.</summary>
     public OnScreenControlsMode OnScreenControls { get; init; } = OnScreenControlsMode.Auto;
 
+    /// <summary>Short captions for the sounds that tell the player something.</summary>
+    public bool Captions { get; init; }
+
+    /// <summary>The vehicle camera's field of view in degrees, within <see cref="FieldOfViews"/>.</summary>
+    public float FieldOfView { get; init; } = 62f;
+    public static readonly (float Min, float Max) FieldOfViews = (45f, 90f);
+
+    /// <summary>How far behind and how high the chase view sits, in metres.</summary>
+    public float ChaseDistance { get; init; } = 9f;
+    public static readonly (float Min, float Max) ChaseDistances = (5f, 14f);
+    public float ChaseHeight { get; init; } = 4f;
+    public static readonly (float Min, float Max) ChaseHeights = (2f, 8f);
+
+    public bool CameraShake { get; init; } = true;
+
+    /// <summary>No shake, no white flash in the screen fades, and the camera swings round more gently.</summary>
+    public bool ReducedMotion { get; init; }
+
+    /// <summary>Whether a crash shakes the view: reduced motion overrules the shake's own switch.</summary>
+    public bool ShakesCamera => CameraShake && !ReducedMotion;
+
+    /// <summary>Spray or fire, the handbrake and look back stay on from one press to the next instead of while held.</summary>
+    public bool ToggleHeldActions { get; init; }
+
+    /// <summary>The colours of everything that guides: the game's own, or one safe for a kind of colour blindness.</summary>
+    public GuidancePalette Palette { get; init; }
+
+    /// <summary>Solid backings behind the HUD's readouts and a thicker outline round its text.</summary>
+    public bool HighContrastHud { get; init; }
+
     public static GameSettings Of(Runtime runtime) => runtime.Services.Get<GameSettings>() ?? new GameSettings();
 
     /// <summary>Makes <paramref name="settings"/> current and hands them to the host to save.</summary>
@@ -63,6 +93,9 @@ public sealed record GameSettings
 /// </summary>
 [System.Text.Json.Serialization.JsonConverter(typeof(System.Text.Json.Serialization.JsonStringEnumConverter<OnScreenControlsMode>))]
 public enum OnScreenControlsMode { Auto, On, Off }
+
+[System.Text.Json.Serialization.JsonConverter(typeof(System.Text.Json.Serialization.JsonStringEnumConverter<GuidancePalette>))]
+public enum GuidancePalette { Standard, Deuteranopia, Protanopia, Tritanopia }
 
 /// <summary>Writes the settings file; the host provides it.</summary>
 public interface IGameSettingsSaver

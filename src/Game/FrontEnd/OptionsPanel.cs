@@ -15,13 +15,14 @@ namespace DeadlineDrive.Game.FrontEnd;
 /// back key is held off, and after it closes until the key is let go, so one press of Escape only
 /// steps back one level.
 /// </summary>
-public class OptionsPanel : Component
+public partial class OptionsPanel : Component
 {
     // Volumes go in tenths; dividing by the count (not multiplying by 0.1f) gives the float nearest each
     // tenth, so the settings file reads 0.9 rather than 0.90000004.
     const float VolumeSteps = 10f;
 
     static readonly KeyboardKey[] AllKeys = Enum.GetValues<KeyboardKey>().Where(k => k != KeyboardKey.Null).Distinct().ToArray();
+    static readonly GamepadButton[] AllPadButtons = Enum.GetValues<GamepadButton>().Where(b => b != GamepadButton.Unknown).ToArray();
 
     public SceneObject panel = null!, generalPage = null!, controlsPage = null!;
     public MainMenuEffects menu = null!;
@@ -50,7 +51,7 @@ public class OptionsPanel : Component
         if (rebinding != null) ListenForKey();
         else if (IsOpen && Input.BackPressed)
         {
-            if (ShowsControls) ShowGeneral();
+            if (ShowsControls || ShowsAccessibility) ShowGeneral();
             else Close();
         }
         BackHold.Update(Input);
@@ -83,6 +84,7 @@ public class OptionsPanel : Component
     {
         rebinding = null;
         controlsPage.SetActive(false);
+        accessibilityPage.SetActive(false);
         generalPage.SetActive(true);
         Refresh();
     }
@@ -105,18 +107,21 @@ public class OptionsPanel : Component
     public void CycleTextSize() => Change(s =>
         s with { TextSize = GameSettings.TextSizes[(Array.IndexOf(GameSettings.TextSizes, s.TextSize) + 1) % GameSettings.TextSizes.Length] });
 
+    /// <summary>One step of one volume, down (-1) or up (+1).</summary>
+    public void StepVolume(VolumeKind which, int direction) => SetVolume(which, Step(VolumeOf(GameSettings.Of(Runtime), which), direction));
+
+    static float VolumeOf(GameSettings settings, VolumeKind which) => which switch
+    {
+        VolumeKind.Master => settings.MasterVolume,
+        VolumeKind.Music => settings.MusicVolume,
+        _ => settings.EffectsVolume,
+    };
+
     /// <summary>Sets one volume from a slider, 0..1, to the nearest step.</summary>
     public void SetVolume(VolumeKind which, float volume)
     {
         float stepped = Math.Clamp(MathF.Round(volume * VolumeSteps) / VolumeSteps, 0f, 1f);
-        var settings = GameSettings.Of(Runtime);
-        float current = which switch
-        {
-            VolumeKind.Master => settings.MasterVolume,
-            VolumeKind.Music => settings.MusicVolume,
-            _ => settings.EffectsVolume,
-        };
-        if (MathF.Abs(current - stepped) < 1e-4f) return;
+        if (MathF.Abs(VolumeOf(GameSettings.Of(Runtime), which) - stepped) < 1e-4f) return;
         Change(s => which switch
         {
             VolumeKind.Master => s with { MasterVolume = stepped },
@@ -132,7 +137,7 @@ public class OptionsPanel : Component
         rebinding = action;
         // The press that chose the row (Enter on a focused row) is not the new key.
         rebindArmed = false;
-        controlsMessage.Text = $"Press the new key for {NameOf(action)}.    Esc cancels.";
+        controlsMessage.Text = $"Press the new key or pad button for {NameOf(action)}.    Esc cancels.";
         Refresh();
     }
 
@@ -161,21 +166,31 @@ public class OptionsPanel : Component
             return;
         }
         foreach (var key in AllKeys)
-        {
-            if (!input.WasKeyPressed(key)) continue;
-            var outcome = KeyRebinding.Rebind(input.Bindings, rebinding!, key);
-            controlsMessage.Text = outcome.Message;
-            if (!outcome.Bound) return;
-            rebinding = null;
-            SaveBindings();
-            Refresh();
-            return;
-        }
+            if (input.WasKeyPressed(key))
+            {
+                Rebound(KeyRebinding.Rebind(input.Bindings, rebinding!, key));
+                return;
+            }
+        foreach (var button in AllPadButtons)
+            if (input.WasPadButtonPressed(button))
+            {
+                Rebound(KeyRebinding.RebindPad(input.Bindings, rebinding!, button, Runtime.GetSystem<LastInputDevice>().Pad));
+                return;
+            }
+    }
+
+    void Rebound(RebindOutcome outcome)
+    {
+        controlsMessage.Text = outcome.Message;
+        if (!outcome.Bound) return;
+        rebinding = null;
+        SaveBindings();
+        Refresh();
     }
 
     void SaveBindings() => Runtime.Services.Get<IGameSettingsSaver>()?.SaveBindings(KeyRebinding.Changed(Input.Bindings));
 
-    const string RebindPrompt = "Click an action, then press its new key.";
+    const string RebindPrompt = "Click an action, then press its new key or pad button.";
 
     static string NameOf(string action) => GameActions.Rebindable.First(entry => entry.Action == action).Name;
 
@@ -201,9 +216,13 @@ public class OptionsPanel : Component
         mapValue.Text = settings.MinimapNorthUp ? "North up" : "Heading up";
         onScreenValue.Text = settings.OnScreenControls.ToString();
         versionLabel.Text = $"Version {ProductVersion.Current}";
+        RefreshAccessibility(settings);
         var bindings = Input.Bindings;
+        // The pad's buttons show once the pad was used last, as every key hint does.
+        var device = Runtime.GetSystem<LastInputDevice>();
         foreach (var (action, label) in keyLabels)
-            label.Text = action == rebinding ? "press a key" : KeysOf(bindings, action);
+            label.Text = action == rebinding ? "press a key"
+                : device.Current == InputDevice.Pad ? ButtonsOf(bindings, action, device.Pad) : KeysOf(bindings, action);
     }
 
     static void ShowVolume(float volume, TextLabel value, FilledImage bar)
@@ -215,6 +234,11 @@ public class OptionsPanel : Component
     /// <summary>An action's keys as the controls list shows them: "W / Up".</summary>
     public static string KeysOf(InputBindings bindings, string action) =>
         bindings.KeysFor(action) is { Count: > 0 } keys ? string.Join(" / ", keys.Select(KeyNames.Of)) : "none";
+
+    /// <summary>An action's pad buttons, or its stick or trigger when it has no button: "RB", "RT".</summary>
+    public static string ButtonsOf(InputBindings bindings, string action, PadFamily family) =>
+        bindings.PadButtonsFor(action) is { Count: > 0 } buttons ? string.Join(" / ", buttons.Select(b => KeyNames.Of(b, family)))
+        : KeyNames.Of(bindings.PadAxisFor(action), family) ?? "none";
 }
 
 public enum VolumeKind { Master, Music, Effects }

@@ -5,8 +5,8 @@ using DeadlineDrive.Engine.Ui;
 namespace DeadlineDrive.Game.FrontEnd;
 
 /// <summary>
-/// A volume bar that follows the pointer while it is held on it; the buttons beside it step it for
-/// keys and the pad.
+/// A volume bar that follows the pointer while it is held on it; focused, Left and Right step it by
+/// tenths, as the buttons beside it do.
 /// </summary>
 public sealed class VolumeSlider : Component
 {
@@ -16,7 +16,11 @@ public sealed class VolumeSlider : Component
 
     UiButton? button;
 
-    public override void Awake() => button = GetComponent<UiButton>();
+    public override void Awake()
+    {
+        button = GetComponent<UiButton>();
+        if (button != null) button.Stepped += direction => options.StepVolume(volume, direction);
+    }
 
     public override void Update()
     {

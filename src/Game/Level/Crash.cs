@@ -1,5 +1,6 @@
 using DeadlineDrive.Engine.Rendering;
 using DeadlineDrive.Engine.Ui;
+using DeadlineDrive.Game.FrontEnd;
 
 namespace DeadlineDrive.Game.Level;
 
@@ -17,7 +18,8 @@ public static class Crash
     {
         if (cause != null && track.Find(MessageName)?.GetComponent<TextLabel>() is { } message) message.Text = cause;
         track.crashed = true;
-        for (int i = 0; i < vibrations; i++) Device.Vibrate();
+        if (GameSettings.Of(track.Runtime).ShakesCamera)
+            for (int i = 0; i < vibrations; i++) Device.Vibrate();
         track.GameOver();
     }
 }

@@ -2,6 +2,7 @@ using System.Collections;
 using Raylib_cs;
 using DeadlineDrive.Engine.Core;
 using DeadlineDrive.Engine.Ui;
+using DeadlineDrive.Game.FrontEnd;
 using DeadlineDrive.Game.State;
 
 namespace DeadlineDrive.Game.Level;
@@ -54,5 +55,7 @@ public partial class trackGameObjects
         fadeImg.SetActive(false);
     }
 
-    void SetFadeAlpha(float alpha) => fadeImg.GetComponent<Sprite>()!.Color = new Color(255, 255, 255, (int)MathF.Round(Math.Clamp(alpha, 0f, 1f) * 255f));
+    // Reduced motion fades through a dark grey: a full-screen white is a flash.
+    void SetFadeAlpha(float alpha) =>
+        fadeImg.GetComponent<Sprite>()!.Color = (GameSettings.Of(Runtime).ReducedMotion ? new Color(28, 32, 40, 0) : new Color(255, 255, 255, 0)) with { A = (byte)MathF.Round(Math.Clamp(alpha, 0f, 1f) * 255f) };
 }

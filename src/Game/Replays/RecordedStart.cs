@@ -115,8 +115,9 @@ public static class RecordedStart
                 if (reportBindings) Log.Warn($"Replay, key bindings: {problem}");
         }
         runtime.Services.Set(RecordsPolicy.NotKept);
-        // A switch replayed in the pause panel saves nothing either.
-        runtime.Services.Set(GameSettings.Of(runtime) with { Relaxed = StartedRelaxed(recording) });
+        // A switch replayed in the pause panel saves nothing either. A toggled hold is in the recording as
+        // a held action: toggling again here would double it.
+        runtime.Services.Set(GameSettings.Of(runtime) with { Relaxed = StartedRelaxed(recording), ToggleHeldActions = false });
         runtime.Services.Set<IGameSettingsSaver>(new UnsavedSettings());
     }
 

@@ -1,4 +1,5 @@
 using DeadlineDrive.Engine.Ui;
+using DeadlineDrive.Game.FrontEnd;
 using DeadlineDrive.Game.Online;
 using DeadlineDrive.Game.State;
 using Raylib_cs;
@@ -98,5 +99,26 @@ public class MenuKeysTests
 
         Assert.Equal((false, false), (panelAfterFirst, dialogAfterFirst));
         Assert.True(game.Object("MainBox").GetComponent<UiModal>()!.IsOpen);
+    }
+
+    [Fact]
+    public void FocusedVolumeBar_LeftAndRight_StepIt_AndKeepTheFocus_WhileUpAndDownMoveOn()
+    {
+        var game = new FrontEndGame(SceneIndices.MainMenu, (ProgressKeys.Privacy, 2), (ProgressKeys.ConsentSet, 1));
+        game.Seconds(3);
+        Assert.True(game.Click("OptionsBtn"));
+        var ui = game.Runtime.GetSystem<UiSystem>();
+        for (int i = 0; i < 30 && ui.Focused?.Object.Name != "MusicTrack"; i++) Tap(game, i < 15 ? KeyboardKey.Up : KeyboardKey.Down);
+        Assert.Equal("MusicTrack", ui.Focused?.Object.Name);
+
+        Tap(game, KeyboardKey.Left);
+        Tap(game, KeyboardKey.Left);
+        Tap(game, KeyboardKey.Right);
+
+        Assert.Equal("MusicTrack", ui.Focused?.Object.Name);
+        Assert.Equal(0.9f, GameSettings.Of(game.Runtime).MusicVolume, 3);
+        Assert.Equal(1f, GameSettings.Of(game.Runtime).MasterVolume, 3);
+        Tap(game, KeyboardKey.Down);
+        Assert.NotEqual("MusicTrack", ui.Focused?.Object.Name);
     }
 }

@@ -53,6 +53,39 @@ public sealed class OptionsRebindingTests : IDisposable
         Assert.Equal([KeyboardKey.S, KeyboardKey.Up], bindings.KeysFor(GameActions.Gas));
     }
 
+    static void PressPad(FrontEndGame game, GamepadButton button)
+    {
+        var input = game.Runtime.GetSystem<InputSystem>();
+        input.SetPadButton(button, true);
+        game.Frames(2);
+        input.SetPadButton(button, false);
+        game.Frames(1);
+    }
+
+    [Fact]
+    public void PadRebinding_Swaps_RefusesTheMenusButtons_AndGoesThroughTheSettingsFile()
+    {
+        var game = ControlsPage();
+        Assert.True(game.Click("HandbrakeKey"));
+        PressPad(game, GamepadButton.RightFaceDown);
+        Assert.Contains("kept for the menus", Text(game, "ControlsMessage"));
+
+        PressPad(game, GamepadButton.RightFaceUp);
+        Assert.Contains("Y was Transform's button: Transform now uses X", Text(game, "ControlsMessage"));
+        // The trigger-driven gas has no button: taking Fire's leaves Fire with none, and that is kept too.
+        Assert.True(game.Click("GasKey"));
+        PressPad(game, GamepadButton.RightTrigger1);
+        Assert.Equal("X", Text(game, "TransformKeys"));
+
+        var bindings = new FrontEndGame(SceneIndices.MainMenu, Accepted).Runtime.GetSystem<InputSystem>().Bindings;
+        Assert.Empty(bindings.Apply(new SettingsFile(SettingsPath, ownedByGame: true).Load().Bindings));
+        Assert.Equal([GamepadButton.RightFaceUp], bindings.PadButtonsFor(GameActions.Handbrake));
+        Assert.Equal([GamepadButton.RightFaceLeft], bindings.PadButtonsFor(GameActions.Transform));
+        Assert.Equal([GamepadButton.RightTrigger1], bindings.PadButtonsFor(GameActions.Gas));
+        Assert.Empty(bindings.PadButtonsFor(GameActions.Fire));
+        Assert.Equal([KeyboardKey.Space], bindings.KeysFor(GameActions.Handbrake));
+    }
+
     [Fact]
     public void RetryRow_IsOnThePage_AndSwapsWithTheEndBoxKeyItTakes()
     {

@@ -50,6 +50,9 @@ public sealed class TextLayoutTests
         AssertClear(game.Runtime, "options", "OptionsBox", Banner);
         Assert.True(game.Click("ControlsBtn"));
         AssertClear(game.Runtime, "controls", "OptionsBox", Banner);
+        game.HoldKey(KeyboardKey.Escape, 2);
+        Assert.True(game.Click("AccessibilityBtn"));
+        AssertClear(game.Runtime, "accessibility", "OptionsBox", Banner);
         game.Component<OptionsPanel>().Close();
         game.Seconds(1);
 

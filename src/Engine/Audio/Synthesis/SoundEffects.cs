@@ -105,6 +105,29 @@ internal static class SoundEffects
         return Synth.Normalize(buffer, 0.6f);
     }
 
+    /// <summary>A two-note horn held for a second and a half, reedy with odd harmonics, swelling in and dying away.</summary>
+    public static float[] Horn()
+    {
+        var buffer = new float[Synth.Samples(1.5)];
+        foreach (double hz in (double[])[311.1, 370.0])
+            for (int i = 0; i < buffer.Length; i++)
+            {
+                double phase = 2 * Math.PI * hz * i / Synth.SampleRate;
+                buffer[i] += (float)(Math.Sin(phase) + Math.Sin(3 * phase) / 3 + Math.Sin(5 * phase) / 5);
+            }
+        return Synth.Normalize(Synth.FadeEdges(buffer, 0.06f, 0.3f), 0.6f);
+    }
+
+    /// <summary>Soft 880 Hz pips four times a second, for something slowly filling; a second of whole cycles, so it loops.</summary>
+    public static float[] Filling()
+    {
+        var buffer = new float[Synth.Samples(1.0)];
+        var pip = new ToneShape(0.005f, 0.06f, 0f, 0.05f, [1f, 0.2f]);
+        foreach (double at in (double[])[0.0, 0.25, 0.5, 0.75])
+            Synth.Tone(buffer, Synth.Samples(at), 880f, pip, 1f, wrap: true);
+        return Synth.Normalize(buffer, 0.35f);
+    }
+
     /// <summary>One shot, as long as the gap between shots, so a looping source fires automatically.</summary>
     public static float[] GunShot()
     {

@@ -4,6 +4,7 @@ using DeadlineDrive.Engine.Packages.Characters;
 using DeadlineDrive.Engine.Ui;
 using DeadlineDrive.Game.Combat;
 using DeadlineDrive.Game.Controls;
+using DeadlineDrive.Game.FrontEnd;
 using DeadlineDrive.Game.Level;
 using DeadlineDrive.Game.Scenes.Gameplay;
 using Raylib_cs;
@@ -76,9 +77,10 @@ public static class CombatPanels
         var bike = hud.Scene.AllObjects().First(o => o.Name == RobotBikeRig.BikeName && o.GetComponent<gunHandler>() != null);
         var holder = Ui.Group(hud, "HitMarks");
         var marks = new Sprite[3];
+        var danger = GuidanceColours.Of(hud.Runtime).Danger;
         for (int i = 0; i < marks.Length; i++)
         {
-            marks[i] = Ui.Icon(holder, "hitMark" + i, Vector2.Zero, 1.1f, UiIcon.ArrowUp, new Color(255, 60, 40, 255));
+            marks[i] = Ui.Icon(holder, "hitMark" + i, Vector2.Zero, 1.1f, UiIcon.ArrowUp, danger);
             marks[i].BlocksPointer = false;
         }
         holder.AddComponent(new HitDirectionMarks

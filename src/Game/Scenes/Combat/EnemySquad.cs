@@ -5,6 +5,7 @@ using DeadlineDrive.Engine.Minimap;
 using DeadlineDrive.Engine.Packages.Characters;
 using DeadlineDrive.Engine.Packages.Navigation;
 using DeadlineDrive.Game.Combat;
+using DeadlineDrive.Game.FrontEnd;
 using DeadlineDrive.Game.Scenes.World;
 using Color = Raylib_cs.Color;
 using static DeadlineDrive.Engine.Packages.Animation.RigParts;
@@ -47,7 +48,7 @@ public static class EnemySquad
         var enemy = walker.Object;
         enemy.Layer = gunHandler.EnemyLayer;
         enemy.Transform.LocalPosition = new Vector3(spot.X, WorldLayout.GroundY - WorldLayout.LevelRootY, spot.Y);
-        enemy.GetComponent<MinimapIcon>()!.Color = new Color(235, 50, 40, 255);
+        enemy.GetComponent<MinimapIcon>()!.Color = GuidanceColours.Of(scene.Runtime).Danger;
         enemy.AddComponent(new Health { MaxHealth = EnemyHealth });
         enemy.AddComponent(new NavAgent { Speed = 3.2f, StoppingDistance = 7f });
         var shooter = enemy.AddComponent<enemyShooter>();

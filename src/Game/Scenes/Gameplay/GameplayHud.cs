@@ -75,10 +75,12 @@ public static class GameplayHud
         if (player.GetComponent<BlockedMark>() is { } blocked) blocked.Mark = BlockedLabel(hud);
 
         var map = Ui.Anchored(hud, "map", UiAnchorEdge.TopLeft, new Vector2(0.3f, -0.3f));
-        var minimap = map.AddComponent(new Minimap { Size = new Vector2(3.4f, 3.4f), Range = 90f, RotateWithTarget = !GameSettings.Of(scene.Runtime).MinimapNorthUp });
+        var minimap = map.AddComponent(new Minimap { Size = new Vector2(3.4f, 3.4f), Range = 90f, RotateWithTarget = !GameSettings.Of(scene.Runtime).MinimapNorthUp, PathColor = GuidanceColours.Of(scene.Runtime).Way });
         minimap.SetTarget(player);
         DriveReadouts.Build(timer, common, player, minimap, textScale);
         ChaseCameraModes.Attach(scene.Find("VehicleCamera"));
+        CaptionStrip.Build(hud, track);
+        hud.AddComponent<HeldToggles>();
 
         var fadeCanvas = Ui.Canvas(scene, "FadeCanvas", 5).Object;
         var fade = Ui.Group(fadeCanvas, "fadeImg");

@@ -2,6 +2,7 @@ using System.Numerics;
 using DeadlineDrive.Engine.Audio;
 using DeadlineDrive.Engine.Core;
 using DeadlineDrive.Engine.Storage;
+using DeadlineDrive.Game.FrontEnd;
 using DeadlineDrive.Game.Level;
 using DeadlineDrive.Game.Scenes.Combat;
 using DeadlineDrive.Game.Scenes.Levels;
@@ -59,6 +60,7 @@ public sealed class GameplayScene : SceneDefinition
         var boxes = GameplayBoxes.Build(scene, trackObject);
         GuidanceHud.Build(scene, current);
         Guidance.RouteMarks(scene);
+        if (GameSettings.Of(scene.Runtime).HighContrastHud) HighContrastHud.Apply(scene.Find("HUD")!, scene.Find("GuidanceHud")!);
 
         var gunSound = scene.CreateObject("gunSound", trackObject).AddComponent(new AudioSource { Clip = SoundBank.Shared.GunShot });
         trackObject.AddComponent(new trackGameObjects

@@ -3,6 +3,7 @@ using DeadlineDrive.Engine.Core;
 using DeadlineDrive.Engine.Minimap;
 using DeadlineDrive.Engine.Physics;
 using DeadlineDrive.Engine.Rendering;
+using DeadlineDrive.Game.FrontEnd;
 using DeadlineDrive.Game.Missions;
 using DeadlineDrive.Game.Scenes.World;
 using Color = Raylib_cs.Color;
@@ -57,7 +58,7 @@ public static class DeliveryStage
         marker.AddComponent(new BoxCollider { IsTrigger = true, Size = new Vector3(8f, 16f, 4f), Center = new Vector3(0f, 0f, -2f) });
         var point = marker.AddComponent(new deliveryPoint { buildingFire = buildingFire!, firstAccident = firstAccident! });
         marker.AddComponent<DeliveryCameraLink>();
-        marker.AddComponent(new MinimapIcon { Color = new Color(70, 170, 255, 255), Shape = MinimapIconShape.Diamond, Size = 16f, PinToRim = true });
+        marker.AddComponent(new MinimapIcon { Color = GuidanceColours.Of(level.Scene.Runtime).Dock, Shape = MinimapIconShape.Diamond, Size = 16f, PinToRim = true });
 
         var goal = level.Root.FindChild("PakingPoint")!;
         goal.Transform.LocalPosition = new Vector3(Pad.X, GoalHiddenY, Pad.Y);

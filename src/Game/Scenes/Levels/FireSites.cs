@@ -1,9 +1,11 @@
 using System.Numerics;
+using DeadlineDrive.Engine.Audio;
 using DeadlineDrive.Engine.Core;
 using DeadlineDrive.Engine.Minimap;
 using DeadlineDrive.Engine.Particles;
 using DeadlineDrive.Engine.Physics;
 using DeadlineDrive.Engine.Rendering;
+using DeadlineDrive.Game.FrontEnd;
 using DeadlineDrive.Game.Missions;
 using DeadlineDrive.Game.Scenes.Vehicles;
 using DeadlineDrive.Game.Scenes.World;
@@ -25,7 +27,7 @@ public static class FireSites
     /// <summary>The water point in front of the fire station's middle door.</summary>
     public static readonly Vector2 WaterPoint = FireStation + new Vector2(14f, -24f);
 
-    static readonly Mesh DockRing = BuildDockRing();
+    static readonly PerPalette<Mesh> DockRing = new(c => BuildDockRing(c.Dock));
     static readonly Mesh GlowDisc = Primitives.Cylinder(1f, 0.04f, 20);
     static readonly Mesh SignMesh = BuildSign();
     static readonly Material PropMaterial = new(Color.White, "FireProps");
@@ -45,7 +47,7 @@ public static class FireSites
         fire.AddComponent<reduceFire>();
         fire.AddComponent(new SteamPuffs { Height = height + 1f * scale });
         fire.AddComponent<FireSound>();
-        fire.AddComponent(new MinimapIcon { Color = new Color(255, 110, 30, 255), Shape = MinimapIconShape.Circle, Size = 12f });
+        fire.AddComponent(new MinimapIcon { Color = GuidanceColours.Of(level.Scene.Runtime).Danger, Shape = MinimapIconShape.Circle, Size = 12f });
 
         var flames = level.Scene.CreateObject(name + "Flames", fire);
         flames.Transform.LocalPosition = new Vector3(0f, height, 0f);
@@ -84,9 +86,10 @@ public static class FireSites
         marker.Transform.LocalEulerAngles = new Vector3(0f, pose.Yaw, 0f);
         var ring = level.Scene.CreateObject("fireTruckCheckPointRing", marker);
         ring.Transform.LocalPosition = new Vector3(0f, GroundY + 0.05f - 20.22f, 0f);
-        ring.AddComponent(new MeshRenderer { Mesh = DockRing, SharedMaterial = PropMaterial, CastShadows = false });
-        marker.AddComponent(new MinimapIcon { Color = new Color(70, 170, 255, 255), Shape = MinimapIconShape.Diamond, Size = 14f });
+        ring.AddComponent(new MeshRenderer { Mesh = DockRing.Of(level.Scene.Runtime), SharedMaterial = PropMaterial, CastShadows = false });
+        marker.AddComponent(new MinimapIcon { Color = GuidanceColours.Of(level.Scene.Runtime).Dock, Shape = MinimapIconShape.Diamond, Size = 14f });
         marker.AddComponent<checkDistance>();
+        marker.AddComponent(new DockFillSound { Sound = marker.AddComponent(new AudioSource { Clip = SoundBank.Shared.Filling, Loop = true, Volume = 0.5f }) });
         marker.AddComponent(new DockLink { BarHolder = FireTruckHud.BarName + "Holder", BarName = FireTruckHud.BarName, FillName = FireTruckHud.FillName });
         level.Scene.CreateObject("dockGuide", parent).AddComponent<DockGuideLine>();
         return marker;
@@ -158,10 +161,9 @@ public static class FireSites
         return b.Build(name);
     }
 
-    static Mesh BuildDockRing()
+    static Mesh BuildDockRing(Color blue)
     {
         var b = new GeometryBuilder();
-        var blue = new Color(70, 170, 255, 255);
         b.Add(Primitives.Torus(2.5f, 0.14f, 32, 6), Vector3.Zero, Quaternion.Identity, Vector3.One, blue);
         // An arrow along the heading the truck must face, pointing to the marker's forward.
         b.AddBox(new Vector3(0f, 0.02f, -0.3f), new Vector3(0.5f, 0.04f, 2.4f), blue);

@@ -2,6 +2,7 @@ using System.Numerics;
 using DeadlineDrive.Engine.Core;
 using DeadlineDrive.Engine.Minimap;
 using DeadlineDrive.Engine.Rendering;
+using DeadlineDrive.Game.FrontEnd;
 using DeadlineDrive.Game.Missions;
 using DeadlineDrive.Game.Scenes.World;
 using Color = Raylib_cs.Color;
@@ -19,8 +20,7 @@ public static class Guidance
     public const string ChevronName = "GoalChevron";
     public const string DartName = "GuidanceDart";
 
-    public static readonly Color ArrowColor = new(255, 214, 40, 255);
-    public static readonly Color GoalColor = new(90, 240, 120, 255);
+    public static readonly Color GoalColor = GuidanceColours.Standard.Goal;
 
     /// <summary>Height of the arrow above the vehicle's root: clear of the tallest roof.</summary>
     const float ArrowHeight = 4.1f, ArrowAhead = 0.6f, ArrowTilt = 28f;
@@ -35,12 +35,12 @@ public static class Guidance
     /// <summary>Chevrons on the road ahead along the route.</summary>
     const int RouteMarkCount = 5;
 
-    static readonly Mesh ArrowMesh = BuildArrow();
-    static readonly Mesh RouteMarkMesh = BuildRouteMark();
-    static readonly Material RouteMarkMaterial = Glowing(ArrowColor, "RouteMark");
-    static readonly Mesh ChevronMesh = BuildChevron();
-    static readonly Material ArrowMaterial = Glowing(ArrowColor, "GuidanceArrow");
-    static readonly Material ChevronMaterial = Glowing(GoalColor, "GoalChevron");
+    static readonly PerPalette<Mesh> ArrowMesh = new(c => BuildArrow(c.Way));
+    static readonly PerPalette<Mesh> RouteMarkMesh = new(c => BuildRouteMark(c.Way));
+    static readonly PerPalette<Material> RouteMarkMaterial = new(c => Glowing(c.Way, "RouteMark"));
+    static readonly PerPalette<Mesh> ChevronMesh = new(c => BuildChevron(c.Goal));
+    static readonly PerPalette<Material> ArrowMaterial = new(c => Glowing(c.Way, "GuidanceArrow"));
+    static readonly PerPalette<Material> ChevronMaterial = new(c => Glowing(c.Goal, "GoalChevron"));
 
     /// <summary>The guidance arrow, riding over <paramref name="vehicle"/> and turned to the goal every frame.</summary>
     /// <param name="compact">For a walker seen from just behind its shoulder: a small arrow just over its head, clear of the HUD at the top.</param>
@@ -53,10 +53,11 @@ public static class Guidance
         var shape = scene.CreateObject("GuidanceArrowShape", arrow);
         shape.Transform.LocalEulerAngles = new Vector3(ArrowTilt, 0f, 0f);
         if (compact) shape.Transform.LocalScale = new Vector3(CompactArrowScale);
-        shape.AddComponent(new MeshRenderer { Mesh = ArrowMesh, SharedMaterial = ArrowMaterial, CastShadows = false });
+        var palette = GameSettings.Of(scene.Runtime).Palette;
+        shape.AddComponent(new MeshRenderer { Mesh = ArrowMesh[palette], SharedMaterial = ArrowMaterial[palette], CastShadows = false });
         var dart = scene.CreateObject(DartName, arrow);
         dart.Transform.LocalPosition = new Vector3(0f, 0f, DartAhead);
-        dart.AddComponent(new MinimapIcon { Color = ArrowColor, Shape = MinimapIconShape.Arrow, Size = 11f, RotateWithObject = true });
+        dart.AddComponent(new MinimapIcon { Color = GuidanceColours.For(palette).Way, Shape = MinimapIconShape.Arrow, Size = 11f, RotateWithObject = true });
         return arrow;
     }
 
@@ -65,7 +66,7 @@ public static class Guidance
     {
         var chevron = scene.CreateObject(ChevronName, upright);
         chevron.Transform.LocalPosition = new Vector3(0f, ChevronLow, 0f);
-        chevron.AddComponent(new MeshRenderer { Mesh = ChevronMesh, SharedMaterial = ChevronMaterial, CastShadows = false });
+        chevron.AddComponent(new MeshRenderer { Mesh = ChevronMesh.Of(scene.Runtime), SharedMaterial = ChevronMaterial.Of(scene.Runtime), CastShadows = false });
         chevron.AddComponent(new moveParking { yPos = ChevronHigh, time2Complete = ChevronSeconds });
         return chevron;
     }
@@ -78,7 +79,7 @@ public static class Guidance
         for (int i = 0; i < marks.Length; i++)
         {
             marks[i] = scene.CreateObject("RouteMark" + (i + 1), holder);
-            marks[i].AddComponent(new MeshRenderer { Mesh = RouteMarkMesh, SharedMaterial = RouteMarkMaterial, CastShadows = false });
+            marks[i].AddComponent(new MeshRenderer { Mesh = RouteMarkMesh.Of(scene.Runtime), SharedMaterial = RouteMarkMaterial.Of(scene.Runtime), CastShadows = false });
             marks[i].SetActive(false);
         }
         holder.AddComponent(new RouteChevrons { Marks = marks });
@@ -89,27 +90,27 @@ public static class Guidance
         Material.Emissive(Color.White, new Color(color.R / 2, color.G / 2, color.B / 2, 255), name);
 
     /// <summary>A short, broad arrow 2.3 m long pointing along +z, on a dark underside so it reads against the sky.</summary>
-    static Mesh BuildArrow()
+    static Mesh BuildArrow(Color color)
     {
         var b = new GeometryBuilder();
-        b.AddBox(new Vector3(0f, 0f, -0.5f), new Vector3(0.7f, 0.22f, 1.1f), ArrowColor);
+        b.AddBox(new Vector3(0f, 0f, -0.5f), new Vector3(0.7f, 0.22f, 1.1f), color);
         var head = Angles.ToRotation(new Vector3(90f, 0f, 0f));
-        b.Add(Primitives.Cone(1f, 1.2f, 4), new Vector3(0f, 0f, 0.6f), head, new Vector3(1f, 1f, 0.22f), ArrowColor);
+        b.Add(Primitives.Cone(1f, 1.2f, 4), new Vector3(0f, 0f, 0.6f), head, new Vector3(1f, 1f, 0.22f), color);
         b.AddBox(new Vector3(0f, -0.14f, -0.5f), new Vector3(0.85f, 0.06f, 1.2f), Palette.Dark);
         return b.Build("GuidanceArrow");
     }
 
     /// <summary>A flat chevron on the road pointing along +z: two bars meeting at the front.</summary>
-    static Mesh BuildRouteMark()
+    static Mesh BuildRouteMark(Color color)
     {
         var b = new GeometryBuilder();
         foreach (float side in new[] { -1f, 1f })
-            b.AddBox(new Vector3(side * 0.75f, 0f, 0f), new Vector3(0.5f, 0.03f, 2.3f), ArrowColor, Angles.ToRotation(new Vector3(0f, -side * 45f, 0f)));
+            b.AddBox(new Vector3(side * 0.75f, 0f, 0f), new Vector3(0.5f, 0.03f, 2.3f), color, Angles.ToRotation(new Vector3(0f, -side * 45f, 0f)));
         return b.Build("RouteMark");
     }
 
     /// <summary>Two slanted bars meeting in a point at the bottom, seen from every side.</summary>
-    static Mesh BuildChevron()
+    static Mesh BuildChevron(Color color)
     {
         var b = new GeometryBuilder();
         foreach (float yaw in new[] { 0f, 90f })
@@ -117,7 +118,7 @@ public static class Guidance
         {
             var turn = Angles.ToRotation(new Vector3(0f, yaw, -side * 40f));
             var offset = Vector3.Transform(new Vector3(side * 0.9f, 1f, 0f), Angles.ToRotation(new Vector3(0f, yaw, 0f)));
-            b.AddBox(offset, new Vector3(0.6f, 2.6f, 0.6f), GoalColor, turn);
+            b.AddBox(offset, new Vector3(0.6f, 2.6f, 0.6f), color, turn);
         }
         return b.Build("GoalChevron");
     }

@@ -6,6 +6,7 @@ using DeadlineDrive.Engine.Packages.Characters;
 using DeadlineDrive.Engine.Physics;
 using DeadlineDrive.Engine.Rendering;
 using DeadlineDrive.Game.Level;
+using DeadlineDrive.Game.FrontEnd;
 using DeadlineDrive.Game.Missions;
 using DeadlineDrive.Game.Scenes.World;
 using static DeadlineDrive.Game.Scenes.World.WorldLayout;
@@ -24,7 +25,7 @@ public sealed class LevelBuilder
     static readonly Material BeaconMaterial = new(new Color(120, 255, 140, 90), "GoalBeacon");
     static readonly Mesh ConeMesh = BuildCone();
     static readonly Mesh BarrierMesh = BuildBarrier();
-    static readonly Mesh GoalMesh = BuildGoalRing();
+    static readonly PerPalette<Mesh> GoalMesh = new(c => BuildGoalRing(c.Goal));
     static readonly Mesh BeaconMesh = Primitives.Cylinder(3.2f, 14f, 20);
 
     public LevelBuilder(SceneObject root) => Root = root;
@@ -52,7 +53,7 @@ public sealed class LevelBuilder
         marker.Transform.LocalEulerAngles = level.GoalMarkerAngles;
         var upright = Scene.CreateObject("PakingPointVisual", marker);
         upright.Transform.LocalEulerAngles = new Vector3(-90f, 0f, 0f);
-        upright.AddComponent(new MeshRenderer { Mesh = GoalMesh, SharedMaterial = PropMaterial, CastShadows = false });
+        upright.AddComponent(new MeshRenderer { Mesh = GoalMesh.Of(Scene.Runtime), SharedMaterial = PropMaterial, CastShadows = false });
         var beacon = Scene.CreateObject("PakingPointBeacon", upright);
         beacon.Transform.LocalPosition = new Vector3(0f, 7f, 0f);
         beacon.AddComponent(new MeshRenderer { Mesh = BeaconMesh, SharedMaterial = BeaconMaterial, CastShadows = false });
@@ -60,7 +61,8 @@ public sealed class LevelBuilder
         // Upright in the world: 7 m wide, 4 m tall, standing on the ground.
         marker.AddComponent(new BoxCollider { IsTrigger = true, Size = new Vector3(7f, 7f, 4f), Center = new Vector3(0f, 0f, -2f) });
         Guidance.Chevron(Scene, upright);
-        marker.AddComponent(new MinimapIcon { Color = Guidance.GoalColor, Shape = MinimapIconShape.Diamond, Size = 16f, PinToRim = true });
+        // A square, where docks and pick-ups are diamonds: the goal is told apart by its shape too.
+        marker.AddComponent(new MinimapIcon { Color = GuidanceColours.Of(Scene.Runtime).Goal, Shape = MinimapIconShape.Square, Size = 15f, PinToRim = true });
         var win = marker.AddComponent<collisionDetector>();
         var goal = marker.AddComponent(new missionComplete { playAnimation = level.PlayAnimation });
         return (win, goal);
@@ -127,11 +129,12 @@ public sealed class LevelBuilder
         return b.Build("Barrier");
     }
 
-    static Mesh BuildGoalRing()
+    static Mesh BuildGoalRing(Color goal)
     {
         var b = new GeometryBuilder();
-        b.Add(Primitives.Torus(3.2f, 0.22f, 32, 6), new Vector3(0f, 0.1f, 0f), Quaternion.Identity, Vector3.One, new Color(90, 240, 120, 255));
-        b.Add(Primitives.Plane(5.2f, 5.2f), new Vector3(0f, 0.05f, 0f), Quaternion.Identity, Vector3.One, new Color(60, 200, 100, 255));
+        b.Add(Primitives.Torus(3.2f, 0.22f, 32, 6), new Vector3(0f, 0.1f, 0f), Quaternion.Identity, Vector3.One, goal);
+        var pad = new Color((byte)(goal.R * 0.667f), (byte)(goal.G * 0.834f), (byte)(goal.B * 0.834f), (byte)255);
+        b.Add(Primitives.Plane(5.2f, 5.2f), new Vector3(0f, 0.05f, 0f), Quaternion.Identity, Vector3.One, pad);
         return b.Build("GoalRing");
     }
 }

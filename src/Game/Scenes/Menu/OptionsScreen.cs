@@ -34,6 +34,7 @@ public static class OptionsScreen
         Ui.Panel(box, "OptionsFrame", Vector2.Zero, new Vector2(11.6f, 10f));
         options.generalPage = BuildGeneral(box, controller, options);
         options.controlsPage = BuildControls(box, controller, options);
+        options.accessibilityPage = BuildAccessibility(box, controller, options);
 
         Ui.FitToScreen(box, new Vector2(12f, 11.2f));
         root.SetActive(false);
@@ -60,8 +61,28 @@ public static class OptionsScreen
         options.mapValue = ToggleRow(page, controller, "Map", y -= RowStep, nameof(OptionsPanel.ToggleMap));
         options.onScreenValue = ToggleRow(page, controller, "OnScreen", y -= RowStep, nameof(OptionsPanel.CycleOnScreenControls), "On-screen controls");
 
-        Ui.Button(page, "ControlsBtn", new Vector2(-2.2f, -4.48f), new Vector2(3.8f, 0.8f), "Controls", Calm, controller, nameof(OptionsPanel.ShowControls), UiIcon.Gear);
-        Ui.Button(page, "OptionsClose", new Vector2(2.2f, -4.48f), new Vector2(3.2f, 0.8f), "Close", Go, controller, nameof(OptionsPanel.Close), UiIcon.Check);
+        Ui.Button(page, "ControlsBtn", new Vector2(-3.75f, -4.48f), new Vector2(3.3f, 0.8f), "Controls", Calm, controller, nameof(OptionsPanel.ShowControls), UiIcon.Gear);
+        Ui.Button(page, "AccessibilityBtn", new Vector2(0f, -4.48f), new Vector2(3.9f, 0.8f), "Accessibility", Calm, controller, nameof(OptionsPanel.ShowAccessibility));
+        Ui.Button(page, "OptionsClose", new Vector2(3.75f, -4.48f), new Vector2(3.3f, 0.8f), "Close", Go, controller, nameof(OptionsPanel.Close), UiIcon.Check);
+        return page;
+    }
+
+    static SceneObject BuildAccessibility(SceneObject box, SceneObject controller, OptionsPanel options)
+    {
+        var page = Ui.Group(box, "AccessibilityPage");
+        Title(page, "AccessibilityTitle", "Accessibility");
+        float y = 3.4f;
+        options.captionsValue = ToggleRow(page, controller, "Captions", y, nameof(OptionsPanel.ToggleCaptions), "Sound captions");
+        options.fieldOfViewValue = ToggleRow(page, controller, "FieldOfView", y -= RowStep, nameof(OptionsPanel.CycleFieldOfView), "Field of view");
+        options.chaseDistanceValue = ToggleRow(page, controller, "ChaseDistance", y -= RowStep, nameof(OptionsPanel.CycleChaseDistance), "Camera distance");
+        options.chaseHeightValue = ToggleRow(page, controller, "ChaseHeight", y -= RowStep, nameof(OptionsPanel.CycleChaseHeight), "Camera height");
+        options.shakeValue = ToggleRow(page, controller, "CameraShake", y -= RowStep, nameof(OptionsPanel.ToggleCameraShake), "Camera shake");
+        options.reducedMotionValue = ToggleRow(page, controller, "ReducedMotion", y -= RowStep, nameof(OptionsPanel.ToggleReducedMotion), "Reduced motion");
+        options.paletteValue = ToggleRow(page, controller, "Palette", y -= RowStep, nameof(OptionsPanel.CyclePalette), "Colours");
+        options.highContrastValue = ToggleRow(page, controller, "HighContrast", y -= RowStep, nameof(OptionsPanel.ToggleHighContrast), "High-contrast HUD");
+        options.heldActionsValue = ToggleRow(page, controller, "HeldActions", y -= RowStep, nameof(OptionsPanel.ToggleHeldActions), "Held actions");
+        Ui.Button(page, "AccessibilityBack", new Vector2(0f, -4.48f), new Vector2(3.2f, 0.8f), "Back", Go, controller, nameof(OptionsPanel.ShowGeneral), UiIcon.ArrowLeft);
+        page.SetActive(false);
         return page;
     }
 

@@ -1,3 +1,4 @@
+using DeadlineDrive.Engine.Audio;
 using DeadlineDrive.Engine.Core;
 
 namespace DeadlineDrive.Game.Scenes.World;
@@ -31,6 +32,11 @@ public sealed class TrainRun : Component
 
     public bool Arrived => MiddleZ == ToZ;
 
+    /// <summary>Sounds once as the train sets off.</summary>
+    public AudioSource? Horn;
+
+    bool moving;
+
     public override void Update()
     {
         if (!Departed || Arrived) return;
@@ -40,6 +46,11 @@ public sealed class TrainRun : Component
             waited += dt;
             if (waited < Delay) return;
             dt = waited - Delay;
+        }
+        if (!moving)
+        {
+            moving = true;
+            Horn?.Play();
         }
         var position = Transform.LocalPosition;
         float step = Speed * dt, left = ToZ - position.Z;
