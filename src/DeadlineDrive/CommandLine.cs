@@ -20,6 +20,9 @@ internal sealed record CommandLineOptions
     public bool Fullscreen { get; init; }
     public int? Fps { get; init; }
     public bool Bench { get; init; }
+
+    /// <summary>The play bench's passes each wait for the GPU in every frame: their own run, as the waiting slows the frame.</summary>
+    public bool BenchPasses { get; init; }
     public bool Autopilot { get; init; }
     public string? PromoServer { get; init; }
     public string? Record { get; init; }
@@ -53,6 +56,8 @@ internal static class CommandLine
           --fps N              frame-rate cap (0 = uncapped)
           --bench              measure frame times in the window and print them; with --autopilot or
                                --replay, the figures of the level's real play as one JSON object at the end
+          --bench-passes       as --bench, but every drawing pass waits for the GPU so each is timed whole;
+                               its frame figures are slowed by the waiting: take those from --bench
           --autopilot          with --level N: drive the level's route, print one JSON line with the
                                result, exit 0 on a win and 1 on a loss; in the window a --script
                                runs beside it (screenshots)
@@ -98,6 +103,7 @@ internal static class CommandLine
                     "--fullscreen" => options with { Fullscreen = true },
                     "--fps" => options with { Fps = ParseInt(option, Value(), 0, 1000) },
                     "--bench" => options with { Bench = true },
+                    "--bench-passes" => options with { Bench = true, BenchPasses = true },
                     "--autopilot" => options with { Autopilot = true },
                     "--record" => options with { Record = Path(option, Value()) },
                     "--replay" => options with { Replay = Path(option, Value()) },

@@ -90,7 +90,7 @@ internal static class GameLauncher
         SettledRun? settled = recording != null ? ReplayRun.Start(runtime, recording) : options.Autopilot ? new AutopilotRun(runtime) : null;
         if (options.Headless) return settled != null ? settled.RunHeadless(new HeadlessHost(runtime, options.FixedDelta)) : RunHeadless(runtime, options, script!);
         if (options.Bench && settled == null) return RunBenchmark(runtime, options);
-        var bench = options.Bench ? new PlayBenchmark(runtime) : null;
+        var bench = options.Bench ? new PlayBenchmark(runtime, options.BenchPasses) : null;
         int exit = RunWindowed(runtime, options, settings, folders, script, settled, bench);
         if (bench != null) Console.WriteLine(bench.Report(options.Level!.Value, settled?.Result));
         return exit;
