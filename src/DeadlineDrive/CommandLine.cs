@@ -55,7 +55,8 @@ internal static class CommandLine
           --fullscreen         start in fullscreen
           --fps N              frame-rate cap (0 = uncapped)
           --bench              measure frame times in the window and print them; with --autopilot or
-                               --replay, the figures of the level's real play as one JSON object at the end
+                               --replay, the figures of the level's real play as one JSON object at the end;
+                               with --headless too, only its ticks, run as fast as they go
           --bench-passes       as --bench, but every drawing pass waits for the GPU so each is timed whole;
                                its frame figures are slowed by the waiting: take those from --bench
           --autopilot          with --level N: drive the level's route, print one JSON line with the
@@ -120,7 +121,9 @@ internal static class CommandLine
         if (options.Scene != null && options.Level != null) error = "--scene and --level cannot be used together (see --help)";
         else if (options.Autopilot && options.Level == null) error = "--autopilot needs --level N (see --help)";
         else if (options.Autopilot && options.Script != null && options.Headless) error = "--autopilot cannot be used with --script headless (see --help)";
-        else if (options.Bench && options.Headless) error = "--bench measures the window; it cannot be used with --headless (see --help)";
+        else if (options.Bench && options.Headless && !(options.Autopilot || options.Replay != null))
+            error = "--bench with --headless times the ticks of --autopilot or --replay; alone it measures the window (see --help)";
+        else if (options.BenchPasses && options.Headless) error = "--bench-passes times drawing; it cannot be used with --headless (see --help)";
         else if (options.Replay != null && (options.Autopilot || options.Level != null || options.Scene != null || options.Record != null))
             error = "--replay brings its own level: it cannot be used with --autopilot, --level, --scene or --record (see --help)";
         else if (options.Replay != null && options.Script != null && options.Headless)

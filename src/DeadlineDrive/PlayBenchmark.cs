@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Text.Json;
 using DeadlineDrive.Engine.Core;
 using DeadlineDrive.Engine.Host;
@@ -21,25 +20,12 @@ internal sealed class PlayBenchmark
 {
     public const double FrameBudget = 1000.0 / 60.0;
 
-    /// <summary>Half a frame: a tick past it leaves too little of the frame for drawing.</summary>
-    public const double TickBudget = 8.0;
-
-    /// <summary>The slow ticks listed in full; past this many only their count grows.</summary>
-    const int SlowTicksListed = 20;
-
-    readonly Runtime runtime;
     readonly bool passesWaitForGpu;
     readonly DrawProfile profile;
     readonly ParticleSimulation? particles;
     readonly List<Sample> samples = new();
     readonly ProcessorTime cpu = new();
-    readonly List<double> ticks = new();
-    readonly Dictionary<string, List<double>> tickParts = new();
-    readonly List<SlowTick> slowTicks = new();
-    int slowTickCount, slowTicksAfterFirstSecond;
-
-    /// <summary>A tick over budget: when, how long, the system or stage that took most, the slowest component hook, and the solver's split when physics took it.</summary>
-    sealed record SlowTick(double GameTime, double Milliseconds, string Heaviest, double HeaviestMilliseconds, string SlowestComponent, double SlowestComponentMilliseconds, Dictionary<string, double>? Solver);
+    readonly TickBenchmark ticks;
 
     readonly record struct Sample(
         bool PassesTimed, double Update, double Draw, double World, double Drawables, double Interface, double Minimap,
@@ -53,89 +39,56 @@ internal sealed class PlayBenchmark
 
     public PlayBenchmark(Runtime runtime, bool passesWaitForGpu)
     {
-        this.runtime = runtime;
         this.passesWaitForGpu = passesWaitForGpu;
         profile = runtime.GetSystem<RenderSystem>().Profile;
         profile.WaitForGpu = passesWaitForGpu;
         particles = runtime.TryGetSystem<ParticleSimulation>(out var found) ? found : null;
-        var timing = new TickTiming();
-        timing.Measured += AddTick;
-        runtime.Timing = timing;
+        ticks = new TickBenchmark(runtime);
     }
 
     public void Add(FrameTiming timing)
     {
-        if (samples.Count == 0) cpu.Start();
+        if (samples.Count == 0)
+        {
+            cpu.Start();
+            ticks.Counting = true;
+        }
         samples.Add(new Sample(
             profile.WaitForGpu, timing.UpdateMilliseconds, timing.DrawMilliseconds,
             profile[DrawPass.World], profile[DrawPass.Drawables], profile[DrawPass.Interface], profile[DrawPass.Minimap],
             timing.Stats.DrawCalls, timing.Stats.Triangles, particles?.ParticleCount ?? 0, profile.ParticlesDrawn));
     }
 
-    void AddTick(TickTiming timing)
-    {
-        // Only the level's ticks: the menu's and the loading screen's would blur its figures.
-        if (samples.Count == 0) return;
-        ticks.Add(timing.TotalMilliseconds);
-        for (int i = 0; i < timing.Systems.Length; i++) Part(timing.Systems[i].GetType().Name).Add(timing.SystemMilliseconds[i]);
-        foreach (var stage in Enum.GetValues<TickStage>()) Part(stage.ToString()).Add(timing[stage]);
-        if (timing.TotalMilliseconds <= TickBudget) return;
-
-        slowTickCount++;
-        double gameTime = runtime.Time.GameTime;
-        if (runtime.TicksInScene > 60) slowTicksAfterFirstSecond++;
-        if (slowTicks.Count >= SlowTicksListed) return;
-        string heaviest = timing.Heaviest;
-        double heaviestMilliseconds = tickParts[heaviest][^1];
-        Dictionary<string, double>? solver = null;
-        if (heaviest == nameof(PhysicsSystem) && runtime.GetSystem<PhysicsSystem>().FindWorld(runtime.CurrentScene) is { } world)
-            solver = world.LastSolverTimings().Where(t => t.Milliseconds >= 0.05).ToDictionary(t => t.Stage, t => Round(t.Milliseconds));
-        slowTicks.Add(new SlowTick(Round(gameTime), Round(timing.TotalMilliseconds), heaviest, Round(heaviestMilliseconds),
-            timing.SlowestComponent, Round(timing.SlowestComponentMilliseconds), solver));
-    }
-
-    List<double> Part(string name)
-    {
-        if (!tickParts.TryGetValue(name, out var values)) tickParts[name] = values = new List<double>();
-        return values;
-    }
-
     /// <summary>The figures as one line of JSON; <paramref name="level"/> and the autopilot's result head it.</summary>
     public string Report(int level, AutopilotResult? result)
     {
         var frames = samples;
-        var timed = samples.Where(s => s.PassesTimed).ToArray();
         var report = new Dictionary<string, object?>
         {
             ["level"] = level,
             ["won"] = result?.Won,
-            ["time"] = result == null ? null : Round(result.Time),
+            ["time"] = result == null ? null : Figures.Round(result.Time),
             ["passesWaitForGpu"] = passesWaitForGpu,
             ["frames"] = frames.Count,
-            ["loadAverage"] = LoadAverage(),
+            ["loadAverage"] = Figures.LoadAverage(),
             ["frame"] = Spread(frames, s => s.Frame),
-            ["processorPerFrame"] = Round(cpu.PerFrame(samples.Count)),
+            ["processorPerFrame"] = Figures.Round(cpu.PerFrame(samples.Count)),
             ["update"] = Spread(frames, s => s.Update),
-            ["world"] = Spread(timed, s => s.World),
-            ["drawables"] = Spread(timed, s => s.Drawables),
-            ["interface"] = Spread(timed, s => s.Interface),
-            ["minimap"] = Spread(timed, s => s.Minimap),
-            ["present"] = Spread(timed, s => s.Present),
+            ["world"] = Spread(samples, s => s.World),
+            ["drawables"] = Spread(samples, s => s.Drawables),
+            ["interface"] = Spread(samples, s => s.Interface),
+            ["minimap"] = Spread(samples, s => s.Minimap),
+            ["present"] = Spread(samples, s => s.Present),
             ["drawCalls"] = Spread(samples, s => s.DrawCalls),
             ["triangles"] = Spread(samples, s => s.Triangles),
             ["particlesAlive"] = Spread(samples, s => s.ParticlesAlive),
             ["particlesDrawn"] = Spread(samples, s => s.ParticlesDrawn),
             ["over16_7"] = frames.Count(s => s.Frame > FrameBudget),
             ["over33_3"] = frames.Count(s => s.Frame > 2 * FrameBudget),
-            ["firstFrames"] = samples.Take(5).Select(s => Round(s.Frame)).ToArray(),
-            ["worstAfterFirstSecond"] = Round(WorstAfterFirstSecond()),
-            ["ticks"] = ticks.Count,
-            ["tick"] = Spread(ticks),
-            ["tickParts"] = tickParts.Where(p => p.Value.Any(v => v >= 0.01)).ToDictionary(p => p.Key, p => Spread(p.Value)),
-            ["ticksOver8"] = slowTickCount,
-            ["ticksOver8AfterFirstSecond"] = slowTicksAfterFirstSecond,
-            ["slowTicks"] = slowTicks,
+            ["firstFrames"] = samples.Take(5).Select(s => Figures.Round(s.Frame)).ToArray(),
+            ["worstAfterFirstSecond"] = Figures.Round(WorstAfterFirstSecond()),
         };
+        ticks.AddTo(report);
         return JsonSerializer.Serialize(report);
     }
 
@@ -151,37 +104,5 @@ internal sealed class PlayBenchmark
         return worst;
     }
 
-    static Dictionary<string, double> Spread(IEnumerable<Sample> from, Func<Sample, double> of) => Spread(from.Select(of));
-
-    static Dictionary<string, double> Spread(IEnumerable<double> from)
-    {
-        var values = from.OrderBy(v => v).ToArray();
-        if (values.Length == 0) return new();
-        return new()
-        {
-            ["p50"] = Round(Percentile(values, 0.5)),
-            ["p99"] = Round(Percentile(values, 0.99)),
-            ["worst"] = Round(values[^1]),
-        };
-    }
-
-    /// <summary>Of sorted values: the smallest that at least <paramref name="share"/> of them do not exceed.</summary>
-    static double Percentile(double[] sorted, double share) =>
-        sorted[Math.Clamp((int)Math.Ceiling(share * sorted.Length) - 1, 0, sorted.Length - 1)];
-
-    static double Round(double value) => Math.Round(value, 2);
-
-    /// <summary>The machine's load while it ran (1, 5 and 15 minute averages), where the system says it.</summary>
-    static double[]? LoadAverage()
-    {
-        try
-        {
-            var fields = File.ReadAllText("/proc/loadavg").Split(' ');
-            return fields.Take(3).Select(f => double.Parse(f, CultureInfo.InvariantCulture)).ToArray();
-        }
-        catch (Exception problem) when (problem is IOException or UnauthorizedAccessException or FormatException)
-        {
-            return null;
-        }
-    }
+    static Dictionary<string, double> Spread(IEnumerable<Sample> from, Func<Sample, double> of) => Figures.Spread(from.Select(of));
 }
