@@ -5,8 +5,8 @@ namespace DeadlineDrive;
 
 /// <summary>
 /// Every tick of a level split by system and stage, with each tick over <see cref="TickBudget"/> named
-/// by its game time, the system or stage that took most of it, the slowest component hook, and the
-/// solver's own split when physics took it. The play bench's tick figures, and headless
+/// by its game time, the system or stage that took most of it, the slowest component hook, the garbage
+/// collections that ran in it, and the solver's own split when physics took it. The play bench's tick figures, and headless
 /// <c>--bench</c> alone, where only ticks are timed.
 /// </summary>
 internal sealed class TickBenchmark
@@ -21,12 +21,13 @@ internal sealed class TickBenchmark
 
     readonly Runtime runtime;
     readonly List<double> ticks = new();
+    readonly List<double> allocated = new();
     readonly Dictionary<string, List<double>> parts = new();
     readonly List<SlowTick> slowTicks = new();
     int slowTickCount, slowTicksAfterFirstSecond;
 
     sealed record SlowTick(double GameTime, double Milliseconds, string Heaviest, double HeaviestMilliseconds,
-        string SlowestComponent, double SlowestComponentMilliseconds, Dictionary<string, double>? Solver);
+        string SlowestComponent, double SlowestComponentMilliseconds, int Collections, Dictionary<string, double>? Solver);
 
     public TickBenchmark(Runtime runtime)
     {
@@ -47,6 +48,7 @@ internal sealed class TickBenchmark
     {
         if (!Counting) return;
         ticks.Add(timing.TotalMilliseconds);
+        allocated.Add(timing.AllocatedBytes);
         for (int i = 0; i < timing.Systems.Length; i++) Part(timing.Systems[i].GetType().Name).Add(timing.SystemMilliseconds[i]);
         foreach (var stage in Enum.GetValues<TickStage>()) Part(stage.ToString()).Add(timing[stage]);
         if (timing.TotalMilliseconds <= TickBudget) return;
@@ -59,7 +61,7 @@ internal sealed class TickBenchmark
         if (heaviest == nameof(PhysicsSystem) && runtime.GetSystem<PhysicsSystem>().FindWorld(runtime.CurrentScene) is { } world)
             solver = world.LastSolverTimings().Where(t => t.Milliseconds >= 0.05).ToDictionary(t => t.Stage, t => Figures.Round(t.Milliseconds));
         slowTicks.Add(new SlowTick(Figures.Round(runtime.Time.GameTime), Figures.Round(timing.TotalMilliseconds), heaviest, Figures.Round(parts[heaviest][^1]),
-            timing.SlowestComponent, Figures.Round(timing.SlowestComponentMilliseconds), solver));
+            timing.SlowestComponent, Figures.Round(timing.SlowestComponentMilliseconds), timing.Collections, solver));
     }
 
     List<double> Part(string name)
@@ -73,6 +75,7 @@ internal sealed class TickBenchmark
     {
         report["ticks"] = ticks.Count;
         report["tick"] = Figures.Spread(ticks);
+        report["bytesAllocatedPerTick"] = Figures.Spread(allocated);
         report["tickParts"] = parts.Where(p => p.Value.Any(v => v >= 0.01)).ToDictionary(p => p.Key, p => Figures.Spread(p.Value));
         report["ticksOver8"] = slowTickCount;
         report["ticksOver8AfterFirstSecond"] = slowTicksAfterFirstSecond;

@@ -28,7 +28,8 @@ public sealed class TickTiming
 
     readonly double[] stages = new double[StageCount];
     double[] systems = [];
-    long mark, tickStart;
+    long mark, tickStart, allocatedAtStart;
+    int collectionsAtStart;
 
     /// <summary>The systems of the last tick, in their order; <see cref="SystemMilliseconds"/> lines up with it.</summary>
     public IRuntimeSystem[] Systems { get; private set; } = [];
@@ -38,6 +39,12 @@ public sealed class TickTiming
     public double this[TickStage stage] => stages[(int)stage];
 
     public double TotalMilliseconds { get; private set; }
+
+    /// <summary>Bytes the tick allocated on its thread.</summary>
+    public long AllocatedBytes { get; private set; }
+
+    /// <summary>Garbage collections (of any generation) that ran during the tick.</summary>
+    public int Collections { get; private set; }
 
     /// <summary>The component hook (type and hook) that took longest in the last tick, and its time.</summary>
     public string SlowestComponent { get; private set; } = "";
@@ -70,6 +77,8 @@ public sealed class TickTiming
         Array.Clear(stages);
         SlowestComponent = "";
         SlowestComponentMilliseconds = 0;
+        allocatedAtStart = GC.GetAllocatedBytesForCurrentThread();
+        collectionsAtStart = GC.CollectionCount(0);
         tickStart = mark = Stopwatch.GetTimestamp();
     }
 
@@ -91,6 +100,9 @@ public sealed class TickTiming
     {
         Charge(TickStage.TickEvents);
         TotalMilliseconds = Stopwatch.GetElapsedTime(tickStart).TotalMilliseconds;
+        AllocatedBytes = GC.GetAllocatedBytesForCurrentThread() - allocatedAtStart;
+        // Every collection starts with the youngest generation, so its count counts them all.
+        Collections = GC.CollectionCount(0) - collectionsAtStart;
         Measured?.Invoke(this);
     }
 
