@@ -37,7 +37,7 @@ public interface IRuntimeSystem
     /// <summary>Draws into the window's frame of that size (windowed runs only).</summary>
     void Draw(int width, int height) { }
 
-    /// <summary>After every system has drawn, last added first: undo what drawing set up.</summary>
+    /// <summary>After every system has drawn, in reverse order: undo what drawing set up.</summary>
     void AfterDraw() { }
 
     /// <summary>The scene has been torn down; its objects are gone.</summary>

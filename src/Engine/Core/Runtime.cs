@@ -256,7 +256,7 @@ public sealed class Runtime
         for (int i = all.Length - 1; i >= 0; i--) all[i].AfterDraw();
     }
 
-    /// <summary>Lets every system release what it holds, last added first; hosts call it when they stop.</summary>
+    /// <summary>Lets every system release what it holds, in reverse order; hosts call it when they stop.</summary>
     public void Shutdown()
     {
         var all = systems.All;
