@@ -21,6 +21,9 @@ internal sealed record CommandLineOptions
     public bool Fullscreen { get; init; }
     public int? Fps { get; init; }
     public bool Bench { get; init; }
+
+    /// <summary>The play bench's passes each wait for the GPU in every frame: their own run, as the waiting slows the frame.</summary>
+    public bool BenchPasses { get; init; }
     public bool Autopilot { get; init; }
     public string? PromoServer { get; init; }
     public string? Record { get; init; }
@@ -57,7 +60,10 @@ internal static class CommandLine
           --fullscreen         start in fullscreen
           --fps N              frame-rate cap (0 = uncapped)
           --bench              measure frame times in the window and print them; with --autopilot or
-                               --replay, the figures of the level's real play as one JSON object at the end
+                               --replay, the figures of the level's real play as one JSON object at the end;
+                               with --headless too, only its ticks, run as fast as they go
+          --bench-passes       as --bench, but every drawing pass waits for the GPU so each is timed whole;
+                               its frame figures are slowed by the waiting: take those from --bench
           --level-file FILE    play a level made by a player (a .ddlevel file), as --level does;
                                with --replay, the level file the recording was made on
           --autopilot          with --level N or --level-file FILE: drive the level's route, print one JSON line with the
@@ -112,6 +118,7 @@ internal static class CommandLine
                     "--fullscreen" => options with { Fullscreen = true },
                     "--fps" => options with { Fps = ParseInt(option, Value(), 0, 1000) },
                     "--bench" => options with { Bench = true },
+                    "--bench-passes" => options with { Bench = true, BenchPasses = true },
                     "--autopilot" => options with { Autopilot = true },
                     "--record" => options with { Record = Path(option, Value()) },
                     "--replay" => options with { Replay = Path(option, Value()) },
@@ -134,7 +141,9 @@ internal static class CommandLine
             error = "--level-file brings its own level: it cannot be used with --level or --scene (see --help)";
         else if (options.Autopilot && options.Level == null && options.LevelFile == null) error = "--autopilot needs --level N or --level-file FILE (see --help)";
         else if (options.Autopilot && options.Script != null && options.Headless) error = "--autopilot cannot be used with --script headless (see --help)";
-        else if (options.Bench && options.Headless) error = "--bench measures the window; it cannot be used with --headless (see --help)";
+        else if (options.Bench && options.Headless && !(options.Autopilot || options.Replay != null))
+            error = "--bench with --headless times the ticks of --autopilot or --replay; alone it measures the window (see --help)";
+        else if (options.BenchPasses && options.Headless) error = "--bench-passes times drawing; it cannot be used with --headless (see --help)";
         else if (options.Replay != null && (options.Autopilot || options.Level != null || options.Scene != null || options.Record != null))
             error = "--replay brings its own level: it cannot be used with --autopilot, --level, --scene or --record (see --help)";
         else if (options.Replay != null && options.Script != null && options.Headless)

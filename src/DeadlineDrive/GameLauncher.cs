@@ -100,9 +100,10 @@ internal static class GameLauncher
         if (!TryOpenFirstScene(runtime, store, options, out int exitCode, keepProgress: recording != null)) return exitCode;
 
         SettledRun? settled = recording != null ? ReplayRun.Start(runtime, recording) : options.Autopilot ? new AutopilotRun(runtime) : null;
+        if (options.Headless && options.Bench && settled != null) return TickBenchmarkRun(runtime, options, settled);
         if (options.Headless) return settled != null ? settled.RunHeadless(new HeadlessHost(runtime, options.FixedDelta)) : RunHeadless(runtime, options, script!);
         if (options.Bench && settled == null) return RunBenchmark(runtime, options);
-        var bench = options.Bench ? new PlayBenchmark(runtime) : null;
+        var bench = options.Bench ? new PlayBenchmark(runtime, options.BenchPasses) : null;
         int exit = RunWindowed(runtime, options, settings, folders, script, settled, bench);
         if (bench != null) Console.WriteLine(bench.Report(options.Level!.Value, settled?.Result));
         return exit;
@@ -237,6 +238,27 @@ internal static class GameLauncher
         int exit = WindowedHost.Run(runtime, window);
         if (scriptExit != 0) return scriptExit;
         return settled != null ? settled.Report() : exit;
+    }
+
+    /// <summary>The level's ticks headless, as fast as they go, then its result line and one JSON object of tick figures.</summary>
+    static int TickBenchmarkRun(Runtime runtime, CommandLineOptions options, SettledRun settled)
+    {
+        var ticks = new TickBenchmark(runtime) { Counting = true };
+        long start = System.Diagnostics.Stopwatch.GetTimestamp();
+        int exit = settled.RunHeadless(new HeadlessHost(runtime, options.FixedDelta));
+        double seconds = System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalSeconds;
+        var report = new Dictionary<string, object?>
+        {
+            ["level"] = settled.Result?.Level,
+            ["won"] = settled.Result?.Won,
+            ["loadAverage"] = Figures.LoadAverage(),
+            ["wallSeconds"] = Figures.Round(seconds),
+            ["ticksSeconds"] = Figures.Round(ticks.Total / 1000),
+            ["timesRealTime"] = Figures.Round(ticks.Count / 60.0 / seconds),
+        };
+        ticks.AddTo(report);
+        Console.WriteLine(System.Text.Json.JsonSerializer.Serialize(report));
+        return exit;
     }
 
     /// <summary>With --level or --scene, measures that scene; alone, the rendering benchmark's own scene.</summary>

@@ -1,8 +1,8 @@
-using System.Globalization;
 using System.Text.Json;
 using DeadlineDrive.Engine.Core;
 using DeadlineDrive.Engine.Host;
 using DeadlineDrive.Engine.Particles;
+using DeadlineDrive.Engine.Physics;
 using DeadlineDrive.Engine.Rendering;
 using DeadlineDrive.Game.Autopilot;
 
@@ -10,19 +10,22 @@ namespace DeadlineDrive;
 
 /// <summary>
 /// The frame figures of real play (<c>--bench --autopilot</c>): every frame's update, its drawing split
-/// by pass, what it drew, and at the end one JSON object of medians, p99s and worsts. Every other
-/// frame each pass waits for the GPU, so a software rasteriser's work is counted in the pass that
-/// asked for it; the passes' figures come from those frames, the frame figures from the others,
-/// which the waiting does not slow down.
+/// by pass, what it drew, every tick split by system, and at the end one JSON object of medians, p99s
+/// and worsts, with each tick over <see cref="TickBudget"/> named by its game time and what took it.
+/// The frame figures come from every frame. A software rasteriser does its work when the frame is
+/// swapped, so the passes' own figures need each pass to wait for the GPU, which slows the frame:
+/// that is a run of its own (<c>--bench-passes</c>), never mixed into a plain run's frames.
 /// </summary>
 internal sealed class PlayBenchmark
 {
     public const double FrameBudget = 1000.0 / 60.0;
 
+    readonly bool passesWaitForGpu;
     readonly DrawProfile profile;
     readonly ParticleSimulation? particles;
     readonly List<Sample> samples = new();
     readonly ProcessorTime cpu = new();
+    readonly TickBenchmark ticks;
 
     readonly record struct Sample(
         bool PassesTimed, double Update, double Draw, double World, double Drawables, double Interface, double Minimap,
@@ -34,95 +37,72 @@ internal sealed class PlayBenchmark
         public double Present => Math.Max(0, Draw - World - Drawables - Interface - Minimap);
     }
 
-    public PlayBenchmark(Runtime runtime)
+    public PlayBenchmark(Runtime runtime, bool passesWaitForGpu)
     {
+        this.passesWaitForGpu = passesWaitForGpu;
         profile = runtime.GetSystem<RenderSystem>().Profile;
+        profile.WaitForGpu = passesWaitForGpu;
         particles = runtime.TryGetSystem<ParticleSimulation>(out var found) ? found : null;
+        ticks = new TickBenchmark(runtime);
     }
 
     public void Add(FrameTiming timing)
     {
-        if (samples.Count == 0) cpu.Start();
+        if (samples.Count == 0)
+        {
+            cpu.Start();
+            ticks.Counting = true;
+        }
         samples.Add(new Sample(
             profile.WaitForGpu, timing.UpdateMilliseconds, timing.DrawMilliseconds,
             profile[DrawPass.World], profile[DrawPass.Drawables], profile[DrawPass.Interface], profile[DrawPass.Minimap],
             timing.Stats.DrawCalls, timing.Stats.Triangles, particles?.ParticleCount ?? 0, profile.ParticlesDrawn));
-        profile.WaitForGpu = !profile.WaitForGpu;
     }
 
     /// <summary>The figures as one line of JSON; <paramref name="level"/> and the autopilot's result head it.</summary>
     public string Report(int level, AutopilotResult? result)
     {
-        var frames = samples.Where(s => !s.PassesTimed).ToArray();
-        var timed = samples.Where(s => s.PassesTimed).ToArray();
+        var frames = samples;
         var report = new Dictionary<string, object?>
         {
             ["level"] = level,
             ["won"] = result?.Won,
-            ["time"] = result == null ? null : Round(result.Time),
-            ["frames"] = frames.Length,
-            ["loadAverage"] = LoadAverage(),
+            ["time"] = result == null ? null : Figures.Round(result.Time),
+            ["passesWaitForGpu"] = passesWaitForGpu,
+            ["frames"] = frames.Count,
+            ["loadAverage"] = Figures.LoadAverage(),
             ["frame"] = Spread(frames, s => s.Frame),
-            ["processorPerFrame"] = Round(cpu.PerFrame(samples.Count)),
+            ["processorPerFrame"] = Figures.Round(cpu.PerFrame(samples.Count)),
             ["update"] = Spread(frames, s => s.Update),
-            ["world"] = Spread(timed, s => s.World),
-            ["drawables"] = Spread(timed, s => s.Drawables),
-            ["interface"] = Spread(timed, s => s.Interface),
-            ["minimap"] = Spread(timed, s => s.Minimap),
-            ["present"] = Spread(timed, s => s.Present),
+            ["world"] = Spread(samples, s => s.World),
+            ["drawables"] = Spread(samples, s => s.Drawables),
+            ["interface"] = Spread(samples, s => s.Interface),
+            ["minimap"] = Spread(samples, s => s.Minimap),
+            ["present"] = Spread(samples, s => s.Present),
             ["drawCalls"] = Spread(samples, s => s.DrawCalls),
             ["triangles"] = Spread(samples, s => s.Triangles),
             ["particlesAlive"] = Spread(samples, s => s.ParticlesAlive),
             ["particlesDrawn"] = Spread(samples, s => s.ParticlesDrawn),
             ["over16_7"] = frames.Count(s => s.Frame > FrameBudget),
             ["over33_3"] = frames.Count(s => s.Frame > 2 * FrameBudget),
-            ["firstFrames"] = samples.Take(5).Select(s => Round(s.Frame)).ToArray(),
-            ["worstAfterFirstSecond"] = Round(WorstAfterFirstSecond()),
+            ["firstFrames"] = samples.Take(5).Select(s => Figures.Round(s.Frame)).ToArray(),
+            ["worstAfterFirstSecond"] = Figures.Round(WorstAfterFirstSecond()),
         };
+        ticks.AddTo(report);
         return JsonSerializer.Serialize(report);
     }
 
-    /// <summary>The longest frame (of those not slowed by waiting) once the level's first second of frames has passed.</summary>
+    /// <summary>The longest frame once the level's first second of frames has passed.</summary>
     double WorstAfterFirstSecond()
     {
         double elapsed = 0, worst = 0;
         foreach (var sample in samples)
         {
-            if (elapsed >= 1000 && !sample.PassesTimed) worst = Math.Max(worst, sample.Frame);
+            if (elapsed >= 1000) worst = Math.Max(worst, sample.Frame);
             elapsed += sample.Frame;
         }
         return worst;
     }
 
-    static Dictionary<string, double> Spread(IEnumerable<Sample> from, Func<Sample, double> of)
-    {
-        var values = from.Select(of).OrderBy(v => v).ToArray();
-        if (values.Length == 0) return new();
-        return new()
-        {
-            ["p50"] = Round(Percentile(values, 0.5)),
-            ["p99"] = Round(Percentile(values, 0.99)),
-            ["worst"] = Round(values[^1]),
-        };
-    }
-
-    /// <summary>Of sorted values: the smallest that at least <paramref name="share"/> of them do not exceed.</summary>
-    static double Percentile(double[] sorted, double share) =>
-        sorted[Math.Clamp((int)Math.Ceiling(share * sorted.Length) - 1, 0, sorted.Length - 1)];
-
-    static double Round(double value) => Math.Round(value, 2);
-
-    /// <summary>The machine's load while it ran (1, 5 and 15 minute averages), where the system says it.</summary>
-    static double[]? LoadAverage()
-    {
-        try
-        {
-            var fields = File.ReadAllText("/proc/loadavg").Split(' ');
-            return fields.Take(3).Select(f => double.Parse(f, CultureInfo.InvariantCulture)).ToArray();
-        }
-        catch (Exception problem) when (problem is IOException or UnauthorizedAccessException or FormatException)
-        {
-            return null;
-        }
-    }
+    static Dictionary<string, double> Spread(IEnumerable<Sample> from, Func<Sample, double> of) => Figures.Spread(from.Select(of));
 }

@@ -13,6 +13,8 @@ namespace DeadlineDrive.Engine.Audio;
 /// </summary>
 public sealed class AudioSystem : IRuntimeSystem, IComponentWatcher<AudioSource>, IComponentWatcher<AudioListener>
 {
+    public SystemOrder Order => new(SystemPhase.Simulation, 40);
+
     readonly List<AudioVoice> voices = new();
     readonly List<AudioSource> sources = new();
     readonly List<AudioListener> listeners = new();

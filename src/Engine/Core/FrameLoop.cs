@@ -49,19 +49,38 @@ internal sealed class FrameLoop
         pendingStarts.Clear();
     }
 
-    public void RunUpdates() => updaters.ForEach(static c =>
+    public void RunUpdates(TickTiming? timing)
+    {
+        if (timing == null) updaters.ForEach(RunUpdate);
+        else updaters.ForEach(c => Timed(c, RunUpdate, "Update", timing));
+    }
+
+    public void RunLateUpdates(TickTiming? timing)
+    {
+        if (timing == null) lateUpdaters.ForEach(RunLateUpdate);
+        else lateUpdaters.ForEach(c => Timed(c, RunLateUpdate, "LateUpdate", timing));
+    }
+
+    static void RunUpdate(Component c)
     {
         if (!c.Started) return;
         try { c.Update(); }
         catch (Exception error) { LogFailure(c, "Update", error); }
-    });
+    }
 
-    public void RunLateUpdates() => lateUpdaters.ForEach(static c =>
+    static void RunLateUpdate(Component c)
     {
         if (!c.Started) return;
         try { c.LateUpdate(); }
         catch (Exception error) { LogFailure(c, "LateUpdate", error); }
-    });
+    }
+
+    static void Timed(Component c, Action<Component> run, string hook, TickTiming timing)
+    {
+        long started = System.Diagnostics.Stopwatch.GetTimestamp();
+        run(c);
+        timing.Component(c, hook, started);
+    }
 
     /// <summary>One faulty component logs its error and the tick goes on.</summary>
     internal static void Guard(Component component, Action hook, string hookName)

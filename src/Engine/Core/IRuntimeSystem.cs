@@ -4,8 +4,8 @@ namespace DeadlineDrive.Engine.Core;
 /// A part of the engine that plugs into the runtime's frame: physics, drawing, audio, the interface,
 /// tweens, particles, the minimap, input. The host's set-up adds systems with
 /// <see cref="Runtime.AddSystem"/>; components reach them with <see cref="Runtime.GetSystem{T}"/>.
-/// Every hook is optional. Each fixed tick of the simulation runs the phases in this order, each system
-/// in the order added: <see cref="ProcessInput"/>; components' starts; <see cref="StepPhysics"/> (with
+/// Every hook but <see cref="Order"/> is optional. Each fixed tick of the simulation runs the phases in
+/// this order, each system in its declared <see cref="Order"/>: <see cref="ProcessInput"/>; components' starts; <see cref="StepPhysics"/> (with
 /// the contact handlers); components' updates, then <see cref="Update"/>; timed sequences and delayed
 /// calls, then <see cref="AfterSequences"/>; <see cref="StepTweens"/>; components' late updates, then
 /// <see cref="LateUpdate"/>; end-of-tick destroys and the scene switch. <see cref="Draw"/> alone runs once
@@ -15,6 +15,9 @@ namespace DeadlineDrive.Engine.Core;
 /// </summary>
 public interface IRuntimeSystem
 {
+    /// <summary>Where its hooks run among the other systems'; never the order it was added in.</summary>
+    SystemOrder Order { get; }
+
     /// <summary>Once, when the system is added.</summary>
     void Attach(Runtime runtime) { }
 
@@ -34,7 +37,7 @@ public interface IRuntimeSystem
     /// <summary>Draws into the window's frame of that size (windowed runs only).</summary>
     void Draw(int width, int height) { }
 
-    /// <summary>After every system has drawn, last added first: undo what drawing set up.</summary>
+    /// <summary>After every system has drawn, in reverse order: undo what drawing set up.</summary>
     void AfterDraw() { }
 
     /// <summary>The scene has been torn down; its objects are gone.</summary>

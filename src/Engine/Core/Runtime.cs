@@ -62,7 +62,7 @@ public sealed class Runtime
     public long TicksInScene { get; private set; }
 
     /// <summary>
-    /// Adds a system; the host's set-up adds them in phase order before the first scene loads. Components
+    /// Adds a system at its declared place, before the first scene loads. Components
     /// already live are announced to its watchers, so a late addition misses nothing.
     /// </summary>
     public void AddSystem(IRuntimeSystem system)
@@ -209,32 +209,45 @@ public sealed class Runtime
         Tick();
     }
 
+    /// <summary>When set, every tick is timed by system and stage into it.</summary>
+    public TickTiming? Timing { get; set; }
+
     /// <summary>One fixed tick of the simulation.</summary>
     public void Tick()
     {
         // First of all: a script's step, the input's feeders and the interface's clicks all reach game state.
         onThisThread = this;
+        var all = systems.All;
+        var timing = Timing;
+        timing?.Begin(all);
         TickStarting?.Invoke();
         Time.AdvanceTick();
-        var all = systems.All;
-        foreach (var system in all) system.ProcessInput();
+        timing?.Charge(TickStage.TickEvents);
+        for (int i = 0; i < all.Length; i++) { all[i].ProcessInput(); timing?.Charge(i); }
         Loop.RunStarts();
-        foreach (var system in all) system.StepPhysics(Time.DeltaTime);
-        Loop.RunUpdates();
-        foreach (var system in all) system.Update();
+        timing?.Charge(TickStage.Starts);
+        for (int i = 0; i < all.Length; i++) { all[i].StepPhysics(Time.DeltaTime); timing?.Charge(i); }
+        Loop.RunUpdates(timing);
+        timing?.Charge(TickStage.Updates);
+        for (int i = 0; i < all.Length; i++) { all[i].Update(); timing?.Charge(i); }
         Sequences.Tick();
         DelayedCalls.Tick();
-        foreach (var system in all) system.AfterSequences();
-        foreach (var system in all) system.StepTweens(Time.DeltaTime);
-        Loop.RunLateUpdates();
-        foreach (var system in all) system.LateUpdate();
+        timing?.Charge(TickStage.SequencesAndDelayedCalls);
+        for (int i = 0; i < all.Length; i++) { all[i].AfterSequences(); timing?.Charge(i); }
+        for (int i = 0; i < all.Length; i++) { all[i].StepTweens(Time.DeltaTime); timing?.Charge(i); }
+        Loop.RunLateUpdates(timing);
+        timing?.Charge(TickStage.LateUpdates);
+        for (int i = 0; i < all.Length; i++) { all[i].LateUpdate(); timing?.Charge(i); }
         StepBackgroundLoad();
+        timing?.Charge(TickStage.BackgroundLoad);
         TicksInScene++;
         EndTick();
+        timing?.Charge(TickStage.EndOfTick);
         TickEnded?.Invoke();
+        timing?.End();
     }
 
-    /// <summary>Draws the frame through every system, in the order added; the window host calls it between its begin and end of drawing.</summary>
+    /// <summary>Draws the frame through every system, in their order; the window host calls it between its begin and end of drawing.</summary>
     public void Draw(int width, int height)
     {
         onThisThread = this;
@@ -243,7 +256,7 @@ public sealed class Runtime
         for (int i = all.Length - 1; i >= 0; i--) all[i].AfterDraw();
     }
 
-    /// <summary>Lets every system release what it holds, last added first; hosts call it when they stop.</summary>
+    /// <summary>Lets every system release what it holds, in reverse order; hosts call it when they stop.</summary>
     public void Shutdown()
     {
         var all = systems.All;

@@ -2,7 +2,7 @@ using System.Reflection;
 
 namespace DeadlineDrive.Engine.Core;
 
-/// <summary>The runtime's systems in the order added, by type, and which of them watch which component kinds.</summary>
+/// <summary>The runtime's systems in their declared order, by type, and which of them watch which component kinds.</summary>
 internal sealed class SystemRegistry
 {
     sealed record Watch(Type Kind, Action<Component> Added, Action<Component> Removed);
@@ -19,8 +19,11 @@ internal sealed class SystemRegistry
     public void Add(IRuntimeSystem system)
     {
         var type = system.GetType();
+        var order = system.Order;
+        var tied = All.FirstOrDefault(other => other.Order == order);
+        if (tied != null) throw new InvalidOperationException($"{type.Name} and {tied.GetType().Name} both claim {order}; their order would depend on which was added first.");
         if (!byType.TryAdd(type, system)) throw new InvalidOperationException($"A {type.Name} is already added.");
-        All = [.. All, system];
+        All = [.. All.Where(other => other.Order.CompareTo(order) < 0), system, .. All.Where(other => other.Order.CompareTo(order) > 0)];
         foreach (var contract in type.GetInterfaces())
         {
             if (!contract.IsGenericType || contract.GetGenericTypeDefinition() != typeof(IComponentWatcher<>)) continue;

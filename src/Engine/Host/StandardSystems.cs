@@ -11,7 +11,7 @@ using DeadlineDrive.Engine.Ui;
 namespace DeadlineDrive.Engine.Host;
 
 /// <summary>
-/// The engine's systems, added in phase order: input first (its presses last until the late phase
+/// The engine's systems, each at the place it declares: input first (its presses last until the late phase
 /// ends), physics, tweens, particles, minimap icons, audio, then drawing: the blend of what moves between
 /// the last two ticks, the world, the interface.
 /// Hosts' set-ups (the game's, the demos', the tests') start from this and add their own.

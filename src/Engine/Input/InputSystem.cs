@@ -16,6 +16,8 @@ namespace DeadlineDrive.Engine.Input;
 /// </summary>
 public sealed class InputSystem : IRuntimeSystem
 {
+    public SystemOrder Order => new(SystemPhase.Input, 0);
+
     /// <summary>Pad axes past this much count as a held button.</summary>
     const float PadAxisAsButton = 0.5f;
 

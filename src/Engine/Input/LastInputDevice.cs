@@ -11,6 +11,8 @@ public enum InputDevice { Keyboard, Pad }
 /// </summary>
 public sealed class LastInputDevice : IRuntimeSystem
 {
+    public SystemOrder Order => new(SystemPhase.Interface, 20);
+
     /// <summary>A stick or trigger moved this far counts as using the pad.</summary>
     const float PadUse = 0.5f;
 

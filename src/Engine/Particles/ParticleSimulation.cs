@@ -8,6 +8,8 @@ namespace DeadlineDrive.Engine.Particles;
 /// </summary>
 public sealed class ParticleSimulation : IRuntimeSystem, IComponentWatcher<ParticleSystem>
 {
+    public SystemOrder Order => new(SystemPhase.Simulation, 20);
+
     readonly List<ParticleSystem> systems = new();
     ParticleSystem[] pass = [];
     Runtime? runtime;

@@ -10,6 +10,8 @@ namespace DeadlineDrive.Engine.Physics;
 /// </summary>
 public sealed class PhysicsSystem : IRuntimeSystem, IComponentWatcher<RigidBody>, IComponentWatcher<Collider>
 {
+    public SystemOrder Order => new(SystemPhase.Simulation, 0);
+
     readonly Dictionary<Scene, PhysicsWorld> worlds = new();
     Runtime? runtime;
 

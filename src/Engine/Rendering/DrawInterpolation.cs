@@ -14,6 +14,8 @@ namespace DeadlineDrive.Engine.Rendering;
 /// </summary>
 public sealed class DrawInterpolation : IRuntimeSystem, IComponentWatcher<RigidBody>, IComponentWatcher<CameraComponent>, IComponentWatcher<DrawnBetweenTicks>
 {
+    public SystemOrder Order => new(SystemPhase.Presentation, 0);
+
     /// <summary>Ticks a tweened object stays blended after its last tween: the last move is drawn too.</summary>
     const int TweenAfterglow = 2;
 

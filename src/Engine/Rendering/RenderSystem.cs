@@ -12,6 +12,8 @@ namespace DeadlineDrive.Engine.Rendering;
 public sealed class RenderSystem : IRuntimeSystem, IComponentWatcher<MeshRenderer>, IComponentWatcher<CameraComponent>,
     IComponentWatcher<IWorldDrawable>, IComponentWatcher<SceneLighting>
 {
+    public SystemOrder Order => new(SystemPhase.Presentation, 10);
+
     readonly List<MeshRenderer> renderers = new();
     readonly List<CameraComponent> cameras = new();
     readonly List<IWorldDrawable> drawables = new();

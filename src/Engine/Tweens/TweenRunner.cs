@@ -12,6 +12,8 @@ namespace DeadlineDrive.Engine.Tweens;
 /// </summary>
 public sealed class TweenRunner : IRuntimeSystem
 {
+    public SystemOrder Order => new(SystemPhase.Simulation, 10);
+
     /// <summary>Same slack as timed waits, so a tween of t seconds ends in the frame a wait of t resumes.</summary>
     const double Tolerance = 1e-5;
 

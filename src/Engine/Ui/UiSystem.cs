@@ -19,6 +19,8 @@ namespace DeadlineDrive.Engine.Ui;
 public sealed class UiSystem : IRuntimeSystem, IComponentWatcher<UiCanvas>, IComponentWatcher<UiAnchor>,
     IComponentWatcher<UiElement>, IComponentWatcher<UiButton>, IComponentWatcher<UiModal>
 {
+    public SystemOrder Order => new(SystemPhase.Interface, 0);
+
     public const int DefaultScreenWidth = InputSystem.DefaultScreenWidth;
     public const int DefaultScreenHeight = InputSystem.DefaultScreenHeight;
 

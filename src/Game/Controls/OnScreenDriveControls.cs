@@ -8,6 +8,8 @@ namespace DeadlineDrive.Game.Controls;
 /// </summary>
 public sealed class OnScreenDriveControls : IRuntimeSystem
 {
+    public SystemOrder Order => new(SystemPhase.Interface, 10);
+
     /// <summary>-1..1: the dragged steering wheel's turn, or -1/1 while an arrow button is held.</summary>
     public float Steer { get; set; }
     public bool GasPressed { get; set; }

@@ -19,7 +19,8 @@ public class CommandLineTests
     [InlineData(new[] { "--scene", "2", "--level", "3" }, "cannot be used together")]
     [InlineData(new[] { "--autopilot" }, "--autopilot needs --level N")]
     [InlineData(new[] { "--autopilot", "--level", "1", "--headless", "--script", "a.txt" }, "cannot be used with --script headless")]
-    [InlineData(new[] { "--autopilot", "--level", "1", "--bench", "--headless" }, "--bench measures the window")]
+    [InlineData(new[] { "--level", "1", "--bench", "--headless" }, "times the ticks of --autopilot or --replay")]
+    [InlineData(new[] { "--autopilot", "--level", "1", "--bench-passes", "--headless" }, "--bench-passes times drawing")]
     public void Parse_RejectsBadInput_WithOneClearMessage(string[] args, string expected)
     {
         DeadlineDrive.CommandLine.Parse(args, out var error);

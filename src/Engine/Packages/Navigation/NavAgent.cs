@@ -34,6 +34,8 @@ public sealed class NavAgent : Component, ITeleportable
     double plannedAt = double.NegativeInfinity;
     RigidBody? body;
 
+    public NavAgent() => NavigationWarmUp.Once();
+
     public Vector3 destination
     {
         get => target;
