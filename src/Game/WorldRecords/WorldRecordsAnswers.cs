@@ -42,20 +42,23 @@ public sealed record WorldRun(long Id, int Level, string State, double? Time, st
 public sealed record WorldBoardRow(int Rank, string Name, double Time, string Medal, long Run, string Date);
 
 /// <summary>A level's board: the top rows, one per player, and the author time beside them.</summary>
-public sealed record WorldBoard(int Level, double AuthorTime, IReadOnlyList<WorldBoardRow> Rows, WorldBoardRow? Player = null)
+/// <param name="LevelFile">A shared level's hash; its <paramref name="Level"/> is then 0.</param>
+public sealed record WorldBoard(int Level, double AuthorTime, IReadOnlyList<WorldBoardRow> Rows, WorldBoardRow? Player = null, string? LevelFile = null)
 {
     public const int MaxRows = 100;
 
     public static WorldBoard? From(JsonNode? node)
     {
-        if (node is not JsonObject board || !WorldJson.TryInt(board["level"], out int level) || board["rows"] is not JsonArray rows || rows.Count > MaxRows) return null;
+        if (node is not JsonObject board || board["rows"] is not JsonArray rows || rows.Count > MaxRows) return null;
+        string? levelFile = WorldJson.Text(board["level_file"], 64);
+        if (!WorldJson.TryInt(board["level"], out int level) && levelFile == null) return null;
         var parsed = new List<WorldBoardRow>();
         foreach (var row in rows)
         {
             if (Row(row) is not { } read) return null;
             parsed.Add(read);
         }
-        return new WorldBoard(level, WorldJson.Number(board["author_time"]) ?? 0, parsed, Row(board["player"]));
+        return new WorldBoard(level, WorldJson.Number(board["author_time"]) ?? 0, parsed, Row(board["player"]), levelFile);
     }
 
     static WorldBoardRow? Row(JsonNode? row) =>
@@ -64,13 +67,16 @@ public sealed record WorldBoard(int Level, double AuthorTime, IReadOnlyList<Worl
             ? new WorldBoardRow(rank, name, time, WorldJson.Text(r["medal"], 16) ?? "", run, WorldJson.Text(r["date"], 40) ?? "")
             : null;
 
-    public string ToJson() => new JsonObject
+    public string ToJson()
     {
-        ["level"] = Level,
-        ["author_time"] = AuthorTime,
-        ["rows"] = new JsonArray(Rows.Select(r => (JsonNode)Json(r)).ToArray()),
-        ["player"] = Player == null ? null : Json(Player),
-    }.ToJsonString();
+        var json = new JsonObject();
+        if (LevelFile != null) json["level_file"] = LevelFile;
+        else json["level"] = Level;
+        json["author_time"] = AuthorTime;
+        json["rows"] = new JsonArray(Rows.Select(r => (JsonNode)Json(r)).ToArray());
+        json["player"] = Player == null ? null : Json(Player);
+        return json.ToJsonString();
+    }
 
     static JsonObject Json(WorldBoardRow row) => new()
     {
