@@ -1,5 +1,11 @@
 using System.Diagnostics;
 using System.Text.Json.Nodes;
+using Microsoft.AspNetCore.Builder;
+using Microsoft.AspNetCore.Hosting;
+using Microsoft.AspNetCore.Hosting.Server;
+using Microsoft.AspNetCore.Hosting.Server.Features;
+using Microsoft.AspNetCore.Http;
+using Microsoft.Extensions.DependencyInjection;
 
 namespace DeadlineDrive.RecordsServer.Tests;
 
@@ -90,6 +96,27 @@ public class GameCommandLineTests
         Assert.Equal(["Level Author", "Level Racer"], rows.Select(r => r!["name"]!.GetValue<string>()).Order());
         Assert.Equal(2, missing.Exit);
         Assert.Contains("no shared level has that hash", missing.Errors);
+    }
+
+    [Theory]
+    [InlineData("another level", "the server sent another level than the one asked for")]
+    [InlineData("garbage", "the server's file is refused: damaged JSON")]
+    public async Task DownloadLevel_KeepsNothing_WhenTheServerSendsAFileThatIsNotTheLevelAsked(string sent, string message)
+    {
+        var builder = WebApplication.CreateSlimBuilder();
+        builder.WebHost.ConfigureKestrel(kestrel => kestrel.Listen(System.Net.IPAddress.Loopback, 0));
+        await using var server = builder.Build();
+        byte[] body = sent == "garbage" ? "{\"version\": 1,"u8.ToArray() : System.Text.Encoding.UTF8.GetBytes(SharedLevelFixture.Text.Replace("Two corners", "Two other corners"));
+        server.MapGet("/api/levels/{hash}", () => Results.Bytes(body, "application/json"));
+        await server.StartAsync();
+        string address = server.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses.First();
+        string data = Directory.CreateTempSubdirectory("dd-player-").FullName;
+
+        var result = Game("--download-level", SharedLevelFixture.Hash, "--records-server", address, "--data-dir", data);
+
+        Assert.Equal(2, result.Exit);
+        Assert.Contains(message, result.Errors);
+        Assert.False(Directory.Exists(Path.Combine(data, "levels")));
     }
 
     [Fact]
