@@ -21,13 +21,12 @@ internal static partial class RecordsCommands
         var sent = await WorldPlayers.ShareLevel(client, new WorldPlayerFile(folders.Data), options.PlayerName, file, recording);
         if (!sent.Ok) return Fail($"--share-level: {sent.Error}");
         var shared = sent.Value!;
-        var pending = new WorldRun(shared.Run, 0, WorldRun.Pending, null, null, null, null);
+        var pending = new WorldRun(shared.Run, 0, WorldRun.Pending, null, null, null, null, shared.Hash);
         return await AwaitVerdict(client, pending, "--share-level", run =>
         {
-            var line = JsonNode.Parse(run.ToJson())!.AsObject();
-            line.Remove("level");
-            line.Insert(0, "hash", shared.Hash);
-            line.Insert(1, "name", shared.Name);
+            var line = new JsonObject { ["level_file"] = shared.Hash, ["name"] = shared.Name };
+            foreach (var (key, value) in JsonNode.Parse(run.ToJson())!.AsObject())
+                if (key != "level_file") line[key] = value?.DeepClone();
             return line.ToJsonString();
         });
     }

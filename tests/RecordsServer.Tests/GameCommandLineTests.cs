@@ -85,13 +85,13 @@ public class GameCommandLineTests
         Assert.Contains("the recording was not driven on this level file", otherLevel.Errors);
         Assert.Equal(0, shared.Exit);
         var verdict = JsonNode.Parse(shared.Output)!;
-        Assert.Equal((hash, "verified"), (verdict["hash"]!.GetValue<string>(), verdict["state"]!.GetValue<string>()));
+        Assert.Equal((hash, "verified"), (verdict["level_file"]!.GetValue<string>(), verdict["state"]!.GetValue<string>()));
         var row = JsonNode.Parse(listed.Output)!["levels"]!.AsArray().Single()!;
         Assert.Equal(("Two corners", "Level Author", verdict["time"]!.GetValue<double>()),
             (row["name"]!.GetValue<string>(), row["author"]!.GetValue<string>(), row["author_time"]!.GetValue<double>()));
         Assert.Equal(0, downloaded.Exit);
         Assert.Equal(SharedLevelFixture.File, System.IO.File.ReadAllBytes(JsonNode.Parse(downloaded.Output)!["file"]!.GetValue<string>()));
-        Assert.Equal((0, "verified"), (raced.Exit, JsonNode.Parse(raced.Output)!["state"]!.GetValue<string>()));
+        Assert.Equal((0, "verified", hash), (raced.Exit, JsonNode.Parse(raced.Output)!["state"]!.GetValue<string>(), JsonNode.Parse(raced.Output)!["level_file"]!.GetValue<string>()));
         var rows = JsonNode.Parse(board.Output)!["rows"]!.AsArray();
         Assert.Equal(["Level Author", "Level Racer"], rows.Select(r => r!["name"]!.GetValue<string>()).Order());
         Assert.Equal(2, missing.Exit);

@@ -3,7 +3,8 @@ using System.Text.Json.Nodes;
 namespace DeadlineDrive.Game.WorldRecords;
 
 /// <summary>A submitted run as the records server last told of it: pending, verified (time, medal, rank) or rejected (reason).</summary>
-public sealed record WorldRun(long Id, int Level, string State, double? Time, string? Medal, int? Rank, string? Reason)
+/// <param name="LevelFile">The hash of the shared level the run was driven on; its <paramref name="Level"/> is then 0.</param>
+public sealed record WorldRun(long Id, int Level, string State, double? Time, string? Medal, int? Rank, string? Reason, string? LevelFile = null)
 {
     public const string Pending = "pending", Verified = "verified", Rejected = "rejected";
 
@@ -17,16 +18,18 @@ public sealed record WorldRun(long Id, int Level, string State, double? Time, st
         _ => "Sending...",
     };
 
-    public string ToJson() => new JsonObject
+    public string ToJson()
     {
-        ["id"] = Id,
-        ["level"] = Level,
-        ["state"] = State,
-        ["time"] = Time,
-        ["medal"] = Medal,
-        ["rank"] = Rank,
-        ["reason"] = Reason,
-    }.ToJsonString();
+        var json = new JsonObject { ["id"] = Id };
+        if (LevelFile != null) json["level_file"] = LevelFile;
+        else json["level"] = Level;
+        json["state"] = State;
+        json["time"] = Time;
+        json["medal"] = Medal;
+        json["rank"] = Rank;
+        json["reason"] = Reason;
+        return json.ToJsonString();
+    }
 
     /// <summary>Null for an answer that is not a run's state.</summary>
     public static WorldRun? From(JsonNode? node)
@@ -35,7 +38,7 @@ public sealed record WorldRun(long Id, int Level, string State, double? Time, st
         string? state = WorldJson.Text(run["state"], 16);
         if (state is not (Pending or Verified or Rejected)) return null;
         return new WorldRun(id, level, state, WorldJson.Number(run["time"]), WorldJson.Text(run["medal"], 16),
-            WorldJson.TryInt(run["rank"], out int rank) ? rank : null, WorldJson.Text(run["reason"], 200));
+            WorldJson.TryInt(run["rank"], out int rank) ? rank : null, WorldJson.Text(run["reason"], 200), WorldJson.Text(run["level_file"], 64));
     }
 }
 
