@@ -10,7 +10,6 @@ namespace DeadlineDrive;
 internal static partial class RecordsCommands
 {
     public const int ListedLevels = 20;
-    public const string LevelsFolder = "levels";
 
     static async Task<int> ShareLevel(WorldRecordsClient client, CommandLineOptions options, DataFolders folders)
     {
@@ -47,25 +46,13 @@ internal static partial class RecordsCommands
         return 0;
     }
 
-    /// <summary>Keeps the file only when it is the level asked for and the game's reader takes it: a server's answer is data like any other.</summary>
     static async Task<int> DownloadLevel(WorldRecordsClient client, string hash, DataFolders folders)
     {
         var downloaded = await client.DownloadLevel(hash);
         if (!downloaded.Ok) return Fail($"--download-level: {downloaded.Error}");
-        if (LevelFileReader.Parse(downloaded.Value!, out string refused) is not { } level) return Fail($"--download-level: the server's file is refused: {refused}");
-        if (level.Hash != hash) return Fail("--download-level: the server sent another level than the one asked for");
-        string folder = Path.Combine(folders.Data, LevelsFolder);
-        string path = Path.Combine(folder, hash[..16] + LevelFile.Extension);
-        try
-        {
-            Directory.CreateDirectory(folder);
-            AtomicFile.Write(path, downloaded.Value!, within: folders.Data);
-        }
-        catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
-        {
-            return Fail($"--download-level: cannot write {Log.Quote(path)}: {failure.Message}");
-        }
-        Console.WriteLine(new JsonObject { ["hash"] = hash, ["name"] = level.Name, ["file"] = path }.ToJsonString());
+        if (SharedLevelDownload.Keep(downloaded.Value!, hash, folders.Data, out string path, out string problem) is not { } level)
+            return Fail($"--download-level: {problem}");
+        Console.WriteLine(new JsonObject { ["hash"] = hash, ["name"] = level.File.Name, ["file"] = path }.ToJsonString());
         return 0;
     }
 }

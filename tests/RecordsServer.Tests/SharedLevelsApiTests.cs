@@ -10,27 +10,7 @@ namespace DeadlineDrive.RecordsServer.Tests;
 /// <summary>Sharing a player's level: what the server refuses, with the reason it gives, and who may remove a level.</summary>
 public class SharedLevelsApiTests
 {
-    static Task<HttpResponseMessage> Share(RunningServer server, string? token, byte[] file, string recording)
-    {
-        var request = new HttpRequestMessage(HttpMethod.Post, "api/levels")
-        {
-            Content = JsonContent.Create(new { level_file = Convert.ToBase64String(file), recording = Convert.ToBase64String(Recordings.Bytes(recording)) }),
-        };
-        if (token != null) request.Headers.Authorization = new AuthenticationHeaderValue("Bearer", token);
-        return server.Client.SendAsync(request);
-    }
-
     static async Task<string> ErrorOf(HttpResponseMessage reply) => (await reply.Content.ReadFromJsonAsync<JsonObject>())!["error"]!.GetValue<string>();
-
-    /// <summary>Shares the fixture level with <paramref name="recording"/> and returns the author run's verdict.</summary>
-    static async Task<JsonObject> ShareAndWait(RunningServer server, string token, string recording)
-    {
-        var reply = await Share(server, token, SharedLevelFixture.File, recording);
-        Assert.Equal(HttpStatusCode.Accepted, reply.StatusCode);
-        var shared = (await reply.Content.ReadFromJsonAsync<JsonObject>())!;
-        Assert.Equal(SharedLevelFixture.Hash, shared["hash"]!.GetValue<string>());
-        return await server.Verdict(shared["run"]!.GetValue<long>());
-    }
 
     public static TheoryData<string, HttpStatusCode, string> RefusedAtOnce => new()
     {
@@ -54,7 +34,7 @@ public class SharedLevelsApiTests
             _ => (SharedLevelFixture.File, SharedLevelFixture.KeysOnlyWin),
         };
 
-        var reply = await Share(server, kind == "no token" ? null : token, file, recording);
+        var reply = await server.ShareLevel(kind == "no token" ? null : token, file, recording);
 
         Assert.Equal(status, reply.StatusCode);
         Assert.Contains(reason, await ErrorOf(reply));
@@ -69,13 +49,13 @@ public class SharedLevelsApiTests
         await using var server = await RunningServer.Start();
         string token = await server.Register("Ada Lane");
 
-        var verdict = await ShareAndWait(server, token, kind == "loss" ? SharedLevelFixture.Loss : SharedLevelFixture.AutopilotWin);
+        var verdict = await server.ShareAndWait(token, kind == "loss" ? SharedLevelFixture.Loss : SharedLevelFixture.AutopilotWin);
 
         Assert.Equal(("rejected", reason), (verdict["state"]!.GetValue<string>(), verdict["reason"]!.GetValue<string>()));
         Assert.Empty((await server.Client.GetFromJsonAsync<JsonObject>("api/levels"))!["levels"]!.AsArray());
         Assert.Equal(HttpStatusCode.NotFound, (await server.Client.GetAsync($"api/levels/{SharedLevelFixture.Hash}")).StatusCode);
         // A refused level may be shared again, once its author has a win.
-        Assert.Equal("verified", (await ShareAndWait(server, token, SharedLevelFixture.KeysOnlyWin))["state"]!.GetValue<string>());
+        Assert.Equal("verified", (await server.ShareAndWait(token, SharedLevelFixture.KeysOnlyWin))["state"]!.GetValue<string>());
     }
 
     [Fact]
@@ -83,7 +63,7 @@ public class SharedLevelsApiTests
     {
         await using var server = await RunningServer.Start();
         string author = await server.Register("Ada Lane"), other = await server.Register("Ben Ross");
-        Assert.Equal("verified", (await ShareAndWait(server, author, SharedLevelFixture.KeysOnlyWin))["state"]!.GetValue<string>());
+        Assert.Equal("verified", (await server.ShareAndWait(author, SharedLevelFixture.KeysOnlyWin))["state"]!.GetValue<string>());
         HttpRequestMessage Delete(string? token)
         {
             var request = new HttpRequestMessage(HttpMethod.Delete, $"api/levels/{SharedLevelFixture.Hash}");

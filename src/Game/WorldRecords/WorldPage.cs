@@ -1,4 +1,3 @@
-using System.Text;
 using DeadlineDrive.Engine.Core;
 using DeadlineDrive.Engine.Storage;
 using DeadlineDrive.Engine.Ui;
@@ -155,22 +154,13 @@ public sealed class WorldPage : Component
             row.Line.SetActive(entry != null);
             if (entry == null) continue;
             row.Rank.Text = "#" + entry.Rank;
-            row.Name.Text = Printable(entry.Name);
+            row.Name.Text = WorldText.Printable(entry.Name);
             row.Time.Text = RecordBook.Format(RecordBook.Hundredths((float)entry.Time));
             row.Medal.Text = entry.Medal;
         }
         playerLine.Text = board == null ? ""
             : board.Player is { } own ? $"You: #{own.Rank} in {RecordBook.Format(RecordBook.Hundredths((float)own.Time))}"
             : board.Rows.Count == 0 ? "No verified run on this level yet" : "You are not on this board yet";
-    }
-
-    /// <summary>What a server sends is shown without control or invisible format characters.</summary>
-    static string Printable(string text)
-    {
-        var shown = new StringBuilder(text.Length);
-        foreach (char c in text)
-            if (!char.IsControl(c) && char.GetUnicodeCategory(c) != System.Globalization.UnicodeCategory.Format) shown.Append(c);
-        return shown.ToString();
     }
 }
 
