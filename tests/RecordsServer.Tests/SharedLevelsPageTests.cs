@@ -25,7 +25,7 @@ public class SharedLevelsPageTests
     }
 
     [Fact]
-    public async Task Play_DownloadsTheSharedLevel_AndPlaysItAfterTheStoryLevels()
+    public async Task Play_DownloadsTheSharedLevel_AndPlaysItAfterTheStoryLevels_WhoseBoardsTheWorldPageKeeps()
     {
         await using var server = await RunningServer.Start();
         Assert.Equal("verified", (await server.ShareAndWait(await server.Register("Ada Lane"), SharedLevelFixture.KeysOnlyWin))["state"]!.GetValue<string>());
@@ -48,6 +48,13 @@ public class SharedLevelsPageTests
         Assert.Equal((LevelRegistry.Game.Last + 1, SharedLevelFixture.Hash), (levels.Last, levels.Get(levels.Last).Definition.ContentHash));
         Assert.Equal(levels.Last, runtime.Services.Require<ProgressStore>().GetInt(ProgressKeys.LevelCondiotions));
         Assert.Equal(SharedLevelFixture.File, File.ReadAllBytes(Path.Combine(data, SharedLevelDownload.FolderName, SharedLevelFixture.Hash[..16] + ".ddlevel")));
+        // Back in the menu, the World page stays on the story levels' boards, which the server has.
+        runtime.LoadSceneNow(SceneIndices.MainMenu);
+        var world = runtime.FindComponent<WorldPage>()!;
+        world.open();
+        Assert.EndsWith($"level {LevelRegistry.Game.Last}", world.title.Text);
+        world.nextLevel();
+        Assert.EndsWith("level 1", world.title.Text);
         WorldRecordsService.Of(runtime)!.Dispose();
         runtime.Shutdown();
     }

@@ -66,7 +66,8 @@ public sealed class WorldPage : Component
 
     public void open()
     {
-        level = LevelRegistry.Of(Runtime).Clamp(this.Prefs().GetInt(ProgressKeys.LevelCondiotions));
+        // The story levels' boards: a player's level played last has its own, on the Shared levels page.
+        level = LevelRegistry.Game.Clamp(this.Prefs().GetInt(ProgressKeys.LevelCondiotions));
         recordsBox.SetActive(false);
         worldBox.SetActive(true);
         Load();
@@ -116,7 +117,7 @@ public sealed class WorldPage : Component
 
     void Step(int by)
     {
-        var levels = LevelRegistry.Of(Runtime);
+        var levels = LevelRegistry.Game;
         level = level + by < LevelRegistry.First ? levels.Last : level + by > levels.Last ? LevelRegistry.First : level + by;
         Load();
     }
@@ -140,7 +141,7 @@ public sealed class WorldPage : Component
     void Refresh()
     {
         bool consent = GameSettings.Of(Runtime).OnlineRecords;
-        var definition = LevelRegistry.Of(Runtime).Get(level).Definition;
+        var definition = LevelRegistry.Game.Get(level).Definition;
         title.Text = $"World records  -  level {level}";
         authorLine.Text = "Author time " + RecordBook.Format(RecordBook.Hundredths(definition.AuthorTime));
         boardView.SetActive(consent);
