@@ -30,6 +30,15 @@ internal sealed record CommandLineOptions
     public string? Replay { get; init; }
     public string? Submit { get; init; }
     public int? Board { get; init; }
+    /// <summary>A shared level's hash, for --board HASH.</summary>
+    public string? BoardLevelFile { get; init; }
+    public string? ShareLevel { get; init; }
+    public string? AuthorRun { get; init; }
+    public bool Levels { get; init; }
+    public string? DownloadLevel { get; init; }
+
+    /// <summary>Any of the options that talk to the records server and exit.</summary>
+    public bool RecordsCommand => Submit != null || Board != null || BoardLevelFile != null || ShareLevel != null || Levels || DownloadLevel != null;
     public string? RecordsServer { get; init; }
     public string? PlayerName { get; init; }
 }
@@ -78,7 +87,11 @@ internal static class CommandLine
                                the .json address given) instead of the settings' feed
           --submit FILE        send a recording to the records server, wait for its verdict and print
                                it as one JSON line; exit 0 verified, 1 rejected, 2 bad input or no server
-          --board N            print level N's world board as one JSON line
+          --board N|HASH       print level N's world board, or a shared level's, as one JSON line
+          --share-level FILE   share a level file on the records server, with --author-run REC: a
+                               recording of your win on it; exits as --submit does once the run is checked
+          --levels             list the newest shared levels as one JSON line
+          --download-level HASH save a shared level into the data folder's levels/ and print where
           --records-server URL the records server for --submit, --board and the game's online records,
                                instead of the settings' RecordsServer
           --player-name NAME   the name to register under on first use (default: the system's user name)
@@ -124,7 +137,11 @@ internal static class CommandLine
                     "--replay" => options with { Replay = Path(option, Value()) },
                     "--promo-server" => options with { PromoServer = ParseWebAddress(option, Value()) },
                     "--submit" => options with { Submit = Path(option, Value()) },
-                    "--board" => options with { Board = ParseInt(option, Value(), 1, 10) },
+                    "--board" => Value() is var board && IsLevelHash(board) ? options with { BoardLevelFile = board } : options with { Board = ParseInt(option, board, 1, 10) },
+                    "--share-level" => options with { ShareLevel = Path(option, Value()) },
+                    "--author-run" => options with { AuthorRun = Path(option, Value()) },
+                    "--levels" => options with { Levels = true },
+                    "--download-level" => options with { DownloadLevel = IsLevelHash(Value()) ? args[i] : throw new FormatException($"--download-level takes a level's hash, 64 hex digits, not {Log.Quote(args[i], 70)}") },
                     "--records-server" => options with { RecordsServer = ParseWebAddress(option, Value()) },
                     "--player-name" => options with { PlayerName = Value() },
                     _ => throw new FormatException($"unknown option {Log.Quote(option, 40)}"),
@@ -150,10 +167,16 @@ internal static class CommandLine
             error = "--replay cannot be used with --script headless (see --help)";
         else if (options.Record != null && options.Level == null && options.LevelFile == null)
             error = "--record needs --level N or --level-file FILE (see --help)";
-        else if (options.Submit != null && options.Board != null)
+        else if (options.Submit != null && (options.Board ?? (object?)options.BoardLevelFile) != null)
             error = "--submit and --board cannot be used together (see --help)";
+        else if ((options.ShareLevel == null) != (options.AuthorRun == null))
+            error = "--share-level FILE and --author-run REC go together (see --help)";
+        else if (new object?[] { options.Submit, options.Board ?? (object?)options.BoardLevelFile, options.ShareLevel, options.Levels ? true : null, options.DownloadLevel }.Count(o => o != null) > 1)
+            error = "--submit, --board, --share-level, --levels and --download-level are used one at a time (see --help)";
         return options;
     }
+
+    static bool IsLevelHash(string text) => text.Length == 64 && text.All(char.IsAsciiHexDigitLower);
 
     static int ParseInt(string option, string text, int min, int max) =>
         int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out int value) && value >= min && value <= max

@@ -27,7 +27,7 @@ if (options.Help)
 }
 try
 {
-    if (options.Submit != null || options.Board != null) return RecordsCommands.Run(options);
+    if (options.RecordsCommand) return RecordsCommands.Run(options);
     return GameLauncher.Run(options);
 }
 catch (Exception failure)

@@ -9,7 +9,7 @@ namespace DeadlineDrive;
 /// --submit and --board: the records server from a script. One JSON line on standard output; exit 0 for a
 /// verified run or a board, 1 for a rejected run, 2 for bad input, no server or no verdict in time.
 /// </summary>
-internal static class RecordsCommands
+internal static partial class RecordsCommands
 {
     /// <summary>How long --submit waits for a verdict; a busy queue may take a while.</summary>
     static readonly TimeSpan VerdictWait = TimeSpan.FromMinutes(5);
@@ -28,8 +28,17 @@ internal static class RecordsCommands
             return 2;
         }
         using var client = new WorldRecordsClient(server);
-        return options.Board is int level ? PrintBoard(client, level).GetAwaiter().GetResult()
-            : Submit(client, options with { PlayerName = options.PlayerName ?? (settings.RecordsPlayerName.Length > 0 ? settings.RecordsPlayerName : null) }, folders).GetAwaiter().GetResult();
+        options = options with { PlayerName = options.PlayerName ?? (settings.RecordsPlayerName.Length > 0 ? settings.RecordsPlayerName : null) };
+        var command = options switch
+        {
+            { Board: int level } => PrintBoard(client, level),
+            { BoardLevelFile: { } hash } => PrintSharedBoard(client, hash),
+            { ShareLevel: not null } => ShareLevel(client, options, folders),
+            { Levels: true } => ListLevels(client),
+            { DownloadLevel: { } hash } => DownloadLevel(client, hash, folders),
+            _ => Submit(client, options, folders),
+        };
+        return command.GetAwaiter().GetResult();
     }
 
     static AppSettings SettingsOf(CommandLineOptions options, DataFolders folders)
@@ -53,27 +62,39 @@ internal static class RecordsCommands
 
     static async Task<int> Submit(WorldRecordsClient client, CommandLineOptions options, DataFolders folders)
     {
-        var read = BoundedFile.Read(options.Submit!, MaxRecordingBytes);
-        if (read.Outcome != FileReadOutcome.Read)
-            return Fail($"--submit: cannot read {Log.Quote(options.Submit!)}: {(read.Outcome == FileReadOutcome.Missing ? "there is no such file" : read.Problem)}");
-        var sent = await WorldPlayers.Submit(client, new WorldPlayerFile(folders.Data), options.PlayerName, read.Bytes!);
+        if (ReadFile("--submit", options.Submit!, MaxRecordingBytes, out byte[] recording) is { } failed) return failed;
+        var sent = await WorldPlayers.Submit(client, new WorldPlayerFile(folders.Data), options.PlayerName, recording);
         if (!sent.Ok) return Fail($"--submit: {sent.Error}");
-        var run = sent.Value!;
+        return await AwaitVerdict(client, sent.Value!, "--submit", run => run.ToJson());
+    }
+
+    /// <summary>Waits for the run's verdict and prints it: exit 0 verified, 1 rejected, 2 when none came in time.</summary>
+    static async Task<int> AwaitVerdict(WorldRecordsClient client, WorldRun run, string option, Func<WorldRun, string> line)
+    {
         var deadline = DateTime.UtcNow + VerdictWait;
         while (!run.IsSettled && DateTime.UtcNow < deadline)
         {
             await Task.Delay(PollEvery);
             var state = await client.Run(run.Id);
             if (state.Ok) run = state.Value!;
-            else if (!state.Offline) return Fail($"--submit: {state.Error}");
+            else if (!state.Offline) return Fail($"{option}: {state.Error}");
         }
-        Console.WriteLine(run.ToJson());
+        Console.WriteLine(line(run));
         return run.State switch
         {
             WorldRun.Verified => 0,
             WorldRun.Rejected => 1,
-            _ => Fail("--submit: no verdict came in time; ask again later"),
+            _ => Fail($"{option}: no verdict came in time; ask again later"),
         };
+    }
+
+    /// <summary>Null once the file is read; otherwise the exit code, its line printed.</summary>
+    static int? ReadFile(string option, string path, int maxBytes, out byte[] bytes)
+    {
+        var read = BoundedFile.Read(path, maxBytes);
+        bytes = read.Bytes ?? [];
+        return read.Outcome == FileReadOutcome.Read ? null
+            : Fail($"{option}: cannot read {Log.Quote(path)}: {(read.Outcome == FileReadOutcome.Missing ? "there is no such file" : read.Problem)}");
     }
 
     static int Fail(string message)

@@ -26,7 +26,7 @@ public static class RecordsApp
         {
             kestrel.Listen(options.Listen);
             // The API's own caps answer first; this one stops a body that says nothing of its length.
-            kestrel.Limits.MaxRequestBodySize = RecordsEndpoints.MaxRecordingBytes + 64 * 1024;
+            kestrel.Limits.MaxRequestBodySize = SharedLevelEndpoints.MaxShareBodyBytes + 64 * 1024;
             kestrel.Limits.RequestHeadersTimeout = TimeSpan.FromSeconds(10);
             kestrel.Limits.KeepAliveTimeout = TimeSpan.FromSeconds(30);
         });

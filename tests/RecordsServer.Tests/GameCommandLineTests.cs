@@ -1,5 +1,11 @@
 using System.Diagnostics;
 using System.Text.Json.Nodes;
+using Microsoft.AspNetCore.Builder;
+using Microsoft.AspNetCore.Hosting;
+using Microsoft.AspNetCore.Hosting.Server;
+using Microsoft.AspNetCore.Hosting.Server.Features;
+using Microsoft.AspNetCore.Http;
+using Microsoft.Extensions.DependencyInjection;
 
 namespace DeadlineDrive.RecordsServer.Tests;
 
@@ -58,6 +64,62 @@ public class GameCommandLineTests
     }
 
     [Fact]
+    public async Task ShareLevel_RoundTripsTheLevelAndItsBoard_ThroughTheCommandLine()
+    {
+        await using var server = await RunningServer.Start();
+        string author = Directory.CreateTempSubdirectory("dd-player-").FullName, racer = Directory.CreateTempSubdirectory("dd-player-").FullName;
+        string[] At(string data) => ["--records-server", server.Address.AbsoluteUri, "--data-dir", data];
+        string level = Path.Combine(Directory.CreateTempSubdirectory("dd-level-").FullName, "two-corners.ddlevel");
+        System.IO.File.WriteAllBytes(level, SharedLevelFixture.File);
+        string hash = SharedLevelFixture.Hash;
+
+        var otherLevel = Game(["--player-name", "Level Author", .. At(author), "--share-level", level, "--author-run", File(Recordings.KeysOnlyWin)]);
+        var shared = Game(["--player-name", "Level Author", .. At(author), "--share-level", level, "--author-run", File(SharedLevelFixture.KeysOnlyWin)]);
+        var listed = Game(["--levels", .. At(racer)]);
+        var downloaded = Game(["--download-level", hash, .. At(racer)]);
+        var raced = Game(["--player-name", "Level Racer", .. At(racer), "--submit", File(SharedLevelFixture.KeysOnlyWin)]);
+        var board = Game(["--board", hash, .. At(racer)]);
+        var missing = Game(["--download-level", new string('0', 64), .. At(racer)]);
+
+        Assert.Equal(2, otherLevel.Exit);
+        Assert.Contains("the recording was not driven on this level file", otherLevel.Errors);
+        Assert.Equal(0, shared.Exit);
+        var verdict = JsonNode.Parse(shared.Output)!;
+        Assert.Equal((hash, "verified"), (verdict["level_file"]!.GetValue<string>(), verdict["state"]!.GetValue<string>()));
+        var row = JsonNode.Parse(listed.Output)!["levels"]!.AsArray().Single()!;
+        Assert.Equal(("Two corners", "Level Author", verdict["time"]!.GetValue<double>()),
+            (row["name"]!.GetValue<string>(), row["author"]!.GetValue<string>(), row["author_time"]!.GetValue<double>()));
+        Assert.Equal(0, downloaded.Exit);
+        Assert.Equal(SharedLevelFixture.File, System.IO.File.ReadAllBytes(JsonNode.Parse(downloaded.Output)!["file"]!.GetValue<string>()));
+        Assert.Equal((0, "verified", hash), (raced.Exit, JsonNode.Parse(raced.Output)!["state"]!.GetValue<string>(), JsonNode.Parse(raced.Output)!["level_file"]!.GetValue<string>()));
+        var rows = JsonNode.Parse(board.Output)!["rows"]!.AsArray();
+        Assert.Equal(["Level Author", "Level Racer"], rows.Select(r => r!["name"]!.GetValue<string>()).Order());
+        Assert.Equal(2, missing.Exit);
+        Assert.Contains("no shared level has that hash", missing.Errors);
+    }
+
+    [Theory]
+    [InlineData("another level", "the server sent another level than the one asked for")]
+    [InlineData("garbage", "the server's file is refused: damaged JSON")]
+    public async Task DownloadLevel_KeepsNothing_WhenTheServerSendsAFileThatIsNotTheLevelAsked(string sent, string message)
+    {
+        var builder = WebApplication.CreateSlimBuilder();
+        builder.WebHost.ConfigureKestrel(kestrel => kestrel.Listen(System.Net.IPAddress.Loopback, 0));
+        await using var server = builder.Build();
+        byte[] body = sent == "garbage" ? "{\"version\": 1,"u8.ToArray() : System.Text.Encoding.UTF8.GetBytes(SharedLevelFixture.Text.Replace("Two corners", "Two other corners"));
+        server.MapGet("/api/levels/{hash}", () => Results.Bytes(body, "application/json"));
+        await server.StartAsync();
+        string address = server.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses.First();
+        string data = Directory.CreateTempSubdirectory("dd-player-").FullName;
+
+        var result = Game("--download-level", SharedLevelFixture.Hash, "--records-server", address, "--data-dir", data);
+
+        Assert.Equal(2, result.Exit);
+        Assert.Contains(message, result.Errors);
+        Assert.False(Directory.Exists(Path.Combine(data, "levels")));
+    }
+
+    [Fact]
     public void Submit_ExitsTwo_WithNoServerSet()
     {
         string data = Directory.CreateTempSubdirectory("dd-player-").FullName;
@@ -87,6 +149,8 @@ public class GameCommandLineTests
     [InlineData("--board 11 --records-server http://127.0.0.1:1/", "--board takes a whole number from 1 to 10")]
     [InlineData("--board 1 --submit run.ddrec", "--submit and --board cannot be used together")]
     [InlineData("--submit", "--submit needs a value")]
+    [InlineData("--share-level level.ddlevel", "--share-level FILE and --author-run REC go together")]
+    [InlineData("--download-level 1234", "--download-level takes a level's hash, 64 hex digits")]
     public void RecordsOptions_ExitTwo_WithOneLineOnWhatIsWrong(string arguments, string message)
     {
         var result = Game(arguments.Split(' '));

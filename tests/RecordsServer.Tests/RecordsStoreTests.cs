@@ -112,4 +112,52 @@ public class RecordsStoreTests
             Assert.Null(await store.Ghost(other));
         }
     }
+
+    /// <summary>Claims the next run and settles it, as a worker would.</summary>
+    static async Task Settle(IRecordsStore store, long run, Verdict verdict)
+    {
+        Assert.Equal(run, (await store.Claim("w", Start, TimeSpan.FromMinutes(1)))!.Id);
+        Assert.True(await store.Complete(run, "w", verdict, Start));
+    }
+
+    [Theory]
+    [MemberData(nameof(TestStores.Kinds), MemberType = typeof(TestStores))]
+    public async Task SharedLevels_AreListedByTheirAuthorsRun_RacedOnTheirOwnBoard_AndRemovedWithIt(string kind)
+    {
+        using var store = TestStores.Open(kind);
+        long ada = await Player(store, "Ada"), ben = await Player(store, "Ben");
+        string first = new('a', 64), second = new('b', 64);
+
+        long refused = (await store.ShareLevel(first, "First", "news-van", ada, [1], [2], Start))!.Value;
+        Assert.Null(await store.ShareLevel(first, "First", "news-van", ben, [1], [2], Start));
+        await Settle(store, refused, Verdict.Rejected("the replay does not win the level"));
+        Assert.Equal((SharedLevelState.Refused, "the replay does not win the level"), ((await store.SharedLevel(first))!.State, (await store.SharedLevel(first))!.Reason));
+        Assert.Null(await store.ListedLevelFile(first));
+        // Refused, the hash is free again; the run that lists it is the new one.
+        long listed = (await store.ShareLevel(first, "First", "news-van", ben, [1, 1], [2], Start))!.Value;
+        Assert.Equal(new byte[] { 1, 1 }, await store.LevelFileOfRun(listed));
+        await Settle(store, listed, Won(50_000));
+        long secondAuthor = (await store.ShareLevel(second, "Second", "fire-truck", ada, [3], [4], Start.AddMinutes(1)))!.Value;
+        await Settle(store, secondAuthor, Won(90_000));
+        long race = await store.AddSharedRun(ada, first, [5], Start);
+        await Settle(store, race, Won(40_000));
+        long story = await Settled(store, ada, 1, Won(10_000));
+
+        Assert.Equal(new[] { ("Second", 90_000, 1), ("First", 50_000, 2) },
+            (await store.SharedLevels(LevelSort.New, 10)).Select(l => (l.Name, l.AuthorTimeMs!.Value, l.Players)));
+        Assert.Equal(new[] { "First", "Second" }, (await store.SharedLevels(LevelSort.Best, 10)).Select(l => l.Name));
+        Assert.Equal(new[] { ("Ada", 1, 40_000), ("Ben", 2, 50_000) }, (await store.SharedBoard(first, 10)).Select(r => (r.Name, r.Rank, r.TimeMs)));
+        Assert.Equal(first, (await store.Run(race))!.LevelFile);
+        Assert.Null(await store.LevelFileOfRun(story));
+        // A shared level's runs stay off the story levels' boards, and theirs off its board.
+        Assert.Equal(new[] { 10_000 }, (await store.Board(1, 10)).Select(r => r.TimeMs));
+        Assert.Equal(2, await store.SharedRankOf(first, ben, 50_000));
+
+        Assert.True(await store.RemoveSharedLevel(first));
+        Assert.False(await store.RemoveSharedLevel(first));
+        Assert.Null(await store.SharedLevel(first));
+        Assert.Empty(await store.SharedBoard(first, 10));
+        Assert.Null(await store.Run(race));
+        Assert.Equal(new[] { "Second" }, (await store.SharedLevels(LevelSort.New, 10)).Select(l => l.Name));
+    }
 }

@@ -57,6 +57,26 @@ public sealed class RunningServer : IAsyncDisposable
         return Client.SendAsync(request);
     }
 
+    public Task<HttpResponseMessage> ShareLevel(string? token, byte[] file, string recording)
+    {
+        var request = new HttpRequestMessage(HttpMethod.Post, "api/levels")
+        {
+            Content = JsonContent.Create(new { level_file = Convert.ToBase64String(file), recording = Convert.ToBase64String(Recordings.Bytes(recording)) }),
+        };
+        if (token != null) request.Headers.Authorization = new AuthenticationHeaderValue("Bearer", token);
+        return Client.SendAsync(request);
+    }
+
+    /// <summary>Shares the fixture level with <paramref name="recording"/> and returns the author run's verdict.</summary>
+    public async Task<JsonObject> ShareAndWait(string token, string recording)
+    {
+        var reply = await ShareLevel(token, SharedLevelFixture.File, recording);
+        Assert.Equal(HttpStatusCode.Accepted, reply.StatusCode);
+        var shared = (await reply.Content.ReadFromJsonAsync<JsonObject>())!;
+        Assert.Equal(SharedLevelFixture.Hash, shared["hash"]!.GetValue<string>());
+        return await Verdict(shared["run"]!.GetValue<long>());
+    }
+
     /// <summary>Asks for the run's state until it is settled, within a bound.</summary>
     public async Task<JsonObject> Verdict(long run)
     {

@@ -5,6 +5,7 @@ using DeadlineDrive.Engine.Storage;
 using DeadlineDrive.Game;
 using DeadlineDrive.Game.Autopilot;
 using DeadlineDrive.Game.Replays;
+using DeadlineDrive.Game.Scenes.Levels;
 using DeadlineDrive.Game.State;
 
 namespace DeadlineDrive.RecordsServer.Shared;
@@ -16,23 +17,25 @@ namespace DeadlineDrive.RecordsServer.Shared;
 /// </summary>
 public static class AutopilotRecordings
 {
-    public static string Record(int level) => Play(level, runtime => runtime.CreateObject("Autopilot").AddComponent<AutopilotDriver>());
+    /// <param name="levels">The run's levels: the game's own, or with a player's level after them.</param>
+    public static string Record(int level, LevelRegistry? levels = null) =>
+        Play(level, runtime => runtime.CreateObject("Autopilot").AddComponent<AutopilotDriver>(), levels);
 
     /// <summary>Scroll Lock, which no action of the game is bound to.</summary>
     const string UnboundKey = "k=281";
 
-    public static string KeysOnly(int level)
+    public static string KeysOnly(int level, LevelRegistry? levels = null)
     {
-        var lines = Record(level).Split('\n');
+        var lines = Record(level, levels).Split('\n');
         // The first idle ticks, with a key held that the game does not read.
         int idle = Array.FindIndex(lines, 2, l => l.EndsWith(" -", StringComparison.Ordinal));
         lines[idle] = lines[idle][..^1] + UnboundKey;
         if (!InputRecording.TryParse(string.Join('\n', lines), out var input, out string problem)) throw new InvalidDataException(problem);
-        return Play(level, runtime => runtime.GetSystem<InputSystem>().AddFeeder(new InputReplay(input)));
+        return Play(level, runtime => runtime.GetSystem<InputSystem>().AddFeeder(new InputReplay(input)), levels);
     }
 
     /// <summary>Plays the level from a first start with <paramref name="driver"/> at the wheel, and returns the recording the recorder wrote.</summary>
-    static string Play(int level, Action<Runtime> driver)
+    static string Play(int level, Action<Runtime> driver, LevelRegistry? levels)
     {
         string path = Path.Combine(Directory.CreateTempSubdirectory("dd-records-").FullName, "run.ddrec");
         var store = ProgressStore.InMemory();
@@ -40,6 +43,7 @@ public static class AutopilotRecordings
         store.SetInt(ProgressKeys.LevelCondiotions, level);
         var runtime = GameSetup.CreateRuntime(store);
         runtime.Services.Set(new RecordingOptions { RecordTo = path });
+        if (levels != null) runtime.Services.Set(levels);
         runtime.LoadSceneNow(SceneIndices.Gameplay);
         driver(runtime);
         var outcome = runtime.CreateObject("Outcome").AddComponent<RunOutcome>();

@@ -1,4 +1,3 @@
-using System.Text;
 using DeadlineDrive.Engine.Core;
 using DeadlineDrive.Engine.Storage;
 using DeadlineDrive.Engine.Ui;
@@ -67,7 +66,8 @@ public sealed class WorldPage : Component
 
     public void open()
     {
-        level = LevelRegistry.Of(Runtime).Clamp(this.Prefs().GetInt(ProgressKeys.LevelCondiotions));
+        // The story levels' boards: a player's level played last has its own, on the Shared levels page.
+        level = LevelRegistry.Game.Clamp(this.Prefs().GetInt(ProgressKeys.LevelCondiotions));
         recordsBox.SetActive(false);
         worldBox.SetActive(true);
         Load();
@@ -117,7 +117,7 @@ public sealed class WorldPage : Component
 
     void Step(int by)
     {
-        var levels = LevelRegistry.Of(Runtime);
+        var levels = LevelRegistry.Game;
         level = level + by < LevelRegistry.First ? levels.Last : level + by > levels.Last ? LevelRegistry.First : level + by;
         Load();
     }
@@ -141,7 +141,7 @@ public sealed class WorldPage : Component
     void Refresh()
     {
         bool consent = GameSettings.Of(Runtime).OnlineRecords;
-        var definition = LevelRegistry.Of(Runtime).Get(level).Definition;
+        var definition = LevelRegistry.Game.Get(level).Definition;
         title.Text = $"World records  -  level {level}";
         authorLine.Text = "Author time " + RecordBook.Format(RecordBook.Hundredths(definition.AuthorTime));
         boardView.SetActive(consent);
@@ -155,22 +155,13 @@ public sealed class WorldPage : Component
             row.Line.SetActive(entry != null);
             if (entry == null) continue;
             row.Rank.Text = "#" + entry.Rank;
-            row.Name.Text = Printable(entry.Name);
+            row.Name.Text = WorldText.Printable(entry.Name);
             row.Time.Text = RecordBook.Format(RecordBook.Hundredths((float)entry.Time));
             row.Medal.Text = entry.Medal;
         }
         playerLine.Text = board == null ? ""
             : board.Player is { } own ? $"You: #{own.Rank} in {RecordBook.Format(RecordBook.Hundredths((float)own.Time))}"
             : board.Rows.Count == 0 ? "No verified run on this level yet" : "You are not on this board yet";
-    }
-
-    /// <summary>What a server sends is shown without control or invisible format characters.</summary>
-    static string Printable(string text)
-    {
-        var shown = new StringBuilder(text.Length);
-        foreach (char c in text)
-            if (!char.IsControl(c) && char.GetUnicodeCategory(c) != System.Globalization.UnicodeCategory.Format) shown.Append(c);
-        return shown.ToString();
     }
 }
 

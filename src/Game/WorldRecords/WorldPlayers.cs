@@ -17,13 +17,20 @@ public static class WorldPlayers
     }
 
     /// <summary>Sends a run as the kept player, registering on first use, and once more under a new registration when the server no longer knows the token.</summary>
-    public static async Task<WorldReply<WorldRun>> Submit(WorldRecordsClient client, WorldPlayerFile file, string? name, byte[] recording)
+    public static Task<WorldReply<WorldRun>> Submit(WorldRecordsClient client, WorldPlayerFile file, string? name, byte[] recording) =>
+        AsPlayer(client, file, name, player => client.Submit(player, recording));
+
+    /// <summary>Shares a level with its author's winning run, as <see cref="Submit"/> sends a run.</summary>
+    public static Task<WorldReply<WorldLevelShared>> ShareLevel(WorldRecordsClient client, WorldPlayerFile file, string? name, byte[] levelFile, byte[] recording) =>
+        AsPlayer(client, file, name, player => client.ShareLevel(player, levelFile, recording));
+
+    static async Task<WorldReply<T>> AsPlayer<T>(WorldRecordsClient client, WorldPlayerFile file, string? name, Func<WorldPlayer, Task<WorldReply<T>>> send) where T : class
     {
         for (int attempt = 0; ; attempt++)
         {
             var player = await Ensure(client, file, name);
-            if (!player.Ok) return WorldReply<WorldRun>.Failed(player.Error!, player.Offline, player.Status);
-            var sent = await client.Submit(player.Value!, recording);
+            if (!player.Ok) return WorldReply<T>.Failed(player.Error!, player.Offline, player.Status);
+            var sent = await send(player.Value!);
             if (!sent.Unauthorized || attempt > 0) return sent;
             file.Forget(client.Server);
         }

@@ -3,7 +3,8 @@ using System.Text.Json.Nodes;
 namespace DeadlineDrive.Game.WorldRecords;
 
 /// <summary>A submitted run as the records server last told of it: pending, verified (time, medal, rank) or rejected (reason).</summary>
-public sealed record WorldRun(long Id, int Level, string State, double? Time, string? Medal, int? Rank, string? Reason)
+/// <param name="LevelFile">The hash of the shared level the run was driven on; its <paramref name="Level"/> is then 0.</param>
+public sealed record WorldRun(long Id, int Level, string State, double? Time, string? Medal, int? Rank, string? Reason, string? LevelFile = null)
 {
     public const string Pending = "pending", Verified = "verified", Rejected = "rejected";
 
@@ -17,16 +18,18 @@ public sealed record WorldRun(long Id, int Level, string State, double? Time, st
         _ => "Sending...",
     };
 
-    public string ToJson() => new JsonObject
+    public string ToJson()
     {
-        ["id"] = Id,
-        ["level"] = Level,
-        ["state"] = State,
-        ["time"] = Time,
-        ["medal"] = Medal,
-        ["rank"] = Rank,
-        ["reason"] = Reason,
-    }.ToJsonString();
+        var json = new JsonObject { ["id"] = Id };
+        if (LevelFile != null) json["level_file"] = LevelFile;
+        else json["level"] = Level;
+        json["state"] = State;
+        json["time"] = Time;
+        json["medal"] = Medal;
+        json["rank"] = Rank;
+        json["reason"] = Reason;
+        return json.ToJsonString();
+    }
 
     /// <summary>Null for an answer that is not a run's state.</summary>
     public static WorldRun? From(JsonNode? node)
@@ -35,27 +38,30 @@ public sealed record WorldRun(long Id, int Level, string State, double? Time, st
         string? state = WorldJson.Text(run["state"], 16);
         if (state is not (Pending or Verified or Rejected)) return null;
         return new WorldRun(id, level, state, WorldJson.Number(run["time"]), WorldJson.Text(run["medal"], 16),
-            WorldJson.TryInt(run["rank"], out int rank) ? rank : null, WorldJson.Text(run["reason"], 200));
+            WorldJson.TryInt(run["rank"], out int rank) ? rank : null, WorldJson.Text(run["reason"], 200), WorldJson.Text(run["level_file"], 64));
     }
 }
 
 public sealed record WorldBoardRow(int Rank, string Name, double Time, string Medal, long Run, string Date);
 
 /// <summary>A level's board: the top rows, one per player, and the author time beside them.</summary>
-public sealed record WorldBoard(int Level, double AuthorTime, IReadOnlyList<WorldBoardRow> Rows, WorldBoardRow? Player = null)
+/// <param name="LevelFile">A shared level's hash; its <paramref name="Level"/> is then 0.</param>
+public sealed record WorldBoard(int Level, double AuthorTime, IReadOnlyList<WorldBoardRow> Rows, WorldBoardRow? Player = null, string? LevelFile = null)
 {
     public const int MaxRows = 100;
 
     public static WorldBoard? From(JsonNode? node)
     {
-        if (node is not JsonObject board || !WorldJson.TryInt(board["level"], out int level) || board["rows"] is not JsonArray rows || rows.Count > MaxRows) return null;
+        if (node is not JsonObject board || board["rows"] is not JsonArray rows || rows.Count > MaxRows) return null;
+        string? levelFile = WorldJson.Text(board["level_file"], 64);
+        if (!WorldJson.TryInt(board["level"], out int level) && levelFile == null) return null;
         var parsed = new List<WorldBoardRow>();
         foreach (var row in rows)
         {
             if (Row(row) is not { } read) return null;
             parsed.Add(read);
         }
-        return new WorldBoard(level, WorldJson.Number(board["author_time"]) ?? 0, parsed, Row(board["player"]));
+        return new WorldBoard(level, WorldJson.Number(board["author_time"]) ?? 0, parsed, Row(board["player"]), levelFile);
     }
 
     static WorldBoardRow? Row(JsonNode? row) =>
@@ -64,13 +70,16 @@ public sealed record WorldBoard(int Level, double AuthorTime, IReadOnlyList<Worl
             ? new WorldBoardRow(rank, name, time, WorldJson.Text(r["medal"], 16) ?? "", run, WorldJson.Text(r["date"], 40) ?? "")
             : null;
 
-    public string ToJson() => new JsonObject
+    public string ToJson()
     {
-        ["level"] = Level,
-        ["author_time"] = AuthorTime,
-        ["rows"] = new JsonArray(Rows.Select(r => (JsonNode)Json(r)).ToArray()),
-        ["player"] = Player == null ? null : Json(Player),
-    }.ToJsonString();
+        var json = new JsonObject();
+        if (LevelFile != null) json["level_file"] = LevelFile;
+        else json["level"] = Level;
+        json["author_time"] = AuthorTime;
+        json["rows"] = new JsonArray(Rows.Select(r => (JsonNode)Json(r)).ToArray());
+        json["player"] = Player == null ? null : Json(Player);
+        return json.ToJsonString();
+    }
 
     static JsonObject Json(WorldBoardRow row) => new()
     {

@@ -24,7 +24,7 @@ public sealed record WorldReply<T>(T? Value, string? Error = null, bool Offline 
 /// The game's side of the records server's API. Every request has a deadline, every body is read through
 /// a cap and every answer is checked before use; failures come back as a reply with an error, never thrown.
 /// </summary>
-public sealed class WorldRecordsClient : IDisposable
+public sealed partial class WorldRecordsClient : IDisposable
 {
     public const int MaxAnswerBytes = 256 * 1024;
     public const int MaxGhostBytes = 4 << 20;
@@ -52,11 +52,16 @@ public sealed class WorldRecordsClient : IDisposable
         Send(() =>
         {
             var request = new HttpRequestMessage(HttpMethod.Post, "api/runs") { Content = new ByteArrayContent(recording) };
-            request.Headers.Authorization = new AuthenticationHeaderValue("Bearer", player.Token);
-            // A body the server refuses by its length is then never sent.
-            request.Headers.ExpectContinue = true;
-            return request;
+            return Authorized(request, player);
         }, WorldRun.From);
+
+    static HttpRequestMessage Authorized(HttpRequestMessage request, WorldPlayer player)
+    {
+        request.Headers.Authorization = new AuthenticationHeaderValue("Bearer", player.Token);
+        // A body the server refuses by its length is then never sent.
+        request.Headers.ExpectContinue = true;
+        return request;
+    }
 
     public Task<WorldReply<WorldRun>> Run(long id) => Send(() => new HttpRequestMessage(HttpMethod.Get, $"api/runs/{id}"), WorldRun.From);
 
@@ -66,16 +71,23 @@ public sealed class WorldRecordsClient : IDisposable
 
     public async Task<WorldReply<string>> Ghost(long runId)
     {
+        var ghost = await Bytes($"api/runs/{runId}/ghost", MaxGhostBytes, "the ghost is too large");
+        return ghost.Ok ? new WorldReply<string>(System.Text.Encoding.UTF8.GetString(ghost.Value!)) : WorldReply<string>.Failed(ghost.Error!, ghost.Offline, ghost.Status);
+    }
+
+    /// <summary>A body as it came, through a cap.</summary>
+    async Task<WorldReply<byte[]>> Bytes(string path, int limit, string tooLarge)
+    {
         try
         {
-            using var reply = await http.SendAsync(new HttpRequestMessage(HttpMethod.Get, $"api/runs/{runId}/ghost"), HttpCompletionOption.ResponseHeadersRead);
-            var body = await ReadCapped(reply, MaxGhostBytes);
-            if (body == null) return WorldReply<string>.Failed("the ghost is too large");
-            return reply.IsSuccessStatusCode ? new WorldReply<string>(System.Text.Encoding.UTF8.GetString(body)) : WorldReply<string>.Failed(ErrorOf(reply, body));
+            using var reply = await http.SendAsync(new HttpRequestMessage(HttpMethod.Get, path), HttpCompletionOption.ResponseHeadersRead);
+            var body = await ReadCapped(reply, limit);
+            if (body == null) return WorldReply<byte[]>.Failed(tooLarge);
+            return reply.IsSuccessStatusCode ? new WorldReply<byte[]>(body) : WorldReply<byte[]>.Failed(ErrorOf(reply, body), status: (int)reply.StatusCode);
         }
         catch (Exception failure) when (IsNetwork(failure))
         {
-            return WorldReply<string>.Failed($"the records server cannot be reached ({failure.GetType().Name})", offline: true);
+            return WorldReply<byte[]>.Failed($"the records server cannot be reached ({failure.GetType().Name})", offline: true);
         }
     }
 

@@ -8,7 +8,7 @@ namespace DeadlineDrive.Game.WorldRecords;
 /// <summary>
 /// Puts the world records in place: the service when a records server is set (and the queue left from
 /// the last session goes on, if the player has online records on), the sender in each level, the World
-/// page beside the records panel.
+/// page beside the records panel and its Shared levels page.
 /// </summary>
 public static class WorldRecordsSetup
 {
@@ -27,7 +27,11 @@ public static class WorldRecordsSetup
         runtime.SceneChanged += scene =>
         {
             if (scene.BuildIndex == SceneIndices.Gameplay && WorldRecordsService.Of(runtime) != null) scene.CreateObject("WorldRecords").AddComponent<WorldRecordSender>();
-            else if (scene.BuildIndex == SceneIndices.MainMenu) WorldPanel.Build(scene);
+            else if (scene.BuildIndex == SceneIndices.MainMenu)
+            {
+                WorldPanel.Build(scene);
+                SharedLevelsPanel.Build(scene);
+            }
         };
     }
 }

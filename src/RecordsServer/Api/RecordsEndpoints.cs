@@ -9,7 +9,8 @@ public sealed record NewPlayer(string? Name);
 
 public sealed record PlayerCreated(long Id, string Token);
 
-public sealed record RunStatus(long Id, int Level, string State, double? Time = null, string? Medal = null, int? Rank = null, string? Reason = null);
+/// <param name="LevelFile">The hash of the shared level the run was driven on; its level is then 0.</param>
+public sealed record RunStatus(long Id, int Level, string State, double? Time = null, string? Medal = null, int? Rank = null, string? Reason = null, string? LevelFile = null);
 
 public sealed record BoardRow(int Rank, string Name, double Time, string Medal, long Run, string Date);
 
@@ -35,9 +36,17 @@ public static class RecordsEndpoints
         app.MapGet("/api/runs/{id:long}/recording", async (long id, IRecordsStore store) => Text(await store.Recording(id)));
         app.MapGet("/api/runs/{id:long}/ghost", async (long id, IRecordsStore store) => Text(await store.Ghost(id)));
         app.MapGet("/api/levels/{level:int}/board", LevelBoard);
+        SharedLevelEndpoints.Map(app);
     }
 
-    static IResult Error(int status, string message) => Results.Json(new Problem(message), statusCode: status);
+    public static readonly JsonSerializerOptions SnakeCase = new(JsonSerializerOptions.Web) { PropertyNamingPolicy = JsonNamingPolicy.SnakeCaseLower };
+
+    public static IResult Error(int status, string message) => Results.Json(new Problem(message), statusCode: status);
+
+    public static IResult NoPlayer => Error(401, "a player's token is needed (register with POST /api/players)");
+
+    public static async Task<(long Id, string Name)?> PlayerOf(HttpRequest request, IRecordsStore store) =>
+        PlayerTokens.Of(request) is { } token ? await store.PlayerByToken(PlayerTokens.Hash(token)) : null;
 
     static IResult Text(byte[]? body) => body == null ? Error(404, "no verified run has that id") : Results.Bytes(body, "text/plain; charset=utf-8");
 
@@ -57,18 +66,24 @@ public static class RecordsEndpoints
 
     static async Task<IResult> AddRun(HttpRequest request, IRecordsStore store, CancellationToken cancel)
     {
-        if (PlayerTokens.Of(request) is not { } token || await store.PlayerByToken(PlayerTokens.Hash(token)) is not { } player)
-            return Error(401, "a player's token is needed (register with POST /api/players)");
+        if (await PlayerOf(request, store) is not { } player) return NoPlayer;
         var body = await ReadBody(request, MaxRecordingBytes, cancel);
         if (body.Failure != null) return body.Failure;
         if (RecordingChecks.Parse(body.Bytes!, out string problem) is not { } recording) return Error(400, problem);
+        if (RecordingChecks.LevelFileOf(recording) is { } hash)
+        {
+            if (!SharedLevelFiles.IsHash(hash) || await store.SharedLevel(hash) is not { State: SharedLevelState.Listed })
+                return Error(400, "it was driven on a player's level that is not shared here");
+            long shared = await store.AddSharedRun(player.Id, hash, body.Bytes!, DateTimeOffset.UtcNow);
+            return Results.Json(new RunStatus(shared, 0, "pending", LevelFile: hash), statusCode: 202);
+        }
         int level = RecordingChecks.LevelOf(recording);
         if (!LevelRegistry.Game.IsValid(level)) return Error(400, "it names no level of this game");
         long id = await store.AddRun(player.Id, level, body.Bytes!, DateTimeOffset.UtcNow);
         return Results.Json(new RunStatus(id, level, "pending"), statusCode: 202);
     }
 
-    static async Task<(byte[]? Bytes, IResult? Failure)> ReadBody(HttpRequest request, int maxBytes, CancellationToken cancel)
+    public static async Task<(byte[]? Bytes, IResult? Failure)> ReadBody(HttpRequest request, int maxBytes, CancellationToken cancel)
     {
         try
         {
@@ -88,10 +103,11 @@ public static class RecordsEndpoints
         return Results.Ok(run.State switch
         {
             Store.RunState.Verified => new RunStatus(run.Id, run.Level, "verified", run.TimeMs / 1000.0, run.Medal,
-                await store.RankOf(run.Level, run.PlayerId, run.TimeMs!.Value)),
-            Store.RunState.Rejected => new RunStatus(run.Id, run.Level, "rejected", Reason: run.Reason),
+                run.LevelFile is { } hash ? await store.SharedRankOf(hash, run.PlayerId, run.TimeMs!.Value) : await store.RankOf(run.Level, run.PlayerId, run.TimeMs!.Value),
+                LevelFile: run.LevelFile),
+            Store.RunState.Rejected => new RunStatus(run.Id, run.Level, "rejected", Reason: run.Reason, LevelFile: run.LevelFile),
             // A claimed run is still waiting for its verdict, as far as the player can tell.
-            _ => new RunStatus(run.Id, run.Level, "pending"),
+            _ => new RunStatus(run.Id, run.Level, "pending", LevelFile: run.LevelFile),
         });
     }
 
@@ -107,6 +123,7 @@ public static class RecordsEndpoints
             rows.Select(Row).ToList(), own == null ? null : Row(own)));
     }
 
-    static BoardRow Row(BoardEntry entry) =>
-        new(entry.Rank, entry.Name, entry.TimeMs / 1000.0, entry.Medal, entry.RunId, entry.Date.UtcDateTime.ToString("yyyy-MM-ddTHH:mm:ssZ", System.Globalization.CultureInfo.InvariantCulture));
+    public static BoardRow Row(BoardEntry entry) => new(entry.Rank, entry.Name, entry.TimeMs / 1000.0, entry.Medal, entry.RunId, Date(entry.Date));
+
+    public static string Date(DateTimeOffset date) => date.UtcDateTime.ToString("yyyy-MM-ddTHH:mm:ssZ", System.Globalization.CultureInfo.InvariantCulture);
 }

@@ -2,7 +2,7 @@ namespace DeadlineDrive.RecordsServer.Store;
 
 public enum RunState { Pending, Claimed, Verified, Rejected }
 
-public sealed record StoredRun(long Id, long PlayerId, int Level, RunState State, int? TimeMs, string? Medal, string? Reason, DateTimeOffset SubmittedAt);
+public sealed record StoredRun(long Id, long PlayerId, int Level, RunState State, int? TimeMs, string? Medal, string? Reason, DateTimeOffset SubmittedAt, string? LevelFile = null);
 
 /// <summary>A run a worker holds until <see cref="LeaseUntil"/>; past it another worker may take it.</summary>
 public sealed record ClaimedRun(long Id, int Level, byte[] Recording, DateTimeOffset LeaseUntil);
@@ -19,7 +19,7 @@ public sealed record Verdict(bool Verified, int TimeMs = 0, string Medal = "", b
 /// Players, runs and the queue of runs to check, all in one database: a run moves pending, claimed
 /// (with a lease), verified or rejected, so any number of server processes can share the work.
 /// </summary>
-public interface IRecordsStore : IDisposable
+public interface IRecordsStore : ISharedLevelStore, IDisposable
 {
     /// <summary>A new player, or null when the name is taken.</summary>
     Task<long?> AddPlayer(string name, byte[] tokenHash, DateTimeOffset now);
@@ -48,4 +48,41 @@ public interface IRecordsStore : IDisposable
     Task<byte[]?> Recording(long verifiedRunId);
 
     Task<byte[]?> Ghost(long verifiedRunId);
+}
+
+public enum SharedLevelState { Pending, Listed, Refused }
+
+public enum LevelSort { New, Best }
+
+/// <summary>A player's level on the server: pending until its author's run is replayed, then listed with that run's time, or refused with its reason.</summary>
+public sealed record SharedLevel(
+    string Hash, string Name, string Vehicle, long AuthorId, string AuthorName, SharedLevelState State,
+    int? AuthorTimeMs, string? Reason, long RunId, int Players, DateTimeOffset SharedAt);
+
+/// <summary>Shared levels, their files and their boards, kept beside the story levels' in the same database.</summary>
+public interface ISharedLevelStore
+{
+    /// <summary>The level and its author's run, queued; the run's id, or null when the hash is shared already (a refused one is replaced).</summary>
+    Task<long?> ShareLevel(string hash, string name, string vehicle, long authorId, byte[] file, byte[] recording, DateTimeOffset now);
+
+    Task<SharedLevel?> SharedLevel(string hash);
+
+    /// <summary>Listed levels: the newest first, or those with the most players on their board first.</summary>
+    Task<IReadOnlyList<SharedLevel>> SharedLevels(LevelSort sort, int top);
+
+    Task<byte[]?> ListedLevelFile(string hash);
+
+    /// <summary>The file of the shared level a run was driven on; null for a story level's run.</summary>
+    Task<byte[]?> LevelFileOfRun(long runId);
+
+    Task<long> AddSharedRun(long playerId, string hash, byte[] recording, DateTimeOffset now);
+
+    /// <summary>Takes the level, its board and its runs away; false when there was none.</summary>
+    Task<bool> RemoveSharedLevel(string hash);
+
+    Task<IReadOnlyList<BoardEntry>> SharedBoard(string hash, int top);
+
+    Task<BoardEntry?> SharedBestOf(string hash, long playerId);
+
+    Task<int> SharedRankOf(string hash, long playerId, int timeMs);
 }

@@ -6,7 +6,7 @@ namespace DeadlineDrive.RecordsServer.Store;
 /// The store in plain SQL, every value a parameter; the two databases differ only in their schema's
 /// types, how a connection opens and how a claim skips rows other workers hold.
 /// </summary>
-public abstract class SqlRecordsStore : IRecordsStore
+public abstract partial class SqlRecordsStore : IRecordsStore
 {
     protected abstract DbConnection Connect();
 
@@ -42,7 +42,7 @@ public abstract class SqlRecordsStore : IRecordsStore
                 """,
                 "CREATE INDEX IF NOT EXISTS runs_queue ON runs (state, id)",
                 "CREATE INDEX IF NOT EXISTS bests_board ON bests (level, time_ms, run_id)",
-            ]);
+            ]).Concat(SharedLevelTables);
         }
     }
 
@@ -129,12 +129,12 @@ public abstract class SqlRecordsStore : IRecordsStore
     {
         await using var connection = await OpenAsync();
         await using var command = Command(connection,
-            "SELECT id, player_id, level, state, time_ms, medal, reason, submitted_at FROM runs WHERE id = @id", ("@id", id));
+            "SELECT r.id, r.player_id, r.level, r.state, r.time_ms, r.medal, r.reason, r.submitted_at, l.hash FROM runs r LEFT JOIN level_runs l ON l.run_id = r.id WHERE r.id = @id", ("@id", id));
         await using var reader = await command.ExecuteReaderAsync();
         if (!await reader.ReadAsync()) return null;
         return new StoredRun(reader.GetInt64(0), reader.GetInt64(1), reader.GetInt32(2), StateOf(reader.GetString(3)),
             reader.IsDBNull(4) ? null : reader.GetInt32(4), reader.IsDBNull(5) ? null : reader.GetString(5),
-            reader.IsDBNull(6) ? null : reader.GetString(6), Time(reader.GetInt64(7)));
+            reader.IsDBNull(6) ? null : reader.GetString(6), Time(reader.GetInt64(7)), reader.IsDBNull(8) ? null : reader.GetString(8));
     }
 
     static RunState StateOf(string text) => text switch
@@ -171,28 +171,50 @@ public abstract class SqlRecordsStore : IRecordsStore
         {
             // An equal time keeps the earlier run: the first to reach a time holds it.
             await using var best = Command(connection, """
-                INSERT INTO bests (level, player_id, run_id, time_ms) SELECT level, player_id, id, time_ms FROM runs WHERE id = @id
+                INSERT INTO bests (level, player_id, run_id, time_ms) SELECT level, player_id, id, time_ms FROM runs WHERE id = @id AND level > 0
                 ON CONFLICT (level, player_id) DO UPDATE SET run_id = excluded.run_id, time_ms = excluded.time_ms
                 WHERE excluded.time_ms < bests.time_ms
                 """, ("@id", runId));
             best.Transaction = transaction;
             await best.ExecuteNonQueryAsync();
         }
+        await SettleSharedLevel(connection, transaction, runId, verdict);
         await transaction.CommitAsync();
         return true;
     }
 
-    const string BestRuns = """
-        FROM bests b JOIN players p ON p.id = b.player_id JOIN runs r ON r.id = b.run_id
-        WHERE b.level = @level
+    /// <summary>A board is one of two tables: a story level's by its number, a shared level's by its file's hash.</summary>
+    readonly record struct BoardKey(string Table, string Column, object Value)
+    {
+        public static BoardKey Story(int level) => new("bests", "level", level);
+
+        public static BoardKey Shared(string hash) => new("level_bests", "hash", hash);
+    }
+
+    // The table and column come from BoardKey's two fixed pairs, never from outside input.
+    static string BestRuns(BoardKey key) => $"""
+        FROM {key.Table} b JOIN players p ON p.id = b.player_id JOIN runs r ON r.id = b.run_id
+        WHERE b.{key.Column} = @key
         """;
 
-    public async Task<IReadOnlyList<BoardEntry>> Board(int level, int top)
+    public Task<IReadOnlyList<BoardEntry>> Board(int level, int top) => Board(BoardKey.Story(level), top);
+
+    public Task<BoardEntry?> BestOf(int level, long playerId) => BestOf(BoardKey.Story(level), playerId);
+
+    public Task<int> RankOf(int level, long playerId, int timeMs) => RankOf(BoardKey.Story(level), playerId, timeMs);
+
+    public Task<IReadOnlyList<BoardEntry>> SharedBoard(string hash, int top) => Board(BoardKey.Shared(hash), top);
+
+    public Task<BoardEntry?> SharedBestOf(string hash, long playerId) => BestOf(BoardKey.Shared(hash), playerId);
+
+    public Task<int> SharedRankOf(string hash, long playerId, int timeMs) => RankOf(BoardKey.Shared(hash), playerId, timeMs);
+
+    async Task<IReadOnlyList<BoardEntry>> Board(BoardKey key, int top)
     {
         await using var connection = await OpenAsync();
         await using var command = Command(connection,
-            $"SELECT b.player_id, p.name, b.time_ms, r.medal, b.run_id, r.finished_at {BestRuns} ORDER BY b.time_ms, b.run_id LIMIT @top",
-            ("@level", level), ("@top", top));
+            $"SELECT b.player_id, p.name, b.time_ms, r.medal, b.run_id, r.finished_at {BestRuns(key)} ORDER BY b.time_ms, b.run_id LIMIT @top",
+            ("@key", key.Value), ("@top", top));
         await using var reader = await command.ExecuteReaderAsync();
         var rows = new List<BoardEntry>();
         while (await reader.ReadAsync())
@@ -205,27 +227,27 @@ public abstract class SqlRecordsStore : IRecordsStore
         return rows;
     }
 
-    public async Task<BoardEntry?> BestOf(int level, long playerId)
+    async Task<BoardEntry?> BestOf(BoardKey key, long playerId)
     {
         BoardEntry? best;
         await using (var connection = await OpenAsync())
         {
             await using var command = Command(connection,
-                $"SELECT b.player_id, p.name, b.time_ms, r.medal, b.run_id, r.finished_at {BestRuns} AND b.player_id = @player",
-                ("@level", level), ("@player", playerId));
+                $"SELECT b.player_id, p.name, b.time_ms, r.medal, b.run_id, r.finished_at {BestRuns(key)} AND b.player_id = @player",
+                ("@key", key.Value), ("@player", playerId));
             await using var reader = await command.ExecuteReaderAsync();
             if (!await reader.ReadAsync()) return null;
             best = new BoardEntry(0, reader.GetInt64(0), reader.GetString(1), reader.GetInt32(2), reader.GetString(3), reader.GetInt64(4), Time(reader.GetInt64(5)));
         }
-        return best with { Rank = await RankOf(level, playerId, best.TimeMs) };
+        return best with { Rank = await RankOf(key, playerId, best.TimeMs) };
     }
 
-    public async Task<int> RankOf(int level, long playerId, int timeMs)
+    async Task<int> RankOf(BoardKey key, long playerId, int timeMs)
     {
         await using var connection = await OpenAsync();
         await using var command = Command(connection,
-            "SELECT COUNT(*) FROM bests WHERE level = @level AND player_id <> @player AND time_ms < @time",
-            ("@level", level), ("@player", playerId), ("@time", timeMs));
+            $"SELECT COUNT(*) FROM {key.Table} WHERE {key.Column} = @key AND player_id <> @player AND time_ms < @time",
+            ("@key", key.Value), ("@player", playerId), ("@time", timeMs));
         return 1 + Convert.ToInt32(await command.ExecuteScalarAsync());
     }
 

@@ -3,6 +3,7 @@ using DeadlineDrive.Engine.Input;
 using DeadlineDrive.Engine.Storage;
 using DeadlineDrive.Game;
 using DeadlineDrive.Game.Autopilot;
+using DeadlineDrive.Game.Scenes.Levels;
 using DeadlineDrive.Game.State;
 
 namespace DeadlineDrive.RecordsServer.Validation;
@@ -14,11 +15,18 @@ namespace DeadlineDrive.RecordsServer.Validation;
 /// </summary>
 public static class AutopilotRuns
 {
-    static readonly ConcurrentDictionary<int, Lazy<(int Ticks, string Input)[]>> inputs = new();
+    /// <summary>Keyed by a story level's number or a shared level's hash.</summary>
+    static readonly ConcurrentDictionary<string, Lazy<(int Ticks, string Input)[]>> inputs = new();
 
-    public static bool IsAutopilotsInput(InputRecording recording, int level)
+    /// <summary>Shared levels kept before the cache starts anew: each holds a run's input, a few kilobytes.</summary>
+    const int MaxKept = 1000;
+
+    public static bool IsAutopilotsInput(InputRecording recording, int level, LevelRegistry levels)
     {
-        var autopilot = inputs.GetOrAdd(level, l => new Lazy<(int, string)[]>(() => Drive(l))).Value;
+        var content = levels.Get(level);
+        string key = content.Definition.ContentHash ?? level.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        if (inputs.Count > MaxKept) inputs.Clear();
+        var autopilot = inputs.GetOrAdd(key, _ => new Lazy<(int, string)[]>(() => Drive(level, levels))).Value;
         if (autopilot.Length == 0) return false;
         // Tick by tick: a recording splits its runs where its check and command lines fall, so runs need not line up.
         using var submitted = Ticks(Runs(recording)).GetEnumerator();
@@ -37,7 +45,7 @@ public static class AutopilotRuns
     static (int Ticks, string Input)[] Runs(InputRecording recording) => recording.Runs.Select(run => (run.Ticks, run.Input.ToText())).ToArray();
 
     /// <summary>Runs on the calling worker's thread: the runtime is made, driven and shut down there.</summary>
-    static (int Ticks, string Input)[] Drive(int level)
+    static (int Ticks, string Input)[] Drive(int level, LevelRegistry levels)
     {
         var store = ProgressStore.InMemory();
         store.SetInt(ProgressKeys.Level, level);
@@ -45,6 +53,7 @@ public static class AutopilotRuns
         var runtime = GameSetup.CreateRuntime(store);
         try
         {
+            runtime.Services.Set(levels);
             runtime.LoadSceneNow(SceneIndices.Gameplay);
             var recording = new InputRecording();
             runtime.GetSystem<InputSystem>().Sampled += recording.Add;

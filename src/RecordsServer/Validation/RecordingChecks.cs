@@ -41,6 +41,10 @@ public static class RecordingChecks
     public static bool IsAutopilotRun(InputRecording recording) =>
         recording.Header[RunRecorder.AutopilotKey] is JsonValue flag && flag.TryGetValue(out bool on) && on;
 
+    /// <summary>The hash of the player's level file the run was driven on, or null for a story level's run.</summary>
+    public static string? LevelFileOf(InputRecording recording) =>
+        recording.Header[RunRecorder.LevelFileKey] is JsonValue value && value.TryGetValue(out string? hash) ? hash : null;
+
     /// <summary>The level named in the header, or 0.</summary>
     public static int LevelOf(InputRecording recording) =>
         recording.Header["level"] is JsonValue value && value.TryGetValue(out int level) ? level : 0;

@@ -5,6 +5,7 @@ using DeadlineDrive.Game;
 using DeadlineDrive.Game.Autopilot;
 using DeadlineDrive.Game.Records;
 using DeadlineDrive.Game.Replays;
+using DeadlineDrive.Game.Scenes.Levels;
 using DeadlineDrive.Game.State;
 using DeadlineDrive.RecordsServer.Store;
 
@@ -24,20 +25,30 @@ public static class RunValidator
     public const string NotWon = "the replay does not win the level";
     public const string Drifted = "the replay does not end as the recording says";
 
+    public const string LevelGone = "its level is no longer shared";
+
     /// <summary>Must run on one thread from start to end: a runtime belongs to the thread that made it.</summary>
-    public static Verdict Check(byte[] body)
+    /// <param name="levelFile">The shared level's file the run was driven on; null for a story level's run.</param>
+    public static Verdict Check(byte[] body, byte[]? levelFile = null)
     {
         if (RecordingChecks.Parse(body, out string problem) is not { } recording) return Verdict.Rejected(problem);
         if (RecordingChecks.MadeByAnotherVersion(recording)) return Verdict.Rejected(AnotherVersion);
         if (RecordingChecks.HasCommands(recording)) return Verdict.Rejected(WithCommands);
         if (RecordingChecks.IsAutopilotRun(recording)) return Verdict.Rejected(Autopilot);
         if (RecordedStart.StartedRelaxed(recording)) return Verdict.Rejected(Relaxed);
-        if (!RecordedStart.TryRead(recording, out int level, out var store, out problem)) return Verdict.Rejected(problem);
-        if (AutopilotRuns.IsAutopilotsInput(recording, level)) return Verdict.Rejected(Autopilot);
+        var levels = LevelRegistry.Game;
+        if (levelFile != null)
+        {
+            if (SharedLevelFiles.Read(levelFile, out problem) is not { } custom) return Verdict.Rejected(problem);
+            levels = levels.With(custom);
+        }
+        if (!RecordedStart.TryRead(recording, out int level, out var store, out problem, levels)) return Verdict.Rejected(problem);
+        if (AutopilotRuns.IsAutopilotsInput(recording, level, levels)) return Verdict.Rejected(Autopilot);
 
         var runtime = GameSetup.CreateRuntime(store);
         try
         {
+            runtime.Services.Set(levels);
             runtime.LoadSceneNow(SceneIndices.Gameplay);
             // The game's recordings also bind the demo scenes' actions, which this runtime lacks: nothing to report.
             RecordedStart.Apply(runtime, recording, reportBindings: false);

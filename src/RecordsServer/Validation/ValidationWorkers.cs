@@ -59,11 +59,18 @@ public sealed class ValidationWorkers(IRecordsStore store, ServerOptions options
     }
 
     /// <summary>Claims and settles one run; false when the queue was empty.</summary>
+    Verdict Check(ClaimedRun run)
+    {
+        if (run.Level != 0) return RunValidator.Check(run.Recording);
+        // A shared level's run; the level may have been removed since the run was sent.
+        return store.LevelFileOfRun(run.Id).GetAwaiter().GetResult() is { } file ? RunValidator.Check(run.Recording, file) : Verdict.Rejected(RunValidator.LevelGone);
+    }
+
     public bool TryOne(string worker)
     {
         if (store.Claim(worker, DateTimeOffset.UtcNow, Lease).GetAwaiter().GetResult() is not { } run) return false;
         Verdict verdict;
-        try { verdict = RunValidator.Check(run.Recording); }
+        try { verdict = Check(run); }
         catch (Exception failure) when (failure is not OutOfMemoryException)
         {
             log.LogWarning("Run {Run} could not be replayed: {Failure}", run.Id, failure.Message);
