@@ -14,7 +14,7 @@ public class TickTimingTests
         void IRuntimeSystem.LateUpdate()
         {
             long start = Stopwatch.GetTimestamp();
-            while (Stopwatch.GetElapsedTime(start).TotalMilliseconds < 30) { }
+            while (Stopwatch.GetElapsedTime(start).TotalMilliseconds < 80) { }
         }
     }
 
