@@ -16,7 +16,7 @@ public sealed class Level08 : LevelContent
     public override LevelDefinition Definition { get; } = new(8, 500f, "EigthLevel", VehicleKind.RoadRoller,
         "Fill the four containers at the construction site", Start: new(1144f, 956f, 90f), Goal: new(1340f, 1060f, 0f))
     {
-        AuthorTime = 146.39f,
+        AuthorTime = 141.64f,
         PlayAnimation = true,
         Briefing = "An Official is Reported Dead! Steer News Van to Hospital",
         Picture = c =>
@@ -45,7 +45,7 @@ public sealed class Level08 : LevelContent
 
     static RouteWaypoint[] FillLoop =>
     [
-        new(1326, 1059, 6), new(1321, 1049, 6), new(1330, 1040, 6), new(1346, 1040, 6), new(1356, 1049, 6), new(1354, 1059, 5),
+        new(1326, 1059, 7.5f), new(1321, 1049, 7.5f), new(1330, 1040, 7.5f), new(1346, 1040, 7.5f), new(1356, 1049, 7.5f), new(1354, 1059, 6),
         new(1340, 1060, 4, RouteAction.Stop),
     ];
 
