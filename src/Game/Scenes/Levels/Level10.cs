@@ -19,7 +19,8 @@ public sealed class Level10 : LevelContent
     public override LevelDefinition Definition { get; } = new(10, 500f, "EigthLevel", VehicleKind.NewsVan,
         "Pick up the crew, then load the van twice at the burning building", Start: new(420f, 816f, 90f), Goal: new(1652.98f, 872.94f, 90f))
     {
-        AuthorTime = 110.28f,
+        AuthorTime = 91.81f,
+        AuthorDrove = true,
         CompletionBox = LevelDefinition.Congrats,
         PlayAnimation = true,
         CopiedTrigger = true,
