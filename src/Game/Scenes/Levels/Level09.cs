@@ -16,7 +16,8 @@ public sealed class Level09 : LevelContent
     public override LevelDefinition Definition { get; } = new(9, 500f, "EigthLevel", VehicleKind.NewsVan,
         "Pick up the reporters, then report the malfunction at the factory", Start: new(420f, 684f, 270f), Goal: new(1392.27f, 775.62f, -18.19f))
     {
-        AuthorTime = 87.67f,
+        AuthorTime = 69.13f,
+        AuthorDrove = true,
         CopiedTrigger = true,
         Briefing = "Steer News Van to Pick some Reporters & Steer to Report Factory Malfunction",
         Picture = c =>
