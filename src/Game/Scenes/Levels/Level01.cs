@@ -18,7 +18,8 @@ public sealed class Level01 : LevelContent
     public override LevelDefinition Definition { get; } = new(1, 300f, "FirstLevel", VehicleKind.MiniTruck,
         "Pick up the reporter at the yellow house", Start: new(420f, 676f, 90f), Goal: new(900f, 982f, 0f))
     {
-        AuthorTime = 71.02f,
+        AuthorTime = 53.45f,
+        AuthorDrove = true,
         PlayAnimation = true,
         Briefing = "Steer Mini Truck to Pick up News Reporter",
         Picture = c =>
