@@ -16,7 +16,8 @@ public sealed class Level08 : LevelContent
     public override LevelDefinition Definition { get; } = new(8, 500f, "EigthLevel", VehicleKind.RoadRoller,
         "Fill the four containers at the construction site", Start: new(1144f, 956f, 90f), Goal: new(1340f, 1060f, 0f))
     {
-        AuthorTime = 133.36f,
+        AuthorTime = 97.14f,
+        AuthorDrove = true,
         PlayAnimation = true,
         Briefing = "An Official is Reported Dead! Steer News Van to Hospital",
         Picture = c =>
