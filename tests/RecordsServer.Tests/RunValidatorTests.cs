@@ -16,7 +16,8 @@ public class RunValidatorTests
         Assert.True(verdict.Verified, verdict.Reason);
         double recorded = JsonNode.Parse(Recordings.KeysOnlyWin.Split('\n').First(l => l.StartsWith("end ", StringComparison.Ordinal))[4..])!["time"]!.GetValue<double>();
         Assert.Equal(recorded, verdict.TimeMs / 1000.0, 2);
-        Assert.Equal("Gold", verdict.Medal);
+        // The autopilot's pace, which the author's own keys-only run of level 1 beats by more than a tenth.
+        Assert.Equal("Silver", verdict.Medal);
         Assert.StartsWith("deadline-drive-ghost 1", System.Text.Encoding.UTF8.GetString(verdict.Ghost!));
     }
 

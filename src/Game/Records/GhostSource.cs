@@ -6,7 +6,7 @@ using DeadlineDrive.Game.Scenes.Levels;
 
 namespace DeadlineDrive.Game.Records;
 
-/// <summary>"Race the autopilot", asked on a level card: the next play of that level races the autopilot's run.</summary>
+/// <summary>The race button, asked on a level card: the next play of that level races the shipped author's run.</summary>
 public sealed class AutopilotRace
 {
     int level;
@@ -32,7 +32,7 @@ public sealed class AutopilotRace
 }
 
 /// <summary>
-/// Which ghost a play of a level races: the autopilot's run when the level card asked for it, else, when
+/// Which ghost a play of a level races: the shipped author's run when the level card asked for it, else, when
 /// the ghost is on, the world run the board's "Race" asked for or the player's best win; none for a run
 /// that is not the player's own.
 /// </summary>
@@ -43,7 +43,7 @@ public static class GhostSource
         bool race = AutopilotRace.Take(runtime, level);
         var world = WorldRecords.WorldRace.Take(runtime, level);
         if (!RecordsRule.IsPlayersOwn(runtime)) return null;
-        // Asked for on the card, the autopilot's ghost comes even with the best run's ghost switched off.
+        // Asked for on the card, the author's ghost comes even with the best run's ghost switched off.
         if (race) return Autopilot(level);
         if (!GameSettings.Of(runtime).Ghost) return null;
         // A world run the board's "Race" downloaded, under the same switch as the player's own best.
@@ -52,7 +52,7 @@ public static class GhostSource
         return GhostRecorder.LoadBest(folder, level, LevelRegistry.Of(runtime).Find(level)?.Definition.RecordsName);
     }
 
-    /// <summary>The autopilot's run of the level, shipped with the game.</summary>
+    /// <summary>The run the level's author time was set by, the autopilot's or the author's own, shipped with the game.</summary>
     public static GhostTrack? Autopilot(int level)
     {
         using var stream = typeof(GhostSource).Assembly.GetManifestResourceStream($"AutopilotGhost.level-{level}");

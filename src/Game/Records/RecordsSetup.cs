@@ -11,7 +11,7 @@ namespace DeadlineDrive.Game.Records;
 /// <summary>
 /// Puts the records into the scenes the runtime opens: in a level, the record keeper, the ghost's
 /// recorder and the ghost itself, and the retry key; in the main menu, the attract mode and the
-/// records panel; on the level strip, each card's best and medal and "Race the autopilot".
+/// records panel; on the level strip, each card's best and medal and the race button.
 /// </summary>
 public static class RecordsSetup
 {

@@ -39,11 +39,13 @@ public class AutopilotTests
         Assert.Equal(level, result.Level);
         Assert.Equal(0, result.Crashes);
         Assert.Equal(0, result.ExitCode);
-        // The medals are measured against the author time: the autopilot must still reach it, and the
-        // autopilot's ghost shipped for "Race the autopilot" must still be this run.
-        float author = LevelRegistry.Game.Get(level).Definition.AuthorTime;
-        Assert.InRange(result.Time, author - 0.5f, author + 0.5f);
-        Assert.InRange(GhostSource.Autopilot(level)!.WinTime, author - 0.5f, author + 0.5f);
+        // The author time is the fastest known win: the autopilot never beats it, and where no keys-only
+        // run of the author's beats the autopilot, it is the autopilot's. The shipped ghost is that run.
+        var definition = LevelRegistry.Game.Get(level).Definition;
+        float author = definition.AuthorTime;
+        Assert.True(result.Time >= author - 0.005f, $"the autopilot wins level {level} in {result.Time} s, faster than its author time {author} s");
+        if (!definition.AuthorDrove) Assert.InRange(result.Time, author - 0.005f, author + 0.5f);
+        Assert.InRange(GhostSource.Autopilot(level)!.WinTime, author - 0.005f, author + 0.5f);
     }
 
     [Theory]

@@ -89,6 +89,21 @@ public class LevelSelectionTests
     }
 
     [Fact]
+    public void RaceButton_NamesWhoseRunTheFocusedLevelRaces()
+    {
+        var game = Open(3, 3);
+        string Caption() => game.Object(CardRecords.RaceButton + "Text").GetComponent<Engine.Ui.TextLabel>()!.Text;
+        game.Frames(1);
+        Assert.Equal("Race the autopilot", Caption());
+
+        // Level 2's author time is a keys-only run that beats the autopilot.
+        Assert.True(game.Click("leftBtn"));
+        game.Seconds(0.2);
+        Assert.Equal(2, game.Component<LevelsEffects>().levelNumber);
+        Assert.Equal("Race the author", Caption());
+    }
+
+    [Fact]
     public void CardMedal_ShowsOnUnlockedCardsOnly_EvenForALockedLevelWonStraightAway()
     {
         // Level 5 won through a start straight into it, with only three levels unlocked.

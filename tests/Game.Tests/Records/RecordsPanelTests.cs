@@ -21,13 +21,13 @@ public class RecordsPanelTests
     {
         var saved = new List<GameSettings>();
         var game = new FrontEndGame(SceneIndices.MainMenu, (ProgressKeys.Privacy, 2), (ProgressKeys.ConsentSet, 1),
-            ("BestTime2", 8000), ("Attempts2", 5), ("Wins2", 2), ("Attempts3", 1));
+            ("BestTime2", 5000), ("Attempts2", 5), ("Wins2", 2), ("Attempts3", 1));
         game.Runtime.Services.Set<IGameSettingsSaver>(new Saver(saved));
         game.Seconds(3);
 
         Assert.True(game.Click("RecordsBtn"));
 
-        Assert.Equal(["80.00 s", "Silver", "5", "2"], new[] { "RecordsBest2", "RecordsMedal2", "RecordsAttempts2", "RecordsWins2" }.Select(n => Text(game, n)));
+        Assert.Equal(["50.00 s", "Silver", "5", "2"], new[] { "RecordsBest2", "RecordsMedal2", "RecordsAttempts2", "RecordsWins2" }.Select(n => Text(game, n)));
         Assert.Equal(["-", "-", "1", "0"], new[] { "RecordsBest3", "RecordsMedal3", "RecordsAttempts3", "RecordsWins3" }.Select(n => Text(game, n)));
         Assert.Equal("Ghost: On", Text(game, "GhostValue"));
 

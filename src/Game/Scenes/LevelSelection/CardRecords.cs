@@ -13,7 +13,8 @@ namespace DeadlineDrive.Game.Scenes.LevelSelection;
 
 /// <summary>
 /// The records on the level strip: each won card's medal (shape and word) and best time under it, and
-/// "Race the autopilot", which plays the focused level with the autopilot's run as the ghost.
+/// the race button, which plays the focused level with the author's run as the ghost ("Race the author",
+/// or "Race the autopilot" where the autopilot's run is the author time).
 /// </summary>
 public static class CardRecords
 {
@@ -37,13 +38,18 @@ public static class CardRecords
         }
 
         if (runtime.Find("LevelCanvas") is not { } canvas || runtime.FindComponent<LevelsEffects>() is not { } levels) return;
-        var race = Ui.Button(canvas, RaceButton, new Vector2(5.2f, LevelSelectionScene.PlayY), new Vector2(4.4f, 0.9f), "Race the autopilot", Calm, null, nameof(RaceTheAutopilot.race), UiIcon.SteeringWheel, 0.3f);
+        string caption = LevelRegistry.Of(runtime).Find(levels.levelNumber)?.Definition.RaceCaption ?? "Race the autopilot";
+        var race = Ui.Button(canvas, RaceButton, new Vector2(5.2f, LevelSelectionScene.PlayY), new Vector2(4.4f, 0.9f), caption, Calm, null, nameof(RaceTheAutopilot.race), UiIcon.SteeringWheel, 0.3f);
         race.Object.AddComponent(new RaceTheAutopilot { levels = levels });
-        if (runtime.FindComponent<LockedLevelHint>() is { } hint) hint.race = race;
+        if (runtime.FindComponent<LockedLevelHint>() is { } hint)
+        {
+            hint.race = race;
+            hint.raceCaption = race.Object.GetComponentInChildren<TextLabel>();
+        }
     }
 }
 
-/// <summary>The level strip's "Race the autopilot": asks for the autopilot's ghost, then plays the focused level.</summary>
+/// <summary>The level strip's race button: asks for the shipped ghost of the author's run, then plays the focused level.</summary>
 public sealed class RaceTheAutopilot : Component
 {
     public LevelsEffects levels = null!;

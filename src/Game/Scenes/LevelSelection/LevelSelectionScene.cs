@@ -102,7 +102,7 @@ public static class LevelSelectionScene
         label.Pivot = new Vector2(0.5f, 0.5f - y / label.Size.Y);
     }
 
-    /// <summary>The height of PLAY and of what stands beside it ("Race the autopilot").</summary>
+    /// <summary>The height of PLAY and of what stands beside it (the race button).</summary>
     public const float PlayY = -3.8f;
 
     static void BuildBriefing(Scene scene, SceneObject canvas, LevelsEffects levels, LevelRegistry registry, float grown)

@@ -18,7 +18,8 @@ public sealed class Level01 : LevelContent
     public override LevelDefinition Definition { get; } = new(1, 300f, "FirstLevel", VehicleKind.MiniTruck,
         "Pick up the reporter at the yellow house", Start: new(420f, 676f, 90f), Goal: new(900f, 982f, 0f))
     {
-        AuthorTime = 78.62f,
+        AuthorTime = 53.45f,
+        AuthorDrove = true,
         PlayAnimation = true,
         Briefing = "Steer Mini Truck to Pick up News Reporter",
         Picture = c =>
@@ -31,9 +32,9 @@ public sealed class Level01 : LevelContent
         // round the second works, then up the drive of the yellow house.
         Route =
         [
-            new(560, 676, 16), new(648, 676, 16), new(664, 692, 9), new(664, 724, 9), new(656, 736, 9), new(656, 782, 9),
-            new(664, 794, 9), new(664, 944, 16), new(678, 956, 12), new(748, 956, 12), new(764, 964, 9), new(796, 964, 9),
-            new(812, 956, 9), new(890, 956, 12), new(900, 968, 6), new(900, 990, 5, RouteAction.Stop),
+            new(560, 676, 21), new(648, 676, 21), new(664, 692, 12), new(664, 724, 13), new(656, 736, 12), new(656, 782, 13),
+            new(664, 794, 13), new(664, 944, 21), new(678, 956, 13), new(748, 956, 15), new(764, 964, 13), new(796, 964, 13),
+            new(812, 956, 13), new(890, 956, 16), new(900, 968, 6), new(900, 990, 5, RouteAction.Stop),
         ],
     };
 

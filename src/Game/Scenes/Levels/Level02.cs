@@ -18,7 +18,8 @@ public sealed class Level02 : LevelContent
     public override LevelDefinition Definition { get; } = new(2, 300f, "SecondLevel", VehicleKind.NewsVan,
         "Reach the car accident past the level crossing", Start: new(420f, Lane, 90f), Goal: new(1272f, Lane, 90f))
     {
-        AuthorTime = 62.08f,
+        AuthorTime = 39.35f,
+        AuthorDrove = true,
         Briefing = "Drive News Van to a Car Accident Incident",
         Picture = c =>
         {
@@ -39,7 +40,7 @@ public sealed class Level02 : LevelContent
         // crossing, through the opened police line into the ring.
         Route =
         [
-            new(470, Lane, 14), new(492, 823, 12), new(676, 823, 14), new(696, Lane, 12), new(1190, Lane, 16),
+            new(470, Lane, 18), new(492, 823, 15), new(676, 823, 19), new(696, Lane, 15), new(1190, Lane, 21),
             new(1240, PassingLine, 10), new(1262, PassingLine, 8), new(1274, PassingLine, 5, RouteAction.Stop),
         ],
     };

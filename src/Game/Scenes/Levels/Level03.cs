@@ -22,7 +22,7 @@ public sealed class Level03 : LevelContent
     public override LevelDefinition Definition { get; } = new(3, 300f, "thirdLevel", VehicleKind.OpenBedVan,
         "Carry the camera crate to the bank: drive gently", Start: new(420f, EastLane, 90f), Goal: new(1060f, 978f, 0f))
     {
-        AuthorTime = 88.42f,
+        AuthorTime = 76.05f,
         Briefing = "A Bank has been Robbed! Drive Van and Report there.",
         Picture = c =>
         {
@@ -34,8 +34,8 @@ public sealed class Level03 : LevelContent
         // The crate is loaded at the studio, unloaded in the bay, and the van is at the door.
         Route =
         [
-            new(424, EastLane, 3, RouteAction.PickUp, 1.5f), new(600, EastLane, 15), new(1120, EastLane, 16),
-            new(1136, 684, 8), new(NorthLane, 700, 8), new(NorthLane, 944, 15), new(1136, 958, 7), new(1120, WestLane, 7),
+            new(424, EastLane, 3, RouteAction.PickUp, 1.5f), new(600, EastLane, 22), new(1120, EastLane, 23),
+            new(1136, 684, 9), new(NorthLane, 700, 9), new(NorthLane, 944, 22), new(1136, 958, 7), new(1120, WestLane, 7),
             new(1068, WestLane, 8, RouteAction.Drop, 2f), new(1058, 968, 4), new(1060, 982, 4, RouteAction.Stop),
         ],
     };

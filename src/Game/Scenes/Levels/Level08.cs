@@ -16,7 +16,8 @@ public sealed class Level08 : LevelContent
     public override LevelDefinition Definition { get; } = new(8, 500f, "EigthLevel", VehicleKind.RoadRoller,
         "Fill the four containers at the construction site", Start: new(1144f, 956f, 90f), Goal: new(1340f, 1060f, 0f))
     {
-        AuthorTime = 146.39f,
+        AuthorTime = 97.14f,
+        AuthorDrove = true,
         PlayAnimation = true,
         Briefing = "An Official is Reported Dead! Steer News Van to Hospital",
         Picture = c =>
@@ -37,7 +38,7 @@ public sealed class Level08 : LevelContent
         // fill out of the goal round a loop south of it and in again.
         Route =
         [
-            new(1300, 956, 8), new(1366, 956, 6), new(1380, 970, 4), new(1380, 1000, 5), new(1380, 1062, 4),
+            new(1300, 956, 8), new(1366, 956, 7), new(1380, 970, 5), new(1380, 1000, 7), new(1380, 1062, 5),
             new(1362, 1064, 6), new(1348, 1061, 4), new(1340, 1060, 3, RouteAction.Stop),
             .. FillLoop, .. FillLoop, .. FillLoop,
         ],
@@ -45,7 +46,7 @@ public sealed class Level08 : LevelContent
 
     static RouteWaypoint[] FillLoop =>
     [
-        new(1326, 1059, 6), new(1321, 1049, 6), new(1330, 1040, 6), new(1346, 1040, 6), new(1356, 1049, 6), new(1354, 1059, 5),
+        new(1326, 1059, 8), new(1321, 1049, 8), new(1330, 1040, 8), new(1346, 1040, 8), new(1356, 1049, 8), new(1354, 1059, 7),
         new(1340, 1060, 4, RouteAction.Stop),
     ];
 

@@ -16,7 +16,8 @@ public sealed class Level09 : LevelContent
     public override LevelDefinition Definition { get; } = new(9, 500f, "EigthLevel", VehicleKind.NewsVan,
         "Pick up the reporters, then report the malfunction at the factory", Start: new(420f, 684f, 270f), Goal: new(1392.27f, 775.62f, -18.19f))
     {
-        AuthorTime = 97.94f,
+        AuthorTime = 69.13f,
+        AuthorDrove = true,
         CopiedTrigger = true,
         Briefing = "Steer News Van to Pick some Reporters & Steer to Report Factory Malfunction",
         Picture = c =>
@@ -30,8 +31,8 @@ public sealed class Level09 : LevelContent
         // hand-over on along the avenue, over the railway, and south into the factory yard.
         Route =
         [
-            new(370, 684, 14), new(344, 706, 9), new(344, 800, 16), new(364, 816, 9), new(486, 816, 14, RouteAction.Stop),
-            new(900, 816, 18), new(1370, 816, 18), new(1390, 800, 7), new(1392, 778, 5, RouteAction.Stop),
+            new(370, 684, 16), new(344, 706, 11), new(344, 800, 22), new(364, 816, 9), new(486, 816, 17, RouteAction.Stop),
+            new(900, 816, 26), new(1370, 816, 26), new(1390, 800, 9), new(1392, 778, 6, RouteAction.Stop),
         ],
     };
 

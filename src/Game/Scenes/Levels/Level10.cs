@@ -19,7 +19,8 @@ public sealed class Level10 : LevelContent
     public override LevelDefinition Definition { get; } = new(10, 500f, "EigthLevel", VehicleKind.NewsVan,
         "Pick up the crew, then load the van twice at the burning building", Start: new(420f, 816f, 90f), Goal: new(1652.98f, 872.94f, 90f))
     {
-        AuthorTime = 129.85f,
+        AuthorTime = 91.81f,
+        AuthorDrove = true,
         CompletionBox = LevelDefinition.Congrats,
         PlayAnimation = true,
         CopiedTrigger = true,
@@ -37,8 +38,8 @@ public sealed class Level10 : LevelContent
         Route =
         [
             new(486, 816, 12, RouteAction.Stop),
-            new(900, 816, 18), new(1400, 816, 18), new(1636, 816, 16), new(1653, 834, 7), new(1653, 873, 5, RouteAction.Stop),
-            new(1653, 890, 6), new(1645, 899, 6), new(1636, 892, 6), new(1635, 872, 6), new(1641, 858, 6), new(1652, 857, 6),
+            new(900, 816, 26), new(1400, 816, 26), new(1636, 816, 22), new(1653, 834, 9), new(1653, 873, 6, RouteAction.Stop),
+            new(1653, 890, 8), new(1645, 899, 8), new(1636, 892, 8), new(1635, 872, 8), new(1641, 858, 8), new(1652, 857, 7),
             new(1653, 873, 5, RouteAction.Stop),
         ],
     };

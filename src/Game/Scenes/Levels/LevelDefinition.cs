@@ -42,8 +42,17 @@ public sealed record LevelDefinition(int Number, float TimeLimit, string StartLo
     /// <summary>Short hints that pop up once as play begins ("tag1", "tag2", ...); none unless the level has them.</summary>
     public IReadOnlyList<string> Hints { get; init; } = [];
 
-    /// <summary>The autopilot's winning time along <see cref="Route"/>, in seconds: the par the medals are measured against.</summary>
+    /// <summary>The level's fastest known win, in seconds: the par the medals are measured against.</summary>
     public float AuthorTime { get; init; }
+
+    /// <summary>
+    /// The author time and the shipped ghost are the author's own keys-only run, which beats the
+    /// autopilot; otherwise they are the autopilot's.
+    /// </summary>
+    public bool AuthorDrove { get; init; }
+
+    /// <summary>Whose run the level card's race button plays against.</summary>
+    public string RaceCaption => AuthorDrove ? "Race the author" : "Race the autopilot";
 
     /// <summary>The way through the level for a driver that is not the player, the autopilot: every level has one.</summary>
     public IReadOnlyList<RouteWaypoint> Route { get; init; } = [];
