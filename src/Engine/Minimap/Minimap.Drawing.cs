@@ -10,8 +10,11 @@ public sealed partial class Minimap
 {
     static readonly Color IconOutline = new(15, 15, 20, 220);
 
-    /// <summary>Layer pixels per metre: about what the map shows at its closest.</summary>
-    const float LayerPixelsPerMetre = 1f;
+    /// <summary>
+    /// Layer pixels per metre. The map shows 200-500 m across about 230 pixels, so half a pixel a metre
+    /// is about what it shows at its closest, at a quarter of the memory a pixel a metre took.
+    /// </summary>
+    const float LayerPixelsPerMetre = 0.5f;
 
     /// <summary>The layer is drawn this much larger than the map, so it still fills the map's corners when turned.</summary>
     static readonly float TurnCover = MathF.Sqrt(2f);
@@ -83,18 +86,14 @@ public sealed partial class Minimap
         {
             texture = Raylib.LoadRenderTexture(wanted.Width, wanted.Height);
             Raylib.SetTextureWrap(texture.Texture, TextureWrap.Clamp);
+            // No mipmaps: at this scale the map never shows the layer much smaller than it is, so they would go unsampled.
+            Raylib.SetTextureFilter(texture.Texture, TextureFilter.Bilinear);
             hasTexture = true;
         }
         layer = wanted;
         bool missesTheLayer = part is { Width: <= 0 } or { Height: <= 0 };
         if (!missesTheLayer && !rendering.RenderStaticLayer(layer.View(Center.Y + ViewHeight, FarPlane, part), texture, HiddenLayers, GroundColor, part)) return false;
         layerVersion = batcher.Version;
-        if (missesTheLayer) return true;
-        // Mipmaps keep the zoomed-out map from shimmering as it turns.
-        var picture = texture.Texture;
-        Raylib.GenTextureMipmaps(ref picture);
-        texture.Texture = picture;
-        Raylib.SetTextureFilter(texture.Texture, TextureFilter.Trilinear);
         return true;
     }
 

@@ -240,8 +240,13 @@ internal sealed unsafe partial class WorldRenderer : IDisposable
             if (renderer.Mesh is { } mesh) meshes.Add(mesh);
             if (renderer.SharedMaterial.Texture is { } texture) textures.Add(texture);
         }
-        meshes.UnionWith(preloadedMeshes);
-        textures.UnionWith(preloadedTextures);
+        // Right after a scene change the preloaded sets still name the scene just left: keeping them
+        // would hold its whole level on the GPU beside the new one until the next sweep.
+        if (ReferenceEquals(preloadedScene, runtime.CurrentScene))
+        {
+            meshes.UnionWith(preloadedMeshes);
+            textures.UnionWith(preloadedTextures);
+        }
         gpu.Sweep(meshes, textures);
     }
 

@@ -29,7 +29,7 @@ internal sealed class UiTextCache
 
     /// <summary>Pictures made in one frame at most: a new screen's labels get theirs over a few frames, not all in one.</summary>
     public const int PicturesPerFrame = 2;
-    const int AtlasSize = 2048;
+    const int MinAtlasSide = 1024, MaxAtlasSide = 2048;
     const int ShelfStep = 8;
     const int WhiteBlock = 4;
     const int SrcAlpha = 0x0302, OneMinusSrcAlpha = 0x0303, One = 1, Zero = 0, FuncAdd = 0x8006;
@@ -70,6 +70,7 @@ internal sealed class UiTextCache
     readonly Dictionary<TextLabel, Entry> entries = new(ReferenceEqualityComparer.Instance);
     readonly List<Shelf> shelves = new();
     RenderTexture2D atlas;
+    int atlasSide;
     RenderTexture2D scratch;
     bool hasScratch;
     Shader unpremultiply;
@@ -97,7 +98,7 @@ internal sealed class UiTextCache
     {
         if (!Available) return;
         // Bottom row first: the corner drawn at the top left sits at the texture's last rows.
-        Raylib.SetShapesTexture(atlas.Texture, new Rectangle(1, AtlasSize - WhiteBlock + 1, WhiteBlock - 2, WhiteBlock - 2));
+        Raylib.SetShapesTexture(atlas.Texture, new Rectangle(1, atlasSide - WhiteBlock + 1, WhiteBlock - 2, WhiteBlock - 2));
     }
 
     /// <summary>The label's picture, placed at <paramref name="anchor"/>, when one of this look exists.</summary>
@@ -139,7 +140,7 @@ internal sealed class UiTextCache
         var entry = entries[label];
         float left = MathF.Floor(bounds.X), top = MathF.Floor(bounds.Y);
         int width = (int)MathF.Ceiling(bounds.X + bounds.Width - left), height = (int)MathF.Ceiling(bounds.Y + bounds.Height - top);
-        if (width <= 0 || height <= 0 || width > AtlasSize || height > AtlasSize - WhiteBlock) return;
+        if (width <= 0 || height <= 0 || width > atlasSide || height > atlasSide - WhiteBlock) return;
         if ((entry.Slot.Width < width || entry.Slot.Height < height) && !TryPlace(entry, width, height)) return;
         // The layers blend into a clear scratch texture, which leaves premultiplied colour ...
         EnsureScratch(width, height);
@@ -170,7 +171,7 @@ internal sealed class UiTextCache
     public void Draw(TextLabel label, Rectangle area, Color tint)
     {
         var slot = entries[label].Slot;
-        var source = new Rectangle(slot.X, AtlasSize - slot.Y - area.Height, area.Width, -area.Height);
+        var source = new Rectangle(slot.X, atlasSide - slot.Y - area.Height, area.Width, -area.Height);
         Raylib.DrawTexturePro(atlas.Texture, source, area, Vector2.Zero, 0, tint);
     }
 
@@ -192,9 +193,9 @@ internal sealed class UiTextCache
     Shelf? FindShelf(int width, int height)
     {
         foreach (var shelf in shelves)
-            if (shelf.Height == height && shelf.Used + width <= AtlasSize) return shelf;
+            if (shelf.Height == height && shelf.Used + width <= atlasSide) return shelf;
         int top = shelves.Count == 0 ? WhiteBlock + 1 : shelves[^1].Top + shelves[^1].Height + 1;
-        if (top + height > AtlasSize) return null;
+        if (top + height > atlasSide) return null;
         var added = new Shelf(top, height);
         shelves.Add(added);
         return added;
@@ -202,6 +203,12 @@ internal sealed class UiTextCache
 
     void StartOver()
     {
+        // The screen may have grown (a window made fullscreen): the atlas grows with it when it fills.
+        if (WantedAtlasSide() != atlasSide)
+        {
+            Raylib.UnloadRenderTexture(atlas);
+            CreateAtlas();
+        }
         shelves.Clear();
         foreach (var entry in entries.Values)
         {
@@ -210,9 +217,22 @@ internal sealed class UiTextCache
         }
     }
 
+    /// <summary>
+    /// The labels on screen never cover more than the screen, so an atlas of about the screen's area
+    /// holds them all; a larger one would only hold memory.
+    /// </summary>
+    static int WantedAtlasSide()
+    {
+        double screenArea = (double)Raylib.GetRenderWidth() * Raylib.GetRenderHeight();
+        int side = MinAtlasSide;
+        while (side < MaxAtlasSide && (double)side * side < screenArea) side *= 2;
+        return side;
+    }
+
     void CreateAtlas()
     {
-        atlas = Raylib.LoadRenderTexture(AtlasSize, AtlasSize);
+        atlasSide = WantedAtlasSide();
+        atlas = Raylib.LoadRenderTexture(atlasSide, atlasSide);
         Raylib.SetTextureFilter(atlas.Texture, TextureFilter.Point);
         Raylib.BeginTextureMode(atlas);
         Raylib.ClearBackground(Color.Blank);
