@@ -81,3 +81,36 @@ public class DockByKeysTests
         Assert.Equal(255, shell.SharedMaterial.Color.A);
     }
 }
+
+/// <summary>When the hint near a fire's ring shows and when it goes.</summary>
+public class DockCoachReachTests
+{
+    [Fact]
+    public void DockCoach_BackedOutPastWhereItAppears_KeepsItsWords()
+    {
+        var game = new GameplayGame(4);
+        game.Seconds(1.2);
+        var coach = game.Component<DockCoach>();
+        var ring = game.Object(FireAdvance.MarkerName).Transform.Position;
+        string? Words() => coach.Panel.ActiveSelf ? coach.Words.Text : null;
+        // Beside the ring, as a truck that has backed up as the words said; south of it, the ring's arrow north.
+        void StandAt(float metres)
+        {
+            game.Launch(ring + new Vector3(metres * 0.6f, 0.6f, -metres * 0.8f), 0f, 0f);
+            game.Seconds(0.3);
+        }
+
+        StandAt(18f);
+        Assert.Null(Words());
+
+        StandAt(10f);
+        Assert.NotNull(Words());
+        StandAt(18f);
+        Assert.NotNull(Words());
+
+        StandAt(30f);
+        Assert.Null(Words());
+        StandAt(18f);
+        Assert.Null(Words());
+    }
+}
