@@ -34,8 +34,8 @@ public sealed partial class ScenarioRunner
     /// <summary>Largest value "set" and "teleport" accept: the world is a few kilometres across.</summary>
     public const float MaxMagnitude = 1e6f;
 
-    /// <summary>The key a "key" command holds until its ticks have run.</summary>
-    KeyboardKey? heldKey;
+    /// <summary>The keys a "key" command holds until its ticks have run.</summary>
+    KeyboardKey[] heldKeys = [];
 
     /// <summary>Set when the last "screenshot" could not be written; the next step fails the script.</summary>
     string? failedScreenshot;
@@ -92,11 +92,8 @@ public sealed partial class ScenarioRunner
                 if (runtime.QuitRequested) yield break;
                 yield return ticks;
             }
-            if (heldKey is KeyboardKey key)
-            {
-                runtime.GetSystem<InputSystem>().SetKey(key, false);
-                heldKey = null;
-            }
+            foreach (var key in heldKeys) runtime.GetSystem<InputSystem>().SetKey(key, false);
+            heldKeys = [];
             if (failedScreenshot != null) throw new ScenarioError(number, $"{Log.Quote(text)}: the screenshot could not be written to {Log.Quote(failedScreenshot)}");
         }
     }
@@ -124,10 +121,11 @@ public sealed partial class ScenarioRunner
                 Point(command, FindObject(words[1]));
                 return 1;
             case "key":
-                Expect(words, 3, "key NAME SECONDS");
-                var key = ParseKey(words[1]);
-                runtime.GetSystem<InputSystem>().SetKey(key, true);
-                heldKey = key;
+                Expect(words, 3, "key NAME[+NAME] SECONDS");
+                // A driver backs up and steers at once: "key S+D 1" holds both.
+                var keys = words[1].Split('+').Select(ParseKey).ToArray();
+                foreach (var key in keys) runtime.GetSystem<InputSystem>().SetKey(key, true);
+                heldKeys = keys;
                 return Math.Max(1, TicksFor(ParseDuration(words[2])));
             case "inspect":
                 if (words.Length is not (2 or 3)) throw Usage("inspect OBJECT [COMPONENT]");

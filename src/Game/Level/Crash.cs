@@ -10,7 +10,7 @@ public static class Crash
     /// <summary>The crashed box's message label.</summary>
     public const string MessageName = "CrashedMessage";
 
-    public const string Cone = "You hit a cone.", Barrier = "You hit a barrier.", TrafficCar = "You hit a traffic car.",
+    public const string Cone = "You hit a cone.", Barrier = "You hit a barrier.", TrafficCar = "You hit a traffic car.", Train = "You hit the train.",
         Lake = "You drove into the lake.", Crate = "The crate fell off the van.", Rock = "A rock fell out of the truck.";
 
     /// <param name="cause">What ended the run, for the box; the box's own words stay when it is null.</param>

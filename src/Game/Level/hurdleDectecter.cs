@@ -23,7 +23,9 @@ public class hurdleDectecter : Component, ICollisionListener
             return;
         }
         Log.Debug("GameOver");
-        cause = other.CompareTag("TrafficCar") ? Crash.TrafficCar : other.Name.StartsWith("Barrier", StringComparison.Ordinal) ? Crash.Barrier : Crash.Cone;
+        cause = other.CompareTag("TrafficCar") ? Crash.TrafficCar
+            : other.CompareTag("dumTrain") ? Crash.Train
+            : other.Name.StartsWith("Barrier", StringComparison.Ordinal) ? Crash.Barrier : Crash.Cone;
         // A crash during the pause would be refused; it lands 1.3 s into play instead.
         if (track.pause) Invoke(nameof(harrja), 1.3f);
         else Crash.Declare(track, cause);

@@ -111,6 +111,7 @@ public class ScenarioScriptTests
     [InlineData("frames 2147483647", 2, "up to 3600 seconds")]
     [InlineData("key 65 1", 2, "not a key name")]
     [InlineData("key W,S 1", 2, "not a key name")]
+    [InlineData("key S+ 1", 2, "not a key name")]
     [InlineData("quit now", 2, "usage: quit")]
     [InlineData("set Track Counter speed NaN", 2, "not a number")]
     [InlineData("set Track Counter speed Infinity", 2, "not a number")]
@@ -154,12 +155,15 @@ public class ScenarioScriptTests
         Assert.Equal(1, LastJson(output).GetProperty("count").GetInt32());
     }
 
-    [Fact]
-    public void Script_KeyHoldsForItsSeconds_ThenReleases()
+    [Theory]
+    [InlineData("key W 0.1")]
+    [InlineData("key S+D 0.1")]
+    public void Script_KeyHoldsForItsSeconds_ThenReleases(string line)
     {
-        var (runtime, _) = Run("key W 0.1");
+        var (runtime, _) = Run(line);
         Assert.Equal(6, runtime.Time.TickCount);
-        Assert.False(runtime.GetSystem<InputSystem>().IsKeyDown(Raylib_cs.KeyboardKey.W));
+        var input = runtime.GetSystem<InputSystem>();
+        Assert.All(new[] { Raylib_cs.KeyboardKey.W, Raylib_cs.KeyboardKey.S, Raylib_cs.KeyboardKey.D }, key => Assert.False(input.IsKeyDown(key)));
     }
 
     [Fact]

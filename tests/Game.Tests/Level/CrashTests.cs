@@ -27,6 +27,7 @@ public class CrashTests
     [InlineData("Cone", LevelBuilder.HurdleTag, Crash.Cone)]
     [InlineData("Barrier", LevelBuilder.HurdleTag, Crash.Barrier)]
     [InlineData("Car", "TrafficCar", Crash.TrafficCar)]
+    [InlineData("Train", TrainHalt.DummyTag, Crash.Train)]
     public void Hurdle_CrashedBox_NamesWhatWasHit(string name, string tag, string message)
     {
         var game = new GameplayGame(1);

@@ -62,6 +62,14 @@ public class ScenarioTests
         Assert.True(lines[1].GetProperty("gameWin").GetBoolean());
     }
 
+    [Fact]
+    public void KeysOnlyScript_WinsLevelSix()
+    {
+        var lines = Run("level6-keys-only.txt", level: 6);
+
+        Assert.True(lines.Single().GetProperty("gameWin").GetBoolean());
+    }
+
     static (JsonElement, JsonElement, JsonElement) Three(List<JsonElement> lines)
     {
         Assert.Equal(3, lines.Count);

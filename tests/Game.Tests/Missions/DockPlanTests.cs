@@ -1,4 +1,5 @@
 using System.Numerics;
+using DeadlineDrive.Engine.Core;
 using DeadlineDrive.Game.Controls;
 using DeadlineDrive.Game.Missions;
 using DeadlineDrive.Game.Tests.Level;
@@ -27,6 +28,23 @@ public class DockPlanTests
 
         Assert.NotNull(plan);
         Assert.Equal(expected, plan.Words());
+    }
+
+    [Fact]
+    public void Plan_SaysStraightIntoTheRing_OnlyWhenFacingItsWay()
+    {
+        // Every pose around the ring: "Drive 1 m forward into the ring" at 50 degrees off the ring's way
+        // sends a player straight past it. A last turn under the dock's 10 degrees goes unsaid, and the
+        // plan may end 4 degrees slanted.
+        for (float x = -14f; x <= 14f; x += 2f)
+            for (float z = -16f; z <= 4f; z += 2f)
+                for (float yaw = 0f; yaw < 360f; yaw += 2f)
+                {
+                    var plan = DockPlanner.Plan(new Vector2(x, z), yaw, Vector2.Zero, 0f);
+                    if (plan == null || !plan.Words().EndsWith("m forward into the ring")) continue;
+                    float off = MathF.Min(MathF.Abs(Angles.Wrap180(yaw)), MathF.Abs(Angles.Wrap180(yaw - 180f)));
+                    Assert.True(off <= 14f, $"\"{plan.Words()}\" from {x}, {z} facing {yaw}");
+                }
     }
 }
 
@@ -79,5 +97,38 @@ public class DockByKeysTests
         game.Frames();
         Assert.True(faded);
         Assert.Equal(255, shell.SharedMaterial.Color.A);
+    }
+}
+
+/// <summary>When the hint near a fire's ring shows and when it goes.</summary>
+public class DockCoachReachTests
+{
+    [Fact]
+    public void DockCoach_BackedOutPastWhereItAppears_KeepsItsWords()
+    {
+        var game = new GameplayGame(4);
+        game.Seconds(1.2);
+        var coach = game.Component<DockCoach>();
+        var ring = game.Object(FireAdvance.MarkerName).Transform.Position;
+        string? Words() => coach.Panel.ActiveSelf ? coach.Words.Text : null;
+        // Beside the ring, as a truck that has backed up as the words said; south of it, the ring's arrow north.
+        void StandAt(float metres)
+        {
+            game.Launch(ring + new Vector3(metres * 0.6f, 0.6f, -metres * 0.8f), 0f, 0f);
+            game.Seconds(0.3);
+        }
+
+        StandAt(18f);
+        Assert.Null(Words());
+
+        StandAt(10f);
+        Assert.NotNull(Words());
+        StandAt(18f);
+        Assert.NotNull(Words());
+
+        StandAt(30f);
+        Assert.Null(Words());
+        StandAt(18f);
+        Assert.Null(Words());
     }
 }

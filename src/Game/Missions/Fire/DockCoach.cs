@@ -18,6 +18,12 @@ public sealed class DockCoach : Component
     /// <summary>Closer than this to the ring, the hint shows.</summary>
     public const float NearMetres = 14f;
 
+    /// <summary>
+    /// Once shown, the hint stays up to this far: backing up as it says can take the truck past
+    /// <see cref="NearMetres"/>, and the words must not go mid-manoeuvre.
+    /// </summary>
+    public const float KeepMetres = 22f;
+
     /// <summary>How long the answer to a fire press away from the ring stays up.</summary>
     const float AnswerSeconds = 2.5f;
 
@@ -29,6 +35,7 @@ public sealed class DockCoach : Component
     float answerLeft;
     DockGuideLine? guide;
     DockPlan? lastPlan;
+    bool near;
     GhostLook? truckLook;
 
     /// <summary>How much of the truck's colour shows while the way in is drawn: the way runs under and beside it, where the chase view would hide it.</summary>
@@ -47,11 +54,14 @@ public sealed class DockCoach : Component
 
         DockNeed? need = null;
         DockPlan? plan = null;
+        bool wasNear = near;
+        near = false;
         if (marker != null && !docked && !GameManager.Instance.stopEnter)
         {
             var at = Truck.Transform.Position;
             var ring = marker.Transform.Position;
-            if (System.Numerics.Vector3.Distance(at, ring) <= NearMetres)
+            near = System.Numerics.Vector3.Distance(at, ring) <= (wasNear ? KeepMetres : NearMetres);
+            if (near)
             {
                 float yaw = Truck.Transform.EulerAngles.Y, ringYaw = marker.Transform.EulerAngles.Y;
                 need = DockHint.Need(at, yaw, ring, ringYaw, checkDistance.Leeway(Runtime));

@@ -9,7 +9,7 @@ namespace DeadlineDrive.Game.Missions;
 /// into the ring, each leg within the truck's turning circle. <see cref="Line"/> is the way on the
 /// ground (x east, y north), <see cref="ReverseEnds"/> how many of its points the reverse leg takes.
 /// </summary>
-public sealed record DockPlan(bool Reverse, int Steer, float FirstMetres, bool ThenForward, Vector2[] Line, int ReverseEnds)
+public sealed record DockPlan(bool Reverse, int Steer, float FirstMetres, bool ThenForward, Vector2[] Line, int ReverseEnds, int ThenSteer = 0)
 {
     /// <summary>What to do first in the words of the keys: "Back up and turn left, then drive into the ring".</summary>
     public string Words()
@@ -20,6 +20,8 @@ public sealed record DockPlan(bool Reverse, int Steer, float FirstMetres, bool T
         {
             (true, 0) => $"Back up {metres} m",
             (true, _) => $"Back up and turn {side}",
+            // A straight before a turn is no way into the ring on its own: the turn is said too.
+            (false, 0) when ThenSteer != 0 => $"Drive {metres} m forward, then turn {(ThenSteer > 0 ? "right" : "left")}",
             (false, 0) => $"Drive {metres} m forward",
             _ => $"Drive forward and turn {side}",
         };
@@ -55,6 +57,8 @@ public static class DockPlanner
     const float LoopMargin = 3f;
     /// <summary>A turn or straight shorter than this is not worth a word; the next part is said instead.</summary>
     const float TinyPart = 0.4f;
+    /// <summary>A last turn after a straight smaller than the dock's window of 10 degrees needs no word.</summary>
+    const float SaidTurnDegrees = 10f;
     /// <summary>Metres between the points of a way.</summary>
     const float Step = 0.5f;
 
@@ -72,7 +76,7 @@ public static class DockPlanner
     /// (positive right) and that part's length. Points are laid out only for the plan that wins.
     /// </summary>
     readonly record struct Leg(Vector2 From, Vector2 Way, float Radius, int Side0, float Turn0, float Straight, int Side1, float Turn1,
-        int Wheel, float FirstLength, bool Reverse)
+        int Wheel, float FirstLength, bool Reverse, int ThenWheel = 0)
     {
         public float Length => Turn0 + Straight + Turn1;
         public Vector2[] Points() => Sample(From, Way, Radius, [(Side0, Turn0), (0, Straight), (Side1, Turn1)]);
@@ -142,7 +146,7 @@ public static class DockPlanner
     {
         var first = back ?? into;
         var intoPoints = into.Points();
-        if (back is not { } arc) return new DockPlan(into.Reverse, into.Wheel, into.FirstLength, false, Middles(intoPoints, into.Reverse), into.Reverse ? intoPoints.Length : 0);
+        if (back is not { } arc) return new DockPlan(into.Reverse, into.Wheel, into.FirstLength, false, Middles(intoPoints, into.Reverse), into.Reverse ? intoPoints.Length : 0, into.ThenWheel);
         var backPoints = arc.Points();
         return new DockPlan(true, first.Wheel, first.FirstLength, true, [.. Middles(backPoints, true), .. Middles(intoPoints, false)[1..]], backPoints.Length);
     }
@@ -201,8 +205,9 @@ public static class DockPlanner
                 float length = r * (a0 + a1) + straight;
                 if (best is { } known && known.Length <= length) continue;
                 var (bend, first) = r * a0 >= TinyPart ? (s0, r * a0) : straight >= TinyPart ? (0, straight) : (s1, r * a1);
+                int then = bend == 0 && a1 * 180f / MathF.PI >= SaidTurnDegrees ? s1 : 0;
                 // Backing, the wheel turned to a side sends the tail that way, so the tail's way bends the other.
-                best = new Leg(from, d0, r, s0, r * a0, straight, s1, r * a1, reverse ? -bend : bend, first, reverse);
+                best = new Leg(from, d0, r, s0, r * a0, straight, s1, r * a1, reverse ? -bend : bend, first, reverse, reverse ? -then : then);
             }
         return best;
     }
