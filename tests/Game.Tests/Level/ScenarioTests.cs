@@ -63,6 +63,14 @@ public class ScenarioTests
     }
 
     [Fact]
+    public void KeysOnlyScript_WinsLevelFive()
+    {
+        var lines = Run("level5-keys-only.txt", level: 5);
+
+        Assert.True(lines.Single().GetProperty("gameWin").GetBoolean());
+    }
+
+    [Fact]
     public void KeysOnlyScript_WinsLevelSix()
     {
         var lines = Run("level6-keys-only.txt", level: 6);
