@@ -6,16 +6,17 @@ using DeadlineDrive.Game.State;
 namespace DeadlineDrive.Game.Replays;
 
 /// <summary>
-/// The hash a run ends with: the tick and the time, every body's pose and motion, the shared game
-/// state and the level controller's and goal's counters. Equal hashes mean the same game.
+/// The hash a run ends with: the tick counted from the scene's start, every body's pose and motion, the
+/// shared game state and the level controller's and goal's counters (its clock among them). Equal
+/// hashes mean the same game. Nothing counted from the process's start goes in: a run begun from the
+/// menus must end with the hash of its replay, which begins at the level.
 /// </summary>
 public static class GameStateHash
 {
     public static string Of(Runtime runtime)
     {
         var hash = new StateHash();
-        hash.Add(runtime.Time.TickCount);
-        hash.Add(runtime.Time.GameTime);
+        hash.Add(runtime.TicksInScene);
         AddBodies(runtime, ref hash);
         hash.AddFields(GameManager.In(runtime));
         hash.AddFields(runtime.FindComponent<trackGameObjects>());

@@ -40,14 +40,16 @@ public class WindowTapTests
             // which a loaded machine stretches.
             string ready = Path.Combine(folder, "ready.png");
             File.WriteAllLines(script, ["wait 4", $"screenshot {ready}", "wait 5", "state", "quit"]);
+            int pid = 0;
             var tapper = Task.Run(() =>
             {
                 var waited = Stopwatch.StartNew();
                 while (!File.Exists(ready) && waited.Elapsed < TimeSpan.FromSeconds(60)) Thread.Sleep(50);
-                Xdotool("search", "--name", "Deadline Drive", "windowfocus");
+                // This game's own window: other tests may have windows of the same name open beside it.
+                Xdotool("search", "--pid", Volatile.Read(ref pid).ToString(System.Globalization.CultureInfo.InvariantCulture), "windowfocus", "--sync");
                 Xdotool("keydown", "t", "keyup", "t");
             });
-            var (exitCode, output) = GameProcess.Run("--level", "7", "--script", script, "--data-dir", folder);
+            var (exitCode, output) = GameProcess.Run(null, id => Volatile.Write(ref pid, id), "--level", "7", "--script", script, "--data-dir", folder);
             tapper.Wait(TimeSpan.FromSeconds(30));
 
             Assert.True(exitCode == 0, $"Exit code {exitCode}.\n{output}");
