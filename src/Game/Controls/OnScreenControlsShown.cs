@@ -19,6 +19,8 @@ public sealed class OnScreenControlsShown : Component
     public bool Shown { get; private set; }
 
     bool pointerUsed;
+    // The corners start shown as built: the first look puts them as the setting says, whatever Shown reads.
+    bool applied;
 
     public override void Start() => Apply();
 
@@ -38,7 +40,8 @@ public sealed class OnScreenControlsShown : Component
             OnScreenControlsMode.Off => false,
             _ => pointerUsed,
         };
-        if (shown == Shown && Time.TickCount > 1) return;
+        if (applied && shown == Shown) return;
+        applied = true;
         Shown = shown;
         foreach (var corner in Corners) corner.Enabled = shown;
     }

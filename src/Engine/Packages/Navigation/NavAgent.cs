@@ -89,7 +89,7 @@ public sealed class NavAgent : Component, ITeleportable
     public override void Start()
     {
         if (GetComponent<ThirdPersonController>() == null) body = KinematicBody.Prepare(Object);
-        // The ground around the agent is worked out now, while the level starts, not in the tick of its first chase.
+        // The ground around the agent is worked out as it starts, a tick before its first search, so the two costs never share a tick.
         NavGrid.For(Object.Scene).Prepare(Transform.Position, GridPathfinder.DefaultSearchMargin);
     }
 
