@@ -104,10 +104,12 @@ internal sealed class CollisionTracker
         {
             // Low bits: points valid now; high bits: points the solver used this step, valid or not. A
             // predicted point that stopped a fast body short of a moving kinematic one can be dropped
-            // from both by the end of the step, its impulse still standing: it pushed, so it counts too.
+            // from both by the end of the step, its impulse still standing: it pushed, so it counts too,
+            // but only when no point in the masks is left, as a dropped slot's position is no longer kept.
             uint used = (contact.UsageMask | contact.UsageMask >> 4) & ContactData.MaskContactAll;
-            for (int slot = 0; slot < 4; slot++)
-                if (Slot(ref contact, slot).Impulse > 0f) used |= 1u << slot;
+            if (used == 0)
+                for (int slot = 0; slot < 4; slot++)
+                    if (Slot(ref contact, slot).Impulse > 0f) used |= 1u << slot;
             if (used == 0) continue;
             if (!shapes.TryGetValue(contact.Key.Key1, out var first) || !shapes.TryGetValue(contact.Key.Key2, out var second)) continue;
             var firstBody = ((Jitter2.Collision.Shapes.RigidBodyShape)first).RigidBody;
