@@ -16,6 +16,7 @@ public sealed class NeedsDisplayTheoryAttribute : TheoryAttribute
 /// The real executable, started as a child process, draws a scene in a window and takes a
 /// screenshot through the scenario runner; the test process itself never opens a window.
 /// </summary>
+[Collection(WindowCollection.Name)]
 public class WindowSmokeTests
 {
     [NeedsDisplayTheory]
@@ -69,6 +70,7 @@ public class WindowSmokeTests
 }
 
 /// <summary>The window runs the game in the same ticks as headless, whatever its frame rate.</summary>
+[Collection(WindowCollection.Name)]
 public class WindowAgreementTests
 {
     [NeedsDisplayTheory]

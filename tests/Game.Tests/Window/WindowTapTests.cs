@@ -16,6 +16,7 @@ public sealed class NeedsDisplayAndXdotoolFactAttribute : FactAttribute
 }
 
 /// <summary>A key tapped in the window, down and up again within one frame, still reaches the game.</summary>
+[Collection(WindowCollection.Name)]
 public class WindowTapTests
 {
     public static bool HasXdotool() =>
