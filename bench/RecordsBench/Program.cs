@@ -1,3 +1,4 @@
+using System.Globalization;
 using DeadlineDrive.RecordsBench;
 using DeadlineDrive.RecordsServer.Shared;
 
@@ -10,11 +11,11 @@ for (int i = 0; i + 1 < args.Length; i += 2)
     switch (args[i])
     {
         case "--postgres": postgres = args[i + 1]; break;
-        case "--workers": workers = int.Parse(args[i + 1]); break;
-        case "--clients": clients = int.Parse(args[i + 1]); break;
-        case "--reads": reads = int.Parse(args[i + 1]); break;
-        case "--players": players = int.Parse(args[i + 1]); break;
-        case "--runs": runs = int.Parse(args[i + 1]); break;
+        case "--workers": workers = int.Parse(args[i + 1], CultureInfo.InvariantCulture); break;
+        case "--clients": clients = int.Parse(args[i + 1], CultureInfo.InvariantCulture); break;
+        case "--reads": reads = int.Parse(args[i + 1], CultureInfo.InvariantCulture); break;
+        case "--players": players = int.Parse(args[i + 1], CultureInfo.InvariantCulture); break;
+        case "--runs": runs = int.Parse(args[i + 1], CultureInfo.InvariantCulture); break;
         default: Console.Error.WriteLine($"unknown option {args[i]}"); return 2;
     }
 }

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 using System.Net;
 using System.Net.Http.Headers;
 using System.Net.Http.Json;
@@ -57,7 +58,7 @@ static class QueueBench
     static async Task<long> Count(NpgsqlDataSource source, string condition)
     {
         await using var command = source.CreateCommand($"SELECT COUNT(*) FROM runs WHERE {condition}");
-        return Convert.ToInt64(await command.ExecuteScalarAsync());
+        return Convert.ToInt64(await command.ExecuteScalarAsync(), CultureInfo.InvariantCulture);
     }
 
     static async Task<(Process, Uri)> StartServer(string connection, int workers)
@@ -65,7 +66,7 @@ static class QueueBench
         int port = FreePort();
         var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = false };
         foreach (string argument in new[] { Path.Combine(AppContext.BaseDirectory, "DeadlineDrive.RecordsServer.dll"), "--listen", $"127.0.0.1:{port}",
-            "--db", connection, "--workers", workers.ToString(), "--requests-per-minute", "1000000", "--runs-per-minute", "1000000" })
+            "--db", connection, "--workers", workers.ToString(CultureInfo.InvariantCulture), "--requests-per-minute", "1000000", "--runs-per-minute", "1000000" })
             start.ArgumentList.Add(argument);
         var process = Process.Start(start)!;
         // The server prints its address once it listens.

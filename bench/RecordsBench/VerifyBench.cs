@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 using System.Text;
 using DeadlineDrive.RecordsServer.Validation;
 
@@ -34,7 +35,7 @@ static class VerifyBench
         {
             var clock = Stopwatch.StartNew();
             var verdict = RunValidator.Check(recordings[level]);
-            line.Append($" {level + 1}: {clock.Elapsed.TotalSeconds:0.00}{(verdict.Verified ? "" : " (" + verdict.Reason + ")")}");
+            line.Append(CultureInfo.InvariantCulture, $" {level + 1}: {clock.Elapsed.TotalSeconds:0.00}{(verdict.Verified ? "" : " (" + verdict.Reason + ")")}");
         }
         Console.WriteLine(line);
     }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Net;
 using System.Text;
 using System.Text.Json;
@@ -85,7 +86,7 @@ public sealed class FeedServer : IDisposable
         context.Response.Close();
     }
 
-    static string Slug(int i) => Colours[(i - 1) % Colours.Length].Name.ToLowerInvariant().Replace(' ', '_') + (i > Colours.Length ? i.ToString() : "");
+    static string Slug(int i) => Colours[(i - 1) % Colours.Length].Name.ToLowerInvariant().Replace(' ', '_') + (i > Colours.Length ? i.ToString(CultureInfo.InvariantCulture) : "");
 
     static byte[] RandomBody()
     {

@@ -79,10 +79,10 @@ public static class Log
             else if (char.IsHighSurrogate(c) && i + 1 < shown && char.IsLowSurrogate(text[i + 1]))
             {
                 var pair = new System.Text.Rune(c, text[++i]);
-                if (System.Text.Rune.GetUnicodeCategory(pair) == UnicodeCategory.Format) escaped.Append($"\\U{pair.Value:x8}");
+                if (System.Text.Rune.GetUnicodeCategory(pair) == UnicodeCategory.Format) escaped.Append(CultureInfo.InvariantCulture, $"\\U{pair.Value:x8}");
                 else escaped.Append(c).Append(text[i]);
             }
-            else if (char.IsControl(c) || char.IsSurrogate(c) || IsInvisible(c)) escaped.Append($"\\u{(int)c:x4}");
+            else if (char.IsControl(c) || char.IsSurrogate(c) || IsInvisible(c)) escaped.Append(CultureInfo.InvariantCulture, $"\\u{(int)c:x4}");
             else escaped.Append(c);
         }
         if (shown < text.Length) escaped.Append("...");
@@ -104,7 +104,7 @@ public static class Log
     {
         var escaped = new System.Text.StringBuilder(line.Length + 8);
         foreach (char c in line)
-            if (IsInvisible(c)) escaped.Append($"\\u{(int)c:x4}");
+            if (IsInvisible(c)) escaped.Append(CultureInfo.InvariantCulture, $"\\u{(int)c:x4}");
             else escaped.Append(c);
         return escaped.ToString();
     }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using System.Reflection;
 using System.Text;
@@ -72,7 +73,7 @@ public struct StateHash
             case double number: Add(number); return true;
             case string text: Add(text); return true;
             case Vector3 vector: Add(vector); return true;
-            case Enum choice: Add(Convert.ToInt64(choice)); return true;
+            case Enum choice: Add(Convert.ToInt64(choice, CultureInfo.InvariantCulture)); return true;
             case Array array when array.GetType().GetElementType() is { } element && (element.IsPrimitive || element == typeof(string) || element == typeof(Vector3)):
                 Add(array.Length);
                 foreach (var item in array) AddPlain(item);
@@ -82,5 +83,5 @@ public struct StateHash
     }
 
     /// <summary>Sixteen hex digits.</summary>
-    public readonly override string ToString() => (started ? value : Offset).ToString("x16");
+    public readonly override string ToString() => (started ? value : Offset).ToString("x16", CultureInfo.InvariantCulture);
 }

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Globalization;
 using System.Numerics;
 using System.Reflection;
 using System.Text.Json;
@@ -18,7 +19,7 @@ public static class JsonValues
             case string s: json.WriteStringValue(s); break;
             case float f: WriteNumber(json, f); break;
             case double d: WriteNumber(json, d); break;
-            case int or long or short or byte or uint or ulong: json.WriteNumberValue(Convert.ToInt64(value)); break;
+            case int or long or short or byte or uint or ulong: json.WriteNumberValue(Convert.ToInt64(value, CultureInfo.InvariantCulture)); break;
             case Enum e: json.WriteStringValue(e.ToString()); break;
             case Vector2 v: WriteArray(json, v.X, v.Y); break;
             case Vector3 v: WriteArray(json, v.X, v.Y, v.Z); break;

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using DeadlineDrive.Engine.Core;
 using Raylib_cs;
@@ -276,7 +277,7 @@ public sealed class InputSystem : IRuntimeSystem
 
     static int Steps(float value) => (int)MathF.Round(value * AnalogSteps);
 
-    static int[] Sorted<T>(HashSet<T> set) where T : Enum => set.Select(v => Convert.ToInt32(v)).Order().ToArray();
+    static int[] Sorted<T>(HashSet<T> set) where T : Enum => set.Select(v => Convert.ToInt32(v, CultureInfo.InvariantCulture)).Order().ToArray();
 
     static void Refill<T>(HashSet<T> set, int[] values) where T : struct, Enum
     {

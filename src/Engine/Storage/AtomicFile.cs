@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using DeadlineDrive.Engine.Core;
 
 namespace DeadlineDrive.Engine.Storage;
 
@@ -45,20 +46,35 @@ public static partial class AtomicFile
         }
     }
 
-    /// <summary>Best effort: the file itself is already on disk, so a folder that cannot be flushed costs nothing but the rename's durability.</summary>
-    static void FlushFolder(string folder)
+    static void FlushFolder(string folder) =>
+        FlushFolder(folder, descriptor => FlushNative(descriptor) == 0 ? 0 : Marshal.GetLastPInvokeError());
+
+    /// <summary>
+    /// Best effort: the file itself is already on disk, so a folder that cannot be flushed costs nothing
+    /// but the rename's durability. A flush that fails is logged, not thrown: the save is in place and
+    /// readable, but after a power cut the name might point at the previous version.
+    /// </summary>
+    /// <param name="flush">fsync on the descriptor: 0, or the error number it failed with.</param>
+    internal static void FlushFolder(string folder, Func<int, int> flush)
     {
         if (OperatingSystem.IsWindows()) return;
         int descriptor = OpenNative(folder, 0);
         if (descriptor < 0) return;
-        FlushNative(descriptor);
-        CloseNative(descriptor);
+        int error = flush(descriptor);
+        // A read-only descriptor has nothing left to write when it closes.
+        _ = CloseNative(descriptor);
+        // Some file systems cannot flush a folder at all; that is the best effort's limit, not a failure.
+        if (error != 0 && error != NotSupportedHere)
+            Log.Warn($"Saved, but the folder {Log.Quote(folder)} could not be flushed to disk ({Marshal.GetPInvokeErrorMessage(error)}): a power cut now may bring back the previous version.");
     }
+
+    /// <summary>EINVAL, the same number on Linux and macOS.</summary>
+    const int NotSupportedHere = 22;
 
     [LibraryImport("libc", EntryPoint = "open", StringMarshalling = StringMarshalling.Utf8)]
     private static partial int OpenNative(string path, int flags);
 
-    [LibraryImport("libc", EntryPoint = "fsync")]
+    [LibraryImport("libc", EntryPoint = "fsync", SetLastError = true)]
     private static partial int FlushNative(int descriptor);
 
     [LibraryImport("libc", EntryPoint = "close")]

@@ -11,7 +11,7 @@ namespace DeadlineDrive.Engine.Ui;
 /// from the nearest loaded size. The glyph set is ASCII, Latin-1 and common punctuation, and grows when
 /// a text uses a character outside it. Only called while drawing.
 /// </summary>
-internal sealed class UiFonts
+internal sealed class UiFonts : IDisposable
 {
     const int Step = 8;
     const int MinSize = 8;
@@ -114,6 +114,8 @@ internal sealed class UiFonts
             loaded.Remove(size);
         }
     }
+
+    public void Dispose() => UnloadAll();
 
     void UnloadAll()
     {

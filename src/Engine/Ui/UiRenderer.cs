@@ -3,7 +3,7 @@ using Raylib_cs;
 namespace DeadlineDrive.Engine.Ui;
 
 /// <summary>Draws a laid-out interface: every node in order with its button's look, then the focus ring. Only called while drawing.</summary>
-internal sealed class UiRenderer
+internal sealed class UiRenderer : IDisposable
 {
     static readonly Color FocusColor = new(255, 214, 64, 255);
 
@@ -30,6 +30,13 @@ internal sealed class UiRenderer
         fonts.EndFrame();
         textures.EndFrame();
         painter.EndFrame();
+    }
+
+    /// <summary>Frees the fonts and images on the GPU; called while the window is still open.</summary>
+    public void Dispose()
+    {
+        fonts.Dispose();
+        textures.Dispose();
     }
 
     static (Color Tint, float Scale) LookOf(UiButton? button)

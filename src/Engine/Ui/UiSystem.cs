@@ -255,6 +255,12 @@ public sealed class UiSystem : IRuntimeSystem, IComponentWatcher<UiCanvas>, ICom
         profile?.End();
     }
 
+    void IRuntimeSystem.Shutdown()
+    {
+        renderer?.Dispose();
+        renderer = null;
+    }
+
     bool TryCenterOf(SceneObject obj, out Vector2 pixel)
     {
         Relayout();

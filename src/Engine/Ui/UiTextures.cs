@@ -9,7 +9,7 @@ namespace DeadlineDrive.Engine.Ui;
 /// sprite has drawn them for a while. Sprites clamp at their edges, where a material's texture repeats.
 /// Only called while drawing.
 /// </summary>
-internal sealed class UiTextures
+internal sealed class UiTextures : IDisposable
 {
     const int UnusedFramesBeforeUnload = 600;
     static readonly HashSet<Rendering.Mesh> NoMeshes = new();
@@ -41,5 +41,11 @@ internal sealed class UiTextures
         if (live.Count == used.Count) return;
         foreach (var image in used.Keys.Where(image => !live.Contains(image)).ToList()) used.Remove(image);
         gpu.Sweep(NoMeshes, live);
+    }
+
+    public void Dispose()
+    {
+        gpu.Dispose();
+        used.Clear();
     }
 }

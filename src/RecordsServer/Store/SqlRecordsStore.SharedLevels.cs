@@ -1,4 +1,5 @@
 using System.Data.Common;
+using System.Globalization;
 
 namespace DeadlineDrive.RecordsServer.Store;
 
@@ -81,7 +82,7 @@ public abstract partial class SqlRecordsStore
         reader.GetString(0), reader.GetString(1), reader.GetString(2), reader.GetInt64(3), reader.GetString(4),
         reader.GetString(5) switch { "listed" => SharedLevelState.Listed, "refused" => SharedLevelState.Refused, _ => SharedLevelState.Pending },
         reader.IsDBNull(6) ? null : reader.GetInt32(6), reader.IsDBNull(7) ? null : reader.GetString(7), reader.GetInt64(8),
-        Convert.ToInt32(reader.GetValue(9)), Time(reader.GetInt64(10)));
+        Convert.ToInt32(reader.GetValue(9), CultureInfo.InvariantCulture), Time(reader.GetInt64(10)));
 
     public async Task<byte[]?> ListedLevelFile(string hash)
     {
@@ -113,7 +114,7 @@ public abstract partial class SqlRecordsStore
             "INSERT INTO runs (player_id, level, state, recording, submitted_at) VALUES (@player, 0, 'pending', @recording, @now) RETURNING id",
             ("@player", playerId), ("@recording", recording), ("@now", Millis(now)));
         run.Transaction = transaction;
-        long id = Convert.ToInt64(await run.ExecuteScalarAsync());
+        long id = Convert.ToInt64(await run.ExecuteScalarAsync(), CultureInfo.InvariantCulture);
         await Execute(connection, transaction, "INSERT INTO level_runs (run_id, hash) VALUES (@run, @hash)", ("@run", id), ("@hash", hash));
         return id;
     }

@@ -1,4 +1,5 @@
 using System.Data.Common;
+using System.Globalization;
 
 namespace DeadlineDrive.RecordsServer.Store;
 
@@ -105,7 +106,7 @@ public abstract partial class SqlRecordsStore : IRecordsStore
         await using var command = Command(connection,
             "INSERT INTO players (name, name_key, token_hash, created_at) VALUES (@name, @key, @hash, @now) ON CONFLICT (name_key) DO NOTHING RETURNING id",
             ("@name", name), ("@key", name.ToUpperInvariant()), ("@hash", tokenHash), ("@now", Millis(now)));
-        return await command.ExecuteScalarAsync() is { } id and not DBNull ? Convert.ToInt64(id) : null;
+        return await command.ExecuteScalarAsync() is { } id and not DBNull ? Convert.ToInt64(id, CultureInfo.InvariantCulture) : null;
     }
 
     public async Task<(long Id, string Name)?> PlayerByToken(byte[] tokenHash)
@@ -122,7 +123,7 @@ public abstract partial class SqlRecordsStore : IRecordsStore
         await using var command = Command(connection,
             "INSERT INTO runs (player_id, level, state, recording, submitted_at) VALUES (@player, @level, 'pending', @recording, @now) RETURNING id",
             ("@player", playerId), ("@level", level), ("@recording", recording), ("@now", Millis(now)));
-        return Convert.ToInt64(await command.ExecuteScalarAsync());
+        return Convert.ToInt64(await command.ExecuteScalarAsync(), CultureInfo.InvariantCulture);
     }
 
     public async Task<StoredRun?> Run(long id)
@@ -248,7 +249,7 @@ public abstract partial class SqlRecordsStore : IRecordsStore
         await using var command = Command(connection,
             $"SELECT COUNT(*) FROM {key.Table} WHERE {key.Column} = @key AND player_id <> @player AND time_ms < @time",
             ("@key", key.Value), ("@player", playerId), ("@time", timeMs));
-        return 1 + Convert.ToInt32(await command.ExecuteScalarAsync());
+        return 1 + Convert.ToInt32(await command.ExecuteScalarAsync(), CultureInfo.InvariantCulture);
     }
 
     public Task<byte[]?> Recording(long verifiedRunId) => VerifiedBlob("recording", verifiedRunId);

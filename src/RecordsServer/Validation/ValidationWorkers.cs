@@ -7,7 +7,7 @@ namespace DeadlineDrive.RecordsServer.Validation;
 /// claiming a run from the store's queue, replaying it and settling it, and waiting a moment when
 /// there is nothing to claim. A worker that dies leaves its claim to lapse, and another takes it.
 /// </summary>
-public sealed class ValidationWorkers(IRecordsStore store, ServerOptions options, ILogger<ValidationWorkers> log) : IHostedService
+public sealed class ValidationWorkers(IRecordsStore store, ServerOptions options, ILogger<ValidationWorkers> log) : IHostedService, IDisposable
 {
     /// <summary>How long a claim holds before another worker may take the run.</summary>
     public static readonly TimeSpan Lease = TimeSpan.FromMinutes(1);
@@ -39,6 +39,12 @@ public sealed class ValidationWorkers(IRecordsStore store, ServerOptions options
         stopping.Cancel();
         foreach (var thread in threads) thread.Join(TimeSpan.FromSeconds(10));
         return Task.CompletedTask;
+    }
+
+    public void Dispose()
+    {
+        // A worker still replaying past the stop's wait keeps waiting on the token; its handle then goes with the process.
+        if (threads.TrueForAll(thread => !thread.IsAlive)) stopping.Dispose();
     }
 
     void Work(string worker)

@@ -74,7 +74,7 @@ public sealed class HealthTests
         host.RunSeconds(3);
 
         Assert.Contains(log.Lines, line => line.Contains("no level controller"));
-        Assert.Contains(events, e => e.StartsWith("died"));
+        Assert.Contains(events, e => e.StartsWith("died", StringComparison.Ordinal));
         Assert.False(health.Object.ActiveSelf);
     }
 

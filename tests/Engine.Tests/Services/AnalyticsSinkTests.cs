@@ -52,7 +52,7 @@ public sealed class AnalyticsSinkTests : IDisposable
         sink.DesignEvent("first", 1);
         sink.AdEvent("Show", "Interstitial", "house", "");
 
-        Assert.Equal(warnings, log.Lines.Count(l => l.StartsWith("Analytics:")));
+        Assert.Equal(warnings, log.Lines.Count(l => l.StartsWith("Analytics:", StringComparison.Ordinal)));
         Assert.Equal(2, sink.Lines.Count);
         if (fileLines < 0) return;
         var lines = File.ReadAllLines(FilePath);

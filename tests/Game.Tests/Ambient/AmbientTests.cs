@@ -49,7 +49,7 @@ public class AmbientTests
     {
         Create("Stop 3D");
         Create("Bobber");
-        var holder = Create(setup.StartsWith("LoopRotate on dest") ? "dest" : setup.StartsWith("LoopRotate") ? "marker" : "arrow");
+        var holder = Create(setup.StartsWith("LoopRotate on dest", StringComparison.Ordinal) ? "dest" : setup.StartsWith("LoopRotate", StringComparison.Ordinal) ? "marker" : "arrow");
         switch (setup)
         {
             case "LoopRotate on dest" or "LoopRotate elsewhere": holder.AddComponent<LoopRotate>(); break;
@@ -59,7 +59,7 @@ public class AmbientTests
             case "arroweffect2": holder.AddComponent(new arroweffect2 { y = 2.5f }); break;
             case "pointArrow": holder.AddComponent(new pointArrow { name = "Bobber" }); break;
             case "scaleArrow": holder.AddComponent<scaleArrow>(); break;
-            case var move when move.StartsWith("move"):
+            case var move when move.StartsWith("move", StringComparison.Ordinal):
                 holder.AddComponent(new tweenMoveHandler
                 {
                     objectAxis = tweenMoveHandler.moveAixs.y,

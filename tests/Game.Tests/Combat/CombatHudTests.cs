@@ -1,3 +1,4 @@
+using System.Globalization;
 using DeadlineDrive.Engine.Core;
 using DeadlineDrive.Engine.Input;
 using DeadlineDrive.Engine.Packages.Characters;
@@ -31,7 +32,7 @@ public class CombatHudTests
         game.Seconds(2);
         input.HoldAction(GameActions.Gas, 1f);
         game.Seconds(3);
-        int kmh = int.Parse(Label(game, "speedText").Split(' ')[0]);
+        int kmh = int.Parse(Label(game, "speedText").Split(' ')[0], CultureInfo.InvariantCulture);
         Assert.True(kmh > 20, $"bike at {kmh} km/h");
     }
 

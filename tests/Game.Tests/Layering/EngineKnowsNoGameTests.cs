@@ -27,7 +27,7 @@ public sealed class EngineKnowsNoGameTests
             .Where(f => f.IsLiteral && f.FieldType == typeof(string)).Select(f => (string)f.GetRawConstantValue()!);
 
     /// <summary>The game's own types, compiler-made ones aside.</summary>
-    static IEnumerable<Type> GameTypes() => GameAssembly.GetTypes().Where(t => !t.Name.StartsWith('<') && !t.Name.StartsWith("__"));
+    static IEnumerable<Type> GameTypes() => GameAssembly.GetTypes().Where(t => !t.Name.StartsWith('<') && !t.Name.StartsWith("__", StringComparison.Ordinal));
 
     static HashSet<string> GameTypeNames() => GameTypes().Select(t => t.Name).ToHashSet(StringComparer.Ordinal);
 
@@ -52,7 +52,7 @@ public sealed class EngineKnowsNoGameTests
         var gameTypes = GameTypeNames();
         gameTypes.Add("GameAction");
 
-        var clashes = EngineSide[assembly].GetTypes().Select(t => t.Name).Where(name => !name.StartsWith("__") && gameTypes.Contains(name)).ToList();
+        var clashes = EngineSide[assembly].GetTypes().Select(t => t.Name).Where(name => !name.StartsWith("__", StringComparison.Ordinal) && gameTypes.Contains(name)).ToList();
 
         Assert.Empty(clashes);
     }

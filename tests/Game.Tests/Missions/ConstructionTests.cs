@@ -30,7 +30,7 @@ public class ConstructionTests
 
     static int[] LaidPieces(SceneObject strip) =>
         Enumerable.Range(0, strip.Transform.ChildCount)
-            .Where(i => strip.Transform.GetChild(i).Object is { ActiveSelf: true, Name: var name } && name.StartsWith("Cement"))
+            .Where(i => strip.Transform.GetChild(i).Object is { ActiveSelf: true, Name: var name } && name.StartsWith("Cement", StringComparison.Ordinal))
             .ToArray();
 
     [Theory]

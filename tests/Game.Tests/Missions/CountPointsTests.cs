@@ -54,7 +54,7 @@ public class CountPointsTests
         Assert.True(chain.Sound.IsPlaying);
         Assert.Equal(new Vector3(160f, 0f, 10f), chain.Stage.State.carRespawnPos);
         Assert.Equal(90f, chain.Stage.State.carRespawnRot.Y, 3);
-        Assert.Equal(["full5"], log.Lines.Where(l => l.StartsWith("full")));
+        Assert.Equal(["full5"], log.Lines.Where(l => l.StartsWith("full", StringComparison.Ordinal)));
     }
 
     [Theory]

@@ -41,7 +41,7 @@ public class DockPlanTests
                 for (float yaw = 0f; yaw < 360f; yaw += 2f)
                 {
                     var plan = DockPlanner.Plan(new Vector2(x, z), yaw, Vector2.Zero, 0f);
-                    if (plan == null || !plan.Words().EndsWith("m forward into the ring")) continue;
+                    if (plan == null || !plan.Words().EndsWith("m forward into the ring", StringComparison.Ordinal)) continue;
                     float off = MathF.Min(MathF.Abs(Angles.Wrap180(yaw)), MathF.Abs(Angles.Wrap180(yaw - 180f)));
                     Assert.True(off <= 14f, $"\"{plan.Words()}\" from {x}, {z} facing {yaw}");
                 }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using DeadlineDrive.Engine.Core;
 using DeadlineDrive.Engine.Physics;
 using DeadlineDrive.Game.Tests.Level;
@@ -49,7 +50,7 @@ public class MissionCompleteTests
     }
 
     static void AssertAt(double expected, double? actual, string what) =>
-        Assert.True(actual is double at && Math.Abs(at - expected) < 0.05, $"{what} at {actual?.ToString() ?? "never"}, expected {expected}");
+        Assert.True(actual is double at && Math.Abs(at - expected) < 0.05, $"{what} at {actual?.ToString(CultureInfo.InvariantCulture) ?? "never"}, expected {expected}");
 
     /// <summary>At <paramref name="expected"/>, or never when that is null.</summary>
     static void AssertAtOrNever(double? expected, double? actual, string what)
@@ -60,7 +61,7 @@ public class MissionCompleteTests
 
     static void AssertFades(double[] expected, List<double> actual) =>
         Assert.True(expected.Length == actual.Count && expected.Zip(actual).All(p => Math.Abs(p.First - p.Second) < 0.05),
-            $"fades at [{string.Join(", ", actual.Select(a => a.ToString("0.00")))}], expected [{string.Join(", ", expected)}]");
+            $"fades at [{string.Join(", ", actual.Select(a => a.ToString("0.00", CultureInfo.InvariantCulture)))}], expected [{string.Join(", ", expected)}]");
 
     static GameplayGame Level(int level) => new(level);
 

@@ -225,9 +225,9 @@ public class StageRouteTests
         var way = game.Component<Wayfinder>();
         Assert.Equal(expected, way.Current!.Value.Target.Name);
         var marker = game.Object(ConstructionWorks.StripStartName);
-        if (expected.StartsWith("CementPass"))
+        if (expected.StartsWith("CementPass", StringComparison.Ordinal))
             Assert.Equal(Wayfinder.Ground(way.Current.Value.Target.Transform.Position), Wayfinder.Ground(marker.Transform.Position));
-        Assert.Equal(expected.StartsWith("CementPass"), marker.GetComponent<Engine.Minimap.MinimapIcon>()!.Enabled);
+        Assert.Equal(expected.StartsWith("CementPass", StringComparison.Ordinal), marker.GetComponent<Engine.Minimap.MinimapIcon>()!.Enabled);
     }
 
     [Theory]

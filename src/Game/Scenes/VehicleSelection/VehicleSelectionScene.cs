@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using DeadlineDrive.Engine.Core;
 using DeadlineDrive.Engine.Rendering;
@@ -103,7 +104,7 @@ public static class VehicleSelectionScene
     /// <summary>"2, 9 and 10": the levels driven with the news van.</summary>
     static string VanLevels(LevelRegistry levels)
     {
-        var numbers = levels.All.Where(l => l.Definition.Vehicle == VehicleKind.NewsVan).Select(l => l.Definition.Number.ToString()).ToArray();
+        var numbers = levels.All.Where(l => l.Definition.Vehicle == VehicleKind.NewsVan).Select(l => l.Definition.Number.ToString(CultureInfo.InvariantCulture)).ToArray();
         return numbers.Length < 2 ? string.Join("", numbers) : $"{string.Join(", ", numbers[..^1])} and {numbers[^1]}";
     }
 
