@@ -5,9 +5,10 @@ namespace DeadlineDrive;
 
 /// <summary>
 /// Every tick of a level split by system and stage, with each tick over <see cref="TickBudget"/> named
-/// by its game time, the system or stage that took most of it, the slowest component hook, the garbage
-/// collections that ran in it, and the solver's own split when physics took it. The play bench's tick figures, and headless
-/// <c>--bench</c> alone, where only ticks are timed.
+/// by its game time, the system or stage that took most of it, the slowest component hook and its object
+/// (which of several chasers searched), the garbage collections that ran in it, and the solver's own
+/// split when physics took it; the solver's split of every tick too, beside the physics system's whole.
+/// The play bench's tick figures, and headless <c>--bench</c> alone, where only ticks are timed.
 /// </summary>
 internal sealed class TickBenchmark
 {
@@ -19,6 +20,9 @@ internal sealed class TickBenchmark
 
     const int TicksInASecond = 60;
 
+    /// <summary>Before each of the solver's own stages among the tick's parts.</summary>
+    const string SolverPrefix = "Jitter2.";
+
     readonly Runtime runtime;
     readonly List<double> ticks = new();
     readonly List<double> allocated = new();
@@ -27,7 +31,7 @@ internal sealed class TickBenchmark
     int slowTickCount, slowTicksAfterFirstSecond;
 
     sealed record SlowTick(double GameTime, double Milliseconds, string Heaviest, double HeaviestMilliseconds,
-        string SlowestComponent, double SlowestComponentMilliseconds, int Collections, Dictionary<string, double>? Solver);
+        string SlowestComponent, string SlowestObject, double SlowestComponentMilliseconds, int Collections, Dictionary<string, double>? Solver);
 
     public TickBenchmark(Runtime runtime)
     {
@@ -51,6 +55,9 @@ internal sealed class TickBenchmark
         allocated.Add(timing.AllocatedBytes);
         for (int i = 0; i < timing.Systems.Length; i++) Part(timing.Systems[i].GetType().Name).Add(timing.SystemMilliseconds[i]);
         foreach (var stage in Enum.GetValues<TickStage>()) Part(stage.ToString()).Add(timing[stage]);
+        var world = runtime.GetSystem<PhysicsSystem>().FindWorld(runtime.CurrentScene);
+        if (world != null)
+            foreach (var (stage, milliseconds) in world.LastSolverTimings()) Part(SolverPrefix + stage).Add(milliseconds);
         if (timing.TotalMilliseconds <= TickBudget) return;
 
         slowTickCount++;
@@ -58,10 +65,10 @@ internal sealed class TickBenchmark
         if (slowTicks.Count >= SlowTicksListed) return;
         string heaviest = timing.Heaviest;
         Dictionary<string, double>? solver = null;
-        if (heaviest == nameof(PhysicsSystem) && runtime.GetSystem<PhysicsSystem>().FindWorld(runtime.CurrentScene) is { } world)
+        if (heaviest == nameof(PhysicsSystem) && world != null)
             solver = world.LastSolverTimings().Where(t => t.Milliseconds >= 0.05).ToDictionary(t => t.Stage, t => Figures.Round(t.Milliseconds));
         slowTicks.Add(new SlowTick(Figures.Round(runtime.Time.GameTime), Figures.Round(timing.TotalMilliseconds), heaviest, Figures.Round(parts[heaviest][^1]),
-            timing.SlowestComponent, Figures.Round(timing.SlowestComponentMilliseconds), timing.Collections, solver));
+            timing.SlowestComponent, timing.SlowestObject, Figures.Round(timing.SlowestComponentMilliseconds), timing.Collections, solver));
     }
 
     List<double> Part(string name)

@@ -46,8 +46,14 @@ public sealed class TickTiming
     /// <summary>Garbage collections (of any generation) that ran during the tick.</summary>
     public int Collections { get; private set; }
 
+    Component? slowest;
+    string slowestHook = "";
+
     /// <summary>The component hook (type and hook) that took longest in the last tick, and its time.</summary>
-    public string SlowestComponent { get; private set; } = "";
+    public string SlowestComponent => slowest == null ? "" : $"{slowest.GetType().Name}.{slowestHook}";
+
+    /// <summary>The object whose component that was: of several agents, the one whose path search took the tick.</summary>
+    public string SlowestObject => slowest?.Object.Name ?? "";
 
     public double SlowestComponentMilliseconds { get; private set; }
 
@@ -75,7 +81,7 @@ public sealed class TickTiming
         else Array.Clear(systems);
         Systems = running;
         Array.Clear(stages);
-        SlowestComponent = "";
+        slowest = null;
         SlowestComponentMilliseconds = 0;
         allocatedAtStart = GC.GetAllocatedBytesForCurrentThread();
         collectionsAtStart = GC.CollectionCount(0);
@@ -93,7 +99,8 @@ public sealed class TickTiming
         double spent = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
         if (spent <= SlowestComponentMilliseconds) return;
         SlowestComponentMilliseconds = spent;
-        SlowestComponent = $"{component.GetType().Name}.{hook}";
+        slowest = component;
+        slowestHook = hook;
     }
 
     internal void End()
