@@ -84,6 +84,11 @@ internal sealed class TickBenchmark
         report["tick"] = Figures.Spread(ticks);
         report["bytesAllocatedPerTick"] = Figures.Spread(allocated);
         report["tickParts"] = parts.Where(p => p.Value.Any(v => v >= 0.01)).ToDictionary(p => p.Key, p => Figures.Spread(p.Value));
+        // Where the ticks' time went, summed: a part of a few microseconds a tick rounds to 0 in its spread.
+        double total = Math.Max(Total, 1e-9);
+        report["tickMicrosecondsMean"] = Figures.Round(Total * 1000 / Math.Max(ticks.Count, 1));
+        report["tickShares"] = parts.Select(p => (p.Key, Share: p.Value.Sum() / total)).Where(p => p.Share >= 0.005).OrderByDescending(p => p.Share)
+            .ToDictionary(p => p.Key, p => Figures.Round(p.Share));
         report["ticksOver8"] = slowTickCount;
         report["ticksOver8AfterFirstSecond"] = slowTicksAfterFirstSecond;
         report["slowTicks"] = slowTicks;
