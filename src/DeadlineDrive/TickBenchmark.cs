@@ -7,7 +7,8 @@ namespace DeadlineDrive;
 /// Every tick of a level split by system and stage, with each tick over <see cref="TickBudget"/> named
 /// by its game time, the system or stage that took most of it, the slowest component hook and its object
 /// (which of several chasers searched), the garbage collections that ran in it, and the solver's own
-/// split when physics took it; the solver's split of every tick too, beside the physics system's whole.
+/// split when physics took it, and the thread's own processor time in it (far below the tick's time: the
+/// tick waited for a core); the solver's split of every tick too, beside the physics system's whole.
 /// The play bench's tick figures, and headless <c>--bench</c> alone, where only ticks are timed.
 /// </summary>
 internal sealed class TickBenchmark
@@ -28,10 +29,12 @@ internal sealed class TickBenchmark
     readonly List<double> allocated = new();
     readonly Dictionary<string, List<double>> parts = new();
     readonly List<SlowTick> slowTicks = new();
-    int slowTickCount, slowTicksAfterFirstSecond;
+    int slowTickCount, slowTicksAfterFirstSecond, busyTicksAfterFirstSecond;
+    double? processorAtTickStart;
 
     sealed record SlowTick(double GameTime, double Milliseconds, string Heaviest, double HeaviestMilliseconds,
-        string SlowestComponent, string SlowestObject, double SlowestComponentMilliseconds, int Collections, Dictionary<string, double>? Solver);
+        string SlowestComponent, string SlowestObject, double SlowestComponentMilliseconds, int Collections, double? ThreadProcessorMilliseconds,
+        Dictionary<string, double>? Solver);
 
     public TickBenchmark(Runtime runtime)
     {
@@ -39,6 +42,7 @@ internal sealed class TickBenchmark
         var timing = new TickTiming();
         timing.Measured += Add;
         runtime.Timing = timing;
+        runtime.TickStarting += () => processorAtTickStart = ThreadProcessorTime.Milliseconds();
     }
 
     /// <summary>Ticks are counted once this is set: the menu's and the loading screen's would blur a level's figures.</summary>
@@ -51,6 +55,9 @@ internal sealed class TickBenchmark
     void Add(TickTiming timing)
     {
         if (!Counting) return;
+        double? processor = ThreadProcessorTime.Milliseconds() - processorAtTickStart;
+        bool pastFirstSecond = runtime.TicksInScene > TicksInASecond;
+        if (pastFirstSecond && processor > TickBudget) busyTicksAfterFirstSecond++;
         ticks.Add(timing.TotalMilliseconds);
         allocated.Add(timing.AllocatedBytes);
         for (int i = 0; i < timing.Systems.Length; i++) Part(timing.Systems[i].GetType().Name).Add(timing.SystemMilliseconds[i]);
@@ -61,14 +68,15 @@ internal sealed class TickBenchmark
         if (timing.TotalMilliseconds <= TickBudget) return;
 
         slowTickCount++;
-        if (runtime.TicksInScene > TicksInASecond) slowTicksAfterFirstSecond++;
+        if (pastFirstSecond) slowTicksAfterFirstSecond++;
         if (slowTicks.Count >= SlowTicksListed) return;
         string heaviest = timing.Heaviest;
         Dictionary<string, double>? solver = null;
         if (heaviest == nameof(PhysicsSystem) && world != null)
             solver = world.LastSolverTimings().Where(t => t.Milliseconds >= 0.05).ToDictionary(t => t.Stage, t => Figures.Round(t.Milliseconds));
         slowTicks.Add(new SlowTick(Figures.Round(runtime.Time.GameTime), Figures.Round(timing.TotalMilliseconds), heaviest, Figures.Round(parts[heaviest][^1]),
-            timing.SlowestComponent, timing.SlowestObject, Figures.Round(timing.SlowestComponentMilliseconds), timing.Collections, solver));
+            timing.SlowestComponent, timing.SlowestObject, Figures.Round(timing.SlowestComponentMilliseconds), timing.Collections,
+            processor is { } ms ? Figures.Round(ms) : null, solver));
     }
 
     List<double> Part(string name)
@@ -91,6 +99,8 @@ internal sealed class TickBenchmark
             .ToDictionary(p => p.Key, p => Figures.Round(p.Share));
         report["ticksOver8"] = slowTickCount;
         report["ticksOver8AfterFirstSecond"] = slowTicksAfterFirstSecond;
+        // The same by the thread's own processor time: what the tick's work took, whatever else the machine ran.
+        if (ThreadProcessorTime.Milliseconds() != null) report["ticksOver8ByOwnProcessorAfterFirstSecond"] = busyTicksAfterFirstSecond;
         report["slowTicks"] = slowTicks;
     }
 }
