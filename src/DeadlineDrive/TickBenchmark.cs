@@ -28,8 +28,9 @@ internal sealed class TickBenchmark
     readonly List<double> ticks = new();
     readonly List<double> allocated = new();
     readonly Dictionary<string, List<double>> parts = new();
+    readonly Dictionary<string, long> bytesByPart = new();
     readonly List<SlowTick> slowTicks = new();
-    int slowTickCount, slowTicksAfterFirstSecond, busyTicksAfterFirstSecond;
+    int slowTickCount, slowTicksAfterFirstSecond, busyTicksAfterFirstSecond, ticksAfterFirstSecond;
     double? processorAtTickStart;
 
     sealed record SlowTick(double GameTime, double Milliseconds, string Heaviest, double HeaviestMilliseconds,
@@ -57,11 +58,21 @@ internal sealed class TickBenchmark
         if (!Counting) return;
         double? processor = ThreadProcessorTime.Milliseconds() - processorAtTickStart;
         bool pastFirstSecond = runtime.TicksInScene > TicksInASecond;
+        if (pastFirstSecond) ticksAfterFirstSecond++;
         if (pastFirstSecond && processor > TickBudget) busyTicksAfterFirstSecond++;
         ticks.Add(timing.TotalMilliseconds);
         allocated.Add(timing.AllocatedBytes);
-        for (int i = 0; i < timing.Systems.Length; i++) Part(timing.Systems[i].GetType().Name).Add(timing.SystemMilliseconds[i]);
-        foreach (var stage in Enum.GetValues<TickStage>()) Part(stage.ToString()).Add(timing[stage]);
+        for (int i = 0; i < timing.Systems.Length; i++)
+        {
+            string name = timing.Systems[i].GetType().Name;
+            Part(name).Add(timing.SystemMilliseconds[i]);
+            if (pastFirstSecond) bytesByPart[name] = bytesByPart.GetValueOrDefault(name) + timing.SystemBytes[i];
+        }
+        foreach (var stage in Enum.GetValues<TickStage>())
+        {
+            Part(stage.ToString()).Add(timing[stage]);
+            if (pastFirstSecond) bytesByPart[stage.ToString()] = bytesByPart.GetValueOrDefault(stage.ToString()) + timing.BytesOf(stage);
+        }
         var world = runtime.GetSystem<PhysicsSystem>().FindWorld(runtime.CurrentScene);
         if (world != null)
             foreach (var (stage, milliseconds) in world.LastSolverTimings()) Part(SolverPrefix + stage).Add(milliseconds);
@@ -97,6 +108,10 @@ internal sealed class TickBenchmark
         report["tickMicrosecondsMean"] = Figures.Round(Total * 1000 / Math.Max(ticks.Count, 1));
         report["tickShares"] = parts.Select(p => (p.Key, Share: p.Value.Sum() / total)).Where(p => p.Share >= 0.005).OrderByDescending(p => p.Share)
             .ToDictionary(p => p.Key, p => Figures.Round(p.Share));
+        // Which part allocates in play, past the level's first second (whose building would swamp it): bytes a tick on average, the largest first.
+        int played = Math.Max(ticksAfterFirstSecond, 1);
+        report["bytesPerTickByPartAfterFirstSecond"] = bytesByPart.Where(p => p.Value >= played * 8L).OrderByDescending(p => p.Value)
+            .ToDictionary(p => p.Key, p => p.Value / played);
         report["ticksOver8"] = slowTickCount;
         report["ticksOver8AfterFirstSecond"] = slowTicksAfterFirstSecond;
         // The same by the thread's own processor time: what the tick's work took, whatever else the machine ran.
