@@ -27,15 +27,24 @@ static class VerifyBench
             $"{verified / seconds:0.00} runs/s, {verified / seconds / workers:0.00} runs/s per worker");
     }
 
-    /// <summary>One replay of each level alone, so the per-level cost shows.</summary>
+    /// <summary>
+    /// Each level replayed alone, twice (the first also compiles what that level alone uses), with the
+    /// speed against its game time: the server's cost of a run is its replay.
+    /// </summary>
     public static void PerLevel(IReadOnlyList<byte[]> recordings)
     {
-        var line = new StringBuilder("verify, one replay per level (s):");
+        var line = new StringBuilder("verify, one replay per level, wall s (times real time), first and again:");
         for (int level = 0; level < recordings.Count; level++)
         {
-            var clock = Stopwatch.StartNew();
-            var verdict = RunValidator.Check(recordings[level]);
-            line.Append(CultureInfo.InvariantCulture, $" {level + 1}: {clock.Elapsed.TotalSeconds:0.00}{(verdict.Verified ? "" : " (" + verdict.Reason + ")")}");
+            line.Append(CultureInfo.InvariantCulture, $" {level + 1}:");
+            for (int round = 0; round < 2; round++)
+            {
+                var clock = Stopwatch.StartNew();
+                var verdict = RunValidator.Check(recordings[level]);
+                double seconds = clock.Elapsed.TotalSeconds;
+                if (verdict.Verified) line.Append(CultureInfo.InvariantCulture, $" {seconds:0.00} ({verdict.TimeMs / 1000.0 / seconds:0}x)");
+                else line.Append(CultureInfo.InvariantCulture, $" {seconds:0.00} ({verdict.Reason})");
+            }
         }
         Console.WriteLine(line);
     }

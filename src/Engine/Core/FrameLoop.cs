@@ -36,7 +36,7 @@ internal sealed class FrameLoop
     }
 
     /// <summary>Start calls for everything that became active since the last tick, including what those starts activate.</summary>
-    public void RunStarts()
+    public void RunStarts(TickTiming? timing)
     {
         for (int i = 0; i < pendingStarts.Count; i++)
         {
@@ -44,7 +44,9 @@ internal sealed class FrameLoop
             component.StartQueued = false;
             if (component.Started || !component.IsActiveAndEnabled) continue;
             component.Started = true;
+            long started = timing == null ? 0 : System.Diagnostics.Stopwatch.GetTimestamp();
             Guard(component, component.Start, "Start");
+            timing?.Component(component, "Start", started);
         }
         pendingStarts.Clear();
     }

@@ -224,7 +224,7 @@ public sealed class Runtime
         Time.AdvanceTick();
         timing?.Charge(TickStage.TickEvents);
         for (int i = 0; i < all.Length; i++) { all[i].ProcessInput(); timing?.Charge(i); }
-        Loop.RunStarts();
+        Loop.RunStarts(timing);
         timing?.Charge(TickStage.Starts);
         for (int i = 0; i < all.Length; i++) { all[i].StepPhysics(Time.DeltaTime); timing?.Charge(i); }
         Loop.RunUpdates(timing);

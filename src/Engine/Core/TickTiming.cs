@@ -27,8 +27,10 @@ public sealed class TickTiming
     static readonly int StageCount = Enum.GetValues<TickStage>().Length;
 
     readonly double[] stages = new double[StageCount];
+    readonly long[] stageBytes = new long[StageCount];
     double[] systems = [];
-    long mark, tickStart, allocatedAtStart;
+    long[] systemBytes = [];
+    long mark, markBytes, tickStart, allocatedAtStart;
     int collectionsAtStart;
 
     /// <summary>The systems of the last tick, in their order; <see cref="SystemMilliseconds"/> lines up with it.</summary>
@@ -36,7 +38,12 @@ public sealed class TickTiming
 
     public IReadOnlyList<double> SystemMilliseconds => systems;
 
+    /// <summary>Bytes each system allocated on the tick's thread, lined up with <see cref="Systems"/>.</summary>
+    public IReadOnlyList<long> SystemBytes => systemBytes;
+
     public double this[TickStage stage] => stages[(int)stage];
+
+    public long BytesOf(TickStage stage) => stageBytes[(int)stage];
 
     public double TotalMilliseconds { get; private set; }
 
@@ -46,8 +53,14 @@ public sealed class TickTiming
     /// <summary>Garbage collections (of any generation) that ran during the tick.</summary>
     public int Collections { get; private set; }
 
+    Component? slowest;
+    string slowestHook = "";
+
     /// <summary>The component hook (type and hook) that took longest in the last tick, and its time.</summary>
-    public string SlowestComponent { get; private set; } = "";
+    public string SlowestComponent => slowest == null ? "" : $"{slowest.GetType().Name}.{slowestHook}";
+
+    /// <summary>The object whose component that was: of several agents, the one whose path search took the tick.</summary>
+    public string SlowestObject => slowest?.Object.Name ?? "";
 
     public double SlowestComponentMilliseconds { get; private set; }
 
@@ -71,21 +84,30 @@ public sealed class TickTiming
 
     internal void Begin(IRuntimeSystem[] running)
     {
-        if (systems.Length != running.Length) systems = new double[running.Length];
-        else Array.Clear(systems);
+        if (systems.Length != running.Length)
+        {
+            systems = new double[running.Length];
+            systemBytes = new long[running.Length];
+        }
+        else
+        {
+            Array.Clear(systems);
+            Array.Clear(systemBytes);
+        }
         Systems = running;
         Array.Clear(stages);
-        SlowestComponent = "";
+        Array.Clear(stageBytes);
+        slowest = null;
         SlowestComponentMilliseconds = 0;
-        allocatedAtStart = GC.GetAllocatedBytesForCurrentThread();
+        allocatedAtStart = markBytes = GC.GetAllocatedBytesForCurrentThread();
         collectionsAtStart = GC.CollectionCount(0);
         tickStart = mark = Stopwatch.GetTimestamp();
     }
 
     /// <summary>The time since the last charge goes to system <paramref name="index"/>.</summary>
-    internal void Charge(int index) => systems[index] += Lap();
+    internal void Charge(int index) => systems[index] += Lap(ref systemBytes[index]);
 
-    internal void Charge(TickStage stage) => stages[(int)stage] += Lap();
+    internal void Charge(TickStage stage) => stages[(int)stage] += Lap(ref stageBytes[(int)stage]);
 
     /// <summary>A component hook's own time, timed by the caller; kept only when it is the tick's slowest.</summary>
     internal void Component(Component component, string hook, long started)
@@ -93,7 +115,8 @@ public sealed class TickTiming
         double spent = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
         if (spent <= SlowestComponentMilliseconds) return;
         SlowestComponentMilliseconds = spent;
-        SlowestComponent = $"{component.GetType().Name}.{hook}";
+        slowest = component;
+        slowestHook = hook;
     }
 
     internal void End()
@@ -106,8 +129,11 @@ public sealed class TickTiming
         Measured?.Invoke(this);
     }
 
-    double Lap()
+    double Lap(ref long bytes)
     {
+        long allocated = GC.GetAllocatedBytesForCurrentThread();
+        bytes += allocated - markBytes;
+        markBytes = allocated;
         long now = Stopwatch.GetTimestamp();
         double spent = Stopwatch.GetElapsedTime(mark, now).TotalMilliseconds;
         mark = now;

@@ -244,7 +244,7 @@ public sealed class InputSystem : IRuntimeSystem
         PointerX = pointerSteps.X, PointerY = pointerSteps.Y,
         Unfocused = !HasFocus, PadFamily = (int)PadFamily,
         PointerDown = PointerDown, PointerPressed = PointerPressed, PointerReleased = PointerReleased,
-        Held = heldActions.OrderBy(h => h.Key, StringComparer.Ordinal).Select(h => (h.Key, Steps(h.Value))).ToArray(),
+        Held = heldActions.Count == 0 ? [] : heldActions.OrderBy(h => h.Key, StringComparer.Ordinal).Select(h => (h.Key, Steps(h.Value))).ToArray(),
     };
 
     /// <summary>Puts back exactly what a snapshot holds, replacing whatever the devices said (a replay).</summary>
@@ -277,7 +277,16 @@ public sealed class InputSystem : IRuntimeSystem
 
     static int Steps(float value) => (int)MathF.Round(value * AnalogSteps);
 
-    static int[] Sorted<T>(HashSet<T> set) where T : Enum => set.Select(v => Convert.ToInt32(v, CultureInfo.InvariantCulture)).Order().ToArray();
+    /// <summary>The set's values in ascending order; taken every tick a run is recorded, so the usual empty set costs nothing.</summary>
+    static int[] Sorted<T>(HashSet<T> set) where T : Enum
+    {
+        if (set.Count == 0) return [];
+        var values = new int[set.Count];
+        int i = 0;
+        foreach (var value in set) values[i++] = Convert.ToInt32(value, CultureInfo.InvariantCulture);
+        Array.Sort(values);
+        return values;
+    }
 
     static void Refill<T>(HashSet<T> set, int[] values) where T : struct, Enum
     {

@@ -32,7 +32,11 @@ public sealed class PhysicsSystem : IRuntimeSystem, IComponentWatcher<RigidBody>
     /// <summary>The world of <paramref name="scene"/> when something made it; queries that find nothing without one use this.</summary>
     public PhysicsWorld? FindWorld(Scene scene) => worlds.GetValueOrDefault(scene);
 
-    void IRuntimeSystem.Attach(Runtime attachedTo) => runtime = attachedTo;
+    void IRuntimeSystem.Attach(Runtime attachedTo)
+    {
+        runtime = attachedTo;
+        PhysicsWarmUp.Start();
+    }
 
     void IRuntimeSystem.StepPhysics(float scaledDelta) => FindWorld(Runtime.CurrentScene)?.Advance(scaledDelta);
 

@@ -24,6 +24,34 @@ public class TickTimingTests
         public override void Update() => Kept = new byte[1 << 20];
     }
 
+    sealed class SlowStarter : Component
+    {
+        public override void Start()
+        {
+            long start = Stopwatch.GetTimestamp();
+            while (Stopwatch.GetElapsedTime(start).TotalMilliseconds < 40) { }
+        }
+    }
+
+    [Fact]
+    public void Tick_NamesTheSlowStartAndItsObject_AmongQuickOnes()
+    {
+        var world = new World();
+        world.Create("quick").AddComponent<Hoarder>();
+        world.Runtime.Tick();
+        world.Create("Chaser 2").AddComponent<SlowStarter>();
+        world.Create("Chaser 3").AddComponent<Hoarder>();
+        var timing = new TickTiming();
+        world.Runtime.Timing = timing;
+
+        world.Runtime.Tick();
+
+        Assert.Equal(nameof(TickStage.Starts), timing.Heaviest);
+        Assert.Equal($"{nameof(SlowStarter)}.Start", timing.SlowestComponent);
+        Assert.Equal("Chaser 2", timing.SlowestObject);
+        Assert.True(timing.SlowestComponentMilliseconds >= 40);
+    }
+
     [Fact]
     public void Tick_ChargesTheSystemAndComponentThatTookIt_WhenTimed()
     {

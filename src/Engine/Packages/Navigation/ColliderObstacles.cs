@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using DeadlineDrive.Engine.Core;
 using DeadlineDrive.Engine.Physics;
 
@@ -7,7 +8,8 @@ namespace DeadlineDrive.Engine.Packages.Navigation;
 /// <summary>
 /// Reads what agents must walk around from a scene's static colliders: boxes, spheres and capsules as
 /// boxes turned about the vertical (a tilted one by its upright bounds), mesh colliders by triangle.
-/// Triggers and colliders that ride on a rigid body are left out.
+/// Triggers and colliders that ride on a rigid body are left out. Its loops are compiled fully from
+/// the first call: they first run minutes into a level, over a whole town's triangles in one tick.
 /// </summary>
 internal static class ColliderObstacles
 {
@@ -15,6 +17,7 @@ internal static class ColliderObstacles
         scene.FindComponents<Collider>().Where(c => !c.IsTrigger && c.Enabled && c.Object.GetComponentInParent<RigidBody>() == null).ToList();
 
     /// <summary>Changes whenever a static collider is added, removed, moved or resized.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static long Signature(List<Collider> colliders)
     {
         long signature = colliders.Count;
@@ -22,6 +25,7 @@ internal static class ColliderObstacles
         return signature;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void Collect(List<Collider> colliders, List<NavObstacle> boxes, List<NavTriangle> triangles)
     {
         foreach (var collider in colliders)
@@ -78,6 +82,7 @@ public readonly record struct NavTriangle(Vector3 A, Vector3 B, Vector3 C)
     public float Top => MathF.Max(A.Y, MathF.Max(B.Y, C.Y));
 
     /// <summary>Horizontal distance from a point to the triangle seen from above; 0 over it.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public float DistanceOnGround(float x, float z)
     {
         var p = new Vector2(x, z);

@@ -17,10 +17,10 @@ public static class GridPathfinder
         (1, 1, Diagonal), (1, -1, Diagonal), (-1, 1, Diagonal), (-1, -1, Diagonal),
     };
 
-    /// <summary>Corners from just after <paramref name="from"/> to the goal (or the free cell nearest it); null when there is no way.</summary>
     /// <summary>Metres the search may stray beyond the box around both ends.</summary>
     public const float DefaultSearchMargin = 30f;
 
+    /// <summary>Corners from just after <paramref name="from"/> to the goal (or the free cell nearest it); null when there is no way.</summary>
     public static List<Vector3>? FindPath(NavGrid grid, Vector3 from, Vector3 to, float searchMargin = DefaultSearchMargin, int maxExpanded = 60000)
     {
         float floorY = from.Y;
@@ -36,7 +36,7 @@ public static class GridPathfinder
         int minX = Math.Min(start.Value.x, goal.Value.x) - margin, maxX = Math.Max(start.Value.x, goal.Value.x) + margin;
         int minZ = Math.Min(start.Value.z, goal.Value.z) - margin, maxZ = Math.Max(start.Value.z, goal.Value.z) + margin;
 
-        var cells = Search(start.Value, goal.Value, blocked, (minX, maxX, minZ, maxZ), maxExpanded);
+        var cells = Search(start.Value, goal.Value, blocked, (minX, maxX, minZ, maxZ), maxExpanded, grid.Buffers);
         if (cells == null) return null;
 
         var points = cells.Select(c => grid.CenterOf(c, floorY)).ToList();
@@ -49,34 +49,26 @@ public static class GridPathfinder
     // minutes, and a chase's first plans cost tens of milliseconds in one tick.
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     static List<(int x, int z)>? Search((int x, int z) start, (int x, int z) goal, BlockedMap blocked,
-        (int minX, int maxX, int minZ, int maxZ) box, int maxExpanded)
+        (int minX, int maxX, int minZ, int maxZ) box, int maxExpanded, SearchBuffers buffers)
     {
         // Dense arrays over the search box: far cheaper than hashing every cell we touch.
         int width = box.maxX - box.minX + 1, depth = box.maxZ - box.minZ + 1;
-        int Index(int x, int z) => (z - box.minZ) * width + (x - box.minX);
-        var cost = new float[width * depth];
-        var cameFrom = new int[width * depth];
-        // 0 unknown, 1 free, 2 blocked; bit 4 closed.
-        var state = new byte[width * depth];
-        Array.Fill(cost, float.PositiveInfinity);
+        int stamp = buffers.Begin(width * depth);
+        var cost = buffers.Cost;
+        var cameFrom = buffers.CameFrom;
+        var state = buffers.State;
+        var stamps = buffers.Stamp;
+        var open = buffers.Open;
+        var steps = Steps;
 
-        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-        bool Free(int x, int z)
-        {
-            if (x < box.minX || x > box.maxX || z < box.minZ || z > box.maxZ) return false;
-            ref byte cell = ref state[Index(x, z)];
-            if ((cell & 3) == 0) cell |= blocked.Contains(x, z) ? (byte)2 : (byte)1;
-            return (cell & 3) == 1;
-        }
-
-        var open = new PriorityQueue<int, float>();
-        int startIndex = Index(start.x, start.z), goalIndex = Index(goal.x, goal.z);
+        int startIndex = (start.z - box.minZ) * width + (start.x - box.minX), goalIndex = (goal.z - box.minZ) * width + (goal.x - box.minX);
+        Touch(startIndex);
         cost[startIndex] = 0;
         cameFrom[startIndex] = -1;
         open.Enqueue(startIndex, Heuristic(start, goal));
         int expanded = 0;
 
-        while (open.TryDequeue(out int index, out _))
+        while (open.TryDequeue(out int index))
         {
             if (index == goalIndex) return Walk(cameFrom, goalIndex, width, box.minX, box.minZ);
             if ((state[index] & 4) != 0) continue;
@@ -84,13 +76,14 @@ public static class GridPathfinder
             if (++expanded > maxExpanded) return null;
             int x = index % width + box.minX, z = index / width + box.minZ;
             float here = cost[index];
-            foreach (var (dx, dz, stepCost) in Steps)
+            for (int s = 0; s < steps.Length; s++)
             {
+                var (dx, dz, stepCost) = steps[s];
                 int nx = x + dx, nz = z + dz;
                 if (!Free(nx, nz)) continue;
                 // A diagonal needs both side cells free, or it would graze a corner.
                 if (dx != 0 && dz != 0 && (!Free(x + dx, z) || !Free(x, z + dz))) continue;
-                int next = Index(nx, nz);
+                int next = (nz - box.minZ) * width + (nx - box.minX);
                 float tentative = here + stepCost;
                 if ((state[next] & 4) != 0 || cost[next] <= tentative) continue;
                 cost[next] = tentative;
@@ -101,6 +94,24 @@ public static class GridPathfinder
             }
         }
         return null;
+
+        void Touch(int cell)
+        {
+            if (stamps[cell] == stamp) return;
+            stamps[cell] = stamp;
+            cost[cell] = float.PositiveInfinity;
+            state[cell] = 0;
+        }
+
+        bool Free(int x, int z)
+        {
+            if (x < box.minX || x > box.maxX || z < box.minZ || z > box.maxZ) return false;
+            int cell = (z - box.minZ) * width + (x - box.minX);
+            Touch(cell);
+            ref byte known = ref state[cell];
+            if ((known & 3) == 0) known |= blocked.Contains(x, z) ? (byte)2 : (byte)1;
+            return (known & 3) == 1;
+        }
     }
 
     static List<(int x, int z)> Walk(int[] cameFrom, int goalIndex, int width, int minX, int minZ)

@@ -68,6 +68,8 @@ public sealed class NavGrid
         return true;
     }
 
+    internal SearchBuffers Buffers { get; } = new();
+
     /// <summary>Path searches claimed so far.</summary>
     public int Searches { get; private set; }
 
@@ -136,6 +138,7 @@ public sealed class NavGrid
     /// The obstacles in the agent's height band, sorted into the chunks they reach; a chunk's cells are
     /// blocked the first time a search or a line check looks at it.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     BlockedMap Rasterize(float floorY)
     {
         float low = floorY + StepHeight, high = floorY + AgentHeight;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace DeadlineDrive.Engine.Packages.Navigation;
 
@@ -14,6 +15,7 @@ public readonly record struct NavObstacle(Vector3 Center, Vector3 HalfExtents, f
     public static NavObstacle FromBounds(Vector3 min, Vector3 max) => new((min + max) / 2, (max - min) / 2);
 
     /// <summary>Horizontal distance from a point to the footprint; 0 inside.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public float DistanceOnGround(float x, float z)
     {
         float yaw = YawDegrees * MathF.PI / 180f;
