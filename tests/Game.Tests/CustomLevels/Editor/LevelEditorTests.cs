@@ -1,0 +1,139 @@
+using System.Numerics;
+using DeadlineDrive.Game.CustomLevels;
+using DeadlineDrive.Game.CustomLevels.Editor;
+using DeadlineDrive.Game.Scenes.Levels;
+using DeadlineDrive.Game.State;
+using Raylib_cs;
+
+namespace DeadlineDrive.Game.Tests.CustomLevels.Editor;
+
+/// <summary>The editor makes a level by keys alone, checks it with the autopilot, and saves what the game's reader takes.</summary>
+[Collection("GameManager")]
+public class LevelEditorTests
+{
+    [Fact]
+    public void Editor_BuildsALevelByKeys_UndoRedoAndSavesADraftTheReaderTakes()
+    {
+        using var editor = new EditorGame();
+        // The fire truck, then along avenue 680: a hoop, a fire, a pick-up pad and the goal, each a stretch further east.
+        editor.Tap(KeyboardKey.V, KeyboardKey.V, KeyboardKey.V);
+        foreach (var place in new[] { KeyboardKey.One, KeyboardKey.Four, KeyboardKey.Three, KeyboardKey.Five })
+        {
+            editor.Game.HoldKey(KeyboardKey.D, 20);
+            editor.Tap(place);
+        }
+        editor.TapWith(KeyboardKey.LeftControl, KeyboardKey.Z, KeyboardKey.Z);
+        Assert.Equal([StageKind.Hoop, StageKind.Fire], editor.Draft.Stages.Select(s => s.Kind));
+        editor.TapWith(KeyboardKey.LeftControl, KeyboardKey.Y, KeyboardKey.Y);
+        editor.Tap(KeyboardKey.N);
+        editor.TapWith(KeyboardKey.LeftShift, KeyboardKey.E);
+        editor.Tap(KeyboardKey.A, KeyboardKey.S, KeyboardKey.T, KeyboardKey.Space, KeyboardKey.Two, KeyboardKey.Enter);
+        editor.TapWith(KeyboardKey.LeftControl, KeyboardKey.S);
+
+        string draft = Path.Combine(editor.Folder, "levels", "drafts", "east-2.ddlevel");
+        var file = LevelFileReader.Read(draft, out string problem);
+        Assert.True(file != null, problem);
+        Assert.Equal(("East 2", VehicleKind.FireTruck, 0f), (file.Name, file.Vehicle, file.AuthorTime));
+        Assert.Equal([StageKind.Hoop, StageKind.Fire, StageKind.Pickup, StageKind.Goal], file.Stages.Select(s => s.Kind));
+        // Every stage stands on avenue 680, in the order placed, the fire across the kerb from its ring.
+        Assert.All(file.Stages, s => Assert.InRange((s.Dock ?? s.Pose).Z, 679f, 681f));
+        Assert.True(file.Stages.Select(s => (s.Dock ?? s.Pose).X).Order().SequenceEqual(file.Stages.Select(s => (s.Dock ?? s.Pose).X)));
+        Assert.Equal(DraftEdits.FireOffset, Vector2.Distance(file.Stages[1].Pose.Point, file.Stages[1].Dock!.Value.Point), 0.05f);
+        Assert.False(File.Exists(Path.Combine(editor.Folder, "levels", "east-2.ddlevel")));
+        Assert.Contains("draft", editor.Session.Status);
+        // What the editor opens again is what it saved.
+        Assert.Equal(file.Stages, DraftReader.Read(draft, out _)!.Stages);
+    }
+
+    [Fact]
+    public void Check_WinsTheExampleLevel_AndSaveMakesItPlayableWithThatAuthorTime()
+    {
+        using var editor = new EditorGame();
+        var example = DraftReader.Read(ExampleLevels.Path("lakeside-errand.ddlevel"), out _)!;
+        // Edited once, so the example's own author time is no longer its.
+        editor.Session.Open(DraftEdits.ChangeLimit(example, 30f));
+        Assert.False(editor.Draft.Proven);
+
+        editor.Check();
+
+        Assert.True(editor.Draft.Proven, editor.Session.Status);
+        Assert.InRange(editor.Draft.CheckTime, example.CheckTime - 0.5f, example.CheckTime + 0.5f);
+        Assert.StartsWith("Check: the autopilot won in", editor.Session.Status);
+        editor.TapWith(KeyboardKey.LeftControl, KeyboardKey.S);
+        var saved = LevelFileReader.Read(Path.Combine(editor.Folder, "levels", "lakeside-errand.ddlevel"), out string problem);
+        Assert.True(saved != null, problem);
+        Assert.Equal(editor.Draft.CheckTime, saved.AuthorTime, 0.01f);
+        Assert.StartsWith("Saved as playable", editor.Session.Status);
+        // An edit after the win makes it a draft again, and undo brings the win back.
+        editor.Tap(KeyboardKey.RightBracket);
+        Assert.False(editor.Draft.Proven);
+        editor.TapWith(KeyboardKey.LeftControl, KeyboardKey.Z);
+        Assert.True(editor.Draft.Proven);
+    }
+
+    [Fact]
+    public void Check_NamesTheStageTheAutopilotFailedAt()
+    {
+        using var editor = new EditorGame();
+        var example = DraftReader.Read(ExampleLevels.Path("lakeside-errand.ddlevel"), out _)!;
+        editor.Session.Open(example with { TimeLimit = LevelFile.MinTimeLimit, CheckTime = 0f });
+
+        editor.Check();
+
+        Assert.False(editor.Draft.Proven);
+        Assert.Matches(@"^Check failed at stage [2-5] \((hoop|park|pickup|goal)\) after 6\d\.\d\d s: the time ran out$", editor.Session.Status);
+    }
+
+    [Fact]
+    public void Check_RefusesALevelTheReaderWouldRefuse_WithItsLine()
+    {
+        using var editor = new EditorGame();
+        editor.Tap(KeyboardKey.C);
+        Assert.Equal("Cannot check: no stages: a level needs at least its goal", editor.Session.Status);
+
+        editor.Game.HoldKey(KeyboardKey.D, 20);
+        editor.Tap(KeyboardKey.One, KeyboardKey.C);
+        Assert.Equal("Cannot check: stage 1 (hoop): the last stage must be the goal", editor.Session.Status);
+        Assert.Null(editor.Editor.CheckProgress);
+    }
+
+    [Fact]
+    public void DriveIt_PlaysTheLevel_AndAWinBringsTheEditorBackWithTheAuthorsTime()
+    {
+        using var editor = new EditorGame();
+        editor.Session.Open(DraftReader.Read(ExampleLevels.Path("lakeside-errand.ddlevel"), out _)! with { CheckTime = 0f });
+        editor.Tap(KeyboardKey.G);
+        Assert.True(editor.Game.Host.RunUntil(() => editor.Game.SceneIndex == SceneIndices.Gameplay, 30));
+        var level = LevelRegistry.Of(editor.Game.Runtime).Get(editor.Game.Pref(ProgressKeys.LevelCondiotions));
+        Assert.Equal("Lakeside errand", ((CustomLevel)level).File.Name);
+
+        editor.Game.Seconds(4);
+        editor.Game.Component<DeadlineDrive.Game.Level.collisionDetector>().showLevelCompleted();
+        Assert.True(editor.Game.Host.RunUntil(() => editor.Game.SceneIndex == SceneIndices.LevelEditor, 10));
+        editor.Game.Frames(2);
+
+        Assert.InRange(editor.Draft.DriveTime, 3f, 6f);
+        Assert.True(editor.Draft.Proven);
+        Assert.StartsWith("Drive: you won in", editor.Session.Status);
+        // The strip is the story's again, on the level it had chosen.
+        Assert.Equal(LevelRegistry.Game, LevelRegistry.Of(editor.Game.Runtime));
+    }
+
+    [Fact]
+    public void DriveIt_Back_ReturnsToTheSameDraftUnproven()
+    {
+        using var editor = new EditorGame();
+        editor.Session.Open(DraftReader.Read(ExampleLevels.Path("crate-run.ddlevel"), out _)! with { CheckTime = 0f });
+        var before = editor.Draft;
+        editor.Tap(KeyboardKey.G);
+        Assert.True(editor.Game.Host.RunUntil(() => editor.Game.SceneIndex == SceneIndices.Gameplay, 30));
+        editor.Game.Seconds(2);
+
+        editor.Tap(KeyboardKey.Escape);
+        Assert.True(editor.Game.Host.RunUntil(() => editor.Game.SceneIndex == SceneIndices.LevelEditor, 5));
+        editor.Game.Frames(2);
+
+        Assert.Same(before, editor.Draft);
+        Assert.False(editor.Draft.Proven);
+    }
+}
