@@ -31,6 +31,9 @@ public sealed class EditorMapView : Component
     public SceneObject marks = null!;
     public SceneObject numbers = null!;
 
+    /// <summary>The checking autopilot's vehicle on the map.</summary>
+    public SceneObject pilot = null!;
+
     LevelDraft? drawn;
     int drawnSelection = int.MinValue;
     readonly List<(TextLabel Label, Vector3 At)> labels = [];
@@ -50,6 +53,12 @@ public sealed class EditorMapView : Component
         map.Refresh();
         cursor.Transform.Position = Ground(editor.Cursor.Point);
         cursor.Transform.LocalEulerAngles = new Vector3(0f, editor.Cursor.Yaw, 0f);
+        pilot.SetActive(editor.CheckVehicle != null);
+        if (editor.CheckVehicle is { } vehicle)
+        {
+            pilot.Transform.Position = Ground(vehicle.Point);
+            pilot.Transform.LocalEulerAngles = new Vector3(0f, vehicle.Yaw, 0f);
+        }
         if (editor.Draft != drawn || editor.Selected != drawnSelection) Redraw(editor.Draft, editor.Selected);
         foreach (var (label, at) in labels)
         {

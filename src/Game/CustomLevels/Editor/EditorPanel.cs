@@ -12,7 +12,7 @@ namespace DeadlineDrive.Game.CustomLevels.Editor;
 /// </summary>
 public sealed class EditorPanel : Component
 {
-    public const int ListLines = 12;
+    public const int ListLines = 11;
 
     public LevelEditor editor = null!;
     public EditorMapView map = null!;

@@ -51,7 +51,12 @@ public sealed class LevelCheck : IDisposable
         }
     }
 
-    public float PlayedSeconds => pilot?.GetComponent<Replays.RunOutcome>()?.Track?.playedSeconds ?? 0f;
+    public float PlayedSeconds => Track?.playedSeconds ?? 0f;
+
+    /// <summary>Where the autopilot's vehicle is, for the editor's map to show the run; null before the level is there.</summary>
+    public GroundPose? Vehicle => Track?.gamePlayers is [{ } vehicle, ..] ? new GroundPose(vehicle.Transform.Position.X, vehicle.Transform.Position.Z, vehicle.Transform.EulerAngles.Y) : null;
+
+    Level.trackGameObjects? Track => pilot?.GetComponent<Replays.RunOutcome>()?.Track;
 
     /// <summary>Runs ticks until <paramref name="maxTicks"/> have run or <paramref name="milliseconds"/> have passed; true once the run is settled.</summary>
     public bool Step(int maxTicks, double milliseconds = double.MaxValue)

@@ -7,14 +7,17 @@ namespace DeadlineDrive.Game.CustomLevels.Editor;
 // "Check" runs the autopilot on the draft beside the editor; "Drive it" plays the draft and comes back.
 public sealed partial class LevelEditor
 {
-    /// <summary>Most ticks of the check one editor tick runs; in the window the slice's time ends it sooner.</summary>
-    public int checkSlice = 600;
+    /// <summary>Ticks of the check one editor tick runs: fifteen times the level's pace, slow enough to watch on the map and quick to end.</summary>
+    public int checkSlice = 15;
 
     LevelCheck? checking;
     LevelDraft? checkedDraft;
 
     /// <summary>0 to 1 while a check runs; null when none does.</summary>
     public float? CheckProgress => checking?.Progress;
+
+    /// <summary>The checking autopilot's vehicle, while a check runs.</summary>
+    public GroundPose? CheckVehicle => checking?.Vehicle;
 
     public override void OnEnable() => Runtime.TickEnded += StepCheckAfterTick;
 
@@ -32,7 +35,7 @@ public sealed partial class LevelEditor
         }
         checkedDraft = Draft;
         checking = new LevelCheck(level);
-        Session.Status = "Checking: the autopilot drives the level...";
+        Session.Status = "Checking: the autopilot drives the level (Esc stops it)";
     }
 
     public void driveIt()
@@ -78,8 +81,9 @@ public sealed partial class LevelEditor
         string time = result.Time.ToString("0.00", CultureInfo.InvariantCulture);
         if (result.Won)
         {
-            if (checkedDraft == Draft) Session.History.Replace(Draft with { CheckTime = result.Time });
-            Session.Status = checkedDraft == Draft ? $"Check: the autopilot won in {time} s" : $"Check: the autopilot won in {time} s, but the level was edited since";
+            bool unchanged = checkedDraft == Draft;
+            if (unchanged) Session.History.Replace(Draft with { CheckTime = result.Time });
+            Session.Status = unchanged ? $"Check: the autopilot won in {time} s" : $"Check: the autopilot won in {time} s, but the level was edited since: check it again";
             return;
         }
         var stages = checkedDraft!.Stages;
@@ -104,7 +108,7 @@ public sealed partial class LevelEditor
         this.Prefs().SetInt(ProgressKeys.LevelCondiotions, session.ChosenLevel);
         var outcome = session.Drove;
         session.Drove = null;
-        if (outcome is not { } run) { session.Status = "Back from the drive: no finish"; return; }
+        if (outcome is not { } run) { session.Status = "Back from Drive it before the finish"; return; }
         string time = run.Time.ToString("0.00", CultureInfo.InvariantCulture);
         if (!run.Won) { session.Status = $"Drive: lost after {time} s"; return; }
         if (!run.Counted) { session.Status = $"Drive: won in {time} s in the relaxed game, which does not count as the author's win"; return; }

@@ -15,7 +15,7 @@ public static class EditorPanelBuilder
     public static void Build(SceneObject canvas, SceneObject controller, CustomLevels.Editor.LevelEditor editor, EditorMapView map)
     {
         var panel = Ui.Anchored(canvas, "EditorPanel", UiAnchorEdge.Right, new Vector2(-Width / 2f - 0.15f, 0f));
-        Ui.Box(panel, "PanelPlate", Vector2.Zero, new Vector2(Width, Height), new Color(16, 20, 40, 225), radius: 0.2f).BlocksPointer = true;
+        Ui.Box(panel, "PanelPlate", Vector2.Zero, new Vector2(Width, Height), new Color(16, 20, 40, 240), radius: 0.2f).BlocksPointer = true;
         Ui.Headline(panel, "EditorTitle", new Vector2(0f, 4.45f), "MAKE A LEVEL", 0.42f, Title);
 
         var view = controller.AddComponent(new EditorPanel
@@ -40,14 +40,14 @@ public static class EditorPanelBuilder
         Button(panel, "OpenBtn", new Vector2(-1.85f, buttons - 1.4f), "Open", Accent, controller, nameof(CustomLevels.Editor.LevelEditor.load));
         Button(panel, "BackBtn", new Vector2(1.85f, buttons - 1.4f), "Back", Warn, controller, nameof(CustomLevels.Editor.LevelEditor.back));
 
-        view.progress = Ui.Group(panel, "CheckProgress", new Vector2(0f, -4.05f));
+        view.progress = Ui.Group(panel, "CheckProgress", new Vector2(0f, -4.12f));
         Ui.Box(view.progress, "CheckTrack", Vector2.Zero, new Vector2(Width - 0.4f, 0.3f), new Color(60, 64, 90, 255), radius: 0.12f);
         view.bar = Ui.Group(view.progress, "CheckBar").AddComponent(new ClippedSprite { Size = new Vector2(Width - 0.5f, 0.22f), Color = Go, CornerRadius = 0.1f, ClipRect = new UiRect(0f, 0f, 0f, 1f) });
-        view.tool = Line(panel, "ToolLine", -4.05f, 0.2f, new Color(170, 180, 210, 255));
+        view.tool = Line(panel, "ToolLine", -1.75f, 0.2f, new Color(170, 180, 210, 255));
         view.status = Line(panel, "StatusLine", -4.5f, 0.2f, Color.White);
         view.status.WordWrap = true;
         view.status.Size = new Vector2(Width - 0.4f, 0.6f);
-        view.status.Transform.LocalPosition = new Vector3(0f, -4.5f, 0f);
+        view.status.Transform.LocalPosition = new Vector3(0f, -4.55f, 0f);
     }
 
     static TextLabel Line(SceneObject panel, string name, float y, float size, Color color)

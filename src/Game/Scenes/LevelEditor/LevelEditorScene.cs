@@ -36,6 +36,10 @@ public sealed class LevelEditorScene : SceneDefinition
         var cursor = scene.CreateObject("EditorCursor", marks);
         cursor.AddComponent(new MinimapIcon { Color = new Color(255, 255, 255, 255), Shape = MinimapIconShape.Arrow, Size = 12f, RotateWithObject = true });
 
+        var pilot = scene.CreateObject("CheckVehicle");
+        pilot.AddComponent(new MinimapIcon { Color = new Color(255, 120, 20, 255), Shape = MinimapIconShape.Pointer, Size = 18f, RotateWithObject = true });
+        pilot.SetActive(false);
+
         var canvas = Ui.Canvas(scene, "EditorCanvas");
         // The arrows pan the map here; every button has its own key instead.
         canvas.FocusNavigation = false;
@@ -43,7 +47,7 @@ public sealed class LevelEditorScene : SceneDefinition
         var map = mapObject.AddComponent(new Minimap { FrameWidth = 0f, LayerPixelsPerMetre = MapSharpness, PathWidth = 5f, ChevronSpacing = 18f, PathColor = FrontEnd.GuidanceColours.Of(scene.Runtime).Way });
         map.SetTarget(view);
         var numbers = Ui.Group(canvas.Object, "StageNumbers");
-        var mapView = controller.AddComponent(new EditorMapView { editor = editor, map = map, view = view, cursor = cursor, marks = marks, numbers = numbers });
+        var mapView = controller.AddComponent(new EditorMapView { editor = editor, map = map, view = view, cursor = cursor, marks = marks, numbers = numbers, pilot = pilot });
 
         KeysLine(canvas.Object);
         EditorPanelBuilder.Build(canvas.Object, controller, editor, mapView);
