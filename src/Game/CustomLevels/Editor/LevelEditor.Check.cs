@@ -1,4 +1,5 @@
 using System.Globalization;
+using DeadlineDrive.Engine.Audio;
 using DeadlineDrive.Game.Scenes.Levels;
 using DeadlineDrive.Game.State;
 
@@ -104,6 +105,9 @@ public sealed partial class LevelEditor
         var session = Session;
         var driven = session.Driving!;
         session.Driving = null;
+        // Back may have come through the run's pause, which stops the clock and the sound.
+        Time.TimeScale = 1f;
+        GetSystem<AudioSystem>().Paused = false;
         Runtime.Services.Set(LevelRegistry.Game);
         this.Prefs().SetInt(ProgressKeys.LevelCondiotions, session.ChosenLevel);
         var outcome = session.Drove;
