@@ -70,10 +70,8 @@ public sealed partial class LevelEditor
         return null;
     }
 
-    /// <summary>Stepped after the editor's own tick has ended, as the check's runtime takes the thread's turn while it ticks.</summary>
-    void StepCheckAfterTick() => StepCheck();
-
-    void StepCheck()
+    /// <summary>Stepped after the editor's own tick has ended: the check's runtime takes the thread's turn while it ticks.</summary>
+    void StepCheckAfterTick()
     {
         if (checking == null || !checking.Step(checkSlice, LevelCheck.SliceMilliseconds)) return;
         var result = checking.Result!;
@@ -91,6 +89,12 @@ public sealed partial class LevelEditor
         string where = stage < stages.Length ? $"stage {stage + 1} ({LevelFileWriter.KindName(stages[stage].Kind)})" : "the goal";
         string why = result.Crashes > 0 ? "it crashed" : result.Time >= checkedDraft.TimeLimit ? "the time ran out" : "it did not get there";
         Session.Status = $"Check failed at {where} after {time} s: {why}";
+    }
+
+    void StopCheck()
+    {
+        CancelCheck();
+        Session.Status = "Check stopped";
     }
 
     void CancelCheck()

@@ -66,7 +66,7 @@ public sealed partial class LevelEditor
         if (Pressed(KeyboardKey.N)) rename();
         if (Pressed(KeyboardKey.C)) check();
         if (Pressed(KeyboardKey.G)) driveIt();
-        if (Pressed(KeyboardKey.Escape)) { if (checking != null) CancelCheck(); else back(); }
+        if (Pressed(KeyboardKey.Escape)) { if (checking != null) StopCheck(); else back(); }
     }
 
     /// <summary>D-pad pans, the triggers zoom, A places the tool X picks, Y selects, the shoulders move and turn, Start checks, Back leaves.</summary>

@@ -35,7 +35,6 @@ public sealed partial class LevelEditor : Component
 
     public override void Update()
     {
-        StepCheck();
         if (naming) { TypeName(); return; }
         ReadKeys();
         ReadPad();
