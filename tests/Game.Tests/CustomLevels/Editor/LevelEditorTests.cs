@@ -136,4 +136,38 @@ public class LevelEditorTests
         Assert.Same(before, editor.Draft);
         Assert.False(editor.Draft.Proven);
     }
+
+    [Fact]
+    public void MakeALevel_OnTheStrip_OpensTheEditor()
+    {
+        var strip = new FrontEnd.FrontEndGame(SceneIndices.LevelSelection);
+
+        Assert.True(strip.Click("MakeLevelBtn"));
+        strip.Frames(2);
+
+        Assert.Equal(SceneIndices.LevelEditor, strip.SceneIndex);
+    }
+
+    [Fact]
+    public void Open_ReadsADamagedDraft_KeepingWhatIsSound()
+    {
+        using var editor = new EditorGame();
+        string drafts = Path.Combine(editor.Folder, "levels", "drafts");
+        Directory.CreateDirectory(drafts);
+        // No goal yet, a stage of no known kind, one with no place, a name and a limit out of range.
+        File.WriteAllText(Path.Combine(drafts, "half.ddlevel"), """
+            { "version": 1, "name": "Half done", "vehicle": "fire-truck", "timeLimit": 5000,
+              "stages": [ { "kind": "hoop", "x": 516, "z": 680, "yaw": 90 }, { "kind": "tunnel", "x": 1, "z": 2 },
+                          { "kind": "park", "z": 900 }, { "kind": "fire", "x": 612, "z": 668, "dock": { "x": 612, "z": 680, "yaw": 90 } } ] }
+            """);
+
+        editor.TapWith(KeyboardKey.LeftControl, KeyboardKey.O);
+
+        Assert.Equal(("Half done", VehicleKind.FireTruck, LevelFile.MaxTimeLimit), (editor.Draft.Name, editor.Draft.Vehicle, editor.Draft.TimeLimit));
+        Assert.Equal([StageKind.Hoop, StageKind.Fire], editor.Draft.Stages.Select(s => s.Kind));
+        Assert.StartsWith("Opened half.ddlevel (1 of 1)", editor.Session.Status);
+        // The reader's own line says what is still to mend.
+        editor.Tap(KeyboardKey.C);
+        Assert.Equal("Cannot check: stage 2 (fire): the last stage must be the goal", editor.Session.Status);
+    }
 }
