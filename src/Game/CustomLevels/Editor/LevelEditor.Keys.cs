@@ -17,10 +17,13 @@ public sealed partial class LevelEditor
     /// <summary>Interface units the pointer may travel with the button down and still count as a click, not a drag.</summary>
     const float ClickSlack = 0.15f;
 
+    /// <summary>Interface units from a stage a click still selects it: about its mark's size.</summary>
+    const float ClickReach = 0.4f;
+
     static readonly (KeyboardKey Key, StageKind Kind)[] PlaceKeys =
         [(KeyboardKey.One, StageKind.Hoop), (KeyboardKey.Two, StageKind.Park), (KeyboardKey.Three, StageKind.Pickup), (KeyboardKey.Four, StageKind.Fire), (KeyboardKey.Five, StageKind.Goal)];
 
-    bool pointerOnMap;
+    bool pointerOnMap, pointerSeen;
     bool dragging;
     Vector2 pressedAt, lastPointer, hoverAt;
 
@@ -118,8 +121,10 @@ public sealed partial class LevelEditor
             Session.View = Clamp(Session.View - (at - lastPointer) * MetresPerUnit);
             lastPointer = at;
         }
-        bool moved = at != hoverAt;
+        // The first reading is where the mouse happens to rest, not a move onto the map.
+        bool moved = pointerSeen && at != hoverAt;
         hoverAt = at;
+        pointerSeen = true;
         if (dragging && input.PointerReleased)
         {
             dragging = false;
@@ -133,7 +138,7 @@ public sealed partial class LevelEditor
     {
         pointerOnMap = true;
         Cursor = RoadSnap.Nearest(world, Cursor.Yaw);
-        float reach = 10f * MetresPerUnit / 2f;
+        float reach = ClickReach * MetresPerUnit;
         int best = DraftEdits.Start;
         float nearest = Vector2.Distance(Draft.Start.Point, world);
         for (int i = 0; i < Draft.Stages.Length; i++)

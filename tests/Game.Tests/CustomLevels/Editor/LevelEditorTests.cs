@@ -170,4 +170,36 @@ public class LevelEditorTests
         editor.Tap(KeyboardKey.C);
         Assert.Equal("Cannot check: stage 2 (fire): the last stage must be the goal", editor.Session.Status);
     }
+
+    [Fact]
+    public void Mouse_PlacesWhereItPoints_DragsTheViewAndZoomsByTheWheel()
+    {
+        using var editor = new EditorGame();
+        var input = editor.Game.Runtime.GetSystem<Engine.Input.InputSystem>();
+        float perUnit = input.ScreenHeight / EditorMapView.UnitsHigh;
+        // Where the view's centre shows: the start, as the editor opens.
+        var start = new Vector2(input.ScreenWidth / 2f + EditorMapView.CentreX * perUnit, input.ScreenHeight / 2f);
+        var farther = start + new Vector2(3f * perUnit, 0f);
+        input.SetPointer(start, false);
+        editor.Game.Frames(1);
+        input.SetPointer(farther, false);
+        editor.Game.Frames(1);
+        editor.Tap(KeyboardKey.One);
+
+        float metresPerUnit = EditorSession.StartRange / (EditorMapView.UnitsHigh / 2f);
+        // The pointer lands on whole pixels: within a pixel's metres of the road point under it.
+        Assert.InRange(Vector2.Distance(RoadSnap.Nearest(new Vector2(420f + 3f * metresPerUnit, 676f)).Point, editor.Draft.Stages[0].Pose.Point), 0f, 0.5f);
+
+        input.SetPointer(farther, true);
+        editor.Game.Frames(1);
+        input.SetPointer(start, true);
+        editor.Game.Frames(1);
+        input.SetPointer(start, false);
+        editor.Game.Frames(1);
+        Assert.Equal(420f + 3f * metresPerUnit, editor.Session.View.X, 0.5f);
+
+        input.AddWheel(2f);
+        editor.Game.Frames(1);
+        Assert.Equal(EditorSession.StartRange * 0.85f * 0.85f, editor.Session.Range, 0.01f);
+    }
 }
