@@ -138,14 +138,18 @@ public class LevelEditorTests
     }
 
     [Fact]
-    public void MakeALevel_OnTheStrip_OpensTheEditor()
+    public void MakeALevel_OnTheStrip_OpensTheEditor_ByMouseAndByKeys()
     {
-        var strip = new FrontEnd.FrontEndGame(SceneIndices.LevelSelection);
+        var clicked = new FrontEnd.FrontEndGame(SceneIndices.LevelSelection);
+        Assert.True(clicked.Click("MakeLevelBtn"));
+        clicked.Frames(2);
 
-        Assert.True(strip.Click("MakeLevelBtn"));
-        strip.Frames(2);
+        // From PLAY, where the strip's focus starts, up twice and confirm.
+        var keyed = new FrontEnd.FrontEndGame(SceneIndices.LevelSelection);
+        foreach (var key in new[] { KeyboardKey.Up, KeyboardKey.Up, KeyboardKey.Enter }) keyed.HoldKey(key, 1);
+        keyed.Frames(2);
 
-        Assert.Equal(SceneIndices.LevelEditor, strip.SceneIndex);
+        Assert.Equal((SceneIndices.LevelEditor, SceneIndices.LevelEditor), (clicked.SceneIndex, keyed.SceneIndex));
     }
 
     [Fact]
