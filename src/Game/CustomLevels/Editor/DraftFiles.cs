@@ -30,15 +30,15 @@ public static class DraftFiles
     /// </summary>
     public static string? Save(LevelDraft draft, string data, out bool playable, out string problem)
     {
-        var bytes = LevelFileWriter.Write(draft.ToFile());
-        playable = draft.Proven && LevelFileReader.Parse(bytes, out _) != null;
+        playable = draft.Proven && LevelFileReader.Parse(LevelFileWriter.Write(draft.ToFile()), out _) != null;
         if (!playable) draft = draft with { CheckTime = 0f, DriveTime = 0f };
+        var bytes = LevelFileWriter.Write(draft.ToFile());
         string path = PathFor(draft, data);
         problem = "";
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            AtomicFile.Write(path, LevelFileWriter.Write(draft.ToFile()), within: data);
+            AtomicFile.Write(path, bytes, within: data);
             // Once playable, the draft of the same name would only be an older copy.
             string older = Path.Combine(LevelsFolder(data), DraftsFolder, Path.GetFileName(path));
             if (playable && File.Exists(older)) File.Delete(older);

@@ -39,8 +39,8 @@ public sealed record LevelDraft(
     public LevelDraft Edit(Func<LevelDraft, LevelDraft> change) => change(this) with { CheckTime = 0f, DriveTime = 0f };
 
     /// <summary>As a level file: the reader checks it, the route planner and the builder take it.</summary>
-    public LevelFile ToFile(string author = "") =>
-        new(Name, author, Vehicle, Start, TimeLimit, AuthorTime, Dusk, Traffic, Trains, Stages, "");
+    public LevelFile ToFile() =>
+        new(Name, "", Vehicle, Start, TimeLimit, AuthorTime, Dusk, Traffic, Trains, Stages, "");
 
     public static LevelDraft From(LevelFile file) =>
         new(file.Name, file.Vehicle, file.Start, file.TimeLimit, file.Dusk, file.Traffic, file.Trains, [.. file.Stages]);

@@ -55,6 +55,7 @@ public sealed partial class LevelEditor
         var watcher = Runtime.CreateObject(DriveReturn.ObjectName);
         Runtime.KeepAcrossLoads(watcher);
         watcher.AddComponent<DriveReturn>();
+        session.Status = "Loading the level to drive it...";
         Runtime.LoadSceneInBackground(SceneIndices.Gameplay);
     }
 
