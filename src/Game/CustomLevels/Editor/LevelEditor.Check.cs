@@ -41,6 +41,8 @@ public sealed partial class LevelEditor
 
     public void driveIt()
     {
+        // One drive at a time: the level is loading already.
+        if (Session.Driving != null) return;
         if (Playable(out string problem) is not { } level)
         {
             Session.Status = $"Cannot drive it: {problem}";
