@@ -58,7 +58,7 @@ internal static class CommandLine
           --version            print the game's version and its simulation id
           --headless           run with no window at a fixed step (needs --script, or runs until quit)
           --scene N|NAME       open this scene first (0 menu, 1 level selection, 2 gameplay,
-                               3 vehicle selection, or a name such as showcase, testtrack)
+                               3 vehicle selection, 4 level editor, or a name such as showcase, testtrack)
           --level N            play level N ({levels}): stores it as the current level and opens gameplay
           --script FILE        run a scenario script (see the README), printing JSON lines
           --data-dir DIR       keep progress, settings, logs and screenshots in DIR

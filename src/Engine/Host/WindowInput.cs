@@ -45,6 +45,7 @@ internal sealed class WindowInput
             input.SetKey(key, down);
         }
         FillPointer(input);
+        FillWheel(input);
         FillPad(input);
     }
 
@@ -58,6 +59,8 @@ internal sealed class WindowInput
         lastPointerDown = down;
         input.SetPointer(position, down);
     }
+
+    static void FillWheel(InputSystem input) => input.AddWheel(Raylib.GetMouseWheelMove());
 
     void FillPad(InputSystem input)
     {

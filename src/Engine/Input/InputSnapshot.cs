@@ -28,6 +28,9 @@ public sealed record InputSnapshot
     public int RightTrigger { get; init; }
     public int LeftTrigger { get; init; }
     public bool PadBack { get; init; }
+
+    /// <summary>The mouse wheel's turn this tick, in thousandths of a notch.</summary>
+    public int Wheel { get; init; }
     public int PadFamily { get; init; }
     public int ScreenWidth { get; init; } = InputSystem.DefaultScreenWidth;
     public int ScreenHeight { get; init; } = InputSystem.DefaultScreenHeight;
@@ -69,6 +72,7 @@ public sealed record InputSnapshot
         List("b", PadDown); List("bp", PadPressed); List("br", PadReleased);
         Number("sx", StickX); Number("rt", RightTrigger); Number("lt", LeftTrigger);
         Flag("back", PadBack);
+        Number("wh", Wheel);
         Number("pad", PadFamily);
         if (ScreenWidth != InputSystem.DefaultScreenWidth || ScreenHeight != InputSystem.DefaultScreenHeight) Pair("scr", ScreenWidth, ScreenHeight);
         Flag("unfocused", Unfocused);
@@ -101,6 +105,7 @@ public sealed record InputSnapshot
                 "rt" => Steps(value, 0, out int v) ? read with { RightTrigger = v } : null,
                 "lt" => Steps(value, 0, out int v) ? read with { LeftTrigger = v } : null,
                 "back" when equals < 0 => read with { PadBack = true },
+                "wh" => int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int wh) && Math.Abs(wh) <= InputSystem.MaxWheel * InputSystem.AnalogSteps ? read with { Wheel = wh } : null,
                 "pad" => int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int family) && KnownPads.Contains(family) ? read with { PadFamily = family } : null,
                 "scr" => Pair(value, 1, InputSystem.MaxScreenSide, out int w, out int h) ? read with { ScreenWidth = w, ScreenHeight = h } : null,
                 "unfocused" when equals < 0 => read with { Unfocused = true },

@@ -107,6 +107,20 @@ public sealed class InputSystem : IRuntimeSystem
     public float PadLeftTrigger { get => padLeftTrigger; set => padLeftTrigger = Quantize(value, 0f); }
     public bool PadBackPressed { get; set; }
 
+    /// <summary>Notches the mouse wheel turned since the last tick, away from the player positive; in thousandths, as the sticks.</summary>
+    public float Wheel => wheel;
+
+    float wheel;
+
+    /// <summary>Adds a frame's wheel turn to this tick's.</summary>
+    public void AddWheel(float notches)
+    {
+        if (float.IsFinite(notches)) wheel = Math.Clamp(MathF.Round((wheel + notches) * AnalogSteps) / AnalogSteps, -MaxWheel, MaxWheel);
+    }
+
+    /// <summary>Most notches one tick holds: more than any wheel turns in a frame.</summary>
+    public const int MaxWheel = 100;
+
     public bool IsKeyDown(KeyboardKey key) => down.Contains(key);
     public bool WasKeyPressed(KeyboardKey key) => pressed.Contains(key);
     public bool WasKeyReleased(KeyboardKey key) => released.Contains(key);
@@ -239,7 +253,7 @@ public sealed class InputSystem : IRuntimeSystem
         KeysDown = Sorted(down), KeysPressed = Sorted(pressed), KeysReleased = Sorted(released),
         PadDown = Sorted(padDown), PadPressed = Sorted(padPressed), PadReleased = Sorted(padReleased),
         StickX = Steps(padStickX), RightTrigger = Steps(padRightTrigger), LeftTrigger = Steps(padLeftTrigger),
-        PadBack = PadBackPressed,
+        PadBack = PadBackPressed, Wheel = Steps(wheel),
         ScreenWidth = ScreenWidth, ScreenHeight = ScreenHeight,
         PointerX = pointerSteps.X, PointerY = pointerSteps.Y,
         Unfocused = !HasFocus, PadFamily = (int)PadFamily,
@@ -260,6 +274,7 @@ public sealed class InputSystem : IRuntimeSystem
         padRightTrigger = snapshot.RightTrigger / (float)AnalogSteps;
         padLeftTrigger = snapshot.LeftTrigger / (float)AnalogSteps;
         PadBackPressed = snapshot.PadBack;
+        wheel = snapshot.Wheel / (float)AnalogSteps;
         SetScreenSize(snapshot.ScreenWidth, snapshot.ScreenHeight);
         pointerSteps = (snapshot.PointerX, snapshot.PointerY);
         HasFocus = !snapshot.Unfocused;
@@ -303,6 +318,7 @@ public sealed class InputSystem : IRuntimeSystem
         PointerPressed = false;
         PointerReleased = false;
         PadBackPressed = false;
+        wheel = 0f;
     }
 
     bool IsPointerAction(string action) =>

@@ -11,10 +11,11 @@ public sealed partial class Minimap
     static readonly Color IconOutline = new(15, 15, 20, 220);
 
     /// <summary>
-    /// Layer pixels per metre. The map shows 200-500 m across about 230 pixels, so half a pixel a metre
-    /// is about what it shows at its closest, at a quarter of the memory a pixel a metre took.
+    /// Layer pixels per metre. A HUD map shows 200-500 m across about 230 pixels, so half a pixel a metre
+    /// is about what it shows at its closest, at a quarter of the memory a pixel a metre took; a map
+    /// filling the screen wants more.
     /// </summary>
-    const float LayerPixelsPerMetre = 0.5f;
+    public float LayerPixelsPerMetre { get; set; } = 0.5f;
 
     /// <summary>The layer is drawn this much larger than the map, so it still fills the map's corners when turned.</summary>
     static readonly float TurnCover = MathF.Sqrt(2f);
@@ -62,7 +63,7 @@ public sealed partial class Minimap
         var at = layer.ToPixels(Center);
         float half = Range * layer.PixelsPerMetre * TurnCover;
         // Render textures hold their bottom row first: the window is taken upside down and flipped back.
-        var source = new Rectangle(at.X - half, layer.Height - at.Y - half, 2 * half, -2 * half);
+        var source = new Rectangle(at.X - half * Aspect, layer.Height - at.Y - half, 2 * half * Aspect, -2 * half);
         var size = new Vector2(inner.Width, inner.Height) * TurnCover;
         var target = new Rectangle(inner.X + inner.Width / 2, inner.Y + inner.Height / 2, size.X, size.Y);
         Raylib.DrawTexturePro(texture.Texture, source, target, size / 2, -Heading, tint);
@@ -76,6 +77,8 @@ public sealed partial class Minimap
     {
         var rendering = GetSystem<RenderSystem>();
         var batcher = rendering.Batcher;
+        // A camera's view merges the static batches before the interface draws; a map on a screen with no camera does it itself.
+        if (rendering.Cameras.Count == 0) batcher.Update();
         if (hasTexture && layerVersion == batcher.Version) return true;
         if (!TryStaticBounds(rendering, out var world)) return false;
         var wanted = MinimapLayer.Around(world, LayerPixelsPerMetre);

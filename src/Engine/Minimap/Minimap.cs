@@ -18,8 +18,11 @@ public sealed partial class Minimap : UiElement
 
     public SceneObject? Target { get; private set; }
 
-    /// <summary>Metres from the map's centre to its edge.</summary>
+    /// <summary>Metres from the map's centre to its top edge; a map wider than high shows as much more across.</summary>
     public float Range { get; set; } = 60f;
+
+    /// <summary>Width over height: metres across the map stay as long on screen as metres up it.</summary>
+    float Aspect => Size.Y > 1e-3f ? Size.X / Size.Y : 1f;
 
     /// <summary>Turns the map so the target's heading points up.</summary>
     public bool RotateWithTarget { get; set; }
@@ -87,7 +90,7 @@ public sealed partial class Minimap : UiElement
         // Turn the offset by minus the heading, so the heading's direction becomes the map's up.
         float right = offset.X * cos - offset.Z * sin;
         float up = offset.X * sin + offset.Z * cos;
-        return new Vector2(right, up) / Range;
+        return new Vector2(right / Aspect, up) / Range;
     }
 
     /// <summary>How far in from the edge, in map units, an icon pinned to the rim sits.</summary>

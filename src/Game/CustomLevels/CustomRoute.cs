@@ -19,13 +19,18 @@ public static class CustomRoute
     const float ParkHold = 1f, PickupHold = StageMarker.PickupSeconds + 1f;
 
     /// <summary>The waypoints, or null when no road joins two stages.</summary>
-    public static IReadOnlyList<RouteWaypoint>? Plan(LevelFile level, RoadGraph roads)
+    public static IReadOnlyList<RouteWaypoint>? Plan(LevelFile level, RoadGraph roads) => Plan(level, roads, out _);
+
+    /// <summary>The waypoints, or null with <paramref name="unreachable"/> the index of the first stage no road leads to (else -1).</summary>
+    public static IReadOnlyList<RouteWaypoint>? Plan(LevelFile level, RoadGraph roads, out int unreachable)
     {
+        unreachable = -1;
         var route = new List<RouteWaypoint>();
         var from = level.Start.Point;
         var heading = Forward(level.Start.Yaw);
-        foreach (var stage in level.Stages)
+        for (int index = 0; index < level.Stages.Count; index++)
         {
+            var stage = level.Stages[index];
             var (target, yaw, action, seconds, speed) = stage.Kind switch
             {
                 StageKind.Hoop => (stage.Pose.Point, (float?)null, RouteAction.None, 0f, Cruise),
@@ -35,7 +40,11 @@ public static class CustomRoute
                 _ => (stage.Pose.Point, null, RouteAction.Stop, 0f, Approach),
             };
             var aim = yaw is { } y ? target - Forward(y) * LeadIn : target;
-            if (roads.Plan(from, aim, heading) is not { } path) return null;
+            if (roads.Plan(from, aim, heading) is not { } path)
+            {
+                unreachable = index;
+                return null;
+            }
             foreach (var point in path.Points.Skip(1)) Add(route, new RouteWaypoint(point, Cruise));
             if (yaw != null || action != RouteAction.None)
             {

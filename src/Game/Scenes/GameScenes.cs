@@ -12,5 +12,6 @@ public static class GameScenes
         runtime.Register(LevelSelection.LevelSelectionScene.Definition);
         runtime.Register(new Gameplay.GameplayScene());
         runtime.Register(VehicleSelection.VehicleSelectionScene.Definition);
+        runtime.Register(new LevelEditor.LevelEditorScene());
     }
 }

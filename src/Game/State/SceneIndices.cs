@@ -9,4 +9,7 @@ public static class SceneIndices
 
     /// <summary>The vehicle selection is a scene of its own, after the three the game was designed with.</summary>
     public const int VehicleSelection = 3;
+
+    /// <summary>The level editor, reached from the level strip.</summary>
+    public const int LevelEditor = 4;
 }

@@ -17,6 +17,8 @@ public class InputRecordingTests
         input.HoldAction("Gas", 0.3337f);
         input.PadStickX = -0.42f;
         input.SetPointer(new System.Numerics.Vector2(640.4f, 359.6f), true);
+        input.AddWheel(-1.5f);
+        input.AddWheel(0.25f);
         var busy = input.Snapshot();
         for (int i = 0; i < 3; i++) recording.Add(busy);
 
@@ -31,6 +33,7 @@ public class InputRecordingTests
         Assert.Equal(0.334f, replayed.Amount("Gas"));
         Assert.Equal(-0.42f, replayed.PadStickX);
         Assert.Equal(new System.Numerics.Vector2(640, 360), replayed.PointerPosition);
+        Assert.Equal(-1.25f, replayed.Wheel);
     }
 
     [Fact]
@@ -70,6 +73,7 @@ public class InputRecordingTests
     [InlineData(Header + "5 h=Gas:0\n", "bad input field")]
     [InlineData(Header + "5 h=Ga$:10\n", "bad input field")]
     [InlineData(Header + "5 ptr=1,2,3\n", "bad input field")]
+    [InlineData(Header + "5 wh=100001\n", "bad input field")]
     [InlineData(Header + "5 nonsense\n", "bad input field")]
     [InlineData(Header + "9999999 -\n", "longer than")]
     [InlineData(Header + "5000000 -\n5000000 -\n", "longer than")]

@@ -22,6 +22,7 @@ public class HookUpTests
             { SceneIndices.MainMenu, 1 },
             { SceneIndices.LevelSelection, 1 },
             { SceneIndices.VehicleSelection, 1 },
+            { SceneIndices.LevelEditor, 1 },
         };
         for (int level = 1; level <= 10; level++) scenes.Add(SceneIndices.Gameplay, level);
         return scenes;

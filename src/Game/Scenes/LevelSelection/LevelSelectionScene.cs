@@ -50,6 +50,10 @@ public static class LevelSelectionScene
         vehicles.Target = null;
         vehicles.Object.AddComponent<VehicleSelectionLink>().levels = levels;
         Ui.Anchor(vehicles.Object, UiAnchorEdge.TopRight, new Vector2(-0.3f, -0.4f));
+        var editor = Ui.Button(canvas, "MakeLevelBtn", Vector2.Zero, new Vector2(3.4f, 1.0f), "Make a level", Calm, canvas, nameof(LevelEditorLink.openEditor), UiIcon.Crosshair, 0.34f);
+        editor.Target = null;
+        editor.Object.AddComponent<LevelEditorLink>().levels = levels;
+        Ui.Anchor(editor.Object, UiAnchorEdge.TopRight, new Vector2(-0.3f, -1.55f));
 
         BuildBriefing(scene, canvas, levels, registry, grown);
 

@@ -11,6 +11,16 @@ public static class WorldMap
 {
     public static SceneObject Build(Scene scene)
     {
+        var root = Town(scene);
+        Traffic.Build(scene, root);
+        RailCrossings.Build(scene, root);
+        AmbientProps.Build(scene, root);
+        return root;
+    }
+
+    /// <summary>The town's light and what stands still in it, with nothing that moves: the editor's map is drawn from it.</summary>
+    public static SceneObject Town(Scene scene)
+    {
         var root = scene.CreateObject("World");
         var light = scene.CreateObject("Sun", root);
         light.AddComponent(new SceneLighting
@@ -31,9 +41,6 @@ public static class WorldMap
         StreetTrees.Build(scenery);
         Lake.Build(scene, root, scenery);
         scenery.Emit(root, "Town");
-        Traffic.Build(scene, root);
-        RailCrossings.Build(scene, root);
-        AmbientProps.Build(scene, root);
         return root;
     }
 
