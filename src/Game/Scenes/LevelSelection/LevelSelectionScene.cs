@@ -50,6 +50,7 @@ public static class LevelSelectionScene
         vehicles.Target = null;
         vehicles.Object.AddComponent<VehicleSelectionLink>().levels = levels;
         Ui.Anchor(vehicles.Object, UiAnchorEdge.TopRight, new Vector2(-0.3f, -0.4f));
+        YourLevelsPanel.Build(scene, canvas, levels);
 
         BuildBriefing(scene, canvas, levels, registry, grown);
 
