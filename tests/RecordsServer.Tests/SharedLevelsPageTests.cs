@@ -2,6 +2,7 @@ using DeadlineDrive.Engine.Core;
 using DeadlineDrive.Engine.Storage;
 using DeadlineDrive.Game;
 using DeadlineDrive.Game.FrontEnd;
+using DeadlineDrive.Game.Records;
 using DeadlineDrive.Game.Scenes.Levels;
 using DeadlineDrive.Game.State;
 using DeadlineDrive.Game.WorldRecords;
@@ -48,13 +49,45 @@ public class SharedLevelsPageTests
         Assert.Equal((LevelRegistry.Game.Last + 1, SharedLevelFixture.Hash), (levels.Last, levels.Get(levels.Last).Definition.ContentHash));
         Assert.Equal(levels.Last, runtime.Services.Require<ProgressStore>().GetInt(ProgressKeys.LevelCondiotions));
         Assert.Equal(SharedLevelFixture.File, File.ReadAllBytes(Path.Combine(data, SharedLevelDownload.FolderName, SharedLevelFixture.Hash[..16] + ".ddlevel")));
-        // Back in the menu, the World page stays on the story levels' boards, which the server has.
+        // Back in the menu, the run's levels are the story levels again and the World page is on the one played before.
         runtime.LoadSceneNow(SceneIndices.MainMenu);
+        Assert.Equal(LevelRegistry.Game.Last, LevelRegistry.Of(runtime).Last);
         var world = runtime.FindComponent<WorldPage>()!;
         world.open();
-        Assert.EndsWith($"level {LevelRegistry.Game.Last}", world.title.Text);
-        world.nextLevel();
         Assert.EndsWith("level 1", world.title.Text);
+        world.previousLevel();
+        Assert.EndsWith($"level {LevelRegistry.Game.Last}", world.title.Text);
+        WorldRecordsService.Of(runtime)!.Dispose();
+        runtime.Shutdown();
+    }
+
+    [Fact]
+    public async Task Race_PlaysTheSharedLevelAgainstItsAuthorsGhost_AndBoardListsTheAuthor()
+    {
+        await using var server = await RunningServer.Start();
+        var verdict = await server.ShareAndWait(await server.Register("Ada Lane"), SharedLevelFixture.KeysOnlyWin);
+        string data = Directory.CreateTempSubdirectory("dd-shared-").FullName;
+        var runtime = GameSetup.CreateRuntime(ProgressStore.InMemory());
+        runtime.Services.Set(new GameSettings { OnlineRecords = true });
+        runtime.Services.Set(DataFolders.Resolve(data));
+        WorldRecordsSetup.Configure(runtime, data, server.Address.AbsoluteUri, "Own Driver");
+        runtime.LoadSceneNow(SceneIndices.MainMenu);
+        var page = runtime.FindComponent<SharedLevelsPage>()!;
+        page.open();
+        TickUntil(runtime, () => page.rows[0].Line.ActiveSelf);
+
+        page.Board(0);
+        TickUntil(runtime, () => page.board.rows[0].Line.ActiveSelf || page.statusLine.Text.Length > 20);
+        Assert.Equal("", page.statusLine.Text);
+        Assert.Equal(("#1", "Ada Lane", "Two corners"), (page.board.rows[0].Rank.Text, page.board.rows[0].Name.Text, page.title.Text));
+        Assert.Equal("You are not on this board yet", page.board.playerLine.Text);
+        page.close();
+        Assert.True(page.listView.ActiveSelf);
+        page.Race(0);
+        TickUntil(runtime, () => runtime.CurrentScene.BuildIndex == SceneIndices.Gameplay);
+
+        Assert.Equal((LevelRegistry.Game.Last + 1, verdict["time"]!.GetValue<float>()), (page.Raced!.Level, page.Raced.WinTime));
+        Assert.NotNull(runtime.FindComponent<GhostCar>());
         WorldRecordsService.Of(runtime)!.Dispose();
         runtime.Shutdown();
     }

@@ -50,7 +50,7 @@ public static class SharedLevelsPanel
             return new SharedLevelsRow(line, RecordsPanel.Cell(line, $"SharedName{i}", columns[0], 0f, "", 0.28f, Ink, widths[0]), RecordsPanel.Cell(line, $"SharedAuthor{i}", columns[1], 0f, "", 0.28f, Ink, widths[1]),
                 RecordsPanel.Cell(line, $"SharedTime{i}", columns[2], 0f, "", 0.28f, Ink, widths[2]), RecordsPanel.Cell(line, $"SharedPlayers{i}", columns[3], 0f, "", 0.28f, Ink, widths[3]), play, race, board);
         }).ToArray();
-        page.board = BoardView(scene, box, page.title);
+        page.board = BoardView(controller, box, page.title);
 
         page.statusLine = Ui.Label(box, "SharedStatus", new Vector2(0f, -3.35f), "", 0.28f, Warn);
         page.back = Ui.Button(box, "SharedBack", new Vector2(0f, -4.3f), new Vector2(3.2f, 0.8f), "Back", Go, controller, nameof(SharedLevelsPage.close), UiIcon.Check);
@@ -60,10 +60,11 @@ public static class SharedLevelsPanel
     }
 
     /// <summary>A shared level's board, laid out as the World page lays out a story level's.</summary>
-    static SharedBoardView BoardView(Scene scene, SceneObject box, TextLabel title)
+    static SharedBoardView BoardView(SceneObject controller, SceneObject box, TextLabel title)
     {
         var view = Ui.Group(box, "SharedBoardView");
-        var board = view.AddComponent(new SharedBoardView { view = view, title = title });
+        // On the page's controller, which stays active while the records panel is closed mid-load.
+        var board = controller.AddComponent(new SharedBoardView { view = view, title = title });
         board.authorLine = Ui.Label(view, "SharedBoardAuthor", new Vector2(0f, 3.75f), "", 0.28f, Ink);
         float[] columns = [-5.4f, -4.3f, -0.2f, 1.8f];
         string[] heads = ["Rank", "Name", "Time", "Medal"];
