@@ -49,10 +49,10 @@ public sealed class CustomLevelPlay
     {
         var levels = LevelRegistry.Of(runtime);
         var story = StoryLevels(levels);
-        if (story.Last == levels.Last) return;
-        runtime.Services.Set(story);
+        if (story.Last != levels.Last) runtime.Services.Set(story);
+        // Also the game closed during a player's level last time: the strip opens on the highest unlocked card.
         var prefs = runtime.Services.Require<ProgressStore>();
-        if (story.IsValid(prefs.GetInt(ProgressKeys.LevelCondiotions))) return;
+        if (prefs.GetInt(ProgressKeys.LevelCondiotions) <= story.Last) return;
         var play = Of(runtime);
         prefs.SetInt(ProgressKeys.LevelCondiotions, play.storyLevel > 0 ? play.storyLevel : story.Clamp(prefs.GetInt(ProgressKeys.Level)));
     }

@@ -32,6 +32,8 @@ public sealed class YourLevelsPage : Component
     public LevelsEffects levels = null!;
     public TextLabel statusLine = null!;
     public TextLabel pageLine = null!;
+    /// <summary>The page arrows and the page line, shown only when the levels take more than one page.</summary>
+    public SceneObject pages = null!;
     public YourLevelsRow[] rows = [];
 
     IReadOnlyList<YourLevel> files = [];
@@ -201,7 +203,8 @@ public sealed class YourLevelsPage : Component
         }
         canvas.DefaultFocus = rows.Length > 0 && rows[0].Line.ActiveSelf && rows[0].Play.Object.ActiveSelf ? rows[0].Play : back;
         int pages = Math.Max(1, (files.Count + Rows - 1) / Rows);
-        pageLine.Text = pages > 1 ? string.Create(CultureInfo.InvariantCulture, $"{first / Rows + 1} / {pages}") : "";
+        this.pages.SetActive(pages > 1);
+        pageLine.Text = string.Create(CultureInfo.InvariantCulture, $"{first / Rows + 1} / {pages}");
     }
 
     public static string VehicleName(VehicleKind vehicle) => vehicle switch

@@ -42,16 +42,21 @@ public static class YourLevelsPanel
             var play = Ui.Button(line, $"YourLevelPlay{i}", new Vector2(3.55f, 0f), new Vector2(1.3f, 0.56f), "Play", Go, line, nameof(YourLevelButtons.play), fontSize: 0.24f);
             var share = Ui.Button(line, $"YourLevelShare{i}", new Vector2(5.1f, 0f), new Vector2(1.5f, 0.56f), "", Accent, line, nameof(YourLevelButtons.share));
             var shareCaption = Ui.Label(share.Object, $"YourLevelShareText{i}", Vector2.Zero, "Share", 0.24f, Color.White);
-            var problem = RecordsPanel.Cell(line, $"YourLevelProblem{i}", columns[1], 0f, "", 0.22f, Warn, 8.4f);
+            // The reader's line may be long (a JSON parser's message): two lines under the row's height.
+            var problem = RecordsPanel.Cell(line, $"YourLevelProblem{i}", columns[1], 0f, "", 0.22f, Warn);
+            problem.Size = new Vector2(8.4f, 0.62f);
+            problem.Pivot = new Vector2(0f, 0.5f);
+            problem.WordWrap = true;
             return new YourLevelsRow(line, RecordsPanel.Cell(line, $"YourLevelName{i}", columns[0], 0f, "", 0.27f, Ink, widths[0]),
                 RecordsPanel.Cell(line, $"YourLevelVehicle{i}", columns[1], 0f, "", 0.24f, Ink, widths[1]), RecordsPanel.Cell(line, $"YourLevelAuthor{i}", columns[2], 0f, "", 0.24f, Ink, widths[2]),
                 RecordsPanel.Cell(line, $"YourLevelBest{i}", columns[3], 0f, "", 0.24f, Ink, widths[3]), RecordsPanel.Cell(line, $"YourLevelMedal{i}", columns[4] + 0.3f, 0f, "", 0.24f, Ink, widths[4]),
                 Ui.Icon(line, $"YourLevelMedalIcon{i}", new Vector2(columns[4] + 0.1f, 0f), 0.3f, UiIcon.None, Ink), problem, play, share, shareCaption);
         }).ToArray();
 
-        Ui.Button(box, "YourLevelsPrevious", new Vector2(-1.1f, -2.2f), new Vector2(0.8f, 0.56f), "<", Calm, controller, nameof(YourLevelsPage.previousPage));
-        Ui.Button(box, "YourLevelsNext", new Vector2(1.1f, -2.2f), new Vector2(0.8f, 0.56f), ">", Calm, controller, nameof(YourLevelsPage.nextPage));
-        page.pageLine = Ui.Label(box, "YourLevelsPage", new Vector2(0f, -2.2f), "", 0.26f, Ink);
+        page.pages = Ui.Group(box, "YourLevelsPages", new Vector2(0f, -2.2f));
+        Ui.Button(page.pages, "YourLevelsPrevious", new Vector2(-1.1f, 0f), new Vector2(0.8f, 0.56f), "<", Calm, controller, nameof(YourLevelsPage.previousPage));
+        Ui.Button(page.pages, "YourLevelsNext", new Vector2(1.1f, 0f), new Vector2(0.8f, 0.56f), ">", Calm, controller, nameof(YourLevelsPage.nextPage));
+        page.pageLine = Ui.Label(page.pages, "YourLevelsPage", Vector2.Zero, "", 0.26f, Ink);
         var status = Ui.Label(box, "YourLevelsStatus", new Vector2(0f, -3.25f), "", 0.26f, Calm, wrapWidth: 11.6f);
         status.Size = new Vector2(11.6f, 0.8f);
         page.statusLine = status;
