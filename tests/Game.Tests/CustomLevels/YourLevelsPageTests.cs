@@ -58,14 +58,11 @@ public class YourLevelsPageTests
         Assert.Equal(SceneIndices.LevelSelection, game.SceneIndex);
     }
 
-    [Fact]
-    public void Play_RunsTheLevelAfterTheStoryLevels_AndItsNextComesBackToThePage_WithTheStripOnItsStoryLevel()
+    /// <summary>Plays the page's first level from the strip and wins it; the game is then on the level's end box.</summary>
+    static FrontEndGame WinFirstLevel(byte[] file)
     {
-        var file = Example("crate-run.ddlevel");
         var game = Strip(ProgressStore.InMemory(), ("crate.ddlevel", file));
-        var page = game.Component<YourLevelsPage>();
         Assert.True(game.Click(YourLevelsPanel.OpenButton));
-
         Assert.True(game.Click("YourLevelPlay0"));
         for (int i = 0; i < 600 && game.SceneIndex != SceneIndices.Gameplay; i++) game.Frames(1);
 
@@ -76,17 +73,44 @@ public class YourLevelsPageTests
         game.Seconds(3);
         game.Component<collisionDetector>().showLevelCompleted();
         game.Frames(2);
+        Assert.InRange(RecordBook.Best(game.Store, RecordsName(file)) ?? 0, 290, 310);
+        return game;
+    }
+
+    [Fact]
+    public void Next_OnAPlayedLevel_ComesBackToThePage_WithTheStripOnItsStoryLevel()
+    {
+        var file = Example("crate-run.ddlevel");
+        var game = WinFirstLevel(file);
+
         game.Component<trackGameObjects>().nextfunc();
         game.Frames(2);
 
         Assert.Equal(SceneIndices.LevelSelection, game.SceneIndex);
-        page = game.Component<YourLevelsPage>();
+        var page = game.Component<YourLevelsPage>();
         Assert.True(page.IsOpen);
-        Assert.InRange(RecordBook.Best(game.Store, RecordsName(file)) ?? 0, 290, 310);
         Assert.Equal(RecordBook.Format(RecordBook.Best(game.Store, RecordsName(file))!.Value), page.rows[0].Best.Text);
         // The strip has its ten story cards again, on the story level it was on; nothing was unlocked.
         Assert.Equal(LevelRegistry.Game.Last, LevelRegistry.Of(game.Runtime).Last);
         Assert.Equal(LevelRegistry.Game.Last, game.Component<LevelsEffects>().levels.Length);
         Assert.Equal((3, 4), (game.Pref(ProgressKeys.LevelCondiotions), game.Pref(ProgressKeys.Level)));
+    }
+
+    [Fact]
+    public void RetryAndMenu_OnAPlayedLevel_PlayItAgain_AndLeaveForTheStoryLevels()
+    {
+        var file = Example("crate-run.ddlevel");
+        var game = WinFirstLevel(file);
+
+        game.Component<trackGameObjects>().replayfunc();
+        game.Frames(2);
+        Assert.Equal(SceneIndices.Gameplay, game.SceneIndex);
+        Assert.Equal(LevelFileReader.Parse(file, out _)!.Hash, LevelRegistry.Of(game.Runtime).Get(game.Pref(ProgressKeys.LevelCondiotions)).Definition.ContentHash);
+        game.Component<trackGameObjects>().menufunc();
+        game.Frames(2);
+
+        Assert.Equal(SceneIndices.MainMenu, game.SceneIndex);
+        Assert.Equal((LevelRegistry.Game.Last, 3), (LevelRegistry.Of(game.Runtime).Last, game.Pref(ProgressKeys.LevelCondiotions)));
+        Assert.Equal(1, RecordBook.Wins(game.Store, RecordsName(file)));
     }
 }
