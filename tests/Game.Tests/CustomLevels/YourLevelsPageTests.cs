@@ -56,6 +56,10 @@ public class YourLevelsPageTests
         game.Frames(5);
         Assert.False(page.IsOpen);
         Assert.Equal(SceneIndices.LevelSelection, game.SceneIndex);
+
+        // By the arrows alone: the first press finds PLAY, the next the button beside it, Enter opens the page.
+        foreach (var key in new[] { KeyboardKey.Left, KeyboardKey.Left, KeyboardKey.Enter }) game.HoldKey(key, 1);
+        Assert.True(page.IsOpen);
     }
 
     /// <summary>Plays the page's first level from the strip and wins it; the game is then on the level's end box.</summary>
