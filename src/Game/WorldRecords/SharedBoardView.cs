@@ -5,11 +5,11 @@ using DeadlineDrive.Game.Records;
 namespace DeadlineDrive.Game.WorldRecords;
 
 /// <summary>One line of a shared level's board.</summary>
-public sealed record SharedBoardRow(SceneObject Line, TextLabel Rank, TextLabel Name, TextLabel Time, TextLabel Medal);
+public sealed record SharedBoardRow(SceneObject Line, TextLabel Rank, TextLabel Name, TextLabel Time, TextLabel Medal, UiButton Race);
 
 /// <summary>
 /// A shared level's world board on the Shared levels page, as the World page shows a story level's:
-/// the top ten, one row a player, the verified author time and the player's own place.
+/// the top ten, one row a player, "Race" on each, the verified author time and the player's own place.
 /// </summary>
 public sealed class SharedBoardView : Component
 {
@@ -27,9 +27,16 @@ public sealed class SharedBoardView : Component
 
     public bool IsShown => view.ActiveSelf;
 
+    /// <summary>The level on show.</summary>
+    public WorldSharedLevel? Level { get; private set; }
+
+    /// <summary>The run on row <paramref name="index"/>, once the board has come.</summary>
+    public long? RunAt(int index) => board != null && index < board.Rows.Count ? board.Rows[index].Run : null;
+
     public void Show(WorldRecordsService service, WorldSharedLevel level)
     {
         view.SetActive(true);
+        Level = level;
         title.Text = WorldText.Printable(level.Name);
         authorLine.Text = $"By {WorldText.Printable(level.Author)}    Author time {RecordBook.Format(RecordBook.Hundredths((float)level.AuthorTime))}";
         board = null;

@@ -85,9 +85,15 @@ public sealed class SharedLevelsPage : Component
         Load();
     }
 
-    public void Play(int index) => Fetch(index, race: false);
+    public void Play(int index) => Fetch(LevelAt(index), race: false);
 
-    public void Race(int index) => Fetch(index, race: true);
+    public void Race(int index) => Fetch(LevelAt(index), race: true);
+
+    /// <summary>"Race" on row <paramref name="index"/> of a level's board: that player's run as the ghost.</summary>
+    public void RaceBoardRow(int index)
+    {
+        if (board.RunAt(index) is { } run) Fetch(board.Level, race: true, run);
+    }
 
     public void Board(int index)
     {
@@ -99,12 +105,12 @@ public sealed class SharedLevelsPage : Component
 
     WorldSharedLevel? LevelAt(int index) => list != null && index < list.Levels.Count ? list.Levels[index] : null;
 
-    void Fetch(int index, bool race)
+    void Fetch(WorldSharedLevel? level, bool race, long? run = null)
     {
-        if (Service is not { } service || LevelAt(index) is not { } level || downloading != null) return;
+        if (Service is not { } service || level == null || downloading != null) return;
         playing = level;
-        statusLine.Text = race ? "Downloading the level and its author's ghost..." : "Downloading the level...";
-        downloading = SharedLevelFetch.Get(service.Client, level, race);
+        statusLine.Text = race ? "Downloading the level and the ghost..." : "Downloading the level...";
+        downloading = SharedLevelFetch.Get(service.Client, level, race, run);
     }
 
     void StartLevel(SharedLevelFetch fetched)
@@ -181,4 +187,13 @@ public sealed class SharedLevelPlayButton : Component
     public void race() => page.Race(index);
 
     public void board() => page.Board(index);
+}
+
+/// <summary>A shared level's board row's "Race" button.</summary>
+public sealed class SharedBoardRaceButton : Component
+{
+    public SharedLevelsPage page = null!;
+    public int index;
+
+    public void race() => page.RaceBoardRow(index);
 }

@@ -50,7 +50,7 @@ public static class SharedLevelsPanel
             return new SharedLevelsRow(line, RecordsPanel.Cell(line, $"SharedName{i}", columns[0], 0f, "", 0.28f, Ink, widths[0]), RecordsPanel.Cell(line, $"SharedAuthor{i}", columns[1], 0f, "", 0.28f, Ink, widths[1]),
                 RecordsPanel.Cell(line, $"SharedTime{i}", columns[2], 0f, "", 0.28f, Ink, widths[2]), RecordsPanel.Cell(line, $"SharedPlayers{i}", columns[3], 0f, "", 0.28f, Ink, widths[3]), play, race, board);
         }).ToArray();
-        page.board = BoardView(controller, box, page.title);
+        page.board = BoardView(controller, box, page.title, page);
 
         page.statusLine = Ui.Label(box, "SharedStatus", new Vector2(0f, -3.35f), "", 0.28f, Warn);
         page.back = Ui.Button(box, "SharedBack", new Vector2(0f, -4.3f), new Vector2(3.2f, 0.8f), "Back", Go, controller, nameof(SharedLevelsPage.close), UiIcon.Check);
@@ -60,7 +60,7 @@ public static class SharedLevelsPanel
     }
 
     /// <summary>A shared level's board, laid out as the World page lays out a story level's.</summary>
-    static SharedBoardView BoardView(SceneObject controller, SceneObject box, TextLabel title)
+    static SharedBoardView BoardView(SceneObject controller, SceneObject box, TextLabel title, SharedLevelsPage page)
     {
         var view = Ui.Group(box, "SharedBoardView");
         // On the page's controller, which stays active while the records panel is closed mid-load.
@@ -72,8 +72,10 @@ public static class SharedLevelsPanel
         board.rows = Enumerable.Range(0, SharedBoardView.Rows).Select(i =>
         {
             var line = Ui.Group(view, $"SharedBoardRow{i}", new Vector2(0f, 2.65f - i * 0.52f));
+            var race = Ui.Button(line, $"SharedBoardRace{i}", new Vector2(4.6f, 0f), new Vector2(1.7f, 0.44f), "Race", Go, line, nameof(SharedBoardRaceButton.race), fontSize: 0.24f);
+            line.AddComponent(new SharedBoardRaceButton { page = page, index = i });
             return new SharedBoardRow(line, RecordsPanel.Cell(line, $"SharedBoardRank{i}", columns[0], 0f, "", 0.28f, Ink), RecordsPanel.Cell(line, $"SharedBoardName{i}", columns[1], 0f, "", 0.28f, Ink),
-                RecordsPanel.Cell(line, $"SharedBoardTime{i}", columns[2], 0f, "", 0.28f, Ink), RecordsPanel.Cell(line, $"SharedBoardMedal{i}", columns[3], 0f, "", 0.28f, Ink));
+                RecordsPanel.Cell(line, $"SharedBoardTime{i}", columns[2], 0f, "", 0.28f, Ink), RecordsPanel.Cell(line, $"SharedBoardMedal{i}", columns[3], 0f, "", 0.28f, Ink), race);
         }).ToArray();
         board.playerLine = Ui.Label(view, "SharedBoardPlayer", new Vector2(0f, -2.75f), "", 0.3f, Ink);
         view.SetActive(false);
