@@ -2,6 +2,7 @@ using DeadlineDrive.Engine.Core;
 using DeadlineDrive.Engine.Storage;
 using DeadlineDrive.Game;
 using DeadlineDrive.Game.FrontEnd;
+using DeadlineDrive.Game.Records;
 using DeadlineDrive.Game.Scenes.Levels;
 using DeadlineDrive.Game.State;
 using DeadlineDrive.Game.WorldRecords;
@@ -11,51 +12,60 @@ namespace DeadlineDrive.RecordsServer.Tests;
 /// <summary>The menu's Shared levels page lists what the server has, and "Play" downloads a level and plays it.</summary>
 public class SharedLevelsPageTests
 {
-    static readonly TimeSpan Patience = TimeSpan.FromSeconds(60);
-
-    static void TickUntil(Runtime runtime, Func<bool> done)
-    {
-        var deadline = DateTime.UtcNow + Patience;
-        while (!done() && DateTime.UtcNow < deadline)
-        {
-            runtime.Tick();
-            Thread.Sleep(10);
-        }
-        Assert.True(done());
-    }
-
     [Fact]
     public async Task Play_DownloadsTheSharedLevel_AndPlaysItAfterTheStoryLevels_WhoseBoardsTheWorldPageKeeps()
     {
         await using var server = await RunningServer.Start();
         Assert.Equal("verified", (await server.ShareAndWait(await server.Register("Ada Lane"), SharedLevelFixture.KeysOnlyWin))["state"]!.GetValue<string>());
-        string data = Directory.CreateTempSubdirectory("dd-shared-").FullName;
-        var runtime = GameSetup.CreateRuntime(ProgressStore.InMemory());
-        runtime.Services.Set(new GameSettings { OnlineRecords = true });
-        runtime.Services.Set(DataFolders.Resolve(data));
-        WorldRecordsSetup.Configure(runtime, data, server.Address.AbsoluteUri, "Own Driver");
-        runtime.LoadSceneNow(SceneIndices.MainMenu);
+        using var game = new OnlineGame(server.Address.AbsoluteUri, SceneIndices.MainMenu, "Own Driver");
+        var runtime = game.Runtime;
+        string data = game.Data;
         var page = runtime.FindComponent<SharedLevelsPage>()!;
 
         page.open();
-        TickUntil(runtime, () => page.rows[0].Line.ActiveSelf);
+        game.TickUntil(() => page.rows[0].Line.ActiveSelf);
         Assert.Equal(("Two corners", "Ada Lane", "1"), (page.rows[0].Name.Text, page.rows[0].Author.Text, page.rows[0].Players.Text));
         Assert.False(page.rows[1].Line.ActiveSelf);
         page.Play(0);
-        TickUntil(runtime, () => runtime.CurrentScene.BuildIndex == SceneIndices.Gameplay);
+        game.TickUntil(() => runtime.CurrentScene.BuildIndex == SceneIndices.Gameplay);
 
         var levels = LevelRegistry.Of(runtime);
         Assert.Equal((LevelRegistry.Game.Last + 1, SharedLevelFixture.Hash), (levels.Last, levels.Get(levels.Last).Definition.ContentHash));
         Assert.Equal(levels.Last, runtime.Services.Require<ProgressStore>().GetInt(ProgressKeys.LevelCondiotions));
         Assert.Equal(SharedLevelFixture.File, File.ReadAllBytes(Path.Combine(data, SharedLevelDownload.FolderName, SharedLevelFixture.Hash[..16] + ".ddlevel")));
-        // Back in the menu, the World page stays on the story levels' boards, which the server has.
+        // Back in the menu, the run's levels are the story levels again and the World page is on the one played before.
         runtime.LoadSceneNow(SceneIndices.MainMenu);
+        Assert.Equal(LevelRegistry.Game.Last, LevelRegistry.Of(runtime).Last);
         var world = runtime.FindComponent<WorldPage>()!;
         world.open();
-        Assert.EndsWith($"level {LevelRegistry.Game.Last}", world.title.Text);
-        world.nextLevel();
         Assert.EndsWith("level 1", world.title.Text);
-        WorldRecordsService.Of(runtime)!.Dispose();
-        runtime.Shutdown();
+        world.previousLevel();
+        Assert.EndsWith($"level {LevelRegistry.Game.Last}", world.title.Text);
+    }
+
+    [Fact]
+    public async Task Race_PlaysTheSharedLevelAgainstItsAuthorsGhost_AndBoardListsTheAuthor()
+    {
+        await using var server = await RunningServer.Start();
+        var verdict = await server.ShareAndWait(await server.Register("Ada Lane"), SharedLevelFixture.KeysOnlyWin);
+        using var game = new OnlineGame(server.Address.AbsoluteUri, SceneIndices.MainMenu, "Own Driver");
+        var runtime = game.Runtime;
+        string data = game.Data;
+        var page = runtime.FindComponent<SharedLevelsPage>()!;
+        page.open();
+        game.TickUntil(() => page.rows[0].Line.ActiveSelf);
+
+        page.Board(0);
+        game.TickUntil(() => page.board.rows[0].Line.ActiveSelf || page.statusLine.Text.Length > 20);
+        Assert.Equal("", page.statusLine.Text);
+        Assert.Equal(("#1", "Ada Lane", "Two corners"), (page.board.rows[0].Rank.Text, page.board.rows[0].Name.Text, page.title.Text));
+        Assert.Equal("You are not on this board yet", page.board.playerLine.Text);
+        page.close();
+        Assert.True(page.listView.ActiveSelf);
+        page.Race(0);
+        game.TickUntil(() => runtime.CurrentScene.BuildIndex == SceneIndices.Gameplay);
+
+        Assert.Equal((LevelRegistry.Game.Last + 1, verdict["time"]!.GetValue<float>()), (page.Raced!.Level, page.Raced.WinTime));
+        Assert.NotNull(runtime.FindComponent<GhostCar>());
     }
 }

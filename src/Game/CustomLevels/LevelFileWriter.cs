@@ -24,16 +24,16 @@ public static class LevelFileWriter
     {
         var text = new StringBuilder();
         text.Append("{\n");
-        text.Append($"  \"version\": {LevelFile.Version},\n");
-        text.Append($"  \"name\": {Quoted(level.Name)},\n");
-        text.Append($"  \"author\": {Quoted(level.Author)},\n");
-        text.Append($"  \"vehicle\": \"{VehicleNames[level.Vehicle]}\",\n");
-        text.Append($"  \"start\": {Pose(level.Start, withYaw: true)},\n");
-        text.Append($"  \"timeLimit\": {Number(level.TimeLimit)},\n");
-        if (level.AuthorTime > 0f) text.Append($"  \"authorTime\": {Number(level.AuthorTime)},\n");
-        text.Append($"  \"light\": \"{(level.Dusk ? "dusk" : "day")}\",\n");
-        text.Append($"  \"traffic\": {Flag(level.Traffic)},\n");
-        text.Append($"  \"trains\": {Flag(level.Trains)},\n");
+        text.Append(CultureInfo.InvariantCulture, $"  \"version\": {LevelFile.Version},\n");
+        text.Append(CultureInfo.InvariantCulture, $"  \"name\": {Quoted(level.Name)},\n");
+        text.Append(CultureInfo.InvariantCulture, $"  \"author\": {Quoted(level.Author)},\n");
+        text.Append(CultureInfo.InvariantCulture, $"  \"vehicle\": \"{VehicleNames[level.Vehicle]}\",\n");
+        text.Append(CultureInfo.InvariantCulture, $"  \"start\": {Pose(level.Start, withYaw: true)},\n");
+        text.Append(CultureInfo.InvariantCulture, $"  \"timeLimit\": {Number(level.TimeLimit)},\n");
+        if (level.AuthorTime > 0f) text.Append(CultureInfo.InvariantCulture, $"  \"authorTime\": {Number(level.AuthorTime)},\n");
+        text.Append(CultureInfo.InvariantCulture, $"  \"light\": \"{(level.Dusk ? "dusk" : "day")}\",\n");
+        text.Append(CultureInfo.InvariantCulture, $"  \"traffic\": {Flag(level.Traffic)},\n");
+        text.Append(CultureInfo.InvariantCulture, $"  \"trains\": {Flag(level.Trains)},\n");
         text.Append("  \"stages\": [");
         for (int i = 0; i < level.Stages.Count; i++)
         {

@@ -33,7 +33,8 @@ public class LevelsEffects : Component
     public bool showLoadingBar;
     public SceneLoad? load;
 
-    readonly BackKey backKey = new();
+    BackKey backKey = new();
+    bool backHeld;
 
     public LevelsEffects() => pos = StripStops(LevelRegistry.Game.Last);
 
@@ -76,7 +77,14 @@ public class LevelsEffects : Component
             float width = load.IsDone ? 1f : load.Progress;
             bar.GetComponent<ClippedSprite>()!.ClipRect = new UiRect(0f, 0f, width, 1f);
         }
-        if (backKey.IsHeld(Runtime) && !goBack) Runtime.LoadScene(SceneIndices.MainMenu);
+        if (!backHeld && backKey.IsHeld(Runtime) && !goBack) Runtime.LoadScene(SceneIndices.MainMenu);
+    }
+
+    /// <summary>A page over the strip takes the back key; once it lets go, the strip has it again after the key is let go.</summary>
+    public void HoldBackKey(bool held)
+    {
+        backHeld = held;
+        if (!held) backKey = new BackKey();
     }
 
     public void leftFunc()

@@ -95,6 +95,12 @@ public partial class trackGameObjects
     public void nextfunc()
     {
         Time.TimeScale = 1f;
+        // A player's level has no next one: its list is where the next is chosen.
+        if (this.Levels().Find(this.CurrentLevel())?.Definition.ContentHash != null)
+        {
+            CustomLevels.CustomLevelPlay.BackToYourLevels(Runtime);
+            return;
+        }
         var state = GameManager.Instance;
         if (!state.nextLevel)
         {

@@ -10,7 +10,7 @@ namespace DeadlineDrive.Game.WorldRecords;
 /// </summary>
 public static class SharedLevelDownload
 {
-    public const string FolderName = "levels";
+    public const string FolderName = YourLevelFiles.FolderName;
 
     /// <summary>The level, placed after the story levels, and where it was saved; null with a line saying why.</summary>
     public static CustomLevel? Keep(byte[] file, string hash, string dataFolder, out string path, out string problem)

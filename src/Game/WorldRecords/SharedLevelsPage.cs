@@ -5,17 +5,17 @@ using DeadlineDrive.Game.CustomLevels;
 using DeadlineDrive.Game.FrontEnd;
 using DeadlineDrive.Game.Records;
 using DeadlineDrive.Game.Scenes.Levels;
-using DeadlineDrive.Game.State;
 
 namespace DeadlineDrive.Game.WorldRecords;
 
-/// <summary>One line of the Shared levels page: its labels and its "Play" button.</summary>
-public sealed record SharedLevelsRow(SceneObject Line, TextLabel Name, TextLabel Author, TextLabel Time, TextLabel Players, UiButton Play);
+/// <summary>One line of the Shared levels page: its labels and its "Board", "Race" and "Play" buttons.</summary>
+public sealed record SharedLevelsRow(SceneObject Line, TextLabel Name, TextLabel Author, TextLabel Time, TextLabel Players, UiButton Play, UiButton Race, UiButton Board);
 
 /// <summary>
 /// The World page's "Shared levels": the levels players shared on the records server, newest or most
-/// raced first, and "Play" on each, which downloads the file into the data folder's levels/ and plays
-/// it. A best time on it goes to its board as a story level's does.
+/// raced first. "Play" downloads the file into the data folder's levels/ and plays it; "Race" plays it
+/// against its author's ghost when the server has one, else against the player's own best; "Board"
+/// shows its world board as a story level's. A best time on it goes to that board.
 /// </summary>
 public sealed class SharedLevelsPage : Component
 {
@@ -25,22 +25,25 @@ public sealed class SharedLevelsPage : Component
     public SceneObject worldBox = null!;
     public UiButton worldDefault = null!;
     public SceneObject sharedBox = null!;
+    public SceneObject listView = null!;
     public TextLabel title = null!;
     public TextLabel statusLine = null!;
     public TextLabel sortValue = null!;
     public UiButton back = null!;
     public SharedLevelsRow[] rows = [];
+    public SharedBoardView board = null!;
 
     bool mostRaced;
     WorldSharedLevels? list;
     Task<WorldReply<WorldSharedLevels>>? loading;
-    Task<WorldReply<byte[]>>? downloading;
-    string playing = "";
+    Task<SharedLevelFetch>? downloading;
+    WorldSharedLevel? playing;
 
     public bool IsShown => sharedBox.ActiveSelf;
 
-    /// <summary>The level the last "Play" started, for the tests.</summary>
+    /// <summary>The level the last "Play" or "Race" started, and the ghost it races, for the tests.</summary>
     public CustomLevel? Started { get; private set; }
+    public GhostTrack? Raced { get; private set; }
 
     WorldRecordsService? Service => WorldRecordsService.Of(Runtime);
 
@@ -65,11 +68,16 @@ public sealed class SharedLevelsPage : Component
     {
         worldBox.SetActive(false);
         sharedBox.SetActive(true);
-        canvas.DefaultFocus = back;
+        ShowList();
         Load();
     }
 
-    public void close() => ShowWorld();
+    /// <summary>Back: from a board to the list, from the list to the World page.</summary>
+    public void close()
+    {
+        if (board.IsShown) ShowList();
+        else ShowWorld();
+    }
 
     public void toggleSort()
     {
@@ -77,33 +85,61 @@ public sealed class SharedLevelsPage : Component
         Load();
     }
 
-    /// <summary>"Play" on row <paramref name="index"/>: fetches the file, then plays the level.</summary>
-    public void Play(int index)
+    public void Play(int index) => Fetch(LevelAt(index), race: false);
+
+    public void Race(int index) => Fetch(LevelAt(index), race: true);
+
+    /// <summary>"Race" on row <paramref name="index"/> of a level's board: that player's run as the ghost.</summary>
+    public void RaceBoardRow(int index)
     {
-        if (Service is not { } service || list == null || index >= list.Levels.Count || downloading != null) return;
-        playing = list.Levels[index].Hash;
-        statusLine.Text = "Downloading the level...";
-        downloading = service.Client.DownloadLevel(playing);
+        if (board.RunAt(index) is { } run) Fetch(board.Level, race: true, run);
     }
 
-    void StartLevel(WorldReply<byte[]> reply)
+    public void Board(int index)
     {
+        if (Service is not { } service || LevelAt(index) is not { } level) return;
+        listView.SetActive(false);
+        board.Show(service, level);
+        canvas.DefaultFocus = back;
+    }
+
+    WorldSharedLevel? LevelAt(int index) => list != null && index < list.Levels.Count ? list.Levels[index] : null;
+
+    void Fetch(WorldSharedLevel? level, bool race, long? run = null)
+    {
+        if (Service is not { } service || level == null || downloading != null) return;
+        playing = level;
+        statusLine.Text = race ? "Downloading the level and the ghost..." : "Downloading the level...";
+        downloading = SharedLevelFetch.Get(service.Client, level, race, run);
+    }
+
+    void StartLevel(SharedLevelFetch fetched)
+    {
+        var reply = fetched.File;
         if (!reply.Ok)
         {
             statusLine.Text = reply.ErrorLine;
             return;
         }
         string data = Runtime.Services.Get<DataFolders>()?.Data ?? DataFolders.Resolve().Data;
-        if (SharedLevelDownload.Keep(reply.Value!, playing, data, out _, out string problem) is not { } level)
+        if (SharedLevelDownload.Keep(reply.Value!, playing!.Hash, data, out _, out string problem) is not { } level)
         {
             statusLine.Text = char.ToUpperInvariant(problem[0]) + problem[1..];
             return;
         }
+        if (fetched.GhostProblem != null) Log.Info($"Racing {Log.Quote(level.File.Name)} against the player's own best: {fetched.GhostProblem}");
         Started = level;
-        // The level takes the place after the story levels, as one given with --level-file does.
-        Runtime.Services.Set(LevelRegistry.Game.With(level));
-        this.Prefs().SetInt(ProgressKeys.LevelCondiotions, level.Number);
-        Runtime.LoadSceneInBackground(SceneIndices.Gameplay);
+        Raced = fetched.Ghost is { } ghost && ghost.Fault(level.Number) == null ? ghost : null;
+        if (Raced != null) WorldRace.Ask(Runtime, level.Number, Raced);
+        CustomLevelPlay.Start(Runtime, level);
+    }
+
+    void ShowList()
+    {
+        board.Hide();
+        listView.SetActive(true);
+        title.Text = "Shared levels";
+        canvas.DefaultFocus = back;
     }
 
     void ShowWorld()
@@ -125,12 +161,11 @@ public sealed class SharedLevelsPage : Component
 
     void Refresh()
     {
-        title.Text = "Shared levels";
         sortValue.Text = mostRaced ? "Most raced" : "Newest";
         for (int i = 0; i < rows.Length; i++)
         {
             var row = rows[i];
-            var level = list != null && i < list.Levels.Count ? list.Levels[i] : null;
+            var level = LevelAt(i);
             row.Line.SetActive(level != null);
             if (level == null) continue;
             row.Name.Text = WorldText.Printable(level.Name);
@@ -141,11 +176,24 @@ public sealed class SharedLevelsPage : Component
     }
 }
 
-/// <summary>A Shared levels row's "Play" button.</summary>
+/// <summary>A Shared levels row's buttons.</summary>
 public sealed class SharedLevelPlayButton : Component
 {
     public SharedLevelsPage page = null!;
     public int index;
 
     public void play() => page.Play(index);
+
+    public void race() => page.Race(index);
+
+    public void board() => page.Board(index);
+}
+
+/// <summary>A shared level's board row's "Race" button.</summary>
+public sealed class SharedBoardRaceButton : Component
+{
+    public SharedLevelsPage page = null!;
+    public int index;
+
+    public void race() => page.RaceBoardRow(index);
 }

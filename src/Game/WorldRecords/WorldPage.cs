@@ -149,19 +149,8 @@ public sealed class WorldPage : Component
         switchValue.Text = consent ? "Online records: On" : "Online records: Off";
         canvas.DefaultFocus = consent || Service == null ? back : turnOnButton;
         for (int i = 0; i < rows.Length; i++)
-        {
-            var row = rows[i];
-            var entry = board != null && i < board.Rows.Count ? board.Rows[i] : null;
-            row.Line.SetActive(entry != null);
-            if (entry == null) continue;
-            row.Rank.Text = "#" + entry.Rank;
-            row.Name.Text = WorldText.Printable(entry.Name);
-            row.Time.Text = RecordBook.Format(RecordBook.Hundredths((float)entry.Time));
-            row.Medal.Text = entry.Medal;
-        }
-        playerLine.Text = board == null ? ""
-            : board.Player is { } own ? $"You: #{own.Rank} in {RecordBook.Format(RecordBook.Hundredths((float)own.Time))}"
-            : board.Rows.Count == 0 ? "No verified run on this level yet" : "You are not on this board yet";
+            SharedBoardView.ShowRow(rows[i].Line, rows[i].Rank, rows[i].Name, rows[i].Time, rows[i].Medal, board != null && i < board.Rows.Count ? board.Rows[i] : null);
+        playerLine.Text = SharedBoardView.PlayerLine(board);
     }
 }
 

@@ -24,6 +24,10 @@ public static class WorldPlayers
     public static Task<WorldReply<WorldLevelShared>> ShareLevel(WorldRecordsClient client, WorldPlayerFile file, string? name, byte[] levelFile, byte[] recording) =>
         AsPlayer(client, file, name, player => client.ShareLevel(player, levelFile, recording));
 
+    /// <summary>Removes a level the player shared, as the same player.</summary>
+    public static Task<WorldReply<string>> RemoveLevel(WorldRecordsClient client, WorldPlayerFile file, string? name, string hash) =>
+        AsPlayer(client, file, name, player => client.RemoveLevel(player, hash));
+
     static async Task<WorldReply<T>> AsPlayer<T>(WorldRecordsClient client, WorldPlayerFile file, string? name, Func<WorldPlayer, Task<WorldReply<T>>> send) where T : class
     {
         for (int attempt = 0; ; attempt++)

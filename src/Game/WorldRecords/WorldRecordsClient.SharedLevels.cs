@@ -24,6 +24,23 @@ public sealed partial class WorldRecordsClient
     public Task<WorldReply<byte[]>> DownloadLevel(string hash) =>
         Bytes($"api/levels/{Uri.EscapeDataString(hash)}", LevelFile.MaxBytes, "the level file is larger than a level file may be");
 
-    public Task<WorldReply<WorldBoard>> SharedBoard(string hash, int top) =>
-        Send(() => new HttpRequestMessage(HttpMethod.Get, $"api/levels/{Uri.EscapeDataString(hash)}/board?top={top}"), WorldBoard.From);
+    public Task<WorldReply<WorldBoard>> SharedBoard(string hash, int top, WorldPlayer? player = null) =>
+        Send(() => new HttpRequestMessage(HttpMethod.Get, $"api/levels/{Uri.EscapeDataString(hash)}/board?top={top}{(player == null ? "" : $"&player={player.Id}")}"), WorldBoard.From);
+
+    /// <summary>Takes a level the player shared off the server, with its board; the answer has no body.</summary>
+    public async Task<WorldReply<string>> RemoveLevel(WorldPlayer player, string hash)
+    {
+        try
+        {
+            using var request = Authorized(new HttpRequestMessage(HttpMethod.Delete, $"api/levels/{Uri.EscapeDataString(hash)}"), player);
+            using var reply = await http.SendAsync(request, HttpCompletionOption.ResponseHeadersRead);
+            if (reply.IsSuccessStatusCode) return new WorldReply<string>(hash);
+            var body = await ReadCapped(reply, MaxAnswerBytes) ?? [];
+            return WorldReply<string>.Failed(ErrorOf(reply, body), offline: (int)reply.StatusCode is 429 or >= 500, status: (int)reply.StatusCode);
+        }
+        catch (Exception failure) when (IsNetwork(failure))
+        {
+            return WorldReply<string>.Failed($"the records server cannot be reached ({failure.GetType().Name})", offline: true);
+        }
+    }
 }

@@ -63,6 +63,12 @@ public sealed class WorldRecordsService : IDisposable
     /// <summary>"Sending...", then "World #3, verified" or the server's reason; null for a ticket never sent.</summary>
     public string? StatusOf(string ticket) => statuses.TryGetValue(ticket, out string? status) ? status : null;
 
+    /// <summary>Shares a level with its author's winning run, as the player this game registered.</summary>
+    public Task<WorldReply<WorldLevelShared>> ShareLevel(byte[] levelFile, byte[] recording) =>
+        WorldPlayers.ShareLevel(Client, players, playerName, levelFile, recording);
+
+    public Task<WorldReply<string>> RemoveLevel(string hash) => WorldPlayers.RemoveLevel(Client, players, playerName, hash);
+
     void Start() => loop ??= Task.Run(SendQueued);
 
     async Task SendQueued()

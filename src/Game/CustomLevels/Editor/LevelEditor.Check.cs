@@ -6,7 +6,7 @@ using DeadlineDrive.Game.State;
 namespace DeadlineDrive.Game.CustomLevels.Editor;
 
 // "Check" runs the autopilot on the draft beside the editor; "Drive it" plays the draft and comes back.
-public sealed partial class LevelEditor
+public sealed partial class LevelEditor : IDisposable
 {
     /// <summary>Ticks of the check one editor tick runs: fifteen times the level's pace, slow enough to watch on the map and quick to end.</summary>
     public int checkSlice = 15;
@@ -24,7 +24,10 @@ public sealed partial class LevelEditor
 
     public override void OnDisable() => Runtime.TickEnded -= StepCheckAfterTick;
 
-    public override void OnDestroy() => CancelCheck();
+    public override void OnDestroy() => Dispose();
+
+    /// <summary>A check running when the editor goes takes its runtime with it.</summary>
+    public void Dispose() => CancelCheck();
 
     public void check()
     {

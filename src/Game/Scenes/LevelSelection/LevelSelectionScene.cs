@@ -54,6 +54,7 @@ public static class LevelSelectionScene
         editor.Target = null;
         editor.Object.AddComponent<LevelEditorLink>().levels = levels;
         Ui.Anchor(editor.Object, UiAnchorEdge.TopRight, new Vector2(-0.3f, -1.55f));
+        YourLevelsPanel.Build(scene, canvas, levels);
 
         BuildBriefing(scene, canvas, levels, registry, grown);
 

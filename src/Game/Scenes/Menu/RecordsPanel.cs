@@ -67,10 +67,12 @@ public static class RecordsPanel
     }
 
     /// <summary>A left-aligned cell of a table on a panel.</summary>
-    internal static TextLabel Cell(SceneObject box, string name, float x, float y, string text, float size, Color color)
+    /// <param name="maxWidth">Beyond it a long text is shrunk to fit its column; 0 for no limit.</param>
+    internal static TextLabel Cell(SceneObject box, string name, float x, float y, string text, float size, Color color, float maxWidth = 0f)
     {
         var label = Ui.Label(box, name, new Vector2(x, y), text, size, color);
         label.Alignment = TextAlign.Left;
+        if (maxWidth > 0f) label.MaxWidth = maxWidth;
         return label;
     }
 }
