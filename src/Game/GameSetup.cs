@@ -30,9 +30,6 @@ public static class GameSetup
         runtime.Services.Set(ads ?? new AdsManagerService(runtime));
         OnlineServices.SetDefaults(runtime);
         GameScenes.RegisterAll(runtime);
-        RunRecorder.Install(runtime);
-        RecordsSetup.Install(runtime);
-        WorldRecordsSetup.Install(runtime);
         return runtime;
     }
 }

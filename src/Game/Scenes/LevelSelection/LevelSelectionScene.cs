@@ -10,7 +10,7 @@ using static DeadlineDrive.Game.Scenes.Menu.MenuLook;
 
 namespace DeadlineDrive.Game.Scenes.LevelSelection;
 
-/// <summary>Scene 1: the strip of level cards, the arrows, the briefing line and the loading panel.</summary>
+/// <summary>Scene 1: the strip of level cards, the arrows, the briefing line, the loading panel and the cards' records.</summary>
 public static class LevelSelectionScene
 {
     /// <summary>Canvas units per strip unit: the cards stand two strip units apart.</summary>
@@ -59,6 +59,7 @@ public static class LevelSelectionScene
         Ui.Icon(canvas, "PlayHint", new Vector2(-2.75f, PlayY), 0.5f, UiIcon.ArrowRight, Title).Object.AddComponent<LeftArrowEffect>();
 
         (levels.loadingMenu, levels.bar) = BuildLoadingPanel(scene);
+        CardRecords.Build(scene);
     }
 
     static SceneObject Card(SceneObject strip, LevelDefinition definition)

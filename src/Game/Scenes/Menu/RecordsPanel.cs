@@ -17,11 +17,8 @@ public static class RecordsPanel
 {
     public const string OpenButton = "RecordsBtn";
 
-    public static void Build(Scene scene)
+    public static void Build(Scene scene, MainMenuEffects menu, SceneObject playBox)
     {
-        var menu = scene.Runtime.FindComponent<MainMenuEffects>();
-        if (menu == null || scene.Runtime.Find("playBox") is not { } playBox) return;
-
         var controller = scene.CreateObject("Records");
         var records = controller.AddComponent<RecordsList>();
         records.menu = menu;

@@ -15,8 +15,7 @@ public static class SharedLevelsPanel
 
     public static void Build(Scene scene)
     {
-        var runtime = scene.Runtime;
-        if (runtime.FindComponent<RecordsList>()?.panel is not { } root || root.FindChild("WorldBox") is not { } worldBox
+        if (scene.FindComponent<RecordsList>()?.panel is not { } root || root.FindChild("WorldBox") is not { } worldBox
             || root.GetComponent<UiCanvas>() is not { } canvas || worldBox.FindChild("WorldBack")?.GetComponent<UiButton>() is not { } worldDefault) return;
 
         var controller = scene.CreateObject("SharedLevelsPage");

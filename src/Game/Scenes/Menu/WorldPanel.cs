@@ -15,9 +15,8 @@ public static class WorldPanel
 
     public static void Build(Scene scene)
     {
-        var runtime = scene.Runtime;
         // The records panel is built closed, so its parts are found through it rather than by name.
-        if (runtime.FindComponent<RecordsList>()?.panel is not { } root || root.FindChild("RecordsBox") is not { } recordsBox
+        if (scene.FindComponent<RecordsList>()?.panel is not { } root || root.FindChild("RecordsBox") is not { } recordsBox
             || root.GetComponent<UiCanvas>() is not { } canvas || canvas.DefaultFocus is not { } recordsDefault) return;
 
         var controller = scene.CreateObject("WorldRecordsPage");
