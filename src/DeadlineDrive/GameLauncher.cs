@@ -27,7 +27,8 @@ internal static class GameLauncher
     /// <summary>Largest script read; a script is a few hundred lines.</summary>
     const int MaxScriptBytes = 1 << 20;
 
-    public static int Run(CommandLineOptions options)
+    /// <param name="levels">The levels to play; the game's own unless a test brings more.</param>
+    public static int Run(CommandLineOptions options, LevelRegistry? levels = null)
     {
         Log.Level = options.LogLevel;
         if (options.Headless && options.Script == null && !options.Autopilot && options.Replay == null)
@@ -59,7 +60,7 @@ internal static class GameLauncher
             Log.OpenFile(Path.Combine(folders.Data, "deadline-drive.log"));
             try
             {
-                return RunGame(options, folders, script);
+                return RunGame(options, folders, script, levels ?? LevelRegistry.Game);
             }
             finally
             {
@@ -68,17 +69,17 @@ internal static class GameLauncher
         }
     }
 
-    static int RunGame(CommandLineOptions options, DataFolders folders, string[]? script)
+    static int RunGame(CommandLineOptions options, DataFolders folders, string[]? script, LevelRegistry shipped)
     {
         InputRecording? recording = null;
         ProgressStore store;
         CustomLevel? custom = null;
-        if (options.LevelFile != null && (custom = CustomLevel.Load(options.LevelFile, LevelRegistry.Game, out string refused)) == null)
+        if (options.LevelFile != null && (custom = CustomLevel.Load(options.LevelFile, shipped, out string refused)) == null)
         {
             Console.Error.WriteLine($"--level-file: {Log.Quote(options.LevelFile)} is refused: {refused}.");
             return 2;
         }
-        var levels = custom != null ? LevelRegistry.Game.With(custom) : LevelRegistry.Game;
+        var levels = custom != null ? shipped.With(custom) : shipped;
         if (options.Replay != null)
         {
             if (!ReplayRun.TryRead(options.Replay, out recording, out int level, out store, out string problem, levels))
@@ -89,8 +90,7 @@ internal static class GameLauncher
             options = options with { Level = level };
         }
         else store = ProgressStore.Open(folders.Data);
-        var runtime = GameSetup.CreateRuntime(store);
-        runtime.Services.Set(levels);
+        var runtime = GameSetup.CreateRuntime(store, levels: levels);
         if (custom != null && options.Replay == null) options = options with { Level = custom.Number };
         EngineDemos.DemoSceneRegistry.RegisterAll(runtime);
         if (!TryLoadSettings(runtime, options, folders, out var settings)) return 2;
