@@ -26,6 +26,7 @@ public static class GameSetup
         runtime.AddSystem(new LastInputDevice());
         GameActions.Define(runtime.GetSystem<InputSystem>().Bindings);
         runtime.Services.Set(store);
+        runtime.Services.Set(GameRecording.Format);
         runtime.Services.Set(levels ?? LevelRegistry.Game);
         runtime.Services.Set(ads ?? new AdsManagerService(runtime));
         OnlineServices.SetDefaults(runtime);

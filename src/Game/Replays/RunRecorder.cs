@@ -49,7 +49,7 @@ public sealed class RunRecorder : Component
     {
         var store = Runtime.Services.Require<ProgressStore>();
         input = GetSystem<InputSystem>();
-        recording = new InputRecording { Header = HeaderOf(store, input, Time.TickLength) };
+        recording = new InputRecording(Runtime.Services.Require<RecordingFormat>()) { Header = HeaderOf(store, input, Time.TickLength) };
         // A player's level is named by its file's hash: its number is only its place in this run.
         if (LevelRegistry.Of(Runtime).Find(store.GetInt(ProgressKeys.LevelCondiotions))?.Definition.ContentHash is { } levelFile)
             recording.Header[LevelFileKey] = levelFile;

@@ -107,7 +107,7 @@ public class EleventhLevelTests
             Assert.Equal(0, DeadlineDrive.GameLauncher.Run(options, Levels));
 
             Assert.Equal(11, Engine.Storage.ProgressStore.Open(data).GetInt(ProgressKeys.LevelCondiotions));
-            Assert.True(Engine.Input.InputRecording.TryLoad(record, out var run, out string problem), problem);
+            Assert.True(Engine.Input.InputRecording.TryLoad(record, Game.Replays.GameRecording.Format, out var run, out string problem), problem);
             Assert.Equal((11, true), ((int)run.End!["level"]!, (bool)run.End["won"]!));
         }
         finally

@@ -66,7 +66,7 @@ public sealed class RunKeepingTests : IDisposable
         Assert.Equal(best, File.Exists(BestGhost(1)));
         if (last)
         {
-            Assert.True(InputRecording.TryLoad(Last(1), out var saved, out string problem), problem);
+            Assert.True(InputRecording.TryLoad(Last(1), GameRecording.Format, out var saved, out string problem), problem);
             Assert.Equal(who == Who.Relaxed, saved.Header[RunRecorder.RelaxedKey]!.GetValue<bool>());
         }
     }
@@ -82,10 +82,10 @@ public sealed class RunKeepingTests : IDisposable
         game.DriveAndWin(4);
 
         Assert.Equal(best, game.Store.GetInt("BestTime2"));
-        Assert.True(InputRecording.TryLoad(Best(2), out var saved, out _));
+        Assert.True(InputRecording.TryLoad(Best(2), GameRecording.Format, out var saved, out _));
         Assert.Equal(best, RecordBook.Hundredths(saved.End!["time"]!.GetValue<float>()));
         Assert.Equal(best, RecordBook.Hundredths(GhostTrack.TryLoad(BestGhost(2), out _)!.WinTime));
-        Assert.True(InputRecording.TryLoad(Last(2), out var last, out _));
+        Assert.True(InputRecording.TryLoad(Last(2), GameRecording.Format, out var last, out _));
         Assert.True(last.End!["time"]!.GetValue<float>() > best / 100f);
     }
 
