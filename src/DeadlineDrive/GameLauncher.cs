@@ -15,6 +15,7 @@ using DeadlineDrive.Game.Missions;
 using DeadlineDrive.Game.Records;
 using DeadlineDrive.Game.Replays;
 using DeadlineDrive.Game.Scenes.Levels;
+using DeadlineDrive.Game.Sounds;
 using DeadlineDrive.Game.State;
 using DeadlineDrive.Game.WorldRecords;
 using DeadlineDrive.Settings;
@@ -95,7 +96,12 @@ internal static class GameLauncher
         EngineDemos.DemoSceneRegistry.RegisterAll(runtime);
         if (!TryLoadSettings(runtime, options, folders, out var settings)) return 2;
         if (options.Headless) runtime.Services.Set(new UrlOpener(info => Log.Info($"Headless run: no browser is started for {Log.Quote(info.ArgumentList.LastOrDefault() ?? info.FileName)}.")));
-        else runtime.GetSystem<AudioSystem>().OpenDevice();
+        else
+        {
+            // Made before the window opens, so no sound is synthesised in the middle of play.
+            _ = GameSounds.Shared;
+            runtime.GetSystem<AudioSystem>().OpenDevice();
+        }
         runtime.Services.Set(RecordingOptionsFor(options, folders));
         if (!TryOpenFirstScene(runtime, store, options, out int exitCode, keepProgress: recording != null)) return exitCode;
 

@@ -63,9 +63,6 @@ public sealed class AudioSystem : IRuntimeSystem, IComponentWatcher<AudioSource>
     public float GainFor(bool isMusic) =>
         masterVolume * Math.Clamp(PlayerVolume, 0f, 1f) * Math.Clamp(isMusic ? MusicVolume : EffectsVolume, 0f, 1f);
 
-    /// <summary>The synthesised clips.</summary>
-    public SoundBank Sounds => SoundBank.Shared;
-
     public bool HasDevice => device != null;
 
     /// <summary>The active listener component, else the camera that draws the world, else the world origin.</summary>
@@ -89,7 +86,6 @@ public sealed class AudioSystem : IRuntimeSystem, IComponentWatcher<AudioSource>
     public bool OpenDevice()
     {
         if (device != null) return true;
-        _ = Sounds;
         device = AudioDevice.TryOpen(this);
         if (device == null) ReportSilence();
         return device != null;

@@ -1,3 +1,4 @@
+using DeadlineDrive.Game.Sounds;
 using System.Numerics;
 using DeadlineDrive.Engine.Audio;
 using DeadlineDrive.Engine.Core;
@@ -66,7 +67,7 @@ public sealed class GameplayScene : SceneDefinition
         Guidance.RouteMarks(scene);
         if (GameSettings.Of(scene.Runtime).HighContrastHud) HighContrastHud.Apply(scene.Find("HUD")!, scene.Find("GuidanceHud")!);
 
-        var gunSound = scene.CreateObject("gunSound", trackObject).AddComponent(new AudioSource { Clip = SoundBank.Shared.GunShot });
+        var gunSound = scene.CreateObject("gunSound", trackObject).AddComponent(new AudioSource { Clip = GameSounds.Shared.GunShot });
         var track = trackObject.AddComponent(new trackGameObjects
         {
             levelB = levels.Select(l => l.Root).ToArray(),
