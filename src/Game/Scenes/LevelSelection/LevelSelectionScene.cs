@@ -79,7 +79,7 @@ public static class LevelSelectionScene
         picture.Pivot = new Vector2(0.5f, 0.5f - 0.36f / 0.95f);
 
         CardText(card, $"LEVEL {level}", 0.26f, -0.47f, Ink);
-        CardText(card, $"{definition.TimeLimit:0} s", 0.16f, -0.78f, new Color(90, 96, 120, 255));
+        CardText(card, $"{definition.TimeLimit:0} s", 0.16f, -0.78f, Muted);
 
         // The lock is child 0: it draws over everything the card itself shows.
         var locked = Ui.Group(card, "Lock");

@@ -44,7 +44,7 @@ public static class RecordsPanel
 
         float[] columns = [-5.4f, -3.6f, -1.0f, 2.0f, 4.4f];
         string[] heads = ["Level", "Best", "Medal", "Attempts", "Wins"];
-        for (int c = 0; c < heads.Length; c++) Cell(box, "RecordsHead" + c, columns[c], 3.55f, heads[c], 0.3f, new Color(90, 96, 120, 255));
+        for (int c = 0; c < heads.Length; c++) Cell(box, "RecordsHead" + c, columns[c], 3.55f, heads[c], 0.3f, Muted);
         var registry = LevelRegistry.Of(scene.Runtime);
         records.rows = registry.All.Select((content, i) =>
         {

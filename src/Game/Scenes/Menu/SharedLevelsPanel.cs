@@ -34,7 +34,7 @@ public static class SharedLevelsPanel
 
         float[] columns = [-5.6f, -1.6f, 0.9f, 2.6f];
         string[] heads = ["Level", "Author", "Author time", "Players"];
-        for (int c = 0; c < heads.Length; c++) RecordsPanel.Cell(box, "SharedHead" + c, columns[c], 3.4f, heads[c], 0.26f, new Color(90, 96, 120, 255));
+        for (int c = 0; c < heads.Length; c++) RecordsPanel.Cell(box, "SharedHead" + c, columns[c], 3.4f, heads[c], 0.26f, Muted);
         page.rows = Enumerable.Range(0, SharedLevelsPage.Rows).Select(i =>
         {
             var line = Ui.Group(box, $"SharedRow{i}", new Vector2(0f, 2.8f - i * 0.62f));

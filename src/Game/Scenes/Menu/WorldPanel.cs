@@ -37,7 +37,7 @@ public static class WorldPanel
         page.boardView = Ui.Group(box, "WorldBoard");
         float[] columns = [-5.4f, -4.3f, -0.2f, 1.8f];
         string[] heads = ["Rank", "Name", "Time", "Medal"];
-        for (int c = 0; c < heads.Length; c++) RecordsPanel.Cell(page.boardView, "WorldHead" + c, columns[c], 3.2f, heads[c], 0.28f, new Color(90, 96, 120, 255));
+        for (int c = 0; c < heads.Length; c++) RecordsPanel.Cell(page.boardView, "WorldHead" + c, columns[c], 3.2f, heads[c], 0.28f, Muted);
         page.rows = Enumerable.Range(0, WorldPage.Rows).Select(i =>
         {
             var line = Ui.Group(page.boardView, $"WorldRow{i}", new Vector2(0f, 2.65f - i * 0.52f));
