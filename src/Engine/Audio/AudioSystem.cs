@@ -80,8 +80,6 @@ public sealed class AudioSystem : IRuntimeSystem, IComponentWatcher<AudioSource>
     /// <summary>Sounds currently taking part in the mix, fading tails included.</summary>
     public int VoiceCount => voices.Count;
 
-    internal bool IsMixing => device != null;
-
     /// <summary>Opens raylib audio once; false (and silence) when the machine has no usable device.</summary>
     public bool OpenDevice()
     {

@@ -38,12 +38,6 @@ public static class WindowedHost
     /// <summary>As <see cref="RequestScreenshot(string)"/>, then tells <paramref name="done"/> whether the file was written.</summary>
     public static void RequestScreenshot(string path, Action<bool> done) => WindowScreenshots.Request(path, done);
 
-    /// <summary>
-    /// Saves the frame being drawn now; call it while drawing (from the interface's drawing, say),
-    /// otherwise use <see cref="RequestScreenshot"/>. False without a window or when it cannot be written.
-    /// </summary>
-    public static bool TrySaveScreenshot(string path) => IsOpen && WindowScreenshots.Save(path);
-
     /// <summary>Opens the window and runs until it is closed or the game quits. 0 on a normal end, 1 when no window could open.</summary>
     public static int Run(Runtime runtime, WindowOptions options)
     {
