@@ -9,7 +9,6 @@ using DeadlineDrive.Game.Tests.Level;
 namespace DeadlineDrive.Game.Tests.Navigation;
 
 /// <summary>The guidance's routes in play: every one the autopilot's run of a level is given, stage by stage.</summary>
-[Collection("GameManager")]
 public class StageRouteTests
 {
     /// <summary>What is wrong with a route from <paramref name="from"/> to <paramref name="target"/>: empty when nothing is.</summary>

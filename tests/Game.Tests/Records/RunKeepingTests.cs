@@ -15,7 +15,6 @@ namespace DeadlineDrive.Game.Tests.Records;
 /// Whose run keeps what: only the player's own play counts, unlocks and keeps its files, a new best keeps
 /// its time, recording and ghost together, and every run's records begin and end with that run.
 /// </summary>
-[Collection("GameManager")]
 public sealed class RunKeepingTests : IDisposable
 {
     readonly string folder = Directory.CreateTempSubdirectory("dd-run-keeping-").FullName;
