@@ -106,8 +106,9 @@ public static class WindowedHost
         readonly WindowInput input = new();
         readonly InputSystem? inputSystem = runtime.TryGetSystem<InputSystem>(out var found) ? found : null;
         readonly RenderSystem? rendering = runtime.TryGetSystem<RenderSystem>(out var found) ? found : null;
+        readonly Device device = Device.Of(runtime);
         int appliedFps = -1;
-        int appliedVSyncVersion = Device.VSyncVersion;
+        int appliedVSyncVersion = Device.Of(runtime).VSyncVersion;
         bool pausedBefore;
         bool sceneSwitchedBefore;
         WindowState lastState = new(options.Width, options.Height, options.Fullscreen);
@@ -188,9 +189,9 @@ public static class WindowedHost
 
         void ApplyVSync()
         {
-            if (Device.VSyncVersion == appliedVSyncVersion) return;
-            appliedVSyncVersion = Device.VSyncVersion;
-            if (Device.VSyncCount > 0) Raylib.SetWindowState(ConfigFlags.VSyncHint);
+            if (device.VSyncVersion == appliedVSyncVersion) return;
+            appliedVSyncVersion = device.VSyncVersion;
+            if (device.VSyncCount > 0) Raylib.SetWindowState(ConfigFlags.VSyncHint);
             else Raylib.ClearWindowState(ConfigFlags.VSyncHint);
         }
 
