@@ -195,7 +195,7 @@ internal static class GameLauncher
     {
         var current = settings.Current;
         var (width, height) = settled is ReplayRun { RecordedScreen: { } recorded } ? recorded : (current.WindowWidth, current.WindowHeight);
-        var script = lines == null ? null : CreateRunner(runtime, WindowedHost.RequestScreenshot).Run(lines).GetEnumerator();
+        var script = lines == null ? null : CreateRunner(runtime, WindowRequests.Of(runtime).RequestScreenshot).Run(lines).GetEnumerator();
         int scriptExit = 0;
         // A script, the autopilot or a replay must not stall when a virtual display moves the focus.
         bool playerRun = script == null && settled == null;
