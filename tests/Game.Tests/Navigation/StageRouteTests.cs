@@ -41,10 +41,8 @@ public class StageRouteTests
         return faults;
     }
 
-    public static TheoryData<int> EveryLevel => new(Enumerable.Range(1, 10));
-
     [Theory]
-    [MemberData(nameof(EveryLevel))]
+    [MemberData(nameof(AutopilotTests.EveryLevel), MemberType = typeof(AutopilotTests))]
     public void Route_EveryPlanOfTheAutopilotsRun_EndsAtItsStageAlongRoadsOrTheStagesLot(int level)
     {
         var game = new GameplayGame(level);
@@ -79,7 +77,7 @@ public class StageRouteTests
     }
 
     [Theory]
-    [MemberData(nameof(EveryLevel))]
+    [MemberData(nameof(AutopilotTests.EveryLevel), MemberType = typeof(AutopilotTests))]
     public void Route_ToEveryStage_FromAllRound_EndsOnRoadOrLotAndNeverCrossesABlock(int level)
     {
         var game = new GameplayGame(level);
