@@ -1,3 +1,4 @@
+using DeadlineDrive.Game.Scenes.Levels;
 using System.Diagnostics;
 using System.Net;
 using DeadlineDrive.RecordsServer;
@@ -55,7 +56,7 @@ static class BoardBench
         for (int p = 0; p < players; p++)
         {
             long id = (await store.AddPlayer($"Driver {p}", System.Security.Cryptography.SHA256.HashData(BitConverter.GetBytes(p)), now))!.Value;
-            for (int level = 1; level <= 10; level++)
+            for (int level = LevelRegistry.First; level <= LevelRegistry.Game.Last; level++)
                 for (int run = 0; run < 2; run++)
                 {
                     long runId = await store.AddRun(id, level, [1], now);

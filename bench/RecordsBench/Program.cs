@@ -1,4 +1,5 @@
 using System.Globalization;
+using DeadlineDrive.Game.Scenes.Levels;
 using DeadlineDrive.RecordsBench;
 using DeadlineDrive.RecordsServer.Shared;
 
@@ -21,7 +22,7 @@ for (int i = 0; i + 1 < args.Length; i += 2)
 }
 
 Console.WriteLine($"{Environment.ProcessorCount} cores, load average {File.ReadAllText("/proc/loadavg").Split(' ')[0]}");
-var recordings = Enumerable.Range(1, 10).AsParallel().AsOrdered()
+var recordings = Enumerable.Range(LevelRegistry.First, LevelRegistry.Game.Last).AsParallel().AsOrdered()
     .Select(level => System.Text.Encoding.UTF8.GetBytes(AutopilotRecordings.KeysOnly(level))).ToList();
 VerifyBench.PerLevel(recordings);
 VerifyBench.Run(recordings, 1, TimeSpan.FromSeconds(20));

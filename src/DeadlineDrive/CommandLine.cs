@@ -137,7 +137,7 @@ internal static class CommandLine
                     "--replay" => options with { Replay = Path(option, Value()) },
                     "--promo-server" => options with { PromoServer = ParseWebAddress(option, Value()) },
                     "--submit" => options with { Submit = Path(option, Value()) },
-                    "--board" => Value() is var board && IsLevelHash(board) ? options with { BoardLevelFile = board } : options with { Board = ParseInt(option, board, 1, 10) },
+                    "--board" => Value() is var board && IsLevelHash(board) ? options with { BoardLevelFile = board } : options with { Board = ParseInt(option, board, LevelRegistry.First, levels.Last) },
                     "--share-level" => options with { ShareLevel = Path(option, Value()) },
                     "--author-run" => options with { AuthorRun = Path(option, Value()) },
                     "--levels" => options with { Levels = true },

@@ -15,6 +15,7 @@ using DeadlineDrive.Game.Missions;
 using DeadlineDrive.Game.Records;
 using DeadlineDrive.Game.Replays;
 using DeadlineDrive.Game.Scenes.Levels;
+using DeadlineDrive.Game.Sounds;
 using DeadlineDrive.Game.State;
 using DeadlineDrive.Game.WorldRecords;
 using DeadlineDrive.Settings;
@@ -27,7 +28,8 @@ internal static class GameLauncher
     /// <summary>Largest script read; a script is a few hundred lines.</summary>
     const int MaxScriptBytes = 1 << 20;
 
-    public static int Run(CommandLineOptions options)
+    /// <param name="levels">The levels to play; the game's own unless a test brings more.</param>
+    public static int Run(CommandLineOptions options, LevelRegistry? levels = null)
     {
         Log.Level = options.LogLevel;
         if (options.Headless && options.Script == null && !options.Autopilot && options.Replay == null)
@@ -59,7 +61,7 @@ internal static class GameLauncher
             Log.OpenFile(Path.Combine(folders.Data, "deadline-drive.log"));
             try
             {
-                return RunGame(options, folders, script);
+                return RunGame(options, folders, script, levels ?? LevelRegistry.Game);
             }
             finally
             {
@@ -68,17 +70,17 @@ internal static class GameLauncher
         }
     }
 
-    static int RunGame(CommandLineOptions options, DataFolders folders, string[]? script)
+    static int RunGame(CommandLineOptions options, DataFolders folders, string[]? script, LevelRegistry shipped)
     {
         InputRecording? recording = null;
         ProgressStore store;
         CustomLevel? custom = null;
-        if (options.LevelFile != null && (custom = CustomLevel.Load(options.LevelFile, LevelRegistry.Game, out string refused)) == null)
+        if (options.LevelFile != null && (custom = CustomLevel.Load(options.LevelFile, shipped, out string refused)) == null)
         {
             Console.Error.WriteLine($"--level-file: {Log.Quote(options.LevelFile)} is refused: {refused}.");
             return 2;
         }
-        var levels = custom != null ? LevelRegistry.Game.With(custom) : LevelRegistry.Game;
+        var levels = custom != null ? shipped.With(custom) : shipped;
         if (options.Replay != null)
         {
             if (!ReplayRun.TryRead(options.Replay, out recording, out int level, out store, out string problem, levels))
@@ -89,13 +91,17 @@ internal static class GameLauncher
             options = options with { Level = level };
         }
         else store = ProgressStore.Open(folders.Data);
-        var runtime = GameSetup.CreateRuntime(store);
-        runtime.Services.Set(levels);
+        var runtime = GameSetup.CreateRuntime(store, levels: levels);
         if (custom != null && options.Replay == null) options = options with { Level = custom.Number };
         EngineDemos.DemoSceneRegistry.RegisterAll(runtime);
         if (!TryLoadSettings(runtime, options, folders, out var settings)) return 2;
         if (options.Headless) runtime.Services.Set(new UrlOpener(info => Log.Info($"Headless run: no browser is started for {Log.Quote(info.ArgumentList.LastOrDefault() ?? info.FileName)}.")));
-        else runtime.GetSystem<AudioSystem>().OpenDevice();
+        else
+        {
+            // Made before the window opens, so no sound is synthesised in the middle of play.
+            _ = GameSounds.Shared;
+            runtime.GetSystem<AudioSystem>().OpenDevice();
+        }
         runtime.Services.Set(RecordingOptionsFor(options, folders));
         if (!TryOpenFirstScene(runtime, store, options, out int exitCode, keepProgress: recording != null)) return exitCode;
 
@@ -189,7 +195,7 @@ internal static class GameLauncher
     {
         var current = settings.Current;
         var (width, height) = settled is ReplayRun { RecordedScreen: { } recorded } ? recorded : (current.WindowWidth, current.WindowHeight);
-        var script = lines == null ? null : CreateRunner(runtime, WindowedHost.RequestScreenshot).Run(lines).GetEnumerator();
+        var script = lines == null ? null : CreateRunner(runtime, WindowRequests.Of(runtime).RequestScreenshot).Run(lines).GetEnumerator();
         int scriptExit = 0;
         // A script, the autopilot or a replay must not stall when a virtual display moves the focus.
         bool playerRun = script == null && settled == null;

@@ -104,7 +104,7 @@ internal sealed class ReplayRun : SettledRun
     {
         level = 0;
         store = ProgressStore.InMemory();
-        return InputRecording.TryLoad(path, out recording, out problem) && RecordedStart.TryRead(recording, out level, out store, out problem, levels);
+        return InputRecording.TryLoad(path, GameRecording.Format, out recording, out problem) && RecordedStart.TryRead(recording, out level, out store, out problem, levels);
     }
 
     /// <summary>Puts the recording's key bindings in place for this run only, and starts playing it.</summary>

@@ -26,13 +26,11 @@ public static class GameSetup
         runtime.AddSystem(new LastInputDevice());
         GameActions.Define(runtime.GetSystem<InputSystem>().Bindings);
         runtime.Services.Set(store);
+        runtime.Services.Set(GameRecording.Format);
         runtime.Services.Set(levels ?? LevelRegistry.Game);
         runtime.Services.Set(ads ?? new AdsManagerService(runtime));
         OnlineServices.SetDefaults(runtime);
         GameScenes.RegisterAll(runtime);
-        RunRecorder.Install(runtime);
-        RecordsSetup.Install(runtime);
-        WorldRecordsSetup.Install(runtime);
         return runtime;
     }
 }

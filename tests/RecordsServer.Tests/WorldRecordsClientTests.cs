@@ -27,7 +27,7 @@ public class WorldRecordsClientTests
         runtime.Services.Set(new RecordingOptions { RunsFolder = Path.Combine(data, "runs") });
         WorldRecordsSetup.Configure(runtime, data, server.AbsoluteUri, "Own Driver");
         runtime.LoadSceneNow(SceneIndices.Gameplay);
-        Assert.True(InputRecording.TryParse(Recordings.KeysOnlyWin, out var recording, out string problem), problem);
+        Assert.True(InputRecording.TryParse(Recordings.KeysOnlyWin, GameRecording.Format, out var recording, out string problem), problem);
         runtime.GetSystem<InputSystem>().AddFeeder(new InputReplay(recording));
         var outcome = runtime.CreateObject("Watch").AddComponent<RunOutcome>();
         while (outcome.Result == null) runtime.Tick();

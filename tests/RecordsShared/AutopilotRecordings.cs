@@ -30,7 +30,7 @@ public static class AutopilotRecordings
         // The first idle ticks, with a key held that the game does not read.
         int idle = Array.FindIndex(lines, 2, l => l.EndsWith(" -", StringComparison.Ordinal));
         lines[idle] = lines[idle][..^1] + UnboundKey;
-        if (!InputRecording.TryParse(string.Join('\n', lines), out var input, out string problem)) throw new InvalidDataException(problem);
+        if (!InputRecording.TryParse(string.Join('\n', lines), GameRecording.Format, out var input, out string problem)) throw new InvalidDataException(problem);
         return Play(level, runtime => runtime.GetSystem<InputSystem>().AddFeeder(new InputReplay(input)), levels);
     }
 
@@ -57,7 +57,7 @@ public static class AutopilotRecordings
 
     public static string Edit(string text, Action<InputRecording> change)
     {
-        if (!InputRecording.TryParse(text, out var recording, out string problem)) throw new InvalidDataException(problem);
+        if (!InputRecording.TryParse(text, GameRecording.Format, out var recording, out string problem)) throw new InvalidDataException(problem);
         change(recording);
         return recording.ToText();
     }

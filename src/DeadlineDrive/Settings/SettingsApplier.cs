@@ -17,6 +17,6 @@ internal static class SettingsApplier
         runtime.GetSystem<AudioSystem>().EffectsVolume = settings.EffectsVolume;
         SteeringWheelSetting.Of(runtime).On = settings.SteeringWheel;
         runtime.GetSystem<UiSystem>().TextScale = settings.TextSize / 100f;
-        if (WindowedHost.IsOpen) WindowedHost.RequestFullscreen(settings.Fullscreen);
+        if (WindowedHost.IsOpen) WindowRequests.Of(runtime).RequestFullscreen(settings.Fullscreen);
     }
 }

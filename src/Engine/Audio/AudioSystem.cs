@@ -63,9 +63,6 @@ public sealed class AudioSystem : IRuntimeSystem, IComponentWatcher<AudioSource>
     public float GainFor(bool isMusic) =>
         masterVolume * Math.Clamp(PlayerVolume, 0f, 1f) * Math.Clamp(isMusic ? MusicVolume : EffectsVolume, 0f, 1f);
 
-    /// <summary>The synthesised clips.</summary>
-    public SoundBank Sounds => SoundBank.Shared;
-
     public bool HasDevice => device != null;
 
     /// <summary>The active listener component, else the camera that draws the world, else the world origin.</summary>
@@ -83,13 +80,10 @@ public sealed class AudioSystem : IRuntimeSystem, IComponentWatcher<AudioSource>
     /// <summary>Sounds currently taking part in the mix, fading tails included.</summary>
     public int VoiceCount => voices.Count;
 
-    internal bool IsMixing => device != null;
-
     /// <summary>Opens raylib audio once; false (and silence) when the machine has no usable device.</summary>
     public bool OpenDevice()
     {
         if (device != null) return true;
-        _ = Sounds;
         device = AudioDevice.TryOpen(this);
         if (device == null) ReportSilence();
         return device != null;

@@ -76,7 +76,6 @@ public abstract class Component
     /// <summary>Starts the sequence returned by this component's operation of that name.</summary>
     public SequenceHandle? StartSequence(string operation) => CallByName.StartSequence(this, operation);
 
-    public void StopSequence(SequenceHandle? handle) => handle?.Stop();
     public void StopAllSequences() => Runtime.Sequences.StopAll(this);
 
     /// <summary>Calls this component's operation <paramref name="operation"/> after <paramref name="seconds"/> of scaled time.</summary>

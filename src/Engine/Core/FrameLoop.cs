@@ -15,8 +15,6 @@ internal sealed class FrameLoop
     readonly SlotList updaters = new(static c => ref c.UpdateSlot);
     readonly SlotList lateUpdaters = new(static c => ref c.LateSlot);
 
-    public int UpdaterCount => updaters.Count;
-
     public void Register(Component component)
     {
         if (!component.Started && !component.StartQueued)

@@ -1,27 +1,11 @@
-using System.Collections.Concurrent;
 using DeadlineDrive.Engine.Core;
 using Raylib_cs;
 
 namespace DeadlineDrive.Engine.Host;
 
-/// <summary>PNG screenshots of the window, read back from the frame just drawn, before it is shown.</summary>
+/// <summary>PNG screenshots of the window, read back from the frame just drawn, before it is shown; the asks are the runtime's <see cref="WindowRequests"/>.</summary>
 internal static class WindowScreenshots
 {
-    static readonly ConcurrentQueue<(string path, Action<bool>? done)> Requests = new();
-
-    /// <param name="done">Told whether the file was written.</param>
-    public static void Request(string path, Action<bool>? done = null) => Requests.Enqueue((path, done));
-
-    /// <summary>Inside a frame's drawing, after everything is drawn: saves every queued screenshot of it.</summary>
-    public static void TakeRequested()
-    {
-        while (Requests.TryDequeue(out var request))
-        {
-            bool saved = Save(request.path);
-            request.done?.Invoke(saved);
-        }
-    }
-
     public static string DefaultPath(string? folder) =>
         Path.Combine(folder ?? Directory.GetCurrentDirectory(), $"screenshot-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png");
 

@@ -24,25 +24,8 @@ public static class WindowedHost
     /// <summary>A tenth of a second of ticks: the longest frame the clock lets through.</summary>
     public const int MaxTicksPerFrame = 6;
 
-    static bool? requestedFullscreen;
-
-    /// <summary>True while a window is open in this process.</summary>
+    /// <summary>True while a window is open in this process: raylib has one window a process, whichever runtime it shows.</summary>
     public static bool IsOpen { get; private set; }
-
-    /// <summary>Switches fullscreen on or off at the next frame (the options panel's choice).</summary>
-    public static void RequestFullscreen(bool fullscreen) => requestedFullscreen = fullscreen;
-
-    /// <summary>Saves a PNG of the next drawn frame, once it is complete (the scenario runner's "screenshot").</summary>
-    public static void RequestScreenshot(string path) => WindowScreenshots.Request(path);
-
-    /// <summary>As <see cref="RequestScreenshot(string)"/>, then tells <paramref name="done"/> whether the file was written.</summary>
-    public static void RequestScreenshot(string path, Action<bool> done) => WindowScreenshots.Request(path, done);
-
-    /// <summary>
-    /// Saves the frame being drawn now; call it while drawing (from the interface's drawing, say),
-    /// otherwise use <see cref="RequestScreenshot"/>. False without a window or when it cannot be written.
-    /// </summary>
-    public static bool TrySaveScreenshot(string path) => IsOpen && WindowScreenshots.Save(path);
 
     /// <summary>Opens the window and runs until it is closed or the game quits. 0 on a normal end, 1 when no window could open.</summary>
     public static int Run(Runtime runtime, WindowOptions options)
@@ -112,8 +95,10 @@ public static class WindowedHost
         readonly WindowInput input = new();
         readonly InputSystem? inputSystem = runtime.TryGetSystem<InputSystem>(out var found) ? found : null;
         readonly RenderSystem? rendering = runtime.TryGetSystem<RenderSystem>(out var found) ? found : null;
+        readonly Device device = Device.Of(runtime);
+        readonly WindowRequests requests = WindowRequests.Of(runtime);
         int appliedFps = -1;
-        int appliedVSyncVersion = Device.VSyncVersion;
+        int appliedVSyncVersion = Device.Of(runtime).VSyncVersion;
         bool pausedBefore;
         bool sceneSwitchedBefore;
         WindowState lastState = new(options.Width, options.Height, options.Fullscreen);
@@ -180,7 +165,7 @@ public static class WindowedHost
             int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
             Raylib.BeginDrawing();
             runtime.Draw(width, height);
-            WindowScreenshots.TakeRequested();
+            requests.TakeScreenshots();
             Raylib.EndDrawing();
         }
 
@@ -194,9 +179,9 @@ public static class WindowedHost
 
         void ApplyVSync()
         {
-            if (Device.VSyncVersion == appliedVSyncVersion) return;
-            appliedVSyncVersion = Device.VSyncVersion;
-            if (Device.VSyncCount > 0) Raylib.SetWindowState(ConfigFlags.VSyncHint);
+            if (device.VSyncVersion == appliedVSyncVersion) return;
+            appliedVSyncVersion = device.VSyncVersion;
+            if (device.VSyncCount > 0) Raylib.SetWindowState(ConfigFlags.VSyncHint);
             else Raylib.ClearWindowState(ConfigFlags.VSyncHint);
         }
 
@@ -204,12 +189,8 @@ public static class WindowedHost
         {
             bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
             if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && Raylib.IsKeyPressed(KeyboardKey.Enter))) Raylib.ToggleBorderlessWindowed();
-            if (requestedFullscreen is bool wanted)
-            {
-                requestedFullscreen = null;
-                if (wanted != Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode)) Raylib.ToggleBorderlessWindowed();
-            }
-            if (Raylib.IsKeyPressed(KeyboardKey.F12)) WindowScreenshots.Request(WindowScreenshots.DefaultPath(options.ScreenshotFolder));
+            if (requests.TakeFullscreen() is bool wanted && wanted != Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode)) Raylib.ToggleBorderlessWindowed();
+            if (Raylib.IsKeyPressed(KeyboardKey.F12)) requests.RequestScreenshot(WindowScreenshots.DefaultPath(options.ScreenshotFolder));
         }
 
         void ReportWindowChanges()

@@ -12,7 +12,7 @@ namespace DeadlineDrive.Engine.Input;
 /// tick (anything a program did to the game besides its input), and how it ended. Text, one line per
 /// change; a check or a command line carries the ticks recorded before it, which reading verifies:
 /// <code>
-/// deadline-drive-recording 1
+/// app-recording 1
 /// {"version": "...", "level": 3, ...}
 /// 60 -
 /// check 60 bodies=9f04c2aa13d0e871 state=...
@@ -20,11 +20,12 @@ namespace DeadlineDrive.Engine.Input;
 /// command 95 set Van CarController maxSpeed 40
 /// end {"won": true, ...}
 /// </code>
+/// The first line and the name in a refusal are the application's (<see cref="RecordingFormat"/>).
 /// Reading refuses anything damaged, truncated or oversized with one reason; it never half-loads.
 /// </summary>
-public sealed class InputRecording
+public sealed class InputRecording(RecordingFormat format)
 {
-    public const string Magic = "deadline-drive-recording 1";
+    public RecordingFormat Format { get; } = format;
 
     /// <summary>Starts a line with the state after the ticks recorded so far.</summary>
     public const string CheckPrefix = "check ";
@@ -86,7 +87,7 @@ public sealed class InputRecording
     public string ToText()
     {
         var text = new StringBuilder();
-        text.Append(Magic).Append('\n');
+        text.Append(Format.FirstLine).Append('\n');
         text.Append(Header.ToJsonString()).Append('\n');
         int check = 0, command = 0, total = 0;
         void Notes()
@@ -128,9 +129,9 @@ public sealed class InputRecording
         AtomicFile.Write(path, Encoding.UTF8.GetBytes(ToText()), within: within);
     }
 
-    public static bool TryLoad(string path, out InputRecording recording, out string problem)
+    public static bool TryLoad(string path, RecordingFormat format, out InputRecording recording, out string problem)
     {
-        recording = new InputRecording();
+        recording = new InputRecording(format);
         var read = BoundedFile.Read(path, MaxFileBytes);
         if (read.Outcome != FileReadOutcome.Read)
         {
@@ -140,17 +141,17 @@ public sealed class InputRecording
         string text;
         try { text = new UTF8Encoding(false, throwOnInvalidBytes: true).GetString(read.Bytes!); }
         catch (DecoderFallbackException) { problem = "it is not text"; return false; }
-        return TryParse(text, out recording, out problem);
+        return TryParse(text, format, out recording, out problem);
     }
 
-    public static bool TryParse(string text, out InputRecording recording, out string problem)
+    public static bool TryParse(string text, RecordingFormat format, out InputRecording recording, out string problem)
     {
-        recording = new InputRecording();
+        recording = new InputRecording(format);
         var lines = text.Split('\n');
         int count = lines.Length > 0 && lines[^1].Length == 0 ? lines.Length - 1 : lines.Length;
-        if (count < 2 || lines[0].TrimEnd('\r') != Magic)
+        if (count < 2 || lines[0].TrimEnd('\r') != format.FirstLine)
         {
-            problem = "it is not a Deadline Drive recording";
+            problem = $"it is not a {format.ApplicationName} recording";
             return false;
         }
         if (lines[1].Length > MaxLine) { problem = "line 2 is too long"; return false; }
@@ -159,7 +160,7 @@ public sealed class InputRecording
             problem = $"line 2: the header is not a JSON object ({headerProblem})";
             return false;
         }
-        var parsed = new InputRecording { Header = header };
+        var parsed = new InputRecording(format) { Header = header };
         long total = 0;
         for (int i = 2; i < count; i++)
         {

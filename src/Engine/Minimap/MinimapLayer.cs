@@ -26,7 +26,6 @@ public readonly record struct MinimapLayer(float MinX, float MinZ, int Width, in
             Math.Max(1, (int)MathF.Ceiling(width * scale)), Math.Max(1, (int)MathF.Ceiling(depth * scale)), scale);
     }
 
-    float MetresWide => Width / PixelsPerMetre;
     float MetresDeep => Height / PixelsPerMetre;
 
     /// <summary>

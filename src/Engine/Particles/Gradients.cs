@@ -14,8 +14,6 @@ public sealed class FloatCurve
         this.keys = keys.OrderBy(k => k.time).ToArray();
     }
 
-    public static FloatCurve Constant(float value) => new((0f, value));
-
     /// <summary>From <paramref name="start"/> at birth to <paramref name="end"/> at death.</summary>
     public static FloatCurve Linear(float start, float end) => new((0f, start), (1f, end));
 

@@ -18,9 +18,6 @@ public sealed partial class RigidBody
         }
     }
 
-    public void AddRelativeForce(Vector3 localVector, ForceMode mode = ForceMode.Force) =>
-        AddForce(Vector3.Transform(localVector, Rotation), mode);
-
     /// <summary>A force at a world point: it pushes the body and turns it about its centre of mass.</summary>
     public void AddForceAtPosition(Vector3 vector, Vector3 worldPoint, ForceMode mode = ForceMode.Force)
     {
@@ -42,9 +39,6 @@ public sealed partial class RigidBody
             case ForceMode.VelocityChange: AngularVelocity += vector; break;
         }
     }
-
-    public void AddRelativeTorque(Vector3 localVector, ForceMode mode = ForceMode.Force) =>
-        AddTorque(Vector3.Transform(localVector, Rotation), mode);
 
     /// <summary>Moves the body to <paramref name="position"/> during the next step (a kinematic body sweeps there).</summary>
     public void MovePosition(Vector3 position)

@@ -182,8 +182,6 @@ public sealed partial class RigidBody : Component, ITeleportable
 
     public Vector3 WorldCenterOfMass => Native?.Position.ToNumerics() ?? Transform.Position + Vector3.Transform(centerOfMass, Transform.Rotation);
 
-    public bool IsSleeping => Native is { IsActive: false };
-
     public void WakeUp() => Native?.SetActivationState(true);
     public void Sleep() => Native?.SetActivationState(false);
 

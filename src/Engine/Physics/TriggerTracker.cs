@@ -27,8 +27,6 @@ internal sealed class TriggerTracker
     readonly List<IDynamicTreeProxy> candidates = new();
     long step;
 
-    public int PairCount => pairs.Count;
-
     public void Update(DynamicTree tree, List<Collider> triggers, PhysicsLayers layers, long stepNumber)
     {
         step = stepNumber;

@@ -40,8 +40,6 @@ public sealed class DrawInterpolation : IRuntimeSystem, IComponentWatcher<RigidB
     Runtime? runtime;
     TweenRunner? tweens;
 
-    public int TrackedCount => tracked.Count;
-
     void IRuntimeSystem.Attach(Runtime attachedTo)
     {
         runtime = attachedTo;

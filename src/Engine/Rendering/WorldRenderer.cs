@@ -49,7 +49,7 @@ internal sealed unsafe partial class WorldRenderer : IDisposable
             return null;
         }
         var pose = camera.Pose;
-        var view = camera.ViewFor(width, height, pose with { Position = pose.Position + Device.ShakeOffset(runtime.Time) });
+        var view = camera.ViewFor(width, height, pose with { Position = pose.Position + Device.Of(runtime).ShakeOffset() });
         LastStats = DrawView(view, camera.HiddenLayers, mainView: true);
         return view;
     }

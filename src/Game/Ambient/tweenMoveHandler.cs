@@ -18,20 +18,7 @@ public class tweenMoveHandler : Component
 
     public override void Start()
     {
-        string? axis = objectAxis switch { moveAixs.x => "x", moveAixs.y => "y", moveAixs.z => "z", _ => null };
-        if (axis == null) return;
-        float value = objectAxis switch { moveAixs.x => moveValues.X, moveAixs.y => moveValues.Y, _ => moveValues.Z };
-        switch (objectMoveType)
-        {
-            case moveType.pingpong:
-                Tween.MoveTo(Object, Tween.Hash(axis, value, "time", timeValue, "islocal", true, "delay", delayValue, "loopType", "pingPong", "easetype", "linear"));
-                break;
-            case moveType.loop:
-                Tween.MoveTo(Object, Tween.Hash(axis, value, "time", timeValue, "islocal", true, "delay", delayValue, "loopType", "loop", "easetype", "linear"));
-                break;
-            case moveType.linear:
-                Tween.MoveTo(Object, Tween.Hash(axis, value, "time", timeValue, "islocal", true, "delay", delayValue, "easetype", "linear"));
-                break;
-        }
+        if (objectMoveType is < moveType.linear or > moveType.loop) return;
+        if (AxisTween.Args((int)objectAxis, moveValues, (int)objectMoveType, timeValue, delayValue, local: true) is { } args) Tween.MoveTo(Object, args);
     }
 }

@@ -18,10 +18,8 @@ public class tweenRotateHandler : Component
 
     public override void Start()
     {
-        string? axis = objectAxis switch { rotateAixs.x => "x", rotateAixs.y => "y", rotateAixs.z => "z", _ => null };
-        string? loop = objectRotType switch { rotateType.pingpong => "pingPong", rotateType.loop => "loop", _ => null };
-        if (axis == null || loop == null) return;
-        float value = objectAxis switch { rotateAixs.x => rotationValues.X, rotateAixs.y => rotationValues.Y, _ => rotationValues.Z };
-        Tween.RotateTo(Object, Tween.Hash(axis, value, "time", timeValue, "delay", delayValue, "loopType", loop, "easetype", "linear"));
+        // A turn that happens once is not one of this handler's.
+        if (objectRotType is not (rotateType.pingpong or rotateType.loop)) return;
+        if (AxisTween.Args((int)objectAxis, rotationValues, (int)objectRotType, timeValue, delayValue, local: false) is { } args) Tween.RotateTo(Object, args);
     }
 }

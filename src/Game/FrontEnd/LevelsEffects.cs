@@ -71,7 +71,7 @@ public class LevelsEffects : Component
 
     public override void Update()
     {
-        Device.SetOrientation(ScreenOrientation.LandscapeLeft);
+        Device.Of(Runtime).SetOrientation(ScreenOrientation.LandscapeLeft);
         if (showLoadingBar && load != null)
         {
             float width = load.IsDone ? 1f : load.Progress;

@@ -59,7 +59,7 @@ public class MainMenuEffects : Component
         particleScript.PlayCurrent();
         StartSequence(fireStart());
 
-        Device.SetVSync(0);
+        Device.Of(Runtime).SetVSync(0);
         Time.TargetFrameRate = 45;
         Runtime.GetSystem<AudioSystem>().Paused = false;
         Runtime.GetSystem<AudioSystem>().MasterVolume = 1f;
@@ -68,7 +68,7 @@ public class MainMenuEffects : Component
 
     public override void Update()
     {
-        Device.SetOrientation(ScreenOrientation.LandscapeLeft);
+        Device.Of(Runtime).SetOrientation(ScreenOrientation.LandscapeLeft);
         if (!backKey.IsHeld(Runtime))
         {
             backHeldSinceToggle = false;

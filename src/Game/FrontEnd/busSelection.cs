@@ -45,7 +45,7 @@ public class busSelection : Component
 
     public override void Update()
     {
-        Device.SetOrientation(ScreenOrientation.LandscapeLeft);
+        Device.Of(Runtime).SetOrientation(ScreenOrientation.LandscapeLeft);
         if (backKey.IsHeld(Runtime))
         {
             Runtime.LoadScene(SceneIndices.MainMenu);

@@ -19,7 +19,7 @@ public static class Crash
         if (cause != null && track.Find(MessageName)?.GetComponent<TextLabel>() is { } message) message.Text = cause;
         track.crashed = true;
         if (GameSettings.Of(track.Runtime).ShakesCamera)
-            for (int i = 0; i < vibrations; i++) Device.Vibrate();
+            for (int i = 0; i < vibrations; i++) Device.Of(track.Runtime).Vibrate();
         track.GameOver();
     }
 }

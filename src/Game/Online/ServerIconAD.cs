@@ -10,7 +10,7 @@ namespace DeadlineDrive.Game.Online;
 /// <summary>
 /// The cross-promotion object, kept across scene loads, one per run: fetches the list of the studio's
 /// other apps once, keeps the active ones that are not this game, downloads their icons, and opens and
-/// closes the more-games panel. Its interface shows only on the main menu.
+/// closes the more-games panel. Its interface shows only while a scene holds a <see cref="PromotionShown"/>.
 /// </summary>
 public partial class ServerIconAD : Component
 {
@@ -34,7 +34,6 @@ public partial class ServerIconAD : Component
         foreach (var slot in iconsPlacements) slot.SetActive(false);
         // Shown once there are games to list: a button that opens nothing would only take the focus.
         moreGamesButton.SetActive(false);
-        Runtime.SceneChanged += ShowOnFrontEndOnly;
         if (string.IsNullOrWhiteSpace(fetchURL))
         {
             Log.Info("Cross-promotion: no feed is set (PromotionFeed in the settings), so no other games are shown.");
@@ -44,12 +43,10 @@ public partial class ServerIconAD : Component
         StartSequence(GetRequest(fetchURL));
     }
 
-    public override void OnDestroy() => Runtime.SceneChanged -= ShowOnFrontEndOnly;
-
-    void ShowOnFrontEndOnly(Scene scene)
+    /// <summary>Shows or hides the interface; <see cref="PromotionShown"/> shows it while the menu stands.</summary>
+    public void ShowInterface(bool shown)
     {
-        var canvas = GetComponent<UiCanvas>();
-        if (canvas != null) canvas.Enabled = scene.BuildIndex == SceneIndices.MainMenu;
+        if (GetComponent<UiCanvas>() is { } canvas) canvas.Enabled = shown;
     }
 
     public void MoreGamesClicked()

@@ -7,11 +7,11 @@ using DeadlineDrive.Game.State;
 namespace DeadlineDrive.Game.Records;
 
 /// <summary>One level's line on the records panel.</summary>
-public sealed record RecordRow(int Level, float AuthorTime, TextLabel Best, TextLabel Medal, Sprite MedalIcon, TextLabel Attempts, TextLabel Wins);
+public sealed record RecordRow(int Level, float AuthorTime, SceneObject Line, TextLabel Best, TextLabel Medal, Sprite MedalIcon, TextLabel Attempts, TextLabel Wins);
 
 /// <summary>
 /// The records panel over the main menu: every level's best, medal, attempts and wins, and the ghost
-/// switch. Like the options, it holds the menu's back key off while open, so Escape only closes it.
+/// switch, a page of rows at a time. Like the options, it holds the menu's back key off while open, so Escape only closes it.
 /// </summary>
 public sealed class RecordsList : Component
 {
@@ -19,6 +19,13 @@ public sealed class RecordsList : Component
     public MainMenuEffects menu = null!;
     public RecordRow[] rows = [];
     public TextLabel ghostValue = null!;
+    public int rowsPerPage = int.MaxValue;
+    /// <summary>Says which page shows; null while every row fits on one.</summary>
+    public TextLabel? pageLabel;
+
+    public int Page { get; private set; }
+
+    public int PageCount => Math.Max(1, (rows.Length + rowsPerPage - 1) / rowsPerPage);
 
     MenuBackHold? backHold;
 
@@ -47,6 +54,18 @@ public sealed class RecordsList : Component
         BackHold.Release();
     }
 
+    public void NextPage() => ShowPage(Page + 1);
+
+    public void PreviousPage() => ShowPage(Page - 1);
+
+    /// <summary>Shows page <paramref name="page"/>, wrapping round at either end.</summary>
+    public void ShowPage(int page)
+    {
+        Page = (page % PageCount + PageCount) % PageCount;
+        for (int i = 0; i < rows.Length; i++) rows[i].Line.SetActive(i / rowsPerPage == Page);
+        if (pageLabel != null) pageLabel.Text = $"{Page + 1}/{PageCount}";
+    }
+
     public void ToggleGhost()
     {
         GameSettings.Store(Runtime, GameSettings.Of(Runtime) with { Ghost = !GameSettings.Of(Runtime).Ghost });
@@ -68,5 +87,6 @@ public sealed class RecordsList : Component
             row.Wins.Text = RecordBook.Wins(store, row.Level).ToString(System.Globalization.CultureInfo.InvariantCulture);
         }
         ghostValue.Text = GameSettings.Of(Runtime).Ghost ? "Ghost: On" : "Ghost: Off";
+        ShowPage(Page);
     }
 }

@@ -35,16 +35,12 @@ public sealed class RunRecorder : Component
 
     public InputRecording? Recording => recording;
 
-    /// <summary>Installs a recorder in every gameplay scene the runtime opens.</summary>
-    public static void Install(Runtime runtime)
+    /// <summary>A recorder in the level, when the host asked for runs to be recorded or kept.</summary>
+    public static void Build(Scene scene)
     {
-        runtime.SceneChanged += scene =>
-        {
-            if (scene.BuildIndex != SceneIndices.Gameplay || runtime.Services.Get<RecordingOptions>() is not { } options) return;
-            if (options.RecordTo == null && options.RunsFolder == null) return;
-            var recorder = scene.CreateObject(ObjectName).AddComponent<RunRecorder>();
-            recorder.Options = options;
-        };
+        if (scene.Runtime.Services.Get<RecordingOptions>() is not { } options) return;
+        if (options.RecordTo == null && options.RunsFolder == null) return;
+        scene.CreateObject(ObjectName).AddComponent(new RunRecorder { Options = options });
     }
 
     public const string LevelFileKey = "level_file";
@@ -53,7 +49,7 @@ public sealed class RunRecorder : Component
     {
         var store = Runtime.Services.Require<ProgressStore>();
         input = GetSystem<InputSystem>();
-        recording = new InputRecording { Header = HeaderOf(store, input, Time.TickLength) };
+        recording = new InputRecording(Runtime.Services.Require<RecordingFormat>()) { Header = HeaderOf(store, input, Time.TickLength) };
         // A player's level is named by its file's hash: its number is only its place in this run.
         if (LevelRegistry.Of(Runtime).Find(store.GetInt(ProgressKeys.LevelCondiotions))?.Definition.ContentHash is { } levelFile)
             recording.Header[LevelFileKey] = levelFile;

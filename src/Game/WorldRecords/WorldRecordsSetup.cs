@@ -7,8 +7,8 @@ namespace DeadlineDrive.Game.WorldRecords;
 
 /// <summary>
 /// Puts the world records in place: the service when a records server is set (and the queue left from
-/// the last session goes on, if the player has online records on), the sender in each level, the World
-/// page beside the records panel and its Shared levels page.
+/// the last session goes on, if the player has online records on) and the sender in each level; the
+/// menu's World and Shared levels pages are <see cref="WorldPanel"/> and <see cref="SharedLevelsPanel"/>.
 /// </summary>
 public static class WorldRecordsSetup
 {
@@ -22,16 +22,9 @@ public static class WorldRecordsSetup
         service.Allowed = GameSettings.Of(runtime).OnlineRecords;
     }
 
-    public static void Install(Runtime runtime)
+    /// <summary>The sender of the level's wins, when a records server is set.</summary>
+    public static void IntoLevel(Scene scene)
     {
-        runtime.SceneChanged += scene =>
-        {
-            if (scene.BuildIndex == SceneIndices.Gameplay && WorldRecordsService.Of(runtime) != null) scene.CreateObject("WorldRecords").AddComponent<WorldRecordSender>();
-            else if (scene.BuildIndex == SceneIndices.MainMenu)
-            {
-                WorldPanel.Build(scene);
-                SharedLevelsPanel.Build(scene);
-            }
-        };
+        if (WorldRecordsService.Of(scene.Runtime) != null) scene.CreateObject("WorldRecords").AddComponent<WorldRecordSender>();
     }
 }

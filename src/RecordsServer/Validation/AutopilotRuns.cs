@@ -55,7 +55,7 @@ public static class AutopilotRuns
         {
             runtime.Services.Set(levels);
             runtime.LoadSceneNow(SceneIndices.Gameplay);
-            var recording = new InputRecording();
+            var recording = new InputRecording(Game.Replays.GameRecording.Format);
             runtime.GetSystem<InputSystem>().Sampled += recording.Add;
             var pilot = runtime.CreateObject("Autopilot").AddComponent<AutopilotDriver>();
             while (pilot.Result == null) runtime.Tick();

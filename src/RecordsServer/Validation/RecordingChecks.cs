@@ -21,7 +21,7 @@ public static class RecordingChecks
             problem = "it is not a Deadline Drive recording";
             return null;
         }
-        if (!InputRecording.TryParse(text, out var recording, out problem)) return null;
+        if (!InputRecording.TryParse(text, GameRecording.Format, out var recording, out problem)) return null;
         if (recording.End == null)
         {
             problem = "it is cut short: it has no end line";

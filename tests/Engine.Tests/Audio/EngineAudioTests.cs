@@ -14,7 +14,7 @@ public sealed class EngineAudioTests
     {
         var car = world.Create("car");
         source = car.AddComponent<AudioSource>();
-        source.Clip = SoundBank.Shared.EngineHum;
+        source.Clip = new AudioClip("EngineHum", Engine.Audio.Synthesis.SoundEffects.EngineHum(), Engine.Audio.Synthesis.Synth.SampleRate);
         source.Loop = true;
         engine = car.AddComponent<EngineAudio>();
     }

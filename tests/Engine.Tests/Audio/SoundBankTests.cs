@@ -1,66 +1,28 @@
 using DeadlineDrive.Engine.Audio;
+using DeadlineDrive.Engine.Audio.Synthesis;
 
 namespace DeadlineDrive.Engine.Tests.Audio;
 
 public sealed class SoundBankTests
 {
-    static readonly SoundBank Bank = SoundBank.Shared;
+    static float[] Pip() => Synth.FadeEdges(Enumerable.Range(0, Synth.Samples(0.1)).Select(i => MathF.Sin(i * 0.1f)).ToArray(), 0.01f, 0.01f);
 
-    public static TheoryData<string> AllClips => new(SoundBank.Shared.All.Select(c => c.Name));
-    public static TheoryData<string> LoopClips => new(SoundBank.Shared.Loops.Select(c => c.Name));
-    public static TheoryData<string> OneShotClips => new(SoundBank.Shared.All.Except(SoundBank.Shared.Loops).Select(c => c.Name));
+    static readonly SoundBank Bank = new(new SoundRecipe("EngineHum", SoundEffects.EngineHum, Loops: true), new SoundRecipe("Pip", Pip));
 
-    static AudioClip Clip(string name) => Bank.Find(name)!;
-
-    [Theory]
-    [MemberData(nameof(AllClips))]
-    public void Clip_IsAudibleAndWithinFullScale(string name)
+    [Fact]
+    public void Bank_MakesEachRecipe_InOrder_AndKeepsTheLoopsApart()
     {
-        var samples = Clip(name).Samples;
-        double sumOfSquares = 0;
-        foreach (float s in samples) sumOfSquares += s * s;
-        double rms = Math.Sqrt(sumOfSquares / samples.Length);
-
-        Assert.True(rms > 0.02, $"{name} is nearly silent (rms {rms:F4})");
-        Assert.All(samples.ToArray(), s => Assert.InRange(s, -1f, 1f));
-    }
-
-    [Theory]
-    [MemberData(nameof(LoopClips))]
-    public void LoopClip_CrossesItsSeamLikeAnyOtherStep(string name)
-    {
-        var samples = Clip(name).Samples;
-        var steps = new float[samples.Length - 1];
-        for (int i = 1; i < samples.Length; i++) steps[i - 1] = MathF.Abs(samples[i] - samples[i - 1]);
-        Array.Sort(steps);
-        float typicalLargeStep = steps[(int)(steps.Length * 0.99)];
-
-        float seam = MathF.Abs(samples[0] - samples[^1]);
-
-        Assert.True(seam <= typicalLargeStep, $"{name}: seam step {seam:F4} above the 99th percentile step {typicalLargeStep:F4}");
-    }
-
-    [Theory]
-    [MemberData(nameof(OneShotClips))]
-    public void OneShotClip_StartsAndEndsAtRest(string name)
-    {
-        var samples = Clip(name).Samples;
-
-        Assert.True(MathF.Abs(samples[0]) < 1e-3f, $"{name} starts at {samples[0]}");
-        Assert.True(MathF.Abs(samples[^1]) < 1e-3f, $"{name} ends at {samples[^1]}");
+        Assert.Equal(["EngineHum", "Pip"], Bank.All.Select(clip => clip.Name));
+        Assert.Equal(["EngineHum"], Bank.Loops.Select(clip => clip.Name));
+        Assert.Equal(Pip(), Bank.Get("Pip").Samples.ToArray());
+        Assert.Equal(Synth.SampleRate, Bank.Get("Pip").SampleRate);
     }
 
     [Fact]
-    public void Music_IsABarsLongLoopOfAFewSeconds()
+    public void Find_IgnoresCase_AndMissesUnknownNames_WhichGetRefuses()
     {
-        Assert.InRange(Bank.Music.Length, 8f, 16f);
-        Assert.Contains(Bank.Music, Bank.Loops);
-    }
-
-    [Fact]
-    public void Find_IgnoresCase_AndMissesUnknownNames()
-    {
-        Assert.Same(Bank.Siren, Bank.Find("siren"));
+        Assert.Same(Bank.Get("Pip"), Bank.Find("pip"));
         Assert.Null(Bank.Find("trumpet"));
+        Assert.Throws<ArgumentException>(() => Bank.Get("trumpet"));
     }
 }

@@ -5,13 +5,16 @@ namespace DeadlineDrive.Engine.Tests.Input;
 
 public class InputRecordingTests
 {
-    const string Header = "deadline-drive-recording 1\n{\"level\": 1}\n";
+    /// <summary>An application of the tests' own: the engine takes the format from whoever hosts it.</summary>
+    static readonly RecordingFormat TestFormat = new("Test Track", "test-track-recording 1");
+
+    const string Header = "test-track-recording 1\n{\"level\": 1}\n";
 
     [Fact]
     public void Recording_WrittenAndRead_GivesBackEveryTickExactly()
     {
         var input = new InputSystem();
-        var recording = new InputRecording();
+        var recording = new InputRecording(TestFormat);
         recording.Add(input.Snapshot());
         input.SetKey(KeyboardKey.W, true);
         input.HoldAction("Gas", 0.3337f);
@@ -22,7 +25,7 @@ public class InputRecordingTests
         var busy = input.Snapshot();
         for (int i = 0; i < 3; i++) recording.Add(busy);
 
-        Assert.True(InputRecording.TryParse(recording.ToText(), out var read, out string problem), problem);
+        Assert.True(InputRecording.TryParse(recording.ToText(), TestFormat, out var read, out string problem), problem);
 
         Assert.Equal(4, read.TickCount);
         Assert.Equal([1, 3], read.Runs.Select(r => r.Ticks));
@@ -40,7 +43,7 @@ public class InputRecordingTests
     public void Recording_ChecksAndCommandsInsideARun_ComeBackAtTheirTicks()
     {
         var input = new InputSystem();
-        var recording = new InputRecording();
+        var recording = new InputRecording(TestFormat);
         recording.AddCommand("prefs Level 3");
         for (int tick = 1; tick <= 10; tick++)
         {
@@ -50,7 +53,7 @@ public class InputRecordingTests
         }
 
         string text = recording.ToText();
-        Assert.True(InputRecording.TryParse(text, out var read, out string problem), problem);
+        Assert.True(InputRecording.TryParse(text, TestFormat, out var read, out string problem), problem);
 
         Assert.Equal(10, read.TickCount);
         Assert.Equal([(4, "bodies=01 state=02")], read.Checks);
@@ -60,10 +63,10 @@ public class InputRecordingTests
     }
 
     [Theory]
-    [InlineData("", "not a Deadline Drive recording")]
-    [InlineData("some other file\n{}\n", "not a Deadline Drive recording")]
-    [InlineData("deadline-drive-recording 1\n[1, 2]\n", "header")]
-    [InlineData("deadline-drive-recording 1\n{\"a\": \n", "header")]
+    [InlineData("", "not a Test Track recording")]
+    [InlineData("some other file\n{}\n", "not a Test Track recording")]
+    [InlineData("test-track-recording 1\n[1, 2]\n", "header")]
+    [InlineData("test-track-recording 1\n{\"a\": \n", "header")]
     [InlineData(Header + "0 -\n", "line 3")]
     [InlineData(Header + "-5 -\n", "line 3")]
     [InlineData(Header + "5\n", "line 3")]
@@ -84,7 +87,7 @@ public class InputRecordingTests
     [InlineData(Header + "command 1 call Van stop\n5 -\n", "command line")]
     public void Recording_Damaged_IsRefusedWithItsReason(string text, string reason)
     {
-        Assert.False(InputRecording.TryParse(text, out _, out string problem));
+        Assert.False(InputRecording.TryParse(text, TestFormat, out _, out string problem));
         Assert.Contains(reason, problem);
     }
 
@@ -92,7 +95,7 @@ public class InputRecordingTests
     public void Recording_LineLongerThanAnyInput_IsRefused()
     {
         string text = Header + "5 k=" + string.Join(',', Enumerable.Repeat("87", 5000)) + "\n";
-        Assert.False(InputRecording.TryParse(text, out _, out string problem));
+        Assert.False(InputRecording.TryParse(text, TestFormat, out _, out string problem));
         Assert.Contains("too long", problem);
     }
 
@@ -105,7 +108,7 @@ public class InputRecordingTests
             var bytes = new byte[200_000];
             new Random(7).NextBytes(bytes);
             File.WriteAllBytes(path, bytes);
-            Assert.False(InputRecording.TryLoad(path, out _, out string problem));
+            Assert.False(InputRecording.TryLoad(path, TestFormat, out _, out string problem));
             Assert.NotEmpty(problem);
         }
         finally
@@ -117,7 +120,7 @@ public class InputRecordingTests
     [Fact]
     public void Replay_PastItsEnd_HoldsEverythingReleased()
     {
-        var recording = new InputRecording();
+        var recording = new InputRecording(TestFormat);
         var held = new InputSystem();
         held.HoldAction("Gas", 1f);
         recording.Add(held.Snapshot());

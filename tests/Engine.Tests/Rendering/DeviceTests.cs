@@ -6,12 +6,22 @@ namespace DeadlineDrive.Engine.Tests.Rendering;
 [Collection("LogLevel")]
 public class DeviceTests
 {
+    static Runtime NewRuntime() => new();
+
     [Fact]
-    public void Vibrate_LeavesALogLine()
+    public void Vibrate_LeavesALogLine_AndShakesItsOwnRuntimeOnly()
     {
+        var shaken = new Core.World();
+        var other = new Core.World();
         using var capture = Log.Capture();
-        Device.Vibrate();
+
+        Device.Of(shaken.Runtime).Vibrate();
+        shaken.Host.Step(3);
+        other.Host.Step(3);
+
         Assert.Contains(capture.Lines, line => line.Contains("Vibrate"));
+        Assert.NotEqual(System.Numerics.Vector3.Zero, Device.Of(shaken.Runtime).ShakeOffset());
+        Assert.Equal(System.Numerics.Vector3.Zero, Device.Of(other.Runtime).ShakeOffset());
     }
 
     [Theory]
@@ -30,13 +40,12 @@ public class DeviceTests
     [Fact]
     public void OrientationAndVSync_AreAccepted()
     {
-        int version = Device.VSyncVersion;
-        Device.SetOrientation(ScreenOrientation.Portrait);
-        Device.SetVSync(1);
-        Assert.Equal(ScreenOrientation.Portrait, Device.Orientation);
-        Assert.Equal(1, Device.VSyncCount);
-        Assert.Equal(version + 1, Device.VSyncVersion);
-        Device.SetOrientation(ScreenOrientation.LandscapeLeft);
+        var device = Device.Of(NewRuntime());
+        device.SetOrientation(ScreenOrientation.Portrait);
+        device.SetVSync(1);
+        Assert.Equal(ScreenOrientation.Portrait, device.Orientation);
+        Assert.Equal(1, device.VSyncCount);
+        Assert.Equal(1, device.VSyncVersion);
     }
 
     [Fact]
@@ -46,16 +55,16 @@ public class DeviceTests
         Log.Level = LogLevel.Debug;
         try
         {
+            var device = Device.Of(NewRuntime());
             using var capture = Log.Capture();
-            for (int i = 0; i < 60; i++) Device.SetOrientation(ScreenOrientation.Portrait);
-            Device.SetOrientation(ScreenOrientation.LandscapeLeft);
+            for (int i = 0; i < 60; i++) device.SetOrientation(ScreenOrientation.Portrait);
+            device.SetOrientation(ScreenOrientation.LandscapeLeft);
 
             Assert.Equal(2, capture.Lines.Count(line => line.Contains("Orientation")));
         }
         finally
         {
             Log.Level = level;
-            Device.SetOrientation(ScreenOrientation.LandscapeLeft);
         }
     }
 }

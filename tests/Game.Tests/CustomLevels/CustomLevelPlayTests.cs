@@ -9,7 +9,6 @@ using DeadlineDrive.Engine.Storage;
 namespace DeadlineDrive.Game.Tests.CustomLevels;
 
 /// <summary>A player's level plays after the story levels, is driven by the autopilot, and keeps its records under its hash.</summary>
-[Collection("GameManager")]
 public class CustomLevelPlayTests
 {
     static CustomLevel Load(string file)

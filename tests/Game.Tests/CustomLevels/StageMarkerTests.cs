@@ -8,7 +8,6 @@ using DeadlineDrive.Game.Tests.Level;
 namespace DeadlineDrive.Game.Tests.CustomLevels;
 
 /// <summary>A parking ring asks for rest facing its way, a pad for rest long enough; merely passing over counts for neither.</summary>
-[Collection("GameManager")]
 public class StageMarkerTests
 {
     static GameplayGame Play(string stage)

@@ -7,7 +7,6 @@ using Raylib_cs;
 namespace DeadlineDrive.Game.Tests.FrontEnd;
 
 /// <summary>The menus by keys alone: each screen's main button has the focus, and Escape closes the top-most panel first.</summary>
-[Collection("GameManager")]
 public class MenuKeysTests
 {
     static void Tap(FrontEndGame game, KeyboardKey key) => game.HoldKey(key, 1);

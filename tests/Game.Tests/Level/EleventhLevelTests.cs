@@ -95,6 +95,57 @@ public class EleventhLevelTests
     }
 
     [Fact]
+    public void Launcher_PlaysTheEleventh_FromLevelElevenOnTheCommandLine()
+    {
+        string data = Path.Combine(Path.GetTempPath(), "dd-eleventh-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            string record = Path.Combine(data, "eleventh.ddrec");
+            var options = DeadlineDrive.CommandLine.Parse(["--headless", "--autopilot", "--level", "11", "--data-dir", data, "--record", record], out string? error, Levels);
+            Assert.Null(error);
+
+            Assert.Equal(0, DeadlineDrive.GameLauncher.Run(options, Levels));
+
+            Assert.Equal(11, Engine.Storage.ProgressStore.Open(data).GetInt(ProgressKeys.LevelCondiotions));
+            Assert.True(Engine.Input.InputRecording.TryLoad(record, Game.Replays.GameRecording.Format, out var run, out string problem), problem);
+            Assert.Equal((11, true), ((int)run.End!["level"]!, (bool)run.End["won"]!));
+        }
+        finally
+        {
+            if (Directory.Exists(data)) Directory.Delete(data, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void RecordsPanel_PagesToTheEleventhRow_ClearOfTheLegend()
+    {
+        var game = new FrontEndGame(SceneIndices.MainMenu, Levels, (ProgressKeys.Privacy, 2), (ProgressKeys.ConsentSet, 1),
+            ("BestTime11", 20000), ("Attempts11", 3), ("Wins11", 1));
+        game.Seconds(3);
+        Assert.True(game.Click(Game.Scenes.Menu.RecordsPanel.OpenButton));
+        var ui = game.Runtime.GetSystem<UiSystem>();
+        string ShownRows() => string.Join(" ", Enumerable.Range(1, 11).Where(n => game.AnyObject($"RecordsRow{n}").ActiveInHierarchy));
+        var pages = new List<(string Rows, string Page)> { (ShownRows(), Text(game, "RecordsPage")) };
+
+        Assert.True(game.Click(Game.Scenes.Menu.RecordsPanel.NextPageButton));
+        pages.Add((ShownRows(), Text(game, "RecordsPage")));
+        var legend = ui.TextBounds(EstimatedWidth).Single(line => line.Label.Object.Name == "RecordsLegend").Pixels;
+        var rows = ui.TextBounds(EstimatedWidth).Where(line => line.Label.Object.Name.StartsWith("RecordsLevel", StringComparison.Ordinal) || line.Label.Object.Name.StartsWith("RecordsBest", StringComparison.Ordinal)).ToList();
+
+        Assert.Equal([("1 2 3 4 5 6 7 8 9 10", "1/2"), ("11", "2/2")], pages);
+        Assert.Equal(["200.00 s", "3", "1"], new[] { "RecordsBest11", "RecordsAttempts11", "RecordsWins11" }.Select(n => Text(game, n)));
+        Assert.NotEmpty(rows);
+        Assert.All(rows, row => Assert.True(row.Pixels.Y + row.Pixels.Height <= legend.Y, $"{row.Label.Object.Name} runs into the legend"));
+
+        Assert.True(game.Click(Game.Scenes.Menu.RecordsPanel.NextPageButton));
+        Assert.Equal("1/2", Text(game, "RecordsPage"));
+    }
+
+    static string Text(FrontEndGame game, string name) => game.Object(name).GetComponent<TextLabel>()!.Text;
+
+    static float EstimatedWidth(string text, float pixels) => text.Length * 0.6f * pixels;
+
+    [Fact]
     public void MenuBanner_CountsTheRegistrysLevels()
     {
         var game = new FrontEndGame(SceneIndices.MainMenu, Levels, (ProgressKeys.Privacy, 2), (ProgressKeys.ConsentSet, 1));

@@ -7,7 +7,6 @@ using Raylib_cs;
 namespace DeadlineDrive.Game.Tests.Level;
 
 /// <summary>A level's own goal sequence holds the van, and its seconds are part of the run's one time.</summary>
-[Collection("GameManager")]
 public class GoalSequenceHoldTests
 {
     [Fact]

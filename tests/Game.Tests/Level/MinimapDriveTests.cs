@@ -7,7 +7,6 @@ using Raylib_cs;
 namespace DeadlineDrive.Game.Tests.Level;
 
 /// <summary>The minimap in play: driving forward, the world slides under the vehicle's arrow against the way it points.</summary>
-[Collection("GameManager")]
 public class MinimapDriveTests
 {
     [Theory]

@@ -1,3 +1,4 @@
+using DeadlineDrive.Game.Sounds;
 using System.Numerics;
 using DeadlineDrive.Engine.Audio;
 using DeadlineDrive.Engine.Core;
@@ -12,7 +13,7 @@ public class CountPointsTests
     {
         public Chain()
         {
-            Sound = Stage.Object("collectSound").AddComponent(new AudioSource { Clip = SoundBank.Shared.GunShot });
+            Sound = Stage.Object("collectSound").AddComponent(new AudioSource { Clip = GameSounds.Shared.GunShot });
             var parent = Stage.Object("Checkpoints");
             for (int i = 0; i < 5; i++)
             {

@@ -10,7 +10,6 @@ using DeadlineDrive.Game.Tests.Level;
 namespace DeadlineDrive.Game.Tests.Missions;
 
 /// <summary>The guidance as the driver sees it from the seat: the map turned with the vehicle, its marker's nose, and the turn line when the way lies behind.</summary>
-[Collection("GameManager")]
 public class FacingGuidanceTests
 {
     static Minimap Map(GameplayGame game) => game.Component<DriveReadouts>().Map;

@@ -11,7 +11,6 @@ namespace DeadlineDrive.Game.Tests.Missions;
 /// "Where next", level by level, stage by stage: the stage target the distance, the card, the map and
 /// the arrow all name, in the real gameplay scene.
 /// </summary>
-[Collection("GameManager")]
 public class StageTargetTests
 {
     /// <summary>Moves a level on to its next stage the way its mission would.</summary>

@@ -9,7 +9,6 @@ using DeadlineDrive.Game.Tests.Level;
 namespace DeadlineDrive.Game.Tests.Navigation;
 
 /// <summary>The guidance's routes in play: every one the autopilot's run of a level is given, stage by stage.</summary>
-[Collection("GameManager")]
 public class StageRouteTests
 {
     /// <summary>What is wrong with a route from <paramref name="from"/> to <paramref name="target"/>: empty when nothing is.</summary>
@@ -42,10 +41,8 @@ public class StageRouteTests
         return faults;
     }
 
-    public static TheoryData<int> EveryLevel => new(Enumerable.Range(1, 10));
-
     [Theory]
-    [MemberData(nameof(EveryLevel))]
+    [MemberData(nameof(AutopilotTests.EveryLevel), MemberType = typeof(AutopilotTests))]
     public void Route_EveryPlanOfTheAutopilotsRun_EndsAtItsStageAlongRoadsOrTheStagesLot(int level)
     {
         var game = new GameplayGame(level);
@@ -80,7 +77,7 @@ public class StageRouteTests
     }
 
     [Theory]
-    [MemberData(nameof(EveryLevel))]
+    [MemberData(nameof(AutopilotTests.EveryLevel), MemberType = typeof(AutopilotTests))]
     public void Route_ToEveryStage_FromAllRound_EndsOnRoadOrLotAndNeverCrossesABlock(int level)
     {
         var game = new GameplayGame(level);

@@ -251,4 +251,23 @@ public class CrossPromotionTests
         Assert.Same(server.fetchedAds[1].spriteRunTime, server.GetComponent<SpriteRenderer>()!.Sprite);
         Assert.Single(server.Object.GetComponents<BoxCollider>());
     }
+
+    [Fact]
+    public void Promotion_ShowsOnTheMenuOnly_AsTheRunKeepsOneAcrossScenes()
+    {
+        using var menu = new PromoMenu(new FeedOptions { Apps = 1 });
+        var server = menu.Server;
+        bool Shown() => server.GetComponent<UiCanvas>()!.Enabled;
+        var seen = new List<(int Scene, bool Shown)> { (menu.Runtime.CurrentScene.BuildIndex, Shown()) };
+
+        foreach (int scene in new[] { SceneIndices.LevelSelection, SceneIndices.MainMenu, SceneIndices.VehicleSelection, SceneIndices.MainMenu })
+        {
+            menu.Runtime.LoadScene(scene);
+            menu.Host.Step();
+            seen.Add((menu.Runtime.CurrentScene.BuildIndex, Shown()));
+        }
+
+        Assert.Equal([(SceneIndices.MainMenu, true), (SceneIndices.LevelSelection, false), (SceneIndices.MainMenu, true), (SceneIndices.VehicleSelection, false), (SceneIndices.MainMenu, true)], seen);
+        Assert.Same(server, menu.Server);
+    }
 }

@@ -9,7 +9,6 @@ using Raylib_cs;
 namespace DeadlineDrive.Game.Tests.Records;
 
 /// <summary>The main menu, left alone, plays the game by itself; a key gives it back, and nothing was kept.</summary>
-[Collection("GameManager")]
 public class AttractModeTests
 {
     static readonly (string, int)[] Accepted = [(ProgressKeys.Privacy, 2), (ProgressKeys.ConsentSet, 1), (ProgressKeys.Level, 3), (ProgressKeys.LevelCondiotions, 1)];

@@ -16,7 +16,7 @@ public class AuthorRunTests
 
     static InputRecording Load(string path)
     {
-        Assert.True(InputRecording.TryLoad(path, out var recording, out string problem), $"{Path.GetFileName(path)}: {problem}");
+        Assert.True(InputRecording.TryLoad(path, GameRecording.Format, out var recording, out string problem), $"{Path.GetFileName(path)}: {problem}");
         return recording;
     }
 

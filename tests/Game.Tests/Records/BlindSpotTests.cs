@@ -15,7 +15,6 @@ using Raylib_cs;
 namespace DeadlineDrive.Game.Tests.Records;
 
 /// <summary>Behaviour around records and replays that a single changed line could break with nothing noticing.</summary>
-[Collection("GameManager")]
 public sealed class BlindSpotTests : IDisposable
 {
     readonly string folder = Directory.CreateTempSubdirectory("dd-blind-spots-").FullName;

@@ -11,7 +11,6 @@ using Raylib_cs;
 namespace DeadlineDrive.Game.Tests.Records;
 
 /// <summary>The ghost plays a run's path back beside the player and changes nothing of the game.</summary>
-[Collection("GameManager")]
 public class GhostTests : IDisposable
 {
     readonly string folder = Path.Combine(Path.GetTempPath(), "ghost-tests-" + Guid.NewGuid().ToString("N"));

@@ -6,7 +6,6 @@ using DeadlineDrive.Game.Tests.FrontEnd;
 namespace DeadlineDrive.Game.Tests.Records;
 
 /// <summary>The menu's records panel: every level's line, and the ghost switch kept in the settings.</summary>
-[Collection("GameManager")]
 public class RecordsPanelTests
 {
     sealed class Saver(List<GameSettings> saved) : IGameSettingsSaver

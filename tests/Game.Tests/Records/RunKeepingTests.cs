@@ -15,7 +15,6 @@ namespace DeadlineDrive.Game.Tests.Records;
 /// Whose run keeps what: only the player's own play counts, unlocks and keeps its files, a new best keeps
 /// its time, recording and ghost together, and every run's records begin and end with that run.
 /// </summary>
-[Collection("GameManager")]
 public sealed class RunKeepingTests : IDisposable
 {
     readonly string folder = Directory.CreateTempSubdirectory("dd-run-keeping-").FullName;
@@ -66,7 +65,7 @@ public sealed class RunKeepingTests : IDisposable
         Assert.Equal(best, File.Exists(BestGhost(1)));
         if (last)
         {
-            Assert.True(InputRecording.TryLoad(Last(1), out var saved, out string problem), problem);
+            Assert.True(InputRecording.TryLoad(Last(1), GameRecording.Format, out var saved, out string problem), problem);
             Assert.Equal(who == Who.Relaxed, saved.Header[RunRecorder.RelaxedKey]!.GetValue<bool>());
         }
     }
@@ -82,10 +81,10 @@ public sealed class RunKeepingTests : IDisposable
         game.DriveAndWin(4);
 
         Assert.Equal(best, game.Store.GetInt("BestTime2"));
-        Assert.True(InputRecording.TryLoad(Best(2), out var saved, out _));
+        Assert.True(InputRecording.TryLoad(Best(2), GameRecording.Format, out var saved, out _));
         Assert.Equal(best, RecordBook.Hundredths(saved.End!["time"]!.GetValue<float>()));
         Assert.Equal(best, RecordBook.Hundredths(GhostTrack.TryLoad(BestGhost(2), out _)!.WinTime));
-        Assert.True(InputRecording.TryLoad(Last(2), out var last, out _));
+        Assert.True(InputRecording.TryLoad(Last(2), GameRecording.Format, out var last, out _));
         Assert.True(last.End!["time"]!.GetValue<float>() > best / 100f);
     }
 

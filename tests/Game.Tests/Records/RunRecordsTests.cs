@@ -10,7 +10,6 @@ using Raylib_cs;
 namespace DeadlineDrive.Game.Tests.Records;
 
 /// <summary>Winning a level keeps its time as the player's best, and only the player's own win does.</summary>
-[Collection("GameManager")]
 public class RunRecordsTests
 {
     public enum Who { Player, Autopilot, Replay }

@@ -22,7 +22,7 @@ public sealed class RelaxedRecordingTests
         var saved = new List<GameSettings>();
         runtime.Services.Set<IGameSettingsSaver>(new Saver(saved));
         runtime.Services.Set(new GameSettings { Relaxed = !relaxed });
-        var recording = new InputRecording { Header = new JsonObject { [RunRecorder.RelaxedKey] = relaxed } };
+        var recording = new InputRecording(GameRecording.Format) { Header = new JsonObject { [RunRecorder.RelaxedKey] = relaxed } };
 
         ReplayRun.Start(runtime, recording);
         GameSettings.Store(runtime, GameSettings.Of(runtime));

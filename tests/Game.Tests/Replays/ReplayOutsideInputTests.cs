@@ -11,7 +11,7 @@ public class ReplayOutsideInputTests
     static (GameplayGame Game, InputSystem Input, InputRecording Recording) Recorded()
     {
         var played = new GameplayGame(2);
-        var recording = new InputRecording();
+        var recording = new InputRecording(GameRecording.Format);
         var input = played.Runtime.GetSystem<InputSystem>();
         input.Sampled += recording.Add;
         return (played, input, recording);

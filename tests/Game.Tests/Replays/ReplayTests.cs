@@ -34,7 +34,7 @@ public class ReplayTests
     static (InputRecording Recording, List<string> Hashes, AutopilotResult? Result) RecordAutopilot(int ticks, int level = Level)
     {
         var (runtime, hashes) = OpenLevel(level);
-        var recording = new InputRecording();
+        var recording = new InputRecording(GameRecording.Format);
         runtime.GetSystem<InputSystem>().Sampled += recording.Add;
         var pilot = runtime.CreateObject("Autopilot").AddComponent<AutopilotDriver>();
         while (runtime.Time.TickCount < ticks && pilot.Result == null) runtime.Frame(Time.DefaultTickLength);
@@ -82,7 +82,7 @@ public class ReplayTests
         recording.End = System.Text.Json.Nodes.JsonNode.Parse(result!.ToJson())!.AsObject();
         recording.Save(path);
 
-        Assert.True(InputRecording.TryLoad(path, out var loaded, out string problem), problem);
+        Assert.True(InputRecording.TryLoad(path, GameRecording.Format, out var loaded, out string problem), problem);
         var (runtime, _) = OpenLevel(level: 1);
         runtime.GetSystem<InputSystem>().AddFeeder(new InputReplay(loaded));
         var outcome = runtime.CreateObject("Replay").AddComponent<RunOutcome>();

@@ -5,7 +5,6 @@ using DeadlineDrive.Game.Tests.Level;
 namespace DeadlineDrive.Game.Tests.Scenes;
 
 /// <summary>Level 3's crate is loaded at the studio where the player sees it, not found already in the bed.</summary>
-[Collection("GameManager")]
 public class CrateLoadingTests
 {
     [Fact]

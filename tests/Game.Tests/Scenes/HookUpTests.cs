@@ -1,7 +1,9 @@
 using DeadlineDrive.Engine.Core;
 using DeadlineDrive.Engine.Host;
 using DeadlineDrive.Engine.Ui;
+using DeadlineDrive.Game.Scenes.Levels;
 using DeadlineDrive.Game.State;
+using DeadlineDrive.Game.Tests.Autopilot;
 using DeadlineDrive.Game.Tests.FrontEnd;
 using DeadlineDrive.Game.Tests.Level;
 
@@ -24,7 +26,7 @@ public class HookUpTests
             { SceneIndices.VehicleSelection, 1 },
             { SceneIndices.LevelEditor, 1 },
         };
-        for (int level = 1; level <= 10; level++) scenes.Add(SceneIndices.Gameplay, level);
+        foreach (var level in LevelRegistry.Game.All) scenes.Add(SceneIndices.Gameplay, level.Definition.Number);
         return scenes;
     }
 
@@ -32,7 +34,7 @@ public class HookUpTests
     public static TheoryData<int> SceneWithControls() =>
         new(SceneIndices.MainMenu, SceneIndices.LevelSelection, SceneIndices.VehicleSelection, SceneIndices.Gameplay);
 
-    public static TheoryData<int> Levels() => new(Enumerable.Range(1, 10));
+    public static TheoryData<int> Levels() => AutopilotTests.EveryLevel;
 
     static Game Open(int scene, int level)
     {

@@ -8,7 +8,6 @@ using DeadlineDrive.Game.Tests.Missions;
 namespace DeadlineDrive.Game.Tests.Scenes;
 
 /// <summary>A level crossing warns before a train comes through, closes while it passes, and holds traffic and the autopilot.</summary>
-[Collection("GameManager")]
 public class LevelCrossingTests
 {
     const float LineX = 500f, RoadZ = 300f, HalfWidth = 8f, TrainHalf = 23f;

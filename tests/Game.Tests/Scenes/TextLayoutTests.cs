@@ -20,7 +20,6 @@ namespace DeadlineDrive.Game.Tests.Scenes;
 /// little wider than the system font (capitals and digits wider than small letters), so a pass here
 /// leaves room in the window.
 /// </summary>
-[Collection("GameManager")]
 public sealed class TextLayoutTests
 {
     static readonly (string, int)[] Accepted = [(ProgressKeys.Privacy, 2), (ProgressKeys.ConsentSet, 1)];

@@ -9,7 +9,6 @@ using Raylib_cs;
 namespace DeadlineDrive.Game.Tests.Vehicles;
 
 /// <summary>Level 3's crate, loose in the van's bed, through a turn by keys on avenue 680.</summary>
-[Collection("GameManager")]
 public class CrateWarningTests
 {
     /// <summary>The ticks from the start of the turn to the first warning and to the crate leaving the bed (null: never).</summary>

@@ -13,7 +13,6 @@ namespace DeadlineDrive.Game.Tests.Vehicles;
 /// last tuned: the speed after ten seconds of gas, the time from rest to 50 km/h, and the distance the
 /// brake stops it in from there. A change to the physics' clock must leave each within 5 %.
 /// </summary>
-[Collection("GameManager")]
 public class HandlingTableTests
 {
     const double GasSeconds = 10;

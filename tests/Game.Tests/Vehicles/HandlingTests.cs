@@ -9,7 +9,6 @@ using Raylib_cs;
 namespace DeadlineDrive.Game.Tests.Vehicles;
 
 /// <summary>Arcade handling, per vehicle, by the player's keys on an open stretch of avenue.</summary>
-[Collection("GameManager")]
 public class HandlingTests
 {
     /// <summary>A level that hands the player the vehicle, on a straight, empty stretch heading east.</summary>

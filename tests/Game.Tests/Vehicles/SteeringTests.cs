@@ -9,7 +9,6 @@ using Raylib_cs;
 namespace DeadlineDrive.Game.Tests.Vehicles;
 
 /// <summary>Steering by keys, per vehicle, at a held speed on the open avenue at the town's south edge.</summary>
-[Collection("GameManager")]
 public class SteeringTests
 {
     /// <summary>What one run of key holds did to the heading (degrees, left positive).</summary>

@@ -7,7 +7,7 @@ namespace DeadlineDrive.Engine.Audio.Synthesis;
 /// <c>wrap</c> set, a note that runs past the end continues at the start, so a loop made
 /// of notes has no seam at all.
 /// </summary>
-internal static class Synth
+public static class Synth
 {
     public const int SampleRate = 44100;
 
@@ -136,10 +136,10 @@ internal static class Synth
 }
 
 /// <summary>Envelope and timbre of a note: attack, exponential decay, how long it holds, release, harmonic weights.</summary>
-internal readonly record struct ToneShape(float Attack, float Decay, float Hold, float Release, float[] Harmonics);
+public readonly record struct ToneShape(float Attack, float Decay, float Hold, float Release, float[] Harmonics);
 
 /// <summary>One-pole smoothing filter; the high-pass is the input minus its low-pass.</summary>
-internal struct OnePole(float cutoffHz)
+public struct OnePole(float cutoffHz)
 {
     readonly float coefficient = 1f - MathF.Exp(-2f * MathF.PI * cutoffHz / Synth.SampleRate);
     float state;

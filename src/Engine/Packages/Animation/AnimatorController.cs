@@ -10,7 +10,6 @@ public sealed class AnimatorController
     readonly List<AnimatorTransition> anyState = new();
 
     public AnimatorState? DefaultState { get; private set; }
-    public IReadOnlyDictionary<string, AnimatorState> States => states;
     public IReadOnlyList<AnimatorTransition> AnyStateTransitions => anyState;
     internal Dictionary<string, bool> BoolDefaults { get; } = new(StringComparer.Ordinal);
     internal Dictionary<string, float> FloatDefaults { get; } = new(StringComparer.Ordinal);

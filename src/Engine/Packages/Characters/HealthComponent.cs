@@ -39,8 +39,6 @@ public abstract class HealthComponent : Component
         set => SetHealth(value);
     }
 
-    public float Fraction => MaxHealth > 0 ? CurrentHealth / MaxHealth : 0f;
-
     /// <summary>
     /// Registers the game's death hook for this runtime. It receives the dying object before the
     /// character's own death handling starts. Null removes it.

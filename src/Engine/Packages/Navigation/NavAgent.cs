@@ -42,7 +42,6 @@ public sealed class NavAgent : Component, ITeleportable
         set => SetDestination(value);
     }
 
-    public bool HasDestination => hasDestination;
     public bool HasPath => corners.Count > 0;
 
     /// <summary>True when no path reaches the destination; the agent then stands still.</summary>

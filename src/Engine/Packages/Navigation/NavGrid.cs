@@ -41,9 +41,6 @@ public sealed class NavGrid
     /// <summary>The scene's grid, which also walks around the scene's static colliders.</summary>
     public static NavGrid For(Scene scene) => PerScene.GetValue(scene, static s => new NavGrid(s));
 
-    /// <summary>Obstacles added by hand.</summary>
-    public IReadOnlyList<NavObstacle> Obstacles => obstacles;
-
     public void AddObstacle(NavObstacle obstacle)
     {
         obstacles.Add(obstacle);

@@ -12,8 +12,6 @@ public readonly record struct NavObstacle(Vector3 Center, Vector3 HalfExtents, f
     public float Bottom => Center.Y - HalfExtents.Y;
     public float Top => Center.Y + HalfExtents.Y;
 
-    public static NavObstacle FromBounds(Vector3 min, Vector3 max) => new((min + max) / 2, (max - min) / 2);
-
     /// <summary>Horizontal distance from a point to the footprint; 0 inside.</summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public float DistanceOnGround(float x, float z)

@@ -12,8 +12,6 @@ internal sealed unsafe class GpuResources : IDisposable
     readonly Dictionary<Mesh, GpuMesh> meshes = new(ReferenceEqualityComparer.Instance);
     readonly Dictionary<Texture2DRef, (Texture2D Texture, int Version)> textures = new(ReferenceEqualityComparer.Instance);
 
-    public int MeshCount => meshes.Count;
-
     public GpuMesh Mesh(Mesh mesh)
     {
         if (meshes.TryGetValue(mesh, out var gpu))

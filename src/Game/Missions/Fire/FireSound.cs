@@ -1,5 +1,6 @@
 using DeadlineDrive.Engine.Audio;
 using DeadlineDrive.Engine.Core;
+using DeadlineDrive.Game.Sounds;
 
 namespace DeadlineDrive.Game.Missions;
 
@@ -16,7 +17,7 @@ public sealed class FireSound : Component
     {
         source = Object.AddComponent(new AudioSource
         {
-            Clip = SoundBank.Shared.FireCrackle,
+            Clip = GameSounds.Shared.FireCrackle,
             Loop = true,
             Spatial = true,
             MinDistance = 4f,

@@ -1,3 +1,4 @@
+using DeadlineDrive.Game.Sounds;
 using System.Numerics;
 using DeadlineDrive.Engine.Audio;
 using DeadlineDrive.Engine.Core;
@@ -55,7 +56,7 @@ internal static class GunParts
     public static GunEffects Effects(SceneObject owner, SceneObject[] flashes, Material tracer, bool enemy)
     {
         var hit = owner.AddComponent(new AudioSource { Clip = CombatLook.Hit, Volume = enemy ? 0.35f : 0.6f, Spatial = enemy });
-        var shot = enemy ? owner.AddComponent(new AudioSource { Clip = SoundBank.Shared.GunShot, Volume = 0.4f, Spatial = true }) : null;
+        var shot = enemy ? owner.AddComponent(new AudioSource { Clip = GameSounds.Shared.GunShot, Volume = 0.4f, Spatial = true }) : null;
         return owner.AddComponent(new GunEffects
         {
             Tracer = Tracer(owner.Scene, owner.Name + "Tracer", tracer),

@@ -1,3 +1,4 @@
+using DeadlineDrive.Game.Sounds;
 using System.Numerics;
 using DeadlineDrive.Engine.Audio;
 using DeadlineDrive.Engine.Core;
@@ -31,7 +32,7 @@ public static class CaptionStrip
             lines[i].MaxWidth = 6f;
         }
         var captions = holder.AddComponent(new SoundCaptions { Lines = lines });
-        var tick = track.AddComponent(new AudioSource { Clip = SoundBank.Shared.ButtonClick, Volume = 0.7f });
+        var tick = track.AddComponent(new AudioSource { Clip = GameSounds.Shared.ButtonClick, Volume = 0.7f });
         track.AddComponent(new CountdownTicks { Tick = tick, Captions = captions });
         return captions;
     }

@@ -1,20 +1,25 @@
+using DeadlineDrive.Game.Sounds;
 using System.Numerics;
 using DeadlineDrive.Engine.Audio;
 using DeadlineDrive.Engine.Core;
 using DeadlineDrive.Engine.Storage;
 using DeadlineDrive.Game.FrontEnd;
 using DeadlineDrive.Game.Level;
+using DeadlineDrive.Game.Records;
+using DeadlineDrive.Game.Replays;
 using DeadlineDrive.Game.Scenes.Combat;
 using DeadlineDrive.Game.Scenes.Levels;
 using DeadlineDrive.Game.Scenes.Menu;
 using DeadlineDrive.Game.Scenes.World;
 using DeadlineDrive.Game.State;
+using DeadlineDrive.Game.WorldRecords;
 
 namespace DeadlineDrive.Game.Scenes.Gameplay;
 
 /// <summary>
 /// Scene 2: the town, a root per level (all inactive; the level controller wakes the current one),
-/// the player's vehicle and cameras, the level controller on "Track", the HUD and the boxes.
+/// the player's vehicle and cameras, the level controller on "Track", the HUD and the boxes, then the
+/// run's recorder, its records and ghost, and the world records' sender.
 /// The level roots come before "Track" so the controller's wake-up finds them already walked.
 /// </summary>
 public sealed class GameplayScene : SceneDefinition
@@ -62,8 +67,8 @@ public sealed class GameplayScene : SceneDefinition
         Guidance.RouteMarks(scene);
         if (GameSettings.Of(scene.Runtime).HighContrastHud) HighContrastHud.Apply(scene.Find("HUD")!, scene.Find("GuidanceHud")!);
 
-        var gunSound = scene.CreateObject("gunSound", trackObject).AddComponent(new AudioSource { Clip = SoundBank.Shared.GunShot });
-        trackObject.AddComponent(new trackGameObjects
+        var gunSound = scene.CreateObject("gunSound", trackObject).AddComponent(new AudioSource { Clip = GameSounds.Shared.GunShot });
+        var track = trackObject.AddComponent(new trackGameObjects
         {
             levelB = levels.Select(l => l.Root).ToArray(),
             Controlls = hud.Controlls,
@@ -79,6 +84,9 @@ public sealed class GameplayScene : SceneDefinition
             gunSound1 = gunSound,
         });
         trackObject.AddComponent<PauseOnFocusLoss>();
+        RunRecorder.Build(scene);
+        RecordsSetup.IntoLevel(scene, track);
+        WorldRecordsSetup.IntoLevel(scene);
         yield return 1f;
     }
 }

@@ -29,7 +29,7 @@ public static class CardRecords
         foreach (var content in LevelRegistry.Of(runtime).All)
         {
             var level = content.Definition;
-            if (level.Number > unlocked || runtime.Find($"Level{level.Number}") is not { } card || RecordBook.Best(store, level.Number) is not { } best) continue;
+            if (level.Number > unlocked || scene.Find($"Level{level.Number}") is not { } card || RecordBook.Best(store, level.Number) is not { } best) continue;
             var medal = Medals.For(best, level.AuthorTime);
             Ui.Icon(card, "CardMedal", new Vector2(0.62f, 0.82f), 0.42f, Medals.Icon(medal), Medals.ColorOf(medal));
             // A strip along the foot of the picture, so the briefing plate under the strip never hides it.
@@ -37,11 +37,11 @@ public static class CardRecords
             Ui.Label(strip.Object, "CardBest", Vector2.Zero, $"{Medals.Word(medal)}  {RecordBook.Format(best)}", 0.16f, Color.White).MaxWidth = 1.44f;
         }
 
-        if (runtime.Find("LevelCanvas") is not { } canvas || runtime.FindComponent<LevelsEffects>() is not { } levels) return;
+        if (scene.Find("LevelCanvas") is not { } canvas || scene.FindComponent<LevelsEffects>() is not { } levels) return;
         string caption = LevelRegistry.Of(runtime).Find(levels.levelNumber)?.Definition.RaceCaption ?? "Race the autopilot";
         var race = Ui.Button(canvas, RaceButton, new Vector2(5.2f, LevelSelectionScene.PlayY), new Vector2(4.4f, 0.9f), caption, Calm, null, nameof(RaceTheAutopilot.race), UiIcon.SteeringWheel, 0.3f);
         race.Object.AddComponent(new RaceTheAutopilot { levels = levels });
-        if (runtime.FindComponent<LockedLevelHint>() is { } hint)
+        if (scene.FindComponent<LockedLevelHint>() is { } hint)
         {
             hint.race = race;
             hint.raceCaption = race.Object.GetComponentInChildren<TextLabel>();

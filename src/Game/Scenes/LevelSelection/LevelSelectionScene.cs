@@ -10,7 +10,7 @@ using static DeadlineDrive.Game.Scenes.Menu.MenuLook;
 
 namespace DeadlineDrive.Game.Scenes.LevelSelection;
 
-/// <summary>Scene 1: the strip of level cards, the arrows, the briefing line and the loading panel.</summary>
+/// <summary>Scene 1: the strip of level cards, the arrows, the briefing line, the loading panel and the cards' records.</summary>
 public static class LevelSelectionScene
 {
     /// <summary>Canvas units per strip unit: the cards stand two strip units apart.</summary>
@@ -64,6 +64,7 @@ public static class LevelSelectionScene
         Ui.Icon(canvas, "PlayHint", new Vector2(-2.75f, PlayY), 0.5f, UiIcon.ArrowRight, Title).Object.AddComponent<LeftArrowEffect>();
 
         (levels.loadingMenu, levels.bar) = BuildLoadingPanel(scene);
+        CardRecords.Build(scene);
     }
 
     static SceneObject Card(SceneObject strip, LevelDefinition definition)
@@ -83,7 +84,7 @@ public static class LevelSelectionScene
         picture.Pivot = new Vector2(0.5f, 0.5f - 0.36f / 0.95f);
 
         CardText(card, $"LEVEL {level}", 0.26f, -0.47f, Ink);
-        CardText(card, $"{definition.TimeLimit:0} s", 0.16f, -0.78f, new Color(90, 96, 120, 255));
+        CardText(card, $"{definition.TimeLimit:0} s", 0.16f, -0.78f, Muted);
 
         // The lock is child 0: it draws over everything the card itself shows.
         var locked = Ui.Group(card, "Lock");

@@ -1,3 +1,4 @@
+using DeadlineDrive.Game.Sounds;
 using System.Numerics;
 using DeadlineDrive.Engine.Audio;
 using DeadlineDrive.Engine.Core;
@@ -28,7 +29,7 @@ public static class CheckpointRings
     public static SceneObject Build(LevelBuilder level, params GroundPose[] rings)
     {
         var sound = level.Scene.CreateObject(SoundName, level.Root);
-        sound.AddComponent(new AudioSource { Clip = SoundBank.Shared.CollectChime });
+        sound.AddComponent(new AudioSource { Clip = GameSounds.Shared.CollectChime });
 
         var chain = level.Scene.CreateObject("CheckPoints", level.Root);
         var palette = GameSettings.Of(level.Scene.Runtime).Palette;

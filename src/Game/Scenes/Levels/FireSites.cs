@@ -1,3 +1,4 @@
+using DeadlineDrive.Game.Sounds;
 using System.Numerics;
 using DeadlineDrive.Engine.Audio;
 using DeadlineDrive.Engine.Core;
@@ -89,7 +90,7 @@ public static class FireSites
         ring.AddComponent(new MeshRenderer { Mesh = DockRing.Of(level.Scene.Runtime), SharedMaterial = PropMaterial, CastShadows = false });
         marker.AddComponent(new MinimapIcon { Color = GuidanceColours.Of(level.Scene.Runtime).Dock, Shape = MinimapIconShape.Diamond, Size = 14f });
         marker.AddComponent<checkDistance>();
-        marker.AddComponent(new DockFillSound { Sound = marker.AddComponent(new AudioSource { Clip = SoundBank.Shared.Filling, Loop = true, Volume = 0.5f }) });
+        marker.AddComponent(new DockFillSound { Sound = marker.AddComponent(new AudioSource { Clip = GameSounds.Shared.Filling, Loop = true, Volume = 0.5f }) });
         marker.AddComponent(new DockLink { BarHolder = FireTruckHud.BarName + "Holder", BarName = FireTruckHud.BarName, FillName = FireTruckHud.FillName });
         level.Scene.CreateObject("dockGuide", parent).AddComponent<DockGuideLine>();
         return marker;

@@ -1,3 +1,4 @@
+using DeadlineDrive.Game.Sounds;
 using System.Numerics;
 using DeadlineDrive.Engine.Audio;
 using DeadlineDrive.Engine.Core;
@@ -46,7 +47,7 @@ public static class TrainHalt
         var run = dummy.AddComponent(new TrainRun
         {
             ToZ = standingZ - HaltDepth / 2f, Speed = speed, Delay = delay, DepartsOnItsOwn = !waitsToBeSent, HalfLength = Length / 2f,
-            Horn = dummy.AddComponent(new AudioSource { Clip = SoundBank.Shared.Horn, Spatial = true, MinDistance = 20f, MaxDistance = 500f }),
+            Horn = dummy.AddComponent(new AudioSource { Clip = GameSounds.Shared.Horn, Spatial = true, MinDistance = 20f, MaxDistance = 500f }),
         });
 
         var standing = Train(level, "StandingTrain", lineX, standingZ);

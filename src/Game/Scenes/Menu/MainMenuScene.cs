@@ -10,7 +10,10 @@ using static DeadlineDrive.Game.Scenes.Menu.MenuLook;
 
 namespace DeadlineDrive.Game.Scenes.Menu;
 
-/// <summary>Scene 0: the animated backdrop, the title, the play controls, the privacy panel, the exit dialog and the options.</summary>
+/// <summary>
+/// Scene 0: the animated backdrop, the title, the play controls, the privacy panel, the exit dialog, the
+/// options, the cross-promotion and the adverts, and the records panel with its World and Shared pages.
+/// </summary>
 public static class MainMenuScene
 {
     /// <summary>Where the exit dialog waits, above the top of any screen.</summary>
@@ -34,6 +37,9 @@ public static class MainMenuScene
         BuildExitDialog(canvas, controller);
         PromotionPanel.Build(scene);
         AdvertisingObject.Build(scene);
+        RecordsPanel.Build(scene, menu, menu.playBox);
+        WorldPanel.Build(scene);
+        SharedLevelsPanel.Build(scene);
     }
 
     static void BuildLogo(SceneObject canvas)

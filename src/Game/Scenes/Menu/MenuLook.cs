@@ -18,6 +18,8 @@ public static class MenuLook
     public static readonly Color Accent = new(255, 176, 32, 255);
     public static readonly Color Calm = new(52, 120, 220, 255);
     public static readonly Color Title = new(255, 214, 64, 255);
+    /// <summary>The quieter ink of a table's column heads and a card's small print.</summary>
+    public static readonly Color Muted = new(90, 96, 120, 255);
 
     public static readonly WidgetStyle Style = new()
     {

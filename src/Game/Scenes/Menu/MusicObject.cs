@@ -1,6 +1,7 @@
 using DeadlineDrive.Engine.Audio;
 using DeadlineDrive.Engine.Core;
 using DeadlineDrive.Game.FrontEnd;
+using DeadlineDrive.Game.Sounds;
 
 namespace DeadlineDrive.Game.Scenes.Menu;
 
@@ -17,7 +18,7 @@ public static class MusicObject
         var obj = scene.CreateObject(Name);
         obj.AddComponent<BgSoundController>();
         var source = obj.AddComponent<AudioSource>();
-        source.Clip = SoundBank.Shared.Music;
+        source.Clip = GameSounds.Shared.Music;
         source.Loop = true;
         source.IsMusic = true;
         source.PlayOnAwake = true;

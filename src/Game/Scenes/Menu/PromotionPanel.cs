@@ -9,7 +9,8 @@ namespace DeadlineDrive.Game.Scenes.Menu;
 
 /// <summary>
 /// The cross-promotion object of the menu: a column of icons at the right edge, the "More Games"
-/// button at the top right, and the more-games panel with a grid of icons and its close button.
+/// button at the top right, and the more-games panel with a grid of icons and its close button; the
+/// run keeps the first one built, shown while a menu stands.
 /// </summary>
 public static class PromotionPanel
 {
@@ -47,6 +48,7 @@ public static class PromotionPanel
         Ui.FitToScreen(panel, new Vector2(9f, 7f));
         panel.SetActive(false);
 
+        scene.CreateObject("PromotionShown").AddComponent<PromotionShown>();
         return root.AddComponent(new ServerIconAD
         {
             fetchURL = OnlineSettings.Of(scene.Runtime).PromotionFeed,

@@ -11,17 +11,21 @@ namespace DeadlineDrive.Game.Scenes.Menu;
 
 /// <summary>
 /// The main menu's records: a "Records" button, the panel listing every level's best, medal, attempts
-/// and wins, with the ghost switch, and the attract mode that plays the game when the menu is left alone.
+/// and wins (in pages of ten rows), with the ghost switch, and the attract mode that plays the game when
+/// the menu is left alone.
 /// </summary>
 public static class RecordsPanel
 {
     public const string OpenButton = "RecordsBtn";
+    public const string PreviousPageButton = "RecordsPreviousPage", NextPageButton = "RecordsNextPage";
 
-    public static void Build(Scene scene)
+    /// <summary>The rows that fit between the column heads and the legend.</summary>
+    public const int RowsPerPage = 10;
+
+    static float RowY(int slot) => 2.95f - slot * 0.6f;
+
+    public static void Build(Scene scene, MainMenuEffects menu, SceneObject playBox)
     {
-        var menu = scene.Runtime.FindComponent<MainMenuEffects>();
-        if (menu == null || scene.Runtime.Find("playBox") is not { } playBox) return;
-
         var controller = scene.CreateObject("Records");
         var records = controller.AddComponent<RecordsList>();
         records.menu = menu;
@@ -40,19 +44,28 @@ public static class RecordsPanel
 
         float[] columns = [-5.4f, -3.6f, -1.0f, 2.0f, 4.4f];
         string[] heads = ["Level", "Best", "Medal", "Attempts", "Wins"];
-        for (int c = 0; c < heads.Length; c++) Cell(box, "RecordsHead" + c, columns[c], 3.55f, heads[c], 0.3f, new Color(90, 96, 120, 255));
-        records.rows = LevelRegistry.Of(scene.Runtime).All.Select((content, i) =>
+        for (int c = 0; c < heads.Length; c++) Cell(box, "RecordsHead" + c, columns[c], 3.55f, heads[c], 0.3f, Muted);
+        var registry = LevelRegistry.Of(scene.Runtime);
+        records.rows = registry.All.Select((content, i) =>
         {
-            float y = 2.95f - i * 0.6f;
             int level = content.Definition.Number;
-            Cell(box, $"RecordsLevel{level}", columns[0], y, level.ToString(System.Globalization.CultureInfo.InvariantCulture), 0.32f, Ink);
-            var icon = Ui.Icon(box, $"RecordsMedalIcon{level}", new Vector2(columns[2] - 0.3f, y), 0.34f, UiIcon.None, Ink);
-            return new RecordRow(level, content.Definition.AuthorTime,
-                Cell(box, $"RecordsBest{level}", columns[1], y, "", 0.32f, Ink),
-                Cell(box, $"RecordsMedal{level}", columns[2] + 0.05f, y, "", 0.32f, Ink), icon,
-                Cell(box, $"RecordsAttempts{level}", columns[3], y, "", 0.32f, Ink),
-                Cell(box, $"RecordsWins{level}", columns[4], y, "", 0.32f, Ink));
+            var line = Ui.Group(box, $"RecordsRow{level}", new Vector2(0f, RowY(i % RowsPerPage)));
+            Cell(line, $"RecordsLevel{level}", columns[0], 0f, level.ToString(System.Globalization.CultureInfo.InvariantCulture), 0.32f, Ink);
+            var icon = Ui.Icon(line, $"RecordsMedalIcon{level}", new Vector2(columns[2] - 0.3f, 0f), 0.34f, UiIcon.None, Ink);
+            return new RecordRow(level, content.Definition.AuthorTime, line,
+                Cell(line, $"RecordsBest{level}", columns[1], 0f, "", 0.32f, Ink),
+                Cell(line, $"RecordsMedal{level}", columns[2] + 0.05f, 0f, "", 0.32f, Ink), icon,
+                Cell(line, $"RecordsAttempts{level}", columns[3], 0f, "", 0.32f, Ink),
+                Cell(line, $"RecordsWins{level}", columns[4], 0f, "", 0.32f, Ink));
         }).ToArray();
+        records.rowsPerPage = RowsPerPage;
+        // Pages only when the levels outgrow the room above the legend.
+        if (registry.Last > RowsPerPage)
+        {
+            Ui.Button(box, PreviousPageButton, new Vector2(-5.5f, 4.35f), new Vector2(0.8f, 0.7f), "", Calm, controller, nameof(RecordsList.PreviousPage), UiIcon.ArrowLeft);
+            Ui.Button(box, NextPageButton, new Vector2(-4.5f, 4.35f), new Vector2(0.8f, 0.7f), "", Calm, controller, nameof(RecordsList.NextPage), UiIcon.ArrowRight);
+            records.pageLabel = Cell(box, "RecordsPage", -3.9f, 4.35f, "", 0.3f, Ink);
+        }
         // Two lines inside the frame, whatever the text size; a relaxed win keeps no best, so no medal.
         var legend = Ui.Label(box, "RecordsLegend", new Vector2(0f, -3.3f), "Gold: within 1.1 x the autopilot's time    Silver: within 1.35 x\nBronze: any win    The relaxed game earns no medal", 0.24f, Ink);
         legend.Size = new Vector2(11.6f, 0.9f);

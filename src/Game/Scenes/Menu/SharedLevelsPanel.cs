@@ -15,8 +15,7 @@ public static class SharedLevelsPanel
 
     public static void Build(Scene scene)
     {
-        var runtime = scene.Runtime;
-        if (runtime.FindComponent<RecordsList>()?.panel is not { } root || root.FindChild("WorldBox") is not { } worldBox
+        if (scene.FindComponent<RecordsList>()?.panel is not { } root || root.FindChild("WorldBox") is not { } worldBox
             || root.GetComponent<UiCanvas>() is not { } canvas || worldBox.FindChild("WorldBack")?.GetComponent<UiButton>() is not { } worldDefault) return;
 
         var controller = scene.CreateObject("SharedLevelsPage");
@@ -39,7 +38,7 @@ public static class SharedLevelsPanel
         float[] columns = [-5.8f, -2.5f, -0.5f, 1.1f];
         float[] widths = [3.2f, 1.9f, 1.5f, 1.0f];
         string[] heads = ["Level", "Author", "Author time", "Players"];
-        for (int c = 0; c < heads.Length; c++) RecordsPanel.Cell(list, "SharedHead" + c, columns[c], 3.4f, heads[c], 0.26f, new Color(90, 96, 120, 255), widths[c]);
+        for (int c = 0; c < heads.Length; c++) RecordsPanel.Cell(list, "SharedHead" + c, columns[c], 3.4f, heads[c], 0.26f, Muted, widths[c]);
         page.rows = Enumerable.Range(0, SharedLevelsPage.Rows).Select(i =>
         {
             var line = Ui.Group(list, $"SharedRow{i}", new Vector2(0f, 2.8f - i * 0.62f));

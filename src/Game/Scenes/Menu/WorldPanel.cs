@@ -15,9 +15,8 @@ public static class WorldPanel
 
     public static void Build(Scene scene)
     {
-        var runtime = scene.Runtime;
         // The records panel is built closed, so its parts are found through it rather than by name.
-        if (runtime.FindComponent<RecordsList>()?.panel is not { } root || root.FindChild("RecordsBox") is not { } recordsBox
+        if (scene.FindComponent<RecordsList>()?.panel is not { } root || root.FindChild("RecordsBox") is not { } recordsBox
             || root.GetComponent<UiCanvas>() is not { } canvas || canvas.DefaultFocus is not { } recordsDefault) return;
 
         var controller = scene.CreateObject("WorldRecordsPage");
@@ -38,7 +37,7 @@ public static class WorldPanel
         page.boardView = Ui.Group(box, "WorldBoard");
         float[] columns = [-5.4f, -4.3f, -0.2f, 1.8f];
         string[] heads = ["Rank", "Name", "Time", "Medal"];
-        for (int c = 0; c < heads.Length; c++) RecordsPanel.Cell(page.boardView, "WorldHead" + c, columns[c], 3.2f, heads[c], 0.28f, new Color(90, 96, 120, 255));
+        for (int c = 0; c < heads.Length; c++) RecordsPanel.Cell(page.boardView, "WorldHead" + c, columns[c], 3.2f, heads[c], 0.28f, Muted);
         page.rows = Enumerable.Range(0, WorldPage.Rows).Select(i =>
         {
             var line = Ui.Group(page.boardView, $"WorldRow{i}", new Vector2(0f, 2.65f - i * 0.52f));

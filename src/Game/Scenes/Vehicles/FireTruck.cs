@@ -1,3 +1,4 @@
+using DeadlineDrive.Game.Sounds;
 using System.Numerics;
 using DeadlineDrive.Engine.Audio;
 using DeadlineDrive.Engine.Core;
@@ -48,7 +49,7 @@ public static class FireTruck
         jet.Damping = 0f;
         jet.StartLifetime = 2.2f;
         jet.Collision.HitTriggers = true;
-        var spray = nozzle.AddComponent(new AudioSource { Clip = SoundBank.Shared.WaterSpray, Loop = true, Spatial = true, Volume = 0.6f });
+        var spray = nozzle.AddComponent(new AudioSource { Clip = GameSounds.Shared.WaterSpray, Loop = true, Spatial = true, Volume = 0.6f });
 
         var hud = FireTruckHud.Build(scene, truck);
         truck.AddComponent(new WaterCannon { Turret = turret.Transform, Barrel = barrel.Transform, Jet = jet, Button = hud.FireButton, SpraySound = spray });

@@ -1,3 +1,4 @@
+using DeadlineDrive.Game.Sounds;
 using System.Numerics;
 using DeadlineDrive.Engine.Audio;
 using DeadlineDrive.Engine.Core;
@@ -47,7 +48,7 @@ public static class RailCrossings
             }
             var bell = crossing.AddComponent(new AudioSource
             {
-                Clip = SoundBank.Shared.Bell,
+                Clip = GameSounds.Shared.Bell,
                 Loop = true,
                 Spatial = true,
                 MinDistance = 8f,

@@ -1,6 +1,7 @@
+using DeadlineDrive.Engine.Audio.Synthesis;
 using DeadlineDrive.Engine.Core;
 
-namespace DeadlineDrive.Engine.Audio.Synthesis;
+namespace DeadlineDrive.Game.Sounds;
 
 /// <summary>
 /// The background tune: eight bars at 120 beats a minute in C major (C G Am F C F Dm G), with a
