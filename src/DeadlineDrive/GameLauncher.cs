@@ -88,7 +88,8 @@ internal static class GameLauncher
             }
             options = options with { Level = level };
         }
-        else store = ProgressStore.Open(folders.Data);
+        // The bench unlocks every level: never in the player's own progress.
+        else store = options.BenchLevels != null ? ProgressStore.InMemory() : ProgressStore.Open(folders.Data);
         var runtime = GameSetup.CreateRuntime(store);
         runtime.Services.Set(levels);
         if (custom != null && options.Replay == null) options = options with { Level = custom.Number };
@@ -97,6 +98,7 @@ internal static class GameLauncher
         if (options.Headless) runtime.Services.Set(new UrlOpener(info => Log.Info($"Headless run: no browser is started for {Log.Quote(info.ArgumentList.LastOrDefault() ?? info.FileName)}.")));
         else runtime.GetSystem<AudioSystem>().OpenDevice();
         runtime.Services.Set(RecordingOptionsFor(options, folders));
+        if (options.BenchLevels is { } benchLevels) return LevelRunBenchmark.Run(runtime, benchLevels, options.BenchSeconds, settings.Current.WindowWidth, settings.Current.WindowHeight);
         if (!TryOpenFirstScene(runtime, store, options, out int exitCode, keepProgress: recording != null)) return exitCode;
 
         SettledRun? settled = recording != null ? ReplayRun.Start(runtime, recording) : options.Autopilot ? new AutopilotRun(runtime) : null;

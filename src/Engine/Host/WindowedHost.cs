@@ -24,6 +24,8 @@ public static class WindowedHost
     /// <summary>A tenth of a second of ticks: the longest frame the clock lets through.</summary>
     public const int MaxTicksPerFrame = 6;
 
+    const int TrimAfterFrames = 10;
+
     static bool? requestedFullscreen;
 
     /// <summary>True while a window is open in this process.</summary>
@@ -116,6 +118,7 @@ public static class WindowedHost
         int appliedVSyncVersion = Device.VSyncVersion;
         bool pausedBefore;
         bool sceneSwitchedBefore;
+        int framesInScene;
         WindowState lastState = new(options.Width, options.Height, options.Fullscreen);
 
         public void Run()
@@ -152,6 +155,9 @@ public static class WindowedHost
             sceneSwitchedBefore = runtime.CurrentScene != scene;
             long updated = Stopwatch.GetTimestamp();
             Draw();
+            framesInScene = sceneSwitchedBefore ? 1 : framesInScene + 1;
+            // By now the scene's uploads, first renders and the driver's compiles are done, and what they freed is still held.
+            if (framesInScene == TrimAfterFrames) NativeHeap.GiveBackFreePages();
             long drawn = Stopwatch.GetTimestamp();
             options.OnFrameTimed?.Invoke(new FrameTiming(
                 Stopwatch.GetElapsedTime(start, updated).TotalMilliseconds, Stopwatch.GetElapsedTime(updated, drawn).TotalMilliseconds, rendering?.LastStats ?? default));
