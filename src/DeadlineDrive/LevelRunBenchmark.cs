@@ -31,9 +31,10 @@ internal sealed class LevelRunBenchmark
     readonly IReadOnlyList<int> levels;
     readonly int secondsEach;
     readonly List<Dictionary<string, object?>> results = new();
-    readonly List<(long Start, long End, bool InLevel)> frames = new();
+    readonly List<(long Start, long End, bool InLevel, double Update, double Draw)> frames = new();
     Dictionary<string, object>? menu;
     long frameStart;
+    FrameTiming lastTiming;
     int next;
     int clickFrame = -1;
     AutopilotDriver? driver;
@@ -64,6 +65,7 @@ internal sealed class LevelRunBenchmark
             PauseWhenUnfocused = false,
             Title = "Deadline Drive benchmark",
             BeforeFrame = () => bench.frameStart = Stopwatch.GetTimestamp(),
+            OnFrameTimed = timing => bench.lastTiming = timing,
             OnFrameEnd = bench.FrameEnded,
         });
         if (exit != 0) return exit;
@@ -71,7 +73,8 @@ internal sealed class LevelRunBenchmark
         return 0;
     }
 
-    void FrameEnded() => frames.Add((frameStart, Stopwatch.GetTimestamp(), runtime.CurrentScene.BuildIndex == SceneIndices.Gameplay));
+    void FrameEnded() => frames.Add((frameStart, Stopwatch.GetTimestamp(), runtime.CurrentScene.BuildIndex == SceneIndices.Gameplay,
+        lastTiming.UpdateMilliseconds, lastTiming.DrawMilliseconds));
 
     double SecondsInScene => runtime.TicksInScene * (double)runtime.Time.TickLength;
 
@@ -128,9 +131,9 @@ internal sealed class LevelRunBenchmark
 
     /// <summary>
     /// From the start of the press's frame to the end of the first level frame that stays steady, null
-    /// when none did; and each frame's milliseconds up to that one.
+    /// when none did; and up to that one each frame's milliseconds, whole, its update's and its drawing's.
     /// </summary>
-    double? SwitchSeconds(out double[] switchFrames)
+    double? SwitchSeconds(out double[][] switchFrames)
     {
         switchFrames = [];
         long budget = (long)(2 * PlayBenchmark.FrameBudget / 1000 * Stopwatch.Frequency);
@@ -140,7 +143,8 @@ internal sealed class LevelRunBenchmark
             for (int k = first; k < first + SteadyFrames && steady; k++)
                 steady = frames[k].InLevel && frames[k].End - frames[k].Start < budget;
             if (!steady) continue;
-            switchFrames = frames.Skip(clickFrame).Take(first - clickFrame + 1).Select(f => Figures.Round((f.End - f.Start) * 1000.0 / Stopwatch.Frequency)).ToArray();
+            switchFrames = frames.Skip(clickFrame).Take(first - clickFrame + 1)
+                .Select(f => new[] { Figures.Round((f.End - f.Start) * 1000.0 / Stopwatch.Frequency), Figures.Round(f.Update), Figures.Round(f.Draw) }).ToArray();
             return Math.Round((frames[first].End - frames[clickFrame].Start) / (double)Stopwatch.Frequency, 3);
         }
         return null;

@@ -148,7 +148,9 @@ public static class WindowedHost
             if (inputSystem != null) input.Fill(inputSystem, tellFocus: options.PauseWhenUnfocused);
             long start = Stopwatch.GetTimestamp();
             var scene = runtime.CurrentScene;
-            runtime.Frame(dt, MaxTicksPerFrame);
+            // While a scene builds, one step a frame: a slow step must not pull the next ones into its
+            // frame, so the loading screen is drawn between them and its bar moves.
+            runtime.Frame(dt, runtime.IsLoadingInBackground ? 1 : MaxTicksPerFrame);
             // A scene that came in at the end of a tick has not started: its first tick runs now, ahead
             // of real time, so its cameras, texts and panels are in place before anything of it is drawn.
             if (runtime.TicksInScene == 0 && !runtime.QuitRequested) runtime.TickAhead();
