@@ -7,7 +7,8 @@ namespace DeadlineDrive;
 /// The process's resident memory as the system counts it, split where it can be: the collector's heap,
 /// the rest of what is not backed by files (native allocations, the driver's buffers and threads, the
 /// JIT's code), what is mapped from files (libraries, the driver's compiler), and what the world
-/// renderer keeps uploaded. In MiB; the resident figures only where /proc says them (Linux).
+/// renderer keeps uploaded. In MiB; the resident figures only where /proc says them (Linux). With them
+/// the collector's counts so far, youngest generation first.
 /// </summary>
 internal readonly record struct MemoryFigures(double Resident, double Peak, double Anonymous, double Files, double ManagedHeap, double ManagedCommitted, GpuMemory Gpu)
 {
@@ -49,6 +50,7 @@ internal readonly record struct MemoryFigures(double Resident, double Peak, doub
         ["gpuMeshMiB"] = Figures.Round(Gpu.MeshBytes / MiB),
         ["gpuTextures"] = Gpu.Textures,
         ["gpuTextureMiB"] = Figures.Round(Gpu.TextureBytes / MiB),
+        ["collections"] = new[] { GC.CollectionCount(0), GC.CollectionCount(1), GC.CollectionCount(2) },
     };
 
     static double Kib(Dictionary<string, long> fields, string name) => fields.GetValueOrDefault(name) / 1024.0;
