@@ -117,6 +117,7 @@ internal sealed class LevelRunBenchmark
         results.Add(new Dictionary<string, object?>
         {
             ["level"] = levels[next],
+            ["firstLevelFrameSeconds"] = FirstLevelFrameSeconds(),
             ["switchSeconds"] = SwitchSeconds(out var switchFrames),
             ["switchFrames"] = switchFrames,
             ["peak"] = Figures.Round(memory.Peak),
@@ -127,6 +128,14 @@ internal sealed class LevelRunBenchmark
         clickFrame = -1;
         if (++next == levels.Count) runtime.Quit();
         else runtime.LoadScene(SceneIndices.LevelSelection);
+    }
+
+    /// <summary>From the start of the press's frame to the end of the level's first drawn frame, steady or not.</summary>
+    double? FirstLevelFrameSeconds()
+    {
+        for (int k = clickFrame; k < frames.Count; k++)
+            if (frames[k].InLevel) return Math.Round((frames[k].End - frames[clickFrame].Start) / (double)Stopwatch.Frequency, 3);
+        return null;
     }
 
     /// <summary>

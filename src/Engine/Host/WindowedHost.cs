@@ -11,8 +11,9 @@ namespace DeadlineDrive.Engine.Host;
 /// window's size and, while it pauses without the focus, the focus), then
 /// <see cref="Runtime.Frame"/> with the frame's real time, which runs the fixed ticks it completes (at
 /// most <see cref="MaxTicksPerFrame"/>, so a slow machine lets game time fall behind rather than
-/// spiral), then drawing through the runtime's systems (<see cref="Runtime.Draw"/>: the world, then the
-/// interface, placed between the last two ticks), then screenshots. Closing, it shuts the
+/// spiral; one while a scene builds in the background), then drawing through the runtime's systems (<see cref="Runtime.Draw"/>: the world, then the
+/// interface, placed between the last two ticks), then screenshots; ten frames into each scene the C
+/// heap gives back the pages its first frames freed. Closing, it shuts the
 /// systems down (<see cref="Runtime.Shutdown"/>) before the window goes. The frame time is clamped; while the window is unfocused or
 /// minimised no frame runs past the one tick that tells the game, and the first one after is clamped harder. F11 and Alt+Enter toggle
 /// fullscreen (borderless), F12 saves a screenshot. Escape is the game's back key, never an exit.
