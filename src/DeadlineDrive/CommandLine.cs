@@ -24,6 +24,10 @@ internal sealed record CommandLineOptions
 
     /// <summary>The play bench's passes each wait for the GPU in every frame: their own run, as the waiting slows the frame.</summary>
     public bool BenchPasses { get; init; }
+
+    /// <summary>The levels --bench-levels plays one after another from the level strip, and the game seconds of each.</summary>
+    public IReadOnlyList<int>? BenchLevels { get; init; }
+    public int BenchSeconds { get; init; } = 20;
     public bool Autopilot { get; init; }
     public string? PromoServer { get; init; }
     public string? Record { get; init; }
@@ -73,6 +77,10 @@ internal static class CommandLine
                                with --headless too, only its ticks, run as fast as they go
           --bench-passes       as --bench, but every drawing pass waits for the GPU so each is timed whole;
                                its frame figures are slowed by the waiting: take those from --bench
+          --bench-levels LIST  in the window: the menu, then each level of LIST (such as 1-10 or 1,1,1)
+                               chosen on the level strip and driven by the autopilot for a while; prints
+                               each switch's time and the memory's peak and end as one JSON object
+          --bench-seconds S    game seconds each level of --bench-levels runs (default 20)
           --level-file FILE    play a level made by a player (a .ddlevel file), as --level does;
                                with --replay, the level file the recording was made on
           --autopilot          with --level N or --level-file FILE: drive the level's route, print one JSON line with the
@@ -132,6 +140,8 @@ internal static class CommandLine
                     "--fps" => options with { Fps = ParseInt(option, Value(), 0, 1000) },
                     "--bench" => options with { Bench = true },
                     "--bench-passes" => options with { Bench = true, BenchPasses = true },
+                    "--bench-levels" => options with { BenchLevels = ParseLevelList(option, Value(), levels.Last) },
+                    "--bench-seconds" => options with { BenchSeconds = ParseInt(option, Value(), 1, 3600) },
                     "--autopilot" => options with { Autopilot = true },
                     "--record" => options with { Record = Path(option, Value()) },
                     "--replay" => options with { Replay = Path(option, Value()) },
@@ -160,6 +170,8 @@ internal static class CommandLine
         else if (options.Autopilot && options.Script != null && options.Headless) error = "--autopilot cannot be used with --script headless (see --help)";
         else if (options.Bench && options.Headless && !(options.Autopilot || options.Replay != null))
             error = "--bench with --headless times the ticks of --autopilot or --replay; alone it measures the window (see --help)";
+        else if (options.BenchLevels != null && (options.Headless || options.Level != null || options.Scene != null || options.LevelFile != null || options.Autopilot || options.Replay != null || options.Script != null))
+            error = "--bench-levels walks the menus in the window itself: it cannot be used with --headless, --level, --scene, --level-file, --autopilot, --replay or --script (see --help)";
         else if (options.BenchPasses && options.Headless) error = "--bench-passes times drawing; it cannot be used with --headless (see --help)";
         else if (options.Replay != null && (options.Autopilot || options.Level != null || options.Scene != null || options.Record != null))
             error = "--replay brings its own level: it cannot be used with --autopilot, --level, --scene or --record (see --help)";
@@ -174,6 +186,20 @@ internal static class CommandLine
         else if (new object?[] { options.Submit, options.Board ?? (object?)options.BoardLevelFile, options.ShareLevel, options.Levels ? true : null, options.DownloadLevel }.Count(o => o != null) > 1)
             error = "--submit, --board, --share-level, --levels and --download-level are used one at a time (see --help)";
         return options;
+    }
+
+    /// <summary>Levels and ranges of them, comma-separated: "1-10", "3", "1,1,1".</summary>
+    static int[] ParseLevelList(string option, string text, int last)
+    {
+        var levels = new List<int>();
+        foreach (var part in text.Split(','))
+        {
+            var ends = part.Split('-');
+            if (ends.Length > 2) throw new FormatException($"{option} takes levels and ranges such as 1-10 or 1,1,1, not {Log.Quote(text, 40)}");
+            int from = ParseInt(option, ends[0], LevelRegistry.First, last), to = ends.Length == 2 ? ParseInt(option, ends[1], from, last) : from;
+            for (int level = from; level <= to; level++) levels.Add(level);
+        }
+        return levels.ToArray();
     }
 
     static bool IsLevelHash(string text) => text.Length == 64 && text.All(char.IsAsciiHexDigitLower);

@@ -90,7 +90,8 @@ internal static class GameLauncher
             }
             options = options with { Level = level };
         }
-        else store = ProgressStore.Open(folders.Data);
+        // The bench unlocks every level: never in the player's own progress.
+        else store = options.BenchLevels != null ? ProgressStore.InMemory() : ProgressStore.Open(folders.Data);
         var runtime = GameSetup.CreateRuntime(store, levels: levels);
         if (custom != null && options.Replay == null) options = options with { Level = custom.Number };
         EngineDemos.DemoSceneRegistry.RegisterAll(runtime);
@@ -103,6 +104,7 @@ internal static class GameLauncher
             runtime.GetSystem<AudioSystem>().OpenDevice();
         }
         runtime.Services.Set(RecordingOptionsFor(options, folders));
+        if (options.BenchLevels is { } benchLevels) return LevelRunBenchmark.Run(runtime, benchLevels, options.BenchSeconds, settings.Current.WindowWidth, settings.Current.WindowHeight);
         if (!TryOpenFirstScene(runtime, store, options, out int exitCode, keepProgress: recording != null)) return exitCode;
 
         SettledRun? settled = recording != null ? ReplayRun.Start(runtime, recording) : options.Autopilot ? new AutopilotRun(runtime) : null;

@@ -138,6 +138,9 @@ public sealed class Runtime
         pendingLoad = buildIndex;
     }
 
+    /// <summary>True while a scene is being built over the ticks (<see cref="LoadSceneInBackground"/>).</summary>
+    public bool IsLoadingInBackground => backgroundLoad is { Steps: not null };
+
     /// <summary>Builds the scene over the coming ticks and switches to it when done.</summary>
     public SceneLoad LoadSceneInBackground(int buildIndex)
     {

@@ -11,8 +11,9 @@ namespace DeadlineDrive.Engine.Host;
 /// window's size and, while it pauses without the focus, the focus), then
 /// <see cref="Runtime.Frame"/> with the frame's real time, which runs the fixed ticks it completes (at
 /// most <see cref="MaxTicksPerFrame"/>, so a slow machine lets game time fall behind rather than
-/// spiral), then drawing through the runtime's systems (<see cref="Runtime.Draw"/>: the world, then the
-/// interface, placed between the last two ticks), then screenshots. Closing, it shuts the
+/// spiral; one while a scene builds in the background), then drawing through the runtime's systems (<see cref="Runtime.Draw"/>: the world, then the
+/// interface, placed between the last two ticks), then screenshots; ten frames into each scene the C
+/// heap gives back the pages its first frames freed. Closing, it shuts the
 /// systems down (<see cref="Runtime.Shutdown"/>) before the window goes. The frame time is clamped; while the window is unfocused or
 /// minimised no frame runs past the one tick that tells the game, and the first one after is clamped harder. F11 and Alt+Enter toggle
 /// fullscreen (borderless), F12 saves a screenshot. Escape is the game's back key, never an exit.
@@ -23,6 +24,8 @@ public static class WindowedHost
 
     /// <summary>A tenth of a second of ticks: the longest frame the clock lets through.</summary>
     public const int MaxTicksPerFrame = 6;
+
+    const int TrimAfterFrames = 10;
 
     /// <summary>True while a window is open in this process: raylib has one window a process, whichever runtime it shows.</summary>
     public static bool IsOpen { get; private set; }
@@ -101,6 +104,7 @@ public static class WindowedHost
         int appliedVSyncVersion = Device.Of(runtime).VSyncVersion;
         bool pausedBefore;
         bool sceneSwitchedBefore;
+        int framesInScene;
         WindowState lastState = new(options.Width, options.Height, options.Fullscreen);
 
         public void Run()
@@ -130,13 +134,18 @@ public static class WindowedHost
             if (inputSystem != null) input.Fill(inputSystem, tellFocus: options.PauseWhenUnfocused);
             long start = Stopwatch.GetTimestamp();
             var scene = runtime.CurrentScene;
-            runtime.Frame(dt, MaxTicksPerFrame);
+            // While a scene builds, one step a frame: a slow step must not pull the next ones into its
+            // frame, so the loading screen is drawn between them and its bar moves.
+            runtime.Frame(dt, runtime.IsLoadingInBackground ? 1 : MaxTicksPerFrame);
             // A scene that came in at the end of a tick has not started: its first tick runs now, ahead
             // of real time, so its cameras, texts and panels are in place before anything of it is drawn.
             if (runtime.TicksInScene == 0 && !runtime.QuitRequested) runtime.TickAhead();
             sceneSwitchedBefore = runtime.CurrentScene != scene;
             long updated = Stopwatch.GetTimestamp();
             Draw();
+            framesInScene = sceneSwitchedBefore ? 1 : framesInScene + 1;
+            // By now the scene's uploads, first renders and the driver's compiles are done, and what they freed is still held.
+            if (framesInScene == TrimAfterFrames) NativeHeap.GiveBackFreePages();
             long drawn = Stopwatch.GetTimestamp();
             options.OnFrameTimed?.Invoke(new FrameTiming(
                 Stopwatch.GetElapsedTime(start, updated).TotalMilliseconds, Stopwatch.GetElapsedTime(updated, drawn).TotalMilliseconds, rendering?.LastStats ?? default));

@@ -87,7 +87,7 @@ public sealed partial class Minimap
         if (hasTexture && (wanted.Width != layer.Width || wanted.Height != layer.Height)) ReleaseTexture();
         if (!hasTexture)
         {
-            texture = Raylib.LoadRenderTexture(wanted.Width, wanted.Height);
+            texture = ColorTargets.Load(wanted.Width, wanted.Height);
             Raylib.SetTextureWrap(texture.Texture, TextureWrap.Clamp);
             // No mipmaps: at this scale the map never shows the layer much smaller than it is, so they would go unsampled.
             Raylib.SetTextureFilter(texture.Texture, TextureFilter.Bilinear);

@@ -33,6 +33,9 @@ public sealed class RenderSystem : IRuntimeSystem, IComponentWatcher<MeshRendere
 
     public RenderStats LastStats => gpu?.LastStats ?? default;
 
+    /// <summary>What the world's meshes and textures hold uploaded; nothing before the first drawn frame.</summary>
+    public GpuMemory GpuMemory => gpu?.Memory ?? default;
+
     /// <summary>The last drawn frame's time by pass; cleared as each frame starts drawing.</summary>
     public DrawProfile Profile { get; } = new();
 

@@ -39,6 +39,8 @@ internal sealed unsafe partial class WorldRenderer : IDisposable
 
     public RenderStats LastStats { get; private set; }
 
+    public GpuMemory Memory => gpu.Memory;
+
     /// <summary>Draws what the current camera sees into the bound target of that size; null when no camera is active.</summary>
     public RenderView? Draw(int width, int height)
     {
@@ -54,23 +56,27 @@ internal sealed unsafe partial class WorldRenderer : IDisposable
         return view;
     }
 
-    /// <summary>Renders the static batches alone, seen through <paramref name="view"/>, into <paramref name="target"/> or a part of it.</summary>
-    public void RenderStaticLayer(RenderView view, RenderTexture2D target, IReadOnlySet<string>? hiddenLayers, Color background, Rectangle? part)
-    {
-        Raylib.BeginTextureMode(target);
-        if (part is { } pixels)
+    /// <summary>
+    /// Renders the static batches alone, seen through <paramref name="view"/>, into <paramref name="target"/> or a part of it.
+    /// The target keeps no depth buffer between renders (<see cref="ColorTargets"/>): one is lent for this one.
+    /// </summary>
+    public void RenderStaticLayer(RenderView view, RenderTexture2D target, IReadOnlySet<string>? hiddenLayers, Color background, Rectangle? part) =>
+        ColorTargets.WithDepth(target, () =>
         {
-            // OpenGL counts rows from the bottom, as the texture stores them.
-            int x = (int)pixels.X, y = target.Texture.Height - (int)(pixels.Y + pixels.Height), width = (int)pixels.Width, height = (int)pixels.Height;
-            Rlgl.Viewport(x, y, width, height);
-            Rlgl.EnableScissorTest();
-            Rlgl.Scissor(x, y, width, height);
-        }
-        Raylib.ClearBackground(background);
-        DrawView(view, hiddenLayers, mainView: false);
-        if (part != null) Rlgl.DisableScissorTest();
-        Raylib.EndTextureMode();
-    }
+            Raylib.BeginTextureMode(target);
+            if (part is { } pixels)
+            {
+                // OpenGL counts rows from the bottom, as the texture stores them.
+                int x = (int)pixels.X, y = target.Texture.Height - (int)(pixels.Y + pixels.Height), width = (int)pixels.Width, height = (int)pixels.Height;
+                Rlgl.Viewport(x, y, width, height);
+                Rlgl.EnableScissorTest();
+                Rlgl.Scissor(x, y, width, height);
+            }
+            Raylib.ClearBackground(background);
+            DrawView(view, hiddenLayers, mainView: false);
+            if (part != null) Rlgl.DisableScissorTest();
+            Raylib.EndTextureMode();
+        });
 
     /// <summary>The main view draws everything and is timed; another (a static layer) only the static batches.</summary>
     RenderStats DrawView(RenderView view, IReadOnlySet<string>? hiddenLayers, bool mainView)

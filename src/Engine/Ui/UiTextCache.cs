@@ -1,4 +1,5 @@
 using System.Numerics;
+using DeadlineDrive.Engine.Rendering;
 using Raylib_cs;
 
 namespace DeadlineDrive.Engine.Ui;
@@ -232,7 +233,7 @@ internal sealed class UiTextCache
     void CreateAtlas()
     {
         atlasSide = WantedAtlasSide();
-        atlas = Raylib.LoadRenderTexture(atlasSide, atlasSide);
+        atlas = ColorTargets.Load(atlasSide, atlasSide);
         Raylib.SetTextureFilter(atlas.Texture, TextureFilter.Point);
         Raylib.BeginTextureMode(atlas);
         Raylib.ClearBackground(Color.Blank);
@@ -244,7 +245,7 @@ internal sealed class UiTextCache
     {
         if (hasScratch && scratch.Texture.Width >= width && scratch.Texture.Height >= height) return;
         if (hasScratch) Raylib.UnloadRenderTexture(scratch);
-        scratch = Raylib.LoadRenderTexture(Math.Max(width, scratch.Texture.Width), Math.Max(height, scratch.Texture.Height));
+        scratch = ColorTargets.Load(Math.Max(width, scratch.Texture.Width), Math.Max(height, scratch.Texture.Height));
         Raylib.SetTextureFilter(scratch.Texture, TextureFilter.Point);
         hasScratch = true;
     }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using DeadlineDrive.Engine.Audio;
 using DeadlineDrive.Engine.Core;
+using DeadlineDrive.Engine.Host;
 using DeadlineDrive.Engine.Rendering;
 using DeadlineDrive.Engine.Storage;
 using DeadlineDrive.Engine.Tweens;
@@ -67,6 +68,7 @@ public class LevelsEffects : Component
 
         levelNumber = c;
         MarkEnds();
+        if (WindowedHost.IsOpen) GameplayWarmUp.Begin(c);
     }
 
     public override void Update()

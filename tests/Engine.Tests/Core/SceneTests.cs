@@ -48,15 +48,19 @@ public class SceneTests
         var runtime = TwoScenes(out _);
         var load = runtime.LoadSceneInBackground(1);
         var progress = new List<float>();
+        var loading = new List<bool>();
         int frames = 0;
         while (!load.IsDone && frames < 100)
         {
+            loading.Add(runtime.IsLoadingInBackground);
             runtime.Frame(1f / 60f);
             progress.Add(load.Progress);
             frames++;
         }
 
         Assert.Equal(6, frames);
+        Assert.All(loading, Assert.True);
+        Assert.False(runtime.IsLoadingInBackground);
         Assert.Equal(1f, load.Progress);
         Assert.Equal(progress.OrderBy(p => p), progress);
         Assert.Equal(1, runtime.CurrentScene.BuildIndex);

@@ -21,11 +21,28 @@ public class CommandLineTests
     [InlineData(new[] { "--autopilot", "--level", "1", "--headless", "--script", "a.txt" }, "cannot be used with --script headless")]
     [InlineData(new[] { "--level", "1", "--bench", "--headless" }, "times the ticks of --autopilot or --replay")]
     [InlineData(new[] { "--autopilot", "--level", "1", "--bench-passes", "--headless" }, "--bench-passes times drawing")]
+    [InlineData(new[] { "--bench-levels", "0-3" }, "from 1 to 10, not \"0\"")]
+    [InlineData(new[] { "--bench-levels", "4-2" }, "from 4 to 10, not \"2\"")]
+    [InlineData(new[] { "--bench-levels", "1-2-3" }, "ranges such as 1-10")]
+    [InlineData(new[] { "--bench-levels", "1,,2" }, "not \"\"")]
+    [InlineData(new[] { "--bench-levels", "1", "--level", "2" }, "--bench-levels walks the menus")]
+    [InlineData(new[] { "--bench-seconds", "0" }, "--bench-seconds takes a whole number from 1")]
     public void Parse_RejectsBadInput_WithOneClearMessage(string[] args, string expected)
     {
         DeadlineDrive.CommandLine.Parse(args, out var error);
         Assert.NotNull(error);
         Assert.Contains(expected, error);
+    }
+
+    [Theory]
+    [InlineData("7", new[] { 7 })]
+    [InlineData("1-10", new[] { 1, 2, 3, 4, 5, 6, 7, 8, 9, 10 })]
+    [InlineData("2-3,1,1", new[] { 2, 3, 1, 1 })]
+    public void Parse_ReadsBenchLevels_AsLevelsAndRangesInOrder(string list, int[] expected)
+    {
+        var options = DeadlineDrive.CommandLine.Parse(["--bench-levels", list], out var error);
+        Assert.Null(error);
+        Assert.Equal(expected, options.BenchLevels);
     }
 
     [Fact]

@@ -17,6 +17,17 @@ internal sealed unsafe class GpuMesh : IDisposable
     public int Version { get; }
     public IReadOnlyList<RlMesh> Parts => parts;
 
+    /// <summary>The vertex buffers' size: position, normal, uv and colour a vertex, 16-bit indices.</summary>
+    public long Bytes
+    {
+        get
+        {
+            long bytes = 0;
+            foreach (var part in parts) bytes += (long)part.VertexCount * (12 + 12 + 8 + 4) + (long)part.TriangleCount * 3 * sizeof(ushort);
+            return bytes;
+        }
+    }
+
     public static GpuMesh Upload(Mesh mesh)
     {
         var gpu = new GpuMesh(mesh.Version);

@@ -12,6 +12,20 @@ internal sealed unsafe class GpuResources : IDisposable
     readonly Dictionary<Mesh, GpuMesh> meshes = new(ReferenceEqualityComparer.Instance);
     readonly Dictionary<Texture2DRef, (Texture2D Texture, int Version)> textures = new(ReferenceEqualityComparer.Instance);
 
+    public int MeshCount => meshes.Count;
+
+    /// <summary>What the copies hold on the GPU (on a software rasteriser, in the process's own memory).</summary>
+    public GpuMemory Memory
+    {
+        get
+        {
+            long meshBytes = 0, textureBytes = 0;
+            foreach (var gpu in meshes.Values) meshBytes += gpu.Bytes;
+            foreach (var (texture, _) in textures.Values) textureBytes += GpuMemory.BytesOfTexture(texture.Width, texture.Height, texture.Mipmaps);
+            return new GpuMemory(meshes.Count, meshBytes, textures.Count, textureBytes);
+        }
+    }
+
     public GpuMesh Mesh(Mesh mesh)
     {
         if (meshes.TryGetValue(mesh, out var gpu))
