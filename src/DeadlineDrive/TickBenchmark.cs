@@ -4,8 +4,8 @@ using DeadlineDrive.Engine.Physics;
 namespace DeadlineDrive;
 
 /// <summary>
-/// Every tick of a level split by system and stage, with each tick over <see cref="TickBudget"/> named
-/// by its game time, the system or stage that took most of it, the slowest component hook, the garbage
+/// Every tick of a level split by system and stage, with every tick over <see cref="TickBudget"/> listed
+/// (none is dropped: a bench must not hide a hitch) by its game time, the system or stage that took most of it, the slowest component hook, the garbage
 /// collections that ran in it, and the solver's own split when physics took it. The play bench's tick figures, and headless
 /// <c>--bench</c> alone, where only ticks are timed.
 /// </summary>
@@ -13,9 +13,6 @@ internal sealed class TickBenchmark
 {
     /// <summary>Half a frame: a tick past it leaves too little of the frame for drawing.</summary>
     public const double TickBudget = 8.0;
-
-    /// <summary>The slow ticks listed in full; past this many only their count grows.</summary>
-    const int SlowTicksListed = 20;
 
     const int TicksInASecond = 60;
 
@@ -55,7 +52,6 @@ internal sealed class TickBenchmark
 
         slowTickCount++;
         if (runtime.TicksInScene > TicksInASecond) slowTicksAfterFirstSecond++;
-        if (slowTicks.Count >= SlowTicksListed) return;
         string heaviest = timing.Heaviest;
         Dictionary<string, double>? solver = null;
         if (heaviest == nameof(PhysicsSystem) && runtime.GetSystem<PhysicsSystem>().FindWorld(runtime.CurrentScene) is { } world)
