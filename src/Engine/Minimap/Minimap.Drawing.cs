@@ -16,9 +16,6 @@ public sealed partial class Minimap
     /// </summary>
     const float LayerPixelsPerMetre = 0.5f;
 
-    /// <summary>The layer is drawn this much larger than the map, so it still fills the map's corners when turned.</summary>
-    static readonly float TurnCover = MathF.Sqrt(2f);
-
     RenderTexture2D texture;
     bool hasTexture;
     MinimapLayer layer;
@@ -46,26 +43,66 @@ public sealed partial class Minimap
         var inner = new Rectangle(outer.X + frame, outer.Y + frame, outer.Width - 2 * frame, outer.Height - 2 * frame);
         if (inner.Width <= 1 || inner.Height <= 1) return;
 
-        Raylib.DrawRectangleRounded(outer, 0.08f, 6, Multiply(FrameColor, tint));
+        DrawFrame(outer, inner, frame, tint);
         Raylib.BeginScissorMode((int)inner.X, (int)inner.Y, (int)MathF.Ceiling(inner.Width), (int)MathF.Ceiling(inner.Height));
-        Raylib.DrawRectangleRec(inner, Multiply(GroundColor, tint));
+        // The layer covers the whole map; the ground only shows until it is rendered.
         if (hasLayer) DrawLayer(inner, tint);
+        else Raylib.DrawRectangleRec(inner, Multiply(GroundColor, tint));
         DrawPath(inner, tint);
         DrawTurnMark(inner, tint);
         foreach (var icon in Icons) DrawIcon(icon, inner, tint);
         Raylib.EndScissorMode();
     }
 
-    /// <summary>Shows the window of the static layer around the centre, turned with the heading.</summary>
+    /// <summary>The frame as a ring round the map rather than a plate under it: the map would cover the plate's middle anyway.</summary>
+    void DrawFrame(Rectangle outer, Rectangle inner, float frame, Color tint)
+    {
+        const float Roundness = 0.08f;
+        var color = Multiply(FrameColor, tint);
+        float outerRadius = Roundness * MathF.Min(outer.Width, outer.Height) / 2f;
+        // raylib grows a line outwards from the rectangle given, its corners rounder by the line's width.
+        float innerRadius = outerRadius - frame;
+        if (innerRadius <= 0f)
+        {
+            Raylib.DrawRectangleRounded(outer, Roundness, 6, color);
+            return;
+        }
+        Raylib.DrawRectangleRoundedLinesEx(inner, 2f * innerRadius / MathF.Min(inner.Width, inner.Height), 6, frame, color);
+    }
+
+    /// <summary>
+    /// Shows the window of the static layer around the centre, turned with the heading: one quad over
+    /// the map itself, its texture coordinates turned, so no pixel outside the map is drawn for it.
+    /// </summary>
     void DrawLayer(Rectangle inner, Color tint)
     {
         var at = layer.ToPixels(Center);
-        float half = Range * layer.PixelsPerMetre * TurnCover;
-        // Render textures hold their bottom row first: the window is taken upside down and flipped back.
-        var source = new Rectangle(at.X - half, layer.Height - at.Y - half, 2 * half, -2 * half);
-        var size = new Vector2(inner.Width, inner.Height) * TurnCover;
-        var target = new Rectangle(inner.X + inner.Width / 2, inner.Y + inner.Height / 2, size.X, size.Y);
-        Raylib.DrawTexturePro(texture.Texture, source, target, size / 2, -Heading, tint);
+        float half = Range * layer.PixelsPerMetre;
+        var (sin, cos) = MathF.SinCos(Heading * MathF.PI / 180f);
+        var middle = new Vector2(inner.X + inner.Width / 2, inner.Y + inner.Height / 2);
+        Rlgl.SetTexture(texture.Texture.Id);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);
+        // Counter-clockwise on screen, as raylib's own quads are.
+        LayerCorner(middle, inner, -1, -1, at, half, sin, cos);
+        LayerCorner(middle, inner, -1, 1, at, half, sin, cos);
+        LayerCorner(middle, inner, 1, 1, at, half, sin, cos);
+        LayerCorner(middle, inner, 1, -1, at, half, sin, cos);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    /// <summary>
+    /// A corner of the map (<paramref name="x"/>, <paramref name="y"/> of ±1, y down) and the layer's
+    /// texel under it: the map's offset turned back by the heading, about the centre's texel. Render
+    /// textures hold their bottom row first, so rows count up from the bottom.
+    /// </summary>
+    void LayerCorner(Vector2 middle, Rectangle inner, float x, float y, Vector2 at, float half, float sin, float cos)
+    {
+        float u = x * half, v = y * half;
+        float turnedU = u * cos - v * sin, turnedV = u * sin + v * cos;
+        Rlgl.TexCoord2f((at.X + turnedU) / layer.Width, (layer.Height - at.Y - turnedV) / layer.Height);
+        Rlgl.Vertex2f(middle.X + x * inner.Width / 2, middle.Y + y * inner.Height / 2);
     }
 
     /// <summary>
