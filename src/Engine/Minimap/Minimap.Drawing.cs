@@ -76,33 +76,37 @@ public sealed partial class Minimap
     /// </summary>
     void DrawLayer(Rectangle inner, Color tint)
     {
-        var at = layer.ToPixels(Center);
-        float half = Range * layer.PixelsPerMetre;
-        var (sin, cos) = MathF.SinCos(Heading * MathF.PI / 180f);
         var middle = new Vector2(inner.X + inner.Width / 2, inner.Y + inner.Height / 2);
         Rlgl.SetTexture(texture.Texture.Id);
         Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);
-        // Counter-clockwise on screen, as raylib's own quads are.
-        LayerCorner(middle, inner, -1, -1, at, half, sin, cos);
-        LayerCorner(middle, inner, -1, 1, at, half, sin, cos);
-        LayerCorner(middle, inner, 1, 1, at, half, sin, cos);
-        LayerCorner(middle, inner, 1, -1, at, half, sin, cos);
+        // Counter-clockwise on screen, as raylib's own quads are; map y is up, the screen's down.
+        foreach (var (x, y) in LayerQuad)
+        {
+            var texel = LayerTexelAt(layer, new Vector2(x, y));
+            // Render textures hold their bottom row first.
+            Rlgl.TexCoord2f(texel.X / layer.Width, (layer.Height - texel.Y) / layer.Height);
+            Rlgl.Vertex2f(middle.X + x * inner.Width / 2, middle.Y - y * inner.Height / 2);
+        }
         Rlgl.End();
         Rlgl.SetTexture(0);
     }
 
+    static readonly (float X, float Y)[] LayerQuad = [(-1, 1), (-1, -1), (1, -1), (1, 1)];
+
     /// <summary>
-    /// A corner of the map (<paramref name="x"/>, <paramref name="y"/> of ±1, y down) and the layer's
-    /// texel under it: the map's offset turned back by the heading, about the centre's texel. Render
-    /// textures hold their bottom row first, so rows count up from the bottom.
+    /// The texel of <paramref name="of"/> (pixels from its top left, as <see cref="MinimapLayer.ToPixels"/>
+    /// counts them) under a point of the map (±1 at the edges, y up): the point turned back by the
+    /// heading, about the centre's texel, so the layer lines up with <see cref="WorldToMap"/>.
     /// </summary>
-    void LayerCorner(Vector2 middle, Rectangle inner, float x, float y, Vector2 at, float half, float sin, float cos)
+    internal Vector2 LayerTexelAt(MinimapLayer of, Vector2 mapPoint)
     {
-        float u = x * half, v = y * half;
-        float turnedU = u * cos - v * sin, turnedV = u * sin + v * cos;
-        Rlgl.TexCoord2f((at.X + turnedU) / layer.Width, (layer.Height - at.Y - turnedV) / layer.Height);
-        Rlgl.Vertex2f(middle.X + x * inner.Width / 2, middle.Y + y * inner.Height / 2);
+        var (sin, cos) = MathF.SinCos(Heading * MathF.PI / 180f);
+        var right = mapPoint.X * Range;
+        var up = mapPoint.Y * Range;
+        // The inverse of WorldToMap's turn: east and north metres from the centre.
+        float east = right * cos + up * sin, north = -right * sin + up * cos;
+        return of.ToPixels(Center) + new Vector2(east, -north) * of.PixelsPerMetre;
     }
 
     /// <summary>
