@@ -18,7 +18,6 @@ internal sealed class ParticleBatch
     readonly List<ParticleSystem> systems = new();
     readonly List<double> covered = new();
     double[] budgets = [];
-    int[] strides = [];
     DrawnDot[] dots = [];
     RenderView? lastView;
     int alpha, additive;
@@ -29,7 +28,10 @@ internal sealed class ParticleBatch
     /// <summary>A dot as it is drawn: where, how big, its colour with the stand-in alpha, and what it is sorted by.</summary>
     internal readonly record struct DrawnDot(int Order, float Depth, Vector3 Center, float Half, Vector4 Color, float RadiusPixels);
 
-    /// <summary>Draws every enabled system in <paramref name="drawables"/> for <paramref name="view"/>, once a view; later calls with the same view draw nothing.</summary>
+    /// <summary>
+    /// Draws every enabled system in <paramref name="drawables"/> for <paramref name="view"/>, once a
+    /// view; later calls with the same view draw nothing. The renderer makes its view anew each frame.
+    /// </summary>
     public void Draw(RenderView view, IReadOnlyList<IWorldDrawable> drawables, bool runningSlowly, DrawProfile profile)
     {
         if (ReferenceEquals(view, lastView)) return;
@@ -49,11 +51,7 @@ internal sealed class ParticleBatch
         double screen = (double)view.Width * view.Height;
         // A machine already dropping ticks gets half the fill: the dots stand in for more each.
         double frameBudget = (runningSlowly ? FrameFillBudget / 2f : FrameFillBudget) * screen;
-        if (budgets.Length < systems.Count)
-        {
-            budgets = new double[systems.Count * 2];
-            strides = new int[systems.Count * 2];
-        }
+        if (budgets.Length < systems.Count) budgets = new double[systems.Count * 2];
         ParticleFill.Shares(covered, frameBudget, budgets);
         if (dots.Length < total) dots = new DrawnDot[total * 2];
 
@@ -63,8 +61,7 @@ internal sealed class ParticleBatch
         {
             var system = systems[s];
             double own = (runningSlowly ? system.FillBudget / 2f : system.FillBudget) * screen;
-            strides[s] = ParticleFill.Stride(covered[s], Math.Min(own, budgets[s]));
-            system.AddDots(view, strides[s], this);
+            system.AddDots(view, ParticleFill.Stride(covered[s], Math.Min(own, budgets[s])), this);
         }
         int drawnCount = alpha + total - additive;
         profile.CountParticles(drawnCount);
