@@ -12,9 +12,12 @@ namespace DeadlineDrive;
 /// The frame figures of real play (<c>--bench --autopilot</c>): every frame's update, its drawing split
 /// by pass, what it drew, every tick split by system, and at the end one JSON object of medians, p99s
 /// and worsts, with each tick over <see cref="TickBudget"/> named by its game time and what took it.
-/// The frame figures come from every frame. A software rasteriser does its work when the frame is
-/// swapped, so the passes' own figures need each pass to wait for the GPU, which slows the frame:
-/// that is a run of its own (<c>--bench-passes</c>), never mixed into a plain run's frames.
+/// The frame figures come from every frame: "frame" is the update and the drawing, timed as the builds
+/// before timed it, so old and new builds compare; "frameInterval" is start to start, so it also holds
+/// what falls outside them (input, the script, the hooks at the frame's end). A software rasteriser
+/// does its work when the frame is swapped, so the passes' own figures need each pass to wait for the
+/// GPU, which slows the frame: that is a run of its own (<c>--bench-passes</c>), never mixed into a
+/// plain run's frames.
 /// </summary>
 internal sealed class PlayBenchmark
 {
@@ -26,6 +29,8 @@ internal sealed class PlayBenchmark
     readonly List<Sample> samples = new();
     readonly ProcessorTime cpu = new();
     readonly TickBenchmark ticks;
+    readonly List<double> intervals = new();
+    long lastFrameEnd;
 
     readonly record struct Sample(
         bool PassesTimed, double Update, double Draw, double World, double Drawables, double Interface, double Minimap,
@@ -48,11 +53,14 @@ internal sealed class PlayBenchmark
 
     public void Add(FrameTiming timing)
     {
+        long now = System.Diagnostics.Stopwatch.GetTimestamp();
         if (samples.Count == 0)
         {
             cpu.Start();
             ticks.Counting = true;
         }
+        else intervals.Add(System.Diagnostics.Stopwatch.GetElapsedTime(lastFrameEnd, now).TotalMilliseconds);
+        lastFrameEnd = now;
         samples.Add(new Sample(
             profile.WaitForGpu, timing.UpdateMilliseconds, timing.DrawMilliseconds,
             profile[DrawPass.World], profile[DrawPass.Drawables], profile[DrawPass.Interface], profile[DrawPass.Minimap],
@@ -72,6 +80,8 @@ internal sealed class PlayBenchmark
             ["frames"] = frames.Count,
             ["loadAverage"] = Figures.LoadAverage(),
             ["frame"] = Spread(frames, s => s.Frame),
+            ["frameInterval"] = Figures.Spread(intervals),
+            ["intervalsOver33_3"] = intervals.Count(i => i > 2 * FrameBudget),
             ["processorPerFrame"] = Figures.Round(cpu.PerFrame(samples.Count)),
             ["update"] = Spread(frames, s => s.Update),
             ["world"] = Spread(samples, s => s.World),

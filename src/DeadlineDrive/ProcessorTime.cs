@@ -8,11 +8,14 @@ namespace DeadlineDrive;
 /// </summary>
 internal sealed class ProcessorTime
 {
-    TimeSpan? start;
+    TimeSpan? start, stop;
 
     public void Start() => start = Process.GetCurrentProcess().TotalProcessorTime;
 
-    /// <summary>Milliseconds of processor time a frame since <see cref="Start"/>; 0 before it.</summary>
+    /// <summary>Ends the count, so later frames (another run's) stay out of it.</summary>
+    public void Stop() => stop = Process.GetCurrentProcess().TotalProcessorTime;
+
+    /// <summary>Milliseconds of processor time a frame from <see cref="Start"/> to <see cref="Stop"/> or now; 0 before it.</summary>
     public double PerFrame(int frames) =>
-        start is { } from && frames > 0 ? (Process.GetCurrentProcess().TotalProcessorTime - from).TotalMilliseconds / frames : 0;
+        start is { } from && frames > 0 ? ((stop ?? Process.GetCurrentProcess().TotalProcessorTime) - from).TotalMilliseconds / frames : 0;
 }

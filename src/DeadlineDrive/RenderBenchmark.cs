@@ -29,7 +29,11 @@ public static class RenderBenchmark
         return Measure(runtime, $"{objects} objects, {particles} particles", frames, width, height);
     }
 
-    /// <summary>Measures whatever scene <paramref name="runtime"/> has open (the showcase, a level) for a number of frames after a warm-up.</summary>
+    /// <summary>
+    /// Measures whatever scene <paramref name="runtime"/> has open (the showcase, a level): after a
+    /// warm-up, <paramref name="frames"/> frames timed whole, every one of them, then as many again in
+    /// which each pass waits for the GPU, for the passes' figures alone (the waiting slows the frames).
+    /// </summary>
     public static string Measure(Runtime runtime, string label, int frames = 600, int width = 1280, int height = 720)
     {
         const int warmup = 60;
@@ -48,21 +52,20 @@ public static class RenderBenchmark
             BeforeFrame = () =>
             {
                 if (++frame > warmup + 2 * frames) runtime.Quit();
+                profile.WaitForGpu = frame > warmup + frames;
             },
             OnFrameTimed = timing =>
             {
-                bool timed = profile.WaitForGpu;
-                // Every other frame the passes wait for the GPU, to be timed; the others give the frame times.
-                profile.WaitForGpu = !timed;
                 if (frame <= warmup) return;
-                if (timings.Count + passes.Count == 0) cpu.Start();
-                if (timed) passes.Add(Enum.GetValues<DrawPass>().Select(pass => profile[pass]).ToArray());
+                if (frame == warmup + 1) cpu.Start();
+                if (profile.WaitForGpu) passes.Add(Enum.GetValues<DrawPass>().Select(pass => profile[pass]).ToArray());
                 else timings.Add(timing);
+                if (frame == warmup + frames) cpu.Stop();
             },
         });
         if (exit != 0 || timings.Count == 0) return "Render benchmark: no window could be opened.";
         int particleCount = runtime.GetSystem<ParticleSimulation>().ParticleCount;
-        return Report(label, width, height, timings, passes, cpu.PerFrame(timings.Count + passes.Count), particleCount, ObjectsInView(runtime, width, height));
+        return Report(label, width, height, timings, passes, cpu.PerFrame(timings.Count), particleCount, ObjectsInView(runtime, width, height));
     }
 
     /// <summary>Renderers, merged or not, whose own bounds are inside the last camera's view.</summary>
@@ -89,7 +92,7 @@ public static class RenderBenchmark
         text.Append("  passes median");
         foreach (var pass in Enum.GetValues<DrawPass>())
             text.Append(inv, $"  {pass.ToString().ToLowerInvariant()} {Percentile(passes.Select(p => p[(int)pass]).ToArray(), 0.5):F2} ms");
-        text.AppendLine(" (each waits for the GPU, on frames of their own)");
+        text.AppendLine(" (each waits for the GPU, in a run of their own after the timed frames)");
         text.AppendLine(inv, $"  renderers in the camera's view {objects.InView} of {objects.All}");
         text.AppendLine(inv, $"  draw calls median {Percentile(timings.Select(t => (double)t.Stats.DrawCalls).ToArray(), 0.5):F0}, "
             + $"triangles {Percentile(timings.Select(t => (double)t.Stats.Triangles).ToArray(), 0.5):F0}, "

@@ -4,20 +4,18 @@ using DeadlineDrive.Engine.Physics;
 namespace DeadlineDrive;
 
 /// <summary>
-/// Every tick of a level split by system and stage, with each tick over <see cref="TickBudget"/> named
-/// by its game time, the system or stage that took most of it, the slowest component hook and its object
-/// (which of several chasers searched), the garbage collections that ran in it, and the solver's own
-/// split when physics took it, and the thread's own processor time in it (far below the tick's time: the
-/// tick waited for a core); the solver's split of every tick too, beside the physics system's whole.
+/// Every tick of a level split by system and stage, with every tick over <see cref="TickBudget"/> listed
+/// (none is dropped: a bench must not hide a hitch) by its game time, the system or stage that took most
+/// of it, the slowest component hook and its object (which of several chasers searched), the garbage
+/// collections that ran in it, the solver's own split when physics took it, and the thread's own
+/// processor time in it (far below the tick's time: the tick waited for a core); the solver's split of
+/// every tick too, beside the physics system's whole.
 /// The play bench's tick figures, and headless <c>--bench</c> alone, where only ticks are timed.
 /// </summary>
 internal sealed class TickBenchmark
 {
     /// <summary>Half a frame: a tick past it leaves too little of the frame for drawing.</summary>
     public const double TickBudget = 8.0;
-
-    /// <summary>The slow ticks listed in full; past this many only their count grows.</summary>
-    const int SlowTicksListed = 20;
 
     const int TicksInASecond = 60;
 
@@ -80,7 +78,6 @@ internal sealed class TickBenchmark
 
         slowTickCount++;
         if (pastFirstSecond) slowTicksAfterFirstSecond++;
-        if (slowTicks.Count >= SlowTicksListed) return;
         string heaviest = timing.Heaviest;
         Dictionary<string, double>? solver = null;
         if (heaviest == nameof(PhysicsSystem) && world != null)

@@ -17,9 +17,6 @@ public sealed partial class Minimap
     /// </summary>
     public float LayerPixelsPerMetre { get; set; } = 0.5f;
 
-    /// <summary>The layer is drawn this much larger than the map, so it still fills the map's corners when turned.</summary>
-    static readonly float TurnCover = MathF.Sqrt(2f);
-
     RenderTexture2D texture;
     bool hasTexture;
     MinimapLayer layer;
@@ -47,26 +44,70 @@ public sealed partial class Minimap
         var inner = new Rectangle(outer.X + frame, outer.Y + frame, outer.Width - 2 * frame, outer.Height - 2 * frame);
         if (inner.Width <= 1 || inner.Height <= 1) return;
 
-        Raylib.DrawRectangleRounded(outer, 0.08f, 6, Multiply(FrameColor, tint));
+        DrawFrame(outer, inner, frame, tint);
         Raylib.BeginScissorMode((int)inner.X, (int)inner.Y, (int)MathF.Ceiling(inner.Width), (int)MathF.Ceiling(inner.Height));
-        Raylib.DrawRectangleRec(inner, Multiply(GroundColor, tint));
+        // The layer covers the whole map; the ground only shows until it is rendered.
         if (hasLayer) DrawLayer(inner, tint);
+        else Raylib.DrawRectangleRec(inner, Multiply(GroundColor, tint));
         DrawPath(inner, tint);
         DrawTurnMark(inner, tint);
         foreach (var icon in Icons) DrawIcon(icon, inner, tint);
         Raylib.EndScissorMode();
     }
 
-    /// <summary>Shows the window of the static layer around the centre, turned with the heading.</summary>
+    /// <summary>The frame as a ring round the map rather than a plate under it: the map would cover the plate's middle anyway.</summary>
+    void DrawFrame(Rectangle outer, Rectangle inner, float frame, Color tint)
+    {
+        const float Roundness = 0.08f;
+        var color = Multiply(FrameColor, tint);
+        float outerRadius = Roundness * MathF.Min(outer.Width, outer.Height) / 2f;
+        // raylib grows a line outwards from the rectangle given, its corners rounder by the line's width.
+        float innerRadius = outerRadius - frame;
+        if (innerRadius <= 0f)
+        {
+            Raylib.DrawRectangleRounded(outer, Roundness, 6, color);
+            return;
+        }
+        Raylib.DrawRectangleRoundedLinesEx(inner, 2f * innerRadius / MathF.Min(inner.Width, inner.Height), 6, frame, color);
+    }
+
+    /// <summary>
+    /// Shows the window of the static layer around the centre, turned with the heading: one quad over
+    /// the map itself, its texture coordinates turned, so no pixel outside the map is drawn for it.
+    /// </summary>
     void DrawLayer(Rectangle inner, Color tint)
     {
-        var at = layer.ToPixels(Center);
-        float half = Range * layer.PixelsPerMetre * TurnCover;
-        // Render textures hold their bottom row first: the window is taken upside down and flipped back.
-        var source = new Rectangle(at.X - half * Aspect, layer.Height - at.Y - half, 2 * half * Aspect, -2 * half);
-        var size = new Vector2(inner.Width, inner.Height) * TurnCover;
-        var target = new Rectangle(inner.X + inner.Width / 2, inner.Y + inner.Height / 2, size.X, size.Y);
-        Raylib.DrawTexturePro(texture.Texture, source, target, size / 2, -Heading, tint);
+        var middle = new Vector2(inner.X + inner.Width / 2, inner.Y + inner.Height / 2);
+        Rlgl.SetTexture(texture.Texture.Id);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);
+        // Counter-clockwise on screen, as raylib's own quads are; map y is up, the screen's down.
+        foreach (var (x, y) in LayerQuad)
+        {
+            var texel = LayerTexelAt(layer, new Vector2(x, y));
+            // Render textures hold their bottom row first.
+            Rlgl.TexCoord2f(texel.X / layer.Width, (layer.Height - texel.Y) / layer.Height);
+            Rlgl.Vertex2f(middle.X + x * inner.Width / 2, middle.Y - y * inner.Height / 2);
+        }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    static readonly (float X, float Y)[] LayerQuad = [(-1, 1), (-1, -1), (1, -1), (1, 1)];
+
+    /// <summary>
+    /// The texel of <paramref name="of"/> (pixels from its top left, as <see cref="MinimapLayer.ToPixels"/>
+    /// counts them) under a point of the map (±1 at the edges, y up): the point turned back by the
+    /// heading, about the centre's texel, so the layer lines up with <see cref="WorldToMap"/>.
+    /// </summary>
+    internal Vector2 LayerTexelAt(MinimapLayer of, Vector2 mapPoint)
+    {
+        var (sin, cos) = MathF.SinCos(Heading * MathF.PI / 180f);
+        var right = mapPoint.X * Range * Aspect;
+        var up = mapPoint.Y * Range;
+        // The inverse of WorldToMap's turn: east and north metres from the centre.
+        float east = right * cos + up * sin, north = -right * sin + up * cos;
+        return of.ToPixels(Center) + new Vector2(east, -north) * of.PixelsPerMetre;
     }
 
     /// <summary>

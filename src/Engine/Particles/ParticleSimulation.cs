@@ -16,6 +16,9 @@ public sealed class ParticleSimulation : IRuntimeSystem, IComponentWatcher<Parti
 
     public IReadOnlyList<ParticleSystem> Systems => systems;
 
+    /// <summary>The drawing of every system of a view in one go, with the frame's fill shared among them.</summary>
+    internal ParticleBatch Batch { get; } = new();
+
     /// <summary>Live particles over every enabled system.</summary>
     public int ParticleCount
     {

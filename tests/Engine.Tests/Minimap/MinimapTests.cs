@@ -82,6 +82,29 @@ public sealed class MinimapTests
         Assert.True(layer.ToPixels(point + Vector3.UnitZ).Y < shown.Y, "north is up");
     }
 
+    [Theory]
+    [InlineData(false, 0f)]
+    [InlineData(true, 0f)]
+    [InlineData(true, 90f)]
+    [InlineData(true, 217f)]
+    public void StaticLayer_ShowsUnderEachPointOfTheMapTheGroundThatWorldToMapPutsThere(bool rotate, float yaw)
+    {
+        var car = world.Create("car");
+        car.Transform.Position = new Vector3(130, 2, -60);
+        car.Transform.EulerAngles = new Vector3(0, yaw, 0);
+        map.RotateWithTarget = rotate;
+        map.SetTarget(car);
+        var layer = new MinimapLayer(-500, -400, 1000, 900, 0.5f);
+
+        foreach (var ground in new[] { new Vector3(130, 0, -60), new Vector3(160, 0, -60), new Vector3(130, 0, -20), new Vector3(95, 5, -88) })
+        {
+            var texel = map.LayerTexelAt(layer, map.WorldToMap(ground));
+            var expected = layer.ToPixels(ground);
+            Assert.Equal(expected.X, texel.X, 3);
+            Assert.Equal(expected.Y, texel.Y, 3);
+        }
+    }
+
     [Fact]
     public void StaticLayer_APartIsRenderedWhereTheWholeLayerHasIt()
     {

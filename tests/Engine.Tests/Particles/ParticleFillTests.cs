@@ -29,4 +29,38 @@ public class ParticleFillTests
         float side = 20f * MathF.Sqrt(3f);
         Assert.Equal(MathF.Sqrt(3f) / 4f * side * side, ParticleFill.TrianglePixels(10f), 1);
     }
+
+    [Theory]
+    // Within the budget every system keeps all it covers.
+    [InlineData(new double[] { 100, 200 }, 1000, new double[] { 100, 200 })]
+    // A small jet keeps its all; the two big fires split what it leaves.
+    [InlineData(new double[] { 900, 50, 2000 }, 1000, new double[] { 475, 50, 475 })]
+    // Over budget everywhere: even shares.
+    [InlineData(new double[] { 800, 800, 800, 800 }, 1000, new double[] { 250, 250, 250, 250 })]
+    // What the smaller of two big ones cannot use goes to the biggest.
+    [InlineData(new double[] { 300, 5000, 200 }, 1000, new double[] { 300, 500, 200 })]
+    public void Shares_KeepSmallSystemsWhole_AndSplitTheRestEvenly(double[] covered, double budget, double[] expected)
+    {
+        var shares = new double[covered.Length];
+        ParticleFill.Shares(covered, budget, shares);
+        Assert.Equal(expected, shares);
+        Assert.True(shares.Sum() <= budget + 1e-9);
+    }
+
+    [Fact]
+    public void Shares_WithNoBudget_LimitsNothing()
+    {
+        var shares = new double[2];
+        ParticleFill.Shares(new double[] { 5e6, 1 }, 0, shares);
+        Assert.All(shares, share => Assert.Equal(1, ParticleFill.Stride(5e6, share)));
+    }
+
+    [Fact]
+    public void HexagonPixels_IsTheHexagonAroundTheDot_AThirdLessThanTheTriangle()
+    {
+        // Inscribed circle of radius 10: apothem 10, side 20/√3, area = perimeter · apothem / 2.
+        float side = 20f / MathF.Sqrt(3f);
+        Assert.Equal(6f * side * 10f / 2f, ParticleFill.HexagonPixels(10f), 1);
+        Assert.Equal(2f / 3f, ParticleFill.HexagonPixels(10f) / ParticleFill.TrianglePixels(10f), 3);
+    }
 }
