@@ -46,7 +46,7 @@ internal static class GameLauncher
             return 1;
         }
 
-        var folders = DataFolders.Resolve(options.DataDir);
+        var folders = GameSetup.ResolveFolders(options.DataDir);
         switch (InstanceLock.TryTake(folders.Data, out var instance))
         {
             case LockOutcome.HeldElsewhere:

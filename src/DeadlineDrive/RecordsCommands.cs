@@ -1,5 +1,6 @@
 using DeadlineDrive.Engine.Core;
 using DeadlineDrive.Engine.Storage;
+using DeadlineDrive.Game;
 using DeadlineDrive.Game.WorldRecords;
 using DeadlineDrive.Settings;
 
@@ -20,7 +21,7 @@ internal static partial class RecordsCommands
     public static int Run(CommandLineOptions options)
     {
         Log.Level = options.LogLevel;
-        var folders = DataFolders.Resolve(options.DataDir);
+        var folders = GameSetup.ResolveFolders(options.DataDir);
         var settings = SettingsOf(options, folders);
         if (WorldRecordsClient.ParseServer(options.RecordsServer ?? settings.RecordsServer) is not { } server)
         {

@@ -37,7 +37,7 @@ public static class UiDemo
         var root = Ui.Canvas(scene, "UiDemo").Object;
         var driver = root.AddComponent<UiDemoDriver>();
 
-        var title = Ui.Label(root, "DemoTitle", Vector2.Zero, "Deadline Drive — interface toolkit", 0.5f, Color.White);
+        var title = Ui.Label(root, "DemoTitle", Vector2.Zero, "The engine's interface toolkit", 0.5f, Color.White);
         title.OutlineWidth = 0.04f;
         Ui.Anchor(title.Object, UiAnchorEdge.Top, new Vector2(0, -0.3f));
 

@@ -19,6 +19,12 @@ namespace DeadlineDrive.Game;
 /// </summary>
 public static class GameSetup
 {
+    /// <summary>The game's folder under the user's data and config folders: players' progress and settings are there.</summary>
+    public const string DataFolderName = "DeadlineDrive";
+
+    /// <summary>The game's data folders; <paramref name="dataDir"/> (--data-dir) replaces both.</summary>
+    public static DataFolders ResolveFolders(string? dataDir = null) => DataFolders.Resolve(DataFolderName, dataDir);
+
     public static Runtime CreateRuntime(ProgressStore store, IAdvertisingService? ads = null, LevelRegistry? levels = null)
     {
         var runtime = StandardSystems.CreateRuntime();

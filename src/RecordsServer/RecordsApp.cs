@@ -2,6 +2,7 @@ using System.Net;
 using System.Text.Json;
 using System.Threading.RateLimiting;
 using DeadlineDrive.Engine.Storage;
+using DeadlineDrive.Game;
 using DeadlineDrive.RecordsServer.Api;
 using DeadlineDrive.RecordsServer.Store;
 using DeadlineDrive.RecordsServer.Validation;
@@ -52,7 +53,7 @@ public static class RecordsApp
     static IRecordsStore OpenStore(ServerOptions options)
     {
         if (options.Database is { } database && ServerOptions.IsPostgres(database)) return new PostgresRecordsStore(database);
-        string path = options.Database ?? Path.Combine(options.DataDir ?? Path.Combine(DataFolders.Resolve().Data, "records-server"), DatabaseFile);
+        string path = options.Database ?? Path.Combine(options.DataDir ?? Path.Combine(GameSetup.ResolveFolders().Data, "records-server"), DatabaseFile);
         if (Path.GetDirectoryName(Path.GetFullPath(path)) is { } folder) Directory.CreateDirectory(folder);
         return SqliteRecordsStore.InFile(path);
     }

@@ -17,7 +17,7 @@ public sealed class OnlineGame : IDisposable
         prepareData?.Invoke(Data);
         Runtime = GameSetup.CreateRuntime(ProgressStore.InMemory());
         Runtime.Services.Set(new GameSettings { OnlineRecords = true });
-        Runtime.Services.Set(DataFolders.Resolve(Data));
+        Runtime.Services.Set(GameSetup.ResolveFolders(Data));
         WorldRecordsSetup.Configure(Runtime, Data, server, playerName);
         Runtime.LoadSceneNow(scene);
     }

@@ -79,10 +79,7 @@ public abstract class Component
     public void StopAllSequences() => Runtime.Sequences.StopAll(this);
 
     /// <summary>Calls this component's operation <paramref name="operation"/> after <paramref name="seconds"/> of scaled time.</summary>
-    public void Invoke(string operation, float seconds) => Runtime.DelayedCalls.Schedule(this, operation, seconds, repeatEvery: 0);
-
-    public void InvokeRepeating(string operation, float seconds, float repeatEvery) =>
-        Runtime.DelayedCalls.Schedule(this, operation, seconds, repeatEvery);
+    public void Invoke(string operation, float seconds) => Runtime.DelayedCalls.Schedule(this, operation, seconds);
 
     public void CancelInvoke() => Runtime.DelayedCalls.Cancel(this, null);
     public void CancelInvoke(string operation) => Runtime.DelayedCalls.Cancel(this, operation);

@@ -1,6 +1,6 @@
 namespace DeadlineDrive.Engine.Core;
 
-/// <summary>Operations called by name after a number of scaled seconds, optionally repeating.</summary>
+/// <summary>Operations called by name once, after a number of scaled seconds.</summary>
 public sealed class DelayedCalls
 {
     const double Tolerance = 1e-5;
@@ -11,7 +11,6 @@ public sealed class DelayedCalls
         public required string Operation;
         public required Action<Component>? Call;
         public double DueAt;
-        public float RepeatEvery;
         public bool Cancelled;
     }
 
@@ -22,7 +21,7 @@ public sealed class DelayedCalls
 
     public int Count => pending.Count;
 
-    public void Schedule(Component owner, string operation, float seconds, float repeatEvery)
+    public void Schedule(Component owner, string operation, float seconds)
     {
         // Resolved now so a misspelt name is reported where it was asked for.
         var call = CallByName.Resolve(owner.GetType(), operation);
@@ -31,7 +30,7 @@ public sealed class DelayedCalls
             Log.Error($"Delayed call: {owner.GetType().Name} on '{owner.Object.Name}' has no operation '{operation}'.");
             return;
         }
-        pending.Add(new Pending { Owner = owner, Operation = operation, Call = call, DueAt = time.GameTime + Math.Max(0, seconds), RepeatEvery = repeatEvery });
+        pending.Add(new Pending { Owner = owner, Operation = operation, Call = call, DueAt = time.GameTime + Math.Max(0, seconds) });
     }
 
     public void Cancel(Component owner, string? operation)
@@ -51,7 +50,7 @@ public sealed class DelayedCalls
             var call = pending[i];
             if (call.Cancelled || time.GameTime + Tolerance < call.DueAt) continue;
             if (call.Owner.IsDestroyed) { call.Cancelled = true; continue; }
-            if (call.RepeatEvery > 0) call.DueAt += call.RepeatEvery; else call.Cancelled = true;
+            call.Cancelled = true;
             FrameLoop.Guard(call.Owner, () => call.Call!(call.Owner), call.Operation);
         }
         pending.RemoveAll(static c => c.Cancelled);

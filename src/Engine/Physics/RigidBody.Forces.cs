@@ -30,7 +30,7 @@ public sealed partial class RigidBody
     /// <summary>Torque about world axes; Acceleration and VelocityChange ignore the inertia.</summary>
     public void AddTorque(Vector3 vector, ForceMode mode = ForceMode.Force)
     {
-        if (isKinematic || freezeRotation) return;
+        if (isKinematic) return;
         switch (mode)
         {
             case ForceMode.Force: torque += vector; QueueForces(); break;
@@ -40,21 +40,6 @@ public sealed partial class RigidBody
         }
     }
 
-    /// <summary>Moves the body to <paramref name="position"/> during the next step (a kinematic body sweeps there).</summary>
-    public void MovePosition(Vector3 position)
-    {
-        movePosition = position;
-        if (!hasMoveTarget) moveRotation = Rotation;
-        hasMoveTarget = true;
-    }
-
-    public void MoveRotation(Quaternion rotation)
-    {
-        if (!hasMoveTarget) movePosition = Position;
-        moveRotation = Quaternion.Normalize(rotation);
-        hasMoveTarget = true;
-    }
-
     /// <summary>Turns the forces added since the last step into velocity, once per substep.</summary>
     internal void ApplyForces(float dt)
     {
@@ -62,7 +47,7 @@ public sealed partial class RigidBody
         if (native == null || isKinematic) return;
         native.Velocity = (native.Velocity.ToNumerics() + force * (dt / mass)).ToJitter();
         var spin = ApplyInverseInertia(torque * dt) + angularAcceleration * dt;
-        if (!freezeRotation && spin != Vector3.Zero) native.AngularVelocity = (native.AngularVelocity.ToNumerics() + spin).ToJitter();
+        if (spin != Vector3.Zero) native.AngularVelocity = (native.AngularVelocity.ToNumerics() + spin).ToJitter();
     }
 
     internal void ClearForces()

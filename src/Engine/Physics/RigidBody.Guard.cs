@@ -27,7 +27,6 @@ public sealed partial class RigidBody
         native.Velocity = JVector.Zero;
         native.AngularVelocity = JVector.Zero;
         velocity = angularVelocity = Vector3.Zero;
-        hasMoveTarget = false;
         kinematicMoving = false;
         WritePose(goodPosition, goodRotation);
         // Once a body: one that keeps breaking would write a line every step.

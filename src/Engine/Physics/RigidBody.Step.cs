@@ -17,8 +17,8 @@ public sealed partial class RigidBody
         native.AffectedByGravity = useGravity;
         native.Friction = friction;
         native.Restitution = restitution;
-        native.AllowedMotion = freezeRotation ? MotionAxes.Linear : MotionAxes.All;
-        native.EnableCcd = continuousCollision;
+        // Sweeps fast motion, so thin walls stop a body instead of being jumped over.
+        native.EnableCcd = true;
         RememberStartPose();
         ApplyDamping();
         PlaceAt(Transform.Position, Transform.Rotation);
@@ -39,7 +39,7 @@ public sealed partial class RigidBody
         World = null;
     }
 
-    /// <summary>Before the step: follow a hand-placed transform or the kinematic target.</summary>
+    /// <summary>Before the step: follow a hand-placed transform.</summary>
     internal void BeginStep(float dt)
     {
         var native = Native!;
@@ -47,11 +47,7 @@ public sealed partial class RigidBody
         VelocityBeforeStep = native.Velocity.ToNumerics();
         if (isKinematic)
         {
-            if (hasMoveTarget)
-            {
-                DriveToward(movePosition, moveRotation, dt);
-            }
-            else if (transform.Version != poseVersion)
+            if (transform.Version != poseVersion)
             {
                 poseVersion = transform.Version;
                 DriveToward(transform.Position, transform.Rotation, dt);
@@ -61,11 +57,6 @@ public sealed partial class RigidBody
                 native.Velocity = JVector.Zero;
                 native.AngularVelocity = JVector.Zero;
             }
-        }
-        else if (hasMoveTarget)
-        {
-            PlaceAt(movePosition, moveRotation);
-            hasMoveTarget = false;
         }
         else if (transform.Version != poseVersion)
         {
@@ -86,11 +77,6 @@ public sealed partial class RigidBody
             var target = (kinematicPosition + Vector3.Transform(centerOfMass, kinematicRotation)).ToJitter();
             if ((native.Position - target).LengthSquared() > 1e-8f) native.Position = target;
             native.Orientation = kinematicRotation.ToJitter();
-            if (hasMoveTarget)
-            {
-                hasMoveTarget = false;
-                WritePose(kinematicPosition, kinematicRotation);
-            }
             return;
         }
         WritePose(Position, Rotation);
@@ -149,7 +135,7 @@ public sealed partial class RigidBody
     {
         dampedFor = dt;
         if (Native == null) return;
-        Native.Damping = (drag * dt / (1f + drag * dt), angularDrag * dt / (1f + angularDrag * dt));
+        Native.Damping = (0f, angularDrag * dt / (1f + angularDrag * dt));
     }
 
     /// <summary>The rotation from <paramref name="from"/> to <paramref name="to"/> as axis times angle (radians).</summary>

@@ -8,7 +8,7 @@ namespace DeadlineDrive.Engine.Physics;
 
 /// <summary>
 /// Puts its object under physics. A dynamic body moves its object after every step; a kinematic body
-/// follows its object's transform (or <see cref="MovePosition"/>) and pushes dynamic bodies on the way.
+/// follows its object's transform and pushes dynamic bodies on the way.
 /// Colliders on the object and its children (down to the next body) give it its shape; the mass is
 /// spread over their volume. Setting the transform by hand places the body there.
 /// </summary>
@@ -18,15 +18,12 @@ public sealed partial class RigidBody : Component, ITeleportable
     const float KinematicJumpSpeed = 250f;
 
     float mass = 1f;
-    float drag;
     float dampedFor = Core.Time.DefaultTickLength;
     float angularDrag = 0.05f;
     float friction = 0.5f;
     float restitution;
     bool isKinematic;
     bool useGravity = true;
-    bool freezeRotation;
-    bool continuousCollision = true;
     Vector3 centerOfMass;
     Vector3 velocity;
     Vector3 angularVelocity;
@@ -42,9 +39,6 @@ public sealed partial class RigidBody : Component, ITeleportable
     Vector3 torque;
     Vector3 angularAcceleration;
     bool forcesQueued;
-    bool hasMoveTarget;
-    Vector3 movePosition;
-    Quaternion moveRotation = Quaternion.Identity;
     bool kinematicMoving;
     Vector3 kinematicPosition;
     Quaternion kinematicRotation = Quaternion.Identity;
@@ -57,13 +51,6 @@ public sealed partial class RigidBody : Component, ITeleportable
             mass = PhysicsLimits.Mass(value);
             MassDirty = true;
         }
-    }
-
-    /// <summary>Linear drag per second: each step keeps 1 / (1 + drag·dt) of the velocity.</summary>
-    public float Drag
-    {
-        get => drag;
-        set { drag = Math.Max(0f, value); ApplyDamping(); }
     }
 
     public float AngularDrag
@@ -114,20 +101,6 @@ public sealed partial class RigidBody : Component, ITeleportable
     {
         get => useGravity;
         set { useGravity = value; if (Native != null) Native.AffectedByGravity = value; }
-    }
-
-    /// <summary>Keeps the body upright: contacts and torques no longer turn it.</summary>
-    public bool FreezeRotation
-    {
-        get => freezeRotation;
-        set { freezeRotation = value; if (Native != null) Native.AllowedMotion = value ? MotionAxes.Linear : MotionAxes.All; }
-    }
-
-    /// <summary>Sweeps fast motion so thin walls stop the body instead of being jumped over. On by default.</summary>
-    public bool ContinuousCollision
-    {
-        get => continuousCollision;
-        set { continuousCollision = value; if (Native != null) Native.EnableCcd = value; }
     }
 
     /// <summary>
@@ -182,7 +155,6 @@ public sealed partial class RigidBody : Component, ITeleportable
 
     public Vector3 WorldCenterOfMass => Native?.Position.ToNumerics() ?? Transform.Position + Vector3.Transform(centerOfMass, Transform.Rotation);
 
-    public void WakeUp() => Native?.SetActivationState(true);
     public void Sleep() => Native?.SetActivationState(false);
 
     public Vector3 GetPointVelocity(Vector3 worldPoint) => Velocity + Vector3.Cross(AngularVelocity, worldPoint - WorldCenterOfMass);
@@ -194,7 +166,6 @@ public sealed partial class RigidBody : Component, ITeleportable
         PlaceAt(Transform.Position, Transform.Rotation);
         Velocity = Vector3.Zero;
         AngularVelocity = Vector3.Zero;
-        hasMoveTarget = false;
     }
 
 
@@ -206,7 +177,6 @@ public sealed partial class RigidBody : Component, ITeleportable
         poseVersion = -1;
         force = torque = angularAcceleration = Vector3.Zero;
         forcesQueued = false;
-        hasMoveTarget = false;
         kinematicMoving = false;
         resetLogged = false;
     }

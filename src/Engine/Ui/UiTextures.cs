@@ -15,19 +15,18 @@ internal sealed class UiTextures : IDisposable
     static readonly HashSet<Rendering.Mesh> NoMeshes = new();
 
     readonly GpuResources gpu = new();
-    readonly Dictionary<Texture2DRef, (int Version, long LastUsed)> used = new(ReferenceEqualityComparer.Instance);
+    readonly Dictionary<Texture2DRef, long> used = new(ReferenceEqualityComparer.Instance);
     readonly HashSet<Texture2DRef> live = new(ReferenceEqualityComparer.Instance);
     long frame;
 
-    /// <summary>The image's texture; null when it could not be decoded.</summary>
+    /// <summary>The image's texture; null when the GPU would not take it.</summary>
     public Texture2D? Get(Texture2DRef image)
     {
         uint id = gpu.Texture(image);
         if (id == 0) return null;
         var texture = new Texture2D { Id = id, Width = image.Width, Height = image.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-        if (!used.TryGetValue(image, out var entry) || entry.Version != image.Version)
-            Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
-        used[image] = (image.Version, frame);
+        if (!used.ContainsKey(image)) Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
+        used[image] = frame;
         return texture;
     }
 
@@ -36,8 +35,8 @@ internal sealed class UiTextures : IDisposable
         frame++;
         if (frame % 60 != 0) return;
         live.Clear();
-        foreach (var (image, entry) in used)
-            if (frame - entry.LastUsed <= UnusedFramesBeforeUnload) live.Add(image);
+        foreach (var (image, lastUsed) in used)
+            if (frame - lastUsed <= UnusedFramesBeforeUnload) live.Add(image);
         if (live.Count == used.Count) return;
         foreach (var image in used.Keys.Where(image => !live.Contains(image)).ToList()) used.Remove(image);
         gpu.Sweep(NoMeshes, live);

@@ -45,7 +45,7 @@ public sealed class YourLevelsPage : Component
     /// <summary>The files listed, for the tests.</summary>
     public IReadOnlyList<YourLevel> Files => files;
 
-    string DataFolder => Runtime.Services.Get<DataFolders>()?.Data ?? DataFolders.Resolve().Data;
+    string DataFolder => Runtime.Services.Get<DataFolders>()?.Data ?? GameSetup.ResolveFolders().Data;
 
     WorldRecordsService? Service => WorldRecordsService.Of(Runtime);
 

@@ -121,7 +121,7 @@ public sealed class SharedLevelsPage : Component
             statusLine.Text = reply.ErrorLine;
             return;
         }
-        string data = Runtime.Services.Get<DataFolders>()?.Data ?? DataFolders.Resolve().Data;
+        string data = Runtime.Services.Get<DataFolders>()?.Data ?? GameSetup.ResolveFolders().Data;
         if (SharedLevelDownload.Keep(reply.Value!, playing!.Hash, data, out _, out string problem) is not { } level)
         {
             statusLine.Text = char.ToUpperInvariant(problem[0]) + problem[1..];

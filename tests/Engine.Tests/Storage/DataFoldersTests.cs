@@ -16,10 +16,10 @@ public sealed class DataFoldersTests : IDisposable
     [Fact]
     public void Resolve_PutsDataAndConfigInTheirOwnSystemFolders_WithoutOverride()
     {
-        var folders = DataFolders.Resolve(null, Special);
+        var folders = DataFolders.Resolve("TestTrack", null, Special);
 
-        Assert.Equal(Path.Combine(root, "LocalApplicationData", "DeadlineDrive"), folders.Data);
-        Assert.Equal(Path.Combine(root, "ApplicationData", "DeadlineDrive"), folders.Config);
+        Assert.Equal(Path.Combine(root, "LocalApplicationData", "TestTrack"), folders.Data);
+        Assert.Equal(Path.Combine(root, "ApplicationData", "TestTrack"), folders.Config);
         Assert.True(Directory.Exists(folders.Data));
         Assert.True(Directory.Exists(folders.Config));
     }
@@ -29,7 +29,7 @@ public sealed class DataFoldersTests : IDisposable
     {
         string dir = Path.Combine(root, "profile");
 
-        var folders = DataFolders.Resolve(dir, _ => throw new InvalidOperationException("system folders must not be consulted"));
+        var folders = DataFolders.Resolve("TestTrack", dir, _ => throw new InvalidOperationException("system folders must not be consulted"));
 
         Assert.Equal(dir, folders.Data);
         Assert.Equal(dir, folders.Config);
@@ -39,7 +39,7 @@ public sealed class DataFoldersTests : IDisposable
     [Fact]
     public void Resolve_MakesRelativeDataDirAbsolute_SoLaterWorkingDirectoryChangesDoNotMoveIt()
     {
-        var folders = DataFolders.Resolve(Path.GetRelativePath(Environment.CurrentDirectory, Path.Combine(root, "rel")), Special);
+        var folders = DataFolders.Resolve("TestTrack", Path.GetRelativePath(Environment.CurrentDirectory, Path.Combine(root, "rel")), Special);
 
         Assert.True(Path.IsPathRooted(folders.Data));
         Assert.Equal(Path.Combine(root, "rel"), folders.Data);

@@ -21,7 +21,7 @@ public class YourLevelsPageTests
         string data = Directory.CreateTempSubdirectory("dd-yours-").FullName;
         Directory.CreateDirectory(YourLevelFiles.Folder(data));
         foreach (var (name, bytes) in files) File.WriteAllBytes(Path.Combine(YourLevelFiles.Folder(data), name), bytes);
-        return new FrontEndGame(SceneIndices.LevelSelection, store, runtime => runtime.Services.Set(DataFolders.Resolve(data)),
+        return new FrontEndGame(SceneIndices.LevelSelection, store, runtime => runtime.Services.Set(GameSetup.ResolveFolders(data)),
             (ProgressKeys.Level, 4), (ProgressKeys.LevelCondiotions, 3));
     }
 

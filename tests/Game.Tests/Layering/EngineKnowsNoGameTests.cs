@@ -78,6 +78,29 @@ public sealed class EngineKnowsNoGameTests
         Assert.Empty(found);
     }
 
+    /// <summary>The game's name in any spelling, and its files' extensions, anywhere inside a string.</summary>
+    static readonly string[] GameNameParts = ["deadline drive", "deadlinedrive", "deadline-drive", ".ddrec", ".ddghost", ".ddlevel"];
+
+    [Theory]
+    [MemberData(nameof(EngineSideNames))]
+    public void EngineStrings_HoldNoPartOfTheGamesNameOrFiles(string assembly)
+    {
+        var found = new List<string>();
+        foreach (var type in EngineSide[assembly].GetTypes())
+        {
+            foreach (var field in type.GetFields(Everything))
+                if (field.IsLiteral && field.GetRawConstantValue() is string constant && NamesTheGame(constant))
+                    found.Add($"{type.Name}.{field.Name} = \"{constant}\"");
+            foreach (var method in type.GetMethods(Everything).Cast<MethodBase>().Concat(type.GetConstructors(Everything)))
+                foreach (var literal in StringLiterals(method))
+                    if (NamesTheGame(literal)) found.Add($"{type.Name}.{method.Name}: \"{literal}\"");
+        }
+
+        Assert.Empty(found);
+    }
+
+    static bool NamesTheGame(string text) => GameNameParts.Any(part => text.Contains(part, StringComparison.OrdinalIgnoreCase));
+
     [Fact]
     public void StringLiteralScan_FindsTheLiteralsOfAMethod()
     {

@@ -221,7 +221,7 @@ public class CrossPromotionTests
         string dir = Path.Combine(Path.GetTempPath(), "dd-photo-" + Guid.NewGuid().ToString("N"));
         try
         {
-            using var menu = new PromoMenu(new FeedOptions { Apps = 1 }, folders: DataFolders.Resolve(dir));
+            using var menu = new PromoMenu(new FeedOptions { Apps = 1 }, folders: GameSetup.ResolveFolders(dir));
             Assert.True(menu.RunUntil(() => menu.Server.adsFetched));
             var ad = menu.Server.fetchedAds[0];
 

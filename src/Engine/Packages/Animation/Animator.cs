@@ -21,7 +21,6 @@ public interface IAnimatorIkHandler
 public sealed class Animator : Component
 {
     Dictionary<string, bool> bools = new(StringComparer.Ordinal);
-    Dictionary<string, float> floats = new(StringComparer.Ordinal);
     HashSet<string> triggers = new(StringComparer.Ordinal);
     Dictionary<string, Transform?> parts = new(StringComparer.Ordinal);
     Dictionary<Transform, (Vector3 position, Quaternion rotation, Vector3 scale)> restPoses = new();
@@ -52,7 +51,6 @@ public sealed class Animator : Component
     {
         var source = (Animator)original;
         bools = new(source.bools, StringComparer.Ordinal);
-        floats = new(source.floats, StringComparer.Ordinal);
         triggers = new(source.triggers, StringComparer.Ordinal);
         parts = new(StringComparer.Ordinal);
         restPoses = new();
@@ -61,10 +59,7 @@ public sealed class Animator : Component
 
     public void SetBool(string name, bool value) => bools[name] = value;
     public bool GetBool(string name) => bools.GetValueOrDefault(name);
-    public void SetFloat(string name, float value) => floats[name] = value;
-    public float GetFloat(string name) => floats.GetValueOrDefault(name);
     public void SetTrigger(string name) => triggers.Add(name);
-    public void ResetTrigger(string name) => triggers.Remove(name);
 
     /// <summary>Jumps to the state at its start. An unknown state is logged and ignored.</summary>
     public void Play(string stateName)
@@ -101,11 +96,9 @@ public sealed class Animator : Component
     void Restart()
     {
         bools.Clear();
-        floats.Clear();
         triggers.Clear();
         if (Controller == null) return;
         foreach (var (name, value) in Controller.BoolDefaults) bools[name] = value;
-        foreach (var (name, value) in Controller.FloatDefaults) floats[name] = value;
         if (Controller.DefaultState != null) Enter(Controller.DefaultState);
     }
 
@@ -141,8 +134,6 @@ public sealed class Animator : Component
     {
         ConditionMode.IsTrue => GetBool(condition.Parameter),
         ConditionMode.IsFalse => !GetBool(condition.Parameter),
-        ConditionMode.Greater => GetFloat(condition.Parameter) > condition.Threshold,
-        ConditionMode.Less => GetFloat(condition.Parameter) < condition.Threshold,
         ConditionMode.Triggered => triggers.Contains(condition.Parameter),
         _ => false,
     };

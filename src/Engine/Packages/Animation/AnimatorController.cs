@@ -12,18 +12,11 @@ public sealed class AnimatorController
     public AnimatorState? DefaultState { get; private set; }
     public IReadOnlyList<AnimatorTransition> AnyStateTransitions => anyState;
     internal Dictionary<string, bool> BoolDefaults { get; } = new(StringComparer.Ordinal);
-    internal Dictionary<string, float> FloatDefaults { get; } = new(StringComparer.Ordinal);
     internal HashSet<string> Triggers { get; } = new(StringComparer.Ordinal);
 
     public AnimatorController Bool(string name, bool value = false)
     {
         BoolDefaults[name] = value;
-        return this;
-    }
-
-    public AnimatorController Float(string name, float value = 0f)
-    {
-        FloatDefaults[name] = value;
         return this;
     }
 
@@ -41,12 +34,6 @@ public sealed class AnimatorController
         states.Add(name, state);
         DefaultState ??= state;
         return state;
-    }
-
-    public AnimatorController SetDefault(string name)
-    {
-        DefaultState = states[name];
-        return this;
     }
 
     /// <summary>A transition taken from whichever state is playing (except the target itself).</summary>
@@ -85,9 +72,9 @@ public sealed class AnimatorState
     }
 }
 
-public enum ConditionMode { IsTrue, IsFalse, Greater, Less, Triggered }
+public enum ConditionMode { IsTrue, IsFalse, Triggered }
 
-public readonly record struct AnimatorCondition(string Parameter, ConditionMode Mode, float Threshold = 0f);
+public readonly record struct AnimatorCondition(string Parameter, ConditionMode Mode);
 
 /// <summary>Taken when all its conditions hold and, if it has one, the exit time has been reached.</summary>
 public sealed class AnimatorTransition
@@ -104,8 +91,6 @@ public sealed class AnimatorTransition
 
     public AnimatorTransition WhenTrue(string parameter) => With(new(parameter, ConditionMode.IsTrue));
     public AnimatorTransition WhenFalse(string parameter) => With(new(parameter, ConditionMode.IsFalse));
-    public AnimatorTransition WhenGreater(string parameter, float threshold) => With(new(parameter, ConditionMode.Greater, threshold));
-    public AnimatorTransition WhenLess(string parameter, float threshold) => With(new(parameter, ConditionMode.Less, threshold));
     public AnimatorTransition OnTrigger(string parameter) => With(new(parameter, ConditionMode.Triggered));
 
     public AnimatorTransition AfterExitTime(float normalizedTime)

@@ -9,14 +9,13 @@ namespace DeadlineDrive.Engine.Packages.Characters;
 /// <summary>
 /// Walks a character over the ground: the player's character from its driver (keys, an on-screen stick), others from
 /// <see cref="Move"/> (their navigation agent calls it). It turns toward where it walks, or toward the
-/// aim while aiming, and feeds its animator the bools "walk" and "aim" and the float "speed".
+/// aim while aiming, and feeds its animator the bools "walk" and "aim".
 /// The body is moved kinematically and kept on the ground; a dead character stands still.
 /// </summary>
 public sealed class ThirdPersonController : Component, ITeleportable
 {
     public const string WalkParameter = "walk";
     public const string AimParameter = "aim";
-    public const string SpeedParameter = "speed";
 
     public float MoveSpeed = 4f;
     public float AimMoveSpeed = 2.5f;
@@ -154,6 +153,5 @@ public sealed class ThirdPersonController : Component, ITeleportable
         float planar = new Vector2(moved.X, moved.Z).Length();
         animator.SetBool(WalkParameter, planar > 0.1f);
         animator.SetBool(AimParameter, AlwaysAim);
-        animator.SetFloat(SpeedParameter, MoveSpeed > 0 ? planar / MoveSpeed : 0);
     }
 }

@@ -72,14 +72,6 @@ public sealed class NavAgent : Component, ITeleportable
         hasDestination = true;
     }
 
-    public void ResetPath()
-    {
-        hasDestination = false;
-        pathFailed = false;
-        corners.Clear();
-        Velocity = Vector3.Zero;
-    }
-
     public override void OnCloned(Component original) => corners = new List<Vector3>();
 
     /// <summary>Placed somewhere new: the old path is planned again from here.</summary>

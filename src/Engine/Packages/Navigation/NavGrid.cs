@@ -47,12 +47,6 @@ public sealed class NavGrid
         blockedByFloor.Clear();
     }
 
-    public void ClearObstacles()
-    {
-        obstacles.Clear();
-        blockedByFloor.Clear();
-    }
-
     /// <summary>
     /// One path search a tick over the whole grid: a second agent due the same tick waits for the next
     /// (walking on along its old path), so a squad that starts chasing together never stacks its searches.

@@ -3,14 +3,14 @@ using Raylib_cs;
 namespace DeadlineDrive.Engine.Rendering.Gpu;
 
 /// <summary>
-/// The GPU copies of meshes and textures, made on first draw and remade when their source changes.
+/// The GPU copies of meshes and textures, made on first draw; a mesh's is remade when the mesh changes.
 /// <see cref="Sweep"/> frees the ones nothing refers to any more (after a scene change, or a
 /// static batch merged again).
 /// </summary>
 internal sealed unsafe class GpuResources : IDisposable
 {
     readonly Dictionary<Mesh, GpuMesh> meshes = new(ReferenceEqualityComparer.Instance);
-    readonly Dictionary<Texture2DRef, (Texture2D Texture, int Version)> textures = new(ReferenceEqualityComparer.Instance);
+    readonly Dictionary<Texture2DRef, Texture2D> textures = new(ReferenceEqualityComparer.Instance);
 
     public int MeshCount => meshes.Count;
 
@@ -21,7 +21,7 @@ internal sealed unsafe class GpuResources : IDisposable
         {
             long meshBytes = 0, textureBytes = 0;
             foreach (var gpu in meshes.Values) meshBytes += gpu.Bytes;
-            foreach (var (texture, _) in textures.Values) textureBytes += GpuMemory.BytesOfTexture(texture.Width, texture.Height, texture.Mipmaps);
+            foreach (var texture in textures.Values) textureBytes += GpuMemory.BytesOfTexture(texture.Width, texture.Height, texture.Mipmaps);
             return new GpuMemory(meshes.Count, meshBytes, textures.Count, textureBytes);
         }
     }
@@ -36,17 +36,13 @@ internal sealed unsafe class GpuResources : IDisposable
         return meshes[mesh] = GpuMesh.Upload(mesh);
     }
 
-    /// <summary>The GL texture id for a material's texture: raylib's white texture when it has none, 0 when its PNG would not decode.</summary>
+    /// <summary>The GL texture id for a material's texture: raylib's white texture when it has none.</summary>
     public uint Texture(Texture2DRef? texture)
     {
         if (texture == null) return Rlgl.GetTextureIdDefault();
-        if (textures.TryGetValue(texture, out var entry))
-        {
-            if (entry.Version == texture.Version) return entry.Texture.Id;
-            Raylib.UnloadTexture(entry.Texture);
-        }
-        var uploaded = Upload(texture);
-        textures[texture] = (uploaded, texture.Version);
+        if (textures.TryGetValue(texture, out var uploaded)) return uploaded.Id;
+        uploaded = Upload(texture);
+        textures[texture] = uploaded;
         return uploaded.Id;
     }
 
@@ -59,7 +55,7 @@ internal sealed unsafe class GpuResources : IDisposable
         }
         foreach (var texture in textures.Keys.Where(texture => !liveTextures.Contains(texture)).ToList())
         {
-            Raylib.UnloadTexture(textures[texture].Texture);
+            Raylib.UnloadTexture(textures[texture]);
             textures.Remove(texture);
         }
     }
@@ -67,20 +63,10 @@ internal sealed unsafe class GpuResources : IDisposable
     static Texture2D Upload(Texture2DRef source)
     {
         Texture2D texture;
-        if (source.Pixels is { } pixels)
+        fixed (byte* data = source.Pixels)
         {
-            fixed (byte* data = pixels)
-            {
-                var image = new Image { Data = data, Width = source.Width, Height = source.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-                texture = Raylib.LoadTextureFromImage(image);
-            }
-        }
-        else
-        {
-            var image = Raylib.LoadImageFromMemory(".png", source.Png!);
-            if (image.Data == null) return default;
+            var image = new Image { Data = data, Width = source.Width, Height = source.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
             texture = Raylib.LoadTextureFromImage(image);
-            Raylib.UnloadImage(image);
         }
         bool smooth = source.Filtering == TextureFiltering.Bilinear;
         if (smooth) Raylib.GenTextureMipmaps(ref texture);
@@ -92,7 +78,7 @@ internal sealed unsafe class GpuResources : IDisposable
     public void Dispose()
     {
         foreach (var gpu in meshes.Values) gpu.Dispose();
-        foreach (var (texture, _) in textures.Values) Raylib.UnloadTexture(texture);
+        foreach (var texture in textures.Values) Raylib.UnloadTexture(texture);
         meshes.Clear();
         textures.Clear();
     }

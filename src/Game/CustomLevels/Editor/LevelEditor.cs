@@ -25,7 +25,7 @@ public sealed partial class LevelEditor : Component
     /// <summary>The kind the pad's A button places; X picks the next.</summary>
     public StageKind Tool { get; private set; } = StageKind.Hoop;
 
-    string DataFolder => Runtime.Services.Get<DataFolders>()?.Data ?? DataFolders.Resolve().Data;
+    string DataFolder => Runtime.Services.Get<DataFolders>()?.Data ?? GameSetup.ResolveFolders().Data;
 
     public override void Start()
     {
