@@ -28,11 +28,17 @@ internal sealed partial class WorldRenderer
         preloadedMeshes.Clear();
         preloadedTextures.Clear();
         warmedMaterials.Clear();
-        foreach (var batch in registry.Batcher.Batches) Preload(batch.Mesh, batch.Material, view);
-        foreach (var scene in new[] { runtime.PersistentScene, runtime.CurrentScene })
+        foreach (var (mesh, material) in Content(registry.Batcher, [runtime.PersistentScene, runtime.CurrentScene])) Preload(mesh, material, view);
+    }
+
+    /// <summary>What a scene can show: its static batches, and every renderer's mesh outside one, active or not.</summary>
+    internal static IEnumerable<(Mesh Mesh, Material Material)> Content(StaticBatcher batcher, IEnumerable<Scene> scenes)
+    {
+        foreach (var batch in batcher.Batches) yield return (batch.Mesh, batch.Material);
+        foreach (var scene in scenes)
             foreach (var obj in scene.AllObjects())
                 foreach (var renderer in obj.GetComponents<MeshRenderer>())
-                    if (!renderer.IsBatched && renderer.Mesh is { } mesh) Preload(mesh, renderer.SharedMaterial, view);
+                    if (!renderer.IsBatched && renderer.Mesh is { } mesh) yield return (mesh, renderer.SharedMaterial);
     }
 
     void Preload(Mesh mesh, Material material, RenderView view)
