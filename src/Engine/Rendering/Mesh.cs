@@ -27,17 +27,36 @@ public sealed class Mesh
     }
 
     public string Name { get; set; }
-    public Vector3[] Positions { get; }
-    public Vector3[] Normals { get; }
-    public Vector2[] Uvs { get; }
-    public Color[] Colors { get; }
-    public int[] Triangles { get; }
+    public Vector3[] Positions { get; private set; }
+    public Vector3[] Normals { get; private set; }
+    public Vector2[] Uvs { get; private set; }
+    public Color[] Colors { get; private set; }
+    public int[] Triangles { get; private set; }
     public Bounds Bounds { get; private set; }
     public int VertexCount => Positions.Length;
     public int TriangleCount => Triangles.Length / 3;
 
     /// <summary>Bumped by <see cref="MarkChanged"/>; the window re-uploads a mesh whose version moved.</summary>
     public int Version { get; private set; }
+
+    /// <summary>
+    /// Set on a mesh only the GPU reads, such as a static batch: its arrays are let go once uploaded
+    /// (<see cref="ReleaseArrays"/>), keeping its bounds, as nothing on the CPU reads them again.
+    /// </summary>
+    internal bool UploadOnly { get; set; }
+
+    /// <summary>True once the arrays were let go: the mesh cannot be uploaded again.</summary>
+    internal bool ArraysReleased { get; private set; }
+
+    internal void ReleaseArrays()
+    {
+        Positions = [];
+        Normals = [];
+        Uvs = [];
+        Colors = [];
+        Triangles = [];
+        ArraysReleased = true;
+    }
 
     public void MarkChanged()
     {

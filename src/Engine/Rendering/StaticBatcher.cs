@@ -186,6 +186,8 @@ public sealed class StaticBatcher
         var builder = new GeometryBuilder(batch.Members.Sum(m => m.Mesh.VertexCount), batch.Members.Sum(m => m.Mesh.Triangles.Length));
         foreach (var member in batch.Members) builder.Add(member.Mesh, member.Renderer.Transform.LocalToWorldMatrix);
         batch.Mesh = builder.Build($"Static {batch.Material.Name}");
+        // The members keep their own meshes for merging again: the batch's copy is the GPU's alone.
+        batch.Mesh.UploadOnly = true;
         batch.Sphere = batch.Mesh.Bounds.ToSphere();
     }
 }

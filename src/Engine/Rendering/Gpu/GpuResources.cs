@@ -1,3 +1,4 @@
+using DeadlineDrive.Engine.Core;
 using Raylib_cs;
 
 namespace DeadlineDrive.Engine.Rendering.Gpu;
@@ -33,7 +34,11 @@ internal sealed unsafe class GpuResources : IDisposable
             if (gpu.Version == mesh.Version) return gpu;
             gpu.Dispose();
         }
-        return meshes[mesh] = GpuMesh.Upload(mesh);
+        // Drawn as nothing rather than ending the game: the fault is the caller's, and the log says so.
+        if (mesh.ArraysReleased) Log.Error($"{mesh.Name} let go of its arrays after its upload and cannot be uploaded again.");
+        var uploaded = meshes[mesh] = GpuMesh.Upload(mesh);
+        if (mesh.UploadOnly) mesh.ReleaseArrays();
+        return uploaded;
     }
 
     /// <summary>The GL texture id for a material's texture: raylib's white texture when it has none.</summary>
