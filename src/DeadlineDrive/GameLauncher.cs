@@ -7,6 +7,7 @@ using DeadlineDrive.Engine.Input;
 using DeadlineDrive.Engine.Net;
 using DeadlineDrive.Engine.Rendering;
 using DeadlineDrive.Engine.Storage;
+using DeadlineDrive.Engine.Ui;
 using DeadlineDrive.Game;
 using DeadlineDrive.Game.CustomLevels;
 using DeadlineDrive.Game.FrontEnd;
@@ -94,7 +95,11 @@ internal static class GameLauncher
         if (custom != null && options.Replay == null) options = options with { Level = custom.Number };
         EngineDemos.DemoSceneRegistry.RegisterAll(runtime);
         if (!TryLoadSettings(runtime, options, folders, out var settings)) return 2;
-        if (options.Headless) runtime.Services.Set(new UrlOpener(info => Log.Info($"Headless run: no browser is started for {Log.Quote(info.ArgumentList.LastOrDefault() ?? info.FileName)}.")));
+        if (options.Headless)
+        {
+            runtime.Services.Set(new UrlOpener(info => Log.Info($"Headless run: no browser is started for {Log.Quote(info.ArgumentList.LastOrDefault() ?? info.FileName)}.")));
+            runtime.GetSystem<UiSystem>().Unseen = true;
+        }
         else runtime.GetSystem<AudioSystem>().OpenDevice();
         runtime.Services.Set(RecordingOptionsFor(options, folders));
         if (!TryOpenFirstScene(runtime, store, options, out int exitCode, keepProgress: recording != null)) return exitCode;
