@@ -7,7 +7,6 @@ using DeadlineDrive.Engine.Input;
 using DeadlineDrive.Engine.Net;
 using DeadlineDrive.Engine.Rendering;
 using DeadlineDrive.Engine.Storage;
-using DeadlineDrive.Engine.Ui;
 using DeadlineDrive.Game;
 using DeadlineDrive.Game.CustomLevels;
 using DeadlineDrive.Game.FrontEnd;
@@ -98,7 +97,7 @@ internal static class GameLauncher
         if (options.Headless)
         {
             runtime.Services.Set(new UrlOpener(info => Log.Info($"Headless run: no browser is started for {Log.Quote(info.ArgumentList.LastOrDefault() ?? info.FileName)}.")));
-            runtime.GetSystem<UiSystem>().Unseen = true;
+            StandardSystems.MarkUnseen(runtime);
         }
         else runtime.GetSystem<AudioSystem>().OpenDevice();
         runtime.Services.Set(RecordingOptionsFor(options, folders));

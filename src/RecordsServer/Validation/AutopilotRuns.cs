@@ -1,7 +1,7 @@
 using System.Collections.Concurrent;
+using DeadlineDrive.Engine.Host;
 using DeadlineDrive.Engine.Input;
 using DeadlineDrive.Engine.Storage;
-using DeadlineDrive.Engine.Ui;
 using DeadlineDrive.Game;
 using DeadlineDrive.Game.Autopilot;
 using DeadlineDrive.Game.Scenes.Levels;
@@ -52,7 +52,7 @@ public static class AutopilotRuns
         store.SetInt(ProgressKeys.Level, level);
         store.SetInt(ProgressKeys.LevelCondiotions, level);
         var runtime = GameSetup.CreateRuntime(store);
-        runtime.GetSystem<UiSystem>().Unseen = true;
+        StandardSystems.MarkUnseen(runtime);
         try
         {
             runtime.Services.Set(levels);

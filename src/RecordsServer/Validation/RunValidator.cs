@@ -1,7 +1,7 @@
 using System.Text;
 using System.Text.Json.Nodes;
+using DeadlineDrive.Engine.Host;
 using DeadlineDrive.Engine.Input;
-using DeadlineDrive.Engine.Ui;
 using DeadlineDrive.Game;
 using DeadlineDrive.Game.Autopilot;
 using DeadlineDrive.Game.Records;
@@ -47,7 +47,7 @@ public static class RunValidator
         if (AutopilotRuns.IsAutopilotsInput(recording, level, levels)) return Verdict.Rejected(Autopilot);
 
         var runtime = GameSetup.CreateRuntime(store);
-        runtime.GetSystem<UiSystem>().Unseen = true;
+        StandardSystems.MarkUnseen(runtime);
         try
         {
             runtime.Services.Set(levels);
