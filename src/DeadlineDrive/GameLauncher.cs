@@ -96,7 +96,11 @@ internal static class GameLauncher
         if (custom != null && options.Replay == null) options = options with { Level = custom.Number };
         EngineDemos.DemoSceneRegistry.RegisterAll(runtime);
         if (!TryLoadSettings(runtime, options, folders, out var settings)) return 2;
-        if (options.Headless) runtime.Services.Set(new UrlOpener(info => Log.Info($"Headless run: no browser is started for {Log.Quote(info.ArgumentList.LastOrDefault() ?? info.FileName)}.")));
+        if (options.Headless)
+        {
+            runtime.Services.Set(new UrlOpener(info => Log.Info($"Headless run: no browser is started for {Log.Quote(info.ArgumentList.LastOrDefault() ?? info.FileName)}.")));
+            StandardSystems.MarkUnseen(runtime);
+        }
         else
         {
             // Made before the window opens, so no sound is synthesised in the middle of play.

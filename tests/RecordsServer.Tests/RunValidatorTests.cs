@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text.Json.Nodes;
 using DeadlineDrive.Game.Replays;
+using DeadlineDrive.RecordsServer.Shared;
 using DeadlineDrive.RecordsServer.Validation;
 
 namespace DeadlineDrive.RecordsServer.Tests;
@@ -19,6 +20,18 @@ public class RunValidatorTests
         // The autopilot's pace, which the author's own keys-only run of level 1 beats by more than a tenth.
         Assert.Equal("Silver", verdict.Medal);
         Assert.StartsWith("deadline-drive-ghost 1", System.Text.Encoding.UTF8.GetString(verdict.Ghost!));
+    }
+
+    /// <summary>
+    /// The replay skips what only an onlooker would see (the interface's layout at rest, the docking
+    /// plan): a fire level's win recorded with them in place must still end on its recorded hash.
+    /// </summary>
+    [Fact]
+    public void Check_VerifiesAFireLevelsKeysOnlyWin_RecordedWithEverythingShown()
+    {
+        var verdict = RunValidator.Check(Recordings.Bytes(AutopilotRecordings.KeysOnly(4)));
+
+        Assert.True(verdict.Verified, verdict.Reason);
     }
 
     [Fact]

@@ -31,6 +31,13 @@ public static class StandardSystems
         runtime.AddSystem(new UiSystem());
     }
 
+    /// <summary>Nothing will draw this runtime (a headless run): the interface and the particles skip what only drawing reads.</summary>
+    public static void MarkUnseen(Runtime runtime)
+    {
+        runtime.GetSystem<UiSystem>().Unseen = true;
+        runtime.GetSystem<ParticleSimulation>().Unseen = true;
+    }
+
     /// <summary>A runtime with every standard system.</summary>
     public static Runtime CreateRuntime()
     {

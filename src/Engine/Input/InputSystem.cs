@@ -98,6 +98,9 @@ public sealed class InputSystem : IRuntimeSystem
     public bool PointerPressed { get; private set; }
     public bool PointerReleased { get; private set; }
 
+    /// <summary>A key, a pad button or the pointer went down this tick: only then can an action have been pressed.</summary>
+    public bool AnyPressed => pressed.Count > 0 || padPressed.Count > 0 || PointerPressed;
+
     /// <summary>The pointer is over an interface control; the interface sets it, and the pointer action ignores such clicks.</summary>
     public bool PointerOverControl { get; set; }
 

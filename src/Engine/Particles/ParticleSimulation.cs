@@ -19,6 +19,12 @@ public sealed class ParticleSimulation : IRuntimeSystem, IComponentWatcher<Parti
     /// <summary>The drawing of every system of a view in one go, with the frame's fill shared among them.</summary>
     internal ParticleBatch Batch { get; } = new();
 
+    /// <summary>
+    /// Nothing draws this runtime's particles (a headless run): those of a system that collides with
+    /// nothing only age, as where they fly is only ever drawn. They are born and die as they would be seen.
+    /// </summary>
+    public bool Unseen { get; set; }
+
     /// <summary>Live particles over every enabled system.</summary>
     public int ParticleCount
     {
@@ -44,7 +50,7 @@ public sealed class ParticleSimulation : IRuntimeSystem, IComponentWatcher<Parti
         {
             var system = pass[i];
             pass[i] = null!;
-            if (system.Started && system.Watched) system.Simulate(dt);
+            if (system.Started && system.Watched) system.Simulate(dt, Unseen);
         }
     }
 

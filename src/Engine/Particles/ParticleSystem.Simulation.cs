@@ -8,10 +8,11 @@ public sealed partial class ParticleSystem
     const float Gravity = 9.81f;
 
     /// <summary>Advances emission and every particle by <paramref name="dt"/> seconds; time scale 0 holds them.</summary>
-    internal void Simulate(float dt)
+    /// <param name="unseen">Nothing draws them: a system that collides with nothing only ages its particles.</param>
+    internal void Simulate(float dt, bool unseen = false)
     {
         if (dt <= 0f) return;
-        StepParticles(dt);
+        StepParticles(dt, unseen);
         if (playing) AdvanceEmission(dt);
         DeliverHits();
         if (DestroyWhenFinished && !playing && count == 0 && !Object.IsDestroyed) Runtime.Destroy(Object);
@@ -80,7 +81,7 @@ public sealed partial class ParticleSystem
         particle.HasHit = false;
     }
 
-    void StepParticles(float dt)
+    void StepParticles(float dt, bool unseen)
     {
         var gravity = new Vector3(0f, -Gravity * GravityModifier, 0f);
         bool local = SimulationSpace == ParticleSpace.Local;
@@ -88,12 +89,15 @@ public sealed partial class ParticleSystem
         float keep = Damping > 0f ? MathF.Max(0f, 1f - Damping * dt) : 1f;
         bool collide = Collision.Enabled;
         if (collide) FindOwnBody();
+        // Where a particle that hits nothing flies is only ever drawn.
+        bool move = collide || !unseen;
 
         for (int i = 0; i < count;)
         {
             ref var particle = ref particles[i];
             particle.Age += dt;
             if (particle.Age >= particle.Lifetime) { particles[i] = particles[--count]; continue; }
+            if (!move) { i++; continue; }
             particle.Velocity = (particle.Velocity + gravity * dt) * keep;
             var next = particle.Position + particle.Velocity * dt;
             if (!collide) particle.Position = next;

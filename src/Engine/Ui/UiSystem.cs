@@ -221,23 +221,42 @@ public sealed class UiSystem : IRuntimeSystem, IComponentWatcher<UiCanvas>, ICom
 
     void IRuntimeSystem.Attach(Runtime attachedTo) => runtime = attachedTo;
 
+    /// <summary>
+    /// Nothing draws this runtime's interface (a headless run). A tick whose pointer is still, up and
+    /// unturned then skips the layout and the pointer's hit test: what they give is read only with a
+    /// pointer that moves, presses, holds or turns the wheel, or by the hover's drawing.
+    /// </summary>
+    public bool Unseen { get; set; }
+
+    Vector2 lastRoutedPointer = new(float.NaN);
+
     /// <summary>Routes this tick's pointer, keys and navigation to the controls; runs before any component's update.</summary>
     void IRuntimeSystem.ProcessInput()
     {
         var input = Input;
         ApplyScreenSize(input.ScreenWidth, input.ScreenHeight);
+        if (!Unseen || PointerActive(input)) RoutePointer(input);
+        // A dialog that opened or closed takes the focus ring with the input.
+        if (Focused != null && !Admits(Focused)) FocusVisible = false;
+        // With nothing pressed this tick and no button held by its key, no shortcut can go down or up.
+        bool shortcutUsed = (keyHeld.Count > 0 || input.AnyPressed) && ProcessShortcuts();
+        if (!shortcutUsed) ProcessNavigation();
+    }
+
+    bool PointerActive(InputSystem input) =>
+        input.PointerDown || input.PointerPressed || input.PointerReleased || input.Wheel != 0f || input.PointerPosition != lastRoutedPointer;
+
+    void RoutePointer(InputSystem input)
+    {
         Relayout();
-        var (over, under) = layout.HitTest(input.PointerPosition);
+        lastRoutedPointer = input.PointerPosition;
+        var (over, under) = layout.HitTest(lastRoutedPointer);
         PointerOverControl = over;
         input.PointerOverControl = over;
         SetHovered(under is { AcceptsInput: true } && Admits(under) ? under : null);
 
         if (input.PointerPressed) PointerPress(input.PointerPosition);
         if (input.PointerReleased) PointerRelease(input.PointerPosition);
-        // A dialog that opened or closed takes the focus ring with the input.
-        if (Focused != null && !Admits(Focused)) FocusVisible = false;
-        bool shortcutUsed = ProcessShortcuts();
-        if (!shortcutUsed) ProcessNavigation();
     }
 
     /// <summary>Updates, sequences and tweens have moved the controls: the next use lays them out afresh.</summary>

@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using DeadlineDrive.Engine.Host;
 using DeadlineDrive.Engine.Input;
 using DeadlineDrive.Engine.Storage;
 using DeadlineDrive.Game;
@@ -51,6 +52,7 @@ public static class AutopilotRuns
         store.SetInt(ProgressKeys.Level, level);
         store.SetInt(ProgressKeys.LevelCondiotions, level);
         var runtime = GameSetup.CreateRuntime(store);
+        StandardSystems.MarkUnseen(runtime);
         try
         {
             runtime.Services.Set(levels);

@@ -1,5 +1,6 @@
 using System.Text;
 using System.Text.Json.Nodes;
+using DeadlineDrive.Engine.Host;
 using DeadlineDrive.Engine.Input;
 using DeadlineDrive.Game;
 using DeadlineDrive.Game.Autopilot;
@@ -46,6 +47,7 @@ public static class RunValidator
         if (AutopilotRuns.IsAutopilotsInput(recording, level, levels)) return Verdict.Rejected(Autopilot);
 
         var runtime = GameSetup.CreateRuntime(store);
+        StandardSystems.MarkUnseen(runtime);
         try
         {
             runtime.Services.Set(levels);

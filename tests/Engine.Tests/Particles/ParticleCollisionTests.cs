@@ -47,9 +47,13 @@ public sealed class ParticleCollisionTests
         return jet;
     }
 
-    [Fact]
-    public void WaterJet_OnABox_ReportsEachDropOnceAndTheDropDies()
+    /// <summary>Headless, the particles that hit nothing are not moved; the jet's, which hit, still fly.</summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void WaterJet_OnABox_ReportsEachDropOnceAndTheDropDies(bool unseen)
     {
+        world.Runtime.GetSystem<ParticleSimulation>().Unseen = unseen;
         var fire = Wall("fire", 10f);
         var jet = Jet(rate: 50f);
 

@@ -105,6 +105,38 @@ public sealed class ParticleSystemTests
         Assert.True(system.Object.IsDestroyed);
     }
 
+    /// <summary>Each tick's live count of a smoke puff of mixed lifetimes, until its object goes.</summary>
+    static List<string> Smoke(bool unseen)
+    {
+        var own = new World(step: 0.02f);
+        own.Runtime.GetSystem<ParticleSimulation>().Unseen = unseen;
+        var smoke = own.Create("smoke").AddComponent<ParticleSystem>();
+        smoke.Emission.RateOverTime = 40f;
+        smoke.Emission.Bursts.Add(new ParticleBurst(0.3f, 25));
+        smoke.StartLifetime = new FloatRange(0.2f, 1.1f);
+        smoke.GravityModifier = -0.5f;
+        smoke.Looping = false;
+        smoke.Duration = 1f;
+        smoke.DestroyWhenFinished = true;
+        var counts = new List<string>();
+        for (int tick = 0; tick < 150 && !smoke.Object.IsDestroyed; tick++)
+        {
+            own.Host.Step();
+            counts.Add($"{tick}: {smoke.ParticleCount} {smoke.Object.IsDestroyed}");
+        }
+        return counts;
+    }
+
+    /// <summary>Headless, particles that hit nothing are not moved: what the game can read of them stays as drawn.</summary>
+    [Fact]
+    public void Unseen_ParticlesThatHitNothing_AreBornAndDieAsWhenDrawn()
+    {
+        var drawn = Smoke(unseen: false);
+
+        Assert.Equal(drawn, Smoke(unseen: true));
+        Assert.EndsWith("True", drawn[^1]);
+    }
+
     [Fact]
     public void PlayStopClear_ControlEmissionAndTheLiveParticles()
     {

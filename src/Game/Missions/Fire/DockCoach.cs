@@ -65,7 +65,8 @@ public sealed class DockCoach : Component
             {
                 float yaw = Truck.Transform.EulerAngles.Y, ringYaw = marker.Transform.EulerAngles.Y;
                 need = DockHint.Need(at, yaw, ring, ringYaw, checkDistance.Leeway(Runtime));
-                if (!need.Value.Ready) plan = DockPlanner.Plan(new(at.X, at.Z), yaw, new(ring.X, ring.Z), ringYaw, lastPlan);
+                // The plan is only ever shown: a run no one watches skips it.
+                if (!need.Value.Ready && !GetSystem<UiSystem>().Unseen) plan = DockPlanner.Plan(new(at.X, at.Z), yaw, new(ring.X, ring.Z), ringYaw, lastPlan);
             }
         }
         lastPlan = plan;
