@@ -35,7 +35,9 @@ public class YourLevelsPageTests
         var store = ProgressStore.InMemory();
         store.SetInt(RecordBook.BestTimeKey(RecordsName(Example("lakeside-errand.ddlevel"))), 10500);
         var game = Strip(store, ("a.ddlevel", Example("crate-run.ddlevel")), ("b.ddlevel", "{\"version\": 2}"u8.ToArray()),
-            ("c.ddlevel", Example("lakeside-errand.ddlevel")), ("notes.txt", "not a level"u8.ToArray()));
+            ("c.ddlevel", Example("lakeside-errand.ddlevel")), ("notes.txt", "not a level"u8.ToArray()),
+            // The same level under a second name is listed once.
+            ("d.ddlevel", Example("crate-run.ddlevel")));
         var page = game.Component<YourLevelsPage>();
 
         game.HoldKey(KeyboardKey.L, 1);

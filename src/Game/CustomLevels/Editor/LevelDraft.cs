@@ -7,11 +7,11 @@ namespace DeadlineDrive.Game.CustomLevels.Editor;
 /// The level on the editor's table: what a <c>.ddlevel</c> file holds, without the checks, so a level
 /// half made (no goal yet, a stage off the roads) can still be kept as a draft. <see cref="CheckTime"/>
 /// and <see cref="DriveTime"/> are wins of exactly this content, by the autopilot and by the author;
-/// every edit makes a new draft without them.
+/// every edit makes a new draft without them. <see cref="Author"/> is the name the level is saved under.
 /// </summary>
 public sealed record LevelDraft(
     string Name, VehicleKind Vehicle, GroundPose Start, float TimeLimit, bool Dusk, bool Traffic, bool Trains,
-    ImmutableArray<LevelStage> Stages, float CheckTime = 0f, float DriveTime = 0f)
+    ImmutableArray<LevelStage> Stages, float CheckTime = 0f, float DriveTime = 0f, string Author = "")
 {
     public const string DefaultName = "My level";
 
@@ -40,8 +40,8 @@ public sealed record LevelDraft(
 
     /// <summary>As a level file: the reader checks it, the route planner and the builder take it.</summary>
     public LevelFile ToFile() =>
-        new(Name, "", Vehicle, Start, TimeLimit, AuthorTime, Dusk, Traffic, Trains, Stages, "");
+        new(Name, Author, Vehicle, Start, TimeLimit, AuthorTime, Dusk, Traffic, Trains, Stages, "");
 
     public static LevelDraft From(LevelFile file) =>
-        new(file.Name, file.Vehicle, file.Start, file.TimeLimit, file.Dusk, file.Traffic, file.Trains, [.. file.Stages]);
+        new(file.Name, file.Vehicle, file.Start, file.TimeLimit, file.Dusk, file.Traffic, file.Trains, [.. file.Stages], Author: file.Author);
 }

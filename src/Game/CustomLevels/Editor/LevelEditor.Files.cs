@@ -1,3 +1,5 @@
+using DeadlineDrive.Game.WorldRecords;
+
 namespace DeadlineDrive.Game.CustomLevels.Editor;
 
 // Saving to the data folder's levels/ and opening what is there.
@@ -7,6 +9,10 @@ public sealed partial class LevelEditor
 
     public void save()
     {
+        // Not an edit: a level is signed with the name its records go to the world boards under.
+        if (Draft.Author.Length == 0 && WorldRecordsService.Of(Runtime)?.PlayerName is { Length: > 0 and <= LevelFileReader.MaxText } name
+            && !name.Any(char.IsControl))
+            Session.History.Replace(Draft with { Author = name });
         if (DraftFiles.Save(Draft, DataFolder, out bool playable, out string problem) is not { } path)
         {
             Session.Status = problem;
