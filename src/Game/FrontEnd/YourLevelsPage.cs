@@ -136,7 +136,7 @@ public sealed class YourLevelsPage : Component
         var recording = BoundedFile.Read(RunRecorder.BestPath(runs, level.Definition.RecordsName), 1 << 20);
         if (recording.Outcome != FileReadOutcome.Read)
         {
-            statusLine.Text = "To share it, Play it here and win it once: the server replays your own winning run (a check's or an editor drive's win does not go with the file)";
+            statusLine.Text = "To share it, win it once yourself with Play: the server replays your own winning run, not the autopilot's check";
             return null;
         }
         var file = BoundedFile.Read(path, LevelFile.MaxBytes);

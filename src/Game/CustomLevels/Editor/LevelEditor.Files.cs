@@ -1,3 +1,5 @@
+using DeadlineDrive.Game.Replays;
+using DeadlineDrive.Game.State;
 using DeadlineDrive.Game.WorldRecords;
 
 namespace DeadlineDrive.Game.CustomLevels.Editor;
@@ -19,6 +21,15 @@ public sealed partial class LevelEditor
             return;
         }
         string file = Path.GetFileName(path);
+        if (playable && LevelFileReader.Read(path, out _) is { } saved)
+        {
+            string runs = Runtime.Services.Get<RecordingOptions>()?.RunsFolder ?? Path.Combine(DataFolder, "runs");
+            if (DriveWinCarry.Carry(Draft.DrivenAs, saved, runs, DataFolder, this.Prefs()))
+            {
+                Session.Status = $"Saved as playable: levels/{file}, with your drive's win to share and race";
+                return;
+            }
+        }
         Session.Status = playable ? $"Saved as playable: levels/{file}"
             : $"Saved as a draft: levels/{DraftFiles.DraftsFolder}/{file} (win it by Check or Drive it to make it playable)";
     }
