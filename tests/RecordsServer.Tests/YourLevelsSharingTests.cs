@@ -42,7 +42,7 @@ public class YourLevelsSharingTests
         var page = game.Runtime.FindComponent<YourLevelsPage>()!;
 
         page.Share(0);
-        Assert.Equal("Win this level once to share it: the server replays your winning run", page.statusLine.Text);
+        Assert.Equal("To share it, win it once yourself with Play: the server replays your own winning run, not the autopilot's check", page.statusLine.Text);
         KeepWin(game.Data);
         page.Share(0);
         Assert.Equal("Sending the level and your winning run...", page.statusLine.Text);

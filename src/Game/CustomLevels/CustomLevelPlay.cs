@@ -13,12 +13,16 @@ namespace DeadlineDrive.Game.CustomLevels;
 public sealed class CustomLevelPlay
 {
     int storyLevel;
-    bool toYourLevels;
+    bool toYourLevels, fromSharedLevels, toSharedLevels;
 
-    /// <summary>Plays <paramref name="level"/>, which must be numbered after the runtime's story levels, loading it in the background.</summary>
-    public static SceneLoad Start(Runtime runtime, CustomLevel level)
+    /// <summary>
+    /// Plays <paramref name="level"/>, which must be numbered after the runtime's story levels, loading it in the background.
+    /// <paramref name="fromSharedLevels"/>: its end goes back to the Shared levels list it was chosen on.
+    /// </summary>
+    public static SceneLoad Start(Runtime runtime, CustomLevel level, bool fromSharedLevels = false)
     {
         var play = Of(runtime);
+        play.fromSharedLevels = fromSharedLevels;
         var story = StoryLevels(LevelRegistry.Of(runtime));
         var prefs = runtime.Services.Require<ProgressStore>();
         int current = prefs.GetInt(ProgressKeys.LevelCondiotions);
@@ -31,7 +35,13 @@ public sealed class CustomLevelPlay
     /// <summary>The level end's "next" on a player's level: back to the Your levels page.</summary>
     public static void BackToYourLevels(Runtime runtime)
     {
-        Of(runtime).toYourLevels = true;
+        var play = Of(runtime);
+        if (play.fromSharedLevels)
+        {
+            runtime.LoadScene(SceneIndices.MainMenu);
+            return;
+        }
+        play.toYourLevels = true;
         runtime.LoadScene(SceneIndices.LevelSelection);
     }
 
@@ -40,7 +50,16 @@ public sealed class CustomLevelPlay
     {
         var play = Of(runtime);
         bool asked = play.toYourLevels;
-        play.toYourLevels = false;
+        play.toYourLevels = play.toSharedLevels = false;
+        return asked;
+    }
+
+    /// <summary>Whether the main menu opens on the Shared levels list, as a shared level played from it ends; asked once.</summary>
+    public static bool TakeSharedLevels(Runtime runtime)
+    {
+        var play = Of(runtime);
+        bool asked = play.toSharedLevels;
+        play.toSharedLevels = false;
         return asked;
     }
 
@@ -50,6 +69,8 @@ public sealed class CustomLevelPlay
         var levels = LevelRegistry.Of(runtime);
         var story = StoryLevels(levels);
         if (story.Last != levels.Last) runtime.Services.Set(story);
+        var played = Of(runtime);
+        if (played.fromSharedLevels) (played.toSharedLevels, played.fromSharedLevels) = (true, false);
         // Also the game closed during a player's level last time: the strip opens on the highest unlocked card.
         var prefs = runtime.Services.Require<ProgressStore>();
         if (prefs.GetInt(ProgressKeys.LevelCondiotions) <= story.Last) return;

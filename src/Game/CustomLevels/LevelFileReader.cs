@@ -21,7 +21,7 @@ public static class LevelFileReader
     /// <summary>How far a fire may burn from the ring the truck docks on: the cannon's reach.</summary>
     public const float FireReach = 30f;
 
-    const int MaxText = 40;
+    public const int MaxText = 40;
 
     static readonly string[] TopKeys = ["version", "name", "author", "vehicle", "start", "timeLimit", "authorTime", "light", "traffic", "trains", "stages"];
 

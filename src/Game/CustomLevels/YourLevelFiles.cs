@@ -22,7 +22,7 @@ public static class YourLevelFiles
 
     public static string Folder(string dataFolder) => System.IO.Path.Combine(dataFolder, FolderName);
 
-    /// <summary>The levels by file name, each numbered after <paramref name="story"/>'s; empty when the folder is missing or unreadable.</summary>
+    /// <summary>The levels by file name, each level once, each numbered after <paramref name="story"/>'s; empty when the folder is missing or unreadable.</summary>
     public static IReadOnlyList<YourLevel> List(string dataFolder, LevelRegistry story)
     {
         string folder = Folder(dataFolder);
@@ -36,10 +36,12 @@ public static class YourLevelFiles
             Log.Warn($"The levels folder {Log.Quote(folder)} cannot be read: {Log.Escape(error.Message)}");
             return [];
         }
+        // The same level under a second name (saved, then downloaded back) is one level: listed once, by its first name.
+        var seen = new HashSet<string>();
         return paths.Order(StringComparer.OrdinalIgnoreCase).Take(MaxListed).Select(path =>
         {
             var level = CustomLevel.Load(path, story, out string problem);
             return new YourLevel(path, level, problem);
-        }).ToList();
+        }).Where(entry => entry.Level == null || seen.Add(entry.Level.File.Hash)).ToList();
     }
 }

@@ -136,7 +136,7 @@ public sealed class YourLevelsPage : Component
         var recording = BoundedFile.Read(RunRecorder.BestPath(runs, level.Definition.RecordsName), 1 << 20);
         if (recording.Outcome != FileReadOutcome.Read)
         {
-            statusLine.Text = "Win this level once to share it: the server replays your winning run";
+            statusLine.Text = "To share it, win it once yourself with Play: the server replays your own winning run, not the autopilot's check";
             return null;
         }
         var file = BoundedFile.Read(path, LevelFile.MaxBytes);

@@ -58,16 +58,25 @@ public class collisionDetector : Component
         this.MoveNamed(box, "y", 0f, "time", 1f, "islocal", true, "easetype", "linear",
             "oncomplete", nameof(hideLevelCompBox), "oncompletetarget", Object);
 
-        var state = GameManager.Instance;
-        if (state.countRates > 1)
+        // The popup counts the session's wins; the hashed blackboard counts this run's alone, from 0 at
+        // its start as in the replay's fresh runtime, so a later run in a session verifies as the first does.
+        var wins = Runtime.Services.GetOrSet(() => new SessionWins());
+        if (wins.Count > 1)
         {
             Controller.rateUsPopup.SetActive(true);
-            state.countRates = 0;
+            wins.Count = 0;
         }
         else
         {
-            state.countRates++;
+            wins.Count++;
         }
+        var state = GameManager.Instance;
+        state.countRates = state.countRates > 1 ? 0 : state.countRates + 1;
+    }
+
+    internal sealed class SessionWins
+    {
+        public int Count;
     }
 
     /// <summary>The completion box has arrived: freeze the game behind it.</summary>

@@ -73,6 +73,7 @@ public partial class trackGameObjects : Component
         disableTransformBtn = false;
         Find("bgSound")!.GetComponent<AudioSource>()!.Volume = 0.7f;
         state.parkCounter = 0;
+        state.countRates = 0;
         currntpoints = 0;
         once = false;
         startgame = false;

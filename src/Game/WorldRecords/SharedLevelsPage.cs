@@ -47,6 +47,14 @@ public sealed class SharedLevelsPage : Component
 
     WorldRecordsService? Service => WorldRecordsService.Of(Runtime);
 
+    public override void Start()
+    {
+        if (!CustomLevelPlay.TakeSharedLevels(Runtime)) return;
+        FindComponent<RecordsList>()?.Open();
+        FindComponent<WorldPage>()?.open();
+        open();
+    }
+
     public override void Update()
     {
         if (IsShown && !canvas.Object.ActiveSelf) ShowWorld();
@@ -131,7 +139,7 @@ public sealed class SharedLevelsPage : Component
         Started = level;
         Raced = fetched.Ghost is { } ghost && ghost.Fault(level.Number) == null ? ghost : null;
         if (Raced != null) WorldRace.Ask(Runtime, level.Number, Raced);
-        CustomLevelPlay.Start(Runtime, level);
+        CustomLevelPlay.Start(Runtime, level, fromSharedLevels: true);
     }
 
     void ShowList()

@@ -37,6 +37,9 @@ public sealed class WorldRecordsService : IDisposable
     /// <summary>The player this game is registered as on the server, if it has been.</summary>
     public WorldPlayer? Player => players.For(Client.Server);
 
+    /// <summary>The name the world records know the player by: the registered one, else the one set to register; null with neither.</summary>
+    public string? PlayerName => Player?.Name ?? playerName;
+
     /// <summary>The runtime's service when a records server is set, else null.</summary>
     public static WorldRecordsService? Of(Runtime runtime) => runtime.Services.Get<WorldRecordsService>();
 

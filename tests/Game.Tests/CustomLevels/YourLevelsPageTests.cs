@@ -6,6 +6,7 @@ using DeadlineDrive.Game.Records;
 using DeadlineDrive.Game.Scenes.LevelSelection;
 using DeadlineDrive.Game.Scenes.Levels;
 using DeadlineDrive.Game.State;
+using DeadlineDrive.Game.WorldRecords;
 using DeadlineDrive.Game.Tests.FrontEnd;
 using Raylib_cs;
 
@@ -35,7 +36,9 @@ public class YourLevelsPageTests
         var store = ProgressStore.InMemory();
         store.SetInt(RecordBook.BestTimeKey(RecordsName(Example("lakeside-errand.ddlevel"))), 10500);
         var game = Strip(store, ("a.ddlevel", Example("crate-run.ddlevel")), ("b.ddlevel", "{\"version\": 2}"u8.ToArray()),
-            ("c.ddlevel", Example("lakeside-errand.ddlevel")), ("notes.txt", "not a level"u8.ToArray()));
+            ("c.ddlevel", Example("lakeside-errand.ddlevel")), ("notes.txt", "not a level"u8.ToArray()),
+            // The same level under a second name is listed once.
+            ("d.ddlevel", Example("crate-run.ddlevel")));
         var page = game.Component<YourLevelsPage>();
 
         game.HoldKey(KeyboardKey.L, 1);
@@ -116,5 +119,27 @@ public class YourLevelsPageTests
         Assert.Equal(SceneIndices.MainMenu, game.SceneIndex);
         Assert.Equal((LevelRegistry.Game.Last, 3), (LevelRegistry.Of(game.Runtime).Last, game.Pref(ProgressKeys.LevelCondiotions)));
         Assert.Equal(1, RecordBook.Wins(game.Store, RecordsName(file)));
+    }
+
+    [Fact]
+    public void NextAndMenu_OnASharedLevel_PutTheSharedLevelsListBack()
+    {
+        // The privacy panel answered, as it is by the time a player has shared levels to play.
+        var store = ProgressStore.InMemory();
+        store.SetInt(ProgressKeys.ConsentSet, 1);
+        store.SetInt(ProgressKeys.Privacy, 2);
+        var game = Strip(store);
+        var level = new CustomLevel(LevelFileReader.Parse(Example("crate-run.ddlevel"), out _)!, LevelRegistry.Game.Last + 1);
+        foreach (var leave in new Action<trackGameObjects>[] { track => track.nextfunc(), track => track.menufunc() })
+        {
+            CustomLevelPlay.Start(game.Runtime, level, fromSharedLevels: true);
+            for (int i = 0; i < 600 && game.SceneIndex != SceneIndices.Gameplay; i++) game.Frames(1);
+            game.Seconds(1);
+            leave(game.Component<trackGameObjects>());
+            game.Frames(2);
+
+            Assert.Equal(SceneIndices.MainMenu, game.SceneIndex);
+            Assert.True(game.Component<SharedLevelsPage>().IsShown);
+        }
     }
 }

@@ -115,7 +115,7 @@ public class CompletionTests
     public void RateUsButtons_ClosePopup(string button)
     {
         var game = new GameplayGame(2);
-        game.State.countRates = 2;
+        game.Runtime.Services.Set(new DeadlineDrive.Game.Level.collisionDetector.SessionWins { Count = 2 });
         game.Win.showLevelCompleted();
         game.Seconds(1.1);
 

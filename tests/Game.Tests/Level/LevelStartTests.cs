@@ -94,7 +94,8 @@ public class LevelStartTests
         Assert.False(state.arrowPos);
         Assert.True(state.firstTime);
         Assert.True(state.showtag);
-        Assert.Equal(2, state.countRates);
+        // Hashed, so a run after an earlier win starts it as its replay's fresh runtime does.
+        Assert.Equal(0, state.countRates);
         Assert.False(state.firsttimetag);
         Assert.True(state.Sound);
         // A replay starts the missions as a first play does.

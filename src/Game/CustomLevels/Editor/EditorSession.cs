@@ -22,6 +22,9 @@ public sealed class EditorSession
     /// <summary>The draft being driven, while "Drive it" plays it.</summary>
     public LevelDraft? Driving { get; set; }
 
+    /// <summary>The records name of the level "Drive it" plays: the draft's file as it stood.</summary>
+    public string DrivingAs { get; set; } = "";
+
     /// <summary>How the last "Drive it" run ended; null until it has.</summary>
     public DriveOutcome? Drove { get; set; }
 

@@ -7,11 +7,12 @@ namespace DeadlineDrive.Game.CustomLevels.Editor;
 /// The level on the editor's table: what a <c>.ddlevel</c> file holds, without the checks, so a level
 /// half made (no goal yet, a stage off the roads) can still be kept as a draft. <see cref="CheckTime"/>
 /// and <see cref="DriveTime"/> are wins of exactly this content, by the autopilot and by the author;
-/// every edit makes a new draft without them.
+/// every edit makes a new draft without them. <see cref="Author"/> is the name the level is saved under;
+/// <see cref="DrivenAs"/> the records name the author's drive was kept under.
 /// </summary>
 public sealed record LevelDraft(
     string Name, VehicleKind Vehicle, GroundPose Start, float TimeLimit, bool Dusk, bool Traffic, bool Trains,
-    ImmutableArray<LevelStage> Stages, float CheckTime = 0f, float DriveTime = 0f)
+    ImmutableArray<LevelStage> Stages, float CheckTime = 0f, float DriveTime = 0f, string Author = "", string DrivenAs = "")
 {
     public const string DefaultName = "My level";
 
@@ -36,12 +37,12 @@ public sealed record LevelDraft(
     public bool HasGoal => Stages.Length > 0 && Stages[^1].Kind == StageKind.Goal;
 
     /// <summary>The same level with an edit: the wins were of the level before it.</summary>
-    public LevelDraft Edit(Func<LevelDraft, LevelDraft> change) => change(this) with { CheckTime = 0f, DriveTime = 0f };
+    public LevelDraft Edit(Func<LevelDraft, LevelDraft> change) => change(this) with { CheckTime = 0f, DriveTime = 0f, DrivenAs = "" };
 
     /// <summary>As a level file: the reader checks it, the route planner and the builder take it.</summary>
     public LevelFile ToFile() =>
-        new(Name, "", Vehicle, Start, TimeLimit, AuthorTime, Dusk, Traffic, Trains, Stages, "");
+        new(Name, Author, Vehicle, Start, TimeLimit, AuthorTime, Dusk, Traffic, Trains, Stages, "");
 
     public static LevelDraft From(LevelFile file) =>
-        new(file.Name, file.Vehicle, file.Start, file.TimeLimit, file.Dusk, file.Traffic, file.Trains, [.. file.Stages]);
+        new(file.Name, file.Vehicle, file.Start, file.TimeLimit, file.Dusk, file.Traffic, file.Trains, [.. file.Stages], Author: file.Author);
 }

@@ -54,6 +54,7 @@ public sealed partial class LevelEditor : IDisposable
         CancelCheck();
         var session = Session;
         session.Driving = Draft;
+        session.DrivingAs = level.Definition.RecordsName;
         session.ChosenLevel = this.Prefs().GetInt(ProgressKeys.LevelCondiotions);
         Runtime.Services.Set(LevelRegistry.Game.With(level));
         this.Prefs().SetInt(ProgressKeys.LevelCondiotions, level.Number);
@@ -126,7 +127,7 @@ public sealed partial class LevelEditor : IDisposable
         string time = run.Time.ToString("0.00", CultureInfo.InvariantCulture);
         if (!run.Won) { session.Status = $"Drive: lost after {time} s"; return; }
         if (!run.Counted) { session.Status = $"Drive: won in {time} s in the relaxed game, which does not count as the author's win"; return; }
-        if (driven == Draft) session.History.Replace(Draft with { DriveTime = run.Time });
+        if (driven == Draft) session.History.Replace(Draft with { DriveTime = run.Time, DrivenAs = session.DrivingAs });
         session.Status = $"Drive: you won in {time} s";
     }
 }

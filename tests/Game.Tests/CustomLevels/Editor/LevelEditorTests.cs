@@ -3,6 +3,7 @@ using DeadlineDrive.Game.CustomLevels;
 using DeadlineDrive.Game.CustomLevels.Editor;
 using DeadlineDrive.Game.Scenes.Levels;
 using DeadlineDrive.Game.State;
+using DeadlineDrive.Game.WorldRecords;
 using Raylib_cs;
 
 namespace DeadlineDrive.Game.Tests.CustomLevels.Editor;
@@ -50,8 +51,8 @@ public class LevelEditorTests
     {
         using var editor = new EditorGame();
         var example = DraftReader.Read(ExampleLevels.Path("lakeside-errand.ddlevel"), out _)!;
-        // Edited once, so the example's own author time is no longer its.
-        editor.Session.Open(DraftEdits.ChangeLimit(example, 30f));
+        // Edited once, so the example's own author time is no longer its; unsigned, as a new level is.
+        editor.Session.Open(DraftEdits.ChangeLimit(example with { Author = "" }, 30f));
         Assert.False(editor.Draft.Proven);
 
         editor.Check();
@@ -59,10 +60,14 @@ public class LevelEditorTests
         Assert.True(editor.Draft.Proven, editor.Session.Status);
         Assert.InRange(editor.Draft.CheckTime, example.CheckTime - 0.5f, example.CheckTime + 0.5f);
         Assert.StartsWith("Check: the autopilot won in", editor.Session.Status);
+        // Signed with the name the world records use; no request is made for it.
+        using var world = new WorldRecordsService(new Uri("http://127.0.0.1:9/"), editor.Folder, "Alice");
+        editor.Game.Runtime.Services.Set(world);
         editor.TapWith(KeyboardKey.LeftControl, KeyboardKey.S);
         var saved = LevelFileReader.Read(Path.Combine(editor.Folder, "levels", "lakeside-errand.ddlevel"), out string problem);
         Assert.True(saved != null, problem);
         Assert.Equal(editor.Draft.CheckTime, saved.AuthorTime, 0.01f);
+        Assert.Equal("Alice", saved.Author);
         Assert.StartsWith("Saved as playable", editor.Session.Status);
         // An edit after the win makes it a draft again, and undo brings the win back.
         editor.Tap(KeyboardKey.RightBracket);
