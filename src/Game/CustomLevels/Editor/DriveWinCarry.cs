@@ -20,7 +20,7 @@ public static class DriveWinCarry
         string records = new CustomLevel(saved, 0).Definition.RecordsName;
         string recording = RunRecorder.BestPath(runsFolder, records);
         if (driven.Length == 0 || driven == records || File.Exists(recording)) return false;
-        if (!InputRecording.TryLoad(RunRecorder.BestPath(runsFolder, driven), out var run, out _)
+        if (!InputRecording.TryLoad(RunRecorder.BestPath(runsFolder, driven), GameRecording.Format, out var run, out _)
             || RecordBook.Best(prefs, driven) is not { } best) return false;
         run.Header[RunRecorder.LevelFileKey] = saved.Hash;
         try

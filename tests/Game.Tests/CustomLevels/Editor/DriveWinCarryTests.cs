@@ -29,7 +29,7 @@ public class DriveWinCarryTests
 
             Assert.True(DriveWinCarry.Carry(Driven, saved, runs, data, prefs));
 
-            Assert.True(InputRecording.TryLoad(RunRecorder.BestPath(runs, records), out var carried, out string problem), problem);
+            Assert.True(InputRecording.TryLoad(RunRecorder.BestPath(runs, records), GameRecording.Format, out var carried, out string problem), problem);
             Assert.Equal(saved.Hash, (string?)carried.Header[RunRecorder.LevelFileKey]);
             Assert.Equal("ghost", File.ReadAllText(GhostRecorder.BestGhostPath(runs, records)));
             Assert.Equal(4321, RecordBook.Best(prefs, records));
