@@ -152,7 +152,7 @@ internal sealed class UiPainter(UiFonts fonts, UiTextures textures)
     public void Fan(List<Vector2> local, Color color)
     {
         if (local.Count < 3 || color.A == 0) return;
-        // One buffer for every fan: the minimap's marks are fans, drawn every frame.
+        // One buffer for every fan: a radial fill that is drawn every frame would allocate each time.
         int count = local.Count;
         if (fanPoints.Length < count) fanPoints = new Vector2[Math.Max(count, 2 * fanPoints.Length)];
         var points = fanPoints;
