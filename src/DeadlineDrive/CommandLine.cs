@@ -25,6 +25,9 @@ internal sealed record CommandLineOptions
     /// <summary>The play bench's passes each wait for the GPU in every frame: their own run, as the waiting slows the frame.</summary>
     public bool BenchPasses { get; init; }
 
+    /// <summary>The play bench draws no interface: beside a plain run, what the interface costs a frame.</summary>
+    public bool BenchWithoutInterface { get; init; }
+
     /// <summary>The levels --bench-levels plays one after another from the level strip, and the game seconds of each.</summary>
     public IReadOnlyList<int>? BenchLevels { get; init; }
     public int BenchSeconds { get; init; } = 20;
@@ -77,6 +80,7 @@ internal static class CommandLine
                                with --headless too, only its ticks, run as fast as they go
           --bench-passes       as --bench, but every drawing pass waits for the GPU so each is timed whole;
                                its frame figures are slowed by the waiting: take those from --bench
+          --bench-no-interface as --bench, but the interface is not drawn: beside a plain run, its cost
           --bench-levels LIST  in the window: the menu, then each level of LIST (such as 1-10 or 1,1,1)
                                chosen on the level strip and driven by the autopilot for a while; prints
                                each switch's time and the memory's peak and end as one JSON object
@@ -140,6 +144,7 @@ internal static class CommandLine
                     "--fps" => options with { Fps = ParseInt(option, Value(), 0, 1000) },
                     "--bench" => options with { Bench = true },
                     "--bench-passes" => options with { Bench = true, BenchPasses = true },
+                    "--bench-no-interface" => options with { Bench = true, BenchWithoutInterface = true },
                     "--bench-levels" => options with { BenchLevels = ParseLevelList(option, Value(), levels.Last) },
                     "--bench-seconds" => options with { BenchSeconds = ParseInt(option, Value(), 1, 3600) },
                     "--autopilot" => options with { Autopilot = true },
@@ -173,6 +178,7 @@ internal static class CommandLine
         else if (options.BenchLevels != null && (options.Headless || options.Level != null || options.Scene != null || options.LevelFile != null || options.Autopilot || options.Replay != null || options.Script != null))
             error = "--bench-levels walks the menus in the window itself: it cannot be used with --headless, --level, --scene, --level-file, --autopilot, --replay or --script (see --help)";
         else if (options.BenchPasses && options.Headless) error = "--bench-passes times drawing; it cannot be used with --headless (see --help)";
+        else if (options.BenchWithoutInterface && options.Headless) error = "--bench-no-interface times drawing; it cannot be used with --headless (see --help)";
         else if (options.Replay != null && (options.Autopilot || options.Level != null || options.Scene != null || options.Record != null))
             error = "--replay brings its own level: it cannot be used with --autopilot, --level, --scene or --record (see --help)";
         else if (options.Replay != null && options.Script != null && options.Headless)

@@ -4,6 +4,7 @@ using DeadlineDrive.Engine.Host;
 using DeadlineDrive.Engine.Particles;
 using DeadlineDrive.Engine.Physics;
 using DeadlineDrive.Engine.Rendering;
+using DeadlineDrive.Engine.Ui;
 using DeadlineDrive.Game.Autopilot;
 
 namespace DeadlineDrive;
@@ -24,6 +25,7 @@ internal sealed class PlayBenchmark
     public const double FrameBudget = 1000.0 / 60.0;
 
     readonly bool passesWaitForGpu;
+    readonly bool drawsInterface;
     readonly DrawProfile profile;
     readonly ParticleSimulation? particles;
     readonly List<Sample> samples = new();
@@ -42,9 +44,12 @@ internal sealed class PlayBenchmark
         public double Present => Math.Max(0, Draw - World - Drawables - Interface - Minimap);
     }
 
-    public PlayBenchmark(Runtime runtime, bool passesWaitForGpu)
+    public PlayBenchmark(Runtime runtime, bool passesWaitForGpu, bool drawsInterface = true)
     {
         this.passesWaitForGpu = passesWaitForGpu;
+        this.drawsInterface = drawsInterface;
+        // Drawing only: the interface's layout for the pointer is made in the tick, so play is the same.
+        if (runtime.TryGetSystem<UiSystem>(out var ui)) ui.Drawn = drawsInterface;
         profile = runtime.GetSystem<RenderSystem>().Profile;
         profile.WaitForGpu = passesWaitForGpu;
         particles = runtime.TryGetSystem<ParticleSimulation>(out var found) ? found : null;
@@ -77,6 +82,7 @@ internal sealed class PlayBenchmark
             ["won"] = result?.Won,
             ["time"] = result == null ? null : Figures.Round(result.Time),
             ["passesWaitForGpu"] = passesWaitForGpu,
+            ["interfaceDrawn"] = drawsInterface,
             ["frames"] = frames.Count,
             ["loadAverage"] = Figures.LoadAverage(),
             ["frame"] = Spread(frames, s => s.Frame),

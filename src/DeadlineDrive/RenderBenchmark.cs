@@ -8,6 +8,7 @@ using Raylib_cs;
 using Material = DeadlineDrive.Engine.Rendering.Material;
 using Mesh = DeadlineDrive.Engine.Rendering.Mesh;
 using DeadlineDrive.Engine.Rendering;
+using DeadlineDrive.Engine.Ui;
 
 namespace DeadlineDrive;
 
@@ -32,15 +33,20 @@ public static class RenderBenchmark
     /// <summary>
     /// Measures whatever scene <paramref name="runtime"/> has open (the showcase, a level): after a
     /// warm-up, <paramref name="frames"/> frames timed whole, every one of them, then as many again in
-    /// which each pass waits for the GPU, for the passes' figures alone (the waiting slows the frames).
+    /// which each pass waits for the GPU, for the passes' figures alone (the waiting slows the frames),
+    /// then as many again without the interface: the frames with it and without it, both timed whole,
+    /// say what the interface costs without a wait splitting it.
     /// </summary>
     public static string Measure(Runtime runtime, string label, int frames = 600, int width = 1280, int height = 720)
     {
         const int warmup = 60;
         var timings = new List<FrameTiming>(frames);
         var passes = new List<double[]>(frames);
+        var withoutInterface = new List<FrameTiming>(frames);
         var profile = runtime.GetSystem<RenderSystem>().Profile;
+        runtime.TryGetSystem<UiSystem>(out var ui);
         var cpu = new ProcessorTime();
+        var cpuWithoutInterface = new ProcessorTime();
         int frame = 0;
         int exit = WindowedHost.Run(runtime, new WindowOptions
         {
@@ -51,21 +57,29 @@ public static class RenderBenchmark
             Title = "Deadline Drive benchmark",
             BeforeFrame = () =>
             {
-                if (++frame > warmup + 2 * frames) runtime.Quit();
-                profile.WaitForGpu = frame > warmup + frames;
+                if (++frame > warmup + 3 * frames) runtime.Quit();
+                profile.WaitForGpu = frame > warmup + frames && frame <= warmup + 2 * frames;
+                if (ui != null) ui.Drawn = frame <= warmup + 2 * frames;
             },
             OnFrameTimed = timing =>
             {
                 if (frame <= warmup) return;
                 if (frame == warmup + 1) cpu.Start();
-                if (profile.WaitForGpu) passes.Add(Enum.GetValues<DrawPass>().Select(pass => profile[pass]).ToArray());
+                if (frame > warmup + 2 * frames)
+                {
+                    if (frame == warmup + 2 * frames + 1) cpuWithoutInterface.Start();
+                    withoutInterface.Add(timing);
+                    if (frame == warmup + 3 * frames) cpuWithoutInterface.Stop();
+                }
+                else if (profile.WaitForGpu) passes.Add(Enum.GetValues<DrawPass>().Select(pass => profile[pass]).ToArray());
                 else timings.Add(timing);
                 if (frame == warmup + frames) cpu.Stop();
             },
         });
         if (exit != 0 || timings.Count == 0) return "Render benchmark: no window could be opened.";
         int particleCount = runtime.GetSystem<ParticleSimulation>().ParticleCount;
-        return Report(label, width, height, timings, passes, cpu.PerFrame(timings.Count), particleCount, ObjectsInView(runtime, width, height));
+        var text = Report(label, width, height, timings, passes, cpu.PerFrame(timings.Count), particleCount, ObjectsInView(runtime, width, height));
+        return withoutInterface.Count == 0 ? text : text + WithoutInterface(timings, withoutInterface, cpu.PerFrame(timings.Count), cpuWithoutInterface.PerFrame(withoutInterface.Count));
     }
 
     /// <summary>Renderers, merged or not, whose own bounds are inside the last camera's view.</summary>
@@ -100,6 +114,18 @@ public static class RenderBenchmark
             + $"and {Percentile(timings.Select(t => (double)t.Stats.VisibleBatches).ToArray(), 0.5):F0} merged batches, "
             + $"live particles {particlesAtEnd}");
         return text.ToString();
+    }
+
+    /// <summary>The interface's cost as the difference between frames drawn with it and without it.</summary>
+    static string WithoutInterface(List<FrameTiming> with, List<FrameTiming> without, double cpuWith, double cpuWithout)
+    {
+        static double[] Totals(List<FrameTiming> timings) => timings.Select(t => t.UpdateMilliseconds + t.DrawMilliseconds).ToArray();
+        double p50With = Percentile(Totals(with), 0.5), p50Without = Percentile(Totals(without), 0.5);
+        var inv = CultureInfo.InvariantCulture;
+        return string.Create(inv, $"  without the interface  frame median {p50Without:F2} ms  p99 {Percentile(Totals(without), 0.99):F2} ms  processor time {cpuWithout:F2} ms a frame")
+            + Environment.NewLine
+            + string.Create(inv, $"  the interface costs  {p50With - p50Without:F2} ms of the frame median, {cpuWith - cpuWithout:F2} ms of processor time a frame")
+            + Environment.NewLine;
     }
 
     static double Percentile(double[] values, double share)

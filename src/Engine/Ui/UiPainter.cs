@@ -14,6 +14,9 @@ internal sealed class UiPainter(UiFonts fonts, UiTextures textures)
 {
     readonly UiTextOutline outlines = new();
     readonly UiTextCache textCache = new();
+    readonly List<(string Text, float Width, Vector2 At)> placed = new();
+    Vector2[] fanPoints = new Vector2[16];
+    Func<string, float, float>? measure;
 
     UiScreen screen;
     UiPlacement placement;
@@ -149,13 +152,16 @@ internal sealed class UiPainter(UiFonts fonts, UiTextures textures)
     public void Fan(List<Vector2> local, Color color)
     {
         if (local.Count < 3 || color.A == 0) return;
-        var points = new Vector2[local.Count];
-        for (int i = 0; i < points.Length; i++) points[i] = Map(local[i]);
-        if (!MayShow(BoundsOf(points), 1)) return;
+        // One buffer for every fan: a radial fill that is drawn every frame would allocate each time.
+        int count = local.Count;
+        if (fanPoints.Length < count) fanPoints = new Vector2[Math.Max(count, 2 * fanPoints.Length)];
+        var points = fanPoints;
+        for (int i = 0; i < count; i++) points[i] = Map(local[i]);
+        if (!MayShow(BoundsOf(points, count), 1)) return;
         float winding = 0;
-        for (int i = 1; i < points.Length - 1; i++) winding += Cross(points[0], points[i], points[i + 1]);
-        if (winding > 0) Array.Reverse(points, 1, points.Length - 1);
-        Raylib.DrawTriangleFan(points, points.Length, color);
+        for (int i = 1; i < count - 1; i++) winding += Cross(points[0], points[i], points[i + 1]);
+        if (winding > 0) Array.Reverse(points, 1, count - 1);
+        Raylib.DrawTriangleFan(points, count, color);
     }
 
     /// <summary>raylib culls triangles that are not counter-clockwise on screen, so the corners are put in that order.</summary>
@@ -209,7 +215,9 @@ internal sealed class UiPainter(UiFonts fonts, UiTextures textures)
             return;
         }
 
-        var (size, fitted) = UiTextMetrics.Fit(label, box, PixelsPerUnit, scale, TextScale, (line, at) => Raylib.MeasureTextEx(fonts.Get(at), line, at, 0).X);
+        // Made once: text that changes every frame comes here every frame.
+        measure ??= (line, at) => Raylib.MeasureTextEx(fonts.Get(at), line, at, 0).X;
+        var (size, fitted) = UiTextMetrics.Fit(label, box, PixelsPerUnit, scale, TextScale, measure);
         if (size < 2f) return;
         var font = fonts.Get(size);
         var lines = Place(label.Alignment, label.VerticalAlignment, box, size, fitted);
@@ -229,7 +237,8 @@ internal sealed class UiPainter(UiFonts fonts, UiTextures textures)
     {
         float lineStep = size * UiTextMetrics.LineSpacing;
         float top = UiTextMetrics.Top(verticalAlignment, box, size, lines.Count);
-        var placed = new List<(string, float, Vector2)>(lines.Count);
+        // Reused: the lines are drawn before the next label is placed.
+        placed.Clear();
         for (int i = 0; i < lines.Count; i++)
         {
             var (line, width) = lines[i];
@@ -281,14 +290,14 @@ internal sealed class UiPainter(UiFonts fonts, UiTextures textures)
         return new Rectangle(left, top, right - left, bottom - top);
     }
 
-    static Rectangle BoundsOf(Vector2[] points)
+    static Rectangle BoundsOf(Vector2[] points, int count)
     {
         var min = points[0];
         var max = points[0];
-        foreach (var p in points)
+        for (int i = 1; i < count; i++)
         {
-            min = Vector2.Min(min, p);
-            max = Vector2.Max(max, p);
+            min = Vector2.Min(min, points[i]);
+            max = Vector2.Max(max, points[i]);
         }
         return new Rectangle(min.X, min.Y, max.X - min.X, max.Y - min.Y);
     }

@@ -55,6 +55,9 @@ public sealed class UiSystem : IRuntimeSystem, IComponentWatcher<UiCanvas>, ICom
     public UiButton? Focused { get; private set; }
     public bool FocusVisible { get; private set; }
 
+    /// <summary>Whether the interface is drawn; the window benchmark leaves it out to time a frame without it.</summary>
+    public bool Drawn { get; set; } = true;
+
     /// <summary>The player's text size: every label is drawn this many times its own size (1 to 2).</summary>
     public float TextScale
     {
@@ -265,6 +268,7 @@ public sealed class UiSystem : IRuntimeSystem, IComponentWatcher<UiCanvas>, ICom
     /// <summary>Draws every visible canvas over the world.</summary>
     void IRuntimeSystem.Draw(int width, int height)
     {
+        if (!Drawn) return;
         var profile = Runtime.TryGetSystem<RenderSystem>(out var rendering) ? rendering.Profile : null;
         profile?.Begin(DrawPass.Interface);
         // Laid out for the tick's screen; a window of another size (a replay's, resized) shows it as it was.

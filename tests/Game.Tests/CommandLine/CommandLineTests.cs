@@ -21,6 +21,7 @@ public class CommandLineTests
     [InlineData(new[] { "--autopilot", "--level", "1", "--headless", "--script", "a.txt" }, "cannot be used with --script headless")]
     [InlineData(new[] { "--level", "1", "--bench", "--headless" }, "times the ticks of --autopilot or --replay")]
     [InlineData(new[] { "--autopilot", "--level", "1", "--bench-passes", "--headless" }, "--bench-passes times drawing")]
+    [InlineData(new[] { "--autopilot", "--level", "1", "--bench-no-interface", "--headless" }, "--bench-no-interface times drawing")]
     [InlineData(new[] { "--bench-levels", "0-3" }, "from 1 to 10, not \"0\"")]
     [InlineData(new[] { "--bench-levels", "4-2" }, "from 4 to 10, not \"2\"")]
     [InlineData(new[] { "--bench-levels", "1-2-3" }, "ranges such as 1-10")]
