@@ -24,6 +24,8 @@ internal sealed class PlayBenchmark
     public const double FrameBudget = 1000.0 / 60.0;
 
     readonly bool passesWaitForGpu;
+    readonly Time time;
+    readonly double fromSeconds;
     readonly DrawProfile profile;
     readonly ParticleSimulation? particles;
     readonly List<Sample> samples = new();
@@ -42,9 +44,11 @@ internal sealed class PlayBenchmark
         public double Present => Math.Max(0, Draw - World - Drawables - Interface - Minimap);
     }
 
-    public PlayBenchmark(Runtime runtime, bool passesWaitForGpu)
+    public PlayBenchmark(Runtime runtime, bool passesWaitForGpu, double fromSeconds = 0)
     {
         this.passesWaitForGpu = passesWaitForGpu;
+        this.fromSeconds = fromSeconds;
+        time = runtime.Time;
         profile = runtime.GetSystem<RenderSystem>().Profile;
         profile.WaitForGpu = passesWaitForGpu;
         particles = runtime.TryGetSystem<ParticleSimulation>(out var found) ? found : null;
@@ -53,6 +57,7 @@ internal sealed class PlayBenchmark
 
     public void Add(FrameTiming timing)
     {
+        if (time.GameTime < fromSeconds) return;
         long now = System.Diagnostics.Stopwatch.GetTimestamp();
         if (samples.Count == 0)
         {
