@@ -31,6 +31,9 @@ internal sealed record CommandLineOptions
     /// <summary>The levels --bench-levels plays one after another from the level strip, and the game seconds of each.</summary>
     public IReadOnlyList<int>? BenchLevels { get; init; }
     public int BenchSeconds { get; init; } = 20;
+
+    /// <summary>The play bench counts only the frames from this game second on: a level's close-up moment timed on its own.</summary>
+    public int BenchFrom { get; init; }
     public bool Autopilot { get; init; }
     public string? PromoServer { get; init; }
     public string? Record { get; init; }
@@ -85,6 +88,7 @@ internal static class CommandLine
                                chosen on the level strip and driven by the autopilot for a while; prints
                                each switch's time and the memory's peak and end as one JSON object
           --bench-seconds S    game seconds each level of --bench-levels runs (default 20)
+          --bench-from S       with --bench --autopilot or --replay: count only the frames from game second S on
           --level-file FILE    play a level made by a player (a .ddlevel file), as --level does;
                                with --replay, the level file the recording was made on
           --autopilot          with --level N or --level-file FILE: drive the level's route, print one JSON line with the
@@ -147,6 +151,7 @@ internal static class CommandLine
                     "--bench-no-interface" => options with { Bench = true, BenchWithoutInterface = true },
                     "--bench-levels" => options with { BenchLevels = ParseLevelList(option, Value(), levels.Last) },
                     "--bench-seconds" => options with { BenchSeconds = ParseInt(option, Value(), 1, 3600) },
+                    "--bench-from" => options with { BenchFrom = ParseInt(option, Value(), 0, 3600) },
                     "--autopilot" => options with { Autopilot = true },
                     "--record" => options with { Record = Path(option, Value()) },
                     "--replay" => options with { Replay = Path(option, Value()) },

@@ -115,7 +115,7 @@ internal static class GameLauncher
         if (options.Headless && options.Bench && settled != null) return TickBenchmarkRun(runtime, options, settled);
         if (options.Headless) return settled != null ? settled.RunHeadless(new HeadlessHost(runtime, options.FixedDelta)) : RunHeadless(runtime, options, script!);
         if (options.Bench && settled == null) return RunBenchmark(runtime, options);
-        var bench = options.Bench ? new PlayBenchmark(runtime, options.BenchPasses, drawsInterface: !options.BenchWithoutInterface) : null;
+        var bench = options.Bench ? new PlayBenchmark(runtime, options.BenchPasses, options.BenchFrom, drawsInterface: !options.BenchWithoutInterface) : null;
         int exit = RunWindowed(runtime, options, settings, folders, script, settled, bench);
         if (bench != null) Console.WriteLine(bench.Report(options.Level!.Value, settled?.Result));
         return exit;

@@ -26,6 +26,8 @@ internal sealed class PlayBenchmark
 
     readonly bool passesWaitForGpu;
     readonly bool drawsInterface;
+    readonly Time time;
+    readonly double fromSeconds;
     readonly DrawProfile profile;
     readonly ParticleSimulation? particles;
     readonly List<Sample> samples = new();
@@ -44,9 +46,11 @@ internal sealed class PlayBenchmark
         public double Present => Math.Max(0, Draw - World - Drawables - Interface - Minimap);
     }
 
-    public PlayBenchmark(Runtime runtime, bool passesWaitForGpu, bool drawsInterface = true)
+    public PlayBenchmark(Runtime runtime, bool passesWaitForGpu, double fromSeconds = 0, bool drawsInterface = true)
     {
         this.passesWaitForGpu = passesWaitForGpu;
+        this.fromSeconds = fromSeconds;
+        time = runtime.Time;
         this.drawsInterface = drawsInterface;
         // Drawing only: the interface's layout for the pointer is made in the tick, so play is the same.
         if (runtime.TryGetSystem<UiSystem>(out var ui)) ui.Drawn = drawsInterface;
@@ -58,6 +62,7 @@ internal sealed class PlayBenchmark
 
     public void Add(FrameTiming timing)
     {
+        if (time.GameTime < fromSeconds) return;
         long now = System.Diagnostics.Stopwatch.GetTimestamp();
         if (samples.Count == 0)
         {

@@ -23,7 +23,7 @@ internal sealed class ParticleBatch
     int alpha, additive;
 
     /// <summary>Screens' worth of pixels all the particles of a frame may cover before fewer, stronger dots stand in for them.</summary>
-    public float FrameFillBudget { get; set; } = 1.5f;
+    public float FrameFillBudget { get; set; } = 1f;
 
     /// <summary>A dot as it is drawn: where, how big, its colour with the stand-in alpha, and what it is sorted by.</summary>
     internal readonly record struct DrawnDot(int Order, float Depth, Vector3 Center, float Half, Vector4 Color, float RadiusPixels);

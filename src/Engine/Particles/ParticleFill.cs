@@ -63,6 +63,13 @@ public static class ParticleFill
     public static int Stride(double coveredPixels, double budgetPixels) =>
         budgetPixels <= 0 || coveredPixels <= budgetPixels ? 1 : (int)Math.Ceiling(coveredPixels / budgetPixels);
 
+    /// <summary>
+    /// How much of a dot's alpha is left when its centre is <paramref name="depth"/> ahead of the camera:
+    /// a dot the camera is inside would wash the whole screen for nothing, so it fades out from two
+    /// of its radii (<paramref name="half"/>) away down to one, and is gone nearer than that.
+    /// </summary>
+    public static float NearFade(float depth, float half) => half <= 0f ? 1f : Math.Clamp((depth - half) / half, 0f, 1f);
+
     /// <summary>The alpha one dot needs to cover as much as <paramref name="stride"/> overlapping dots of <paramref name="alpha"/>.</summary>
     public static float StandInAlpha(float alpha, int stride) => stride <= 1 ? alpha : 1f - MathF.Pow(1f - Math.Clamp(alpha, 0f, 1f), stride);
 }

@@ -33,12 +33,13 @@ public sealed partial class ParticleSystem
             ref var particle = ref particles[i];
             float half = HalfSize(particle);
             var color = start * (ColorOverLifetime?.Evaluate(particle.Age / particle.Lifetime) ?? Vector4.One);
-            if (half <= 0f || color.W <= 0.002f) continue;
-            if (additive) color.W *= stride;
-            else color.W = ParticleFill.StandInAlpha(color.W, stride);
             var blended = particle.Position - particle.Velocity * behind;
             var center = local ? Vector3.Transform(blended, toWorld) : blended;
             float depth = view.Orthographic ? 1f : Vector3.Dot(center - view.CameraPosition, view.CameraForward);
+            if (!view.Orthographic) color.W *= ParticleFill.NearFade(depth, half);
+            if (half <= 0f || color.W <= 0.002f) continue;
+            if (additive) color.W *= stride;
+            else color.W = ParticleFill.StandInAlpha(color.W, stride);
             float radius = half * pixelsPerMetre / MathF.Max(view.Near, depth);
             batch.Add(new ParticleBatch.DrawnDot(SortingOrder, depth, center, half, color, radius), additive);
         }
@@ -62,10 +63,11 @@ public sealed partial class ParticleSystem
             ref var particle = ref particles[i];
             var center = local ? Vector3.Transform(particle.Position, toWorld) : particle.Position;
             float ahead = Vector3.Dot(center - view.CameraPosition, view.CameraForward);
-            // Behind the camera a dot covers nothing; in front, never more than the screen.
-            if (!view.Orthographic && ahead < 0) continue;
+            float half = HalfSize(particle);
+            // Behind the camera, or faded out close in front of it, a dot covers nothing; else never more than the screen.
+            if (!view.Orthographic && ParticleFill.NearFade(ahead, half) <= 0f) continue;
             float depth = view.Orthographic ? 1f : MathF.Max(view.Near, ahead);
-            covered += Math.Min(screen, ParticleFill.DotPixels(HalfSize(particle) * pixelsPerMetre / depth));
+            covered += Math.Min(screen, ParticleFill.DotPixels(half * pixelsPerMetre / depth));
         }
         return covered;
     }

@@ -63,4 +63,17 @@ public class ParticleFillTests
         Assert.Equal(6f * side * 10f / 2f, ParticleFill.HexagonPixels(10f), 1);
         Assert.Equal(2f / 3f, ParticleFill.HexagonPixels(10f) / ParticleFill.TrianglePixels(10f), 3);
     }
+
+    [Theory]
+    // Two radii away and farther: whole.
+    [InlineData(10f, 1f, 1f)]
+    [InlineData(2f, 1f, 1f)]
+    // Between two radii and one: fading.
+    [InlineData(1.5f, 1f, 0.5f)]
+    // The camera inside the dot, or the dot behind it: gone, so it costs no fill.
+    [InlineData(1f, 1f, 0f)]
+    [InlineData(0.2f, 1f, 0f)]
+    [InlineData(-5f, 1f, 0f)]
+    public void NearFade_WashesNoScreen_WhenTheCameraIsInsideADot(float depth, float half, float expected) =>
+        Assert.Equal(expected, ParticleFill.NearFade(depth, half), 3);
 }

@@ -28,6 +28,7 @@ public class CommandLineTests
     [InlineData(new[] { "--bench-levels", "1,,2" }, "not \"\"")]
     [InlineData(new[] { "--bench-levels", "1", "--level", "2" }, "--bench-levels walks the menus")]
     [InlineData(new[] { "--bench-seconds", "0" }, "--bench-seconds takes a whole number from 1")]
+    [InlineData(new[] { "--bench-from", "-1" }, "--bench-from takes a whole number from 0")]
     public void Parse_RejectsBadInput_WithOneClearMessage(string[] args, string expected)
     {
         DeadlineDrive.CommandLine.Parse(args, out var error);
