@@ -73,7 +73,8 @@ public sealed class GhostSplits : Component
     {
         LastDelta = delta;
         Line.Text = Describe(delta);
-        Line.Color = delta <= 0f ? Green : Orange;
+        // A gap too small to show is not behind, so it gets the ahead colour.
+        Line.Color = Line.Text[0] == '+' ? Orange : Green;
         Line.Object.SetActive(true);
         shownLeft = ShownFor;
     }
