@@ -1,4 +1,5 @@
 using DeadlineDrive.Engine.Core;
+using DeadlineDrive.Engine.Input;
 using DeadlineDrive.Engine.Storage;
 using DeadlineDrive.Game;
 using DeadlineDrive.Game.FrontEnd;
@@ -6,6 +7,8 @@ using DeadlineDrive.Game.Records;
 using DeadlineDrive.Game.Scenes.Levels;
 using DeadlineDrive.Game.State;
 using DeadlineDrive.Game.WorldRecords;
+
+using Raylib_cs;
 
 namespace DeadlineDrive.RecordsServer.Tests;
 
@@ -41,6 +44,40 @@ public class SharedLevelsPageTests
         Assert.EndsWith("level 1", world.title.Text);
         world.previousLevel();
         Assert.EndsWith($"level {LevelRegistry.Game.Last}", world.title.Text);
+    }
+
+    [Fact]
+    public async Task Back_OnASharedBoard_GoesToTheList_ByEscapeAndPad_ThenEscapeOnTheListClosesThePanel()
+    {
+        await using var server = await RunningServer.Start();
+        await server.ShareAndWait(await server.Register("Ada Lane"), SharedLevelFixture.KeysOnlyWin);
+        using var game = new OnlineGame(server.Address.AbsoluteUri, SceneIndices.MainMenu, "Own Driver");
+        var runtime = game.Runtime;
+        var input = runtime.GetSystem<InputSystem>();
+        var records = runtime.FindComponent<RecordsList>()!;
+        var page = runtime.FindComponent<SharedLevelsPage>()!;
+        records.Open();
+        runtime.FindComponent<WorldPage>()!.open();
+        page.open();
+        game.TickUntil(() => page.rows[0].Line.ActiveSelf);
+
+        void Back(bool pad)
+        {
+            if (pad) input.PadBackPressed = true;
+            else input.SetKey(KeyboardKey.Escape, true);
+            runtime.Tick();
+            input.SetKey(KeyboardKey.Escape, false);
+            runtime.Tick();
+        }
+        foreach (bool pad in new[] { false, true })
+        {
+            page.Board(0);
+            Back(pad);
+            Assert.True(records.IsOpen);
+            Assert.True(page.IsShown && page.listView.ActiveSelf && !page.board.IsShown);
+        }
+        Back(pad: false);
+        Assert.False(records.IsOpen);
     }
 
     [Fact]

@@ -73,13 +73,18 @@ public sealed class GhostSplits : Component
     {
         LastDelta = delta;
         Line.Text = Describe(delta);
-        Line.Color = delta <= 0f ? Green : Orange;
+        // A gap too small to show is not behind, so it gets the ahead colour.
+        Line.Color = Line.Text[0] == '+' ? Orange : Green;
         Line.Object.SetActive(true);
         shownLeft = ShownFor;
     }
 
-    /// <summary>"-3.2 s ahead of the ghost", "+1.4 s behind the ghost": the sign and the word say it without the colour.</summary>
-    public static string Describe(float delta) => delta <= 0f
-        ? string.Create(CultureInfo.InvariantCulture, $"-{MathF.Abs(delta):0.0} s ahead of the ghost")
-        : string.Create(CultureInfo.InvariantCulture, $"+{delta:0.0} s behind the ghost");
+    /// <summary>"-3.2 s ahead of the ghost", "+1.4 s behind the ghost": the sign and the word say it without the colour.
+    /// A gap that rounds to nothing has no side, so it gets no sign.</summary>
+    public static string Describe(float delta)
+    {
+        var tenths = string.Create(CultureInfo.InvariantCulture, $"{MathF.Abs(delta):0.0}");
+        if (tenths == "0.0") return "level with the ghost";
+        return delta < 0f ? $"-{tenths} s ahead of the ghost" : $"+{tenths} s behind the ghost";
+    }
 }

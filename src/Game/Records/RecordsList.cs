@@ -22,6 +22,8 @@ public sealed class RecordsList : Component
     public int rowsPerPage = int.MaxValue;
     /// <summary>Says which page shows; null while every row fits on one.</summary>
     public TextLabel? pageLabel;
+    /// <summary>A page deeper in the panel (a shared level's board) takes Escape first, as its Back button would; true when it did.</summary>
+    public Func<bool>? stepBack;
 
     public int Page { get; private set; }
 
@@ -36,7 +38,7 @@ public sealed class RecordsList : Component
     public override void Update()
     {
         var input = GetSystem<InputSystem>();
-        if (IsOpen && input.BackPressed) Close();
+        if (IsOpen && input.BackPressed && stepBack?.Invoke() != true) Close();
         BackHold.Update(input);
     }
 

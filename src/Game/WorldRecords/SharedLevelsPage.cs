@@ -87,6 +87,14 @@ public sealed class SharedLevelsPage : Component
         else ShowWorld();
     }
 
+    /// <summary>Escape on a board goes back to the list like Back; elsewhere it is left to close the panel.</summary>
+    public bool StepBack()
+    {
+        if (!IsShown || !board.IsShown) return false;
+        ShowList();
+        return true;
+    }
+
     public void toggleSort()
     {
         mostRaced = !mostRaced;

@@ -111,11 +111,16 @@ public class GhostTests : IDisposable
         Assert.Equal(Drive(withGhost: false), Drive(withGhost: true));
     }
 
-    [Fact]
-    public void Splits_PassingAStage_SaysAheadOrBehindInWords()
+    [Theory]
+    [InlineData(-3.24f, "-3.2 s ahead of the ghost")]
+    [InlineData(1.4f, "+1.4 s behind the ghost")]
+    [InlineData(-0.04f, "level with the ghost")]
+    [InlineData(0.04f, "level with the ghost")]
+    [InlineData(0f, "level with the ghost")]
+    [InlineData(-0.06f, "-0.1 s ahead of the ghost")]
+    public void Splits_PassingAStage_SaysAheadOrBehindInWords(float delta, string line)
     {
-        Assert.Equal("-3.2 s ahead of the ghost", GhostSplits.Describe(-3.24f));
-        Assert.Equal("+1.4 s behind the ghost", GhostSplits.Describe(1.4f));
+        Assert.Equal(line, GhostSplits.Describe(delta));
     }
 
     [Fact]

@@ -20,6 +20,7 @@ public static class SharedLevelsPanel
 
         var controller = scene.CreateObject("SharedLevelsPage");
         var page = controller.AddComponent<SharedLevelsPage>();
+        scene.FindComponent<RecordsList>()!.stepBack = page.StepBack;
         page.canvas = canvas;
         page.worldBox = worldBox;
         page.worldDefault = worldDefault;
