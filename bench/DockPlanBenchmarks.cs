@@ -1,6 +1,6 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
-using DeadlineDrive.Game.Missions;
+using DeadlineDrive.Game.Fire;
 
 namespace DeadlineDrive.Bench;
 

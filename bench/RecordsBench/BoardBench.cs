@@ -1,6 +1,6 @@
-using DeadlineDrive.Game.Scenes.Levels;
 using System.Diagnostics;
 using System.Net;
+using DeadlineDrive.Game.Levels;
 using DeadlineDrive.RecordsServer;
 using DeadlineDrive.RecordsServer.Store;
 using Microsoft.AspNetCore.Hosting.Server;

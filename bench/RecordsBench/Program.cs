@@ -1,5 +1,5 @@
 using System.Globalization;
-using DeadlineDrive.Game.Scenes.Levels;
+using DeadlineDrive.Game.Levels;
 using DeadlineDrive.RecordsBench;
 using DeadlineDrive.RecordsServer.Shared;
 

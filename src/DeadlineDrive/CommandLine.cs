@@ -1,6 +1,6 @@
 using System.Globalization;
 using DeadlineDrive.Engine.Core;
-using DeadlineDrive.Game.Scenes.Levels;
+using DeadlineDrive.Game.Levels;
 
 namespace DeadlineDrive;
 

@@ -2,6 +2,7 @@ using System.Text.Json.Nodes;
 using DeadlineDrive.Engine.Core;
 using DeadlineDrive.Engine.Storage;
 using DeadlineDrive.Game.CustomLevels;
+using DeadlineDrive.Game.SharedLevels;
 using DeadlineDrive.Game.WorldRecords;
 
 namespace DeadlineDrive;

@@ -4,8 +4,8 @@ using DeadlineDrive.Engine.Host;
 using DeadlineDrive.Engine.Input;
 using DeadlineDrive.Engine.Storage;
 using DeadlineDrive.Game.Autopilot;
+using DeadlineDrive.Game.Levels;
 using DeadlineDrive.Game.Replays;
-using DeadlineDrive.Game.Scenes.Levels;
 
 namespace DeadlineDrive;
 

@@ -3,11 +3,10 @@ using DeadlineDrive.Engine.Host;
 using DeadlineDrive.Engine.Input;
 using DeadlineDrive.Engine.Storage;
 using DeadlineDrive.Game.Controls;
+using DeadlineDrive.Game.Levels;
 using DeadlineDrive.Game.Online;
-using DeadlineDrive.Game.Records;
 using DeadlineDrive.Game.Replays;
 using DeadlineDrive.Game.Scenes;
-using DeadlineDrive.Game.Scenes.Levels;
 using DeadlineDrive.Game.State;
 using DeadlineDrive.Game.WorldRecords;
 

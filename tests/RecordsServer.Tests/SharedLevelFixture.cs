@@ -1,6 +1,6 @@
 using System.Text;
 using System.Text.RegularExpressions;
-using DeadlineDrive.Game.Scenes.Levels;
+using DeadlineDrive.Game.Levels;
 using DeadlineDrive.RecordsServer.Shared;
 using DeadlineDrive.RecordsServer.Validation;
 

@@ -3,12 +3,13 @@ using DeadlineDrive.Engine.Input;
 using DeadlineDrive.Engine.Storage;
 using DeadlineDrive.Game;
 using DeadlineDrive.Game.FrontEnd;
+using DeadlineDrive.Game.Levels;
 using DeadlineDrive.Game.Records;
-using DeadlineDrive.Game.Scenes.Levels;
+using DeadlineDrive.Game.SharedLevels;
 using DeadlineDrive.Game.State;
 using DeadlineDrive.Game.WorldRecords;
-
 using Raylib_cs;
+
 
 namespace DeadlineDrive.RecordsServer.Tests;
 

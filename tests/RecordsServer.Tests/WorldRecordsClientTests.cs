@@ -4,7 +4,7 @@ using DeadlineDrive.Engine.Core;
 using DeadlineDrive.Engine.Input;
 using DeadlineDrive.Engine.Storage;
 using DeadlineDrive.Game;
-using DeadlineDrive.Game.FrontEnd;
+using DeadlineDrive.Game.Options;
 using DeadlineDrive.Game.Replays;
 using DeadlineDrive.Game.State;
 using DeadlineDrive.Game.WorldRecords;

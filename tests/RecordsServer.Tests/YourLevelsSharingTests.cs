@@ -4,11 +4,10 @@ using DeadlineDrive.Engine.Core;
 using DeadlineDrive.Engine.Storage;
 using DeadlineDrive.Game;
 using DeadlineDrive.Game.CustomLevels;
-using DeadlineDrive.Game.FrontEnd;
 using DeadlineDrive.Game.Records;
 using DeadlineDrive.Game.Replays;
 using DeadlineDrive.Game.State;
-using DeadlineDrive.Game.WorldRecords;
+using DeadlineDrive.Game.YourLevels;
 
 namespace DeadlineDrive.RecordsServer.Tests;
 

@@ -1,4 +1,4 @@
-using DeadlineDrive.Game.FrontEnd;
+using DeadlineDrive.Game.Options;
 
 namespace DeadlineDrive.Settings;
 

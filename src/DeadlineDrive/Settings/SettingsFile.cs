@@ -1,6 +1,6 @@
 using DeadlineDrive.Engine.Core;
 using DeadlineDrive.Engine.Storage;
-using DeadlineDrive.Game.FrontEnd;
+using DeadlineDrive.Game.Options;
 
 namespace DeadlineDrive.Settings;
 

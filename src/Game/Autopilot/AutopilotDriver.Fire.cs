@@ -2,7 +2,7 @@ using System.Numerics;
 using DeadlineDrive.Engine.Input;
 using DeadlineDrive.Engine.Physics;
 using DeadlineDrive.Game.Controls;
-using DeadlineDrive.Game.Scenes.Levels;
+using DeadlineDrive.Game.Levels;
 
 namespace DeadlineDrive.Game.Autopilot;
 

@@ -4,10 +4,10 @@ using DeadlineDrive.Engine.Input;
 using DeadlineDrive.Engine.Physics;
 using DeadlineDrive.Engine.Ui;
 using DeadlineDrive.Game.Controls;
-using DeadlineDrive.Game.FrontEnd;
-using DeadlineDrive.Game.Level;
+using DeadlineDrive.Game.Levels;
+using DeadlineDrive.Game.Options;
+using DeadlineDrive.Game.Play;
 using DeadlineDrive.Game.Replays;
-using DeadlineDrive.Game.Scenes.Levels;
 
 namespace DeadlineDrive.Game.Autopilot;
 

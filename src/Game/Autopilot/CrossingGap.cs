@@ -1,6 +1,6 @@
 using System.Numerics;
 using DeadlineDrive.Engine.Core;
-using DeadlineDrive.Game.Scenes.World;
+using DeadlineDrive.Game.Trains;
 
 namespace DeadlineDrive.Game.Autopilot;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
-using DeadlineDrive.Game.Scenes.Levels;
 using DeadlineDrive.Engine.Core;
+using DeadlineDrive.Game.Levels;
 
 namespace DeadlineDrive.Game.Autopilot;
 

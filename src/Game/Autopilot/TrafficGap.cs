@@ -1,6 +1,6 @@
 using System.Numerics;
 using DeadlineDrive.Engine.Core;
-using DeadlineDrive.Game.Scenes.World;
+using DeadlineDrive.Game.World;
 
 namespace DeadlineDrive.Game.Autopilot;
 

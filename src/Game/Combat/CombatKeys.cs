@@ -2,7 +2,7 @@ using DeadlineDrive.Engine.Core;
 using DeadlineDrive.Engine.Input;
 using DeadlineDrive.Engine.Ui;
 using DeadlineDrive.Game.Controls;
-using DeadlineDrive.Game.Level;
+using DeadlineDrive.Game.Play;
 
 namespace DeadlineDrive.Game.Combat;
 

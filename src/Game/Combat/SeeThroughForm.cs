@@ -1,7 +1,7 @@
 using System.Numerics;
 using DeadlineDrive.Engine.Core;
 using DeadlineDrive.Engine.Packages.Characters;
-using DeadlineDrive.Game.Scenes.World;
+using DeadlineDrive.Game.Records;
 
 namespace DeadlineDrive.Game.Combat;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
 using DeadlineDrive.Engine.Core;
-using DeadlineDrive.Game.Level;
+using DeadlineDrive.Game.Play;
 
 namespace DeadlineDrive.Game.Combat;
 

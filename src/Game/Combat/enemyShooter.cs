@@ -4,7 +4,7 @@ using DeadlineDrive.Engine.Core;
 using DeadlineDrive.Engine.Packages.Animation;
 using DeadlineDrive.Engine.Packages.Characters;
 using DeadlineDrive.Engine.Packages.Navigation;
-using DeadlineDrive.Game.Level;
+using DeadlineDrive.Game.Play;
 
 namespace DeadlineDrive.Game.Combat;
 

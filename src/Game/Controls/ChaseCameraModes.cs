@@ -1,7 +1,7 @@
 using DeadlineDrive.Engine.Core;
 using DeadlineDrive.Engine.Input;
 using DeadlineDrive.Engine.Rendering;
-using DeadlineDrive.Game.FrontEnd;
+using DeadlineDrive.Game.Options;
 
 namespace DeadlineDrive.Game.Controls;
 

@@ -1,6 +1,6 @@
 using DeadlineDrive.Engine.Core;
 using DeadlineDrive.Engine.Input;
-using DeadlineDrive.Game.FrontEnd;
+using DeadlineDrive.Game.Options;
 
 namespace DeadlineDrive.Game.Controls;
 

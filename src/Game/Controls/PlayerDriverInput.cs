@@ -1,7 +1,7 @@
 using DeadlineDrive.Engine.Core;
 using DeadlineDrive.Engine.Input;
 using DeadlineDrive.Engine.Packages.Vehicles;
-using DeadlineDrive.Game.Level;
+using DeadlineDrive.Game.Play;
 
 namespace DeadlineDrive.Game.Controls;
 

@@ -2,12 +2,12 @@ using System.Numerics;
 using DeadlineDrive.Engine.Core;
 using DeadlineDrive.Engine.Minimap;
 using DeadlineDrive.Engine.Rendering;
+using DeadlineDrive.Game.Fire;
+using DeadlineDrive.Game.Levels;
 using DeadlineDrive.Game.Missions;
 using DeadlineDrive.Game.Navigation;
-using DeadlineDrive.Game.FrontEnd;
-using DeadlineDrive.Game.Scenes.Levels;
-using DeadlineDrive.Game.Scenes.World;
-using static DeadlineDrive.Game.Scenes.World.WorldLayout;
+using DeadlineDrive.Game.Options;
+using static DeadlineDrive.Game.World.WorldLayout;
 
 namespace DeadlineDrive.Game.CustomLevels;
 

@@ -1,6 +1,6 @@
 using DeadlineDrive.Engine.Core;
 using DeadlineDrive.Engine.Storage;
-using DeadlineDrive.Game.Scenes.Levels;
+using DeadlineDrive.Game.Levels;
 using DeadlineDrive.Game.State;
 
 namespace DeadlineDrive.Game.CustomLevels;

@@ -1,4 +1,4 @@
-using DeadlineDrive.Game.Scenes.Levels;
+using DeadlineDrive.Game.Levels;
 
 namespace DeadlineDrive.Game.CustomLevels;
 

@@ -3,9 +3,9 @@ using System.Numerics;
 using System.Security.Cryptography;
 using System.Text.Json;
 using DeadlineDrive.Engine.Storage;
+using DeadlineDrive.Game.Levels;
 using DeadlineDrive.Game.Navigation;
-using DeadlineDrive.Game.Scenes.Levels;
-using DeadlineDrive.Game.Scenes.World;
+using DeadlineDrive.Game.World;
 
 namespace DeadlineDrive.Game.CustomLevels;
 

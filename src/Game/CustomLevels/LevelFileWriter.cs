@@ -1,6 +1,6 @@
 using System.Globalization;
 using System.Text;
-using DeadlineDrive.Game.Scenes.Levels;
+using DeadlineDrive.Game.Levels;
 
 namespace DeadlineDrive.Game.CustomLevels;
 

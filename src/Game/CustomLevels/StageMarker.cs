@@ -1,7 +1,6 @@
 using DeadlineDrive.Engine.Core;
 using DeadlineDrive.Engine.Physics;
-using DeadlineDrive.Game.Missions;
-using DeadlineDrive.Game.Scenes.Gameplay;
+using DeadlineDrive.Game.Play;
 
 namespace DeadlineDrive.Game.CustomLevels;
 

@@ -1,7 +1,6 @@
 using System.Numerics;
 using DeadlineDrive.Engine.Rendering;
-using DeadlineDrive.Game.FrontEnd;
-using DeadlineDrive.Game.Scenes.Levels;
+using DeadlineDrive.Game.Navigation;
 using Color = Raylib_cs.Color;
 
 namespace DeadlineDrive.Game.CustomLevels;

@@ -1,6 +1,8 @@
 using DeadlineDrive.Engine.Core;
-using DeadlineDrive.Game.Missions;
-using DeadlineDrive.Game.Scenes.World;
+using DeadlineDrive.Game.Fire;
+using DeadlineDrive.Game.Navigation;
+using DeadlineDrive.Game.Trains;
+using DeadlineDrive.Game.World;
 
 namespace DeadlineDrive.Game.CustomLevels;
 

@@ -1,5 +1,5 @@
 using DeadlineDrive.Engine.Core;
-using DeadlineDrive.Game.Scenes.Levels;
+using DeadlineDrive.Game.Levels;
 
 namespace DeadlineDrive.Game.CustomLevels;
 

@@ -1,6 +1,6 @@
 using System.Collections;
 using DeadlineDrive.Engine.Physics;
-using DeadlineDrive.Game.Level;
+using DeadlineDrive.Game.Play;
 
 namespace DeadlineDrive.Game.Missions;
 

@@ -2,8 +2,8 @@ using System.Collections;
 using System.Numerics;
 using DeadlineDrive.Engine.Core;
 using DeadlineDrive.Engine.Physics;
-using DeadlineDrive.Game.Level;
-using DeadlineDrive.Game.Scenes.Levels;
+using DeadlineDrive.Game.Levels;
+using DeadlineDrive.Game.Play;
 using DeadlineDrive.Game.State;
 
 namespace DeadlineDrive.Game.Missions;

@@ -1,8 +1,7 @@
 using System.Collections;
 using DeadlineDrive.Engine.Core;
 using DeadlineDrive.Engine.Physics;
-using DeadlineDrive.Game.Level;
-using DeadlineDrive.Game.Scenes.Levels;
+using DeadlineDrive.Game.Play;
 using DeadlineDrive.Game.State;
 
 namespace DeadlineDrive.Game.Missions;

@@ -1,6 +1,6 @@
 using DeadlineDrive.Engine.Core;
 using DeadlineDrive.Engine.Tweens;
-using DeadlineDrive.Game.Level;
+using DeadlineDrive.Game.Play;
 using DeadlineDrive.Game.State;
 
 namespace DeadlineDrive.Game.Missions;

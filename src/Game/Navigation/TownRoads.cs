@@ -1,6 +1,6 @@
 using System.Numerics;
-using DeadlineDrive.Game.Scenes.World;
-using static DeadlineDrive.Game.Scenes.World.WorldLayout;
+using DeadlineDrive.Game.World;
+using static DeadlineDrive.Game.World.WorldLayout;
 
 namespace DeadlineDrive.Game.Navigation;
 

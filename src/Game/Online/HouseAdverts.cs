@@ -2,8 +2,8 @@ using DeadlineDrive.Engine.Core;
 using DeadlineDrive.Engine.Input;
 using DeadlineDrive.Engine.Services;
 using DeadlineDrive.Engine.Ui;
-using DeadlineDrive.Game.FrontEnd;
-using DeadlineDrive.Game.Scenes.Levels;
+using DeadlineDrive.Game.Levels;
+using DeadlineDrive.Game.Options;
 using Raylib_cs;
 
 namespace DeadlineDrive.Game.Online;

@@ -2,7 +2,7 @@ using DeadlineDrive.Engine.Core;
 using DeadlineDrive.Engine.Net;
 using DeadlineDrive.Engine.Services;
 using DeadlineDrive.Engine.Storage;
-using DeadlineDrive.Game.FrontEnd;
+using DeadlineDrive.Game.Options;
 using DeadlineDrive.Game.State;
 
 namespace DeadlineDrive.Game.Online;

@@ -1,8 +1,8 @@
 using System.Numerics;
 using DeadlineDrive.Engine.Core;
 using DeadlineDrive.Engine.Ui;
-using DeadlineDrive.Game.Scenes.Levels;
-using static DeadlineDrive.Game.Scenes.Gameplay.HudLook;
+using DeadlineDrive.Game.Levels;
+using static DeadlineDrive.Game.Hud.HudLook;
 
 namespace DeadlineDrive.Game.Records;
 

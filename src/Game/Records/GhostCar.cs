@@ -1,6 +1,6 @@
 using DeadlineDrive.Engine.Core;
 using DeadlineDrive.Engine.Rendering;
-using DeadlineDrive.Game.Level;
+using DeadlineDrive.Game.Play;
 using DeadlineDrive.Game.State;
 using Raylib_cs;
 using Material = DeadlineDrive.Engine.Rendering.Material;

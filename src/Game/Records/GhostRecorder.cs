@@ -1,7 +1,7 @@
 using DeadlineDrive.Engine.Core;
 using DeadlineDrive.Engine.Storage;
 using DeadlineDrive.Game.Autopilot;
-using DeadlineDrive.Game.Level;
+using DeadlineDrive.Game.Play;
 using DeadlineDrive.Game.Replays;
 using DeadlineDrive.Game.State;
 

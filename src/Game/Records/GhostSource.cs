@@ -1,8 +1,8 @@
 using System.Text;
 using DeadlineDrive.Engine.Core;
-using DeadlineDrive.Game.FrontEnd;
+using DeadlineDrive.Game.Levels;
+using DeadlineDrive.Game.Options;
 using DeadlineDrive.Game.Replays;
-using DeadlineDrive.Game.Scenes.Levels;
 
 namespace DeadlineDrive.Game.Records;
 

@@ -2,8 +2,8 @@ using System.Globalization;
 using System.Numerics;
 using DeadlineDrive.Engine.Core;
 using DeadlineDrive.Engine.Ui;
-using DeadlineDrive.Game.Level;
-using static DeadlineDrive.Game.Scenes.Gameplay.HudLook;
+using DeadlineDrive.Game.Play;
+using static DeadlineDrive.Game.Hud.HudLook;
 
 namespace DeadlineDrive.Game.Records;
 

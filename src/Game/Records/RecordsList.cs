@@ -1,7 +1,8 @@
 using DeadlineDrive.Engine.Core;
 using DeadlineDrive.Engine.Input;
 using DeadlineDrive.Engine.Ui;
-using DeadlineDrive.Game.FrontEnd;
+using DeadlineDrive.Game.MainMenu;
+using DeadlineDrive.Game.Options;
 using DeadlineDrive.Game.State;
 
 namespace DeadlineDrive.Game.Records;

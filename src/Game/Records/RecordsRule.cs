@@ -1,6 +1,6 @@
 using DeadlineDrive.Engine.Core;
 using DeadlineDrive.Game.Autopilot;
-using DeadlineDrive.Game.Level;
+using DeadlineDrive.Game.Play;
 
 namespace DeadlineDrive.Game.Records;
 

@@ -1,19 +1,20 @@
 using DeadlineDrive.Engine.Core;
 using DeadlineDrive.Engine.Storage;
+using DeadlineDrive.Game.Attract;
+using DeadlineDrive.Game.Levels;
 using DeadlineDrive.Game.Replays;
-using DeadlineDrive.Game.Scenes.Levels;
 using DeadlineDrive.Game.State;
 
 namespace DeadlineDrive.Game.Records;
 
 /// <summary>
 /// The records' part of a level: the record keeper, the ghost's recorder and the ghost itself, and the
-/// retry key (the menu's panel is <see cref="Scenes.Menu.RecordsPanel"/>, the strip's medals
-/// <see cref="Scenes.LevelSelection.CardRecords"/>).
+/// retry key (the menu's panel is <see cref="RecordsPanel"/>, the strip's medals
+/// <see cref="CardRecords"/>).
 /// </summary>
 public static class RecordsSetup
 {
-    public static void IntoLevel(Scene scene, Level.trackGameObjects track)
+    public static void IntoLevel(Scene scene, DeadlineDrive.Game.Play.trackGameObjects track)
     {
         var runtime = scene.Runtime;
         if (AttractSession.Current(runtime) is { } attract)

@@ -1,6 +1,6 @@
 using DeadlineDrive.Engine.Core;
 using DeadlineDrive.Engine.Physics;
-using DeadlineDrive.Game.Level;
+using DeadlineDrive.Game.Play;
 using DeadlineDrive.Game.State;
 
 namespace DeadlineDrive.Game.Replays;

@@ -1,7 +1,7 @@
 using DeadlineDrive.Engine.Core;
 using DeadlineDrive.Game.Autopilot;
-using DeadlineDrive.Game.Level;
-using DeadlineDrive.Game.Scenes.Levels;
+using DeadlineDrive.Game.Levels;
+using DeadlineDrive.Game.Play;
 
 namespace DeadlineDrive.Game.Replays;
 

@@ -3,9 +3,9 @@ using DeadlineDrive.Engine.Core;
 using DeadlineDrive.Engine.Input;
 using DeadlineDrive.Engine.Storage;
 using DeadlineDrive.Game.Autopilot;
-using DeadlineDrive.Game.FrontEnd;
+using DeadlineDrive.Game.Levels;
+using DeadlineDrive.Game.Options;
 using DeadlineDrive.Game.Records;
-using DeadlineDrive.Game.Scenes.Levels;
 using DeadlineDrive.Game.State;
 
 namespace DeadlineDrive.Game.Replays;

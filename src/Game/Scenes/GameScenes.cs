@@ -8,10 +8,10 @@ public static class GameScenes
 {
     public static void RegisterAll(Runtime runtime)
     {
-        runtime.Register(new FrontEndScene(Menu.MainMenuScene.Definition));
-        runtime.Register(new FrontEndScene(LevelSelection.LevelSelectionScene.Definition));
-        runtime.Register(new Gameplay.GameplayScene());
-        runtime.Register(new FrontEndScene(VehicleSelection.VehicleSelectionScene.Definition));
-        runtime.Register(new LevelEditor.LevelEditorScene());
+        runtime.Register(new FrontEndScene(MainMenuScene.Definition));
+        runtime.Register(new FrontEndScene(LevelSelectionScene.Definition));
+        runtime.Register(new GameplayScene());
+        runtime.Register(new FrontEndScene(VehicleSelectionScene.Definition));
+        runtime.Register(new LevelEditorScene());
     }
 }

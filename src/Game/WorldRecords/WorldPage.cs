@@ -1,9 +1,11 @@
 using DeadlineDrive.Engine.Core;
 using DeadlineDrive.Engine.Storage;
 using DeadlineDrive.Engine.Ui;
-using DeadlineDrive.Game.FrontEnd;
+using DeadlineDrive.Game.LevelStrip;
+using DeadlineDrive.Game.Levels;
+using DeadlineDrive.Game.Options;
 using DeadlineDrive.Game.Records;
-using DeadlineDrive.Game.Scenes.Levels;
+using DeadlineDrive.Game.SharedLevels;
 using DeadlineDrive.Game.State;
 
 namespace DeadlineDrive.Game.WorldRecords;

@@ -1,4 +1,5 @@
 using System.Text;
+using DeadlineDrive.Game.SharedLevels;
 
 namespace DeadlineDrive.Game.WorldRecords;
 

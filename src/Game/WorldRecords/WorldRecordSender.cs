@@ -2,11 +2,11 @@ using System.Numerics;
 using System.Text.Json.Nodes;
 using DeadlineDrive.Engine.Core;
 using DeadlineDrive.Engine.Ui;
-using DeadlineDrive.Game.FrontEnd;
+using DeadlineDrive.Game.Levels;
+using DeadlineDrive.Game.Options;
 using DeadlineDrive.Game.Records;
 using DeadlineDrive.Game.Replays;
-using DeadlineDrive.Game.Scenes.Levels;
-using static DeadlineDrive.Game.Scenes.Gameplay.HudLook;
+using static DeadlineDrive.Game.Hud.HudLook;
 
 namespace DeadlineDrive.Game.WorldRecords;
 

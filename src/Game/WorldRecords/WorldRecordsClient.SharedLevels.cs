@@ -1,5 +1,6 @@
 using System.Net.Http.Json;
 using DeadlineDrive.Game.CustomLevels;
+using DeadlineDrive.Game.SharedLevels;
 
 namespace DeadlineDrive.Game.WorldRecords;
 

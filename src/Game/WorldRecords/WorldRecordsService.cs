@@ -1,6 +1,7 @@
 using System.Collections.Concurrent;
 using DeadlineDrive.Engine.Core;
 using DeadlineDrive.Engine.Net;
+using DeadlineDrive.Game.SharedLevels;
 
 namespace DeadlineDrive.Game.WorldRecords;
 

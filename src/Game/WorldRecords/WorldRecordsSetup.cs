@@ -1,6 +1,6 @@
 using DeadlineDrive.Engine.Core;
-using DeadlineDrive.Game.FrontEnd;
-using DeadlineDrive.Game.Scenes.Menu;
+using DeadlineDrive.Game.Options;
+using DeadlineDrive.Game.SharedLevels;
 using DeadlineDrive.Game.State;
 
 namespace DeadlineDrive.Game.WorldRecords;

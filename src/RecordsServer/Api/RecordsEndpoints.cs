@@ -1,5 +1,5 @@
 using System.Text.Json;
-using DeadlineDrive.Game.Scenes.Levels;
+using DeadlineDrive.Game.Levels;
 using DeadlineDrive.RecordsServer.Store;
 using DeadlineDrive.RecordsServer.Validation;
 

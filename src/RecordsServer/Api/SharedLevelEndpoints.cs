@@ -1,6 +1,6 @@
 using System.Text.Json;
 using DeadlineDrive.Game.CustomLevels;
-using DeadlineDrive.Game.Scenes.Levels;
+using DeadlineDrive.Game.Levels;
 using DeadlineDrive.RecordsServer.Store;
 using DeadlineDrive.RecordsServer.Validation;
 

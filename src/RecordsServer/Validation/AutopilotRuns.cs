@@ -4,7 +4,7 @@ using DeadlineDrive.Engine.Input;
 using DeadlineDrive.Engine.Storage;
 using DeadlineDrive.Game;
 using DeadlineDrive.Game.Autopilot;
-using DeadlineDrive.Game.Scenes.Levels;
+using DeadlineDrive.Game.Levels;
 using DeadlineDrive.Game.State;
 
 namespace DeadlineDrive.RecordsServer.Validation;

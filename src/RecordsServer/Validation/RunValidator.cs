@@ -4,9 +4,9 @@ using DeadlineDrive.Engine.Host;
 using DeadlineDrive.Engine.Input;
 using DeadlineDrive.Game;
 using DeadlineDrive.Game.Autopilot;
+using DeadlineDrive.Game.Levels;
 using DeadlineDrive.Game.Records;
 using DeadlineDrive.Game.Replays;
-using DeadlineDrive.Game.Scenes.Levels;
 using DeadlineDrive.Game.State;
 using DeadlineDrive.RecordsServer.Store;
 

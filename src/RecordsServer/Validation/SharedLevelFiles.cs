@@ -1,5 +1,5 @@
 using DeadlineDrive.Game.CustomLevels;
-using DeadlineDrive.Game.Scenes.Levels;
+using DeadlineDrive.Game.Levels;
 
 namespace DeadlineDrive.RecordsServer.Validation;
 

@@ -1,11 +1,11 @@
 using System.Numerics;
 using DeadlineDrive.Engine.Physics;
 using DeadlineDrive.Game.Autopilot;
-using DeadlineDrive.Game.FrontEnd;
-using DeadlineDrive.Game.Level;
-using DeadlineDrive.Game.Scenes.Levels;
-using DeadlineDrive.Game.Scenes.Vehicles;
+using DeadlineDrive.Game.Levels;
+using DeadlineDrive.Game.Options;
+using DeadlineDrive.Game.Play;
 using DeadlineDrive.Game.Tests.Level;
+using DeadlineDrive.Game.Vehicles;
 
 namespace DeadlineDrive.Game.Tests.Autopilot;
 

@@ -1,9 +1,8 @@
 using DeadlineDrive.Engine.Physics;
-using DeadlineDrive.Game.Missions;
-using DeadlineDrive.Game.Scenes.Levels;
-using DeadlineDrive.Game.Scenes.Vehicles;
-using DeadlineDrive.Game.Scenes.World;
+using DeadlineDrive.Game.Construction;
 using DeadlineDrive.Game.Tests.Level;
+using DeadlineDrive.Game.Trains;
+using DeadlineDrive.Game.Vehicles;
 
 namespace DeadlineDrive.Game.Tests.Autopilot;
 

@@ -1,5 +1,5 @@
+using DeadlineDrive.Game.Levels;
 using DeadlineDrive.Game.Records;
-using DeadlineDrive.Game.Scenes.Levels;
 using DeadlineDrive.Game.Tests.Level;
 
 namespace DeadlineDrive.Game.Tests.Autopilot;

@@ -1,7 +1,7 @@
 using System.Numerics;
 using DeadlineDrive.Game.Autopilot;
-using DeadlineDrive.Game.Scenes.World;
 using DeadlineDrive.Game.Tests.Missions;
+using DeadlineDrive.Game.World;
 
 namespace DeadlineDrive.Game.Tests.Autopilot;
 

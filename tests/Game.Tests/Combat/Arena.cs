@@ -3,7 +3,7 @@ using DeadlineDrive.Engine.Core;
 using DeadlineDrive.Engine.Packages.Characters;
 using DeadlineDrive.Engine.Packages.Navigation;
 using DeadlineDrive.Game.Combat;
-using DeadlineDrive.Game.FrontEnd;
+using DeadlineDrive.Game.Options;
 using DeadlineDrive.Game.Tests.Level;
 
 namespace DeadlineDrive.Game.Tests.Combat;

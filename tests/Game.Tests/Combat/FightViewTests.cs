@@ -56,8 +56,8 @@ public class FightViewTests
     {
         var (game, _) = Arena.Facing(30f);
         var robot = game.Track.gamePlayers[0];
-        var way = game.Component<DeadlineDrive.Game.Missions.Wayfinder>();
-        var goal = game.Object(DeadlineDrive.Game.Missions.StageTarget.GoalName).Transform.Position;
+        var way = game.Component<DeadlineDrive.Game.Navigation.Wayfinder>();
+        var goal = game.Object(DeadlineDrive.Game.Navigation.StageTarget.GoalName).Transform.Position;
 
         // On the avenue by the gate, then a few steps aside: the route's distance would stand still.
         foreach (var at in new[] { new Vector2(1990f, 676f), new Vector2(1990f, 668f) })

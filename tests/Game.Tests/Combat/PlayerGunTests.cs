@@ -2,7 +2,7 @@ using DeadlineDrive.Engine.Core;
 using DeadlineDrive.Engine.Packages.Characters;
 using DeadlineDrive.Engine.Ui;
 using DeadlineDrive.Game.Combat;
-using DeadlineDrive.Game.Level;
+using DeadlineDrive.Game.Play;
 using DeadlineDrive.Game.Tests.Level;
 
 namespace DeadlineDrive.Game.Tests.Combat;

@@ -1,6 +1,6 @@
 using DeadlineDrive.Engine.Input;
 using DeadlineDrive.Game.Controls;
-using DeadlineDrive.Game.FrontEnd;
+using DeadlineDrive.Game.Options;
 using DeadlineDrive.Game.Tests.Level;
 using Raylib_cs;
 

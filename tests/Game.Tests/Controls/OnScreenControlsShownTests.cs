@@ -1,7 +1,7 @@
 using DeadlineDrive.Engine.Input;
 using DeadlineDrive.Engine.Ui;
 using DeadlineDrive.Game.Controls;
-using DeadlineDrive.Game.FrontEnd;
+using DeadlineDrive.Game.Options;
 using DeadlineDrive.Game.Tests.Level;
 using Raylib_cs;
 
@@ -62,7 +62,7 @@ public sealed class OnScreenControlsShownTests
             game.Seconds(1);
             game.Call("transformObject");
             game.Seconds(3);
-            var bike = game.Runtime.CurrentScene.AllObjects().First(o => o.Name == DeadlineDrive.Game.Scenes.Combat.RobotBikeRig.BikeName && o.GetComponent<DeadlineDrive.Game.Combat.gunHandler>() != null);
+            var bike = game.Runtime.CurrentScene.AllObjects().First(o => o.Name == DeadlineDrive.Game.Combat.RobotBikeRig.BikeName && o.GetComponent<DeadlineDrive.Game.Combat.gunHandler>() != null);
             var before = bike.Transform.Position;
             game.Runtime.GetSystem<InputSystem>().SetKey(KeyboardKey.W, true);
             game.Seconds(2);

@@ -1,10 +1,10 @@
 using System.Text;
+using DeadlineDrive.Engine.Storage;
 using DeadlineDrive.Game.CustomLevels;
+using DeadlineDrive.Game.Levels;
 using DeadlineDrive.Game.Records;
-using DeadlineDrive.Game.Scenes.Levels;
 using DeadlineDrive.Game.Tests.Autopilot;
 using DeadlineDrive.Game.Tests.Level;
-using DeadlineDrive.Engine.Storage;
 
 namespace DeadlineDrive.Game.Tests.CustomLevels;
 

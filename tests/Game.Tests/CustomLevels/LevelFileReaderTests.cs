@@ -1,6 +1,6 @@
 using System.Text;
 using DeadlineDrive.Game.CustomLevels;
-using DeadlineDrive.Game.Scenes.Levels;
+using DeadlineDrive.Game.Levels;
 
 namespace DeadlineDrive.Game.Tests.CustomLevels;
 

@@ -1,9 +1,9 @@
 using System.Numerics;
 using System.Text;
 using DeadlineDrive.Game.CustomLevels;
-using DeadlineDrive.Game.Scenes.Levels;
-using DeadlineDrive.Game.Scenes.World;
+using DeadlineDrive.Game.Levels;
 using DeadlineDrive.Game.Tests.Level;
+using DeadlineDrive.Game.World;
 
 namespace DeadlineDrive.Game.Tests.CustomLevels;
 

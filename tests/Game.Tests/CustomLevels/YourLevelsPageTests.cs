@@ -1,13 +1,13 @@
 using DeadlineDrive.Engine.Storage;
 using DeadlineDrive.Game.CustomLevels;
-using DeadlineDrive.Game.FrontEnd;
-using DeadlineDrive.Game.Level;
+using DeadlineDrive.Game.LevelStrip;
+using DeadlineDrive.Game.Levels;
+using DeadlineDrive.Game.Play;
 using DeadlineDrive.Game.Records;
-using DeadlineDrive.Game.Scenes.LevelSelection;
-using DeadlineDrive.Game.Scenes.Levels;
+using DeadlineDrive.Game.SharedLevels;
 using DeadlineDrive.Game.State;
-using DeadlineDrive.Game.WorldRecords;
 using DeadlineDrive.Game.Tests.FrontEnd;
+using DeadlineDrive.Game.YourLevels;
 using Raylib_cs;
 
 namespace DeadlineDrive.Game.Tests.CustomLevels;

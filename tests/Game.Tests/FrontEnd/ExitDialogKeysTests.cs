@@ -1,5 +1,5 @@
 using DeadlineDrive.Engine.Ui;
-using DeadlineDrive.Game.Scenes.Menu;
+using DeadlineDrive.Game.Scenes;
 using DeadlineDrive.Game.State;
 using Raylib_cs;
 

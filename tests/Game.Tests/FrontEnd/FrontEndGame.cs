@@ -6,8 +6,8 @@ using DeadlineDrive.Engine.Input;
 using DeadlineDrive.Engine.Net;
 using DeadlineDrive.Engine.Storage;
 using DeadlineDrive.Engine.Ui;
+using DeadlineDrive.Game.Levels;
 using DeadlineDrive.Game.Online;
-using DeadlineDrive.Game.Scenes.Levels;
 using Raylib_cs;
 
 namespace DeadlineDrive.Game.Tests.FrontEnd;

@@ -1,4 +1,5 @@
-using DeadlineDrive.Game.FrontEnd;
+using DeadlineDrive.Game.Navigation;
+using DeadlineDrive.Game.Options;
 using DeadlineDrive.Game.Records;
 using Raylib_cs;
 

@@ -1,9 +1,9 @@
 using System.Numerics;
 using DeadlineDrive.Engine.Core;
 using DeadlineDrive.Engine.Ui;
-using DeadlineDrive.Game.FrontEnd;
-using DeadlineDrive.Game.Scenes.LevelSelection;
-using DeadlineDrive.Game.Scenes.Levels;
+using DeadlineDrive.Game.LevelStrip;
+using DeadlineDrive.Game.Levels;
+using DeadlineDrive.Game.Records;
 using DeadlineDrive.Game.State;
 using Raylib_cs;
 

@@ -4,7 +4,10 @@ using DeadlineDrive.Engine.Input;
 using DeadlineDrive.Engine.Storage;
 using DeadlineDrive.Engine.Ui;
 using DeadlineDrive.Game.FrontEnd;
-using DeadlineDrive.Game.Scenes.Menu;
+using DeadlineDrive.Game.LevelStrip;
+using DeadlineDrive.Game.MainMenu;
+using DeadlineDrive.Game.Options;
+using DeadlineDrive.Game.Scenes;
 using DeadlineDrive.Game.State;
 using Raylib_cs;
 

@@ -1,6 +1,6 @@
 using DeadlineDrive.Engine.Ui;
-using DeadlineDrive.Game.FrontEnd;
 using DeadlineDrive.Game.Online;
+using DeadlineDrive.Game.Options;
 using DeadlineDrive.Game.State;
 using Raylib_cs;
 

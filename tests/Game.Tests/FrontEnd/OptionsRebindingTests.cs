@@ -2,7 +2,7 @@ using DeadlineDrive.Engine.Input;
 using DeadlineDrive.Engine.Storage;
 using DeadlineDrive.Engine.Ui;
 using DeadlineDrive.Game.Controls;
-using DeadlineDrive.Game.FrontEnd;
+using DeadlineDrive.Game.Options;
 using DeadlineDrive.Game.State;
 using DeadlineDrive.Settings;
 using Raylib_cs;

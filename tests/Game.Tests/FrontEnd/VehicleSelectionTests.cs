@@ -1,7 +1,7 @@
 using DeadlineDrive.Engine.Input;
 using DeadlineDrive.Engine.Ui;
-using DeadlineDrive.Game.FrontEnd;
-using DeadlineDrive.Game.Scenes.Levels;
+using DeadlineDrive.Game.Levels;
+using DeadlineDrive.Game.Showroom;
 using DeadlineDrive.Game.State;
 using Raylib_cs;
 

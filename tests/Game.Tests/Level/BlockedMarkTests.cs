@@ -1,8 +1,8 @@
 using System.Numerics;
 using DeadlineDrive.Engine.Physics;
 using DeadlineDrive.Engine.Ui;
-using DeadlineDrive.Game.Level;
-using DeadlineDrive.Game.Scenes.World;
+using DeadlineDrive.Game.Play;
+using DeadlineDrive.Game.World;
 
 namespace DeadlineDrive.Game.Tests.Level;
 

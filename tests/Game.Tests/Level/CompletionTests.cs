@@ -1,8 +1,8 @@
 using DeadlineDrive.Engine.Audio;
-using DeadlineDrive.Game.Scenes.Gameplay;
+using DeadlineDrive.Game.Levels;
+using DeadlineDrive.Game.Play;
 using DeadlineDrive.Game.State;
 
-using DeadlineDrive.Game.Scenes.Levels;
 
 namespace DeadlineDrive.Game.Tests.Level;
 
@@ -115,7 +115,7 @@ public class CompletionTests
     public void RateUsButtons_ClosePopup(string button)
     {
         var game = new GameplayGame(2);
-        game.Runtime.Services.Set(new DeadlineDrive.Game.Level.collisionDetector.SessionWins { Count = 2 });
+        game.Runtime.Services.Set(new DeadlineDrive.Game.Play.collisionDetector.SessionWins { Count = 2 });
         game.Win.showLevelCompleted();
         game.Seconds(1.1);
 

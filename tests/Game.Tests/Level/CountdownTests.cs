@@ -1,5 +1,5 @@
 using DeadlineDrive.Engine.Audio;
-using DeadlineDrive.Game.Scenes.Gameplay;
+using DeadlineDrive.Game.Play;
 
 namespace DeadlineDrive.Game.Tests.Level;
 

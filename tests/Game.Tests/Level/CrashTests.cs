@@ -4,10 +4,10 @@ using DeadlineDrive.Engine.Minimap;
 using DeadlineDrive.Engine.Packages.Characters;
 using DeadlineDrive.Engine.Physics;
 using DeadlineDrive.Engine.Ui;
-using DeadlineDrive.Game.Level;
-using DeadlineDrive.Game.Scenes.Gameplay;
-using DeadlineDrive.Game.Scenes.Levels;
-using GameOverTrigger = DeadlineDrive.Game.Level.GameOver;
+using DeadlineDrive.Game.Levels;
+using DeadlineDrive.Game.Play;
+using DeadlineDrive.Game.Trains;
+using GameOverTrigger = DeadlineDrive.Game.Play.GameOver;
 
 namespace DeadlineDrive.Game.Tests.Level;
 

@@ -3,7 +3,7 @@ using DeadlineDrive.Engine.Input;
 using DeadlineDrive.Engine.Packages.Vehicles;
 using DeadlineDrive.Engine.Ui;
 using DeadlineDrive.Game.Controls;
-using DeadlineDrive.Game.FrontEnd;
+using DeadlineDrive.Game.Options;
 
 namespace DeadlineDrive.Game.Tests.Level;
 

@@ -2,10 +2,9 @@ using System.Collections;
 using System.Numerics;
 using DeadlineDrive.Engine.Core;
 using DeadlineDrive.Engine.Ui;
-using DeadlineDrive.Game.FrontEnd;
+using DeadlineDrive.Game.LevelStrip;
+using DeadlineDrive.Game.Levels;
 using DeadlineDrive.Game.Missions;
-using DeadlineDrive.Game.Scenes.LevelSelection;
-using DeadlineDrive.Game.Scenes.Levels;
 using DeadlineDrive.Game.State;
 using DeadlineDrive.Game.Tests.Autopilot;
 using DeadlineDrive.Game.Tests.FrontEnd;
@@ -122,12 +121,12 @@ public class EleventhLevelTests
         var game = new FrontEndGame(SceneIndices.MainMenu, Levels, (ProgressKeys.Privacy, 2), (ProgressKeys.ConsentSet, 1),
             ("BestTime11", 20000), ("Attempts11", 3), ("Wins11", 1));
         game.Seconds(3);
-        Assert.True(game.Click(Game.Scenes.Menu.RecordsPanel.OpenButton));
+        Assert.True(game.Click(DeadlineDrive.Game.Records.RecordsPanel.OpenButton));
         var ui = game.Runtime.GetSystem<UiSystem>();
         string ShownRows() => string.Join(" ", Enumerable.Range(1, 11).Where(n => game.AnyObject($"RecordsRow{n}").ActiveInHierarchy));
         var pages = new List<(string Rows, string Page)> { (ShownRows(), Text(game, "RecordsPage")) };
 
-        Assert.True(game.Click(Game.Scenes.Menu.RecordsPanel.NextPageButton));
+        Assert.True(game.Click(DeadlineDrive.Game.Records.RecordsPanel.NextPageButton));
         pages.Add((ShownRows(), Text(game, "RecordsPage")));
         var legend = ui.TextBounds(EstimatedWidth).Single(line => line.Label.Object.Name == "RecordsLegend").Pixels;
         var rows = ui.TextBounds(EstimatedWidth).Where(line => line.Label.Object.Name.StartsWith("RecordsLevel", StringComparison.Ordinal) || line.Label.Object.Name.StartsWith("RecordsBest", StringComparison.Ordinal)).ToList();
@@ -137,7 +136,7 @@ public class EleventhLevelTests
         Assert.NotEmpty(rows);
         Assert.All(rows, row => Assert.True(row.Pixels.Y + row.Pixels.Height <= legend.Y, $"{row.Label.Object.Name} runs into the legend"));
 
-        Assert.True(game.Click(Game.Scenes.Menu.RecordsPanel.NextPageButton));
+        Assert.True(game.Click(DeadlineDrive.Game.Records.RecordsPanel.NextPageButton));
         Assert.Equal("1/2", Text(game, "RecordsPage"));
     }
 

@@ -6,10 +6,10 @@ using DeadlineDrive.Engine.Packages.Vehicles;
 using DeadlineDrive.Engine.Physics;
 using DeadlineDrive.Engine.Storage;
 using DeadlineDrive.Engine.Ui;
-using DeadlineDrive.Game.Level;
+using DeadlineDrive.Game.Levels;
 using DeadlineDrive.Game.Missions;
 using DeadlineDrive.Game.Online;
-using DeadlineDrive.Game.Scenes.Levels;
+using DeadlineDrive.Game.Play;
 using DeadlineDrive.Game.State;
 using Raylib_cs;
 

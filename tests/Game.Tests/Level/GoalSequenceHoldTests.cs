@@ -1,7 +1,7 @@
 using System.Numerics;
 using DeadlineDrive.Engine.Input;
+using DeadlineDrive.Game.Levels;
 using DeadlineDrive.Game.Records;
-using DeadlineDrive.Game.Scenes.Levels;
 using Raylib_cs;
 
 namespace DeadlineDrive.Game.Tests.Level;

@@ -1,7 +1,7 @@
 using System.Numerics;
 using DeadlineDrive.Engine.Core;
 using DeadlineDrive.Engine.Ui;
-using DeadlineDrive.Game.Scenes.Gameplay;
+using DeadlineDrive.Game.Hud;
 
 namespace DeadlineDrive.Game.Tests.Level;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using DeadlineDrive.Engine.Audio;
 using DeadlineDrive.Engine.Core;
-using DeadlineDrive.Game.Scenes.Gameplay;
+using DeadlineDrive.Game.Play;
 using DeadlineDrive.Game.State;
 
 namespace DeadlineDrive.Game.Tests.Level;

@@ -2,7 +2,6 @@ using System.Numerics;
 using DeadlineDrive.Engine.Audio;
 using DeadlineDrive.Engine.Input;
 using DeadlineDrive.Engine.Packages.Vehicles;
-using DeadlineDrive.Game.Scenes.Gameplay;
 using DeadlineDrive.Game.State;
 
 namespace DeadlineDrive.Game.Tests.Level;

@@ -1,7 +1,7 @@
 using System.Numerics;
 using DeadlineDrive.Engine.Input;
 using DeadlineDrive.Engine.Minimap;
-using DeadlineDrive.Game.Scenes.World;
+using DeadlineDrive.Game.World;
 using Raylib_cs;
 
 namespace DeadlineDrive.Game.Tests.Level;

@@ -1,6 +1,6 @@
 using DeadlineDrive.Engine.Audio;
 using DeadlineDrive.Engine.Input;
-using DeadlineDrive.Game.Scenes.Gameplay;
+using DeadlineDrive.Game.Hud;
 
 namespace DeadlineDrive.Game.Tests.Level;
 
@@ -138,7 +138,7 @@ public class PauseTests
     public void EscapeKey_DoesNothing_OnTheLossBox()
     {
         var game = new GameplayGame(1);
-        game.PlayerEnters(game.Component<Game.Level.waterGameOver>());
+        game.PlayerEnters(game.Component<DeadlineDrive.Game.Play.waterGameOver>());
         Assert.True(game.Host.RunUntil(() => game.InPlace("Crashed"), 3));
 
         Press(game, Raylib_cs.KeyboardKey.Escape);
@@ -184,7 +184,7 @@ public class PauseTests
     {
         var game = new GameplayGame(1);
         game.Call("pausetime");
-        game.PlayerEnters(game.Component<Game.Level.waterGameOver>());
+        game.PlayerEnters(game.Component<DeadlineDrive.Game.Play.waterGameOver>());
         game.Seconds(1);
         Assert.True(game.Track.crashed);
         Assert.False(game.Track.gameOver);

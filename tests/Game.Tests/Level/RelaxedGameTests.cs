@@ -1,8 +1,8 @@
 using System.Numerics;
 using DeadlineDrive.Engine.Input;
 using DeadlineDrive.Engine.Ui;
-using DeadlineDrive.Game.FrontEnd;
-using DeadlineDrive.Game.Level;
+using DeadlineDrive.Game.Options;
+using DeadlineDrive.Game.Play;
 using Raylib_cs;
 
 namespace DeadlineDrive.Game.Tests.Level;

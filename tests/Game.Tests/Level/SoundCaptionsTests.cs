@@ -1,9 +1,9 @@
 using DeadlineDrive.Engine.Audio;
 using DeadlineDrive.Engine.Core;
 using DeadlineDrive.Engine.Ui;
-using DeadlineDrive.Game.FrontEnd;
-using DeadlineDrive.Game.Level;
-using DeadlineDrive.Game.Missions;
+using DeadlineDrive.Game.Fire;
+using DeadlineDrive.Game.Hud;
+using DeadlineDrive.Game.Options;
 using DeadlineDrive.Game.Tests.Combat;
 
 namespace DeadlineDrive.Game.Tests.Level;

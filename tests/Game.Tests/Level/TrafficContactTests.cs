@@ -2,8 +2,8 @@ using System.Numerics;
 using DeadlineDrive.Engine.Core;
 using DeadlineDrive.Engine.Packages.Vehicles;
 using DeadlineDrive.Engine.Ui;
-using DeadlineDrive.Game.Level;
-using DeadlineDrive.Game.FrontEnd;
+using DeadlineDrive.Game.Options;
+using DeadlineDrive.Game.Play;
 
 namespace DeadlineDrive.Game.Tests.Level;
 

@@ -2,8 +2,8 @@ using System.Numerics;
 using DeadlineDrive.Engine.Core;
 using DeadlineDrive.Engine.Physics;
 using DeadlineDrive.Engine.Ui;
-using DeadlineDrive.Game.FrontEnd;
-using DeadlineDrive.Game.Missions;
+using DeadlineDrive.Game.Fire;
+using DeadlineDrive.Game.Options;
 using DeadlineDrive.Game.Tests.Level;
 
 namespace DeadlineDrive.Game.Tests.Missions;

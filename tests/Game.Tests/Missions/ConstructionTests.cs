@@ -1,7 +1,7 @@
 using System.Numerics;
 using DeadlineDrive.Engine.Core;
 using DeadlineDrive.Engine.Physics;
-using DeadlineDrive.Game.Missions;
+using DeadlineDrive.Game.Construction;
 using Xunit;
 
 namespace DeadlineDrive.Game.Tests.Missions;

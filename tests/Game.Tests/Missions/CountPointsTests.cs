@@ -1,8 +1,8 @@
-using DeadlineDrive.Game.Sounds;
 using System.Numerics;
 using DeadlineDrive.Engine.Audio;
 using DeadlineDrive.Engine.Core;
 using DeadlineDrive.Game.Missions;
+using DeadlineDrive.Game.Sounds;
 
 namespace DeadlineDrive.Game.Tests.Missions;
 

@@ -1,5 +1,5 @@
 using DeadlineDrive.Engine.Core;
-using DeadlineDrive.Game.Missions;
+using DeadlineDrive.Game.Cargo;
 
 namespace DeadlineDrive.Game.Tests.Missions;
 

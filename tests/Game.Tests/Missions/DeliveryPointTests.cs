@@ -3,11 +3,11 @@ using DeadlineDrive.Engine.Core;
 using DeadlineDrive.Engine.Packages.Vehicles;
 using DeadlineDrive.Engine.Physics;
 using DeadlineDrive.Engine.Rendering;
+using DeadlineDrive.Game.Levels;
 using DeadlineDrive.Game.Missions;
-using DeadlineDrive.Game.Scenes.Levels;
-using DeadlineDrive.Game.Scenes.World;
-using DeadlineDrive.Game.Scenes.Vehicles;
 using DeadlineDrive.Game.Tests.Level;
+using DeadlineDrive.Game.Vehicles;
+using DeadlineDrive.Game.World;
 
 namespace DeadlineDrive.Game.Tests.Missions;
 

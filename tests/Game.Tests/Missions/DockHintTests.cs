@@ -1,5 +1,5 @@
 using System.Numerics;
-using DeadlineDrive.Game.Missions;
+using DeadlineDrive.Game.Fire;
 
 namespace DeadlineDrive.Game.Tests.Missions;
 

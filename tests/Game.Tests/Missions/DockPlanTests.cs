@@ -1,7 +1,7 @@
 using System.Numerics;
 using DeadlineDrive.Engine.Core;
 using DeadlineDrive.Game.Controls;
-using DeadlineDrive.Game.Missions;
+using DeadlineDrive.Game.Fire;
 using DeadlineDrive.Game.Tests.Level;
 
 namespace DeadlineDrive.Game.Tests.Missions;

@@ -2,9 +2,9 @@ using System.Numerics;
 using DeadlineDrive.Engine.Core;
 using DeadlineDrive.Engine.Minimap;
 using DeadlineDrive.Engine.Ui;
-using DeadlineDrive.Game.FrontEnd;
-using DeadlineDrive.Game.Scenes.Gameplay;
-using DeadlineDrive.Game.Scenes.Levels;
+using DeadlineDrive.Game.Hud;
+using DeadlineDrive.Game.Navigation;
+using DeadlineDrive.Game.Options;
 using DeadlineDrive.Game.Tests.Level;
 
 namespace DeadlineDrive.Game.Tests.Missions;

@@ -2,7 +2,7 @@ using System.Numerics;
 using DeadlineDrive.Engine.Core;
 using DeadlineDrive.Engine.Particles;
 using DeadlineDrive.Engine.Physics;
-using DeadlineDrive.Game.Missions;
+using DeadlineDrive.Game.Fire;
 using DeadlineDrive.Game.Tests.Level;
 
 namespace DeadlineDrive.Game.Tests.Missions;

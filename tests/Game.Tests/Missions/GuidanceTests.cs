@@ -1,6 +1,7 @@
 using System.Numerics;
 using DeadlineDrive.Engine.Core;
 using DeadlineDrive.Game.Missions;
+using DeadlineDrive.Game.Navigation;
 
 namespace DeadlineDrive.Game.Tests.Missions;
 

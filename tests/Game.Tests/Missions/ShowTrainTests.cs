@@ -1,4 +1,4 @@
-using DeadlineDrive.Game.Missions;
+using DeadlineDrive.Game.Trains;
 
 namespace DeadlineDrive.Game.Tests.Missions;
 

@@ -1,9 +1,13 @@
 using System.Numerics;
 using DeadlineDrive.Engine.Physics;
 using DeadlineDrive.Engine.Ui;
+using DeadlineDrive.Game.Cargo;
+using DeadlineDrive.Game.Construction;
+using DeadlineDrive.Game.Fire;
 using DeadlineDrive.Game.Missions;
-using DeadlineDrive.Game.Scenes.World;
+using DeadlineDrive.Game.Navigation;
 using DeadlineDrive.Game.Tests.Level;
+using DeadlineDrive.Game.World;
 
 namespace DeadlineDrive.Game.Tests.Missions;
 

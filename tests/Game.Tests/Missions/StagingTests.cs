@@ -2,6 +2,7 @@ using System.Numerics;
 using DeadlineDrive.Engine.Core;
 using DeadlineDrive.Engine.Physics;
 using DeadlineDrive.Engine.Rendering;
+using DeadlineDrive.Game.Levels;
 using DeadlineDrive.Game.Missions;
 
 namespace DeadlineDrive.Game.Tests.Missions;

@@ -1,10 +1,12 @@
 using System.Numerics;
+using DeadlineDrive.Game.Construction;
+using DeadlineDrive.Game.Fire;
+using DeadlineDrive.Game.Levels;
 using DeadlineDrive.Game.Missions;
 using DeadlineDrive.Game.Navigation;
-using DeadlineDrive.Game.Scenes.Levels;
-using DeadlineDrive.Game.Scenes.World;
 using DeadlineDrive.Game.Tests.Autopilot;
 using DeadlineDrive.Game.Tests.Level;
+using DeadlineDrive.Game.World;
 
 namespace DeadlineDrive.Game.Tests.Navigation;
 

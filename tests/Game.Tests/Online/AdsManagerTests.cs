@@ -5,8 +5,9 @@ using DeadlineDrive.Engine.Net;
 using DeadlineDrive.Engine.Rendering;
 using DeadlineDrive.Engine.Services;
 using DeadlineDrive.Engine.Storage;
-using DeadlineDrive.Game.FrontEnd;
+using DeadlineDrive.Game.MainMenu;
 using DeadlineDrive.Game.Online;
+using DeadlineDrive.Game.Options;
 using DeadlineDrive.Game.State;
 using Raylib_cs;
 
@@ -105,7 +106,7 @@ public class AdsManagerTests
         }
 
         var units = Sdk.Loads.Where(l => l.Unit != AdsManager.TestBannerUnit).Select(l => l.Unit).ToArray();
-        var expected = DeadlineDrive.Game.Scenes.Menu.AdvertisingObject.InterstitialUnits;
+        var expected = DeadlineDrive.Game.Online.AdvertisingObject.InterstitialUnits;
         Assert.Equal([expected[0], expected[1], expected[2], expected[0]], units);
     }
 
@@ -121,7 +122,7 @@ public class AdsManagerTests
 
         Manager.LoadInterstitial(id);
 
-        var expected = DeadlineDrive.Game.Scenes.Menu.AdvertisingObject.InterstitialUnits;
+        var expected = DeadlineDrive.Game.Online.AdvertisingObject.InterstitialUnits;
         Assert.Equal(expected[1], Sdk.Loads.Last().Unit);
         Assert.Equal(1, Manager.interstitialCounter);
     }

@@ -1,6 +1,7 @@
 using DeadlineDrive.Engine.Services;
 using DeadlineDrive.Engine.Storage;
-using DeadlineDrive.Game.FrontEnd;
+using DeadlineDrive.Game.Attract;
+using DeadlineDrive.Game.Options;
 using DeadlineDrive.Game.Records;
 using DeadlineDrive.Game.State;
 using DeadlineDrive.Game.Tests.FrontEnd;
@@ -32,7 +33,7 @@ public class AttractModeTests
         int level = game.Runtime.Services.Require<ProgressStore>().GetInt(ProgressKeys.LevelCondiotions);
         Assert.InRange(level, 1, 3);
         game.Seconds(20);
-        game.Component<DeadlineDrive.Game.Level.collisionDetector>().showLevelCompleted();
+        game.Component<DeadlineDrive.Game.Play.collisionDetector>().showLevelCompleted();
         game.Frames(3);
 
         game.HoldKey(KeyboardKey.Space, 1);
@@ -95,7 +96,7 @@ public class AttractModeTests
         var copy = game.Runtime.Services.Require<ProgressStore>();
         Assert.False(GameSettings.Of(game.Runtime).Relaxed);
 
-        game.Component<DeadlineDrive.Game.Level.collisionDetector>().showLevelCompleted();
+        game.Component<DeadlineDrive.Game.Play.collisionDetector>().showLevelCompleted();
         game.Frames(3);
         Assert.Equal(1, copy.GetInt(ProgressKeys.Level));
         game.HoldKey(KeyboardKey.Space, 1);

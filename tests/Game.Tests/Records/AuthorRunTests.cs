@@ -1,7 +1,7 @@
 using System.Text.Json.Nodes;
 using DeadlineDrive.Engine.Input;
+using DeadlineDrive.Game.Levels;
 using DeadlineDrive.Game.Replays;
-using DeadlineDrive.Game.Scenes.Levels;
 using DeadlineDrive.Game.State;
 
 namespace DeadlineDrive.Game.Tests.Records;

@@ -1,7 +1,7 @@
 using System.Numerics;
 using DeadlineDrive.Engine.Input;
 using DeadlineDrive.Engine.Physics;
-using DeadlineDrive.Game.FrontEnd;
+using DeadlineDrive.Game.Options;
 using DeadlineDrive.Game.Records;
 using DeadlineDrive.Game.Replays;
 using DeadlineDrive.Game.State;

@@ -1,5 +1,5 @@
 using DeadlineDrive.Engine.Ui;
-using DeadlineDrive.Game.FrontEnd;
+using DeadlineDrive.Game.Options;
 using DeadlineDrive.Game.State;
 using DeadlineDrive.Game.Tests.FrontEnd;
 

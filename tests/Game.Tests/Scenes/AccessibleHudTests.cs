@@ -2,7 +2,8 @@ using DeadlineDrive.Engine.Core;
 using DeadlineDrive.Engine.Minimap;
 using DeadlineDrive.Engine.Rendering;
 using DeadlineDrive.Engine.Ui;
-using DeadlineDrive.Game.FrontEnd;
+using DeadlineDrive.Game.Navigation;
+using DeadlineDrive.Game.Options;
 using DeadlineDrive.Game.Tests.Level;
 
 namespace DeadlineDrive.Game.Tests.Scenes;

@@ -1,6 +1,7 @@
 using DeadlineDrive.Engine.Physics;
-using DeadlineDrive.Game.Scenes.Vehicles;
+using DeadlineDrive.Game.Cargo;
 using DeadlineDrive.Game.Tests.Level;
+using DeadlineDrive.Game.Vehicles;
 
 namespace DeadlineDrive.Game.Tests.Scenes;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
-using DeadlineDrive.Game.Scenes.World;
 using DeadlineDrive.Game.Tests.Level;
+using DeadlineDrive.Game.World;
 
 namespace DeadlineDrive.Game.Tests.Scenes;
 

@@ -1,7 +1,7 @@
 using DeadlineDrive.Engine.Core;
 using DeadlineDrive.Engine.Host;
 using DeadlineDrive.Engine.Ui;
-using DeadlineDrive.Game.Scenes.Levels;
+using DeadlineDrive.Game.Levels;
 using DeadlineDrive.Game.State;
 using DeadlineDrive.Game.Tests.Autopilot;
 using DeadlineDrive.Game.Tests.FrontEnd;

@@ -1,9 +1,10 @@
 using System.Numerics;
 using DeadlineDrive.Engine.Core;
 using DeadlineDrive.Game.Autopilot;
-using DeadlineDrive.Game.Scenes.World;
 using DeadlineDrive.Game.Tests.Level;
 using DeadlineDrive.Game.Tests.Missions;
+using DeadlineDrive.Game.Trains;
+using DeadlineDrive.Game.World;
 
 namespace DeadlineDrive.Game.Tests.Scenes;
 

@@ -1,7 +1,7 @@
 using DeadlineDrive.Engine.Packages.Vehicles;
-using DeadlineDrive.Game.Scenes.Vehicles;
 using DeadlineDrive.Game.State;
 using DeadlineDrive.Game.Tests.Level;
+using DeadlineDrive.Game.Vehicles;
 
 namespace DeadlineDrive.Game.Tests.Scenes;
 

@@ -1,11 +1,15 @@
 using DeadlineDrive.Engine.Core;
 using DeadlineDrive.Engine.Storage;
 using DeadlineDrive.Engine.Ui;
+using DeadlineDrive.Game.Attract;
 using DeadlineDrive.Game.FrontEnd;
+using DeadlineDrive.Game.LevelStrip;
+using DeadlineDrive.Game.Levels;
+using DeadlineDrive.Game.Navigation;
 using DeadlineDrive.Game.Online;
+using DeadlineDrive.Game.Options;
 using DeadlineDrive.Game.Records;
-using DeadlineDrive.Game.Scenes.Gameplay;
-using DeadlineDrive.Game.Scenes.Levels;
+using DeadlineDrive.Game.Showroom;
 using DeadlineDrive.Game.State;
 using DeadlineDrive.Game.Tests.FrontEnd;
 using DeadlineDrive.Game.Tests.Level;

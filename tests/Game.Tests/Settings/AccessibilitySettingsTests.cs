@@ -1,5 +1,5 @@
 using DeadlineDrive.Engine.Core;
-using DeadlineDrive.Game.FrontEnd;
+using DeadlineDrive.Game.Options;
 using DeadlineDrive.Settings;
 
 namespace DeadlineDrive.Game.Tests.Settings;

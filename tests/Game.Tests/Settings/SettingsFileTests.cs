@@ -1,7 +1,7 @@
-using DeadlineDrive.Tests.Shared;
 using DeadlineDrive.Engine.Core;
-using DeadlineDrive.Game.FrontEnd;
+using DeadlineDrive.Game.Options;
 using DeadlineDrive.Settings;
+using DeadlineDrive.Tests.Shared;
 
 namespace DeadlineDrive.Game.Tests.Settings;
 

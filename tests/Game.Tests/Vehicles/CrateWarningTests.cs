@@ -1,9 +1,10 @@
 using DeadlineDrive.Engine.Audio;
 using DeadlineDrive.Engine.Input;
 using DeadlineDrive.Engine.Packages.Vehicles;
+using DeadlineDrive.Game.Cargo;
 using DeadlineDrive.Game.Controls;
-using DeadlineDrive.Game.Scenes.Vehicles;
 using DeadlineDrive.Game.Tests.Level;
+using DeadlineDrive.Game.Vehicles;
 using Raylib_cs;
 
 namespace DeadlineDrive.Game.Tests.Vehicles;

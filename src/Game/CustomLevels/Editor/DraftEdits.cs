@@ -1,6 +1,6 @@
 using System.Collections.Immutable;
 using System.Numerics;
-using DeadlineDrive.Game.Scenes.Levels;
+using DeadlineDrive.Game.Levels;
 
 namespace DeadlineDrive.Game.CustomLevels.Editor;
 

@@ -1,5 +1,5 @@
 using DeadlineDrive.Engine.Storage;
-using DeadlineDrive.Game.WorldRecords;
+using DeadlineDrive.Game.SharedLevels;
 
 namespace DeadlineDrive.Game.CustomLevels.Editor;
 

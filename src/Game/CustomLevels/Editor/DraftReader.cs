@@ -1,8 +1,8 @@
 using System.Collections.Immutable;
 using System.Text.Json;
 using DeadlineDrive.Engine.Storage;
-using DeadlineDrive.Game.Scenes.Levels;
-using DeadlineDrive.Game.Scenes.World;
+using DeadlineDrive.Game.Levels;
+using DeadlineDrive.Game.World;
 
 namespace DeadlineDrive.Game.CustomLevels.Editor;
 

@@ -4,8 +4,8 @@ using DeadlineDrive.Engine.Core;
 using DeadlineDrive.Engine.Input;
 using DeadlineDrive.Engine.Minimap;
 using DeadlineDrive.Engine.Ui;
-using DeadlineDrive.Game.FrontEnd;
-using DeadlineDrive.Game.Scenes.World;
+using DeadlineDrive.Game.Navigation;
+using DeadlineDrive.Game.World;
 using Raylib_cs;
 
 namespace DeadlineDrive.Game.CustomLevels.Editor;
@@ -110,7 +110,7 @@ public sealed class EditorMapView : Component
         mark.Transform.LocalEulerAngles = new Vector3(0f, yaw, 0f);
         mark.AddComponent(new MinimapIcon { Color = color, Shape = shape, Size = chosen ? 22f : 14f, RotateWithObject = shape == MinimapIconShape.Arrow || shape == MinimapIconShape.Pointer });
         if (number == null) return;
-        var label = Scenes.Menu.MenuLook.Ui.Headline(numbers, name + "Number", Vector2.Zero, number, chosen ? 0.34f : 0.26f, chosen ? Scenes.Menu.MenuLook.Title : Color.White);
+        var label = DeadlineDrive.Game.FrontEnd.MenuLook.Ui.Headline(numbers, name + "Number", Vector2.Zero, number, chosen ? 0.34f : 0.26f, chosen ? DeadlineDrive.Game.FrontEnd.MenuLook.Title : Color.White);
         labels.Add((label, Ground(at)));
     }
 

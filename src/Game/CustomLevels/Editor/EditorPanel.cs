@@ -1,7 +1,7 @@
 using System.Globalization;
 using DeadlineDrive.Engine.Core;
 using DeadlineDrive.Engine.Ui;
-using DeadlineDrive.Game.Scenes.Levels;
+using DeadlineDrive.Game.Levels;
 
 namespace DeadlineDrive.Game.CustomLevels.Editor;
 
@@ -43,7 +43,7 @@ public sealed class EditorPanel : Component
         state.Text = draft.Proven
             ? $"PLAYABLE: author time {draft.AuthorTime.ToString("0.00", CultureInfo.InvariantCulture)} s"
             : "DRAFT: saves as a draft until Check or Drive it wins it";
-        state.Color = draft.Proven ? Scenes.Menu.MenuLook.Go : Scenes.Menu.MenuLook.Accent;
+        state.Color = draft.Proven ? DeadlineDrive.Game.FrontEnd.MenuLook.Go : DeadlineDrive.Game.FrontEnd.MenuLook.Accent;
         tool.Text = $"Pad A places: {LevelFileWriter.KindName(editor.Tool)} (X: next)";
         WriteList(draft);
         status.Text = EditorSession.Of(Runtime).Status;
@@ -61,7 +61,7 @@ public sealed class EditorPanel : Component
         {
             int entry = first + line;
             list[line].Text = entry >= count ? "" : (entry == selectedLine ? "> " : "   ") + Entry(draft, entry - 1);
-            list[line].Color = entry == selectedLine ? Scenes.Menu.MenuLook.Title : Raylib_cs.Color.White;
+            list[line].Color = entry == selectedLine ? DeadlineDrive.Game.FrontEnd.MenuLook.Title : Raylib_cs.Color.White;
         }
     }
 

@@ -2,7 +2,7 @@ using System.Diagnostics;
 using DeadlineDrive.Engine.Core;
 using DeadlineDrive.Engine.Storage;
 using DeadlineDrive.Game.Autopilot;
-using DeadlineDrive.Game.Scenes.Levels;
+using DeadlineDrive.Game.Levels;
 using DeadlineDrive.Game.State;
 
 namespace DeadlineDrive.Game.CustomLevels.Editor;
@@ -56,7 +56,7 @@ public sealed class LevelCheck : IDisposable
     /// <summary>Where the autopilot's vehicle is, for the editor's map to show the run; null before the level is there.</summary>
     public GroundPose? Vehicle => Track?.gamePlayers is [{ } vehicle, ..] ? new GroundPose(vehicle.Transform.Position.X, vehicle.Transform.Position.Z, vehicle.Transform.EulerAngles.Y) : null;
 
-    Level.trackGameObjects? Track => pilot?.GetComponent<Replays.RunOutcome>()?.Track;
+    DeadlineDrive.Game.Play.trackGameObjects? Track => pilot?.GetComponent<Replays.RunOutcome>()?.Track;
 
     /// <summary>Runs ticks until <paramref name="maxTicks"/> have run or <paramref name="milliseconds"/> have passed; true once the run is settled.</summary>
     public bool Step(int maxTicks, double milliseconds = double.MaxValue)

@@ -1,5 +1,5 @@
 using System.Collections.Immutable;
-using DeadlineDrive.Game.Scenes.Levels;
+using DeadlineDrive.Game.Levels;
 
 namespace DeadlineDrive.Game.CustomLevels.Editor;
 

@@ -1,6 +1,6 @@
 using System.Globalization;
 using DeadlineDrive.Engine.Audio;
-using DeadlineDrive.Game.Scenes.Levels;
+using DeadlineDrive.Game.Levels;
 using DeadlineDrive.Game.State;
 
 namespace DeadlineDrive.Game.CustomLevels.Editor;

@@ -1,6 +1,5 @@
 using System.Numerics;
 using DeadlineDrive.Engine.Input;
-using DeadlineDrive.Game.Scenes.Levels;
 using Raylib_cs;
 
 namespace DeadlineDrive.Game.CustomLevels.Editor;
@@ -163,5 +162,5 @@ public sealed partial class LevelEditor
     }
 
     static Vector2 Clamp(Vector2 view) =>
-        new(Math.Clamp(view.X, Scenes.World.WorldLayout.MinX, Scenes.World.WorldLayout.MaxX), Math.Clamp(view.Y, Scenes.World.WorldLayout.MinZ, Scenes.World.WorldLayout.MaxZ));
+        new(Math.Clamp(view.X, DeadlineDrive.Game.World.WorldLayout.MinX, DeadlineDrive.Game.World.WorldLayout.MaxX), Math.Clamp(view.Y, DeadlineDrive.Game.World.WorldLayout.MinZ, DeadlineDrive.Game.World.WorldLayout.MaxZ));
 }

@@ -1,6 +1,6 @@
 using System.Numerics;
+using DeadlineDrive.Game.Levels;
 using DeadlineDrive.Game.Navigation;
-using DeadlineDrive.Game.Scenes.Levels;
 
 namespace DeadlineDrive.Game.CustomLevels.Editor;
 

@@ -1,6 +1,6 @@
 using DeadlineDrive.Game.CustomLevels;
 using DeadlineDrive.Game.CustomLevels.Editor;
-using DeadlineDrive.Game.Scenes.Levels;
+using DeadlineDrive.Game.Levels;
 
 namespace DeadlineDrive.Game.Tests.CustomLevels.Editor;
 

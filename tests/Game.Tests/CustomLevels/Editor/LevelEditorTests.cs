@@ -1,7 +1,7 @@
 using System.Numerics;
 using DeadlineDrive.Game.CustomLevels;
 using DeadlineDrive.Game.CustomLevels.Editor;
-using DeadlineDrive.Game.Scenes.Levels;
+using DeadlineDrive.Game.Levels;
 using DeadlineDrive.Game.State;
 using DeadlineDrive.Game.WorldRecords;
 using Raylib_cs;
@@ -113,7 +113,7 @@ public class LevelEditorTests
         Assert.Equal("Lakeside errand", ((CustomLevel)level).File.Name);
 
         editor.Game.Seconds(4);
-        editor.Game.Component<DeadlineDrive.Game.Level.collisionDetector>().showLevelCompleted();
+        editor.Game.Component<DeadlineDrive.Game.Play.collisionDetector>().showLevelCompleted();
         Assert.True(editor.Game.Host.RunUntil(() => editor.Game.SceneIndex == SceneIndices.LevelEditor, 10));
         editor.Game.Frames(2);
 
