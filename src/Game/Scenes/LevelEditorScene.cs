@@ -51,6 +51,7 @@ public sealed class LevelEditorScene : SceneDefinition
 
         KeysLine(canvas.Object);
         EditorPanelBuilder.Build(canvas.Object, controller, editor, mapView);
+        EditorOpenListBuilder.Build(canvas.Object, controller, editor);
         yield return 1f;
     }
 
@@ -62,8 +63,8 @@ public sealed class LevelEditorScene : SceneDefinition
         [
             "Arrows/WASD pan   Q/E or -/+ zoom   mouse: drag, wheel, click selects   1 hoop  2 park  3 pick-up  4 fire  5 goal   H start here",
             "Tab next (Shift back)   M move here   R turn (Shift back)   Del delete   PgUp/PgDn earlier/later   V vehicle   [ ] time   L light   T traffic   Y trains",
-            "Ctrl+Z undo   Ctrl+Y redo   C check   G drive it   Ctrl+S save   Ctrl+O open   N name   Esc back",
-            "Pad: D-pad pan   triggers zoom   A place   X tool   Y next   LB move here   RB turn   Start check   Back leave",
+            "Ctrl+Z undo   Ctrl+Y redo   C check   G drive it   Ctrl+S save   Ctrl+O open (Up/Down, Enter, Esc)   N name   Esc back",
+            "Pad: D-pad pan   triggers zoom   A place   X tool   Y next   LB move here   RB turn   Start check   Back leave   in Open: D-pad, A, B",
         ];
         for (int i = 0; i < lines.Length; i++)
         {

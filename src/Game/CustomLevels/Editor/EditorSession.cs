@@ -40,5 +40,13 @@ public sealed class EditorSession
         View = draft.Start.Point;
     }
 
+    /// <summary>Opens a saved draft as one more edit, so undo brings back the one it replaced.</summary>
+    public void OpenOver(LevelDraft draft)
+    {
+        History.Push(draft);
+        Selected = DraftEdits.Start;
+        View = draft.Start.Point;
+    }
+
     public static EditorSession Of(Runtime runtime) => runtime.Services.GetOrSet(() => new EditorSession());
 }

@@ -4,11 +4,9 @@ using DeadlineDrive.Game.WorldRecords;
 
 namespace DeadlineDrive.Game.CustomLevels.Editor;
 
-// Saving to the data folder's levels/ and opening what is there.
+// Saving to the data folder's levels/.
 public sealed partial class LevelEditor
 {
-    int opened = -1;
-
     public void save()
     {
         // Not an edit: a level is signed with the name its records go to the world boards under.
@@ -32,27 +30,5 @@ public sealed partial class LevelEditor
         }
         Session.Status = playable ? $"Saved as playable: levels/{file}"
             : $"Saved as a draft: levels/{DraftFiles.DraftsFolder}/{file} (win it by Check or Drive it to make it playable)";
-    }
-
-    /// <summary>Opens the next saved level or draft, one each press, in the order the folder lists them.</summary>
-    public void load()
-    {
-        var saved = DraftFiles.Saved(DataFolder);
-        if (saved.Count == 0)
-        {
-            Session.Status = "Nothing saved in levels/ yet";
-            return;
-        }
-        opened = (opened + 1) % saved.Count;
-        string path = saved[opened];
-        if (DraftReader.Read(path, out string problem) is not { } draft)
-        {
-            Session.Status = $"Cannot open {Path.GetFileName(path)}: {problem}";
-            return;
-        }
-        CancelCheck();
-        Session.Open(draft);
-        Cursor = RoadSnap.Nearest(Session.View);
-        Session.Status = $"Opened {Path.GetFileName(path)} ({opened + 1} of {saved.Count}); Ctrl+O again for the next";
     }
 }

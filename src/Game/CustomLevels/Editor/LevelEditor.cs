@@ -36,6 +36,7 @@ public sealed partial class LevelEditor : Component
     public override void Update()
     {
         if (naming) { TypeName(); return; }
+        if (openList != null) { ReadOpenList(); return; }
         ReadKeys();
         ReadPad();
         ReadPointer();

@@ -171,13 +171,78 @@ public class LevelEditorTests
             """);
 
         editor.TapWith(KeyboardKey.LeftControl, KeyboardKey.O);
+        editor.Tap(KeyboardKey.Enter);
 
         Assert.Equal(("Half done", VehicleKind.FireTruck, LevelFile.MaxTimeLimit), (editor.Draft.Name, editor.Draft.Vehicle, editor.Draft.TimeLimit));
         Assert.Equal([StageKind.Hoop, StageKind.Fire], editor.Draft.Stages.Select(s => s.Kind));
-        Assert.StartsWith("Opened half.ddlevel (1 of 1)", editor.Session.Status);
+        Assert.StartsWith("Opened half.ddlevel", editor.Session.Status);
         // The reader's own line says what is still to mend.
         editor.Tap(KeyboardKey.C);
         Assert.Equal("Cannot check: stage 2 (fire): the last stage must be the goal", editor.Session.Status);
+    }
+
+    /// <summary>Two example levels, a draft and a damaged draft, in the order Open lists them.</summary>
+    static void SaveFourLevels(EditorGame editor)
+    {
+        string levels = Path.Combine(editor.Folder, "levels"), drafts = Path.Combine(levels, "drafts");
+        Directory.CreateDirectory(drafts);
+        File.Copy(ExampleLevels.Path("crate-run.ddlevel"), Path.Combine(levels, "crate-run.ddlevel"));
+        File.Copy(ExampleLevels.Path("lakeside-errand.ddlevel"), Path.Combine(levels, "lakeside-errand.ddlevel"));
+        File.WriteAllText(Path.Combine(drafts, "a-draft.ddlevel"), """{ "version": 1, "name": "Half done", "stages": [] }""");
+        File.WriteAllText(Path.Combine(drafts, "broken.ddlevel"), """{ "version": 1, "name": """);
+    }
+
+    [Fact]
+    public void OpenList_ByKeys_OpensTheChosenFile_EscLeavesTheDraft_UndoBringsItBack()
+    {
+        using var editor = new EditorGame();
+        SaveFourLevels(editor);
+        editor.Tap(KeyboardKey.One);
+        var edited = editor.Draft;
+
+        editor.TapWith(KeyboardKey.LeftControl, KeyboardKey.O);
+        var list = editor.Editor.OpenList!;
+        Assert.True(editor.Game.Component<EditorOpenListView>().box.ActiveSelf);
+        Assert.Equal([(false, true), (false, true), (true, true), (true, false)], list.Select(e => (e.IsDraft, e.Openable)));
+        Assert.Equal("Half done  (draft)", list[2].Caption);
+        Assert.StartsWith("broken.ddlevel: damaged JSON", list[3].Caption);
+
+        // Esc while a line is chosen: no change, and the editor's keys work again.
+        editor.Tap(KeyboardKey.Down, KeyboardKey.Escape);
+        Assert.Null(editor.Editor.OpenList);
+        Assert.Same(edited, editor.Draft);
+        int selected = editor.Editor.Selected;
+        editor.Tap(KeyboardKey.Tab);
+        Assert.NotEqual(selected, editor.Editor.Selected);
+
+        // The damaged one is listed but not opened; the list stays up for another pick.
+        editor.TapWith(KeyboardKey.LeftControl, KeyboardKey.O);
+        editor.Tap(KeyboardKey.Down, KeyboardKey.Down, KeyboardKey.Down, KeyboardKey.Down, KeyboardKey.Enter);
+        Assert.StartsWith("Cannot open broken.ddlevel", editor.Session.Status);
+        Assert.Same(edited, editor.Draft);
+        editor.Tap(KeyboardKey.Up, KeyboardKey.Up, KeyboardKey.Enter);
+
+        var lakeside = DraftReader.Read(Path.Combine(editor.Folder, "levels", "lakeside-errand.ddlevel"), out _)!;
+        Assert.Null(editor.Editor.OpenList);
+        Assert.Equal((lakeside.Name, lakeside.AuthorTime), (editor.Draft.Name, editor.Draft.AuthorTime));
+        Assert.Equal(lakeside.Stages.ToArray(), editor.Draft.Stages.ToArray());
+        editor.TapWith(KeyboardKey.LeftControl, KeyboardKey.Z);
+        Assert.Same(edited, editor.Draft);
+    }
+
+    [Fact]
+    public void OpenList_ByMouse_TheClickedLineOpens_AndThePanelWaitsBehindIt()
+    {
+        using var editor = new EditorGame();
+        SaveFourLevels(editor);
+
+        Assert.True(editor.Game.Click("OpenBtn"));
+        editor.Game.Frames(1);
+        Assert.False(editor.Game.Click("UndoBtn"));
+        Assert.True(editor.Game.Click("OpenListRow2"));
+
+        Assert.Equal("Half done", editor.Draft.Name);
+        Assert.Null(editor.Editor.OpenList);
     }
 
     [Fact]
