@@ -6,14 +6,14 @@ using static DeadlineDrive.Game.FrontEnd.MenuLook;
 
 namespace DeadlineDrive.Game.CustomLevels.Editor;
 
-/// <summary>The Open list's box, in the middle of the map and hidden until Open shows it.</summary>
+/// <summary>The Open list's box, over the map above the key plate, hidden until Open shows it.</summary>
 public static class EditorOpenListBuilder
 {
-    const float Width = 8.4f, RowHeight = 0.5f;
+    const float Width = 8.4f, RowHeight = 0.46f;
 
     public static void Build(SceneObject canvas, SceneObject controller, LevelEditor editor)
     {
-        var box = Ui.Group(canvas, "OpenList", new Vector2(EditorMapView.CentreX, 0.3f));
+        var box = Ui.Group(canvas, "OpenList", new Vector2(EditorMapView.CentreX, 0.8f));
         // While it is up, the panel's buttons and the map take no clicks.
         box.AddComponent(new UiModal { IsOpen = true });
         float height = EditorOpenListView.Lines * RowHeight + 1.6f;

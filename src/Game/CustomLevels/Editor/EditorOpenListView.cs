@@ -8,7 +8,7 @@ namespace DeadlineDrive.Game.CustomLevels.Editor;
 /// <summary>The Open list over the map, written from the editor each tick: a window of its lines around the chosen one.</summary>
 public sealed class EditorOpenListView : Component
 {
-    public const int Lines = 12;
+    public const int Lines = 10;
 
     public LevelEditor editor = null!;
     public SceneObject box = null!;
@@ -32,7 +32,6 @@ public sealed class EditorOpenListView : Component
             if (line >= list.Count) continue;
             var entry = list[line];
             bool chosen = line == editor.Chosen;
-            rows[row].Interactable = entry.Openable;
             captions[row].Text = (chosen ? "> " : "   ") + entry.Caption;
             captions[row].Color = !entry.Openable ? Warn : chosen ? Title : Color.White;
         }
