@@ -55,9 +55,14 @@ public static class StrictJson
     {
         try { return parse(); }
         // The base reader's messages name byte positions and its own types; say the rule in plain words instead.
-        catch (JsonException e) when (e.Message.Contains("depth", StringComparison.OrdinalIgnoreCase))
+        catch (JsonException e) when (e.Message.Contains("maximum configured depth", StringComparison.OrdinalIgnoreCase))
         {
             throw new StrictJsonException($"nested deeper than {MaxDepth} levels");
+        }
+        // A file cut short also speaks of depth (the open objects left), but it is no deeper than allowed.
+        catch (JsonException e) when (e.Message.Contains("Expected depth to be zero", StringComparison.Ordinal))
+        {
+            throw new StrictJsonException("it ends before every object and array is closed");
         }
         catch (ArgumentException e)
         {

@@ -76,13 +76,14 @@ public class LevelFileReaderTests
     }
 
     [Theory]
-    [InlineData("{ \"version\": 1, \"name\": ")]
-    [InlineData("{ \"version\": 1, \"version\": 1 }")]
-    [InlineData("[1, 2]")]
-    public void Parse_DamagedJson_IsRefused(string text)
+    [InlineData("{ \"version\": 1, \"name\": ", "damaged JSON: it ends before every object and array is closed")]
+    [InlineData("{ \"version\": 1, \"version\": 1 }", "damaged JSON: the key \"version\" is given twice")]
+    [InlineData("[[[[[[[[[[[[[[[[[[1]]]]]]]]]]]]]]]]]]", "damaged JSON: nested deeper than 16 levels")]
+    [InlineData("[1, 2]", "not a JSON object")]
+    public void Parse_DamagedJson_IsRefusedWithItsLine(string text, string line)
     {
         Assert.Null(Parse(text, out string problem));
-        Assert.True(problem.StartsWith("damaged JSON: ", StringComparison.Ordinal) || problem == "not a JSON object", problem);
+        Assert.Equal(line, problem);
     }
 
     [Fact]
