@@ -231,10 +231,16 @@ public class LevelEditorTests
     }
 
     [Fact]
-    public void OpenList_ByMouse_TheClickedLineOpens_AndThePanelWaitsBehindIt()
+    public void OpenList_ByPadAndMouse_BackClosesItInTheEditor_AClickedLineOpens_ThePanelWaitsBehindIt()
     {
         using var editor = new EditorGame();
         SaveFourLevels(editor);
+        var input = editor.Game.Runtime.GetSystem<DeadlineDrive.Engine.Input.InputSystem>();
+        editor.TapWith(KeyboardKey.LeftControl, KeyboardKey.O);
+        // Back leaves the editor anywhere else: with the list up it only closes the list.
+        input.PadBackPressed = true;
+        editor.Game.Frames(2);
+        Assert.Equal((SceneIndices.LevelEditor, null), (editor.Game.SceneIndex, editor.Editor.OpenList));
 
         Assert.True(editor.Game.Click("OpenBtn"));
         editor.Game.Frames(1);
