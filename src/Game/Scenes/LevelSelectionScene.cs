@@ -48,14 +48,8 @@ public static class LevelSelectionScene
 
         var back = Ui.Button(canvas, "backBtn", Vector2.Zero, new Vector2(1.2f, 1.2f), "", Warn, controller, nameof(LevelsEffects.back), UiIcon.Home);
         Ui.Anchor(back.Object, UiAnchorEdge.TopLeft, new Vector2(0.3f, -0.3f));
-        var vehicles = Ui.Button(canvas, "VehiclesBtn", Vector2.Zero, new Vector2(3.4f, 1.0f), "Vehicles", Calm, canvas, nameof(VehicleSelectionLink.openVehicles), UiIcon.SteeringWheel, 0.38f);
-        vehicles.Target = null;
-        vehicles.Object.AddComponent<VehicleSelectionLink>().levels = levels;
-        Ui.Anchor(vehicles.Object, UiAnchorEdge.TopRight, new Vector2(-0.3f, -0.4f));
-        var editor = Ui.Button(canvas, "MakeLevelBtn", Vector2.Zero, new Vector2(3.4f, 1.0f), "Make a level", Calm, canvas, nameof(LevelEditorLink.openEditor), UiIcon.Crosshair, 0.34f);
-        editor.Target = null;
-        editor.Object.AddComponent<LevelEditorLink>().levels = levels;
-        Ui.Anchor(editor.Object, UiAnchorEdge.TopRight, new Vector2(-0.3f, -1.55f));
+        SceneLinkButton(canvas, levels, "VehiclesBtn", "Vehicles", UiIcon.SteeringWheel, 0.38f, SceneIndices.VehicleSelection, -0.4f);
+        SceneLinkButton(canvas, levels, "MakeLevelBtn", "Make a level", UiIcon.Crosshair, 0.34f, SceneIndices.LevelEditor, -1.55f);
         YourLevelsPanel.Build(scene, canvas, levels);
 
         BuildBriefing(scene, canvas, levels, registry, grown);
@@ -67,6 +61,17 @@ public static class LevelSelectionScene
 
         (levels.loadingMenu, levels.bar) = BuildLoadingPanel(scene);
         CardRecords.Build(scene);
+    }
+
+    /// <summary>A button at the top right that opens another scene while no level is loading.</summary>
+    static void SceneLinkButton(SceneObject canvas, LevelsEffects levels, string name, string label, UiIcon icon, float textSize, int sceneIndex, float down)
+    {
+        var button = Ui.Button(canvas, name, Vector2.Zero, new Vector2(3.4f, 1.0f), label, Calm, canvas, nameof(SceneLink.open), icon, textSize);
+        button.Target = null;
+        var link = button.Object.AddComponent<SceneLink>();
+        link.levels = levels;
+        link.scene = sceneIndex;
+        Ui.Anchor(button.Object, UiAnchorEdge.TopRight, new Vector2(-0.3f, down));
     }
 
     static SceneObject Card(SceneObject strip, LevelDefinition definition)
